@@ -1,0 +1,14 @@
+using KivoCity.Benchmarks;
+
+var benchmarks = new SortedDictionary<string, Action<string[]>>
+{
+};
+
+if (args is [var name, .. var options] && benchmarks.TryGetValue(name, out Action<string[]>? run))
+{
+    run(options);
+    return Environment.ExitCode;
+}
+
+Report.Figure("benchmarks", string.Join(", ", benchmarks.Keys));
+return 2;

@@ -1,0 +1,94 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace KivoCity.Engine;
+
+/// <summary>What a host decides for a run.</summary>
+public sealed record ApplicationOptions
+{
+    /// <summary>Where settings and saves are kept.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The scenes, in the order of their build indices.</summary>
+    public IReadOnlyList<SceneDefinition> Scenes { get; init; } = [];
+
+    public int Seed { get; init; }
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+    public ILogger Logger { get; init; } = NullLogger.Instance;
+}
+
+/// <summary>The running game. A host boots it, steps it once for each frame, and draws what it then describes.</summary>
+public static class Application
+{
+    private static ApplicationOptions? s_options;
+
+    /// <summary>Raised at every boot. A class with static state subscribes in its static constructor, to clear it.</summary>
+    public static event Action? Booting;
+
+    public static ApplicationOptions Options =>
+        s_options ?? throw new InvalidOperationException("No application has been booted.");
+
+    public static bool IsQuitRequested { get; private set; }
+    public static bool IsPaused { get; private set; }
+
+    /// <summary>Starts an application with an empty stage, ending the one before.</summary>
+    public static void Boot(ApplicationOptions options)
+    {
+        Shutdown();
+        (s_options, IsQuitRequested, IsPaused) = (options, false, false);
+        Log.Reset(options.Logger);
+        Time.Reset();
+        Rng.Seed(options.Seed);
+        SceneLoader.Reset(options.Scenes);
+        Booting?.Invoke();
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public static void Step(float realSeconds)
+    {
+        Time.BeginFrame(realSeconds);
+        Stage.RunStartHooks();
+
+        while (Time.NextFixedStep())
+        {
+            Stage.FixedStepHooks.Run();
+        }
+
+        Stage.FrameHookList.Run();
+        Scheduler.RunDue();
+        Stage.LateFrameHooks.Run();
+
+        // Again, so that nothing is drawn before it has started.
+        Stage.RunStartHooks();
+        Stage.RunDestructions();
+        SceneLoader.RunPendingLoad();
+    }
+
+    /// <summary>Tells the game that its window was minimised or restored.</summary>
+    public static void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+            return;
+
+        IsPaused = paused;
+        foreach (Component component in CreatedComponents())
+            component.RunPauseHook(paused);
+    }
+
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public static void Quit() => IsQuitRequested = true;
+
+    public static void Shutdown()
+    {
+        if (s_options is null)
+            return;
+
+        foreach (Component component in CreatedComponents())
+            component.RunQuitHook();
+        Stage.Clear(keepPersistent: false);
+        Scheduler.Clear();
+        s_options = null;
+    }
+
+    private static Component[] CreatedComponents() => [.. SceneObject.FindAll<Component>().Where(c => c.IsCreated)];
+}

@@ -1,0 +1,92 @@
+namespace KivoCity.Engine;
+
+/// <summary>A scene: its name and the code that builds its objects.</summary>
+public sealed record SceneDefinition(string Name, Action Build)
+{
+    /// <summary>Slow work that touches no scene object. An asynchronous load does one step of it in each frame.</summary>
+    public IReadOnlyList<Action> Preparations { get; init; } = [];
+}
+
+/// <summary>A scene on its way in.</summary>
+public sealed class SceneLoad
+{
+    private const float ReadyToActivate = 0.9f;
+
+    private readonly int _stepCount;
+    private int _stepsDone;
+
+    internal SceneLoad(SceneDefinition scene, bool isImmediate)
+    {
+        Scene = scene;
+
+        // One more step than there is work, so that a loading screen is drawn before the build holds up a frame.
+        _stepCount = isImmediate ? 0 : scene.Preparations.Count + 1;
+    }
+
+    /// <summary>Rises to 0.9 while the scene is prepared, and is 1 once it has replaced the old one.</summary>
+    public float Progress => IsDone ? 1f : ReadyToActivate * _stepsDone / Math.Max(_stepCount, 1);
+
+    public bool IsDone { get; internal set; }
+
+    internal SceneDefinition Scene { get; }
+
+    /// <summary>Does a frame's share of the work. True when none was left.</summary>
+    internal bool Prepare()
+    {
+        if (_stepsDone == _stepCount)
+            return true;
+
+        if (_stepsDone > 0)
+            Scene.Preparations[_stepsDone - 1]();
+        _stepsDone++;
+        return false;
+    }
+}
+
+/// <summary>Replaces the scene at the end of a frame. Of several requests, the last one holds.</summary>
+public static class SceneLoader
+{
+    private static IReadOnlyList<SceneDefinition> s_scenes = [];
+    private static SceneLoad? s_pending;
+
+    /// <summary>The active scene's place in the application's list of scenes; -1 before the first load.</summary>
+    public static int ActiveIndex { get; private set; } = -1;
+
+    public static string ActiveName => ActiveIndex < 0 ? "" : s_scenes[ActiveIndex].Name;
+
+    /// <summary>How many scenes have been loaded since the application was booted.</summary>
+    public static int LoadCount { get; private set; }
+
+    public static void Load(string name) => Request(name, isImmediate: true);
+
+    public static void Load(int buildIndex) =>
+        Load(s_scenes.ElementAtOrDefault(buildIndex)?.Name ?? $"#{buildIndex}");
+
+    /// <summary>Loads over several frames while the old scene plays on. Null if there is no such scene.</summary>
+    public static SceneLoad? LoadAsync(string name) => Request(name, isImmediate: false);
+
+    internal static void Reset(IReadOnlyList<SceneDefinition> scenes) =>
+        (s_scenes, s_pending, ActiveIndex, LoadCount) = (scenes, null, -1, 0);
+
+    internal static void RunPendingLoad()
+    {
+        if (s_pending is not { } load || !load.Prepare())
+            return;
+
+        s_pending = null;
+        Stage.Clear(keepPersistent: true);
+        ActiveIndex = s_scenes.Index().First(entry => entry.Item == load.Scene).Index;
+        LoadCount++;
+        Stage.Build(load.Scene.Build);
+        load.IsDone = true;
+    }
+
+    private static SceneLoad? Request(string name, bool isImmediate)
+    {
+        if (s_scenes.FirstOrDefault(scene => scene.Name == name) is { } found)
+            return s_pending = new SceneLoad(found, isImmediate);
+
+        Log.Error($"There is no scene \"{name}\".");
+        return null;
+    }
+}
