@@ -1,0 +1,39 @@
+namespace KivoCity.Engine;
+
+/// <summary>An immutable humanoid animation with root motion. It plays on any avatar.</summary>
+public sealed partial class AnimationClip
+{
+    private readonly Pose[] _poses;
+    private readonly Placement[] _roots;
+
+    /// <summary>
+    /// Records a clip made for <paramref name="avatar"/> by asking <paramref name="fill"/> for evenly spaced frames, in
+    /// order, the first at 0 and the last at the very end. The last pose of a looping clip should equal its first.
+    /// </summary>
+    public AnimationClip(
+        string name, Avatar avatar, float length, Action<ClipFrame> fill, bool isLooping = false, float frameRate = 30f)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameRate);
+        (Name, Avatar, Length, IsLooping, FrameRate) = (name, avatar, length, isLooping, frameRate);
+
+        int intervals = Math.Max(1, (int)MathF.Round(length * frameRate));
+        _poses = new Pose[intervals + 1];
+        _roots = new Placement[intervals + 1];
+        for (int i = 0; i <= intervals; i++)
+        {
+            var frame = new ClipFrame(avatar, length * i / intervals);
+            fill(frame);
+            _poses[i] = frame.Pose;
+            _roots[i] = new Placement(frame.RootPosition, frame.RootRotation);
+        }
+    }
+
+    public string Name { get; }
+    public Avatar Avatar { get; }
+    public float Length { get; }
+    public float FrameRate { get; }
+    public bool IsLooping { get; }
+
+    public override string ToString() => Name;
+}
