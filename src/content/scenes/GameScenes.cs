@@ -1,0 +1,17 @@
+namespace KivoCity.Content;
+
+/// <summary>Every scene of the game, and how a host starts one.</summary>
+public static class GameScenes
+{
+    /// <summary>In the order of their build indices.</summary>
+    public static IReadOnlyList<SceneDefinition> All { get; } =
+    [
+        new("SplashScreen", () => { }),
+    ];
+
+    /// <summary>Asks a booted application for its first scene: the splash screen, unless another is named.</summary>
+    public static void Start(string? scene = null)
+    {
+        SceneLoader.Load(scene ?? All[0].Name);
+    }
+}
