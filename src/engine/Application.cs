@@ -15,6 +15,7 @@ public sealed record ApplicationOptions
     public int Seed { get; init; }
     public TimeProvider Clock { get; init; } = TimeProvider.System;
     public ILogger Logger { get; init; } = NullLogger.Instance;
+    public IDeviceHost? Device { get; init; }
 }
 
 /// <summary>The running game. A host boots it, steps it once for each frame, and draws what it then describes.</summary>
@@ -41,6 +42,7 @@ public static class Application
         Rng.Seed(options.Seed);
         SceneLoader.Reset(options.Scenes);
         Booting?.Invoke();
+        Settings.Load();
     }
 
     /// <summary>Runs one frame.</summary>
@@ -62,6 +64,7 @@ public static class Application
         Stage.RunStartHooks();
         Stage.RunDestructions();
         SceneLoader.RunPendingLoad();
+        Settings.SaveIfDue();
     }
 
     /// <summary>Tells the game that its window was minimised or restored.</summary>
@@ -73,6 +76,9 @@ public static class Application
         IsPaused = paused;
         foreach (Component component in CreatedComponents())
             component.RunPauseHook(paused);
+
+        // A host need not step a minimised game.
+        Settings.Save();
     }
 
     /// <summary>Asks the host to end the run after this frame.</summary>
@@ -87,6 +93,7 @@ public static class Application
             component.RunQuitHook();
         Stage.Clear(keepPersistent: false);
         Scheduler.Clear();
+        Settings.Save();
         s_options = null;
     }
 

@@ -20,6 +20,7 @@ public sealed partial class TestApp : IDisposable
             Seed = seed,
             Clock = Clock,
             Logger = Log,
+            Device = Device,
         };
         Application.Boot(_options);
     }
@@ -28,6 +29,7 @@ public sealed partial class TestApp : IDisposable
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
 
     public RecordedLog Log { get; } = new();
+    public TestDevice Device { get; } = new();
     public string DataFolder => _options.DataFolder;
 
     /// <summary>The real seconds that each frame takes.</summary>
