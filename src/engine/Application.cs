@@ -64,6 +64,7 @@ public static class Application
         Stage.RunStartHooks();
         Stage.RunDestructions();
         SceneLoader.RunPendingLoad();
+        Speakers.Advance(Time.RealDelta);
         Settings.SaveIfDue();
     }
 
@@ -76,6 +77,7 @@ public static class Application
         IsPaused = paused;
         foreach (Component component in CreatedComponents())
             component.RunPauseHook(paused);
+        Speakers.Advance(0f);
 
         // A host need not step a minimised game.
         Settings.Save();

@@ -1,0 +1,97 @@
+namespace KivoCity.Engine;
+
+/// <summary>All that is sounding. The game starts and stops voices; a host's sound thread calls <see cref="Mix"/>.</summary>
+public static class Speakers
+{
+    public const int MaxVoices = 32;
+
+    // Up to this level the mix is left alone; above it, it is bent so that it never reaches full scale.
+    private const float LimiterKnee = 0.7f;
+
+    private static readonly Lock s_lock = new();
+    private static readonly Voice[] s_voices = [.. Enumerable.Range(0, MaxVoices).Select(_ => new Voice())];
+
+    static Speakers() => Application.Booting += () =>
+    {
+        lock (s_lock)
+        {
+            for (int i = 0; i < s_voices.Length; i++)
+                s_voices[i] = new Voice();
+        }
+    };
+
+    /// <summary>Writes the next mono samples, at <see cref="SoundClip.SampleRate"/>. Safe on any thread.</summary>
+    public static void Mix(Span<float> output)
+    {
+        output.Clear();
+        lock (s_lock)
+        {
+            foreach (Voice voice in s_voices)
+                voice.AddTo(output);
+        }
+
+        const float Headroom = 1f - LimiterKnee;
+        foreach (ref float sample in output)
+        {
+            float excess = MathF.Abs(sample) - LimiterKnee;
+            if (excess > 0f)
+                sample = MathF.CopySign(LimiterKnee + Headroom * excess / (excess + Headroom), sample);
+        }
+    }
+
+    internal static void Advance(float realSeconds)
+    {
+        lock (s_lock)
+        {
+            foreach (Voice voice in s_voices)
+                voice.Advance(realSeconds);
+        }
+    }
+
+    internal static void Start(SoundSource source, SoundClip clip, float volume, bool isOneShot)
+    {
+        lock (s_lock)
+            VoiceFor(source.Priority)?.Start(source, clip, volume, isOneShot);
+    }
+
+    internal static void Stop(SoundSource source, bool oneShotsToo)
+    {
+        lock (s_lock)
+        {
+            foreach (Voice voice in s_voices)
+            {
+                if (voice.Source == source && (oneShotsToo || !voice.IsOneShot))
+                    voice.Stop();
+            }
+        }
+    }
+
+    internal static bool IsPlaying(SoundSource source)
+    {
+        foreach (Voice voice in s_voices)
+        {
+            if (voice.Source == source)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>A silent voice, else one that is dying away, else the least important of those that matter less.</summary>
+    private static Voice? VoiceFor(int priority)
+    {
+        Voice? dying = null, weakest = null;
+        foreach (Voice voice in s_voices)
+        {
+            if (voice.IsSpent)
+                return voice;
+
+            if (voice.Source is null)
+                dying = voice;
+            else if (voice.Source.Priority > (weakest?.Source?.Priority ?? priority))
+                weakest = voice;
+        }
+
+        return dying ?? weakest;
+    }
+}
