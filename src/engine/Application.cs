@@ -54,10 +54,12 @@ public static class Application
         while (Time.NextFixedStep())
         {
             Stage.FixedStepHooks.Run();
+            Animators.Run();
         }
 
         Stage.FrameHookList.Run();
         Scheduler.RunDue();
+        Animators.Run();
         Stage.LateFrameHooks.Run();
 
         // Again, so that nothing is drawn before it has started.

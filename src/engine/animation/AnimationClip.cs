@@ -3,7 +3,7 @@ namespace KivoCity.Engine;
 /// <summary>An immutable humanoid animation with root motion. It plays on any avatar.</summary>
 public sealed partial class AnimationClip
 {
-    private readonly Pose[] _poses;
+    private readonly Posture[] _postures;
     private readonly Placement[] _roots;
 
     /// <summary>
@@ -15,22 +15,21 @@ public sealed partial class AnimationClip
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(length);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameRate);
-        (Name, Avatar, Length, IsLooping, FrameRate) = (name, avatar, length, isLooping, frameRate);
+        (Name, Length, IsLooping, FrameRate) = (name, length, isLooping, frameRate);
 
         int intervals = Math.Max(1, (int)MathF.Round(length * frameRate));
-        _poses = new Pose[intervals + 1];
+        _postures = new Posture[intervals + 1];
         _roots = new Placement[intervals + 1];
         for (int i = 0; i <= intervals; i++)
         {
             var frame = new ClipFrame(avatar, length * i / intervals);
             fill(frame);
-            _poses[i] = frame.Pose;
+            _postures[i] = Posture.From(frame.Pose, avatar);
             _roots[i] = new Placement(frame.RootPosition, frame.RootRotation);
         }
     }
 
     public string Name { get; }
-    public Avatar Avatar { get; }
     public float Length { get; }
     public float FrameRate { get; }
     public bool IsLooping { get; }

@@ -16,6 +16,12 @@ public static class Humanoid
     public static bool IsWithin(HumanBone bone, HumanBone ancestor) =>
         bone == ancestor || (ParentOf(bone) is { } parent && IsWithin(parent, ancestor));
 
+    /// <summary>The bone that a name, or the last step of a path such as "Hips/Spine", stands for.</summary>
+    public static HumanBone? Find(string? path) =>
+        Enum.TryParse(path.AsSpan((path?.LastIndexOf('/') ?? -1) + 1), out HumanBone bone) && Enum.IsDefined(bone)
+            ? bone
+            : null;
+
     /// <summary>-1 for the hips.</summary>
     internal static int ParentIndex(int bone) => (HumanBone)bone switch
     {

@@ -1,0 +1,8 @@
+namespace KivoCity.Engine;
+
+public enum AnimatorUpdateMode
+{
+    Normal,
+    PhysicsStep,
+    UnscaledTime,
+}
