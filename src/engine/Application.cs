@@ -39,6 +39,7 @@ public static class Application
         (s_options, IsQuitRequested, IsPaused) = (options, false, false);
         Log.Reset(options.Logger);
         Time.Reset();
+        Input.Reset();
         Rng.Seed(options.Seed);
         SceneLoader.Reset(options.Scenes);
         Booting?.Invoke();
@@ -49,6 +50,7 @@ public static class Application
     public static void Step(float realSeconds)
     {
         Time.BeginFrame(realSeconds);
+        Input.BeginFrame();
         Stage.RunStartHooks();
 
         while (Time.NextFixedStep())

@@ -1,0 +1,111 @@
+namespace KivoCity.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}
+
+/// <summary>A finger on the screen, in screen pixels. The left mouse button is the one finger there is.</summary>
+public readonly record struct Touch(Vector2 Position, Vector2 Delta, TouchPhase Phase);
+
+/// <summary>
+/// The keyboard and the mouse. The host reports what happens at any time; the game reads one state for a whole frame.
+/// A key that has pressed an on-screen control is hidden from the game until it is let go.
+/// </summary>
+public static class Input
+{
+    private const float MouseAxisPerPixel = 0.1f;
+
+    private static readonly Queue<(Key Key, bool IsDown)> s_changes = [];
+    private static KeyHistory s_physical, s_visible;
+    private static KeySet s_consumed;
+    private static Vector2 s_nextPointer;
+    private static string s_nextText = "";
+
+    /// <summary>Set by something that covers the game and takes all input: only its on-screen controls then work.</summary>
+    public static bool IsCaptured { get; set; }
+
+    public static Vector2 Pointer { get; private set; }
+    public static Vector2 PointerDelta { get; private set; }
+
+    /// <summary>The characters typed since the last frame.</summary>
+    public static string TypedText { get; private set; } = "";
+
+    public static Touch? Touch =>
+        WasPressed(Key.MouseLeft) ? new(Pointer, Vector2.Zero, TouchPhase.Began)
+        : WasReleased(Key.MouseLeft) ? new(Pointer, PointerDelta, TouchPhase.Ended)
+        : IsHeld(Key.MouseLeft) ? new(Pointer, PointerDelta, PointerDelta == default ? TouchPhase.Stationary : TouchPhase.Moved)
+        : null;
+
+    /// <summary>The keys as they are, captured and consumed ones too.</summary>
+    internal static KeyHistory Physical => s_physical;
+
+    internal static KeySet Held => s_visible.Held;
+
+    public static bool IsHeld(Key key) => s_visible.Held.Contains(key);
+
+    public static bool WasPressed(Key key) => s_visible.WasPressed(key);
+
+    public static bool WasReleased(Key key) => s_visible.WasReleased(key);
+
+    /// <summary>"Horizontal" and "Vertical" from W A S D and the arrows; "Mouse X" and "Mouse Y" from its movement.</summary>
+    public static float Axis(string name) => name switch
+    {
+        VirtualInput.Horizontal => Either(Key.D, Key.Right) - Either(Key.A, Key.Left),
+        VirtualInput.Vertical => Either(Key.W, Key.Up) - Either(Key.S, Key.Down),
+        "Mouse X" => PointerDelta.X * MouseAxisPerPixel,
+        "Mouse Y" => PointerDelta.Y * MouseAxisPerPixel,
+        _ => 0f,
+    };
+
+    public static void ReportKey(Key key, bool isDown) => s_changes.Enqueue((key, isDown));
+
+    /// <summary>In screen pixels from the bottom left.</summary>
+    public static void ReportPointer(Vector2 position) => s_nextPointer = position;
+
+    public static void ReportText(string text) => s_nextText += text;
+
+    internal static void Consume(Key key) => s_consumed = s_consumed.With(key);
+
+    internal static bool IsConsumed(Key key) => s_consumed.Contains(key);
+
+    internal static void Reset()
+    {
+        s_changes.Clear();
+        (s_physical, s_visible, s_consumed, IsCaptured) = (default, default, default, false);
+        (s_nextPointer, Pointer, s_nextText) = (default, default, "");
+        VirtualInput.Reset();
+    }
+
+    /// <summary>Takes in what the host reported, lets the UI have first pick, and shows the game the rest.</summary>
+    internal static void BeginFrame()
+    {
+        (PointerDelta, Pointer) = (s_nextPointer - Pointer, s_nextPointer);
+        (TypedText, s_nextText) = (s_nextText, "");
+        s_physical.Advance(TakeChanges());
+        s_consumed = new(s_consumed.Bits & s_physical.Held.Bits);
+
+        UiInput.Dispatch();
+        s_visible.Advance(IsCaptured ? default : s_physical.Held.Except(s_consumed));
+        VirtualInput.BeginFrame();
+    }
+
+    // A key changes once in a frame, so that a press and release within one long frame are both seen.
+    private static KeySet TakeChanges()
+    {
+        KeySet held = s_physical.Held, changed = default;
+        while (s_changes.TryPeek(out (Key Key, bool IsDown) change) && !changed.Contains(change.Key))
+        {
+            s_changes.Dequeue();
+            changed = changed.With(change.Key, held.Contains(change.Key) != change.IsDown);
+            held = held.With(change.Key, change.IsDown);
+        }
+
+        return held;
+    }
+
+    private static float Either(Key first, Key second) => IsHeld(first) || IsHeld(second) ? 1f : 0f;
+}

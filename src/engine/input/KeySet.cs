@@ -1,0 +1,26 @@
+namespace KivoCity.Engine;
+
+internal readonly record struct KeySet(ulong Bits)
+{
+    public bool Contains(Key key) => (Bits >> (int)key & 1) != 0;
+
+    public KeySet With(Key key, bool isIn = true) => new(isIn ? Bits | 1ul << (int)key : Bits & ~(1ul << (int)key));
+
+    public KeySet Union(KeySet other) => new(Bits | other.Bits);
+
+    public KeySet Except(KeySet other) => new(Bits & ~other.Bits);
+}
+
+/// <summary>What is held in this frame and what was held in the one before.</summary>
+internal struct KeyHistory
+{
+    private KeySet _before;
+
+    public KeySet Held { get; private set; }
+
+    public void Advance(KeySet held) => (_before, Held) = (Held, held);
+
+    public readonly bool WasPressed(Key key) => Held.Except(_before).Contains(key);
+
+    public readonly bool WasReleased(Key key) => _before.Except(Held).Contains(key);
+}

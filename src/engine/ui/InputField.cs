@@ -1,0 +1,47 @@
+namespace KivoCity.Engine;
+
+/// <summary>One line of typed text. It takes the keyboard when it is shown or pressed.</summary>
+public sealed class InputField : Control
+{
+    private const float BlinkSeconds = 1f;
+
+    public required Label Label { get; set; }
+
+    /// <summary>Shown while the field is empty.</summary>
+    public Graphic? Placeholder { get; set; }
+
+    public string Text { get; set; } = "";
+    public int MaxLength { get; set; } = 16;
+
+    protected override bool ShowsState => false;
+
+    protected override void OnEnable() => UiInput.Focused = this;
+
+    protected override void OnPress(bool byKey) => UiInput.Focused = this;
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (UiInput.Focused == this)
+            UiInput.Focused = null;
+    }
+
+    protected override void OnLateFrame()
+    {
+        bool showsCaret = UiInput.Focused == this && Time.RealNow % BlinkSeconds < BlinkSeconds / 2f;
+        Label.Text = showsCaret ? Text + "|" : Text;
+        Placeholder?.Enabled = Text.Length == 0;
+    }
+
+    internal void TakeTyping()
+    {
+        if (Input.Physical.WasPressed(Key.Backspace) && Text.Length > 0)
+            Text = Text[..^1];
+
+        foreach (char typed in Input.TypedText)
+        {
+            if (Text.Length < MaxLength && !char.IsControl(typed) && !char.IsSurrogate(typed))
+                Text += typed;
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace KivoCity.Engine;
+
+/// <summary>The width of a text at font size 1.</summary>
+public delegate float MeasureText(ReadOnlySpan<char> text);
+
+/// <summary>A piece of one line in one colour.</summary>
+/// <param name="Position">Its left end, at the middle of the line's height, counted from the rectangle's centre.</param>
+/// <param name="Color">Null for the label's own.</param>
+public readonly record struct TextRun(string Text, Vector2 Position, Color? Color);
+
+/// <summary>A label's text, broken into lines and placed.</summary>
+public sealed partial class TextLayout
+{
+    private const float LineHeight = 1.2f;
+    private const float ShrinkStep = 0.92f;
+    private const float SmallestFont = 6f;
+    private const float TypicalCharacterWidth = 0.62f;
+
+    private readonly List<TextRun> _runs = [];
+    private Request _request;
+
+    /// <summary>The host's font, which it sets before the first frame. Without a window an estimate serves.</summary>
+    public static MeasureText Measure { get; set; } = static text => text.Length * TypicalCharacterWidth;
+
+    /// <summary>The label's size, or less where that did not fit.</summary>
+    public float FontSize { get; private set; }
+
+    public IReadOnlyList<TextRun> Runs => _runs;
+
+    internal TextLayout Update(Request request)
+    {
+        if (request == _request)
+            return this;
+
+        _request = request;
+        List<Word> words = Split(request.Text);
+        FontSize = request.FontSize;
+        List<List<Word>> lines = Break(words);
+        while (!Fits(lines) && FontSize > SmallestFont)
+        {
+            FontSize *= ShrinkStep;
+            lines = Break(words);
+        }
+
+        Place(lines);
+        return this;
+    }
+
+    [GeneratedRegex(@"<color=#(?<rgb>[0-9a-fA-F]{6})>|</color>|\n|[^ \n<]+ *| +|<")]
+    private static partial Regex Token { get; }
+
+    private static List<Word> Split(string text)
+    {
+        List<Word> words = [];
+        Color? color = null;
+        foreach (Match token in Token.Matches(text))
+        {
+            if (token.Groups["rgb"] is { Success: true } rgb)
+                color = Color.Hex(uint.Parse(rgb.ValueSpan, NumberStyles.HexNumber));
+            else if (token.Value == "</color>")
+                color = null;
+            else
+                words.Add(new Word(token.Value, color));
+        }
+
+        return words;
+    }
+
+    private List<List<Word>> Break(List<Word> words)
+    {
+        List<List<Word>> lines = [[]];
+        foreach (Word word in words)
+        {
+            if (word.Text == "\n")
+                lines.Add([]);
+            else if (_request.Wraps && lines[^1].Count > 0 && Width([.. lines[^1], word]) > _request.Size.X)
+                lines.Add([word]);
+            else
+                lines[^1].Add(word);
+        }
+
+        return lines;
+    }
+
+    private float Width(List<Word> line) => Measure(string.Concat(line.Select(word => word.Text)).TrimEnd()) * FontSize;
+
+    private bool Fits(List<List<Word>> lines) =>
+        ((lines.Count - 1) * LineHeight + 1f) * FontSize <= _request.Size.Y
+        && lines.TrueForAll(line => Width(line) <= _request.Size.X);
+
+    private void Place(List<List<Word>> lines)
+    {
+        _runs.Clear();
+        Vector2 size = _request.Size, alignment = _request.Alignment;
+        float step = LineHeight * FontSize;
+        float y = (alignment.Y - 0.5f) * (size.Y - lines.Count * step) + (lines.Count - 1) * step * 0.5f;
+        foreach (List<Word> line in lines)
+        {
+            float x = alignment.X * (size.X - Width(line)) - size.X * 0.5f;
+            foreach (Word word in line)
+            {
+                if (_runs is [.., var last] && last.Position.Y == y && last.Color == word.Color)
+                    _runs[^1] = last with { Text = last.Text + word.Text };
+                else
+                    _runs.Add(new TextRun(word.Text, new Vector2(x, y), word.Color));
+                x += Measure(word.Text) * FontSize;
+            }
+
+            y -= step;
+        }
+    }
+
+    internal readonly record struct Request(string Text, float FontSize, Vector2 Alignment, bool Wraps, Vector2 Size);
+
+    private readonly record struct Word(string Text, Color? Color);
+}
