@@ -1,0 +1,61 @@
+namespace KivoCity.Game;
+
+/// <summary>
+/// Every key of the game in <see cref="Settings"/>: integers that default to 0 unless noted. Players' files hold these
+/// spellings, so they must not change.
+/// </summary>
+public static class SettingKeys
+{
+    /// <summary>Present once the first run's defaults are stored.</summary>
+    public const string FirstTime = "FirstTime";
+
+    /// <summary>1 once a level has been started.</summary>
+    public const string FirstPlay = "FirstPlay";
+
+    /// <summary>1 once the profile was saved or the daily reward left.</summary>
+    public const string SaveProfile = "SaveProfile";
+
+    /// <summary>Changed through <see cref="Wallet"/> only.</summary>
+    public const string TotalCash = "TotalCash";
+
+    public const string SelectedCharacter = "SelectedCharacter";
+
+    /// <summary>5 once the player has rated the game.</summary>
+    public const string RateUsStatus = "RateUsStatus";
+
+    // Volumes, as floats from 0 to 1.
+    public const string Music = "Music";
+    public const string Sound = "Sound";
+
+    // The fortune wheel. Its timer's stamp is a text.
+    public const string SpinAvail = "SpinAvail";
+    public const string SpinBack = "SpinBack";
+    public const string RandomValue = "RadomValue";
+    public const string FreeSpinTimer = "TIMER_KEY";
+
+    // The daily reward. The date of the last claim is a text.
+    public const string LastClaimed = "LastClaimed";
+    public const string LastClaimedDay = "lastClaimedDay";
+    public const string NextDayOpened = "clicked";
+    public const string HasClaimedOnce = "first";
+
+    // The level mode.
+    public const string LastPosition = "LastPostion";
+    public const string Once = "Once";
+    public const string Energy = "Energy";
+    public const string CurrentLevel = "CurrentLevel";
+    public const string JumpTut = "JumpTut";
+    public const string SprintTut = "SprintTut";
+    public const string TutorialDone = "Tuturial_1st";
+
+    // The open world.
+    public const string SelectedCar = "SelectedCar";
+    public const string SelectedBike = "SelectedBike";
+    public const string Mission = "Mission";
+    public const string CarMission = "CarMission";
+
+    public static string CharacterUnlocked(int index) => $"Character_{index}_Unlocked";
+
+    /// <summary>1 when that day's prize has been claimed in this week of daily rewards.</summary>
+    public static string DayClaimed(int index) => $"Day{index}";
+}

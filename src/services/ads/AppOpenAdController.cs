@@ -1,0 +1,87 @@
+namespace KivoCity.Services;
+
+/// <summary>Shows an ad when the player comes back to the game, unless the game itself had sent them away.</summary>
+public sealed class AppOpenAdController : Component
+{
+    private static readonly TimeSpan s_shelfLife = TimeSpan.FromHours(4);
+
+    public string _adUnitId = "test/app-open";
+    public required IAdNetwork Network;
+
+    /// <summary>The service whose small banners make way for the ad.</summary>
+    public required AdsPackageHandler handler;
+
+    /// <summary>The game has opened an ad or another screen, so the next return shows nothing.</summary>
+    public bool AdShowing;
+
+    private IFullScreenAd? appOpenAd;
+    private DateTime _expireTime;
+
+    static AppOpenAdController() => Application.Booting += () => Instance = null;
+
+    public static AppOpenAdController? Instance { get; private set; }
+
+    public bool IsAdAvailable => appOpenAd is { CanShow: true } && Time.LocalNow < _expireTime;
+
+    public void LoadAppOpenAd()
+    {
+        appOpenAd?.Destroy();
+        appOpenAd = null;
+
+        Log.Info("Loading the app open ad.");
+        Network.Load(AdFormat.AppOpen, _adUnitId, (ad, error) =>
+        {
+            if (ad is null || error is not null)
+            {
+                Log.Error($"app open ad failed to load an ad with error : {error}");
+                return;
+            }
+
+            Log.Info($"App open ad loaded with response : {ad.Response}");
+            _expireTime = Time.LocalNow + s_shelfLife;
+            appOpenAd = ad;
+            RegisterEventHandlers(ad);
+        });
+    }
+
+    /// <summary>Shows the ad however old it is; <see cref="IsAdAvailable"/> tells whether it is fresh.</summary>
+    public void ShowAppOpenAd()
+    {
+        if (appOpenAd is not { CanShow: true })
+        {
+            Log.Error("App open ad is not ready yet.");
+            return;
+        }
+
+        handler.SB_Hide_Left();
+        handler.SB_Hide_Right();
+        Log.Info("Showing app open ad.");
+        appOpenAd.Show();
+    }
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+            return;
+
+        bool wasSentAway = AdShowing;
+        AdShowing = false;
+        if (!wasSentAway && IsAdAvailable)
+            ShowAppOpenAd();
+    }
+
+    private void RegisterEventHandlers(IFullScreenAd ad)
+    {
+        FullScreenSlot.LogEvents(ad, "App open");
+        ad.FailedToOpen += _ => LoadAppOpenAd();
+        ad.Closed += () =>
+        {
+            LoadAppOpenAd();
+            handler.Show_SB_LeftAd();
+            handler.Show_SB_RightAd();
+            Log.Info("App open ad full screen content closed.");
+        };
+    }
+}
