@@ -32,7 +32,7 @@ public sealed partial class TestApp
         if (deflection == Vector2.Zero || Reachable("Joystick") is not { } stick)
             return KeyUp(Key.MouseLeft);
 
-        Rect area = Placement.Of(stick.Object).ScreenRect;
+        Rect area = UiPlacement.Of(stick.Object).ScreenRect;
         if (!stick.IsPressed)
             KeyUp(Key.MouseLeft).Step().MovePointer(area.Center).KeyDown(Key.MouseLeft).Step();
         return MovePointer(area.Center + deflection * area.Size * 0.5f);
@@ -67,7 +67,7 @@ public sealed partial class TestApp
     private static bool Matches(string text, string name) => text.Equals(name, StringComparison.OrdinalIgnoreCase);
 
     private Vector2 CenterOf(string name) => Reachable(name) is { } control
-        ? Placement.Of(control.Object).Center
+        ? UiPlacement.Of(control.Object).Center
         : throw new InvalidOperationException(
             $"A player cannot reach \"{name}\", only: {string.Join(", ", Ui.ReachableControls().Select(c => c.Object.Name))}");
 }

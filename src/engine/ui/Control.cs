@@ -29,7 +29,7 @@ public abstract class Control : Component
     protected virtual bool ShowsState => true;
 
     /// <summary>The pointer in the control's own units, counted from its centre.</summary>
-    protected Vector2 LocalPointer => Placement.Of(Object).ToLocal(Input.Pointer);
+    protected Vector2 LocalPointer => UiPlacement.Of(Object).ToLocal(Input.Pointer);
 
     protected virtual void OnPress(bool byKey) { }
 

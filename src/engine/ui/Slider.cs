@@ -38,7 +38,7 @@ public sealed class Slider : Control
 
     protected override void OnPress(bool byKey) => OnDrag();
 
-    protected override void OnDrag() => NormalizedValue = LocalPointer.X / Placement.Of(Object).Size.X + 0.5f;
+    protected override void OnDrag() => NormalizedValue = LocalPointer.X / UiPlacement.Of(Object).Size.X + 0.5f;
 
     // A slider that only shows progress is not interactable, and should not look switched off for it.
     protected override void OnEnable() => OnLateFrame();

@@ -4,7 +4,7 @@ namespace KivoCity.Engine;
 
 /// <summary>A graphic as it lies on the screen.</summary>
 /// <param name="Tint">Multiplies all its colours. A channel may be above 1.</param>
-public readonly record struct PlacedGraphic(Graphic Graphic, Placement Placement, Color Tint)
+public readonly record struct PlacedGraphic(Graphic Graphic, UiPlacement Placement, Color Tint)
 {
     internal bool BlocksPointer { get; init; }
 
@@ -28,7 +28,7 @@ public static class Ui
 
         s_graphics.Clear();
         foreach (Canvas canvas in s_canvases)
-            Collect(canvas.Object, new Inherited(Placement.WholeCanvas, Color.White, true, true, null));
+            Collect(canvas.Object, new Inherited(UiPlacement.WholeCanvas, Color.White, true, true, null));
         return CollectionsMarshal.AsSpan(s_graphics);
     }
 
@@ -54,7 +54,7 @@ public static class Ui
         TopmostAt(point)?.Control is { IsRunning: true, Interactable: true } control ? control : null;
 
     internal static bool IsReachable(Control control) =>
-        control.IsRunning && ControlAt(Placement.Of(control.Object).Center) == control;
+        control.IsRunning && ControlAt(UiPlacement.Of(control.Object).Center) == control;
 
     private static PlacedGraphic? TopmostAt(Vector2 point)
     {
@@ -103,5 +103,5 @@ public static class Ui
         }
     }
 
-    private record struct Inherited(Placement Placement, Color Tint, bool Interactable, bool BlocksPointer, Control? Control);
+    private record struct Inherited(UiPlacement Placement, Color Tint, bool Interactable, bool BlocksPointer, Control? Control);
 }

@@ -35,17 +35,17 @@ public sealed class Widget : Component
 
 /// <summary>Where an object of a canvas lies on the screen.</summary>
 /// <param name="ToScreen">From the object's own units, with its centre at the origin, to screen pixels.</param>
-public readonly record struct Placement(Matrix3x2 ToScreen, Vector2 Size)
+public readonly record struct UiPlacement(Matrix3x2 ToScreen, Vector2 Size)
 {
     public Vector2 Center => ToScreen.Translation;
 
     /// <summary>In screen pixels, ignoring any turn.</summary>
     public Rect ScreenRect => Rect.Around(Center, Size * new Vector2(ToScreen.M11, ToScreen.M12).Length());
 
-    internal static Placement WholeCanvas =>
+    internal static UiPlacement WholeCanvas =>
         new(Matrix3x2.CreateScale(Canvas.Scale) * Matrix3x2.CreateTranslation(Screen.Size * 0.5f), Canvas.Size);
 
-    public static Placement Of(SceneObject target) =>
+    public static UiPlacement Of(SceneObject target) =>
         target.Parent is null || target.Get<Canvas>() is not null ? WholeCanvas : Of(target.Parent).Inside(target);
 
     public Vector2 ToLocal(Vector2 screenPoint) =>
@@ -53,7 +53,7 @@ public readonly record struct Placement(Matrix3x2 ToScreen, Vector2 Size)
 
     public bool Contains(Vector2 screenPoint) => Rect.Around(Vector2.Zero, Size).Contains(ToLocal(screenPoint));
 
-    internal Placement Inside(SceneObject child)
+    internal UiPlacement Inside(SceneObject child)
     {
         Transform transform = child.Transform;
         Widget? widget = child.Get<Widget>();
