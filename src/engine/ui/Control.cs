@@ -31,6 +31,9 @@ public abstract class Control : Component
     /// <summary>The pointer in the control's own units, counted from its centre.</summary>
     protected Vector2 LocalPointer => UiPlacement.Of(Object).ToLocal(Input.Pointer);
 
+    /// <summary>Whether the pointer could reach the control's centre at the start of this frame.</summary>
+    protected bool IsReachable => Ui.IsReachable(this);
+
     protected virtual void OnPress(bool byKey) { }
 
     /// <summary>In each frame after the first in which the pointer holds the control.</summary>

@@ -1,0 +1,69 @@
+namespace KivoCity.Kits;
+
+/// <summary>An on-screen stick that feeds the two virtual axes. W A S D and the arrows push it too.</summary>
+public sealed class TouchJoystick : Control
+{
+    private const float DeadZone = 0.08f;
+    private const float KnobRate = 25f;
+
+    /// <summary>The share of the stick's radius that the knob is shown to travel.</summary>
+    private const float KnobTravel = 0.62f;
+
+    private bool _isHeldByPointer;
+
+    public Widget? Knob { get; set; }
+
+    /// <summary>The deflection, at most 1 long.</summary>
+    public Vector2 Value { get; private set; }
+
+    protected override bool ShowsState => false;
+
+    private float Radius => UiPlacement.Of(Object).Size.X * 0.5f;
+
+    /// <summary>Returns the axes to rest, until the stick is next moved.</summary>
+    public void ResetAxes()
+    {
+        _isHeldByPointer = false;
+        Deflect(Vector2.Zero);
+    }
+
+    protected override void OnPress(bool byKey)
+    {
+        _isHeldByPointer = true;
+        OnDrag();
+    }
+
+    protected override void OnDrag()
+    {
+        _isHeldByPointer |= Input.PointerDelta != Vector2.Zero;
+        if (_isHeldByPointer)
+            Deflect(LocalPointer / Radius);
+    }
+
+    protected override void OnFrame()
+    {
+        if (IsPressed)
+            return;
+
+        var keys = new Vector2(Input.Axis(VirtualInput.Horizontal), Input.Axis(VirtualInput.Vertical));
+        Deflect(keys != Vector2.Zero && IsReachable ? keys : Vector2.Zero);
+    }
+
+    protected override void OnRelease(bool isClick) => ResetAxes();
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ResetAxes();
+    }
+
+    protected override void OnLateFrame() =>
+        Knob?.Position = Vector2.Lerp(Knob.Position, Value * (Radius * KnobTravel), Maths.Damping(KnobRate, Time.RealDelta));
+
+    private void Deflect(Vector2 deflection)
+    {
+        Value = deflection.Length() > DeadZone ? deflection.ClampLength(1f) : Vector2.Zero;
+        VirtualInput.SetAxis(VirtualInput.Horizontal, Value.X, this);
+        VirtualInput.SetAxis(VirtualInput.Vertical, Value.Y, this);
+    }
+}
