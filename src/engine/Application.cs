@@ -57,8 +57,10 @@ public static class Application
         {
             Stage.FixedStepHooks.Run();
             Animators.Run();
+            Physics.Step();
         }
 
+        Physics.Interpolate();
         Stage.FrameHookList.Run();
         Scheduler.RunDue();
         Animators.Run();

@@ -12,6 +12,9 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => Object = owner;
 
+    /// <summary>Raised by the first change, here or above, after the world values were last read.</summary>
+    internal event Action? Moved;
+
     public SceneObject Object { get; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
@@ -120,6 +123,7 @@ public sealed class Transform
             return;
 
         _isStale = true;
+        Moved?.Invoke();
         foreach (Transform child in _children)
             child.MarkStale();
     }
