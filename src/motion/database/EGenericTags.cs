@@ -1,0 +1,40 @@
+namespace Kivo;
+
+/// <summary>Per-pose flags that the animator itself acts on.</summary>
+[Flags]
+public enum EGenericTags : uint
+{
+    None = 0,
+    FootStep_Left = 1u << 0,
+    FootStep_Right = 1u << 1,
+    DisableWarp_Position = 1u << 2,
+    DisableWarp_Rotation = 1u << 3,
+    DisableMatching = 1u << 4,
+    PoseFavour = 1u << 5,
+    DisableWarp_TrajLat = 1u << 6,
+    DisableWarp_TrajLong = 1u << 7,
+    GenericTag9 = 1u << 8,
+    GenericTag10 = 1u << 9,
+    GenericTag11 = 1u << 10,
+    GenericTag12 = 1u << 11,
+    GenericTag13 = 1u << 12,
+    GenericTag14 = 1u << 13,
+    GenericTag15 = 1u << 14,
+    GenericTag16 = 1u << 15,
+    GenericTag17 = 1u << 16,
+    GenericTag18 = 1u << 17,
+    GenericTag19 = 1u << 18,
+    GenericTag20 = 1u << 19,
+    GenericTag21 = 1u << 20,
+    GenericTag22 = 1u << 21,
+    GenericTag23 = 1u << 22,
+    GenericTag24 = 1u << 23,
+    GenericTag25 = 1u << 24,
+    GenericTag26 = 1u << 25,
+    GenericTag27 = 1u << 26,
+    GenericTag28 = 1u << 27,
+    GenericTag29 = 1u << 28,
+    GenericTag30 = 1u << 29,
+    GenericTag31 = 1u << 30,
+    GenericTag32 = 1u << 31,
+}

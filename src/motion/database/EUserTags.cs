@@ -1,0 +1,40 @@
+namespace Kivo;
+
+/// <summary>Per-pose flags whose meaning is the game's.</summary>
+[Flags]
+public enum EUserTags : uint
+{
+    None = 0,
+    UserTag1 = 1u << 0,
+    UserTag2 = 1u << 1,
+    UserTag3 = 1u << 2,
+    UserTag4 = 1u << 3,
+    UserTag5 = 1u << 4,
+    UserTag6 = 1u << 5,
+    UserTag7 = 1u << 6,
+    UserTag8 = 1u << 7,
+    UserTag9 = 1u << 8,
+    UserTag10 = 1u << 9,
+    UserTag11 = 1u << 10,
+    UserTag12 = 1u << 11,
+    UserTag13 = 1u << 12,
+    UserTag14 = 1u << 13,
+    UserTag15 = 1u << 14,
+    UserTag16 = 1u << 15,
+    UserTag17 = 1u << 16,
+    UserTag18 = 1u << 17,
+    UserTag19 = 1u << 18,
+    UserTag20 = 1u << 19,
+    UserTag21 = 1u << 20,
+    UserTag22 = 1u << 21,
+    UserTag23 = 1u << 22,
+    UserTag24 = 1u << 23,
+    UserTag25 = 1u << 24,
+    UserTag26 = 1u << 25,
+    UserTag27 = 1u << 26,
+    UserTag28 = 1u << 27,
+    UserTag29 = 1u << 28,
+    UserTag30 = 1u << 29,
+    UserTag31 = 1u << 30,
+    UserTag32 = 1u << 31,
+}
