@@ -1,0 +1,44 @@
+namespace KivoCity.Engine;
+
+/// <summary>
+/// Runs work on a fixed pool of threads. Jobs are scheduled, flushed and completed on the main thread only, and once
+/// a kind of job has been used none of the three allocates.
+/// </summary>
+public static class Jobs
+{
+    private static readonly List<ScheduledJob> s_unflushed = [];
+
+    /// <summary>Copies the job. It starts after the next <see cref="Flush"/>, once its dependency is done.</summary>
+    public static JobHandle Schedule<T>(in T job, JobHandle dependsOn = default) where T : struct, IJob =>
+        Hold(ScheduledJob<Whole<T>>.Rent(new Whole<T>(job), count: 1, batchSize: 1, dependsOn, isWhole: true));
+
+    /// <summary>Like <see cref="Schedule"/>, for the indices from 0 up to <paramref name="count"/>.</summary>
+    public static JobHandle ScheduleBatches<T>(in T job, int count, int batchSize, JobHandle dependsOn = default)
+        where T : struct, IBatchJob
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(batchSize);
+        return Hold(ScheduledJob<T>.Rent(job, count, batchSize, dependsOn, isWhole: false));
+    }
+
+    /// <summary>Hands the workers every job scheduled since the last flush. Completing a job flushes too.</summary>
+    public static void Flush()
+    {
+        if (s_unflushed.Count == 0)
+            return;
+
+        Workers.Offer(s_unflushed);
+        s_unflushed.Clear();
+    }
+
+    private static JobHandle Hold(ScheduledJob job)
+    {
+        s_unflushed.Add(job);
+        return new JobHandle(job);
+    }
+
+    private struct Whole<T>(T job) : IBatchJob where T : struct, IJob
+    {
+        public void Execute(int start, int count) => job.Execute();
+    }
+}
