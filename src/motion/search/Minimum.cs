@@ -69,7 +69,7 @@ internal ref struct Minimum(float[] a_poseCosts, float[] a_trajCosts, float[] a_
     {
         float least = 1f;
         for (int matches = 0; m_rule != ERule.None && matches <= BitOperations.PopCount(m_requestedTags); matches++)
-            least = MathF.MinNumber(least, FactorFor(matches));
+            least = float.MinNumber(least, FactorFor(matches));
         return least;
     }
 
