@@ -1,0 +1,100 @@
+namespace KivoCity.Engine.Tests;
+
+public sealed class UiTests : IDisposable
+{
+    private readonly TestApp _app = new();
+    private readonly SceneObject _canvas = new SceneObject("Canvas").Add<Canvas>().Object;
+
+    public void Dispose()
+    {
+        Screen.Size = Screen.DesignSize;
+        _app.Dispose();
+    }
+
+    [Theory]
+    [InlineData("nothing", 2)]
+    [InlineData("a cover", 0)]
+    [InlineData("a group", 0)]
+    [InlineData("its switch", 0)]
+    public void A_shortcut_works_exactly_when_the_pointer_would(string blockedBy, int expectedClicks)
+    {
+        int clicks = 0;
+        Button button = Piece("Go").Add(new Button { Shortcuts = [Key.E], Interactable = blockedBy != "its switch" });
+        button.Clicked += () => clicks++;
+        _canvas.Add(new CanvasGroup { Interactable = blockedBy != "a group" });
+        new SceneObject("Cover", _canvas, active: blockedBy == "a cover").Add(new Image { BlocksPointer = true });
+
+        _app.TapAt(Screen.Size / 2f).Press(Key.E);
+        Assert.Equal(expectedClicks, clicks);
+    }
+
+    [Fact]
+    public void One_key_press_works_one_button_and_is_hidden_from_the_game()
+    {
+        Button pause = Piece("Pause").Add(new Button { Shortcuts = [Key.Escape] });
+        Button resume = Piece("Resume").Add(new Button { Shortcuts = [Key.Escape] });
+        resume.Object.SetActive(false);
+        pause.Clicked += () => resume.Object.SetActive(true);
+        resume.Clicked += () => resume.Object.SetActive(false);
+
+        _app.KeyDown(Key.Escape).Step(3);
+        Assert.True(resume.IsRunning);
+        Assert.False(Input.IsHeld(Key.Escape));
+
+        _app.KeyUp(Key.Escape).Press(Key.Escape).Step();
+        Assert.False(resume.IsRunning);
+    }
+
+    [Fact]
+    public void A_click_within_one_frame_counts_and_a_press_dragged_off_does_not()
+    {
+        int clicks = 0;
+        Piece("Go").Add<Button>().Clicked += () => clicks++;
+
+        _app.MovePointer(Screen.Size / 2f).KeyDown(Key.MouseLeft).KeyUp(Key.MouseLeft).Step(2);
+        _app.Drag("Go", new Vector2(300f, 0f));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Anchors_and_dragging_hold_in_a_window_of_another_shape()
+    {
+        Screen.Size = new Vector2(640f, 480f);
+        Slider slider = Piece("Volume").Add<Slider>();
+        Widget widget = slider.Object.Require<Widget>();
+        (widget.Anchor, widget.Position) = (Anchor.TopRight, new Vector2(-100f, -20f));
+
+        Assert.Equal(new Rect(new(540f, 460f), new(640f, 480f)), UiPlacement.Of(slider.Object).ScreenRect);
+        _app.Drag("Volume", new Vector2(50f, 0f));
+        Assert.Equal(0.75f, slider.Value, 1e-3f);
+    }
+
+    [Fact]
+    public void A_field_takes_typing_up_to_its_length()
+    {
+        SceneObject piece = Piece("Name");
+        InputField field = piece.Add(new InputField { Label = piece.Add<Label>(), MaxLength = 5 });
+
+        _app.Type("Ada\tLovelace").Press(Key.Backspace);
+        Assert.Equal("AdaL", field.Text);
+    }
+
+    [Fact]
+    public void Text_wraps_shrinks_to_fit_and_colours_its_spans()
+    {
+        var label = new Label { Text = "one two <color=#ff0000>three</color> a<b", FontSize = 10f, Wraps = true };
+
+        TextLayout roomy = label.LayOut(new Vector2(60f, 100f));
+        Assert.Equal([("one two ", null), ("three", Color.Hex(0xFF0000)), (" a<b", (Color?)null)], roomy.Runs.Select(r => (r.Text, r.Color)));
+        Assert.Equal(10f, roomy.FontSize);
+        Assert.InRange(label.LayOut(new Vector2(80f, 12f)).FontSize, 6f, 8f);
+    }
+
+    private SceneObject Piece(string name)
+    {
+        var piece = new SceneObject(name, _canvas);
+        piece.Add(new Widget { Size = new Vector2(200f, 40f) });
+        piece.Add(new Image { BlocksPointer = true });
+        return piece;
+    }
+}
