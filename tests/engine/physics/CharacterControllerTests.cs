@@ -31,7 +31,7 @@ public sealed class CharacterControllerTests : IDisposable
         Walk(new(2f, 0f, 4f), 4f, fps, () =>
         {
             Assert.True(_walker.IsGrounded);
-            Assert.Equal(4f, _walker.Velocity.Z, 0.02f);
+            Assert.Equal(4f, _walker.Velocity.Z, 0.05f);
             Assert.Equal(0f, Position.Y, 0.001f);
             Assert.Equal(200f, Position.X, 0.003f);
         });

@@ -1,0 +1,82 @@
+namespace KivoCity.Kits;
+
+/// <summary>Carries its object, and the camera on or below it, behind a vehicle, and keeps it out of the scenery.</summary>
+public class ChaseCamera : Component
+{
+    private const float Pitch = 11f;
+    private const float AboveRoof = 0.45f;
+
+    /// <summary>Enough to hold the corners of the near clip plane.</summary>
+    private const float LensRadius = 0.36f;
+
+    // How the view opens up between a standstill and FastSpeed, in km/h.
+    private const float FastSpeed = 150f;
+    private const float SlowFieldOfView = 58f;
+    private const float FastFieldOfView = 72f;
+
+    /// <summary>How far the view turns from the nose towards the way of travel, which shows a drift from the side.</summary>
+    private const float TravelShare = 0.55f;
+
+    private const float TurnRate = 5.5f;
+    private const float RiseRate = 9f;
+    private const float SpeedRate = 2.5f;
+    private const float BackOutRate = 3f;
+
+    /// <summary>A vehicle that has come further than this in a frame, beyond its driving, has been put somewhere else.</summary>
+    private const float CutDistance = 8f;
+
+    private Camera? _camera;
+    private Vehicle? _followed;
+    private Vector3 _pivot;
+    private float _yaw, _haste, _reach;
+
+    public Vehicle? Target { get; set; }
+    public float Distance { get; init; } = 6f;
+
+    /// <summary>Invisible barriers and thin props are left out: passing them would make the view jump.</summary>
+    public LayerMask Obstacles { get; init; } = Layer.Default;
+
+    protected override void OnEnable() => (_followed, _camera) = (null, Object.GetInChildren<Camera>());
+
+    protected override void OnLateFrame()
+    {
+        if (Target is not { IsAlive: true } vehicle)
+            return;
+
+        Vector3 pivot = Anchor(vehicle) with { Y = vehicle.Transform.Position.Y + vehicle.Height + AboveRoof };
+        float driven = vehicle.Body.Velocity.Length() * Time.Delta;
+        if (vehicle != _followed || Vector3.Distance(pivot, _pivot) > CutDistance + driven)
+            (_followed, _pivot, _yaw, _haste, _reach) = (vehicle, pivot, vehicle.Transform.Rotation.Yaw, 0f, Distance);
+
+        _pivot = pivot with { Y = Maths.Lerp(_pivot.Y, pivot.Y, Maths.Damping(RiseRate, Time.Delta)) };
+        _yaw = Maths.LerpAngle(_yaw, WantedYaw(vehicle), Maths.Damping(TurnRate, Time.Delta));
+        _haste = Maths.Lerp(_haste, Maths.Clamp01(vehicle.Speed / FastSpeed), Maths.Damping(SpeedRate, Time.Delta));
+        _camera?.FieldOfView = Maths.Lerp(SlowFieldOfView, FastFieldOfView, _haste);
+
+        // Out from inside the vehicle, which no wall can be in, to above it and then back.
+        Quaternion rotation = Quaternion.Euler(Pitch, _yaw, 0f);
+        Vector3 up = _pivot - vehicle.Middle, back = rotation * -Vector3.Forward;
+        Vector3 start = vehicle.Middle + up.Normalized * Room(vehicle.Middle, up, up.Length());
+        _reach = Room(start, back, Maths.Lerp(_reach, Distance, Maths.Damping(BackOutRate, Time.Delta)));
+        Transform.SetPositionAndRotation(start + back * _reach, rotation);
+    }
+
+    /// <summary>The point over which the camera pivots.</summary>
+    protected virtual Vector3 Anchor(Vehicle vehicle) => vehicle.Transform.Position;
+
+    private static float WantedYaw(Vehicle vehicle)
+    {
+        float heading = vehicle.Transform.Rotation.Yaw;
+        float forwardSpeed = Vector3.Dot(vehicle.Body.Velocity, vehicle.Transform.Forward);
+        return Maths.LerpAngle(heading, vehicle.Body.Velocity.Heading, TravelShare * Maths.InverseLerp(2f, 8f, forwardSpeed));
+    }
+
+    private float Room(Vector3 from, Vector3 direction, float wanted)
+    {
+        if (Physics.SphereCast(from, LensRadius, direction, out RaycastHit hit, wanted, Obstacles))
+            wanted = hit.Distance;
+
+        // The sphere passes through a wall that it starts against.
+        return Physics.Raycast(from, direction, out hit, wanted, Obstacles) ? 0f : wanted;
+    }
+}

@@ -1,0 +1,103 @@
+namespace KivoCity.Kits;
+
+// Turns the controls into orders for the tyres, with the help that makes on-off keys enough to drive well.
+public abstract partial class Vehicle
+{
+    /// <summary>In m/s. Slower than this, the brake pedal engages the other direction, and no pedal holds still.</summary>
+    private const float CrawlingSpeed = 1f;
+
+    // In m/s².
+    private const float EngineBraking = 1.5f;
+    private const float HandbrakeBraking = 6f;
+
+    /// <summary>Degrees of steering beyond what the tightest turn that the tyres hold would need.</summary>
+    private const float SpareSteering = 1.2f;
+
+    private const float HandbrakeSteering = 12f;
+
+    /// <summary>The share of a slide's angle that the front wheels turn into it by themselves.</summary>
+    private const float CounterSteering = 0.55f;
+
+    // Between these angles of slide, in degrees, the spin is checked more and more, so that a drift can be held.
+    private const float EasySlide = 15f;
+    private const float WidestSlide = 55f;
+    private const float SpinCheckRate = 9f;
+
+    /// <summary>How fast the rear tyres regain their grip after the handbrake, in shares a second.</summary>
+    private const float GripRecovery = 1.6f;
+
+    // In the air.
+    private const float LevellingRate = 2.5f;
+    private const float LevellingResponse = 5f;
+
+    private float _steeringInput, _rearGripShare = 1f;
+
+    private float Wheelbase => Wheels[0].Transform.LocalPosition.Z - Wheels[^1].Transform.LocalPosition.Z;
+
+    /// <summary>Degrees from the nose to the way that the vehicle is going, while it goes forwards at some pace.</summary>
+    private float SlideAngle =>
+        (Body.Rotation.Inverted * Body.Velocity).Heading * Maths.InverseLerp(3f, 10f, ForwardSpeed);
+
+    /// <summary>Eases the tumbling towards level, so that a jump ends on the wheels.</summary>
+    protected void LevelOut()
+    {
+        Vector3 wanted = Vector3.Cross(Body.Rotation * Vector3.Up, Vector3.Up) * LevellingRate;
+        Body.AngularVelocity = Vector3.Lerp(Body.AngularVelocity, wanted, Maths.Damping(LevellingResponse, Time.FixedDelta));
+    }
+
+    private void Drive()
+    {
+        float speed = ForwardSpeed;
+        float pedal = HasControl ? VirtualInput.Axis(VirtualInput.Vertical) : 0f;
+        bool isHandbraking = HasControl && VirtualInput.IsHeld(Key.Space);
+
+        IsBraking = pedal * speed < 0f && MathF.Abs(speed) > CrawlingSpeed;
+        Throttle = IsBraking || !IsEngineRunning ? 0f : pedal;
+        float drive = _drivetrain.Step(Throttle, speed, IsEngineRunning, IsGrounded);
+        float brake = IsBraking ? Handling.Braking * MathF.Abs(pedal)
+            : Throttle != 0f ? 0f
+            : !HasControl || MathF.Abs(speed) < CrawlingSpeed ? Handling.Braking
+            : EngineBraking;
+        IsBraking |= isHandbraking;
+
+        Steer(speed, isHandbraking);
+        _rearGripShare = isHandbraking
+            ? Handling.HandbrakeGrip
+            : Maths.MoveTowards(_rearGripShare, 1f, GripRecovery * Time.FixedDelta);
+
+        var front = new TyreOrder(Steering, isHandbraking ? drive * 0.5f : drive, brake, Handling.Grip, IsLocked: false);
+        var rear = new TyreOrder(
+            Steering: 0f, isHandbraking ? 0f : drive, isHandbraking ? MathF.Max(brake, HandbrakeBraking) : brake,
+            Handling.Grip * Handling.RearGrip * _rearGripShare, isHandbraking);
+        foreach (Wheel wheel in Wheels)
+            wheel.Step(Body, Handling, Body.Mass / Wheels.Length, wheel.IsFront ? front : rear);
+
+        CheckSpin();
+    }
+
+    /// <summary>Full steering asks for the tightest turn that the tyres can hold at this speed, and little more.</summary>
+    private void Steer(float speed, bool isHandbraking)
+    {
+        float wanted = HasControl ? VirtualInput.Axis(VirtualInput.Horizontal) : 0f;
+        bool isCentring = (wanted - _steeringInput) * _steeringInput < 0f;
+        _steeringInput = Maths.MoveTowards(
+            _steeringInput, wanted, Time.FixedDelta / Handling.SteeringTime * (isCentring ? 2f : 1f));
+
+        float tightest = MathF.Atan2(Wheelbase * Handling.Grip * -Physics.Gravity.Y, speed * speed) * Maths.RadToDeg;
+        float reach = MathF.Min(tightest + (isHandbraking ? HandbrakeSteering : SpareSteering), Handling.SteeringLock);
+        Steering = Math.Clamp(
+            _steeringInput * reach + SlideAngle * CounterSteering, -Handling.SteeringLock, Handling.SteeringLock);
+    }
+
+    private void CheckSpin()
+    {
+        float slide = SlideAngle;
+        Vector3 up = Body.Rotation * Vector3.Up;
+        float turning = Vector3.Dot(Body.AngularVelocity, up);
+        if (turning * slide >= 0f)
+            return;
+
+        float rate = SpinCheckRate * Maths.InverseLerp(EasySlide, WidestSlide, MathF.Abs(slide));
+        Body.AngularVelocity -= up * turning * Maths.Damping(rate, Time.FixedDelta);
+    }
+}

@@ -1,0 +1,97 @@
+namespace KivoCity.Kits;
+
+/// <summary>
+/// A rigid body on sprung wheels, driven by the virtual axes and the virtual space key. Its object stands on the ground
+/// midway between the axles, and carries a <see cref="Rigidbody"/>.
+/// </summary>
+public abstract partial class Vehicle : Component
+{
+    public const float KmhPerMetreASecond = 3.6f;
+
+    /// <summary>The room that the middle of a vehicle keeps from walls when it is shifted.</summary>
+    private const float ShiftClearance = 0.4f;
+
+    private Drivetrain _drivetrain = null!;
+
+    /// <summary>Raised for every collision of the body.</summary>
+    public event Action<Collision>? Struck;
+
+    public required Handling Handling { get; init; }
+
+    /// <summary>The front ones first.</summary>
+    public required Wheel[] Wheels { get; init; }
+
+    public FuelTank Fuel { get; init; } = new();
+
+    /// <summary>How far above the ground the roof, or the rider's head, is.</summary>
+    public float Height { get; init; } = 1.4f;
+
+    /// <summary>Whether it obeys the controls. Without them it brakes.</summary>
+    public bool HasControl { get; set; }
+
+    public bool IsEngineRunning { get; set; } = true;
+    public Rigidbody Body => field ??= Object.Require<Rigidbody>();
+
+    /// <summary>In km/h, whichever way. Within a collision hook it is the speed before the impact.</summary>
+    public float Speed { get; private set; }
+
+    public float Rpm => _drivetrain?.Rpm ?? 0f;
+
+    /// <summary>-1..1, negative in reverse.</summary>
+    public float Throttle { get; private set; }
+
+    public bool IsBraking { get; private set; }
+
+    /// <summary>The front wheels' angle, in degrees to the right.</summary>
+    public float Steering { get; private set; }
+
+    /// <summary>Whether any wheel is on the ground.</summary>
+    public bool IsGrounded => Array.Exists(Wheels, static wheel => wheel.IsGrounded);
+
+    /// <summary>A point well inside the body, where it is drawn.</summary>
+    public Vector3 Middle => Transform.TransformPoint(Vector3.Up * Height * 0.55f);
+
+    /// <summary>In m/s, negative when rolling backwards.</summary>
+    protected float ForwardSpeed => Vector3.Dot(Body.Velocity, Body.Rotation * Vector3.Forward);
+
+    public void StartEngine() => IsEngineRunning = true;
+
+    public void KillEngine() => IsEngineRunning = false;
+
+    /// <summary>Teleports the vehicle by an offset, or as much of it as does not lead through a wall.</summary>
+    public void Shift(Vector3 offset)
+    {
+        if (Physics.SphereCast(Middle, ShiftClearance, offset, out RaycastHit wall, offset.Length(), ignore: Transform))
+            offset = offset.Normalized * wall.Distance;
+        Transform.Position += offset;
+    }
+
+    protected override void OnCreate() => _drivetrain = new Drivetrain(Handling);
+
+    protected override void OnEnable()
+    {
+        (Speed, Throttle, Steering, _steeringInput) = (0f, 0f, 0f, 0f);
+        _drivetrain.Reset();
+    }
+
+    protected override void OnFixedStep()
+    {
+        Speed = Body.Velocity.Length() * KmhPerMetreASecond;
+        Drive();
+        Balance();
+
+        if (Fuel.Burn(Rpm))
+        {
+            Stall();
+            Fuel.ReportDry();
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => Struck?.Invoke(collision);
+
+    /// <summary>Keeps the vehicle the right way up, once a step.</summary>
+    protected abstract void Balance();
+
+    /// <summary>Stops the vehicle, whose tank has run dry.</summary>
+    protected abstract void Stall();
+}

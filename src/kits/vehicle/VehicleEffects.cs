@@ -1,0 +1,50 @@
+namespace KivoCity.Kits;
+
+/// <summary>The engine note, the sound of impacts and the brake lights of the vehicle on its object.</summary>
+public sealed class VehicleEffects : Component
+{
+    private const float IdleVolume = 0.35f;
+    private const float FullVolume = 0.7f;
+    private const float VolumeRate = 8f;
+
+    // Impact speeds, in m/s.
+    private const float QuietestImpact = 1.5f;
+    private const float LoudestImpact = 15f;
+
+    private const float SecondsBetweenImpacts = 0.15f;
+
+    private float _lastImpactTime = float.MinValue;
+
+    public required Vehicle Vehicle { get; init; }
+
+    /// <summary>Loops the engine's clip.</summary>
+    public required SoundSource Engine { get; init; }
+
+    /// <summary>The revolutions at which the engine's clip is played as it is.</summary>
+    public float ClipRpm { get; init; } = 2000f;
+
+    /// <summary>Holds the clip of an impact.</summary>
+    public required SoundSource Impacts { get; init; }
+
+    /// <summary>Shown while braking.</summary>
+    public required SceneObject BrakeLights { get; init; }
+
+    protected override void OnFrame()
+    {
+        // Sound runs on the real clock, so a paused game has to silence it.
+        bool isHeard = Vehicle.IsEngineRunning && Time.Delta > 0f;
+        float volume = isHeard ? Maths.Lerp(IdleVolume, FullVolume, MathF.Abs(Vehicle.Throttle)) : 0f;
+        Engine.Volume = Maths.Lerp(Engine.Volume, volume, Maths.Damping(VolumeRate, Time.RealDelta));
+        Engine.Pitch = Vehicle.Rpm / ClipRpm;
+        BrakeLights.SetActive(Vehicle.IsBraking);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.ImpactSpeed < QuietestImpact || Time.Now < _lastImpactTime + SecondsBetweenImpacts)
+            return;
+
+        _lastImpactTime = Time.Now;
+        Impacts.PlayOnce(Impacts.Clip, MathF.Sqrt(Maths.Clamp01(collision.ImpactSpeed / LoudestImpact)));
+    }
+}
