@@ -1,1 +1,72 @@
-return 0;
+using System.Runtime.InteropServices;
+using KivoCity.Content;
+using KivoCity.Desktop;
+using Microsoft.Extensions.Logging;
+
+return LaunchOptions.Handle(args, options => options.ListsScenes ? ListScenes() : Run(options));
+
+static int ListScenes()
+{
+    foreach (SceneDefinition scene in GameScenes.All)
+        Console.WriteLine(scene.Name);
+    return 0;
+}
+
+static int Run(LaunchOptions options)
+{
+    using ILoggerFactory logging = LoggerFactory.Create(builder => builder
+        .SetMinimumLevel(options.IsVerbose ? LogLevel.Information : LogLevel.Warning)
+        .AddSimpleConsole(console => console.SingleLine = true));
+    using var window = new GameWindow(options.Size.Width, options.Size.Height, waitsForDisplay: true);
+
+    Application.Boot(new ApplicationOptions
+    {
+        DataFolder = options.DataFolder,
+        Scenes = GameScenes.All,
+        Seed = options.Seed,
+        Logger = logging.CreateLogger("KivoCity"),
+        Device = new DesktopDevice(options.IsOffline),
+    });
+    try
+    {
+        GameScenes.Start(options.Scene);
+        return options.Frames is { } frames ? RunFrames(window, frames, options.Screenshot) : Play(window);
+    }
+    finally
+    {
+        Application.Shutdown();
+    }
+}
+
+static int Play(GameWindow window)
+{
+    // Being told to stop is quitting like any other, with the settings saved.
+    using var interruption = new CancellationTokenSource();
+    using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+    using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
+    using var sound = SoundOutput.Open();
+    new GameLoop(window).Play(interruption.Token);
+    return 0;
+
+    void Interrupt(PosixSignalContext signal)
+    {
+        signal.Cancel = !interruption.IsCancellationRequested;
+        interruption.Cancel();
+    }
+}
+
+static int RunFrames(GameWindow window, int frames, string? screenshot)
+{
+    new GameLoop(window).RunFrames(frames);
+    try
+    {
+        if (screenshot is not null)
+            window.SaveScreenshot(screenshot);
+    }
+    catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+    {
+        return Failure.Report($"Cannot save the screenshot: {exception.Message}");
+    }
+
+    return Log.ErrorCount == 0 ? 0 : 1;
+}

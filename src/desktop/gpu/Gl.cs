@@ -1,0 +1,88 @@
+using System.Runtime.InteropServices;
+
+namespace KivoCity.Desktop;
+
+/// <summary>The few OpenGL calls that the window library does not pass on. Usable once the window is open.</summary>
+internal static unsafe class Gl
+{
+    public const int UnsignedByte = 0x1401, Float = 0x1406;
+
+    private const int UnsignedInt = 0x1405, Triangles = 4, Clockwise = 0x900, CounterClockwise = 0x901;
+    private const int Texture2D = 0xDE1, CompareMode = 0x884C, CompareToReference = 0x884E;
+    private const int ArrayBuffer = 0x8892, StreamDraw = 0x88E0, PolygonOffsetFill = 0x8037, Renderer = 0x1F01;
+
+    private static readonly nint s_library = NativeLibrary.Load(
+        OperatingSystem.IsWindows() ? "opengl32.dll"
+        : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+        : "libGL.so.1");
+
+    private static readonly nint s_bufferData = Find("glBufferData");
+    private static readonly nint s_drawElementsInstanced = Find("glDrawElementsInstanced");
+    private static readonly nint s_drawArrays = Find("glDrawArrays");
+    private static readonly nint s_enable = Find("glEnable");
+    private static readonly nint s_frontFace = Find("glFrontFace");
+    private static readonly nint s_getString = Find("glGetString");
+    private static readonly nint s_polygonOffset = Find("glPolygonOffset");
+    private static readonly nint s_texParameteri = Find("glTexParameteri");
+
+    /// <summary>Counts up; whoever wants a figure for a frame resets it.</summary>
+    public static int DrawCalls { get; set; }
+
+    /// <inheritdoc cref="DrawCalls"/>
+    public static int TrianglesDrawn { get; set; }
+
+    public static string RendererName =>
+        Marshal.PtrToStringUTF8(((delegate* unmanaged<int, nint>)s_getString)(Renderer)) ?? "Unknown";
+
+    /// <summary>Gives the bound vertex buffer new storage, so that draws still reading the old need not be waited for.</summary>
+    public static void Stream<T>(ReadOnlySpan<T> data) where T : unmanaged
+    {
+        var bufferData = (delegate* unmanaged<int, nint, void*, int, void>)s_bufferData;
+        fixed (T* first = data)
+            bufferData(ArrayBuffer, data.Length * sizeof(T), first, StreamDraw);
+    }
+
+    public static void DrawIndexed(int indexCount, int instances)
+    {
+        var draw = (delegate* unmanaged<int, int, int, nint, int, void>)s_drawElementsInstanced;
+        draw(Triangles, indexCount, UnsignedInt, 0, instances);
+        Count(indexCount * instances);
+    }
+
+    public static void Draw(int vertexCount)
+    {
+        ((delegate* unmanaged<int, int, int, void>)s_drawArrays)(Triangles, 0, vertexCount);
+        Count(vertexCount);
+    }
+
+    public static void SetFrontFace(bool clockwise) =>
+        ((delegate* unmanaged<int, void>)s_frontFace)(clockwise ? Clockwise : CounterClockwise);
+
+    /// <summary>Pushes what is drawn next away from the viewer, or towards them when negative.</summary>
+    public static void SetDepthBias(float bias)
+    {
+        ((delegate* unmanaged<int, void>)s_enable)(PolygonOffsetFill);
+        ((delegate* unmanaged<float, float, void>)s_polygonOffset)(bias, bias);
+    }
+
+    /// <summary>Makes the bound depth texture answer a look-up with how much of it lies behind the given depth.</summary>
+    public static void CompareDepthOnLookUp() =>
+        ((delegate* unmanaged<int, int, int, void>)s_texParameteri)(Texture2D, CompareMode, CompareToReference);
+
+    private static void Count(int vertices)
+    {
+        DrawCalls++;
+        TrianglesDrawn += vertices / 3;
+    }
+
+    private static nint Find(string name)
+    {
+        if (NativeLibrary.TryGetExport(s_library, name, out nint function))
+            return function;
+
+        // Windows exports only the oldest calls; the driver hands out the rest.
+        var find = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(s_library, "wglGetProcAddress");
+        fixed (byte* text = System.Text.Encoding.ASCII.GetBytes(name + '\0'))
+            return find(text);
+    }
+}

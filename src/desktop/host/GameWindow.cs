@@ -1,0 +1,92 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace KivoCity.Desktop;
+
+/// <summary>The window, and the picture of the running application in it.</summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    public const int MinWidth = 320, MinHeight = 180;
+
+    private const string Title = "Kivo City";
+
+    private readonly Renderer _renderer;
+
+    /// <summary>Ends the process with one line if there is nowhere to open a window.</summary>
+    public GameWindow(int width, int height, bool waitsForDisplay)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&OnLibraryWarning);
+        Raylib.SetConfigFlags(
+            ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (waitsForDisplay ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(width, height, Title);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _renderer = new Renderer();
+        Poll();
+    }
+
+    public bool IsCloseRequested => Raylib.WindowShouldClose();
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+
+    /// <summary>Of the last picture, its shadows and its screens included.</summary>
+    public int DrawCalls => Gl.DrawCalls;
+
+    /// <inheritdoc cref="DrawCalls"/>
+    public int Triangles => Gl.TrianglesDrawn;
+
+    /// <summary>Takes in the system's events and passes on the window's size.</summary>
+    public void Poll()
+    {
+        Raylib.PollInputEvents();
+        Screen.Size = Vector2.Max(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.One);
+    }
+
+    /// <summary>For a frame that nobody will see: draws only what the game may keep.</summary>
+    public void DrawTextures() => _renderer.DrawTextures();
+
+    public void Draw()
+    {
+        (Gl.DrawCalls, Gl.TrianglesDrawn) = (0, 0);
+        _renderer.DrawTextures();
+        _renderer.DrawWindow();
+    }
+
+    public void Present() => Raylib.SwapScreenBuffer();
+
+    /// <summary>Saves what has been drawn and not yet presented, as a PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        Raylib_cs.Image picture = Raylib.LoadImageFromScreen();
+        int size;
+        fixed (byte* format = ".png"u8)
+        {
+            void* file = Raylib.ExportImageToMemory(picture, (sbyte*)format, &size);
+            File.WriteAllBytes(path, new ReadOnlySpan<byte>(file, size));
+            Raylib.MemFree(file);
+        }
+
+        Raylib.UnloadImage(picture);
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnLibraryWarning(int level, sbyte* format, sbyte* arguments)
+    {
+        string message = Logging.GetLogMessage((nint)format, (nint)arguments);
+
+        // The library would carry on without a window, and crash.
+        if (message.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal))
+            Environment.Exit(Failure.Report("Cannot open a window: a display with OpenGL 3.3 is needed."));
+
+        if (message.Contains(" error: ", StringComparison.Ordinal) && message.StartsWith("SHADER", StringComparison.Ordinal))
+            Console.Error.WriteLine(message);
+        else
+            Log.Debug(message);
+    }
+}

@@ -1,0 +1,85 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using KivoCity.Content;
+
+namespace KivoCity.Desktop;
+
+/// <summary>What the command line asks for.</summary>
+internal sealed class LaunchOptions
+{
+    private const int MaxSide = 8192;
+
+    private static readonly Option<string> s_scene = new("--scene") { Description = "Start in this scene." };
+    private static readonly Option<string> s_dataFolder = new("--data-dir") { Description = "Keep settings and saves here." };
+    private static readonly Option<int?> s_seed = new("--seed") { Description = "Seed the random numbers." };
+    private static readonly Option<bool> s_offline = new("--offline") { Description = "Report the network as unreachable." };
+    private static readonly Option<int?> s_frames = new("--frames") { Description = "Run this many frames of 1/60 s, then exit." };
+    private static readonly Option<string> s_screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file." };
+    private static readonly Option<bool> s_listScenes = new("--list-scenes") { Description = "Print the scenes' names and exit." };
+    private static readonly Option<bool> s_verbose = new("--verbose") { Description = "Log more than warnings and errors." };
+
+    private static readonly Option<(int, int)?> s_size = new("--size")
+    {
+        Description = "The window's size.",
+        HelpName = "WxH",
+        CustomParser = ParseSize,
+    };
+
+    private readonly ParseResult _parsed;
+
+    private LaunchOptions(ParseResult parsed) => _parsed = parsed;
+
+    public string? Scene => _parsed.GetValue(s_scene);
+    public int Seed => _parsed.GetValue(s_seed) ?? (Frames is null ? Random.Shared.Next() : 0);
+    public (int Width, int Height) Size => _parsed.GetValue(s_size) ?? ((int)Screen.DesignSize.X, (int)Screen.DesignSize.Y);
+    public bool IsOffline => _parsed.GetValue(s_offline);
+    public int? Frames => _parsed.GetValue(s_frames);
+    public string? Screenshot => _parsed.GetValue(s_screenshot);
+    public bool ListsScenes => _parsed.GetValue(s_listScenes);
+    public bool IsVerbose => _parsed.GetValue(s_verbose);
+
+    public string DataFolder => _parsed.GetValue(s_dataFolder) ?? Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "KivoCity");
+
+    /// <summary>Calls <paramref name="run"/> if the arguments are sound and do not ask for help. Returns the exit code.</summary>
+    public static int Handle(string[] arguments, Func<LaunchOptions, int> run)
+    {
+        var command = new RootCommand("Kivo City, a third-person open-world game.")
+        {
+            s_scene, s_dataFolder, s_seed, s_size, s_offline, s_frames, s_screenshot, s_listScenes, s_verbose,
+        };
+        command.SetAction(parsed => run(new LaunchOptions(parsed)));
+
+        ParseResult parsed = command.Parse(arguments);
+        string? fault = parsed.Errors is [var first, ..] ? $"{first.Message} Try --help." : new LaunchOptions(parsed).FindFault();
+        return fault is null ? parsed.Invoke() : Failure.Report(fault);
+    }
+
+    private string? FindFault()
+    {
+        IEnumerable<string> scenes = GameScenes.All.Select(scene => scene.Name);
+        if (Scene is not null && !scenes.Contains(Scene))
+            return $"There is no scene \"{Scene}\". The scenes are {string.Join(", ", scenes)}.";
+        if (Frames < 1)
+            return "--frames must be at least 1.";
+        if (Screenshot is not null && Frames is null)
+            return "--screenshot needs --frames.";
+        if (Screenshot is "" || DataFolder is "")
+            return "A path cannot be empty.";
+        return null;
+    }
+
+    private static (int, int)? ParseSize(ArgumentResult argument)
+    {
+        if (argument.Tokens[0].Value.Split('x') is [var first, var second]
+            && int.TryParse(first, out int width) && width is >= GameWindow.MinWidth and <= MaxSide
+            && int.TryParse(second, out int height) && height is >= GameWindow.MinHeight and <= MaxSide)
+        {
+            return (width, height);
+        }
+
+        argument.AddError($"--size must lie between {GameWindow.MinWidth}x{GameWindow.MinHeight} and {MaxSide}x{MaxSide}.");
+        return null;
+    }
+}

@@ -1,0 +1,70 @@
+namespace KivoCity.Desktop;
+
+/// <summary>Reports the keyboard and the mouse to the engine.</summary>
+internal static class WindowInput
+{
+    private static readonly (Key Key, KeyboardKey Physical)[] s_keys =
+    [
+        .. Enum.GetValues<Key>()
+            .Where(key => Enum.IsDefined(typeof(KeyboardKey), key.ToString()))
+            .Select(key => (key, Enum.Parse<KeyboardKey>(key.ToString()))),
+        .. Enumerable.Range(0, 10).Select(digit => (Key.Digit0 + digit, KeyboardKey.Zero + digit)),
+        (Key.Enter, KeyboardKey.KpEnter),
+    ];
+
+    private static readonly (Key Key, MouseButton Physical)[] s_buttons =
+        [(Key.MouseLeft, MouseButton.Left), (Key.MouseRight, MouseButton.Right)];
+
+    /// <summary>Polls the window, and reports what has happened since the last call.</summary>
+    public static void Gather(GameWindow window)
+    {
+        bool wasClickedBriefly = BriefClicks.IsOneWaiting() && !Raylib.IsMouseButtonDown(MouseButton.Left);
+        window.Poll();
+        Input.ReportPointer(new Vector2(Raylib.GetMouseX(), Screen.Size.Y - Raylib.GetMouseY()));
+        ReportKeys();
+        if (wasClickedBriefly)
+            ReportPress(Key.MouseLeft, isStillDown: false);
+        ReportButtons();
+
+        for (int character; (character = Raylib.GetCharPressed()) != 0;)
+            Input.ReportText(char.ConvertFromUtf32(character));
+    }
+
+    private static void ReportKeys()
+    {
+        // The queue also holds the keys that went down and up again between two polls.
+        for (KeyboardKey pressed; (pressed = (KeyboardKey)Raylib.GetKeyPressed()) != KeyboardKey.Null;)
+        {
+            foreach ((Key key, KeyboardKey physical) in s_keys)
+            {
+                if (physical == pressed)
+                    ReportPress(key, isStillDown: Raylib.IsKeyDown(physical));
+            }
+        }
+
+        foreach ((Key key, KeyboardKey physical) in s_keys)
+        {
+            if (Raylib.IsKeyReleased(physical))
+                Input.ReportKey(key, isDown: false);
+            else if (key == Key.Backspace && Raylib.IsKeyPressedRepeat(physical))
+                ReportPress(key, isStillDown: true);
+        }
+    }
+
+    private static void ReportPress(Key key, bool isStillDown)
+    {
+        Input.ReportKey(key, isDown: false);
+        Input.ReportKey(key, isDown: true);
+        if (!isStillDown)
+            Input.ReportKey(key, isDown: false);
+    }
+
+    private static void ReportButtons()
+    {
+        foreach ((Key key, MouseButton physical) in s_buttons)
+        {
+            if (Raylib.IsMouseButtonPressed(physical) || Raylib.IsMouseButtonReleased(physical))
+                Input.ReportKey(key, Raylib.IsMouseButtonDown(physical));
+        }
+    }
+}

@@ -1,0 +1,56 @@
+// Put in front of every shader: the view, and the air that it looks through. Colours are linear until shown.
+
+#ifdef VERTEX
+#define varying out
+#else
+#define varying in
+out vec4 fragment;
+#endif
+
+uniform mat4 viewProjection;
+uniform vec3 eye;
+uniform float time;
+
+uniform vec3 toSun;
+uniform vec3 sunColor;
+uniform vec3 zenith;
+uniform vec3 horizon;
+
+// Where haze begins, and one over the depth in which it becomes complete.
+uniform vec2 hazeRange;
+
+// Tiles. Red is a billowy height; green and blue are the slopes of a smoother one.
+uniform sampler2D noiseMap;
+
+float saturate(float value) { return clamp(value, 0.0, 1.0); }
+
+// The sky without clouds or the sun's disc. Haze takes this colour, so the far clip plane cannot be seen.
+vec3 skyColor(vec3 direction)
+{
+    float low = 1.0 - saturate(direction.y);
+    float low2 = low * low;
+    float low4 = low2 * low2;
+    float sunward = saturate(dot(direction, toSun));
+    float sunward2 = sunward * sunward;
+    float sunward4 = sunward2 * sunward2;
+    float sunward16 = sunward4 * sunward4 * sunward4 * sunward4;
+
+    // A pale band lies between the horizon and the blue, which would otherwise meet in grey.
+    vec3 pale = mix(zenith, vec3(0.62, 0.86, 0.92) * horizon.r, 0.62);
+    vec3 color = mix(mix(zenith, pale, low2 * low), horizon, low4 * low4 * low2 * (0.85 + 0.15 * sunward));
+    return color + sunColor * (0.1 * sunward4 * low2 + 0.2 * sunward16);
+}
+
+float hazeAt(float range)
+{
+    float depth = saturate((range - hazeRange.x) * hazeRange.y);
+    return depth * depth * (2.0 - depth);
+}
+
+// From light to the screen. Bright colours roll off instead of clipping.
+vec3 shown(vec3 light)
+{
+    const float knee = 0.8;
+    vec3 excess = max(light - knee, 0.0);
+    return sqrt(min(light, knee) + (1.0 - knee) * excess / (excess + 1.0 - knee));
+}
