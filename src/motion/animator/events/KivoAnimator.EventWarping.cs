@@ -1,0 +1,109 @@
+namespace Kivo;
+
+// The share of the gap between the event roots that one frame closes.
+public sealed partial class KivoAnimator
+{
+    private const float k_warpTableRate = 60f;
+
+    /// <summary>With less animated motion left than this, a dynamic warp has nothing to follow and goes evenly.</summary>
+    private const float k_minDynamicDistance = 0.01f;
+
+    private const float k_minDynamicAngle = 1e-4f;
+
+    public EEventWarpType WarpType { get; set; }
+    public EEventWarpType RotWarpType { get; set; }
+    public EEventWarpType TimeWarpType { get; set; }
+
+    public Vector3 PosWarpThisFrame { get; private set; }
+
+    /// <summary>Degrees of yaw, within 0..360.</summary>
+    public float RotWarpThisFrame { get; private set; }
+
+    private float EventSpeed => m_playbackSpeed * m_eventSpeedMod;
+    private Vector3 EventPositionError => m_desiredEventRootWorld.Position - m_currentEventRootWorld.Position;
+    private float EventYawError => Maths.DeltaAngle(m_currentEventRootWorld.RotationY, m_desiredEventRootWorld.RotationY);
+
+    private static bool IsGradual(EEventWarpType a_warp) => a_warp > EEventWarpType.Snap;
+
+    private void StopEventWarping() => WarpType = RotWarpType = TimeWarpType = EEventWarpType.None;
+
+    private (Vector3 Position, Quaternion Rotation) ComputeEventWarp()
+    {
+        EventFrameData frame = FetchEventLookupData();
+        PosWarpThisFrame = IsGradual(WarpType) ? UpdateEventWarping(frame) : Vector3.Zero;
+        float turn = IsGradual(RotWarpType) ? UpdateEventRotWarping(frame) : 0f;
+        RotWarpThisFrame = Maths.Repeat(turn, 360f) % 360f;
+        return (PosWarpThisFrame, Quaternion.FromYaw(turn));
+    }
+
+    /// <summary>The warping table at the start of this frame, since the root has yet to move.</summary>
+    private EventFrameData FetchEventLookupData()
+    {
+        if (m_curEvent.WarpingLookupTable is not { Length: > 0 } table)
+            return default;
+
+        float time = m_eventStartTimeOffset + m_timeSinceEventTriggered - p_currentDeltaTime * EventSpeed;
+        float position = time * k_warpTableRate;
+        int index = Math.Clamp((int)MathF.Floor(position), 0, table.Length - 1);
+        return index < table.Length - 1 ? new(table[index], table[index + 1], position - index) : table[index];
+    }
+
+    private Vector3 UpdateEventWarping(in EventFrameData a_frame)
+    {
+        m_currentEventRootWorld.Position = Root.TransformPoint(a_frame.relativeContactRoot);
+        if (!a_frame.WarpPosThisFrame || EventSpeed <= 0f)
+            return Vector3.Zero;
+
+        float timeLeft = a_frame.RemainingWarpTime / EventSpeed;
+        Vector3 warp = WarpType == EEventWarpType.Linear || timeLeft <= float.Epsilon
+            ? EventPositionError * KivoUtility.Progress(p_currentDeltaTime, timeLeft)
+            : DynamicPositionWarp(timeLeft);
+        m_currentEventRootWorld.Position += warp;
+        return warp;
+    }
+
+    /// <summary>Stretches the frame's motion, axis by axis, as much as the way still to go must be stretched.</summary>
+    private Vector3 DynamicPositionWarp(float a_timeLeft)
+    {
+        Vector3 animated = m_currentEventRootWorld.Position - Root.Position;
+        Vector3 desired = m_desiredEventRootWorld.Position - Root.Position;
+        Vector3 motion = p_animator!.DeltaPosition;
+        Vector3 stretch = Vector3.Zero;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            stretch[axis] = MathF.Abs(animated[axis]) > k_minDynamicDistance
+                ? desired[axis] * (motion[axis] / animated[axis]) - motion[axis]
+                : desired[axis] / a_timeLeft * p_currentDeltaTime;
+        }
+
+        return Vector3.Abs(stretch) * EventPositionError.Normalized;
+    }
+
+    private float UpdateEventRotWarping(in EventFrameData a_frame)
+    {
+        m_currentEventRootWorld.RotationY = RootYaw + a_frame.relativeContactRootRotY;
+        if (!a_frame.WarpRotThisFrame || EventSpeed <= 0f)
+            return 0f;
+
+        float timeLeft = a_frame.RemainingRotWarpTime / EventSpeed;
+        if (RotWarpType == EEventWarpType.Dynamic)
+            return timeLeft <= float.Epsilon ? EventYawError : DynamicRotationWarp(timeLeft);
+
+        float turn = EventYawError * KivoUtility.Progress(p_currentDeltaTime, timeLeft);
+        m_currentEventRootWorld.RotationY += turn;
+        return turn;
+    }
+
+    private float DynamicRotationWarp(float a_timeLeft)
+    {
+        float desired = Maths.DeltaAngle(RootYaw, m_desiredEventRootWorld.RotationY);
+        float animated = Maths.DeltaAngle(RootYaw, m_currentEventRootWorld.RotationY);
+        float motion = Maths.DeltaAngle(RootYaw, p_animator!.RootRotation.Yaw);
+        float turn = MathF.Abs(animated) > k_minDynamicAngle
+            ? desired * motion / animated
+            : desired / a_timeLeft * p_currentDeltaTime;
+
+        bool widensGap = MathF.Abs(Maths.WrapAngle(EventYawError - turn)) > MathF.Abs(EventYawError);
+        return widensGap ? -turn : turn;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Kivo;
+
+/// <summary>The top of an animator's graph. It runs the second update phase just before the graph is evaluated.</summary>
+public sealed class MotionMatchingPlayable : IAnimationScript
+{
+    private KivoAnimator? m_kivoAnimator;
+
+    public void SetKivoAnimator(KivoAnimator a_kivoAnimator) => m_kivoAnimator = a_kivoAnimator;
+
+    public void PrepareFrame(float deltaTime)
+    {
+        if (m_kivoAnimator is { CanUpdate: true })
+            m_kivoAnimator.KivoUpdate_Phase2();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Kivo;
+
+public enum EKivoStates : uint { Invalid, Matching, Event, Idle, LoopBlend }
