@@ -65,7 +65,7 @@ public sealed class AdScreen : Component
     private void SetShowing(AdShowing? showing)
     {
         _showing = showing;
-        Time.IsHeld = IsShowing;
+        Time.IsHeld = SoundListener.IsHeld = Input.IsCaptured = IsShowing;
         Cover.SetActive(IsShowing);
     }
 }

@@ -26,14 +26,14 @@ public sealed class LocalStoreReview : LocalService, IStoreReview
     public ReviewOperation LaunchFlow(ReviewInfo info)
     {
         Dialog.SetActive(true);
-        Time.IsHeld = true;
+        Time.IsHeld = Input.IsCaptured = true;
         return _flow ??= new ReviewOperation();
     }
 
     public void Dismiss()
     {
         Dialog.SetActive(false);
-        Time.IsHeld = false;
+        Time.IsHeld = Input.IsCaptured = false;
         _flow?.Complete();
         _flow = null;
     }

@@ -1,0 +1,108 @@
+using KivoCity.Services;
+
+namespace KivoCity.Game;
+
+/// <summary>The character carousel: browse, buy or unlock by video, and play. The first character is always free.</summary>
+public sealed class CharacterSelection : Component
+{
+    private const float NoticeSeconds = 3f;
+
+    public required SceneObject[] characters;
+    public required int[] Prices;
+
+    public SceneObject BuyButton = null!, UnlockButton = null!, PlayBtn = null!, PriceCh = null!;
+    public Label priceText = null!;
+
+    /// <summary>The notice that the cash is not enough.</summary>
+    public SceneObject InsufficentCoin = null!;
+
+    /// <summary>A highlight for each direct button.</summary>
+    public SceneObject[] SelectedImages = [];
+
+    public AdsPackageHandler? handler;
+
+    /// <summary>The character that is shown.</summary>
+    public int i { get; private set; }
+
+    public static bool IsUnlocked(int character) => Settings.GetInt(SettingKeys.CharacterUnlocked(character)) == 1;
+
+    public void NextCharacter() => Show((i + 1) % characters.Length);
+
+    public void PrevCharacter() => Show((i + characters.Length - 1) % characters.Length);
+
+    public void GanjaBtn() => Pick(0);
+
+    public void Andhabtn() => Pick(1);
+
+    public void Zorvanbtn() => Pick(2);
+
+    public void FourthBtn() => Pick(3);
+
+    public void NinjaBtn() => Pick(4);
+
+    public void BuyCharacter()
+    {
+        if (Wallet.TrySpend(Prices[i]))
+        {
+            Unlock();
+            MainMenu.instance?.UpdateCash();
+        }
+        else
+        {
+            InsufficentCoin.SetActive(true);
+            CancelTimers(OffCash);
+            After(NoticeSeconds, OffCash);
+        }
+    }
+
+    public void UnlockCharacterbyAd() => handler?.ShowRewardedVideo(GiveChbyAd);
+
+    public void playBtn() => SceneLoader.Load("KivoDemo-trosk");
+
+    // Every visit starts at the first character.
+    protected override void OnEnable()
+    {
+        Settings.SetInt(SettingKeys.CharacterUnlocked(0), 1);
+        Pick(0);
+        handler ??= SceneObject.FindAny<AdsPackageHandler>();
+    }
+
+    private void Pick(int character)
+    {
+        SelectedImages.ShowOnly(character);
+        Show(character);
+    }
+
+    private void Show(int character)
+    {
+        i = character;
+        priceText.Text = Prices[i].ToString();
+        UpdateCharacterSelection();
+        UpdateButtons();
+    }
+
+    private void GiveChbyAd() => Unlock();
+
+    private void Unlock()
+    {
+        Settings.SetInt(SettingKeys.CharacterUnlocked(i), 1);
+        UpdateButtons();
+    }
+
+    private void UpdateCharacterSelection() => characters.ShowOnly(i);
+
+    private void UpdateButtons()
+    {
+        bool isUnlocked = IsUnlocked(i);
+        BuyButton.SetActive(!isUnlocked);
+        UnlockButton.SetActive(!isUnlocked);
+        PriceCh.SetActive(!isUnlocked);
+        PlayBtn.SetActive(isUnlocked);
+
+        // Only an unlocked character is ever chosen, so that browsing gives none away.
+        if (isUnlocked)
+            Settings.SetInt(SettingKeys.SelectedCharacter, i);
+    }
+
+    private void OffCash() => InsufficentCoin.SetActive(false);
+}

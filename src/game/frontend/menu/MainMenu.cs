@@ -1,0 +1,145 @@
+using KivoCity.Services;
+
+namespace KivoCity.Game;
+
+/// <summary>Switches the main menu's panels, keeps its cash labels current, and starts the game modes.</summary>
+public sealed partial class MainMenu : Component
+{
+    public SceneObject HelpScreen = null!;
+
+    /// <summary>What the back key opens.</summary>
+    public SceneObject ExitDialogue = null!;
+
+    /// <summary>The main buttons.</summary>
+    public SceneObject Menu = null!;
+
+    /// <summary>What the exit button opens.</summary>
+    public SceneObject GameExit = null!;
+
+    public SceneObject Profile = null!, Setting = null!, DailyReward = null!, SpinWheel = null!, Store = null!;
+    public SceneObject ModeSelection = null!, LoadingWithoutAd = null!, FreeReward = null!;
+
+    public InputField UserName = null!;
+    public Label ProfileName = null!, profilename = null!;
+
+    public Label cash = null!, StoreText = null!, CharacterSel_Coins = null!, rewardEconomy = null!;
+    public Label x2RewEconomy = null!, SpinEcon = null!, dailyrewEco = null!;
+
+    private AdsPackageHandler? packageHandler;
+
+    static MainMenu() => Application.Booting += () => (instance, Name) = (null, "");
+
+    public static MainMenu? instance { get; private set; }
+
+    /// <summary>The name typed in this run. It outlasts scenes but is not stored.</summary>
+    public static string Name { get; private set; } = "";
+
+    private static bool HasProfile => Settings.GetInt(SettingKeys.SaveProfile) != 0;
+
+    public void UpdateCash()
+    {
+        string amount = Wallet.Cash.ToString();
+        Label[] labels = [StoreText, cash, CharacterSel_Coins, rewardEconomy, x2RewEconomy, SpinEcon, dailyrewEco];
+        foreach (Label label in labels)
+            label.Text = amount;
+    }
+
+    public void InitializeUI()
+    {
+        HelpScreen.SetActive(false);
+        ExitDialogue.SetActive(false);
+    }
+
+    /// <summary>Locks every level but the first again.</summary>
+    public void ResetSaveData()
+    {
+        SaveLoad.DeleteProgress();
+        SaveData.Instance = new SaveData();
+        SaveLoad.LoadProgress();
+    }
+
+    public void MoreFunBtn(string url)
+    {
+        Device.OpenUrl(url);
+        AnalyticsLog.LogEvent("MM_MoreFunBtn");
+    }
+
+    public void Exit() => Application.Quit();
+
+    public void profileBtn()
+    {
+        Open(Profile);
+        ShowMediumBanner();
+    }
+
+    /// <summary>The first save closes the profile at once; later ones do so behind an interstitial.</summary>
+    public void saveNewName(string newName)
+    {
+        if (HasProfile)
+            AfterInterstitial(SaveName);
+        else
+            saveNameAd();
+
+        Name = newName;
+        ProfileName.Text = UserName.Text;
+    }
+
+    public void saveNameAd()
+    {
+        HideMediumBanner();
+        Profile.SetActive(false);
+        Settings.SetInt(SettingKeys.SaveProfile, 1);
+    }
+
+    public void SaveName()
+    {
+        Close(Profile, "Profile_SaveBtn");
+        HideMediumBanner();
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        packageHandler = SceneObject.FindAny<AdsPackageHandler>();
+    }
+
+    protected override void OnStart()
+    {
+        profilename.Text = "PLAYER";
+        Time.Scale = 1f;
+        InitializeUI();
+        UpdateCash();
+        UserName.Text = ProfileName.Text = Name;
+
+        packageHandler?.Show_SB_RightAd();
+        HideMediumBanner();
+        if (HasProfile)
+            return;
+
+        Profile.SetActive(true);
+        ShowMediumBanner();
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.IsHeld(Key.Escape))
+            ExitDialogue.SetActive(true);
+    }
+
+    private void AfterInterstitial(AdsPackageHandler.AfterLoading next) =>
+        packageHandler?.ShowInt(next, IsTimeScaled: false);
+
+    // The medium banner and the left small one take turns.
+
+    private void ShowMediumBanner()
+    {
+        packageHandler?.Show_MB_Ad();
+        packageHandler?.SB_Hide_Left();
+    }
+
+    private void HideMediumBanner()
+    {
+        packageHandler?.Hide_MB();
+        packageHandler?.Show_SB_LeftAd();
+    }
+}

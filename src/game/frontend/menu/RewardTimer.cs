@@ -1,0 +1,167 @@
+using KivoCity.Services;
+
+namespace KivoCity.Game;
+
+/// <summary>
+/// The daily reward: a calendar of seven slots, of which the next opens a whole day after the last claim. Missed days
+/// cost nothing, and the seventh claim starts the week again.
+/// </summary>
+public sealed class RewardTimer : Component
+{
+    private const int LastSlot = 6;
+    private const float SecondsInADay = 86400f;
+    private const int MostHoursShown = 48;
+
+    public SceneObject BackButton = null!, congratesPanel = null!, doubleBonusPanel = null!;
+
+    // For each slot: its claim button, its highlight, its claimed mark and its "next" mark.
+    public SceneObject[] ClaimBtns = [], aCTIVATEDrEWARDiMG = [], Claimed = [], NextDay = [];
+
+    public Label timeText = null!, TIMEtXT2 = null!, DOUBLEBONUSTXT = null!, rewardtxt = null!, DailyCash = null!;
+
+    /// <summary>The last claim, or the earliest date if there was none.</summary>
+    private DateTime oldDate;
+
+    /// <summary>The slot last claimed in this visit.</summary>
+    private int currentDay;
+
+    private AdsPackageHandler? packageHandler;
+    private int? _secondsShown;
+
+    static RewardTimer() => Application.Booting += () => Instance = null;
+
+    public static RewardTimer? Instance { get; private set; }
+    public static IReadOnlyList<int> Prizes { get; } = [100, 200, 300, 400, 500, 600, 800];
+
+    private static int CurrentSlot
+    {
+        get => Settings.GetInt(SettingKeys.LastClaimedDay) is >= 0 and <= LastSlot and var slot ? slot : 0;
+        set => Settings.SetInt(SettingKeys.LastClaimedDay, value);
+    }
+
+    private float timeRemaining => SecondsInADay - (float)(Time.LocalNow - oldDate).TotalSeconds;
+    private bool HasDayPassed => (Time.LocalNow - oldDate).Days >= 1;
+
+    public void ClaimReward(int slot)
+    {
+        currentDay = slot;
+        Settings.SetInt(SettingKeys.DayClaimed(slot), 1);
+        Settings.SetInt(SettingKeys.NextDayOpened, 0);
+        Settings.SetInt(SettingKeys.HasClaimedOnce, 1);
+        StoredDate.Write(SettingKeys.LastClaimed, Time.LocalNow);
+        if (CurrentSlot < LastSlot)
+            CurrentSlot = slot;
+        else
+            StartNewWeek();
+
+        ClaimedCheck(slot);
+        DisplayTime(SecondsInADay);
+        congratesPanel.SetActive(true);
+        BackButton.SetActive(true);
+        rewardtxt.Text = Prizes[slot].ToString();
+        Pay("DailyReward_CollectBtn");
+    }
+
+    public void DoubleReward() => packageHandler?.ShowInt(AfterRewardedVideo, IsTimeScaled: false);
+
+    public void AfterRewardedVideo()
+    {
+        congratesPanel.SetActive(false);
+        doubleBonusPanel.SetActive(true);
+        DOUBLEBONUSTXT.Text = (2 * Prizes[currentDay]).ToString();
+        Pay("DoubleRewardBtn");
+    }
+
+    /// <summary>Runs the countdown, and opens the next slot once it is over.</summary>
+    public void Check()
+    {
+        if (!HasDayPassed)
+        {
+            DisplayTime(timeRemaining);
+            return;
+        }
+
+        if (ClaimBtns[CurrentSlot].IsActiveSelf)
+            return;
+
+        if (IsClaimed(0) && Settings.GetInt(SettingKeys.NextDayOpened) != 1)
+        {
+            CurrentSlot++;
+            Settings.SetInt(SettingKeys.NextDayOpened, 1);
+        }
+
+        // This also reopens a slot that an earlier visit opened and left unclaimed.
+        Open(CurrentSlot);
+    }
+
+    public void activeCalimedOnes()
+    {
+        for (int slot = 0; slot <= LastSlot; slot++)
+            Claimed[slot].SetActive(IsClaimed(slot));
+    }
+
+    public void ClaimedCheck(int slot)
+    {
+        oldDate = Time.LocalNow;
+        ClaimBtns[slot].SetActive(false);
+        Claimed[slot].SetActive(true);
+        NextDay[SlotAfter(slot)].SetActive(true);
+    }
+
+    public void DisplayTime(float seconds)
+    {
+        int whole = (int)MathF.Min(seconds, int.MaxValue);
+        if (whole == _secondsShown)
+            return;
+
+        _secondsShown = whole;
+        timeText.Text = TIMEtXT2.Text = $"{whole / 3600 % MostHoursShown:00}:{whole / 60 % 60:00}:{whole % 60:00}";
+    }
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        packageHandler = SceneObject.FindAny<AdsPackageHandler>();
+    }
+
+    protected override void OnStart()
+    {
+        oldDate = StoredDate.Read(SettingKeys.LastClaimed) ?? DateTime.MinValue;
+        Check();
+        activeCalimedOnes();
+        DailyCash.Text = Wallet.Cash.ToString();
+
+        // A first visit ends by claiming. With nothing to claim, that would be no way out.
+        BackButton.SetActive(Settings.GetInt(SettingKeys.HasClaimedOnce) != 0 || !HasDayPassed);
+    }
+
+    protected override void OnFixedStep() => Check();
+
+    private static int SlotAfter(int slot) => (slot + 1) % Prizes.Count;
+
+    private static bool IsClaimed(int slot) => Settings.GetInt(SettingKeys.DayClaimed(slot)) == 1;
+
+    private static void StartNewWeek()
+    {
+        CurrentSlot = 0;
+        for (int slot = 0; slot <= LastSlot; slot++)
+            Settings.SetInt(SettingKeys.DayClaimed(slot), 0);
+    }
+
+    private void Open(int slot)
+    {
+        activeCalimedOnes();
+        ClaimBtns[slot].SetActive(true);
+        aCTIVATEDrEWARDiMG.ShowOnly(slot);
+        NextDay.ShowOnly(SlotAfter(slot));
+        (timeText.Text, _secondsShown) = ("READY!", null);
+    }
+
+    private void Pay(string analyticsEvent)
+    {
+        Wallet.Add(Prizes[currentDay]);
+        DailyCash.Text = Wallet.Cash.ToString();
+        MainMenu.instance?.UpdateCash();
+        AnalyticsLog.LogEvent(analyticsEvent);
+    }
+}

@@ -1,0 +1,38 @@
+namespace KivoCity.Game;
+
+/// <summary>Starts the session, and moves on after a while.</summary>
+public sealed class SplashScreen : Component
+{
+    public Scenes NextScene;
+    public float WaitTime;
+
+    /// <summary>Gives a new player a spin and full volume. Does nothing on later runs.</summary>
+    public static void StoreFirstRunDefaults()
+    {
+        if (Settings.HasKey(SettingKeys.FirstTime))
+            return;
+
+        Settings.SetInt(SettingKeys.FirstTime, 1);
+        Settings.SetInt(SettingKeys.SpinAvail, 1);
+        Settings.SetFloat(SettingKeys.Music, 1f);
+        Settings.SetFloat(SettingKeys.Sound, 1f);
+    }
+
+    protected override void OnStart()
+    {
+        Time.Scale = 1f;
+        SoundListener.IsPaused = false;
+        GameManager.InitializeGame();
+        Run(StartGame());
+        StoreFirstRunDefaults();
+    }
+
+    private IEnumerator<Wait> StartGame()
+    {
+        yield return Wait.Seconds(WaitTime);
+        if (Settings.GetInt(SettingKeys.FirstPlay) == 0)
+            SceneLoader.Load(NextScene.ToString());
+        else
+            SceneLoader.Load((int)Scenes.MainMenu);
+    }
+}

@@ -1,0 +1,79 @@
+using KivoCity.Game;
+using KivoCity.Services;
+
+namespace Quillorn;
+
+public sealed partial class FortuneWheel
+{
+    private const float DoubledPrizeSeconds = 1f;
+
+    public SceneObject RewPanel = null!, RewardBtn = null!, NothanksBtn = null!, TryAgainBtn = null!;
+    public Image RewImage = null!;
+    public Label RewText = null!;
+
+    private WheelPrize Prize => WheelPrize.All[SelectedReward];
+
+    public void GivePrize()
+    {
+        AnimateWheel(playAnim: true);
+        spinning = false;
+        RewShow();
+        spinButton.Interactable = true;
+        BackBtn.SetActive(true);
+    }
+
+    public void RewShow()
+    {
+        RewImage.Sprite = Selectedimage.Sprite;
+        RewardCheck();
+        RewPanel.SetActive(true);
+    }
+
+    /// <summary>Pays the prize, and offers to double it or, for a duck, to try again.</summary>
+    public void RewardCheck()
+    {
+        RewText.Text = Prize.Text();
+        RewardBtn.SetActive(!Prize.IsDuck);
+        TryAgainBtn.SetActive(Prize.IsDuck);
+        Pay();
+    }
+
+    public void _2xReward() => Ads?.ShowRewardedVideo(_2xRewardAfterAd);
+
+    public void _2xRewardAfterAd()
+    {
+        RewText.Text = Prize.Text(times: 2);
+        Pay();
+        RewardBtn.SetActive(false);
+        NothanksBtn.SetActive(false);
+        After(DoubledPrizeSeconds, RewShowOff);
+        SelectedReward = 0;
+        AnalyticsLog.LogEvent("Spin2xReward");
+    }
+
+    public void TryAgain() => Ads?.ShowRewardedVideo(TryAgainAD);
+
+    public void TryAgainAD()
+    {
+        RewShowOff();
+        StoredSpins++;
+        onClickSpinNow();
+        AnalyticsLog.LogEvent("TryAgainSpin");
+    }
+
+    public void OffRewPanel() => RewShowOff();
+
+    public void RewShowOff()
+    {
+        SelectedReward = 0;
+        RewPanel.SetActive(false);
+    }
+
+    private void Pay()
+    {
+        Wallet.Add(Prize.Cash);
+        StoredSpins += Prize.Spins;
+        ChangeAdStatus();
+        MainMenu.instance?.UpdateCash();
+    }
+}

@@ -1,0 +1,182 @@
+using KivoCity.Game;
+using KivoCity.Services;
+
+namespace Quillorn;
+
+/// <summary>
+/// The fortune wheel. A spin costs a stored spin or a rewarded video. The segments are laid out so that turning the
+/// wheel by some segments' worth brings the segment of that number under the pointer.
+/// </summary>
+public sealed partial class FortuneWheel : Component
+{
+    private const int TickVoices = 5;
+    private const float CelebrationSeconds = 2.5f;
+
+    public Button spinButton = null!;
+    public Label selectedText = null!, remainigs = null!, CashBar = null!;
+    public Image Selectedimage = null!;
+
+    /// <summary>The badge that says that a spin costs a video.</summary>
+    public SceneObject Ad = null!;
+
+    public SceneObject BackBtn = null!, winParticles = null!;
+    public Transform wheelToRotate = null!, lightsParent = null!;
+    public TimerForSpin timer4Spin = null!;
+
+    private SoundSource[] audSource = [];
+    private float anglePerReward;
+
+    static FortuneWheel() => Application.Booting += () => Instance = null;
+
+    public static FortuneWheel? Instance { get; private set; }
+
+    public bool spinning { get; private set; }
+    public int rewardCount => Config.prizes.Length;
+
+    /// <summary>The segment that the pointer touched last. Setting it updates the preview.</summary>
+    public int SelectedReward
+    {
+        get;
+        set
+        {
+            field = Math.Max(Math.Min(value, rewardCount - 1), 0);
+            if (spinning)
+                ShowPreview();
+            else
+                selectedText.Text = "";
+        }
+    }
+
+    private static FortuneWheelConfig Config => FortuneWheelConfig.Instance;
+    private static AdsPackageHandler? Ads => SceneObject.FindAny<AdsPackageHandler>();
+
+    private static int StoredSpins
+    {
+        get => Math.Max(Settings.GetInt(SettingKeys.SpinAvail), 0);
+        set => Settings.SetInt(SettingKeys.SpinAvail, value);
+    }
+
+    public void onClickSpinNow()
+    {
+        if (StoredSpins == 0)
+        {
+            Ads?.ShowRewardedVideo(SpinAfterAd);
+            return;
+        }
+
+        StoredSpins--;
+        ShowStoredSpins();
+        SpinAfterAd();
+    }
+
+    public void SpinAfterAd()
+    {
+        BeginSpin();
+        AnalyticsLog.LogEvent("SpinBtn");
+    }
+
+    /// <summary>The free spin that the timer grants.</summary>
+    public void Spin1()
+    {
+        TimerForSpin.isSpinActivated = false;
+        BeginSpin();
+    }
+
+    public void StartSpin()
+    {
+        Settings.SetInt(SettingKeys.SpinBack, 1);
+        if (spinning)
+            return;
+
+        int stop = RandomNumberRange();
+        AnimateWheel(playAnim: false);
+        Run(RotateWheel(Config.duration, anglePerReward * stop + Config.speedMultiplier * 360f));
+    }
+
+    /// <summary>Draws where to stop, from 0 to 10, and never the same twice in a row. 10 rests where 0 does.</summary>
+    public int RandomNumberRange()
+    {
+        int stop;
+        do
+            stop = Rng.Range(0, WheelPrize.All.Count + 1);
+        while (stop == Settings.GetInt(SettingKeys.RandomValue));
+
+        Settings.SetInt(SettingKeys.RandomValue, stop);
+        return stop;
+    }
+
+    public void ChangeAdStatus()
+    {
+        ShowStoredSpins();
+        Ad.SetActive(StoredSpins == 0);
+    }
+
+    public void PlayHitClip() => Array.Find(audSource, static source => !source.IsPlaying)?.PlayOnce(Config.tingSound);
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        timer4Spin.Object.SetActive(false);
+        timer4Spin.timerText.Object.SetActive(false);
+        spinButton.Clicked += onClickSpinNow;
+        spinButton.Interactable = true;
+        anglePerReward = rewardCount == 0 ? 0 : 360 / rewardCount;
+        lightObjs = [.. lightsParent.Object.GetAllInChildren<DotLight>()];
+        audSource = [.. Enumerable.Range(0, TickVoices).Select(_ => Object.Add<SoundSource>())];
+        if (Settings.GetInt(SettingKeys.SpinBack) == 1)
+            BackBtn.SetActive(true);
+    }
+
+    // Hiding the panel ends its routines, so the lights start anew with every visit.
+    protected override void OnEnable()
+    {
+        ChangeAdStatus();
+        AnimateWheel(playAnim: true);
+    }
+
+    protected override void OnFrame() => CashBar.Text = MainMenu.instance?.cash.Text ?? "";
+
+    private void BeginSpin()
+    {
+        spinButton.Interactable = false;
+        StartSpin();
+        timer4Spin.timerText.Object.SetActive(false);
+        NothanksBtn.SetActive(true);
+        BackBtn.SetActive(false);
+    }
+
+    private IEnumerator<Wait> RotateWheel(float time, float maxAngle)
+    {
+        spinning = true;
+        float start = Maths.Repeat(wheelToRotate.LocalRotation.EulerAngles.Z, 360f);
+        for (float t = 0f; t < time; t += Time.Delta)
+        {
+            TurnTo(start + (maxAngle - start) * Config.animationCurve.Evaluate(t / time));
+            yield return Wait.Frame;
+        }
+
+        // At a low frame rate the pointer can skip segments, so the last one it touched is not trusted with the prize.
+        TurnTo(maxAngle);
+        SelectedReward = (int)MathF.Round(maxAngle / anglePerReward) % rewardCount;
+        Run(ShowHideParticles());
+    }
+
+    private IEnumerator<Wait> ShowHideParticles()
+    {
+        winParticles.SetActive(true);
+        yield return Wait.Seconds(CelebrationSeconds);
+        winParticles.SetActive(false);
+        GivePrize();
+    }
+
+    private void TurnTo(float degrees) => wheelToRotate.LocalRotation = Quaternion.Euler(0f, 0f, degrees);
+
+    private void ShowStoredSpins() => remainigs.Text = $"Spins Left:{StoredSpins}";
+
+    private void ShowPreview()
+    {
+        Selectedimage.Sprite = Config.AllReward[SelectedReward];
+        selectedText.Text =
+            Prize.Spins > 0 ? "Free Spin" : FortuneWheelConfig.GetValueFormated(Config.prizes[SelectedReward]);
+    }
+}

@@ -1,0 +1,83 @@
+namespace KivoCity.Engine.Tests;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly TestApp _app = new();
+
+    private static string FilePath => DataFolder.PathOf(Settings.FileName);
+
+    public void Dispose() => _app.Dispose();
+
+    [Fact]
+    public void Values_survive_quitting()
+    {
+        Settings.SetInt("cash", -7);
+        Settings.SetFloat("music", 0.1f);
+        Settings.SetString("name", "Zoë \"Z\"");
+        Settings.SetInt("gone", 1);
+        Settings.DeleteKey("gone");
+        _app.Reboot();
+
+        Assert.Equal(-7, Settings.GetInt("cash"));
+        Assert.Equal(0.1f, Settings.GetFloat("music"));
+        Assert.Equal("Zoë \"Z\"", Settings.GetString("name"));
+        Assert.False(Settings.HasKey("gone"));
+    }
+
+    [Fact]
+    public void A_stream_of_changes_reaches_the_disk_within_a_second_while_the_game_is_paused()
+    {
+        Time.Scale = 0f;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Settings.SetInt("cash", frame);
+            _app.Step();
+        }
+
+        Assert.Contains("cash", File.ReadAllText(FilePath));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ \"cash\": 5, \"mu")]
+    [InlineData("[1, 2]")]
+    public void An_unreadable_file_is_set_aside_with_one_warning(string text)
+    {
+        File.WriteAllText(FilePath, text);
+        _app.Reboot();
+        Assert.False(Settings.HasKey("cash"));
+        Settings.SetInt("cash", 1);
+        _app.Reboot();
+
+        Assert.Equal(text, File.ReadAllText(FilePath + ".bad"));
+        Assert.Single(_app.Log.Warnings);
+        Assert.Equal(1, Settings.GetInt("cash"));
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_type_reads_as_the_fallback_and_spoils_nothing_else()
+    {
+        File.WriteAllText(FilePath, """{ "text": "5", "half": 0.5, "huge": 1e99, "list": [1], "good": 3 }""");
+        _app.Reboot();
+
+        Assert.All(["text", "half", "huge", "list"], key => Assert.Equal(9, Settings.GetInt(key, 9)));
+        Assert.Equal(9f, Settings.GetFloat("huge", 9f));
+        Assert.Equal("", Settings.GetString("good"));
+        Assert.Equal(3, Settings.GetInt("good"));
+    }
+
+    [Fact]
+    public void An_unwritable_folder_gives_one_warning_and_the_changes_are_written_once_it_recovers()
+    {
+        DirectoryInfo obstacle = Directory.CreateDirectory(FilePath + ".tmp");
+        Settings.SetInt("cash", 1);
+        _app.Run(1f);
+        Settings.SetInt("cash", 2);
+        _app.Run(1f);
+        Assert.Single(_app.Log.Warnings);
+
+        obstacle.Delete();
+        _app.Reboot();
+        Assert.Equal(2, Settings.GetInt("cash"));
+    }
+}

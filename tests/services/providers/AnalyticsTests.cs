@@ -1,0 +1,32 @@
+using System.Text.Json.Nodes;
+
+namespace KivoCity.Services.Tests;
+
+public sealed class AnalyticsTests : IDisposable
+{
+    private readonly TestApp _app = new();
+
+    public void Dispose() => _app.Dispose();
+
+    [Fact]
+    public void Events_are_lines_of_a_file_that_is_rotated_when_full()
+    {
+        DataFolder.Write(LocalAnalytics.FileName, new string(' ', LocalAnalytics.MaxFileSize - 1));
+        AnalyticsLog.LogEvent("Last");
+        AnalyticsLog.MissionOrLevelFailEventLog("SimpleMod_LvlFail", 2);
+        AnalyticsLog.LogEvent("Say \"hi\"\n");
+
+        Assert.Equal(["Last"], EventsIn(LocalAnalytics.OlderFileName));
+        Assert.Equal(["LevelFail_SimpleMod_LvlFail_Level_2", "Say \"hi\"\n"], EventsIn(LocalAnalytics.FileName));
+    }
+
+    [Fact]
+    public void A_failed_write_never_reaches_the_game()
+    {
+        Directory.CreateDirectory(DataFolder.PathOf(LocalAnalytics.FileName));
+        Assert.Null(Record.Exception(() => AnalyticsLog.LogEvent("Lost")));
+    }
+
+    private static IEnumerable<string?> EventsIn(string file) =>
+        File.ReadLines(DataFolder.PathOf(file)).Select(line => (string?)JsonNode.Parse(line)!["event"]);
+}
