@@ -20,22 +20,17 @@ public sealed class Motorbike : Vehicle
     private const float DeepestLean = 38f;
     private const float LeanRate = 7f;
 
-    private float _lean;
-
     /// <summary>All that is drawn, and the rider: a child that is rolled about the line between the tyres.</summary>
     public required Transform Frame { get; init; }
 
-    /// <summary>The handlebars and fork, turned about their own up axis.</summary>
+    /// <summary>The fork, which is turned about its own up axis.</summary>
     public required Transform Fork { get; init; }
-
-    /// <summary>Where the rider's pelvis goes. It leans with the frame.</summary>
-    public required Transform Seat { get; init; }
 
     /// <summary>The pelvis of whoever rides.</summary>
     public Transform? Rider { get; set; }
 
     /// <summary>Degrees to the right.</summary>
-    public float Lean => _lean;
+    public float Lean { get; private set; }
 
     protected override void Balance()
     {
@@ -58,8 +53,8 @@ public sealed class Motorbike : Vehicle
     {
         // As far as balances the turn, eased off towards the deepest lean.
         float balanced = MathF.Atan2(ForwardSpeed * Body.AngularVelocity.Y, -Physics.Gravity.Y) * Maths.RadToDeg;
-        _lean = Maths.Lerp(_lean, DeepestLean * MathF.Tanh(balanced / DeepestLean), Maths.Damping(LeanRate, Time.Delta));
-        Frame.LocalRotation = Quaternion.Euler(0f, 0f, -_lean);
+        Lean = Maths.Lerp(Lean, DeepestLean * MathF.Tanh(balanced / DeepestLean), Maths.Damping(LeanRate, Time.Delta));
+        Frame.LocalRotation = Quaternion.Euler(0f, 0f, -Lean);
         Fork.LocalRotation = Quaternion.FromYaw(Steering);
     }
 }

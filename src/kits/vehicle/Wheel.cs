@@ -37,7 +37,7 @@ public sealed class Wheel : Component
 
     public required float Radius { get; init; }
 
-    /// <summary>A child at the hub, which is spun, steered and moved with the spring.</summary>
+    /// <summary>What is drawn. It is spun, steered and sprung about its parent, which marks the hub.</summary>
     public required Transform Model { get; init; }
 
     /// <summary>The axis that the wheel steers about.</summary>
