@@ -47,7 +47,7 @@ public sealed partial class BikeDesign : VehicleDesign
     private protected override Quaternion ParkedTilt => Quaternion.Euler(0f, 0f, StandLean);
 
     private Quaternion ForkTilt => Quaternion.Euler(-Rake, 0f, 0f);
-    private Vector3 Pelvis => Riding.Seat + Vector3.Up * PelvisAboveSeat;
+    internal Vector3 Pelvis => Riding.Seat + Vector3.Up * PelvisAboveSeat;
     private Mesh FrontMesh => field ??= FrontWheel.Model();
     private Mesh RearMesh => field ??= RearWheel.Model();
     private Mesh ForkMesh => field ??= MeshBuilder.Make(ModelFork);
