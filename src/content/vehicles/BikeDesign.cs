@@ -4,13 +4,11 @@ namespace KivoCity.Content;
 
 /// <summary>How a bike is sat on. The grip and the peg are the right-hand ones.</summary>
 /// <param name="Seat">The top of the saddle, under the rider.</param>
-/// <param name="Crouch">How far the rider's chest leans forwards, in degrees.</param>
-internal readonly record struct RidingPosition(Vector3 Seat, Vector3 Grip, Vector3 Peg, float Crouch);
+internal readonly record struct RidingPosition(Vector3 Seat, Vector3 Grip, Vector3 Peg);
 
-public sealed partial class BikeDesign : VehicleDesign
+public sealed class BikeDesign : VehicleDesign
 {
     private const float RiderHeight = 1.65f;
-    private const float PelvisAboveSeat = 0.1f;
     private const float StandLean = 9f;
 
     /// <summary>Wider than the bike, to leave room for the rider's knees and elbows.</summary>
@@ -47,7 +45,7 @@ public sealed partial class BikeDesign : VehicleDesign
     private protected override Quaternion ParkedTilt => Quaternion.Euler(0f, 0f, StandLean);
 
     private Quaternion ForkTilt => Quaternion.Euler(-Rake, 0f, 0f);
-    internal Vector3 Pelvis => Riding.Seat + Vector3.Up * PelvisAboveSeat;
+    private AnimatorController RidingPose => field ??= Controllers.Rider(Riding.Seat, Riding.Grip, Riding.Peg);
     private Mesh FrontMesh => field ??= FrontWheel.Model();
     private Mesh RearMesh => field ??= RearWheel.Model();
     private Mesh ForkMesh => field ??= MeshBuilder.Make(ModelFork);
@@ -72,6 +70,13 @@ public sealed partial class BikeDesign : VehicleDesign
         });
         Dress(bike, frame, null);
         return bike;
+    }
+
+    /// <summary>Seats a hidden person on a drivable bike of this make, to lean with it.</summary>
+    public (SceneObject Model, SceneObject Pelvis) AddRider(Motorbike bike, Person person)
+    {
+        SceneObject rider = bike.Frame.Object.Child($"Rider {person.Name}", active: false);
+        return (rider, person.Embody(rider, RidingPose).GetBoneTransform(HumanBone.Hips).Object);
     }
 
     /// <summary>An arc of a mudguard about the origin, between angles that run from the top towards the front.</summary>

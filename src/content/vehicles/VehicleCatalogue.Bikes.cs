@@ -10,11 +10,11 @@ public static partial class VehicleCatalogue
     {
         Name = "Needlefish",
         Tag = "Bike1",
-        Paint = Palette.Red,
+        Paint = Palette.Blue,
         Handling = new()
         {
             TopSpeed = 200f, Acceleration = 7.5f, Grip = 1.8f, RearGrip = 1.3f, HandbrakeGrip = 0.5f, Braking = 14f,
-            SpringRate = 1.7f, Sway = 0.3f, Gears = 6, IdleRpm = 1500f, MaxRpm = 8000f,
+            SteeringLock = 22f, SpringRate = 1.7f, Sway = 0.3f, Gears = 6, IdleRpm = 1500f, MaxRpm = 8000f,
         },
         Wheelbase = 1.44f,
         FrontWheel = new(0.31f, 0.13f, Spokes: 3, Palette.White) { IsOpen = true, RimShare = 0.74f },
@@ -22,7 +22,7 @@ public static partial class VehicleCatalogue
         Rake = 24f,
         ForkLength = 0.68f,
         ForkColor = Palette.Ochre,
-        Riding = new(Seat: new(0f, 0.83f, -0.3f), Grip: new(0.28f, 0.97f, 0.37f), Peg: new(0.22f, 0.38f, -0.3f), 50f),
+        Riding = new(Seat: new(0f, 0.83f, -0.3f), Grip: new(0.28f, 0.97f, 0.37f), Peg: new(0.22f, 0.38f, -0.3f)),
         Bodywork = (bike, meshes) =>
         {
             MeshBuilder body = meshes.Body;
@@ -48,14 +48,14 @@ public static partial class VehicleCatalogue
         Handling = new()
         {
             TopSpeed = 165f, Acceleration = 6f, Grip = 1.45f, RearGrip = 1.3f, HandbrakeGrip = 0.5f,
-            SteeringTime = 0.3f, Sway = 0.3f, Gears = 4, IdleRpm = 800f, MaxRpm = 4200f,
+            SteeringLock = 25f, SteeringTime = 0.3f, Sway = 0.3f, Gears = 4, IdleRpm = 800f, MaxRpm = 4200f,
         },
         Wheelbase = 1.8f,
         FrontWheel = new(0.36f, 0.11f, Spokes: 10, Chrome) { IsOpen = true, RimShare = 0.78f },
         RearWheel = new(0.34f, 0.24f, Spokes: 10, Chrome) { IsOpen = true, RimShare = 0.62f },
         Rake = 36f,
         ForkLength = 0.84f,
-        Riding = new(Seat: new(0f, 0.67f, -0.38f), Grip: new(0.34f, 1.18f, 0.13f), Peg: new(0.26f, 0.3f, 0.28f), 6f),
+        Riding = new(Seat: new(0f, 0.67f, -0.38f), Grip: new(0.34f, 1.18f, 0.13f), Peg: new(0.26f, 0.3f, 0.28f)),
         Bodywork = (bike, meshes) =>
         {
             MeshBuilder body = meshes.Body;
@@ -86,7 +86,7 @@ public static partial class VehicleCatalogue
         Handling = new()
         {
             TopSpeed = 135f, Acceleration = 7f, Grip = 1.55f, RearGrip = 1.15f, SteeringTime = 0.18f,
-            SpringRate = 1.35f, Sway = 0.35f, IdleRpm = 1400f, MaxRpm = 7000f,
+            SteeringLock = 26f, SpringRate = 1.35f, Sway = 0.35f, IdleRpm = 1400f, MaxRpm = 7000f,
         },
         Wheelbase = 1.5f,
         FrontWheel = new(0.37f, 0.1f, Spokes: 8, Palette.Steel) { IsOpen = true, IsKnobbly = true, RimShare = 0.76f },
@@ -94,7 +94,7 @@ public static partial class VehicleCatalogue
         Rake = 26f,
         ForkLength = 0.82f,
         MudguardGap = 0.16f,
-        Riding = new(Seat: new(0f, 0.93f, -0.2f), Grip: new(0.35f, 1.2f, 0.33f), Peg: new(0.21f, 0.38f, -0.08f), 24f),
+        Riding = new(Seat: new(0f, 0.93f, -0.2f), Grip: new(0.35f, 1.2f, 0.33f), Peg: new(0.21f, 0.38f, -0.08f)),
         Bodywork = (bike, meshes) =>
         {
             MeshBuilder body = meshes.Body;
@@ -123,7 +123,7 @@ public static partial class VehicleCatalogue
         Handling = new()
         {
             TopSpeed = 110f, Acceleration = 5.5f, Grip = 1.6f, RearGrip = 1.35f, HandbrakeGrip = 0.5f,
-            SteeringLock = 42f, SteeringTime = 0.18f, Sway = 0.3f, Gears = 3, IdleRpm = 1700f, MaxRpm = 7500f,
+            SteeringLock = 27f, SteeringTime = 0.18f, Sway = 0.3f, Gears = 3, IdleRpm = 1700f, MaxRpm = 7500f,
         },
         Wheelbase = 1.34f,
         FrontWheel = new(0.25f, 0.12f, Spokes: 5, Palette.Cream) { RimShare = 0.6f },
@@ -131,7 +131,7 @@ public static partial class VehicleCatalogue
         Rake = 20f,
         ForkLength = 0.84f,
         MudguardGap = 0.05f,
-        Riding = new(Seat: new(0f, 0.78f, -0.26f), Grip: new(0.28f, 1.09f, 0.27f), Peg: new(0.14f, 0.27f, 0.16f), 12f),
+        Riding = new(Seat: new(0f, 0.78f, -0.26f), Grip: new(0.28f, 1.09f, 0.27f), Peg: new(0.14f, 0.27f, 0.16f)),
         Bodywork = (bike, meshes) =>
         {
             MeshBuilder body = meshes.Body;

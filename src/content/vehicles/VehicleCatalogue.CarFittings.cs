@@ -23,7 +23,7 @@ public static partial class VehicleCatalogue
 
     private static void AddExhausts(VehicleMeshes meshes, CarDesign car, float x) => meshes.Body.Mirrored(() =>
     {
-        var tip = new Vector3(x, car.Tail.Bottom - 0.05f, car.Tail.Z - 0.08f);
+        var tip = new Vector3(x, car.Tail.Bottom - 0.02f, car.Tail.Z - 0.1f);
         meshes.Body.Cylinder(tip + Vector3.Forward * 0.4f, tip, 0.055f, Chrome);
         meshes.Body.Cylinder(tip, tip - Vector3.Forward * 0.005f, 0.038f, Palette.Ink);
     });

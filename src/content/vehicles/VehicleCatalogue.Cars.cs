@@ -147,7 +147,7 @@ public static partial class VehicleCatalogue
             SpringRate = 1.3f, Sway = 0.7f, Gears = 4, MaxRpm = 5200f,
         },
         Wheelbase = 2.8f,
-        Wheels = new(0.35f, 0.23f, Spokes: 10, Chrome) { RimShare = 0.58f, Sidewall = Palette.Cream },
+        Wheels = new(0.35f, 0.23f, Spokes: 10, Palette.Cream),
         Shape =
         [
             new(-2.35f, 0.82f, 0.36f, 0.94f), new(-2.2f, 0.91f, 0.27f, 0.98f), new(1f, 0.91f, 0.23f, 0.98f),

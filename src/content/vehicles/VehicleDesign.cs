@@ -13,7 +13,7 @@ public abstract class VehicleDesign
     /// <summary>How near a parked vehicle a player has to come to be offered it.</summary>
     private const float Reach = 1.5f;
 
-    private const float ParkedDrawDistance = 170f;
+    private const float ParkedDrawDistance = 140f;
 
     private protected static readonly Material Paintwork = new() { Glossiness = 0.55f, Metallic = 0.08f };
     private static readonly Material s_glass = new() { Glossiness = 0.9f, Metallic = 0.35f };

@@ -11,17 +11,20 @@ public abstract partial class Vehicle
     private const float HandbrakeBraking = 6f;
 
     /// <summary>Degrees of steering beyond what the tightest turn that the tyres hold would need.</summary>
-    private const float SpareSteering = 1.2f;
+    private const float SpareSteering = 2f;
 
     private const float HandbrakeSteering = 12f;
 
     /// <summary>The share of a slide's angle that the front wheels turn into it by themselves.</summary>
     private const float CounterSteering = 0.55f;
 
-    // Between these angles of slide, in degrees, the spin is checked more and more, so that a drift can be held.
-    private const float EasySlide = 15f;
-    private const float WidestSlide = 55f;
-    private const float SpinCheckRate = 9f;
+    /// <summary>In degrees. The nose is kept from swinging further off the path, so a drift never becomes a spin.</summary>
+    private const float WidestSlide = 50f;
+
+    /// <summary>The share of what is left of the widest slide that the nose may swing through in a second.</summary>
+    private const float SwingRate = 3f;
+
+    private const float SpinCheckRate = 20f;
 
     /// <summary>How fast the rear tyres regain their grip after the handbrake, in shares a second.</summary>
     private const float GripRecovery = 1.6f;
@@ -35,8 +38,9 @@ public abstract partial class Vehicle
     private float Wheelbase => Wheels[0].Transform.LocalPosition.Z - Wheels[^1].Transform.LocalPosition.Z;
 
     /// <summary>Degrees from the nose to the way that the vehicle is going, while it goes forwards at some pace.</summary>
-    private float SlideAngle =>
-        (Body.Rotation.Inverted * Body.Velocity).Heading * Maths.InverseLerp(3f, 10f, ForwardSpeed);
+    private float SlideAngle => ForwardSpeed > 0f
+        ? (Body.Rotation.Inverted * Body.Velocity).Heading * Maths.InverseLerp(3f, 10f, Body.Velocity.Length())
+        : 0f;
 
     /// <summary>Eases the tumbling towards level, so that a jump ends on the wheels.</summary>
     protected void LevelOut()
@@ -91,13 +95,14 @@ public abstract partial class Vehicle
 
     private void CheckSpin()
     {
-        float slide = SlideAngle;
         Vector3 up = Body.Rotation * Vector3.Up;
         float turning = Vector3.Dot(Body.AngularVelocity, up);
-        if (turning * slide >= 0f)
-            return;
+        float slideLeft = WidestSlide + SlideAngle * MathF.Sign(turning);
 
-        float rate = SpinCheckRate * Maths.InverseLerp(EasySlide, WidestSlide, MathF.Abs(slide));
-        Body.AngularVelocity -= up * turning * Maths.Damping(rate, Time.FixedDelta);
+        // A sliding vehicle's path bends at about two thirds of what its tyres could hold.
+        float pathTurning = 0.65f * Handling.Grip * -Physics.Gravity.Y / MathF.Max(Body.Velocity.Length(), 10f);
+        float fastest = MathF.Max(pathTurning + slideLeft * Maths.DegToRad * SwingRate, 0f);
+        float excess = turning - Math.Clamp(turning, -fastest, fastest);
+        Body.AngularVelocity -= up * excess * Maths.Damping(SpinCheckRate, Time.FixedDelta);
     }
 }
