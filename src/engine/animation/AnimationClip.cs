@@ -34,5 +34,8 @@ public sealed partial class AnimationClip
     public float FrameRate { get; }
     public bool IsLooping { get; }
 
+    /// <summary>False marks a clip made for a generic rig, whose bones are known only by name.</summary>
+    public bool IsHumanMotion { get; init; } = true;
+
     public override string ToString() => Name;
 }
