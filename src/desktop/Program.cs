@@ -55,13 +55,17 @@ static int Play(GameWindow window)
     }
 }
 
-static int RunFrames(GameWindow window, int frames, string? screenshot)
+static int RunFrames(GameWindow window, int frames, string? screenshotPath)
 {
     new GameLoop(window).RunFrames(frames);
+    using var screenshot = new Screenshot();
+    if (screenshot.IsBlank)
+        Log.Error($"The picture of \"{SceneLoader.ActiveName}\" is blank.");
+
     try
     {
-        if (screenshot is not null)
-            window.SaveScreenshot(screenshot);
+        if (screenshotPath is not null)
+            screenshot.Save(screenshotPath);
     }
     catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
     {

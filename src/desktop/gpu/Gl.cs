@@ -10,12 +10,18 @@ internal static unsafe class Gl
     private const int UnsignedInt = 0x1405, Triangles = 4, Clockwise = 0x900, CounterClockwise = 0x901;
     private const int Texture2D = 0xDE1, CompareMode = 0x884C, CompareToReference = 0x884E;
     private const int ArrayBuffer = 0x8892, StreamDraw = 0x88E0, PolygonOffsetFill = 0x8037, Renderer = 0x1F01;
+    private const int Renderbuffer = 0x8D41, Rgba8 = 0x8058, Depth24 = 0x81A6, ColorBit = 0x4000, Nearest = 0x2600;
 
     private static readonly nint s_library = NativeLibrary.Load(
         OperatingSystem.IsWindows() ? "opengl32.dll"
         : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
         : "libGL.so.1");
 
+    private static readonly nint s_genRenderbuffers = Find("glGenRenderbuffers");
+    private static readonly nint s_bindRenderbuffer = Find("glBindRenderbuffer");
+    private static readonly nint s_renderbufferStorage = Find("glRenderbufferStorageMultisample");
+    private static readonly nint s_deleteRenderbuffers = Find("glDeleteRenderbuffers");
+    private static readonly nint s_blitFramebuffer = Find("glBlitFramebuffer");
     private static readonly nint s_bufferData = Find("glBufferData");
     private static readonly nint s_drawElementsInstanced = Find("glDrawElementsInstanced");
     private static readonly nint s_drawArrays = Find("glDrawArrays");
@@ -68,6 +74,26 @@ internal static unsafe class Gl
     /// <summary>Makes the bound depth texture answer a look-up with how much of it lies behind the given depth.</summary>
     public static void CompareDepthOnLookUp() =>
         ((delegate* unmanaged<int, int, int, void>)s_texParameteri)(Texture2D, CompareMode, CompareToReference);
+
+    /// <param name="samples">For each pixel; 0 for a plain buffer.</param>
+    public static uint CreateRenderbuffer(int width, int height, int samples, bool isDepth)
+    {
+        uint id;
+        ((delegate* unmanaged<int, uint*, void>)s_genRenderbuffers)(1, &id);
+        ((delegate* unmanaged<int, uint, void>)s_bindRenderbuffer)(Renderbuffer, id);
+        var allocate = (delegate* unmanaged<int, int, int, int, int, void>)s_renderbufferStorage;
+        allocate(Renderbuffer, samples, isDepth ? Depth24 : Rgba8, width, height);
+        return id;
+    }
+
+    public static void DeleteRenderbuffer(uint id) => ((delegate* unmanaged<int, uint*, void>)s_deleteRenderbuffers)(1, &id);
+
+    /// <summary>From the framebuffer bound for reading to the one bound for drawing.</summary>
+    public static void CopyColor(int width, int height)
+    {
+        var blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)s_blitFramebuffer;
+        blit(0, 0, width, height, 0, 0, width, height, ColorBit, Nearest);
+    }
 
     private static void Count(int vertices)
     {

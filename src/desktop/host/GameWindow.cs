@@ -10,6 +10,10 @@ public sealed unsafe class GameWindow : IDisposable
 
     private const string Title = "Kivo City";
 
+    // No display; no OpenGL; too old a version of it; no pixel format to suit.
+    private static readonly string[] s_noWindowWarnings =
+        ["GLFW: Failed to initialize", "GLFW: Error: 65542", "GLFW: Error: 65543", "GLFW: Error: 65545"];
+
     private readonly Renderer _renderer;
 
     /// <summary>Ends the process with one line if there is nowhere to open a window.</summary>
@@ -57,21 +61,14 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Saves what has been drawn and not yet presented, as a PNG file.</summary>
     public void SaveScreenshot(string path)
     {
-        Raylib_cs.Image picture = Raylib.LoadImageFromScreen();
-        int size;
-        fixed (byte* format = ".png"u8)
-        {
-            void* file = Raylib.ExportImageToMemory(picture, (sbyte*)format, &size);
-            File.WriteAllBytes(path, new ReadOnlySpan<byte>(file, size));
-            Raylib.MemFree(file);
-        }
-
-        Raylib.UnloadImage(picture);
+        using var screenshot = new Screenshot();
+        screenshot.Save(path);
     }
 
     public void Dispose()
     {
         _renderer.Dispose();
+        Screen.Size = Screen.DesignSize;
         Raylib.CloseWindow();
     }
 
@@ -81,7 +78,7 @@ public sealed unsafe class GameWindow : IDisposable
         string message = Logging.GetLogMessage((nint)format, (nint)arguments);
 
         // The library would carry on without a window, and crash.
-        if (message.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal))
+        if (s_noWindowWarnings.Any(message.StartsWith))
             Environment.Exit(Failure.Report("Cannot open a window: a display with OpenGL 3.3 is needed."));
 
         if (message.Contains(" error: ", StringComparison.Ordinal) && message.StartsWith("SHADER", StringComparison.Ordinal))

@@ -11,9 +11,9 @@ internal sealed class LaunchOptions
 
     private static readonly Option<string> s_scene = new("--scene") { Description = "Start in this scene." };
     private static readonly Option<string> s_dataFolder = new("--data-dir") { Description = "Keep settings and saves here." };
-    private static readonly Option<int?> s_seed = new("--seed") { Description = "Seed the random numbers." };
+    private static readonly Option<int?> s_seed = Number("--seed", "Seed the random numbers.");
     private static readonly Option<bool> s_offline = new("--offline") { Description = "Report the network as unreachable." };
-    private static readonly Option<int?> s_frames = new("--frames") { Description = "Run this many frames of 1/60 s, then exit." };
+    private static readonly Option<int?> s_frames = Number("--frames", "Run this many frames of 1/60 s, then exit.");
     private static readonly Option<string> s_screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file." };
     private static readonly Option<bool> s_listScenes = new("--list-scenes") { Description = "Print the scenes' names and exit." };
     private static readonly Option<bool> s_verbose = new("--verbose") { Description = "Log more than warnings and errors." };
@@ -69,6 +69,19 @@ internal sealed class LaunchOptions
             return "A path cannot be empty.";
         return null;
     }
+
+    private static Option<int?> Number(string name, string description) => new(name)
+    {
+        Description = description,
+        CustomParser = argument =>
+        {
+            if (int.TryParse(argument.Tokens[0].Value, out int number))
+                return number;
+
+            argument.AddError($"{name} takes a whole number.");
+            return null;
+        },
+    };
 
     private static (int, int)? ParseSize(ArgumentResult argument)
     {

@@ -20,6 +20,7 @@ internal sealed unsafe class SoundOutput : IDisposable
     /// <summary>Null if there is no sound device.</summary>
     public static SoundOutput? Open()
     {
+        HushDeviceSearch();
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady() ? new SoundOutput() : null;
     }
@@ -28,6 +29,19 @@ internal sealed unsafe class SoundOutput : IDisposable
     {
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>On Linux the system's sound library would print a page of complaints about every card that is missing.</summary>
+    private static void HushDeviceSearch()
+    {
+        if (NativeLibrary.TryLoad("libasound.so.2", out nint library)
+            && NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out nint setHandler))
+        {
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)setHandler)(&Ignore);
+        }
+
+        [UnmanagedCallersOnly]
+        static void Ignore() { }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

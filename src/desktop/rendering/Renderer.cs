@@ -6,6 +6,7 @@ internal sealed class Renderer : IDisposable
     private readonly GpuResources _resources = new();
     private readonly GlyphAtlas _glyphs = new();
     private readonly Atmosphere _atmosphere = new();
+    private readonly AntiAliasing _antiAliasing = new();
     private readonly MeshQueue _solid = new(), _seeThrough = new();
     private readonly List<Drawable> _drawables = [];
     private readonly List<Camera> _textureCameras = [];
@@ -49,9 +50,15 @@ internal sealed class Renderer : IDisposable
     public void DrawWindow()
     {
         if (Camera.Main is { } camera)
-            Draw(camera, target: null);
+        {
+            Draw(camera, _antiAliasing.Target);
+            _antiAliasing.CopyToWindow();
+        }
         else
-            RenderTarget.Begin(null, Color.Black);
+        {
+            RenderTarget.BindWindow();
+            RenderTarget.Clear(Color.Black);
+        }
 
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
@@ -61,14 +68,13 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
-        foreach (IDisposable part in (IDisposable[])[_quads, _shadows, _meshes, _atmosphere, _glyphs, _resources])
+        foreach (IDisposable part in (IDisposable[])[_antiAliasing, _quads, _shadows, _meshes, _atmosphere, _glyphs, _resources])
             part.Dispose();
     }
 
-    private void Draw(Camera camera, RenderTarget? target)
+    private void Draw(Camera camera, RenderTarget target)
     {
-        Vector2 size = target?.Size ?? Screen.Size;
-        float aspect = size.X / size.Y;
+        float aspect = (float)target.Width / target.Height;
         var view = View.Of(camera, aspect);
         _atmosphere.Observe(camera);
         Drawable.Collect(view, _drawables);
@@ -81,13 +87,13 @@ internal sealed class Renderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
         SunShadows? shadows = null;
-        if (target is null && _atmosphere.Sun is { Shadows: Shadows.Soft } sun)
+        if (camera.Target is null && _atmosphere.Sun is { Shadows: Shadows.Soft } sun)
         {
             shadows = _shadows;
             shadows.Draw(sun, view, _drawables);
         }
 
-        RenderTarget.Begin(target, camera.Background ?? Color.Black);
+        target.Begin(camera.Background ?? Color.Black);
         _meshes.Draw(_solid, view, _atmosphere, shadows);
         Rlgl.DisableDepthMask();
         if (camera.Background is null)

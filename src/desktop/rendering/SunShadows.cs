@@ -99,7 +99,7 @@ internal sealed class SunShadows(MeshPainter painter) : IDisposable
                 _queue.Add(drawable);
         }
 
-        RenderTarget.Begin(map);
+        map.Begin();
         painter.DrawDepth(_queue, view);
     }
 }

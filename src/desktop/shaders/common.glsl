@@ -2,6 +2,9 @@
 
 #ifdef VERTEX
 #define varying out
+
+// Of the one triangle that covers the whole picture.
+vec2 coveringCorner() { return vec2(gl_VertexID & 1, gl_VertexID >> 1) * 4.0 - 1.0; }
 #else
 #define varying in
 out vec4 fragment;

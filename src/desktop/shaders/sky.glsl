@@ -11,7 +11,7 @@ uniform vec3 up;
 
 void main()
 {
-    vec2 corner = vec2(gl_VertexID & 1, gl_VertexID >> 1) * 4.0 - 1.0;
+    vec2 corner = coveringCorner();
     ray = forward + right * corner.x + up * corner.y;
     gl_Position = vec4(corner, 1.0, 1.0);
 }

@@ -1,7 +1,7 @@
 // Meshes. Each member of SurfaceFeatures switches on the part that bears its name.
 
 #ifndef DepthOnly
-varying vec3 place;
+centroid varying vec3 place;
 varying vec3 facing;
 varying vec4 tint;
 varying vec2 uv;

@@ -59,7 +59,9 @@ internal sealed class Voice
             return;
         }
 
-        float[] samples = _clip.Samples;
+        if (_clip.SamplesIfReady() is not { } samples)
+            return;
+
         for (int i = 0; i < output.Length; i++)
         {
             if (_playhead >= samples.Length && !_loops)
