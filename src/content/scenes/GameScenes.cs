@@ -1,3 +1,5 @@
+using KivoCity.Game;
+
 namespace KivoCity.Content;
 
 /// <summary>Every scene of the game, and how a host starts one.</summary>
@@ -12,6 +14,15 @@ public static class GameScenes
     /// <summary>Asks a booted application for its first scene: the splash screen, unless another is named.</summary>
     public static void Start(string? scene = null)
     {
+        PersistentServices.Build();
+
+        // A run that skips the splash screen still needs what it would have set up.
+        if (scene is not (null or nameof(Scenes.SplashScreen)))
+        {
+            GameManager.InitializeGame();
+            SplashScreen.StoreFirstRunDefaults();
+        }
+
         SceneLoader.Load(scene ?? All[0].Name);
     }
 }
