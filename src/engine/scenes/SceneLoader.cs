@@ -75,11 +75,14 @@ public static class SceneLoader
 
         s_pending = null;
         Stage.Clear(keepPersistent: true);
-        ActiveIndex = s_scenes.Index().First(entry => entry.Item == load.Scene).Index;
+        ActiveIndex = IndexOf(load.Scene);
         LoadCount++;
         Stage.Build(load.Scene.Build);
         load.IsDone = true;
     }
+
+    // Apart from its caller, which runs every frame and would otherwise allocate the closure each time.
+    private static int IndexOf(SceneDefinition scene) => s_scenes.Index().First(entry => entry.Item == scene).Index;
 
     private static SceneLoad? Request(string name, bool isImmediate)
     {

@@ -76,7 +76,7 @@ public sealed partial class KivoAnimator
 
     private float EvaluateCurve(int a_curveHandle, ECurveBlendType a_blendType)
     {
-        if (!m_animMixerConnected || !Enum.IsDefined(a_blendType))
+        if (!m_animMixerConnected || a_blendType is < 0 or > ECurveBlendType.All)
             return 0f;
         if (a_blendType == ECurveBlendType.Chosen)
             return GetCurveValueFromChannel(PrimarySlot, a_curveHandle);

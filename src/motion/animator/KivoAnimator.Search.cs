@@ -42,7 +42,7 @@ public sealed partial class KivoAnimator
             return;
         }
 
-        m_enforcePoseSearch = Tags.HasTags(m_curInterpolatedPose.Tags, ETags.DoNotUse);
+        m_enforcePoseSearch = MustLeaveClip();
         float searchDelay = m_timeSinceMotionChosen - m_updateInterval;
         bool isDue = searchDelay > 0f || m_enforcePoseSearch;
         if (m_doNotSearch || !isDue || CandidateCount == 0)
@@ -50,6 +50,17 @@ public sealed partial class KivoAnimator
 
         if (KivoSearchManager.Instance?.RequestPoseSearch(this, searchDelay, m_enforcePoseSearch) == true)
             SchedulePoseSearch();
+    }
+
+    /// <summary>
+    /// An unusable pose stays current while it fades out. By then it has been left already, and to enforce a change of
+    /// clip would flip between the two best clips on every frame of the blend.
+    /// </summary>
+    private bool MustLeaveClip()
+    {
+        bool isFadingOut = m_primaryBlendChannel != m_dominantBlendChannel;
+        return Tags.HasTags(m_curInterpolatedPose.Tags, ETags.DoNotUse)
+            && (!isFadingOut || Tags.HasTags(Data.Poses[m_curChosenPoseId].Tags, ETags.DoNotUse));
     }
 
     private void SchedulePoseSearch()

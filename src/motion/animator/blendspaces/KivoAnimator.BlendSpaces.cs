@@ -68,6 +68,16 @@ public sealed partial class KivoAnimator
             ? CreateClipMixer([.. Data.BlendSpaces[a_blendSpaceId].ClipIds.Select(id => Data.Clips[id])], _ => 1f)
             : default;
 
+    /// <summary>A mixer of a blend space's clips, for a layer. It is invalid when there are none.</summary>
+    public AnimationNode CreateBlendSpacePlayable(KivoBlendSpace? a_blendSpace)
+    {
+        if (!m_animMixerConnected || a_blendSpace is not { Clips: [var first, ..] clips, NormalizeTime: var normalizes })
+            return default;
+
+        return CreateClipMixer(
+            clips, clip => m_playbackSpeed * (normalizes && first is not null ? clip.Length / first.Length : 1f));
+    }
+
     private AnimationNode CreateClipMixer(IReadOnlyList<AnimationClip?> a_clips, Func<AnimationClip, float> a_speedOf)
     {
         AnimationNode mixer = Graph.CreateMixer(a_clips.Count);

@@ -6,21 +6,22 @@ public sealed partial class KivoAnimator
     /// <summary>A copy of a definition's contacts for each count met, so that beginning an event allocates nothing.</summary>
     private readonly Dictionary<int, EventContact[]> m_contactBuffers = [];
 
+    /// <summary>Enters the event at its cheapest windup pose, and says whether it was admitted and found.</summary>
     /// <param name="a_overrideRequireTags">Stands in for the required tags, unless it is DoNotUse alone.</param>
-    public void BeginEvent(KivoEventDefinition? a_definition, ETags a_overrideRequireTags = ETags.DoNotUse) =>
+    public bool BeginEvent(KivoEventDefinition? a_definition, ETags a_overrideRequireTags = ETags.DoNotUse) =>
         BeginEvent(a_definition, a_clip: null, a_overrideRequireTags);
 
     /// <summary>Considers only records that start in the clip, and takes the last of those.</summary>
-    public void BeginEvent(
+    public bool BeginEvent(
         KivoEventDefinition? a_definition, AnimationClip? a_clip, ETags a_overrideRequireTags = ETags.DoNotUse)
     {
         if (a_definition is null || !m_animMixerConnected || !Admits(a_definition.Priority))
-            return;
+            return false;
 
         AdoptDefinition(a_definition);
         EventEntry entry = SelectEntry(a_definition, a_clip, a_overrideRequireTags, a_definition.ExactTimeMatch);
         if (!entry.IsFound)
-            return;
+            return false;
 
         TakeEntry(entry);
         m_curEventContactTime = TimeToFirstContact;
@@ -39,6 +40,7 @@ public sealed partial class KivoAnimator
             : m_warpTimeScaling ? WarpTimeScale() ?? 1f
             : 1f;
         PlayEntry(entry);
+        return true;
     }
 
     /// <summary>The clip, and the time in it, at which an event would be entered now. Nothing is started.</summary>

@@ -73,10 +73,11 @@ public sealed partial class KivoAnimator
         {
             stretch[axis] = MathF.Abs(animated[axis]) > k_minDynamicDistance
                 ? desired[axis] * (motion[axis] / animated[axis]) - motion[axis]
-                : desired[axis] / a_timeLeft * p_currentDeltaTime;
+                : desired[axis] * KivoUtility.Progress(p_currentDeltaTime, a_timeLeft);
         }
 
-        return Vector3.Abs(stretch) * EventPositionError.Normalized;
+        // The ratios grow without bound as the contact nears, so never go further than the gap is wide.
+        return (Vector3.Abs(stretch) * EventPositionError.Normalized).ClampLength(EventPositionError.Length());
     }
 
     private float UpdateEventRotWarping(in EventFrameData a_frame)
@@ -101,9 +102,8 @@ public sealed partial class KivoAnimator
         float motion = Maths.DeltaAngle(RootYaw, p_animator!.RootRotation.Yaw);
         float turn = MathF.Abs(animated) > k_minDynamicAngle
             ? desired * motion / animated
-            : desired / a_timeLeft * p_currentDeltaTime;
+            : desired * KivoUtility.Progress(p_currentDeltaTime, a_timeLeft);
 
-        bool widensGap = MathF.Abs(Maths.WrapAngle(EventYawError - turn)) > MathF.Abs(EventYawError);
-        return widensGap ? -turn : turn;
+        return Maths.MoveTowards(0f, EventYawError, MathF.Abs(turn));
     }
 }
