@@ -34,7 +34,8 @@ public sealed class PictureTests
         Mesh mesh = Square(new Vector3(0f, 0f, 10f), s_red).Mesh;
         for (int i = 1; i < 50; i++)
         {
-            new SceneObject("Ahead").At(new Vector3(0f, 0f, 10f + i)).Add(new MeshRenderer { Mesh = mesh, Material = s_unlit });
+            new SceneObject("Ahead").At(new Vector3(0f, 0f, 10f + i))
+                .Add(new MeshRenderer { Mesh = mesh, Material = s_unlit });
             Square(new Vector3(0f, 0f, -i), s_blue);
         }
 
@@ -54,7 +55,8 @@ public sealed class PictureTests
         {
             Vector2 eastOfTower = set.PixelOf(new Vector3(0f, 0f, distance));
             float sunlit = set.BrightnessAt(eastOfTower);
-            MeshRenderer tower = Solid(mesh => mesh.Block(new(-14f, 0f, distance), new Vector3(10f, 30f, 30f), Palette.Cream));
+            MeshRenderer tower = Solid(mesh =>
+                mesh.Block(new(-14f, 0f, distance), new Vector3(10f, 30f, 30f), Palette.Cream));
             Assert.InRange(set.BrightnessAt(eastOfTower) / sunlit, 0.3f, 0.85f);
             tower.Object.DestroyNow();
             Assert.Equal(sunlit, set.BrightnessAt(eastOfTower));
@@ -80,12 +82,12 @@ public sealed class PictureTests
         new SceneObject("Solid").Add(new MeshRenderer { Mesh = MeshBuilder.Make(describe) });
 
     /// <summary>A metre across, facing back along Z.</summary>
-    private static MeshRenderer Square(Vector3 position, Color color) => new SceneObject("Square").At(position).Add(new MeshRenderer
+    private static MeshRenderer Square(Vector3 position, Color color)
     {
-        Material = s_unlit,
-        Mesh = MeshBuilder.Make(mesh =>
-            mesh.Quad(new(-0.5f, -0.5f, 0f), new(-0.5f, 0.5f, 0f), new(0.5f, 0.5f, 0f), new(0.5f, -0.5f, 0f), color)),
-    });
+        Mesh square = MeshBuilder.Make(mesh =>
+            mesh.Quad(new(-0.5f, -0.5f, 0f), new(-0.5f, 0.5f, 0f), new(0.5f, 0.5f, 0f), new(0.5f, -0.5f, 0f), color));
+        return new SceneObject("Square").At(position).Add(new MeshRenderer { Mesh = square, Material = s_unlit });
+    }
 
     private static void AssertNear(Color expected, Color actual) => Assert.True(
         Vector3.Distance(new(expected.R, expected.G, expected.B), new(actual.R, actual.G, actual.B)) < 0.1f,

@@ -23,7 +23,8 @@ internal static class Instruments
 
     /// <summary>Two sines a shade apart, which swell and beat slowly against each other.</summary>
     public static Wave Pad(float hertz, float held) => t =>
-        (Sine(hertz * 0.998f, t) + Sine(hertz * 1.002f, t)) * Maths.SmoothStep(t / Ring) * Maths.SmoothStep((held + Ring - t) / Ring);
+        (Sine(hertz * 0.998f, t) + Sine(hertz * 1.002f, t))
+            * Maths.SmoothStep(t / Ring) * Maths.SmoothStep((held + Ring - t) / Ring);
 
     /// <summary>A soft horn, with a vibrato that grows through the note.</summary>
     public static Wave Horn(float hertz, float held) => t =>
@@ -34,9 +35,12 @@ internal static class Instruments
     public static Wave Thump(float hertz, float decay) => t =>
         Sine(hertz, t + 0.03f * (1f - Decay(0.025f, t))) * Decay(decay, t);
 
-    public static Wave Knock(float hertz, float decay) => t => Struck(hertz, decay, t) + 0.4f * Struck(2.37f * hertz, decay * 0.5f, t);
+    public static Wave Knock(float hertz, float decay) => t =>
+        Struck(hertz, decay, t) + 0.4f * Struck(2.37f * hertz, decay * 0.5f, t);
 
-    /// <summary>A burst of noise between two frequencies. It keeps state, so it must be played once, in order.</summary>
+    /// <summary>
+    /// A burst of noise between two frequencies. It keeps state, so it must be played once, in order.
+    /// </summary>
     public static Wave Noise(float low, float high, float decay, Random random)
     {
         float slowRate = Maths.Damping(MathF.Tau * low, 1f / SoundClip.SampleRate);

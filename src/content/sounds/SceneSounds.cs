@@ -15,7 +15,9 @@ public static class SceneSounds
         Priority = 0,
     });
 
-    /// <summary>Plays on a source that outlasts the scene, since a button often hides itself or loads another.</summary>
+    /// <summary>
+    /// Plays on a source that outlasts the scene, since a button often hides itself or loads another.
+    /// </summary>
     public static void Click()
     {
         SceneObject clicks = SceneObject.Find(ClicksName) ?? new SceneObject(ClicksName) { IsPersistent = true };

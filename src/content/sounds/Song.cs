@@ -59,7 +59,8 @@ internal sealed record Song
     private void PlayRhythm(Track track, int bar, Random random)
     {
         float root = Notes.Hertz(ChordOf(bar)[0]);
-        Play(track, bar, BassLine, 0.28f, Instruments.Bass, semitones => root * MathF.Pow(2f, int.Parse(semitones) / 12f));
+        Play(track, bar, BassLine, 0.28f, Instruments.Bass,
+            semitones => root * MathF.Pow(2f, int.Parse(semitones) / 12f));
         Strike(Kick, 0.34f, () => Instruments.Thump(55f, 0.07f));
         Strike(Rim, 0.08f, () => Instruments.Knock(820f, 0.014f));
         Strike(Rim, 0.12f, () => Instruments.Noise(900f, 3500f, 0.04f, random));

@@ -27,7 +27,9 @@ internal static class Songs
         Rim = ". . x . . . x .",
     };
 
-    /// <summary>A bright groove in D major. The tune sits out a verse, so that it wears well over a long game.</summary>
+    /// <summary>
+    /// A bright groove in D major. The tune sits out a verse, so that it wears well over a long game.
+    /// </summary>
     public static Song Downtown => new()
     {
         BeatsPerMinute = 122f,

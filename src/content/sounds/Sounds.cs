@@ -2,7 +2,9 @@ using static KivoCity.Content.Instruments;
 
 namespace KivoCity.Content;
 
-/// <summary>Every sound of the game, balanced against the others at a source volume of 1. None is made until heard.</summary>
+/// <summary>
+/// Every sound of the game, balanced against the others at a source volume of 1. None is made until heard.
+/// </summary>
 public static class Sounds
 {
     public static SoundClip MenuMusic { get; } = Songs.Promenade.Record("Menu music");
@@ -92,7 +94,8 @@ public static class Sounds
                 {
                     float at = (cycle + firing) * Cycle;
                     float strength = (1f - 0.4f * firing) * random.Range(0.85f, 1f);
-                    track.Add(at, Cycle, strength, t => Struck(exhaustHertz, 0.011f, t) + 0.55f * Struck(2.9f * exhaustHertz, 0.006f, t));
+                    track.Add(at, Cycle, strength,
+                        t => Struck(exhaustHertz, 0.011f, t) + 0.55f * Struck(2.9f * exhaustHertz, 0.006f, t));
                     track.Add(at, Cycle, 0.45f * strength, Noise(200f, 900f, 0.006f, random));
                 }
             }

@@ -6,7 +6,9 @@ internal delegate float Wave(float seconds);
 /// <summary>Plays a frequency for some seconds.</summary>
 internal delegate Wave Instrument(float hertz, float held);
 
-/// <summary>The samples of a clip being put together. What runs off the end comes in at the start, so a loop has no seam.</summary>
+/// <summary>
+/// The samples of a clip being put together. What runs off the end comes in at the start, so a loop has no seam.
+/// </summary>
 internal sealed class Track(float[] samples)
 {
     private const float Rate = SoundClip.SampleRate;

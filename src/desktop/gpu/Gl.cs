@@ -40,7 +40,9 @@ internal static unsafe class Gl
     public static string RendererName =>
         Marshal.PtrToStringUTF8(((delegate* unmanaged<int, nint>)s_getString)(Renderer)) ?? "Unknown";
 
-    /// <summary>Gives the bound vertex buffer new storage, so that draws still reading the old need not be waited for.</summary>
+    /// <summary>
+    /// Gives the bound vertex buffer new storage, so that draws still reading the old need not be waited for.
+    /// </summary>
     public static void Stream<T>(ReadOnlySpan<T> data) where T : unmanaged
     {
         var bufferData = (delegate* unmanaged<int, nint, void*, int, void>)s_bufferData;
@@ -71,7 +73,9 @@ internal static unsafe class Gl
         ((delegate* unmanaged<float, float, void>)s_polygonOffset)(bias, bias);
     }
 
-    /// <summary>Makes the bound depth texture answer a look-up with how much of it lies behind the given depth.</summary>
+    /// <summary>
+    /// Makes the bound depth texture answer a look-up with how much of it lies behind the given depth.
+    /// </summary>
     public static void CompareDepthOnLookUp() =>
         ((delegate* unmanaged<int, int, int, void>)s_texParameteri)(Texture2D, CompareMode, CompareToReference);
 
@@ -86,7 +90,8 @@ internal static unsafe class Gl
         return id;
     }
 
-    public static void DeleteRenderbuffer(uint id) => ((delegate* unmanaged<int, uint*, void>)s_deleteRenderbuffers)(1, &id);
+    public static void DeleteRenderbuffer(uint id) =>
+        ((delegate* unmanaged<int, uint*, void>)s_deleteRenderbuffers)(1, &id);
 
     /// <summary>From the framebuffer bound for reading to the one bound for drawing.</summary>
     public static void CopyColor(int width, int height)

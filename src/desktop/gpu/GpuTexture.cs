@@ -11,7 +11,9 @@ internal enum TextureSlot
     FarShadow,
 }
 
-/// <summary>A smoothly filtered texture. Colours are held multiplied by their alpha, so that edges have no fringe.</summary>
+/// <summary>
+/// A smoothly filtered texture. Colours are held multiplied by their alpha, so that edges have no fringe.
+/// </summary>
 internal sealed unsafe class GpuTexture : IDisposable
 {
     private GpuTexture(uint id, bool repeats = false, bool hasMipmaps = false)
@@ -53,7 +55,9 @@ internal sealed unsafe class GpuTexture : IDisposable
         return texture;
     }
 
-    /// <summary>Leaves the main slot active: making or changing a texture unbinds whatever is in the active one.</summary>
+    /// <summary>
+    /// Leaves the main slot active: making or changing a texture unbinds whatever is in the active one.
+    /// </summary>
     public void Bind(TextureSlot slot)
     {
         Rlgl.ActiveTextureSlot((int)slot);

@@ -13,7 +13,8 @@ internal sealed class RenderTarget : IDisposable
 
     public int Width { get; }
     public int Height { get; }
-    public GpuTexture Texture => _texture ?? throw new InvalidOperationException("A multisampled target has no texture.");
+    public GpuTexture Texture =>
+        _texture ?? throw new InvalidOperationException("A multisampled target has no texture.");
 
     public static RenderTarget ForShadows(int size)
     {
@@ -58,10 +59,11 @@ internal sealed class RenderTarget : IDisposable
     }
 
     /// <summary>Copies the picture into the bound target of the same size, averaging each pixel's samples.</summary>
-    public void Resolve()
+    public void CopyOut()
     {
         Rlgl.BindFramebuffer(ReadFrom, _framebuffer);
         Gl.CopyColor(Width, Height);
+        Rlgl.BindFramebuffer(ReadFrom, 0);
     }
 
     public void Dispose()

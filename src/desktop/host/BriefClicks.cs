@@ -10,7 +10,9 @@ internal static unsafe partial class BriefClicks
 {
     private const int ButtonPress = 4, ButtonRelease = 5, LeftButton = 1;
 
-    /// <summary>Whether the left button goes down and up again in the events not yet polled. They stay queued.</summary>
+    /// <summary>
+    /// Whether the left button goes down and up again in the events not yet polled. They stay queued.
+    /// </summary>
     public static bool IsOneWaiting()
     {
         nint display = OperatingSystem.IsLinux() ? glXGetCurrentDisplay() : 0;

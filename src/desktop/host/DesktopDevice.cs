@@ -58,7 +58,9 @@ internal sealed class DesktopDevice(bool isOffline) : IDeviceHost
         }
     }
 
-    /// <summary>A system that will not say is taken to be connected, so that the game is not locked by mistake.</summary>
+    /// <summary>
+    /// A system that will not say is taken to be connected, so that the game is not locked by mistake.
+    /// </summary>
     private static bool HasNetwork()
     {
         try
@@ -74,5 +76,6 @@ internal sealed class DesktopDevice(bool isOffline) : IDeviceHost
     }
 
     private static string DescribeMonitor(int monitor) =>
-        $"{Raylib.GetMonitorWidth(monitor)} x {Raylib.GetMonitorHeight(monitor)} @ {Raylib.GetMonitorRefreshRate(monitor)}Hz";
+        $"{Raylib.GetMonitorWidth(monitor)} x {Raylib.GetMonitorHeight(monitor)}"
+        + $" @ {Raylib.GetMonitorRefreshRate(monitor)}Hz";
 }

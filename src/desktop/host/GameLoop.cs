@@ -28,7 +28,8 @@ internal sealed class GameLoop(GameWindow window)
                 window.Present();
             }
 
-            TimeSpan toSpare = (Application.IsPaused ? s_minimisedNap : s_shortestFrame) - Stopwatch.GetElapsedTime(frameStart);
+            TimeSpan toSpare =
+                (Application.IsPaused ? s_minimisedNap : s_shortestFrame) - Stopwatch.GetElapsedTime(frameStart);
             if (toSpare > TimeSpan.Zero)
                 Thread.Sleep(toSpare);
 

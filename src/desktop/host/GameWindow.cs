@@ -81,7 +81,8 @@ public sealed unsafe class GameWindow : IDisposable
         if (s_noWindowWarnings.Any(message.StartsWith))
             Environment.Exit(Failure.Report("Cannot open a window: a display with OpenGL 3.3 is needed."));
 
-        if (message.Contains(" error: ", StringComparison.Ordinal) && message.StartsWith("SHADER", StringComparison.Ordinal))
+        if (message.Contains(" error: ", StringComparison.Ordinal)
+            && message.StartsWith("SHADER", StringComparison.Ordinal))
             Console.Error.WriteLine(message);
         else
             Log.Debug(message);

@@ -10,13 +10,18 @@ internal sealed class LaunchOptions
     private const int MaxSide = 8192;
 
     private static readonly Option<string> s_scene = new("--scene") { Description = "Start in this scene." };
-    private static readonly Option<string> s_dataFolder = new("--data-dir") { Description = "Keep settings and saves here." };
+    private static readonly Option<string> s_dataFolder =
+        new("--data-dir") { Description = "Keep settings and saves here." };
     private static readonly Option<int?> s_seed = Number("--seed", "Seed the random numbers.");
-    private static readonly Option<bool> s_offline = new("--offline") { Description = "Report the network as unreachable." };
+    private static readonly Option<bool> s_offline =
+        new("--offline") { Description = "Report the network as unreachable." };
     private static readonly Option<int?> s_frames = Number("--frames", "Run this many frames of 1/60 s, then exit.");
-    private static readonly Option<string> s_screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file." };
-    private static readonly Option<bool> s_listScenes = new("--list-scenes") { Description = "Print the scenes' names and exit." };
-    private static readonly Option<bool> s_verbose = new("--verbose") { Description = "Log more than warnings and errors." };
+    private static readonly Option<string> s_screenshot =
+        new("--screenshot") { Description = "Save the last frame as a PNG file." };
+    private static readonly Option<bool> s_listScenes =
+        new("--list-scenes") { Description = "Print the scenes' names and exit." };
+    private static readonly Option<bool> s_verbose =
+        new("--verbose") { Description = "Log more than warnings and errors." };
 
     private static readonly Option<(int, int)?> s_size = new("--size")
     {
@@ -31,7 +36,8 @@ internal sealed class LaunchOptions
 
     public string? Scene => _parsed.GetValue(s_scene);
     public int Seed => _parsed.GetValue(s_seed) ?? (Frames is null ? Random.Shared.Next() : 0);
-    public (int Width, int Height) Size => _parsed.GetValue(s_size) ?? ((int)Screen.DesignSize.X, (int)Screen.DesignSize.Y);
+    public (int Width, int Height) Size =>
+        _parsed.GetValue(s_size) ?? ((int)Screen.DesignSize.X, (int)Screen.DesignSize.Y);
     public bool IsOffline => _parsed.GetValue(s_offline);
     public int? Frames => _parsed.GetValue(s_frames);
     public string? Screenshot => _parsed.GetValue(s_screenshot);
@@ -39,10 +45,13 @@ internal sealed class LaunchOptions
     public bool IsVerbose => _parsed.GetValue(s_verbose);
 
     public string DataFolder => _parsed.GetValue(s_dataFolder) ?? Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
+            Environment.SpecialFolderOption.DoNotVerify),
         "KivoCity");
 
-    /// <summary>Calls <paramref name="run"/> if the arguments are sound and do not ask for help. Returns the exit code.</summary>
+    /// <summary>
+    /// Calls <paramref name="run"/> if the arguments are sound and do not ask for help. Returns the exit code.
+    /// </summary>
     public static int Handle(string[] arguments, Func<LaunchOptions, int> run)
     {
         var command = new RootCommand("Kivo City, a third-person open-world game.")
@@ -52,7 +61,8 @@ internal sealed class LaunchOptions
         command.SetAction(parsed => run(new LaunchOptions(parsed)));
 
         ParseResult parsed = command.Parse(arguments);
-        string? fault = parsed.Errors is [var first, ..] ? $"{first.Message} Try --help." : new LaunchOptions(parsed).FindFault();
+        string? fault =
+            parsed.Errors is [var first, ..] ? $"{first.Message} Try --help." : new LaunchOptions(parsed).FindFault();
         return fault is null ? parsed.Invoke() : Failure.Report(fault);
     }
 
@@ -92,7 +102,8 @@ internal sealed class LaunchOptions
             return (width, height);
         }
 
-        argument.AddError($"--size must lie between {GameWindow.MinWidth}x{GameWindow.MinHeight} and {MaxSide}x{MaxSide}.");
+        argument.AddError(
+            $"--size must lie between {GameWindow.MinWidth}x{GameWindow.MinHeight} and {MaxSide}x{MaxSide}.");
         return null;
     }
 }

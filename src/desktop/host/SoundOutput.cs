@@ -3,7 +3,9 @@ using System.Runtime.InteropServices;
 
 namespace KivoCity.Desktop;
 
-/// <summary>Feeds the engine's mix to the sound device, on the device's own thread, so a long frame makes no gap.</summary>
+/// <summary>
+/// Feeds the engine's mix to the sound device, on the device's own thread, so a long frame makes no gap.
+/// </summary>
 internal sealed unsafe class SoundOutput : IDisposable
 {
     private const int BitsPerSample = 32;
@@ -31,7 +33,9 @@ internal sealed unsafe class SoundOutput : IDisposable
         Raylib.CloseAudioDevice();
     }
 
-    /// <summary>On Linux the system's sound library would print a page of complaints about every card that is missing.</summary>
+    /// <summary>
+    /// On Linux the system's sound library would print a page of complaints about every card that is missing.
+    /// </summary>
     private static void HushDeviceSearch()
     {
         if (NativeLibrary.TryLoad("libasound.so.2", out nint library)

@@ -12,10 +12,8 @@ internal sealed class AntiAliasing : IDisposable
 
     private readonly bool _isMultisampled = !s_softwareRenderers.Any(Gl.RendererName.Contains);
     private readonly uint _noVertices = Rlgl.LoadVertexArray();
-    private readonly ShaderProgram _program;
+    private readonly ShaderProgram _program = new("edges");
     private RenderTarget? _drawn, _resolved;
-
-    public AntiAliasing() => _program = new ShaderProgram("finish", _isMultisampled ? [] : ["SmoothsEdges"]);
 
     /// <summary>As large as the window now is.</summary>
     public RenderTarget Target
@@ -40,11 +38,15 @@ internal sealed class AntiAliasing : IDisposable
         if (_resolved is not null)
         {
             _resolved.Begin();
-            picture.Resolve();
+            picture.CopyOut();
             picture = _resolved;
         }
 
         RenderTarget.BindWindow();
+        picture.CopyOut();
+        if (_isMultisampled)
+            return;
+
         Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
         _program.Use();

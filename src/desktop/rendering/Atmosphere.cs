@@ -1,6 +1,8 @@
 namespace KivoCity.Desktop;
 
-/// <summary>The scene's sun and sky as one camera sees them: the uniforms of <c>common.glsl</c>, and the sky itself.</summary>
+/// <summary>
+/// The scene's sun and sky as one camera sees them: the uniforms of <c>common.glsl</c>, and the sky itself.
+/// </summary>
 internal sealed class Atmosphere : IDisposable
 {
     // With these, a sunlit wall shows about its own colour and a shaded one stays bright enough to read.

@@ -38,7 +38,8 @@ internal sealed class FlatPainter(QuadBatch quads, GlyphAtlas glyphs)
                 continue;
 
             // Generous: no character is wider than twice its height.
-            float size = flat is WorldText text ? 2f * text.Height * text.Text.Length : ((SpriteRenderer)flat).Size.Length();
+            float size =
+                flat is WorldText text ? 2f * text.Height * text.Text.Length : ((SpriteRenderer)flat).Size.Length();
             if (view.MaySee(Bounds.Around(position, new Vector3(size * flat.Transform.Scale.Length()))))
                 _visible.Add((flat, distance));
         }
@@ -78,7 +79,8 @@ internal sealed class FlatPainter(QuadBatch quads, GlyphAtlas glyphs)
         {
             Quaternion rotation = view.Rotation * Quaternion.AngleAxis(particle.Roll, Vector3.Forward);
             Matrix4x4 plane = Plane(particle.Position, rotation, new Vector3(particle.Size * 0.5f));
-            quads.AddPanel(plane, new Rect(-Vector2.One, Vector2.One), style, system.Sprite, particle.Color, particle.Color);
+            quads.AddPanel(
+                plane, new Rect(-Vector2.One, Vector2.One), style, system.Sprite, particle.Color, particle.Color);
         }
     }
 

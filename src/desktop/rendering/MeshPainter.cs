@@ -23,7 +23,8 @@ internal sealed unsafe class MeshPainter(GpuResources resources) : IDisposable
         {
             MeshRenderer renderer = batch.Renderer;
             ReadOnlySpan<Matrix4x4> bones = renderer.Skin is { } skin ? skin.GetSkinMatrices() : [];
-            SurfaceFeatures features = atmosphere is null ? SurfaceFeatures.DepthOnly : FeaturesOf(renderer.Material, shadows);
+            SurfaceFeatures features =
+                atmosphere is null ? SurfaceFeatures.DepthOnly : FeaturesOf(renderer.Material, shadows);
             ShaderProgram program = ProgramFor(bones.IsEmpty ? features : features | SurfaceFeatures.Skinned);
             program.Use();
             if (_preparedForPass.Add(program))

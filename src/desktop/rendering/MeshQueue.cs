@@ -10,19 +10,24 @@ internal sealed class MeshQueue
     private readonly List<Batch> _batches = [];
     private readonly List<Matrix4x4> _matrices = [];
 
-    /// <summary>Instances that can be drawn in one call. They differ from the renderer only in their matrices.</summary>
+    /// <summary>
+    /// Instances that can be drawn in one call. They differ from the renderer only in their matrices.
+    /// </summary>
     public readonly record struct Batch(MeshRenderer Renderer, bool IsMirrored, float Order, int First, int Count);
 
     /// <summary>The matrices that the batches refer to.</summary>
     public ReadOnlySpan<Matrix4x4> Matrices => CollectionsMarshal.AsSpan(_matrices);
 
-    /// <summary>Solid things are drawn from near to far, so that hidden pixels are never shaded; others the other way.</summary>
+    /// <summary>
+    /// Solid things are drawn from near to far, so that hidden pixels are never shaded; others the other way.
+    /// </summary>
     public void Add(in Drawable drawable)
     {
         MeshRenderer renderer = drawable.Renderer;
         Vector3 scale = renderer.Transform.Scale;
         bool isMirrored = scale.X * scale.Y * scale.Z < 0f;
-        int kind = HashCode.Combine(renderer.Mesh, renderer.Material, RuntimeHelpers.GetHashCode(renderer.Skin), isMirrored);
+        int kind = HashCode.Combine(
+            renderer.Mesh, renderer.Material, RuntimeHelpers.GetHashCode(renderer.Skin), isMirrored);
         float order = renderer.Material.Blending == Blending.Opaque ? drawable.Distance : -drawable.Distance;
 
         // Water lies under everything, however near its bounds come.

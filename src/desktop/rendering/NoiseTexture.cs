@@ -8,7 +8,9 @@ internal static class NoiseTexture
     private const int BillowOctaves = 5, WaveOctaves = 3;
     private const float SlopeGain = 11f;
 
-    /// <summary>Red is a billowy height; green and blue are the slopes of a smoother one. All centre on a half.</summary>
+    /// <summary>
+    /// Red is a billowy height; green and blue are the slopes of a smoother one. All centre on a half.
+    /// </summary>
     public static Texture Make() => Texture.Generate(Size, Size, repeats: true, colorAt: static uv =>
     {
         float wave = Layered(uv, WaveOctaves);

@@ -39,7 +39,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         _glyphs.Texture.Bind(TextureSlot.Glyphs);
     }
 
-    /// <summary>Adds part of the style's rectangle, over all of which the sprite and the gradient are stretched.</summary>
+    /// <summary>
+    /// Adds part of the style's rectangle, over all of which the sprite and the gradient are stretched.
+    /// </summary>
     public void AddPanel(in Matrix4x4 plane, Rect part, in QuadStyle style, Texture? sprite, Color top, Color bottom)
     {
         sprite ??= s_plain;
@@ -88,8 +90,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         foreach (char character in text)
         {
             Glyph glyph = _glyphs[character];
+            var area = new Rect(pen + glyph.Area.Min * size, pen + glyph.Area.Max * size);
             if (!char.IsWhiteSpace(character))
-                Add(plane, new Rect(pen + glyph.Area.Min * size, pen + glyph.Area.Max * size), glyph.Uv, style, color, color);
+                Add(plane, area, glyph.Uv, style, color, color);
             pen.X += glyph.Advance * size;
         }
     }
@@ -102,7 +105,8 @@ internal sealed unsafe class QuadBatch : IDisposable
         {
             Vector2 local = Vector2.Lerp(area.Min, area.Max, corner);
             Vector3 position = Vector3.Transform(new Vector3(local, 0f), plane);
-            _corners.Add(new(position, local, Vector2.Lerp(uv.Min, uv.Max, corner), corner.Y > 0f ? topColor : bottomColor, style));
+            uint color = corner.Y > 0f ? topColor : bottomColor;
+            _corners.Add(new Corner(position, local, Vector2.Lerp(uv.Min, uv.Max, corner), color, style));
         }
     }
 

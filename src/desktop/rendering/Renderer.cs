@@ -68,7 +68,8 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
-        foreach (IDisposable part in (IDisposable[])[_antiAliasing, _quads, _shadows, _meshes, _atmosphere, _glyphs, _resources])
+        IDisposable[] parts = [_antiAliasing, _quads, _shadows, _meshes, _atmosphere, _glyphs, _resources];
+        foreach (IDisposable part in parts)
             part.Dispose();
     }
 

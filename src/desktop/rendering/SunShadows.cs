@@ -19,7 +19,8 @@ internal sealed class SunShadows(MeshPainter painter) : IDisposable
     private const float LookAhead = 0.65f;
     private const float DepthBias = 1.5f;
 
-    private static readonly Matrix4x4 s_clipToTexture = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new(0.5f));
+    private static readonly Matrix4x4 s_clipToTexture =
+        Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(new(0.5f));
 
     private readonly RenderTarget _nearMap = RenderTarget.ForShadows(MapSize);
     private readonly RenderTarget _farMap = RenderTarget.ForShadows(MapSize);
@@ -37,7 +38,8 @@ internal sealed class SunShadows(MeshPainter painter) : IDisposable
         Draw(_nearMap, _near, drawables, onlyLarge: false);
 
         int contents = FingerprintOfLargeCasters(drawables);
-        if (contents != _farContents || _far.Rotation != _near.Rotation || Vector3.Distance(_far.Eye, camera.Eye) > FarTravel)
+        bool hasMoved = _far.Rotation != _near.Rotation || Vector3.Distance(_far.Eye, camera.Eye) > FarTravel;
+        if (hasMoved || contents != _farContents)
         {
             (_far, _farContents) = (ViewFrom(sun, camera.Eye, FarHalfWidth, camera.Layers), contents);
             Draw(_farMap, _far, drawables, onlyLarge: true);

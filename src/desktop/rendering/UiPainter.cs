@@ -41,7 +41,8 @@ internal sealed class UiPainter(QuadBatch quads)
         // A pixel to spare all round, for the smoothed edge.
         Vector2 reach = half + new Vector2(placement.Size.X / MathF.Max(placement.ScreenRect.Size.X, 1f));
         bool isCutShort = image.FillDirection == FillDirection.Horizontal && image.FillAmount < 1f;
-        var part = new Rect(-reach, isCutShort ? reach with { X = float.Lerp(-half.X, half.X, image.FillAmount) } : reach);
+        var part = new Rect(
+            -reach, isCutShort ? reach with { X = float.Lerp(-half.X, half.X, image.FillAmount) } : reach);
         quads.AddPanel(new Matrix4x4(placement.ToScreen), part, style, image.Sprite, top, bottom);
     }
 
@@ -54,6 +55,9 @@ internal sealed class UiPainter(QuadBatch quads)
         for (int i = 0; i < runs.Count; i++)
             quads.AddOutline(plane, runs[i].Text, runs[i].Position, layout.FontSize, label.Outline * opacity * tint);
         for (int i = 0; i < runs.Count; i++)
-            quads.AddText(plane, runs[i].Text, runs[i].Position, layout.FontSize, (runs[i].Color * opacity ?? label.Color) * tint);
+        {
+            Color color = runs[i].Color * opacity ?? label.Color;
+            quads.AddText(plane, runs[i].Text, runs[i].Position, layout.FontSize, color * tint);
+        }
     }
 }

@@ -7,7 +7,8 @@ namespace KivoCity.Desktop;
 internal readonly struct View
 {
     // The base library's projections put depth in 0..1; OpenGL wants -1..1.
-    private static readonly Matrix4x4 s_toGlDepth = Matrix4x4.CreateScale(1f, 1f, 2f) * Matrix4x4.CreateTranslation(0f, 0f, -1f);
+    private static readonly Matrix4x4 s_toGlDepth =
+        Matrix4x4.CreateScale(1f, 1f, 2f) * Matrix4x4.CreateTranslation(0f, 0f, -1f);
 
     private View(Vector3 eye, Quaternion rotation, in Matrix4x4 projection, LayerMask layers)
     {
@@ -34,7 +35,8 @@ internal readonly struct View
     public static View Box(Vector3 center, Quaternion rotation, float halfWidth, float towardsEye, LayerMask layers)
     {
         float width = 2f * halfWidth;
-        return new View(center, rotation, Matrix4x4.CreateOrthographicLeftHanded(width, width, -towardsEye, width), layers);
+        return new View(
+            center, rotation, Matrix4x4.CreateOrthographicLeftHanded(width, width, -towardsEye, width), layers);
     }
 
     /// <summary>False only if all of the box lies outside the view.</summary>

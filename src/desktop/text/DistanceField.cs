@@ -34,7 +34,9 @@ internal sealed class DistanceField
 
     private static int PixelOf(int texel) => (texel - Reach) * Shrink + Shrink / 2;
 
-    /// <summary>Finds the edge straight up or down in every column, then the nearest of those from each texel.</summary>
+    /// <summary>
+    /// Finds the edge straight up or down in every column, then the nearest of those from each texel.
+    /// </summary>
     private void FillRow(int row)
     {
         int y = PixelOf(row);

@@ -61,7 +61,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         var area = new Rect(
             (topLeft - size * Vector2.UnitY) * _unitsPerPixel, (topLeft + size * Vector2.UnitX) * _unitsPerPixel);
         var atlasSize = new Vector2(Width, Height);
-        var uv = new Rect(new Vector2(_x, _y + field.Height) / atlasSize, new Vector2(_x + field.Width, _y) / atlasSize);
+        var uv = new Rect(
+            new Vector2(_x, _y + field.Height) / atlasSize, new Vector2(_x + field.Width, _y) / atlasSize);
 
         (_x, _rowHeight) = (_x + field.Width, Math.Max(_rowHeight, field.Height));
         return _glyphs[character] = new Glyph(area, uv, shape.Advance * _unitsPerPixel);

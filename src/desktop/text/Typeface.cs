@@ -60,9 +60,11 @@ internal sealed unsafe class Typeface
     {
         string[] folders =
             [Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "/usr/share/fonts", "/System/Library/Fonts"];
-        var everywhere = new EnumerationOptions { RecurseSubdirectories = true, MatchCasing = MatchCasing.CaseInsensitive };
+        var everywhere =
+            new EnumerationOptions { RecurseSubdirectories = true, MatchCasing = MatchCasing.CaseInsensitive };
         return s_fileNames
-            .SelectMany(name => folders.Where(Directory.Exists).SelectMany(f => Directory.EnumerateFiles(f, name, everywhere)))
+            .SelectMany(name => folders.Where(Directory.Exists)
+                .SelectMany(folder => Directory.EnumerateFiles(folder, name, everywhere)))
             .FirstOrDefault();
     }
 }

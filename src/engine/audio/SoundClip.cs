@@ -1,6 +1,8 @@
 namespace KivoCity.Engine;
 
-/// <summary>A mono sound. Its samples are made when first wanted, so a run without speakers never pays for them.</summary>
+/// <summary>
+/// A mono sound. Its samples are made when first wanted, so a run without speakers never pays for them.
+/// </summary>
 public sealed class SoundClip
 {
     public const int SampleRate = 44100;
@@ -25,7 +27,9 @@ public sealed class SoundClip
     public float Seconds { get; }
     public float[] Samples => _samples.Value;
 
-    /// <summary>For the sound thread, which must never wait: null while the samples are made in the background.</summary>
+    /// <summary>
+    /// For the sound thread, which must never wait: null while the samples are made in the background.
+    /// </summary>
     internal float[]? SamplesIfReady()
     {
         if (_samples.IsValueCreated)

@@ -9,7 +9,9 @@ public static class SoundListener
     /// <summary>Stops every sound where it is, until cleared.</summary>
     public static bool IsPaused { get; set; }
 
-    /// <summary>Stops every sound and leaves <see cref="IsPaused"/> alone, for something that covers the game.</summary>
+    /// <summary>
+    /// Stops every sound and leaves <see cref="IsPaused"/> alone, for something that covers the game.
+    /// </summary>
     public static bool IsHeld { get; set; }
 
     /// <summary>Scales every sound, 0..1. Sounds play on unheard at 0.</summary>

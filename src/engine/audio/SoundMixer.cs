@@ -19,7 +19,8 @@ public sealed class SoundMixer
 
     public const float MaxDecibels = 20f;
 
-    private readonly Dictionary<string, float> _levels = new() { [MusicVolume] = 0f, [SoundVolume] = 0f, [Volume] = 0f };
+    private readonly Dictionary<string, float> _levels =
+        new() { [MusicVolume] = 0f, [SoundVolume] = 0f, [Volume] = 0f };
 
     static SoundMixer() => Application.Booting += () => Main = new SoundMixer();
 

@@ -17,7 +17,9 @@ public sealed class SoundSource : Component
     /// <summary>When there are too many sounds, those with the highest number give way.</summary>
     public int Priority { get; set; } = DefaultPriority;
 
-    /// <summary>The distance from the listener at which the sound has faded away. Null: heard everywhere alike.</summary>
+    /// <summary>
+    /// The distance from the listener at which the sound has faded away. Null: heard everywhere alike.
+    /// </summary>
     public float? Range { get; set; }
 
     /// <summary>Whether its clip or a one-shot is under way, with or without a sound device.</summary>

@@ -1,6 +1,8 @@
 namespace KivoCity.Engine;
 
-/// <summary>All that is sounding. The game starts and stops voices; a host's sound thread calls <see cref="Mix"/>.</summary>
+/// <summary>
+/// All that is sounding. The game starts and stops voices; a host's sound thread calls <see cref="Mix"/>.
+/// </summary>
 public static class Speakers
 {
     public const int MaxVoices = 32;
@@ -77,7 +79,9 @@ public static class Speakers
         return false;
     }
 
-    /// <summary>A silent voice, else one that is dying away, else the least important of those that matter less.</summary>
+    /// <summary>
+    /// A silent voice, else one that is dying away, else the least important of those that matter less.
+    /// </summary>
     private static Voice? VoiceFor(int priority)
     {
         Voice? dying = null, weakest = null;

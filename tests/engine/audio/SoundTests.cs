@@ -26,7 +26,8 @@ public sealed class SoundTests : IDisposable
     [InlineData(SoundGroup.Music, SoundMixer.SoundVolume, -20f, 1f)]
     [InlineData(SoundGroup.Effects, SoundMixer.SoundVolume, float.NegativeInfinity, 0f)]
     [InlineData(SoundGroup.Effects, SoundMixer.Volume, -20f, 0.1f)]
-    public void A_source_obeys_its_own_level_and_the_master(SoundGroup group, string parameter, float decibels, float gain)
+    public void A_source_obeys_its_own_level_and_the_master(
+        SoundGroup group, string parameter, float decibels, float gain)
     {
         Source(new SoundSource { Group = group, Loop = true });
         SoundMixer.Main.Set(parameter, decibels);
