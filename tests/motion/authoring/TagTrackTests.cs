@@ -1,0 +1,77 @@
+using Kivo;
+using KivoEditor;
+
+namespace KivoCity.Motion.Tests;
+
+public sealed class TagTrackTests
+{
+    private readonly FloatTagTrack _track = new(0, "Favour", 1f, 1f);
+
+    [Theory]
+    [InlineData(1f, 0.9f, 0.9f, 1f)]
+    [InlineData(1f, 0.98f, 0.95f, 1f)]
+    [InlineData(1f, -1f, 0f, 0.25f)]
+    [InlineData(0.06f, 0.06f, 0.03f, 0.06f)]
+    public void A_range_added_at_a_point_fits_the_clip(float length, float point, float start, float end)
+    {
+        _track.ClipLength = length;
+        _track.AddTag(point);
+        Assert.Equal([(start, end)], Rounded());
+        Assert.Equal([1f], _track.Values);
+    }
+
+    [Fact]
+    public void Every_way_of_removing_a_range_takes_its_value_with_it()
+    {
+        Action<FloatTagTrack>[] ways =
+        [
+            track => track.RemoveTags(0.5f),
+            track => track.RemoveTags(0.2f, 0.5f),
+            track => track.OnDeleteTag(1),
+            track => track.DeleteSelectedTag(),
+        ];
+        _track.TagPositions.AddRange([(0.2f, 0.5f), (0.4f, 0.6f), (0.7f, 0.8f)]);
+        _track.Values.AddRange([2f, 3f, 4f]);
+
+        Assert.All(ways, remove =>
+        {
+            var copy = new FloatTagTrack(_track) { SelectId = 1 };
+            remove(copy);
+            Assert.Equal((2, 2f, 1f, 4f), (copy.TagCount, copy.GetTagValue(0.45f), copy.GetTagValue(0.55f), copy.GetTagValue(0.8f)));
+        });
+    }
+
+    [Fact]
+    public void Verifying_pulls_ranges_into_the_clip_and_pads_their_values()
+    {
+        _track.AddTag(1.2f, 1.5f);
+        _track.TagPositions.Add((0.8f, 0.75f));
+        _track.VerifyData(StickFigure.Glide(0f));
+        Assert.Equal([(0.99f, 1f), (0.74f, 0.75f)], Rounded());
+        Assert.Equal([1f, 0f], _track.Values);
+    }
+
+    [Fact]
+    public void A_range_is_tagged_just_beyond_its_ends_but_not_found_at_the_clips_start()
+    {
+        var track = new TagTrack(ETags.Tag1, 1f) { Tags = { (0f, 0.1f), (0.5f, 0.7f) } };
+        Assert.Equal([false, true, true], new[] { 0.4998f, 0.49995f, 0.70005f }.Select(track.IsTimeTagged));
+        Assert.Equal((1, -1), (track.GetTagId(0.7f), track.GetTagId(0f)));
+    }
+
+    [Theory]
+    [InlineData(0, "Slide", 1, "Slide", 0)]
+    [InlineData(0, null, 0, "Vault", 0)]
+    [InlineData(7, "", -1, "", 0)]
+    [InlineData(1, "Jump", -1, "", 1)]
+    public void A_marker_goes_by_its_name_and_else_by_its_id(int id, string? name, int newId, string newName, int warnings)
+    {
+        using var app = new TestApp();
+        var marker = new EventMarker(id, 0f) { EventName = name };
+        marker.Validate(["Vault", "Slide"]);
+        Assert.Equal((newId, newName, warnings), (marker.EventId, marker.EventName, app.Log.Warnings.Count));
+    }
+
+    private IEnumerable<(float, float)> Rounded() =>
+        _track.TagPositions.Select(range => (MathF.Round(range.Start, 4), MathF.Round(range.End, 4)));
+}
