@@ -68,7 +68,7 @@ public sealed class BikeDesign : VehicleDesign
             Frame = frame.Transform,
             Fork = fork.Transform,
         });
-        Dress(bike, frame, null);
+        Dress(bike, frame, Sounds.BikeEngine);
         return bike;
     }
 

@@ -67,7 +67,7 @@ public sealed partial class CarDesign : VehicleDesign
             Height = Cabin.Height,
             Wheels = [.. Hubs.Select(hub => AddWheel(chassis, chassis, hub, WheelMesh))],
         });
-        Dress(car, chassis, null);
+        Dress(car, chassis, Sounds.CarEngine);
         return car;
     }
 

@@ -13,7 +13,7 @@ public static partial class VehicleCatalogue
         Paint = Palette.Blue,
         Handling = new()
         {
-            TopSpeed = 200f, Acceleration = 7.5f, Grip = 1.8f, RearGrip = 1.3f, HandbrakeGrip = 0.5f, Braking = 14f,
+            TopSpeed = 200f, Acceleration = 7.5f, Grip = 1.8f, RearGrip = 1.3f, HandbrakeGrip = 0.6f, Braking = 14f,
             SteeringLock = 22f, SpringRate = 1.7f, Sway = 0.3f, Gears = 6, IdleRpm = 1500f, MaxRpm = 8000f,
         },
         Wheelbase = 1.44f,
@@ -47,7 +47,7 @@ public static partial class VehicleCatalogue
         Paint = Palette.Plum,
         Handling = new()
         {
-            TopSpeed = 165f, Acceleration = 6f, Grip = 1.45f, RearGrip = 1.3f, HandbrakeGrip = 0.5f,
+            TopSpeed = 165f, Acceleration = 6f, Grip = 1.45f, RearGrip = 1.3f, HandbrakeGrip = 0.6f,
             SteeringLock = 25f, SteeringTime = 0.3f, Sway = 0.3f, Gears = 4, IdleRpm = 800f, MaxRpm = 4200f,
         },
         Wheelbase = 1.8f,
@@ -85,7 +85,7 @@ public static partial class VehicleCatalogue
         Paint = Palette.Leaf,
         Handling = new()
         {
-            TopSpeed = 135f, Acceleration = 7f, Grip = 1.55f, RearGrip = 1.15f, SteeringTime = 0.18f,
+            TopSpeed = 135f, Acceleration = 7f, Grip = 1.55f, RearGrip = 1.25f, HandbrakeGrip = 0.55f, SteeringTime = 0.18f,
             SteeringLock = 26f, SpringRate = 1.35f, Sway = 0.35f, IdleRpm = 1400f, MaxRpm = 7000f,
         },
         Wheelbase = 1.5f,
@@ -122,7 +122,7 @@ public static partial class VehicleCatalogue
         Paint = Palette.Mint,
         Handling = new()
         {
-            TopSpeed = 110f, Acceleration = 5.5f, Grip = 1.6f, RearGrip = 1.35f, HandbrakeGrip = 0.5f,
+            TopSpeed = 110f, Acceleration = 5.5f, Grip = 1.6f, RearGrip = 1.35f, HandbrakeGrip = 0.6f,
             SteeringLock = 27f, SteeringTime = 0.18f, Sway = 0.3f, Gears = 3, IdleRpm = 1700f, MaxRpm = 7500f,
         },
         Wheelbase = 1.34f,

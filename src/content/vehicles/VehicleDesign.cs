@@ -87,7 +87,7 @@ public abstract class VehicleDesign
     private protected FuelTank NewTank() => FuelTank.Lasting(TankSeconds, UsualRevs * Handling.MaxRpm);
 
     /// <summary>Gives a vehicle its looks, under <paramref name="frame"/>, and its sounds.</summary>
-    private protected void Dress(Vehicle vehicle, SceneObject frame, SoundClip? engine)
+    private protected void Dress(Vehicle vehicle, SceneObject frame, SoundClip engine)
     {
         frame.Add(new MeshRenderer { Mesh = Meshes.Body, Material = Paintwork });
         frame.Add(new MeshRenderer { Mesh = Meshes.Glass, Material = s_glass, CastsShadow = false });
@@ -99,7 +99,7 @@ public abstract class VehicleDesign
         {
             Vehicle = vehicle,
             Engine = vehicle.Object.Add(new SoundSource { Clip = engine, Loop = true, PlayOnEnable = true, Volume = 0f }),
-            Impacts = vehicle.Object.Add(new SoundSource { Clip = null }),
+            Impacts = vehicle.Object.Add(new SoundSource { Clip = Sounds.Impact }),
             BrakeLights = brakeLights,
         });
     }

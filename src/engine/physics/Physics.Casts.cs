@@ -55,6 +55,25 @@ public static partial class Physics
         return false;
     }
 
+    /// <summary>
+    /// As much of a motion as the capsule around a segment can make. Unlike a cast, this heeds what the capsule starts
+    /// in: it may move out of that, but no further in.
+    /// </summary>
+    public static Vector3 FreeMotion(
+        Vector3 bottom, Vector3 top, float radius, Vector3 motion, LayerMask? mask = null, Transform? ignore = null)
+    {
+        var capsule = new Capsule(bottom, top, radius);
+        (Vector3 direction, float reach) = (motion.Normalized, motion.Length());
+        FindSolids(capsule.Bounds.Including(capsule.Moved(motion).Bounds), mask, ignore, s_candidates);
+        foreach (Piece piece in s_candidates)
+        {
+            if (piece.Solid.Sweep(capsule, direction, reach, out float distance, out _))
+                reach = distance;
+        }
+
+        return direction * reach;
+    }
+
     internal static void FindSolids(Bounds bounds, LayerMask? mask, Transform? ignore, List<Piece> pieces)
     {
         FindPieces(bounds, pieces);

@@ -34,13 +34,14 @@ public sealed class Motorbike : Vehicle
 
     protected override void Balance()
     {
-        Vector3 forward = Body.Rotation * Vector3.Forward, right = Body.Rotation * Vector3.Right;
+        Vector3 forward = Body.Rotation * Vector3.Forward;
         if (!IsGrounded || MathF.Abs(forward.Y) > SteepestPitch)
             LevelOut();
 
+        // The axes that the bike would have without its roll.
+        Vector3 right = Vector3.Cross(Vector3.Up, forward).Normalized, up = Vector3.Cross(forward, right);
+        float roll = Vector3.SignedAngle(up, Body.Rotation * Vector3.Up, forward) * Maths.DegToRad;
         float pitching = Math.Clamp(Vector3.Dot(Body.AngularVelocity, right), -FastestPitching, FastestPitching);
-        Vector3 up = Body.Rotation * Vector3.Up;
-        float roll = MathF.Atan2(right.Y, up.Y);
 
         // Turning about the vertical rather than the bike's own axis keeps it upright while it turns on a slope.
         float turning = Vector3.Dot(Body.AngularVelocity, up) / MathF.Max(up.Y, 0.5f);

@@ -55,9 +55,9 @@ public class ChaseCamera : Component
 
         // Out from inside the vehicle, which no wall can be in, to above it and then back.
         Quaternion rotation = Quaternion.Euler(Pitch, _yaw, 0f);
-        Vector3 up = _pivot - vehicle.Middle, back = rotation * -Vector3.Forward;
-        Vector3 start = vehicle.Middle + up.Normalized * Room(vehicle.Middle, up, up.Length());
-        _reach = Room(start, back, Maths.Lerp(_reach, Distance, Maths.Damping(BackOutRate, Time.Delta)));
+        Vector3 back = rotation * -Vector3.Forward;
+        Vector3 start = vehicle.Middle + FreeMotion(vehicle.Middle, _pivot - vehicle.Middle);
+        _reach = FreeMotion(start, back * Maths.Lerp(_reach, Distance, Maths.Damping(BackOutRate, Time.Delta))).Length();
         Transform.SetPositionAndRotation(start + back * _reach, rotation);
     }
 
@@ -71,12 +71,6 @@ public class ChaseCamera : Component
         return Maths.LerpAngle(heading, vehicle.Body.Velocity.Heading, TravelShare * Maths.InverseLerp(2f, 8f, forwardSpeed));
     }
 
-    private float Room(Vector3 from, Vector3 direction, float wanted)
-    {
-        if (Physics.SphereCast(from, LensRadius, direction, out RaycastHit hit, wanted, Obstacles))
-            wanted = hit.Distance;
-
-        // The sphere passes through a wall that it starts against.
-        return Physics.Raycast(from, direction, out hit, wanted, Obstacles) ? 0f : wanted;
-    }
+    private Vector3 FreeMotion(Vector3 from, Vector3 motion) =>
+        Physics.FreeMotion(from, from, LensRadius, motion, Obstacles);
 }

@@ -24,6 +24,12 @@ public abstract partial class Vehicle
     /// <summary>The share of what is left of the widest slide that the nose may swing through in a second.</summary>
     private const float SwingRate = 3f;
 
+    /// <summary>In degrees. Tight turns at low speed put the nose up to this far off the path without any sliding.</summary>
+    private const float LeastDrift = 13f;
+
+    /// <summary>In radians a second. Out of a drift the nose comes back this slowly, or the tail would whip across.</summary>
+    private const float SwingBack = 0.4f;
+
     private const float SpinCheckRate = 20f;
 
     /// <summary>How fast the rear tyres regain their grip after the handbrake, in shares a second.</summary>
@@ -69,10 +75,13 @@ public abstract partial class Vehicle
             ? Handling.HandbrakeGrip
             : Maths.MoveTowards(_rearGripShare, 1f, GripRecovery * Time.FixedDelta);
 
+        // In a drift the rear tyres lose their lead over the front ones, so the slide runs out instead of snapping back.
+        float rearGrip = Maths.Lerp(Handling.RearGrip, 1f, MathF.Abs(SlideAngle) / LeastDrift - 0.5f);
         var front = new TyreOrder(Steering, isHandbraking ? drive * 0.5f : drive, brake, Handling.Grip, IsLocked: false);
-        var rear = new TyreOrder(
-            Steering: 0f, isHandbraking ? 0f : drive, isHandbraking ? MathF.Max(brake, HandbrakeBraking) : brake,
-            Handling.Grip * Handling.RearGrip * _rearGripShare, isHandbraking);
+        TyreOrder rear = front with { Steering = 0f, Grip = Handling.Grip * rearGrip * _rearGripShare };
+        if (isHandbraking)
+            rear = rear with { Drive = 0f, Brake = MathF.Max(brake, HandbrakeBraking), IsLocked = true };
+
         foreach (Wheel wheel in Wheels)
             wheel.Step(Body, Handling, Body.Mass / Wheels.Length, wheel.IsFront ? front : rear);
 
@@ -102,6 +111,9 @@ public abstract partial class Vehicle
         // A sliding vehicle's path bends at about two thirds of what its tyres could hold.
         float pathTurning = 0.65f * Handling.Grip * -Physics.Gravity.Y / MathF.Max(Body.Velocity.Length(), 10f);
         float fastest = MathF.Max(pathTurning + slideLeft * Maths.DegToRad * SwingRate, 0f);
+        if (slideLeft > WidestSlide + LeastDrift)
+            fastest = SwingBack;
+
         float excess = turning - Math.Clamp(turning, -fastest, fastest);
         Body.AngularVelocity -= up * excess * Maths.Damping(SpinCheckRate, Time.FixedDelta);
     }

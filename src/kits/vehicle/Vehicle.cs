@@ -8,7 +8,7 @@ public abstract partial class Vehicle : Component
 {
     public const float KmhPerMetreASecond = 3.6f;
 
-    /// <summary>The room that the middle of a vehicle keeps from walls when it is shifted.</summary>
+    /// <summary>The room that the line between the axles keeps from walls in a shift.</summary>
     private const float ShiftClearance = 0.4f;
 
     private Drivetrain _drivetrain = null!;
@@ -58,12 +58,15 @@ public abstract partial class Vehicle : Component
 
     public void KillEngine() => IsEngineRunning = false;
 
-    /// <summary>Teleports the vehicle by an offset, or as much of it as does not lead through a wall.</summary>
+    /// <summary>Teleports the vehicle by an offset, or as much of it on each axis as does not lead into a wall.</summary>
     public void Shift(Vector3 offset)
     {
-        if (Physics.SphereCast(Middle, ShiftClearance, offset, out RaycastHit wall, offset.Length(), ignore: Transform))
-            offset = offset.Normalized * wall.Distance;
-        Transform.Position += offset;
+        Vector3 half = Transform.Forward * Wheelbase / 2f;
+        foreach (Vector3 axis in (ReadOnlySpan<Vector3>)[Vector3.Up, Vector3.Right, Vector3.Forward])
+        {
+            Transform.Position +=
+                Physics.FreeMotion(Middle - half, Middle + half, ShiftClearance, offset * axis, ignore: Transform);
+        }
     }
 
     protected override void OnCreate() => _drivetrain = new Drivetrain(Handling);

@@ -110,7 +110,9 @@ public sealed class Wheel : Component
         _rollingSpeed = order.IsLocked ? 0f : rolling;
         IsSliding = MathF.Abs(slip) > SmokingSlip || (order.IsLocked && MathF.Abs(rolling) > SmokingSlip);
 
-        // Apart from each other, so that braking or full throttle never takes the steering away.
-        return right * Math.Clamp(sideways, -limit, limit) + forward * lengthways;
+        // Apart from each other, so that braking or full throttle never takes the steering away. A steered tyre pushes
+        // more squarely across the vehicle than a real one, which would scrub off speed at every corner.
+        Vector3 across = Quaternion.AngleAxis(-0.5f * order.Steering, normal) * right;
+        return across * Math.Clamp(sideways, -limit, limit) + forward * lengthways;
     }
 }

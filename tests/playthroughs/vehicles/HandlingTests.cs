@@ -1,0 +1,198 @@
+using KivoCity.Content;
+using KivoCity.Kits;
+
+namespace KivoCity.Playthroughs.Tests;
+
+public sealed class HandlingTests
+{
+    public static TheoryData<string> Makes => [.. VehicleCatalogue.All.Select(design => design.Name)];
+    public static TheoryData<string> Bikes => [.. VehicleCatalogue.Bikes.Select(design => design.Name)];
+
+    [Theory]
+    [MemberData(nameof(Makes))]
+    public void It_reaches_100_in_good_time_then_stops_and_reverses(string make)
+    {
+        using var ground = new ProvingGround(make);
+        float start = Time.Now;
+        ground.App.KeyDown(Key.W).RunUntil(() => ground.Vehicle.Speed >= 100f);
+        Assert.InRange(Time.Now - start, ground.Vehicle is Motorcar ? 5f : 4f, 9f);
+
+        float brakedAt = ground.Position.Z;
+        ground.App.KeyUp(Key.W).KeyDown(Key.S).RunUntil(() => ground.Vehicle.Body.Velocity.Z < 0f);
+        Assert.InRange(ground.Position.Z - brakedAt, 20f, 40f);
+
+        ground.App.Run(5f);
+        Assert.InRange(ground.Vehicle.Body.Velocity.Z, -12f, -8f);
+        Assert.Equal(0f, ground.Position.X, 0.1f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Makes))]
+    public void It_takes_a_junction_at_40_on_all_its_wheels(string make)
+    {
+        using var ground = new ProvingGround(make);
+        ground.Launch(40f);
+        ground.App.KeyDown(Key.D);
+        while (ground.Vehicle.Transform.Rotation.Yaw < 90f && Time.Now < 4f)
+        {
+            ground.Cruise(40f, 0.01f);
+            Assert.All(ground.Vehicle.Wheels, wheel => Assert.True(wheel.IsGrounded));
+            Assert.InRange(ground.Tilt, 0f, 10f);
+            Assert.InRange(ground.Slide, 0f, 15f);
+        }
+
+        Assert.InRange(ground.Position.X, 3f, 11f);
+        Assert.InRange(ground.Vehicle.Speed, 35f, 42f);
+        if (ground.Vehicle is Motorbike bike)
+            Assert.InRange(Vector3.Dot(bike.Frame.Up, bike.Transform.Right), 0.35f, 0.7f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Makes))]
+    public void The_handbrake_starts_a_drift_that_ends_straight(string make)
+    {
+        using var ground = new ProvingGround(make);
+        float widest = 0f;
+        ground.Launch(70f);
+        ground.App.KeyDown(Key.A).KeyDown(Key.Space);
+        ground.Cruise(70f, 0.9f, () => widest = MathF.Max(widest, ground.Slide));
+        ground.App.KeyUp(Key.A).KeyUp(Key.Space);
+        ground.Cruise(70f, 1.5f, () => widest = MathF.Max(widest, ground.Slide));
+
+        Assert.InRange(widest, 20f, 65f);
+        Assert.InRange(ground.Slide, 0f, 3f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Makes))]
+    public void It_climbs_a_kerb_at_any_speed_without_a_knock(string make)
+    {
+        foreach ((float kmh, float yaw) in new[] { (4f, 0f), (50f, 70f), (110f, 20f) })
+        {
+            using var ground = new ProvingGround(make);
+            ProvingGround.Build(new(-300f, 0f, 3f), new(300f, 0.2f, 300f));
+            ground.Vehicle.Struck += collision => Assert.InRange(collision.ImpactSpeed, 0f, 1f);
+            ground.Launch(kmh, yaw);
+            ground.Cruise(kmh, 5f, () => Assert.InRange(ground.Position.Y, -0.05f, 0.45f));
+
+            Assert.Equal(0.2f, ground.Position.Y, 0.02f);
+            Assert.Equal(yaw, ground.Vehicle.Transform.Rotation.Yaw, 3f);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Makes))]
+    public void It_lands_a_jump_on_its_wheels_and_drives_on(string make)
+    {
+        using var ground = new ProvingGround(make);
+        ProvingGround.BuildRamp(z: 10f, degrees: 17f, length: 9f);
+        float highest = 0f;
+        ground.Launch(90f);
+        ground.Cruise(90f, 4.5f, () =>
+        {
+            highest = MathF.Max(highest, ground.Position.Y);
+            Assert.InRange(ground.Vehicle.Speed, 70f, 110f);
+            Assert.InRange(ground.Tilt, 0f, 35f);
+        });
+
+        Assert.InRange(highest, 4f, 8f);
+        Assert.InRange(ground.Tilt, 0f, 3f);
+        Assert.Equal(0f, ground.Vehicle.Transform.Rotation.Yaw, 5f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Makes))]
+    public void Neither_it_nor_its_camera_ever_leaves_a_yard_of_thin_walls(string make)
+    {
+        const float Half = 20f;
+        using var ground = new ProvingGround(make);
+        foreach (float side in new[] { -Half - 0.1f, Half })
+        {
+            ProvingGround.Build(new(side, 0f, -Half - 1f), new(side + 0.1f, 20f, Half + 1f));
+            ProvingGround.Build(new(-Half - 1f, 0f, side), new(Half + 1f, 20f, side + 0.1f));
+        }
+
+        float fastestImpact = 0f;
+        ground.Vehicle.Struck += _ => fastestImpact = MathF.Max(fastestImpact, ground.Vehicle.Speed);
+        var random = new Random(1);
+        for (int crash = 0; crash < 12; crash++)
+        {
+            ground.Vehicle.Transform.Position = Vector3.Zero;
+            ground.Launch(ground.Vehicle.Handling.TopSpeed, random.Range(0f, 360f));
+            ground.App.SetKey(Key.A, crash % 3 == 0).SetKey(Key.S, crash % 4 == 0);
+            ground.Cruise(crash % 4 == 0 ? 0f : 200f, 4f, () =>
+            {
+                Assert.InRange(Farthest(ground.Vehicle.Middle), 0f, Half - 0.1f);
+                Assert.InRange(Farthest(ground.Camera.Transform.Position), 0f, Half - 0.2f);
+                Assert.InRange(ground.Position.Y, -0.3f, 3f);
+            });
+            Assert.InRange(ground.Tilt, 0f, 20f);
+
+            for (int shift = 0; shift < 20; shift++)
+                ground.Vehicle.Shift(new(1.5f, 0f, 2f));
+            ground.Cruise(0f, 1f);
+            Assert.InRange(Farthest(ground.Vehicle.Middle), 0f, Half - 0.3f);
+        }
+
+        Assert.True(fastestImpact > 0.9f * ground.Vehicle.Handling.TopSpeed);
+
+        static float Farthest(Vector3 point) => MathF.Max(MathF.Abs(point.X), MathF.Abs(point.Z));
+    }
+
+    [Theory]
+    [MemberData(nameof(Makes))]
+    public void A_tank_lasts_about_five_minutes_of_driving_and_then_it_stops(string make)
+    {
+        using var ground = new ProvingGround(make);
+        int timesDry = 0;
+        ground.Vehicle.Fuel.RanDry += () => timesDry++;
+        ground.App.KeyDown(Key.D);
+        foreach (float kmh in new[] { 50f, 90f, 30f })
+            ground.Cruise(kmh, 10f);
+        float minutes = 0.5f * 100f / (100f - ground.Vehicle.Fuel.Level);
+        Assert.InRange(minutes, 4f, 6f);
+
+        ground.Vehicle.Fuel.Level = 0.1f;
+        ground.Cruise(50f, 4f);
+        Assert.Equal((1, 0f, false), (timesDry, ground.Vehicle.Fuel.Level, ground.Vehicle.Fuel.IsConsuming));
+        Assert.Equal(0f, ground.Vehicle.Speed, 0.1f);
+        Assert.Equal(ground.Vehicle is Motorcar, ground.Vehicle.Body.IsKinematic);
+    }
+
+    [Theory]
+    [InlineData("Promenade")]
+    [InlineData("Longshore")]
+    public void Left_on_a_slope_it_stays_there(string make)
+    {
+        using var ground = new ProvingGround(make);
+        ProvingGround.BuildRamp(z: 3f, degrees: 15f, length: 40f);
+        ground.Vehicle.Transform.SetPositionAndRotation(new(0f, 5f, 20f), Quaternion.FromYaw(40f));
+        ground.App.Run(4f);
+        Vector3 settled = ground.Position;
+        ground.App.Run(5f);
+        Assert.Equal(0f, Vector3.Distance(settled, ground.Position), 0.05f);
+    }
+
+    [Fact]
+    public void A_car_on_its_roof_is_put_back_on_its_wheels()
+    {
+        using var ground = new ProvingGround("Dunehopper");
+        ground.Vehicle.Transform.SetPositionAndRotation(Vector3.Up * 2f, Quaternion.Euler(0f, 0f, 180f));
+        ground.App.Run(4f);
+        Assert.InRange(ground.Tilt, 0f, 2f);
+        Assert.True(ground.Vehicle.Wheels[0].IsGrounded);
+    }
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void Resetting_a_bike_twice_lifts_it_once_and_shifts_it_twice(string make)
+    {
+        using var ground = new ProvingGround(make);
+        float highest = 0f;
+        ground.App.Press(Key.G).Run(0.2f).Press(Key.G);
+        ground.Cruise(0f, 3f, () => highest = MathF.Max(highest, ground.Position.Y));
+
+        Assert.InRange(highest, 1f, 2f);
+        Assert.Equal(0f, Vector3.Distance(new(2f, 0f, 3f), ground.Position), 0.15f);
+    }
+}
