@@ -79,7 +79,9 @@ public sealed class BikeDesign : VehicleDesign
         return (rider, person.Embody(rider, RidingPose).GetBoneTransform(HumanBone.Hips).Object);
     }
 
-    /// <summary>An arc of a mudguard about the origin, between angles that run from the top towards the front.</summary>
+    /// <summary>
+    /// An arc of a mudguard about the origin, between angles that run from the top towards the front.
+    /// </summary>
     internal static void AddMudguard(MeshBuilder mesh, float radius, float width, float from, float to, Color color)
     {
         const int Segments = 5;
@@ -101,7 +103,8 @@ public sealed class BikeDesign : VehicleDesign
         {
             body.Cylinder(Headstock, inner, 0.016f, ForkColor, sides: 6);
             body.Cylinder(inner, grip + Vector3.Right * 0.07f, 0.023f, Palette.Rubber, sides: 6);
-            body.Cylinder(Riding.Peg with { X = 0f }, Riding.Peg + Vector3.Right * 0.05f, 0.018f, Palette.Iron, sides: 6);
+            body.Cylinder(
+                Riding.Peg with { X = 0f }, Riding.Peg + Vector3.Right * 0.05f, 0.018f, Palette.Iron, sides: 6);
             Vector3 axle = RearHub + Vector3.Right * (RearWheel.Width / 2f + 0.025f);
             body.Beam(axle, axle with { Y = RearHub.Y + 0.05f, Z = -0.15f }, 0.035f, Palette.Iron, 0.07f);
         });

@@ -23,7 +23,8 @@ public sealed partial class CarDesign
         int next = Math.Max(Array.FindIndex(Shape, station => station.Z >= z), 1);
         (Station a, Station b) = (Shape[next - 1], Shape[next]);
         float t = Maths.InverseLerp(a.Z, b.Z, z);
-        return new(z, Maths.Lerp(a.HalfWidth, b.HalfWidth, t), Maths.Lerp(a.Bottom, b.Bottom, t), Maths.Lerp(a.Top, b.Top, t));
+        return new(
+            z, Maths.Lerp(a.HalfWidth, b.HalfWidth, t), Maths.Lerp(a.Bottom, b.Bottom, t), Maths.Lerp(a.Top, b.Top, t));
     }
 
     private protected override void Model(VehicleMeshes meshes)
@@ -50,7 +51,10 @@ public sealed partial class CarDesign
 
         // From the floor, up the right side, to the middle of the top.
         Color[] bands =
-            [Palette.Ink, Palette.Ink, Paint.Darker(0.3f), Flanks ?? Paint, Paint, Paint, Paint, Stripes ?? Paint, Paint];
+        [
+            Palette.Ink, Palette.Ink, Paint.Darker(0.3f), Flanks ?? Paint,
+            Paint, Paint, Paint, Stripes ?? Paint, Paint,
+        ];
         mesh.Loft(rings, (_, point) => Symmetric(bands, point), capped: false);
         mesh.Polygon([.. Enumerable.Reverse(rings[0])], Paint);
         mesh.Polygon(rings[^1], Paint);
@@ -72,7 +76,8 @@ public sealed partial class CarDesign
         float crease = MathF.Max(wing - 0.17f, rocker + 0.005f);
         return Mirror(z,
         [
-            new(well, station.Bottom), new(well, sill), new(width - 0.03f, sill), new(width, rocker), new(width, crease),
+            new(well, station.Bottom), new(well, sill), new(width - 0.03f, sill),
+            new(width, rocker), new(width, crease),
             new(width - ShoulderWidth, wing), new(well + 0.05f, MathF.Max(station.Top + Crown * 0.6f, wing - 0.02f)),
             new(StripeOuter, station.Top + Crown), new(StripeInner, station.Top + Crown),
         ]);
@@ -81,12 +86,14 @@ public sealed partial class CarDesign
     private void BuildCabin(VehicleMeshes meshes)
     {
         float sill = Waist - 0.01f, eaves = Cabin.Height - Crown - 0.02f;
-        float low = MathF.Min(StationAt(Cabin.Front).HalfWidth, StationAt(Cabin.Rear).HalfWidth) - ShoulderWidth - 0.01f;
+        float low = MathF.Min(StationAt(Cabin.Front).HalfWidth, StationAt(Cabin.Rear).HalfWidth)
+            - ShoulderWidth - 0.01f;
         float high = low - Cabin.Tumblehome;
         Vector3 front = new(low, sill, Cabin.Front), roofFront = new(high, eaves, Cabin.RoofFront);
         Vector3 rear = new(low, sill, Cabin.Rear), roofRear = new(high, eaves, Cabin.RoofRear);
         Color color = Cabin.Roof ?? Paint;
-        meshes.Body.Loft([[rear, front, Left(front), Left(rear)], [roofRear, roofFront, Left(roofFront), Left(roofRear)]], color);
+        meshes.Body.Loft(
+            [[rear, front, Left(front), Left(rear)], [roofRear, roofFront, Left(roofFront), Left(roofRear)]], color);
 
         Vector3[] RoofRing(float z, float rise) => Mirror(z,
         [
@@ -107,7 +114,9 @@ public sealed partial class CarDesign
         meshes.Glass.Mirrored(() => Glaze(meshes.Glass, rear, roofRear, roofFront, front, Cabin.Pillars));
     }
 
-    /// <summary>Lays panes on a side of the cabin, given clockwise from its bottom left corner as seen from outside.</summary>
+    /// <summary>
+    /// Lays panes on a side of the cabin, given clockwise from its bottom left corner as seen from outside.
+    /// </summary>
     private static void Glaze(MeshBuilder glass, Vector3 a, Vector3 b, Vector3 c, Vector3 d, float[] pillars)
     {
         Vector3 lift = new Triangle(a, b, c).Normal * 0.008f;
@@ -121,10 +130,11 @@ public sealed partial class CarDesign
         float[] edges = [0f, .. pillars, 1f];
         for (int i = 0; i + 1 < edges.Length; i++)
         {
+            (float left, float right) = (edges[i], edges[i + 1]);
             float from = i == 0 ? 1.8f * WindowFrame : WindowFrame;
             float to = i == pillars.Length ? -1.8f * WindowFrame : -WindowFrame;
             glass.Face(
-                [At(edges[i], Low, from), At(edges[i], High, from), At(edges[i + 1], High, to), At(edges[i + 1], Low, to)],
+                [At(left, Low, from), At(left, High, from), At(right, High, to), At(right, Low, to)],
                 [],
                 [Tint, Palette.Glass, Palette.Glass, Tint]);
         }

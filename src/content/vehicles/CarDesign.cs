@@ -5,7 +5,9 @@ namespace KivoCity.Content;
 /// <summary>A cross-section of a car's body below the windows.</summary>
 internal readonly record struct Station(float Z, float HalfWidth, float Bottom, float Top);
 
-/// <summary>The windows and roof: where they begin and end along the car, and the pillars between as shares of that.</summary>
+/// <summary>
+/// The windows and roof: where they begin and end along the car, and the pillars between as shares of that.
+/// </summary>
 internal sealed record Cabin(float Rear, float RoofRear, float RoofFront, float Front, float Height, float[] Pillars)
 {
     /// <summary>How much narrower than the waist the roof is, on each side.</summary>

@@ -26,12 +26,20 @@ public static partial class VehicleCatalogue
         Bodywork = (bike, meshes) =>
         {
             MeshBuilder body = meshes.Body;
-            AddShell(body, Palette.White, new(-0.25f, 0.12f, 0.2f, 0.34f), new(0.1f, 0.19f, 0.18f, 0.5f), new(0.36f, 0.19f, 0.2f, 0.6f));
-            AddShell(body, bike.Paint, new(0.02f, 0.18f, 0.48f, 0.62f), new(0.4f, 0.24f, 0.5f, 0.88f), new(0.66f, 0.2f, 0.7f, 0.97f), new(0.92f, 0.08f, 0.75f, 0.84f));
-            AddShell(body, bike.Paint, new(-0.14f, 0.1f, 0.7f, 0.85f), new(0.02f, 0.18f, 0.68f, 0.99f), new(0.36f, 0.15f, 0.72f, 0.94f));
-            AddShell(body, bike.Paint, new(-1f, 0.06f, 0.93f, 0.99f), new(-0.56f, 0.16f, 0.74f, 0.96f), new(-0.46f, 0.15f, 0.7f, 0.8f), new(-0.1f, 0.12f, 0.6f, 0.78f));
-            AddShell(body, Palette.Ink, new(-0.5f, 0.14f, 0.77f, 0.85f), new(-0.12f, 0.11f, 0.76f, 0.83f));
-            AddShell(meshes.Glass, Palette.Glass, new(0.5f, 0.14f, 1f, 1.12f), new(0.76f, 0.12f, 0.86f, 0.93f));
+            AddShell(body, Palette.White, // The belly pan.
+                new(-0.25f, 0.12f, 0.2f, 0.34f), new(0.1f, 0.19f, 0.18f, 0.5f), new(0.36f, 0.19f, 0.2f, 0.6f));
+            AddShell(body, bike.Paint, // The fairing.
+                new(0.02f, 0.18f, 0.48f, 0.62f), new(0.4f, 0.24f, 0.5f, 0.88f), new(0.66f, 0.2f, 0.7f, 0.97f),
+                new(0.92f, 0.08f, 0.75f, 0.84f));
+            AddShell(body, bike.Paint, // The tank.
+                new(-0.14f, 0.1f, 0.7f, 0.85f), new(0.02f, 0.18f, 0.68f, 0.99f), new(0.36f, 0.15f, 0.72f, 0.94f));
+            AddShell(body, bike.Paint, // The tail.
+                new(-1f, 0.06f, 0.93f, 0.99f), new(-0.56f, 0.16f, 0.74f, 0.96f), new(-0.46f, 0.15f, 0.7f, 0.8f),
+                new(-0.1f, 0.12f, 0.6f, 0.78f));
+            AddShell(body, Palette.Ink, // The saddle.
+                new(-0.5f, 0.14f, 0.77f, 0.85f), new(-0.12f, 0.11f, 0.76f, 0.83f));
+            AddShell(meshes.Glass, Palette.Glass, // The screen.
+                new(0.5f, 0.14f, 1f, 1.12f), new(0.76f, 0.12f, 0.86f, 0.93f));
             body.BevelledBox(new(0f, 0.5f, -0.05f), new(0.3f, 0.38f, 0.45f), 0.05f, Palette.Iron);
             AddPipe(body, new(0.15f, 0.28f, -0.2f), new(0.19f, 0.58f, -0.85f), 0.06f);
             meshes.Lamps.Box(new(0f, 0.8f, 0.91f), new(0.14f, 0.05f, 0.05f), Palette.Lamplight);
@@ -59,12 +67,16 @@ public static partial class VehicleCatalogue
         Bodywork = (bike, meshes) =>
         {
             MeshBuilder body = meshes.Body;
-            AddShell(body, bike.Paint, new(-0.18f, 0.07f, 0.68f, 0.75f), new(0.08f, 0.18f, 0.72f, 0.94f), new(0.28f, 0.16f, 0.78f, 1f), new(0.4f, 0.06f, 0.88f, 0.97f));
-            AddShell(body, Palette.Bark, new(-0.66f, 0.13f, 0.68f, 0.8f), new(-0.5f, 0.18f, 0.58f, 0.68f), new(-0.16f, 0.09f, 0.6f, 0.7f));
+            AddShell(body, bike.Paint, // The tank.
+                new(-0.18f, 0.07f, 0.68f, 0.75f), new(0.08f, 0.18f, 0.72f, 0.94f), new(0.28f, 0.16f, 0.78f, 1f),
+                new(0.4f, 0.06f, 0.88f, 0.97f));
+            AddShell(body, Palette.Bark, // The saddle.
+                new(-0.66f, 0.13f, 0.68f, 0.8f), new(-0.5f, 0.18f, 0.58f, 0.68f), new(-0.16f, 0.09f, 0.6f, 0.7f));
             AddCradle(body, bike, Palette.Ink);
             body.BevelledBox(new(0f, 0.35f, -0.08f), new(0.3f, 0.22f, 0.62f), 0.06f, Palette.Steel);
             body.BevelledBox(new(0f, 0.52f, -0.4f), new(0.24f, 0.18f, 0.2f), 0.04f, Palette.Ink);
-            OnBothSides(end => body.Cone(new(0f, 0.42f, 0.03f), new(0f, 0.7f, 0.03f + end * 0.15f), 0.08f, 0.11f, Chrome));
+            OnBothSides(end =>
+                body.Cone(new(0f, 0.42f, 0.03f), new(0f, 0.7f, 0.03f + end * 0.15f), 0.08f, 0.11f, Chrome));
             using (body.At(bike.RearHub))
                 BikeDesign.AddMudguard(body, 0.4f, 0.3f, -80f, 50f, bike.Paint);
             body.Mirrored(() =>
@@ -85,8 +97,8 @@ public static partial class VehicleCatalogue
         Paint = Palette.Leaf,
         Handling = new()
         {
-            TopSpeed = 135f, Acceleration = 7f, Grip = 1.55f, RearGrip = 1.25f, HandbrakeGrip = 0.55f, SteeringTime = 0.18f,
-            SteeringLock = 26f, SpringRate = 1.35f, Sway = 0.35f, IdleRpm = 1400f, MaxRpm = 7000f,
+            TopSpeed = 135f, Acceleration = 7f, Grip = 1.55f, RearGrip = 1.25f, HandbrakeGrip = 0.55f,
+            SteeringTime = 0.18f, SteeringLock = 26f, SpringRate = 1.35f, Sway = 0.35f, IdleRpm = 1400f, MaxRpm = 7000f,
         },
         Wheelbase = 1.5f,
         FrontWheel = new(0.37f, 0.1f, Spokes: 8, Palette.Steel) { IsOpen = true, IsKnobbly = true, RimShare = 0.76f },
@@ -98,10 +110,14 @@ public static partial class VehicleCatalogue
         Bodywork = (bike, meshes) =>
         {
             MeshBuilder body = meshes.Body;
-            AddShell(body, bike.Paint, new(-0.1f, 0.11f, 0.72f, 0.88f), new(0.18f, 0.17f, 0.64f, 1f), new(0.36f, 0.16f, 0.82f, 1.02f));
-            AddShell(body, Palette.White, new(-0.68f, 0.12f, 0.82f, 0.9f), new(-0.35f, 0.14f, 0.62f, 0.88f), new(-0.1f, 0.11f, 0.66f, 0.86f));
-            AddShell(body, bike.Paint, new(-1.1f, 0.06f, 1f, 1.03f), new(-0.6f, 0.12f, 0.85f, 0.93f));
-            AddShell(body, Palette.Ink, new(-0.64f, 0.09f, 0.88f, 0.96f), new(-0.2f, 0.11f, 0.85f, 0.93f), new(0.12f, 0.07f, 0.92f, 1f));
+            AddShell(body, bike.Paint, // The tank.
+                new(-0.1f, 0.11f, 0.72f, 0.88f), new(0.18f, 0.17f, 0.64f, 1f), new(0.36f, 0.16f, 0.82f, 1.02f));
+            AddShell(body, Palette.White, // The side panels.
+                new(-0.68f, 0.12f, 0.82f, 0.9f), new(-0.35f, 0.14f, 0.62f, 0.88f), new(-0.1f, 0.11f, 0.66f, 0.86f));
+            AddShell(body, bike.Paint, // The tail.
+                new(-1.1f, 0.06f, 1f, 1.03f), new(-0.6f, 0.12f, 0.85f, 0.93f));
+            AddShell(body, Palette.Ink, // The saddle.
+                new(-0.64f, 0.09f, 0.88f, 0.96f), new(-0.2f, 0.11f, 0.85f, 0.93f), new(0.12f, 0.07f, 0.92f, 1f));
             AddCradle(body, bike, Palette.Steel);
             body.BevelledBox(new(0f, 0.42f, 0f), new(0.24f, 0.24f, 0.4f), 0.06f, Palette.Iron);
             body.Cylinder(new(0f, 0.5f, 0.06f), new(0f, 0.7f, 0.1f), 0.08f, Palette.Steel);
@@ -135,8 +151,11 @@ public static partial class VehicleCatalogue
         Bodywork = (bike, meshes) =>
         {
             MeshBuilder body = meshes.Body;
-            AddShell(body, bike.Paint, new(-1.02f, 0.1f, 0.36f, 0.52f), new(-0.82f, 0.25f, 0.3f, 0.68f), new(-0.42f, 0.24f, 0.25f, 0.7f), new(-0.12f, 0.13f, 0.24f, 0.69f));
-            AddShell(body, Palette.Terracotta, new(-0.78f, 0.12f, 0.68f, 0.8f), new(-0.4f, 0.17f, 0.68f, 0.79f), new(-0.08f, 0.1f, 0.68f, 0.78f));
+            AddShell(body, bike.Paint, // The body.
+                new(-1.02f, 0.1f, 0.36f, 0.52f), new(-0.82f, 0.25f, 0.3f, 0.68f), new(-0.42f, 0.24f, 0.25f, 0.7f),
+                new(-0.12f, 0.13f, 0.24f, 0.69f));
+            AddShell(body, Palette.Terracotta, // The saddle.
+                new(-0.78f, 0.12f, 0.68f, 0.8f), new(-0.4f, 0.17f, 0.68f, 0.79f), new(-0.08f, 0.1f, 0.68f, 0.78f));
             body.BevelledBox(new(0f, 0.245f, 0.08f), new(0.46f, 0.06f, 0.6f), 0.025f, Palette.Cream);
             body.Loft(
                 [
@@ -149,7 +168,8 @@ public static partial class VehicleCatalogue
             body.BevelledBox(new(0f, 1.07f, 0.37f), new(0.3f, 0.12f, 0.17f), 0.04f, bike.Paint);
             body.BevelledBox(new(0f, 0.84f, -0.95f), new(0.34f, 0.24f, 0.28f), 0.06f, Palette.Cream);
             body.Beam(new(0f, 0.58f, -0.88f), new(0f, 0.74f, -0.96f), 0.08f, Chrome);
-            AddShell(meshes.Glass, Palette.PaleBlue, new(0.38f, 0.13f, 1.28f, 1.32f), new(0.45f, 0.17f, 1.12f, 1.16f));
+            AddShell(meshes.Glass, Palette.PaleBlue, // The screen.
+                new(0.38f, 0.13f, 1.28f, 1.32f), new(0.45f, 0.17f, 1.12f, 1.16f));
             meshes.RoundLamp(new(0f, 1.06f, 0.49f), 0.065f);
             meshes.TailLight(new(0f, 0.48f, -1.02f), new(0.14f, 0.07f, 0.06f));
         },
@@ -166,8 +186,8 @@ public static partial class VehicleCatalogue
     /// <summary>The tubes that run from the top of the fork, under the engine, up to the saddle.</summary>
     private static void AddCradle(MeshBuilder mesh, BikeDesign bike, Color color) => mesh.Mirrored(() =>
     {
-        Vector3[] bends =
-            [bike.Headstock, new(0.09f, 0.26f, 0.28f), new(0.09f, 0.26f, -0.3f), bike.Riding.Seat + new Vector3(0.09f, -0.1f, -0.1f)];
+        Vector3 underSeat = bike.Riding.Seat + new Vector3(0.09f, -0.1f, -0.1f);
+        Vector3[] bends = [bike.Headstock, new(0.09f, 0.26f, 0.28f), new(0.09f, 0.26f, -0.3f), underSeat];
         for (int i = 0; i + 1 < bends.Length; i++)
             mesh.Cylinder(bends[i], bends[i + 1], 0.022f, color, sides: 6);
     });

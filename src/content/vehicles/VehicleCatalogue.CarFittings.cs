@@ -49,7 +49,8 @@ public static partial class VehicleCatalogue
 
     private static void AddSurfboard(MeshBuilder mesh, Vector3 roof)
     {
-        (float Z, float HalfWidth)[] plan = [(-1.15f, 0.14f), (-0.6f, 0.27f), (0.3f, 0.29f), (0.9f, 0.2f), (1.3f, 0.02f)];
+        (float Z, float HalfWidth)[] plan =
+            [(-1.15f, 0.14f), (-0.6f, 0.27f), (0.3f, 0.29f), (0.9f, 0.2f), (1.3f, 0.02f)];
         using (mesh.At(roof))
         {
             OnBothSides(end => mesh.Box(new(0f, 0.01f, end * 0.65f), new(1.2f, 0.1f, 0.05f), Palette.Iron));

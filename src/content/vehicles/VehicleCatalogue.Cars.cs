@@ -27,7 +27,8 @@ public static partial class VehicleCatalogue
             AddSquareLamps(meshes, car, x: 0.52f, y: 0.55f, new(0.3f, 0.11f));
             AddTailLights(meshes, car, x: 0.46f, y: 0.7f, new(0.46f, 0.1f));
             AddExhausts(meshes, car, x: 0.5f);
-            meshes.Body.ExtrudeX([new(-1.85f, 0.9f), new(-2.14f, 1.02f), new(-2.08f, 0.85f)], -0.7f, 0.7f, Palette.DeepTeal);
+            meshes.Body.ExtrudeX(
+                [new(-1.85f, 0.9f), new(-2.14f, 1.02f), new(-2.08f, 0.85f)], -0.7f, 0.7f, Palette.DeepTeal);
         },
     };
 
@@ -51,7 +52,11 @@ public static partial class VehicleCatalogue
             new(0.3f, 0.93f, 0.16f, 0.78f), new(1.15f, 0.96f, 0.16f, 0.76f), new(1.8f, 0.94f, 0.16f, 0.61f),
             new(2.25f, 0.72f, 0.2f, 0.47f),
         ],
-        Cabin = new(-1.45f, -0.5f, 0.2f, 1.1f, Height: 1.19f, Pillars: [0.3f]) { Roof = Palette.Ink, Tumblehome = 0.25f },
+        Cabin = new(-1.45f, -0.5f, 0.2f, 1.1f, Height: 1.19f, Pillars: [0.3f])
+        {
+            Roof = Palette.Ink,
+            Tumblehome = 0.25f,
+        },
         Details = (car, meshes) =>
         {
             AddSquareLamps(meshes, car, x: 0.47f, y: 0.4f, new(0.38f, 0.06f));
@@ -63,7 +68,8 @@ public static partial class VehicleCatalogue
             {
                 meshes.Body.Beam(new(0.5f, 0.82f, -1.75f), new(0.5f, 1.1f, -1.92f), 0.04f, Palette.Ink, 0.14f);
                 meshes.Body.Box(new(0.9f, 1.11f, -1.92f), new(0.03f, 0.15f, 0.4f), car.Paint);
-                meshes.Body.ExtrudeX([new(-0.82f, 0.32f), new(-0.82f, 0.62f), new(-0.2f, 0.6f)], 0.9f, 0.99f, Palette.Ink);
+                meshes.Body.ExtrudeX(
+                    [new(-0.82f, 0.32f), new(-0.82f, 0.62f), new(-0.2f, 0.6f)], 0.9f, 0.99f, Palette.Ink);
             });
         },
     };
@@ -100,7 +106,8 @@ public static partial class VehicleCatalogue
             AddExhausts(meshes, car, x: 0.6f);
             meshes.Body.BevelledBox(new(0f, 1.03f, 1.3f), new(0.44f, 0.2f, 0.55f), 0.05f, Chrome);
             meshes.Body.Box(new(0f, 1.06f, 1.57f), new(0.32f, 0.08f, 0.03f), Palette.Ink);
-            meshes.Body.Mirrored(() => meshes.Body.Cylinder(new(0.98f, 0.27f, -0.9f), new(0.98f, 0.27f, 0.9f), 0.055f, Chrome));
+            meshes.Body.Mirrored(() =>
+                meshes.Body.Cylinder(new(0.98f, 0.27f, -0.9f), new(0.98f, 0.27f, 0.9f), 0.055f, Chrome));
         },
     };
 
@@ -182,7 +189,11 @@ public static partial class VehicleCatalogue
             new(-1.58f, 0.66f, 0.32f, 0.82f), new(-1.42f, 0.8f, 0.23f, 0.92f), new(0.75f, 0.81f, 0.2f, 0.92f),
             new(1.38f, 0.79f, 0.22f, 0.85f), new(1.62f, 0.64f, 0.29f, 0.72f),
         ],
-        Cabin = new(-1.42f, -1.05f, 0.3f, 0.76f, Height: 1.52f, Pillars: [0.42f]) { Roof = Palette.White, Tumblehome = 0.13f },
+        Cabin = new(-1.42f, -1.05f, 0.3f, 0.76f, Height: 1.52f, Pillars: [0.42f])
+        {
+            Roof = Palette.White,
+            Tumblehome = 0.13f,
+        },
         Details = (car, meshes) =>
         {
             AddGrille(meshes, car, width: 0.55f, y: 0.53f, height: 0.14f);

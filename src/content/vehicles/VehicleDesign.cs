@@ -98,14 +98,16 @@ public abstract class VehicleDesign
         vehicle.Object.Add(new VehicleEffects
         {
             Vehicle = vehicle,
-            Engine = vehicle.Object.Add(new SoundSource { Clip = engine, Loop = true, PlayOnEnable = true, Volume = 0f }),
+            Engine = vehicle.Object.Add(
+                new SoundSource { Clip = engine, Loop = true, PlayOnEnable = true, Volume = 0f }),
             Impacts = vehicle.Object.Add(new SoundSource { Clip = Sounds.Impact }),
             BrakeLights = brakeLights,
         });
     }
 
     /// <summary>A wheel that works on the chassis and is drawn under <paramref name="frame"/>.</summary>
-    private protected static Wheel AddWheel(SceneObject chassis, SceneObject frame, Vector3 hub, Mesh mesh, float rake = 0f)
+    private protected static Wheel AddWheel(
+        SceneObject chassis, SceneObject frame, Vector3 hub, Mesh mesh, float rake = 0f)
     {
         SceneObject model = frame.Child("Hub", hub).Child("Tyre");
         model.Add(new MeshRenderer { Mesh = mesh });

@@ -67,12 +67,15 @@ internal sealed record WheelStyle(float Radius, float Width, int Spokes, Color R
         }
     }
 
-    /// <summary>Flat spokes on a dark disc: most wheels in sight belong to parked cars, and should cost little.</summary>
+    /// <summary>
+    /// Flat spokes on a dark disc: most wheels in sight belong to parked cars, and should cost little.
+    /// </summary>
     private void WheelFace(MeshBuilder mesh)
     {
         float face = Width * 0.44f;
         mesh.Disc(Vector3.Up * (face - 0.015f), InnerRadius + 0.02f, Palette.Ink, Sides);
-        mesh.Cone(Vector3.Up * face, Vector3.Up * (face + 0.025f), InnerRadius * 0.4f, 0f, Rim, sides: 6, capped: false);
+        mesh.Cone(
+            Vector3.Up * face, Vector3.Up * (face + 0.025f), InnerRadius * 0.4f, 0f, Rim, sides: 6, capped: false);
         for (int i = 0; i < Spokes; i++)
         {
             using (mesh.At(Vector3.Up * face, yaw: 360f * i / Spokes))

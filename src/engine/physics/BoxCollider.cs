@@ -5,7 +5,9 @@ public sealed class BoxCollider : Collider
     public Vector3 Center { get; set => Reshape(ref field, value); }
     public Vector3 Size { get; set => Reshape(ref field, value); } = Vector3.One;
 
-    /// <summary>About the centre, within the object's frame. The object's scale stretches the box's own sides.</summary>
+    /// <summary>
+    /// About the centre, within the object's frame. The object's scale stretches the box's own sides.
+    /// </summary>
     public Quaternion Rotation { get; set => Reshape(ref field, value); } = Quaternion.Identity;
 
     /// <summary>The radius of the edges and corners, which lets a body glance off things instead of catching.</summary>

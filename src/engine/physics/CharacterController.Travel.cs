@@ -67,7 +67,9 @@ public sealed partial class CharacterController
         return _offset.Y - height;
     }
 
-    /// <summary>Follows walkable ground at full speed over the map, and slides along the rest. False if walled.</summary>
+    /// <summary>
+    /// Follows walkable ground at full speed over the map, and slides along the rest. False if walled.
+    /// </summary>
     private bool SlideAcross(Vector3 wanted)
     {
         Vector3 left = wanted, wall = Vector3.Zero;
@@ -92,7 +94,9 @@ public sealed partial class CharacterController
         return wall == Vector3.Zero;
     }
 
-    /// <summary>Makes the stride again from a step higher, and keeps that if it gets further and ends on a step.</summary>
+    /// <summary>
+    /// Makes the stride again from a step higher, and keeps that if it gets further and ends on a step.
+    /// </summary>
     private void TryStep(Vector3 start, Vector3 across)
     {
         Vector3 walled = _offset;
@@ -134,10 +138,10 @@ public sealed partial class CharacterController
 
             // A gully between two steep faces holds the capsule if it is itself no steeper than a walkable slope.
             _footing = contact.Point.Y;
-            if (Supports(contact, Vector3.Zero) || way.Flat.Length() >= LeastWalkableNormalY)
+            if (Supports(contact, Vector3.Zero) || way.Y == 0f || way.Flat.Length() >= LeastWalkableNormalY)
                 return true;
 
-            (left, previous) = (way * (left.Y / MathF.CopySign(MathF.Max(MathF.Abs(way.Y), 0.1f), way.Y)), contact.Normal);
+            (left, previous) = (way * (left.Y / way.Y), contact.Normal);
         }
 
         return true;

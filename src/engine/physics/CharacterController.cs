@@ -9,7 +9,9 @@ public sealed partial class CharacterController : CapsuleCollider
     /// <summary>Being put down further away than this ends a fall.</summary>
     private const float TeleportDistance = 1f;
 
-    /// <summary>Less upward motion than this in a frame is noise in an animation, and does not leave the ground.</summary>
+    /// <summary>
+    /// Less upward motion than this in a frame is noise in an animation, and does not leave the ground.
+    /// </summary>
     private const float LeastRise = 1e-4f;
 
     private Vector3 _lastPosition, _velocity;
@@ -42,7 +44,9 @@ public sealed partial class CharacterController : CapsuleCollider
     private bool WasTeleported => Vector3.Distance(Transform.Position, _lastPosition) > TeleportDistance;
     private bool HasMovedThisFrame => _lastMoveAt == (Time.FrameCount, Physics.StepCount);
 
-    /// <summary>Moves by a displacement, without gravity. A controller that is switched off stays where it is.</summary>
+    /// <summary>
+    /// Moves by a displacement, without gravity. A controller that is switched off stays where it is.
+    /// </summary>
     public void Move(Vector3 motion)
     {
         if (!IsRunning || !float.IsFinite(Vector3.Sum(motion)))

@@ -6,7 +6,9 @@ namespace KivoCity.Engine;
 /// <summary>One solid of a collider, placed in the world and filed in the tree that queries search.</summary>
 internal sealed class Piece(Collider owner) : IDynamicTreeProxy, ISupportMappable
 {
-    /// <summary>Room around a piece that has moved, so that spinning or bobbing does not refile it every frame.</summary>
+    /// <summary>
+    /// Room around a piece that has moved, so that spinning or bobbing does not refile it every frame.
+    /// </summary>
     private const float Margin = 0.5f;
 
     private Solid _solid;

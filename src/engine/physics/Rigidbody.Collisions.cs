@@ -13,11 +13,14 @@ public sealed partial class Rigidbody
             Object.Send(CollisionHook, collision);
 
         // A dynamic body has a report of its own.
+        var mirrored = new Collision(Object, collision.Point, -collision.Normal, -collision.RelativeVelocity);
         if (collision.Other.Get<Rigidbody>() is not { IsKinematic: false })
-            collision.Other.Send(CollisionHook, new(Object, collision.Point, -collision.Normal, -collision.RelativeVelocity));
+            collision.Other.Send(CollisionHook, mirrored);
     }
 
-    /// <summary>The solver also keeps contacts that it merely foresees. A collision begins when one of them pushes.</summary>
+    /// <summary>
+    /// The solver also keeps contacts that it merely foresees. A collision begins when one of them pushes.
+    /// </summary>
     private void FindCollisions(RigidBody body, List<(Rigidbody, Collision)> collisions)
     {
         (_touching, _wasTouching) = (_wasTouching, _touching);

@@ -26,7 +26,9 @@ public sealed partial class Rigidbody : Component
     public float Friction { get; init; } = 0.5f;
     public float Bounciness { get; init; }
 
-    /// <summary>A kinematic body stays where its transform is put, and still stops others and visits triggers.</summary>
+    /// <summary>
+    /// A kinematic body stays where its transform is put, and still stops others and visits triggers.
+    /// </summary>
     public bool IsKinematic
     {
         get;
@@ -126,7 +128,8 @@ public sealed partial class Rigidbody : Component
         if (IsKinematic)
             fraction = 1f;
         Transform.SetPositionAndRotation(
-            Vector3.Lerp(_previousPosition, _position, fraction), Quaternion.Slerp(_previousRotation, _rotation, fraction));
+            Vector3.Lerp(_previousPosition, _position, fraction),
+            Quaternion.Slerp(_previousRotation, _rotation, fraction));
         _shownVersion = Transform.Version;
     }
 

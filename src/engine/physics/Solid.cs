@@ -91,7 +91,8 @@ internal readonly partial struct Solid
         return top;
     }
 
-    private static Vector3 Axis(int index) => index switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+    private static Vector3 Axis(int index) =>
+        index switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
 
     private Vector3 ToWorld(Vector3 local) => _center + _rotation * local;
 

@@ -17,7 +17,9 @@ public sealed class BikeCamera : ChaseCamera
     /// <summary>The seconds until a reset lifts the bike again.</summary>
     public float ResetCooldown { get; private set; }
 
-    /// <summary>Shifts the bike; unless it was just done, also throws it up and turns it the way the camera looks.</summary>
+    /// <summary>
+    /// Shifts the bike; unless it was just done, also throws it up and turns it the way the camera looks.
+    /// </summary>
     public void ResetBike()
     {
         if (Target is not { } bike)

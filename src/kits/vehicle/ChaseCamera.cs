@@ -1,6 +1,8 @@
 namespace KivoCity.Kits;
 
-/// <summary>Carries its object, and the camera on or below it, behind a vehicle, and keeps it out of the scenery.</summary>
+/// <summary>
+/// Carries its object, and the camera on or below it, behind a vehicle, and keeps it out of the scenery.
+/// </summary>
 public class ChaseCamera : Component
 {
     private const float Pitch = 11f;
@@ -14,7 +16,9 @@ public class ChaseCamera : Component
     private const float SlowFieldOfView = 58f;
     private const float FastFieldOfView = 72f;
 
-    /// <summary>How far the view turns from the nose towards the way of travel, which shows a drift from the side.</summary>
+    /// <summary>
+    /// How far the view turns from the nose towards the way of travel, which shows a drift from the side.
+    /// </summary>
     private const float TravelShare = 0.55f;
 
     private const float TurnRate = 5.5f;
@@ -22,7 +26,9 @@ public class ChaseCamera : Component
     private const float SpeedRate = 2.5f;
     private const float BackOutRate = 3f;
 
-    /// <summary>A vehicle that has come further than this in a frame, beyond its driving, has been put somewhere else.</summary>
+    /// <summary>
+    /// A vehicle that has come further than this in a frame, beyond its driving, has been put somewhere else.
+    /// </summary>
     private const float CutDistance = 8f;
 
     private Camera? _camera;
@@ -57,7 +63,8 @@ public class ChaseCamera : Component
         Quaternion rotation = Quaternion.Euler(Pitch, _yaw, 0f);
         Vector3 back = rotation * -Vector3.Forward;
         Vector3 start = vehicle.Middle + FreeMotion(vehicle.Middle, _pivot - vehicle.Middle);
-        _reach = FreeMotion(start, back * Maths.Lerp(_reach, Distance, Maths.Damping(BackOutRate, Time.Delta))).Length();
+        float eased = Maths.Lerp(_reach, Distance, Maths.Damping(BackOutRate, Time.Delta));
+        _reach = FreeMotion(start, back * eased).Length();
         Transform.SetPositionAndRotation(start + back * _reach, rotation);
     }
 
@@ -68,7 +75,8 @@ public class ChaseCamera : Component
     {
         float heading = vehicle.Transform.Rotation.Yaw;
         float forwardSpeed = Vector3.Dot(vehicle.Body.Velocity, vehicle.Transform.Forward);
-        return Maths.LerpAngle(heading, vehicle.Body.Velocity.Heading, TravelShare * Maths.InverseLerp(2f, 8f, forwardSpeed));
+        float share = TravelShare * Maths.InverseLerp(2f, 8f, forwardSpeed);
+        return Maths.LerpAngle(heading, vehicle.Body.Velocity.Heading, share);
     }
 
     private Vector3 FreeMotion(Vector3 from, Vector3 motion) =>

@@ -3,7 +3,9 @@ namespace KivoCity.Kits;
 // Turns the controls into orders for the tyres, with the help that makes on-off keys enough to drive well.
 public abstract partial class Vehicle
 {
-    /// <summary>In m/s. Slower than this, the brake pedal engages the other direction, and no pedal holds still.</summary>
+    /// <summary>
+    /// In m/s. Slower than this, the brake pedal engages the other direction, and no pedal holds still.
+    /// </summary>
     private const float CrawlingSpeed = 1f;
 
     // In m/s².
@@ -18,16 +20,22 @@ public abstract partial class Vehicle
     /// <summary>The share of a slide's angle that the front wheels turn into it by themselves.</summary>
     private const float CounterSteering = 0.55f;
 
-    /// <summary>In degrees. The nose is kept from swinging further off the path, so a drift never becomes a spin.</summary>
+    /// <summary>
+    /// In degrees. The nose is kept from swinging further off the path, so a drift never becomes a spin.
+    /// </summary>
     private const float WidestSlide = 50f;
 
     /// <summary>The share of what is left of the widest slide that the nose may swing through in a second.</summary>
     private const float SwingRate = 3f;
 
-    /// <summary>In degrees. Tight turns at low speed put the nose up to this far off the path without any sliding.</summary>
+    /// <summary>
+    /// In degrees. Tight turns at low speed put the nose up to this far off the path without any sliding.
+    /// </summary>
     private const float LeastDrift = 13f;
 
-    /// <summary>In radians a second. Out of a drift the nose comes back this slowly, or the tail would whip across.</summary>
+    /// <summary>
+    /// In radians a second. Out of a drift the nose comes back this slowly, or the tail would whip across.
+    /// </summary>
     private const float SwingBack = 0.4f;
 
     private const float SpinCheckRate = 20f;
@@ -43,7 +51,9 @@ public abstract partial class Vehicle
 
     private float Wheelbase => Wheels[0].Transform.LocalPosition.Z - Wheels[^1].Transform.LocalPosition.Z;
 
-    /// <summary>Degrees from the nose to the way that the vehicle is going, while it goes forwards at some pace.</summary>
+    /// <summary>
+    /// Degrees from the nose to the way that the vehicle is going, while it goes forwards at some pace.
+    /// </summary>
     private float SlideAngle => ForwardSpeed > 0f
         ? (Body.Rotation.Inverted * Body.Velocity).Heading * Maths.InverseLerp(3f, 10f, Body.Velocity.Length())
         : 0f;
@@ -52,7 +62,8 @@ public abstract partial class Vehicle
     protected void LevelOut()
     {
         Vector3 wanted = Vector3.Cross(Body.Rotation * Vector3.Up, Vector3.Up) * LevellingRate;
-        Body.AngularVelocity = Vector3.Lerp(Body.AngularVelocity, wanted, Maths.Damping(LevellingResponse, Time.FixedDelta));
+        Body.AngularVelocity =
+            Vector3.Lerp(Body.AngularVelocity, wanted, Maths.Damping(LevellingResponse, Time.FixedDelta));
     }
 
     private void Drive()
@@ -75,9 +86,9 @@ public abstract partial class Vehicle
             ? Handling.HandbrakeGrip
             : Maths.MoveTowards(_rearGripShare, 1f, GripRecovery * Time.FixedDelta);
 
-        // In a drift the rear tyres lose their lead over the front ones, so the slide runs out instead of snapping back.
+        // In a drift the rear tyres lose their lead over the front ones, so that the slide runs out gently.
         float rearGrip = Maths.Lerp(Handling.RearGrip, 1f, MathF.Abs(SlideAngle) / LeastDrift - 0.5f);
-        var front = new TyreOrder(Steering, isHandbraking ? drive * 0.5f : drive, brake, Handling.Grip, IsLocked: false);
+        var front = new TyreOrder(Steering, isHandbraking ? drive * 0.5f : drive, brake, Handling.Grip);
         TyreOrder rear = front with { Steering = 0f, Grip = Handling.Grip * rearGrip * _rearGripShare };
         if (isHandbraking)
             rear = rear with { Drive = 0f, Brake = MathF.Max(brake, HandbrakeBraking), IsLocked = true };
@@ -88,7 +99,9 @@ public abstract partial class Vehicle
         CheckSpin();
     }
 
-    /// <summary>Full steering asks for the tightest turn that the tyres can hold at this speed, and little more.</summary>
+    /// <summary>
+    /// Full steering asks for the tightest turn that the tyres can hold at this speed, and little more.
+    /// </summary>
     private void Steer(float speed, bool isHandbraking)
     {
         float wanted = HasControl ? VirtualInput.Axis(VirtualInput.Horizontal) : 0f;

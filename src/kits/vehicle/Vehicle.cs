@@ -58,7 +58,9 @@ public abstract partial class Vehicle : Component
 
     public void KillEngine() => IsEngineRunning = false;
 
-    /// <summary>Teleports the vehicle by an offset, or as much of it on each axis as does not lead into a wall.</summary>
+    /// <summary>
+    /// Teleports the vehicle by an offset, or as much of it on each axis as does not lead into a wall.
+    /// </summary>
     public void Shift(Vector3 offset)
     {
         Vector3 half = Transform.Forward * Wheelbase / 2f;

@@ -5,15 +5,19 @@ namespace KivoCity.Kits;
 /// <param name="Drive">In m/s², forwards.</param>
 /// <param name="Brake">In m/s², against the rolling.</param>
 /// <param name="Grip">In g.</param>
-internal readonly record struct TyreOrder(float Steering, float Drive, float Brake, float Grip, bool IsLocked);
+internal readonly record struct TyreOrder(float Steering, float Drive, float Brake, float Grip, bool IsLocked = false);
 
-/// <summary>A sprung wheel. Its object is a child of the vehicle's, where the hub is when the vehicle stands still.</summary>
+/// <summary>
+/// A sprung wheel. Its object is a child of the vehicle's, where the hub is when the vehicle stands still.
+/// </summary>
 public sealed class Wheel : Component
 {
     private const float DampingRatio = 0.5f;
     private const float Droop = 0.16f;
 
-    /// <summary>The spring is searched from this far above the hub, which is as deep as a hard landing can push it.</summary>
+    /// <summary>
+    /// The spring is searched from this far above the hub, which is as deep as a hard landing can push it.
+    /// </summary>
     private const float Headroom = 0.35f;
 
     private const float BumpStopAt = 0.12f;
@@ -54,7 +58,8 @@ public sealed class Wheel : Component
     {
         Vector3 up = body.Rotation * Vector3.Up;
         Vector3 top = body.Position + body.Rotation * Transform.LocalPosition + up * Headroom;
-        IsGrounded = Physics.Raycast(top, -up, out RaycastHit ground, Headroom + Radius + Droop, s_ground, body.Transform)
+        float reach = Headroom + Radius + Droop;
+        IsGrounded = Physics.Raycast(top, -up, out RaycastHit ground, reach, s_ground, body.Transform)
             && Vector3.Dot(ground.Normal, up) > 0.5f;
         (_steering, IsSliding) = (order.Steering, false);
         _compression = IsGrounded ? Headroom + Radius - ground.Distance : -Droop;
@@ -102,7 +107,8 @@ public sealed class Wheel : Component
         float limit = order.Grip * MathF.Min(load, MostLoad * -Physics.Gravity.Y);
 
         // Both hold against gravity too, or a vehicle would creep down any slope.
-        float gripSeconds = MathF.Max(PeakSlip * MathF.Abs(rolling) / (order.Grip * -Physics.Gravity.Y), LeastGripSeconds);
+        float gripSeconds =
+            MathF.Max(PeakSlip * MathF.Abs(rolling) / (order.Grip * -Physics.Gravity.Y), LeastGripSeconds);
         float sideways = -slip / gripSeconds - Vector3.Dot(Physics.Gravity, right);
         float stopping = -rolling / LeastGripSeconds - Vector3.Dot(Physics.Gravity, forward);
         float lengthways = order.Drive + Math.Clamp(stopping, -order.Brake, order.Brake);

@@ -174,7 +174,8 @@ public sealed class CharacterControllerTests : IDisposable
     public void No_move_in_a_cluttered_room_ends_inside_anything_or_beyond_its_thin_walls(int seed)
     {
         var random = new Random(seed);
-        Vector3 Within(float size) => new(random.Range(-size, size), random.Range(-size, size), random.Range(-size, size));
+        Vector3 Within(float size) =>
+            new(random.Range(-size, size), random.Range(-size, size), random.Range(-size, size));
 
         var room = new Bounds(new(-6f, -0.01f, -6f), new(6f, 5f, 6f));
         Triangle[] shell = [.. Box(room.Min, room.Max, trigger: true).Triangles()];
@@ -187,7 +188,8 @@ public sealed class CharacterControllerTests : IDisposable
         {
             SceneObject thing = new SceneObject("Clutter").At(Within(6f) * new Vector3(1f, 0.3f, 1f));
             thing.Transform.Rotation = Quaternion.Euler(Within(180f));
-            thing.Add<Collider>(i % 4 == 0 ? new CapsuleCollider() : new BoxCollider { Size = Vector3.Abs(Within(2f)) });
+            thing.Add<Collider>(
+                i % 4 == 0 ? new CapsuleCollider() : new BoxCollider { Size = Vector3.Abs(Within(2f)) });
         }
 
         Position = new(0f, 3.1f, 0f);

@@ -28,7 +28,8 @@ public sealed class PhysicsTests : IDisposable
 
         wall.Transform.Position += Vector3.Forward * 5f;
         wall.Transform.LocalScale = new(2f);
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.Forward, out hit, float.PositiveInfinity, ignore: ball.Transform));
+        Assert.True(
+            Physics.Raycast(Vector3.Zero, Vector3.Forward, out hit, float.PositiveInfinity, ignore: ball.Transform));
         Assert.Equal(12.5f, hit.Distance, 0.001f);
         wall.Enabled = false;
         Assert.False(Physics.Raycast(Vector3.Zero, Vector3.Forward, out _, 20f, Layer.Default));
@@ -52,7 +53,8 @@ public sealed class PhysicsTests : IDisposable
         Floor();
         var guest = new SceneObject("Guest") { Layer = kind == "moved trigger" ? Layer.Character : Layer.Default };
         Witness told = guest.Add<Witness>();
-        guest.Add(kind == "controller" ? new CharacterController() : new CapsuleCollider { IsTrigger = kind != "body" });
+        guest.Add(
+            kind == "controller" ? new CharacterController() : new CapsuleCollider { IsTrigger = kind != "body" });
         guest.Add(new SphereCollider { IsTrigger = true });
         if (kind == "body")
             guest.Add(new Rigidbody { IsKinematic = true });
