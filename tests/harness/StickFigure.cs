@@ -7,7 +7,9 @@ public static class StickFigure
 {
     public static Avatar Avatar { get; } = Scaled(1f);
 
-    /// <summary>Hips at 1 m and ankles at 0.1 m, times a scale. The knees are bent, so the legs have some reach.</summary>
+    /// <summary>
+    /// Hips at 1 m and ankles at 0.1 m, times a scale. The knees are bent, so the legs have some reach.
+    /// </summary>
     public static Avatar Scaled(float scale) => new("Stick figure", bone => scale * BindPosition(bone));
 
     public static SceneObject Spawn()
@@ -34,11 +36,12 @@ public static class StickFigure
         frame => (frame.RootPosition, frame.RootRotation) = Arc(speed, turnRate, frame.Time), loops, frameRate);
 
     /// <summary>Stands with some bones pitched by an angle that depends on the time.</summary>
-    public static AnimationClip Bend(Func<float, float> degrees, params HumanBone[] bones) => new("Bend", Avatar, 1f, frame =>
-    {
-        foreach (HumanBone bone in bones)
-            frame.Pose[bone] = Quaternion.Euler(degrees(frame.Time), 0f, 0f);
-    });
+    public static AnimationClip Bend(Func<float, float> degrees, params HumanBone[] bones) =>
+        new("Bend", Avatar, 1f, frame =>
+        {
+            foreach (HumanBone bone in bones)
+                frame.Pose[bone] = Quaternion.Euler(degrees(frame.Time), 0f, 0f);
+        });
 
     private static Vector3 BindPosition(HumanBone bone)
     {

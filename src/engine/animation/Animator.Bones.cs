@@ -50,7 +50,9 @@ public sealed partial class Animator : ISkin
     /// <summary>Where a bone is in the world.</summary>
     public Vector3 GetBonePosition(HumanBone bone) => Transform.TransformPoint(GetBone(bone).Position);
 
-    /// <summary>A child of this object that follows a bone, for attaching things. It is made when first asked for.</summary>
+    /// <summary>
+    /// A child of this object that follows a bone, for attaching things. It is made when first asked for.
+    /// </summary>
     public Transform GetBoneTransform(HumanBone bone)
     {
         foreach ((HumanBone followed, Transform follower) in _boneTransforms)

@@ -1,6 +1,8 @@
 namespace KivoCity.Engine;
 
-/// <summary>The bones of a humanoid, each named for the limb that starts at its joint. Parents precede children.</summary>
+/// <summary>
+/// The bones of a humanoid, each named for the limb that starts at its joint. Parents precede children.
+/// </summary>
 public enum HumanBone
 {
     Hips,

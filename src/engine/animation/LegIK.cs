@@ -20,7 +20,7 @@ internal readonly struct LegIK(HumanBone thigh, HumanBone shin, HumanBone foot)
         goal = Vector3.Lerp(ankle.Position, goal, weight);
 
         Vector3 toGoal = goal - hip.Position;
-        if (Vector3.DistanceSquared(goal, ankle.Position) < NegligibleSquared || toGoal.LengthSquared() < NegligibleSquared)
+        if (MathF.Min(Vector3.DistanceSquared(goal, ankle.Position), toGoal.LengthSquared()) < NegligibleSquared)
             return;
 
         Vector3 upper = knee.Position - hip.Position, lower = ankle.Position - knee.Position;

@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace KivoCity.Engine;
 
-/// <summary>A pose free of any avatar's proportions, with the places of its feet: what clips hold and graphs blend.</summary>
+/// <summary>
+/// A pose free of any avatar's proportions, with the places of its feet: what clips hold and graphs blend.
+/// </summary>
 internal struct Posture
 {
     private Pose.BoneRotations _rotations;
@@ -69,7 +71,9 @@ internal struct Posture
             (_rightFoot, FootIK) = (other._rightFoot, other.FootIK);
     }
 
-    /// <summary>Leaves the difference from a reference, which <see cref="Add"/> can put on top of another posture.</summary>
+    /// <summary>
+    /// Leaves the difference from a reference, which <see cref="Add"/> can put on top of another posture.
+    /// </summary>
     public void Subtract(in Posture reference)
     {
         for (int bone = 0; bone < Humanoid.BoneCount; bone++)
@@ -91,7 +95,9 @@ internal struct Posture
     private static Vector3 HipsScale(Avatar avatar) =>
         avatar.BindPosition(HumanBone.Hips).Y is > 0f and var height ? new Vector3(1f, height, 1f) : Vector3.One;
 
-    /// <summary>The normalised blend along the shorter arc, without a branch: this is the system's inner loop.</summary>
+    /// <summary>
+    /// The normalised blend along the shorter arc, without a branch: this is the system's inner loop.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Quaternion Blend(Quaternion from, Quaternion to, float t)
     {

@@ -14,7 +14,8 @@ internal static class Authored
         CompositeCategories = [new("All") { Composites = [.. composites] }],
     };
 
-    public static KivoAnimationClipComposite Of(AnimationClip clip) => new() { PrimaryClip = clip, Looping = clip.IsLooping };
+    public static KivoAnimationClipComposite Of(AnimationClip clip) =>
+        new() { PrimaryClip = clip, Looping = clip.IsLooping };
 
     public static KivoAnimData Build(this KivoPreProcessData settings) =>
         Assert.IsType<KivoAnimData>(settings.PreProcessAnimationDataRuntime());

@@ -45,7 +45,8 @@ public sealed class AuthoringAssetTests : IDisposable
 
         space.TargetAnimModule = new AnimationModule { OverrideConfigModule = new() { TargetModel = Spawn } };
         var composite = new KivoAnimationClipComposite { PrimaryClip = clip, TargetPreProcess = Settings() };
-        Assert.Equal((31, 60), (space.GetRootLookupTable().Positions!.Count, composite.GetRootLookupTable().Positions!.Count));
+        Assert.Equal(
+            (31, 60), (space.GetRootLookupTable().Positions!.Count, composite.GetRootLookupTable().Positions!.Count));
         space.GetRoot(9f).Position.ShouldBeNear(Vector3.Forward * 3f);
         composite.GetRoot(0.51f).Position.ShouldBeNear(Vector3.Forward * 1.53f);
         Assert.Equal(3f, composite.GetAverageRootSpeed(1f, 0.2f), 1e-3f);
@@ -56,7 +57,8 @@ public sealed class AuthoringAssetTests : IDisposable
     [InlineData(EMotionModType.PlaybackSpeed, 2f, 2f)]
     [InlineData(EMotionModType.Duration, 3f, 1f / 3f)]
     [InlineData(EMotionModType.LinearSpeed, 3f, 2f)]
-    public void A_section_changes_the_speed_by_its_own_value_or_its_preset(EMotionModType type, float value, float speed)
+    public void A_section_changes_the_speed_by_its_own_value_or_its_preset(
+        EMotionModType type, float value, float speed)
     {
         var walk = new KivoAnimationClipComposite { PrimaryClip = Glide(1.5f, length: 2f), TargetModel = Spawn };
         walk.VerifyData();
@@ -107,7 +109,8 @@ public sealed class AuthoringAssetTests : IDisposable
         Assert.Equal([(0.1f, 0.4f)], mirrored.RightFootStepTrack.TagPositions);
         Assert.Equal(("Footstep Left", 0), (mirrored.LeftFootStepTrack.Name, mirrored.LeftFootStepTrack.StepCount));
         Assert.Equal(("Vault", 1), (mirrored.Events[0].EventName, mirrored.Events[0].Actions.Count));
-        Assert.Equal((module, 2f, 0), (mirrored.TargetAnimModule, mirrored.PlaybackSpeed, mirrored.UserBoolTracks[0].TagCount));
+        Assert.Equal(
+            (module, 2f, 0), (mirrored.TargetAnimModule, mirrored.PlaybackSpeed, mirrored.UserBoolTracks[0].TagCount));
         Assert.True(module.AreKivoAnimsValid() && !module.CheckAnimationCompatibility(a_useGeneric: true));
     }
 
@@ -122,7 +125,8 @@ public sealed class AuthoringAssetTests : IDisposable
 
         Assert.Equal([2f], settings.TrajectoryPoints);
         Assert.Equal(("DoNotUse", "Null"), (settings.GetTagName(30), first.GetTagName(30)));
-        Assert.Equal((EUserTags.UserTag5, EUserTags.None), (settings.GetUserTagId("Wet"), settings.GetUserTagId("Dry")));
+        Assert.Equal(
+            (EUserTags.UserTag5, EUserTags.None), (settings.GetUserTagId("Wet"), settings.GetUserTagId("Dry")));
         Assert.Equal([first, second], settings.AnimationModules);
         Assert.Equal(2, _app.Log.Infos.Count);
     }

@@ -11,7 +11,10 @@ public sealed class EventRecordTests : IDisposable
 
     // At 2 m/s the root is a metre below each contact when it is made, at 1 s and 1.5 s.
     private readonly EventMarker _marker =
-        new(0, 1f, [new(new(0f, 1f, 2f), 0f), new(new(0f, 1f, 3f), 0f)], [0.4f, 0.5f], 0.33f, 0.1f, 0.1f) { EventName = "Vault" };
+        new(0, 1f, [new(new(0f, 1f, 2f), 0f), new(new(0f, 1f, 3f), 0f)], [0.4f, 0.5f], 0.33f, 0.1f, 0.1f)
+        {
+            EventName = "Vault",
+        };
 
     private readonly KivoAnimationClipComposite _vault = Of(Glide(2f, length: 2f, loops: false));
 
@@ -29,7 +32,8 @@ public sealed class EventRecordTests : IDisposable
         EventData vault = Assert.Single(data.Events);
         Assert.Equal((1, 3), (vault.EventId, vault.StartPoseId));
         Assert.Equal(0.7f, vault.TimeToHit, 1e-4f);
-        Assert.Equal([1.4f, 1.2f, 1f], vault.WindupPoseContactOffsets.Select(offset => MathF.Round(offset.Position.Z, 3)));
+        Assert.Equal(
+            [1.4f, 1.2f, 1f], vault.WindupPoseContactOffsets.Select(offset => MathF.Round(offset.Position.Z, 3)));
         vault.RootContactOffset[1].Position.ShouldBeNear(new Vector3(0f, -1f, -1f));
         Assert.Equal(-90f, vault.RootContactOffset[1].RotationY, 1e-3f);
         Assert.Single(vault.SubEventContactOffsets).Position.ShouldBeNear(Vector3.Forward);
@@ -69,7 +73,8 @@ public sealed class EventRecordTests : IDisposable
         _vault.Events.Add(new EventMarker(0, 1f) { EventName = "Cartwheel" });
 
         Assert.Equal(-1, Assert.Single(Settings(_vault).Build().Events).EventId);
-        Assert.Collection(_app.Log.Warnings, w => Assert.Contains("'Vault'", w), w => Assert.Contains("'Cartwheel'", w));
+        Assert.Collection(
+            _app.Log.Warnings, w => Assert.Contains("'Vault'", w), w => Assert.Contains("'Cartwheel'", w));
     }
 
     [Theory]
@@ -92,7 +97,8 @@ public sealed class EventRecordTests : IDisposable
         _app.Run(0.5f);
 
         Vector3 here = animator.Transform.Position;
-        EventContact[] contacts = [new(here + new Vector3(0.4f, 1.3f, 1.7f), 20f), new(here + new Vector3(1f, 1f, 2.8f), 30f)];
+        EventContact[] contacts =
+            [new(here + new Vector3(0.4f, 1.3f, 1.7f), 20f), new(here + new Vector3(1f, 1f, 2.8f), 30f)];
         animator.BeginEvent(new KivoEventDefinition(data, "Vault")
         {
             EventContacts = [.. contacts],

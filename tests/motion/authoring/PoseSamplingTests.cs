@@ -48,7 +48,8 @@ public sealed class PoseSamplingTests : IDisposable
     [InlineData(true, 2f, 15)]
     [InlineData(false, 2f, 8)]
     [InlineData(true, 0.23f, 15)]
-    public void Trajectories_run_through_neighbouring_clips_and_a_splice(bool splices, float beforeLength, int poseCount)
+    public void Trajectories_run_through_neighbouring_clips_and_a_splice(
+        bool splices, float beforeLength, int poseCount)
     {
         static float Distance(float time) => time < 0f ? time : time < 0.8f ? 2f * time : 1.6f + 4f * (time - 0.8f);
 
@@ -94,7 +95,8 @@ public sealed class PoseSamplingTests : IDisposable
     [Theory]
     [InlineData(EJointVelocityCalculationMethod.BodyVelocityDependent, 0f)]
     [InlineData(EJointVelocityCalculationMethod.Independent, 2f)]
-    public void A_joint_that_is_not_found_is_named_and_shifts_no_other(EJointVelocityCalculationMethod method, float speed)
+    public void A_joint_that_is_not_found_is_named_and_shifts_no_other(
+        EJointVelocityCalculationMethod method, float speed)
     {
         _app.Log.Expect("Hips/Tail");
         KivoPreProcessData settings = Settings(Of(Glide(2f)));

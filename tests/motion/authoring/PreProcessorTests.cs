@@ -63,7 +63,12 @@ public sealed class PreProcessorTests : IDisposable
             BlendSpaces =
             [
                 new() { BlendSpaceName = "Empty" },
-                new() { BlendSpaceName = "Strafe", Clips = [Glide(3f), walk.PrimaryClip], Positions = [Vector2.One, default] },
+                new()
+                {
+                    BlendSpaceName = "Strafe",
+                    Clips = [Glide(3f), walk.PrimaryClip],
+                    Positions = [Vector2.One, Vector2.Zero],
+                },
             ],
         });
         KivoAnimData data = settings.Build();
@@ -72,7 +77,8 @@ public sealed class PreProcessorTests : IDisposable
         Assert.Contains("yields no pose", Assert.Single(_app.Log.Warnings));
         Assert.Equal(["Strafe"], data.BlendSpaceNames);
         Assert.Equal(["Slide", "Vault", "Roll"], data.EventNames);
-        Assert.All(data.Poses, pose => Assert.Equal((0, walk.PrimaryClip), (pose.AnimId, data.Clips[pose.PrimaryClipId])));
+        Assert.All(
+            data.Poses, pose => Assert.Equal((0, walk.PrimaryClip), (pose.AnimId, data.Clips[pose.PrimaryClipId])));
         Assert.Equal(3f, data.ClipsData[0].CurveData.GetCurveValue(Array.IndexOf(data.CurveNames, "Lean"), 0f));
 
         FootstepTagTrackData steps = data.LeftFootSteps[data.Poses[0].TracksId];
@@ -121,7 +127,7 @@ public sealed class PreProcessorTests : IDisposable
     {
         // The left foot is down twice and again at the end; the right one is on the ground throughout, but sliding.
         static bool IsDown(float time) => time is (> 0.18f and < 0.49f) or (> 0.58f and < 0.69f) or > 0.9f;
-        KivoAnimationClipComposite walk = Of(new AnimationClip("Hop", StickFigure.Avatar, 1f, frameRate: 60f, fill: frame =>
+        KivoAnimationClipComposite walk = Of(new("Hop", StickFigure.Avatar, 1f, frameRate: 60f, fill: frame =>
         {
             frame.Pose[HumanBone.LeftUpperLeg] = Quaternion.Euler(IsDown(frame.Time) ? 0f : -40f, 0f, 0f);
             frame.Pose[HumanBone.RightFoot] = Quaternion.FromYaw(720f * frame.Time);

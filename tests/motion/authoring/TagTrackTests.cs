@@ -37,7 +37,8 @@ public sealed class TagTrackTests
         {
             var copy = new FloatTagTrack(_track) { SelectId = 1 };
             remove(copy);
-            Assert.Equal((2, 2f, 1f, 4f), (copy.TagCount, copy.GetTagValue(0.45f), copy.GetTagValue(0.55f), copy.GetTagValue(0.8f)));
+            Assert.Equal(2, copy.TagCount);
+            Assert.Equal([2f, 1f, 4f], new[] { 0.45f, 0.55f, 0.8f }.Select(time => copy.GetTagValue(time)));
         });
     }
 
@@ -64,7 +65,8 @@ public sealed class TagTrackTests
     [InlineData(0, null, 0, "Vault", 0)]
     [InlineData(7, "", -1, "", 0)]
     [InlineData(1, "Jump", -1, "", 1)]
-    public void A_marker_goes_by_its_name_and_else_by_its_id(int id, string? name, int newId, string newName, int warnings)
+    public void A_marker_goes_by_its_name_and_else_by_its_id(
+        int id, string? name, int newId, string newName, int warnings)
     {
         using var app = new TestApp();
         var marker = new EventMarker(id, 0f) { EventName = name };

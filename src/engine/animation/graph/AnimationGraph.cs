@@ -47,7 +47,9 @@ public sealed class AnimationGraph(string name)
     /// <summary>Plays a state graph, which obeys the parameters of the output animator.</summary>
     public AnimationNode CreateController(AnimatorController controller) => new StateMachine(this, controller).Node;
 
-    /// <summary>Makes a node pose an animator, in place of that animator's own controller or an earlier graph.</summary>
+    /// <summary>
+    /// Makes a node pose an animator, in place of that animator's own controller or an earlier graph.
+    /// </summary>
     public void SetOutput(Animator animator, AnimationNode source)
     {
         (Output, _source) = (animator, source);

@@ -89,7 +89,9 @@ public readonly record struct AnimationNode
 
     public bool IsLayerAdditive(int input) => Body.Inputs[input].IsAdditive;
 
-    /// <summary>An additive layer adds its clips' differences from their first frames to the layers before it.</summary>
+    /// <summary>
+    /// An additive layer adds its clips' differences from their first frames to the layers before it.
+    /// </summary>
     public void SetLayerAdditive(int input, bool isAdditive) => Body.Inputs[input].IsAdditive = isAdditive;
 
     /// <summary>Destroys this node alone; whatever it was connected to sees an empty input.</summary>

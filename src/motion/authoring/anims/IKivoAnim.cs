@@ -104,7 +104,9 @@ public interface IKivoAnim
 
     void OnDeleteMotionSection(object a_motionObj) { }
 
-    /// <summary>False if a clip's kind equals the argument, for which callers pass whether their rig is generic.</summary>
+    /// <summary>
+    /// False if a clip's kind equals the argument, for which callers pass whether their rig is generic.
+    /// </summary>
     bool CheckAnimationCompatibility(bool a_human);
 
     /// <summary>Where the database keeps the anim's tracks, or -1.</summary>

@@ -2,7 +2,9 @@ using Kivo;
 
 namespace KivoEditor;
 
-/// <summary>The fixed mix of a scatter blend space at one point of its grid. It lives for one pre-processing run.</summary>
+/// <summary>
+/// The fixed mix of a scatter blend space at one point of its grid. It lives for one pre-processing run.
+/// </summary>
 public sealed class KivoBlendClip : AuthoredAnim, IKivoAnim
 {
     public KivoBlendClip(KivoBlendSpace a_sourceBlendSpace, Vector2 a_position)
@@ -42,7 +44,9 @@ public sealed class KivoBlendClip : AuthoredAnim, IKivoAnim
 
     public int GetTrackId() => SourceBlendSpace.GetTrackId();
 
-    /// <summary>Builds the mix under a mixer. With normalised time every clip takes one lap in the mean length.</summary>
+    /// <summary>
+    /// Builds the mix under a mixer. With normalised time every clip takes one lap in the mean length.
+    /// </summary>
     public void SetupPlayables(AnimationGraph a_playableGraph, AnimationNode a_mixer, float a_startTime)
     {
         a_mixer.InputCount = FinalClips.Count;

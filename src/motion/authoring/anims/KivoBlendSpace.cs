@@ -2,7 +2,9 @@ using KivoEditor;
 
 namespace Kivo;
 
-/// <summary>Whether a blend space is recorded as one loop, or as a grid of fixed mixes along one axis or both.</summary>
+/// <summary>
+/// Whether a blend space is recorded as one loop, or as a grid of fixed mixes along one axis or both.
+/// </summary>
 public enum EBlendSpaceType
 {
     Standard,
@@ -69,14 +71,20 @@ public sealed class KivoBlendSpace : TrackedAnim, IKivoAnim
 
     public void SetTargetPreProcessor(KivoPreProcessData? a_preProcessor)
     {
-        if (a_preProcessor is not null)
-            (TargetPreProcess, TargetAnimModule, TargetModel) = (a_preProcessor, null, a_preProcessor.TargetModel ?? TargetModel);
+        if (a_preProcessor is null)
+            return;
+
+        (TargetPreProcess, TargetAnimModule) = (a_preProcessor, null);
+        TargetModel = a_preProcessor.TargetModel ?? TargetModel;
     }
 
     public void SetTargetAnimModule(AnimationModule? a_animModule)
     {
-        if (a_animModule is not null)
-            (TargetPreProcess, TargetAnimModule, TargetModel) = (null, a_animModule, a_animModule.TargetModel ?? TargetModel);
+        if (a_animModule is null)
+            return;
+
+        (TargetPreProcess, TargetAnimModule) = (null, a_animModule);
+        TargetModel = a_animModule.TargetModel ?? TargetModel;
     }
 
     /// <summary>One weight for each clip, adding up to 1.</summary>
@@ -125,7 +133,9 @@ public sealed class KivoBlendSpace : TrackedAnim, IKivoAnim
         }
     }
 
-    /// <summary>Leaves out the time normalisation, the playback speed, the curves, the owners and whatever is generated.</summary>
+    /// <summary>
+    /// Leaves out the time normalisation, the playback speed, the curves, the owners and whatever is generated.
+    /// </summary>
     public void CopyData(KivoBlendSpace a_copy, bool a_mirrored)
     {
         (BlendSpaceName, Magnitude, Smoothing) = (a_copy.BlendSpaceName, a_copy.Magnitude, a_copy.Smoothing);

@@ -73,7 +73,9 @@ public abstract partial class TrackedAnim
         GeneratedEnableRootMotionTrack, GeneratedPoseFavourTrack, GeneratedWarpTrajLatTrack, GeneratedWarpTrajLongTrack,
     ];
 
-    /// <summary>Replaces the tracks that have lost their names, and gives the clip's length to those without one.</summary>
+    /// <summary>
+    /// Replaces the tracks that have lost their names, and gives the clip's length to those without one.
+    /// </summary>
     private protected void ValidateGenericTracks(AnimationClip a_clip)
     {
         for (int i = 0; i < m_genericTracks.Length; i++)

@@ -2,7 +2,9 @@ using Kivo;
 
 namespace KivoEditor;
 
-/// <summary>What composites and blend spaces share: owners, tag tracks, their speed-modified twins and a root table.</summary>
+/// <summary>
+/// What composites and blend spaces share: owners, tag tracks, their speed-modified twins and a root table.
+/// </summary>
 public abstract partial class TrackedAnim : AuthoredAnim, IKivoAnim
 {
     private int m_trackId = -1;
@@ -69,10 +71,12 @@ public abstract partial class TrackedAnim : AuthoredAnim, IKivoAnim
 
     private protected void CopyTrackedData(TrackedAnim a_copy, bool a_mirrored)
     {
-        (UseSpeedMods, GlobalTags, GlobalFavourTags) = (a_copy.UseSpeedMods, a_copy.GlobalTags, a_copy.GlobalFavourTags);
+        UseSpeedMods = a_copy.UseSpeedMods;
+        (GlobalTags, GlobalFavourTags) = (a_copy.GlobalTags, a_copy.GlobalFavourTags);
         CopyTagsAndEvents(a_copy, a_mirrored);
         UserBoolTracks = UserBoolTracks.ConvertAll(track => new TagTrackBase(track));
-        (LeftFootStepTrack.Name, RightFootStepTrack.Name) = (a_copy.LeftFootStepTrack.Name, a_copy.RightFootStepTrack.Name);
+        LeftFootStepTrack.Name = a_copy.LeftFootStepTrack.Name;
+        RightFootStepTrack.Name = a_copy.RightFootStepTrack.Name;
         MotionModifier = new MotionModifyData(a_copy.MotionModifier, this);
     }
 

@@ -2,7 +2,9 @@ using Kivo;
 
 namespace KivoEditor;
 
-/// <summary>What the pre-process settings and animation modules share: anims, and modules that override names.</summary>
+/// <summary>
+/// What the pre-process settings and animation modules share: anims, and modules that override names.
+/// </summary>
 public abstract class AnimationLibrary
 {
     private protected AnimationLibrary() => CompositeCategories = [];

@@ -20,7 +20,9 @@ public sealed class AnimationModule : AnimationLibrary
     public bool AreKivoAnimsValid() => AllAnims.All(anim =>
         anim is KivoBlendSpace blendSpace ? blendSpace.Clips is [not null, ..] : anim?.TargetClip is not null);
 
-    /// <summary>Appends a copy of a category of another module or of settings, and takes their override modules.</summary>
+    /// <summary>
+    /// Appends a copy of a category of another module or of settings, and takes their override modules.
+    /// </summary>
     public void CopyCompositeCategory(AnimationLibrary? a_source, int a_compositeCategoryId)
     {
         if (a_source is null)

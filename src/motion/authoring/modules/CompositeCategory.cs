@@ -9,7 +9,8 @@ public sealed class CompositeCategory(string a_name)
     public CompositeCategory(CompositeCategory a_copy, AnimationLibrary a_parent, bool a_mirrored = false)
         : this(a_copy.CatagoryName)
     {
-        Composites = [.. a_copy.Composites.OfType<KivoAnimationClipComposite>().Select(c => Clone(c, a_parent, a_mirrored))];
+        Composites =
+            [.. a_copy.Composites.OfType<KivoAnimationClipComposite>().Select(c => Clone(c, a_parent, a_mirrored))];
         (IgnoreEdges_default, Extrapolate_default) = (a_copy.IgnoreEdges_default, a_copy.Extrapolate_default);
         FlattenTrajectory_default = a_copy.FlattenTrajectory_default;
         RuntimeSplicing_default = a_copy.RuntimeSplicing_default;
@@ -35,7 +36,8 @@ public sealed class CompositeCategory(string a_name)
                 track => new KivoCurveTrack { CurveName = track.CurveName, AnimCurve = track.AnimCurve }),
         };
         clone.CopyData(a_source, a_mirrored);
-        (clone.TargetPreProcess, clone.TargetAnimModule) = (a_parent as KivoPreProcessData, a_parent as AnimationModule);
+        clone.TargetPreProcess = a_parent as KivoPreProcessData;
+        clone.TargetAnimModule = a_parent as AnimationModule;
         foreach ((EventMarker copy, EventMarker marker) in clone.Events.Zip(a_source.Events))
             copy.EventName = marker.EventName;
         return clone;

@@ -86,7 +86,9 @@ public sealed class KivoPreProcessData : AnimationLibrary
 
     private MotionMatchConfigModule ConfigInForce => OverrideConfigModule ?? m_ownConfig;
 
-    /// <summary>Builds a new database, also in the middle of a scene build. Null, with the reason logged, if it cannot.</summary>
+    /// <summary>
+    /// Builds a new database, also in the middle of a scene build. Null, with the reason logged, if it cannot.
+    /// </summary>
     public KivoAnimData? PreProcessAnimationDataRuntime()
     {
         var preProcessor = new KivoPreProcessor();

@@ -6,7 +6,9 @@ public sealed record PoseJoint(HumanBone BoneId = default, string BoneName = "")
 /// <summary>What is measured, and on which character.</summary>
 public sealed class MotionMatchConfigModule
 {
-    /// <summary>Builds a character that carries an <see cref="Animator"/>. None of its hooks run while it is sampled.</summary>
+    /// <summary>
+    /// Builds a character that carries an <see cref="Animator"/>. None of its hooks run while it is sampled.
+    /// </summary>
     public Func<SceneObject>? TargetModel { get; set; }
 
     public List<PoseJoint> PoseJoints { get; set; } = [];

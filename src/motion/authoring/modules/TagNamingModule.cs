@@ -1,6 +1,8 @@
 namespace KivoEditor;
 
-/// <summary>The names of the tags, by bit. A list that is given with any but 32 names is replaced by the defaults.</summary>
+/// <summary>
+/// The names of the tags, by bit. A list that is given with any but 32 names is replaced by the defaults.
+/// </summary>
 public sealed class TagNamingModule
 {
     private const int k_tagCount = 32;

@@ -9,7 +9,8 @@ internal static class ClipPlaylist
     public readonly record struct Entry(AnimationClip Clip, double Start, double End, bool YieldsPoses);
 
     /// <summary>The entries in play order. They fall short of a horizon where the anim runs out of clips.</summary>
-    public static List<Entry> Generate(IKivoAnim a_anim, AnimationClip a_main, float a_past, float a_future)
+    public static List<Entry> GenerateClipPlaylist(
+        IKivoAnim a_anim, AnimationClip a_main, float a_past, float a_future)
     {
         double LengthOf(AnimationClip a_clip) =>
             MathF.Max((a_anim as KivoBlendClip)?.NormalizedLength ?? a_clip.Length, KivoPreProcessor.SixtyHz);

@@ -15,7 +15,9 @@ public static class KivoFootstepDetector
         AnimationModule? a_animModule, float a_groundingThreshold, float a_minSpacing, float a_minDuration,
         float a_maxFootSpeed)
     {
-        if (a_anim is not { TargetClip: { } clip, GenericTagTracks: { } tracks } || (a_preProcessData, a_animModule) is (null, null))
+        if (a_anim is not { TargetClip: { } clip, GenericTagTracks: { } tracks })
+            return;
+        if (a_preProcessData is null && a_animModule is null)
             return;
 
         using SamplingRig? rig = SetUpRig(a_targetModel, a_preProcessData, a_animModule);
@@ -41,7 +43,8 @@ public static class KivoFootstepDetector
         }
     }
 
-    private static SamplingRig? SetUpRig(Func<SceneObject>? a_model, KivoPreProcessData? a_data, AnimationModule? a_module)
+    private static SamplingRig? SetUpRig(
+        Func<SceneObject>? a_model, KivoPreProcessData? a_data, AnimationModule? a_module)
     {
         a_model ??= a_data is not null ? a_data.TargetModel : a_module?.TargetModel;
         if (a_model is null)

@@ -74,16 +74,21 @@ public sealed partial class KivoPreProcessor
             .. Enumerable.Range(0, Math.Max(StepsToCover(windup, m_data.PoseInterval), 1))
                 .Select(i => MeasureWindupOffset(a_clip, start.Time + i * m_data.PoseInterval, contacts[0])),
         ];
-        EventContact[] rootOffsets = [.. contacts.Select((contact, i) => MeasureRootOffset(a_clip, contactTimes[i], contact))];
-        EventContact[] subEventOffsets = [.. actions[1..].Select((action, i) => MeasureTravel(a_clip, contactTimes[i], action))];
-        EventFrameData[] frames = BuildWarpingTable(a_anim, a_clip, start.Time, contactTimes, [.. contacts.Zip(rootOffsets)]);
+        EventContact[] rootOffsets =
+            [.. contacts.Select((contact, i) => MeasureRootOffset(a_clip, contactTimes[i], contact))];
+        EventContact[] subEventOffsets =
+            [.. actions[1..].Select((action, i) => MeasureTravel(a_clip, contactTimes[i], action))];
+        EventFrameData[] frames =
+            BuildWarpingTable(a_anim, a_clip, start.Time, contactTimes, [.. contacts.Zip(rootOffsets)]);
 
         return new EventData(
             GetEventIdByName(a_marker.EventName), windup, actions, a_marker.FollowThrough, a_marker.Recovery,
             start.PoseId, rootOffsets, windupOffsets, frames, subEventOffsets);
     }
 
-    /// <summary>How the root moves from a time in the clip, as seen from where it is then. It is left at the far end.</summary>
+    /// <summary>
+    /// How the root moves from a time in the clip, as seen from where it is then. It is left at the far end.
+    /// </summary>
     private EventContact MeasureTravel(AnimationClip a_clip, float a_from, float a_seconds)
     {
         Rig.Restart(a_clip, a_from);
@@ -117,9 +122,10 @@ public sealed partial class KivoPreProcessor
         {
             float time = a_startTime + i * SixtyHz;
             (EventContact contact, EventContact offset) = a_targets[ContactAt(a_contactTimes, time)];
+            Vector3 target = PlaceOf(contact).Then(PlaceOf(offset)).Position;
             frames[i] = new EventFrameData
             {
-                relativeContactRoot = Rig.Transform.InverseTransformPoint(PlaceOf(contact).Then(PlaceOf(offset)).Position),
+                relativeContactRoot = Rig.Transform.InverseTransformPoint(target),
                 relativeContactRootRotY = Maths.DeltaAngle(RootYaw, contact.RotationY + offset.RotationY),
                 Time = time,
                 WarpPosThisFrame = !IsTagged(tracks, GenericTrack.WarpPosition, time),

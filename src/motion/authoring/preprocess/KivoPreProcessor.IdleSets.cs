@@ -28,7 +28,8 @@ public sealed partial class KivoPreProcessor
             ETags traits = m_processedData.IdleTraitFromName(set.Traits);
             m_idleSetList.Add(new IdleSetData(
                 set.Tags, ClipIdOf(primary), primaryPoseIds, ClipIdsOf(set.TransitionClips), transitionPoseIds,
-                ClipIdsOf(set.SecondaryClips), secondaryPoseIds, set.MinLoops, set.MaxLoops, set.PlaybackSpeed, traits));
+                ClipIdsOf(set.SecondaryClips), secondaryPoseIds, set.MinLoops, set.MaxLoops, set.PlaybackSpeed,
+                traits));
         }
     }
 

@@ -8,7 +8,9 @@ public sealed partial class KivoPreProcessor
     /// <summary>No pose is quite still, so that its velocity always has a direction.</summary>
     private const float k_leastSpeed = 0.0001f;
 
-    /// <summary>The pose intervals at the end of an anim in which there is too little left to start playing it.</summary>
+    /// <summary>
+    /// The pose intervals at the end of an anim in which there is too little left to start playing it.
+    /// </summary>
     private const float k_unusableEndIntervals = 3f;
 
     private static readonly (int Track, EGenericTags Tag)[] s_genericTagTracks =

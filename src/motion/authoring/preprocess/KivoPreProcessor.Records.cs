@@ -11,6 +11,10 @@ public sealed partial class KivoPreProcessor
     private readonly List<string> m_blendSpaceNames = [];
     private readonly List<BlendClipData> m_blendClipDataList = [];
 
+    private static int FirstPoseId(IKivoAnim a_anim) => a_anim.AnimPoseList[0].PoseId;
+
+    private static int LastPoseId(IKivoAnim a_anim) => a_anim.AnimPoseList[^1].PoseId;
+
     private static FootstepTagTrackData FootstepTrackOf(TrackedAnim? a_anim, int a_foot)
     {
         var track = a_anim?.FinalGenericTagTracks[a_foot] as FootStepTagTrack;
@@ -36,44 +40,71 @@ public sealed partial class KivoPreProcessor
 
     private void AddRecord(IKivoAnim a_anim, AnimationClip a_clip)
     {
-        (int first, int last) = (a_anim.AnimPoseList[0].PoseId, a_anim.AnimPoseList[^1].PoseId);
-        float speed = a_anim.PlaybackSpeed;
         switch (a_anim)
         {
             case KivoBlendSpace space:
                 m_blendSpaceNames.Add(space.BlendSpaceName);
-                Add(m_blendSpaceList, new BlendSpaceData(
-                    first, last, space.NormalizeTime, space.Magnitude, space.Smoothing, ClipIdsOf(space.FinalClips),
-                    space.Positions, (space.FinalClips[0] ?? a_clip).Length, speed));
+                m_blendSpaceList.Add(WithCurves(a_anim, ProcessBlendSpaceData(space, a_clip)));
                 break;
             case KivoBlendClip mix:
-                Add(m_blendClipDataList, new BlendClipData(
-                    first, last, mix.NormalizeTime, ClipIdsOf(mix.FinalClips), mix.Weightings, mix.NormalizedLength,
-                    speed));
+                m_blendClipDataList.Add(WithCurves(a_anim, ProcessBlendClipData(mix)));
                 break;
-            case { AnimType: EKivoAnimtype.Composite, AnimAfterClips: [{ } second, ..] following }:
-                int[] ids = ClipIdsOf([a_clip, .. following]);
-                Add(m_compositeDataList, new CompositeData(first, last, ids[0], ids[1], a_clip.Length, second.Length, speed));
+            case { AnimType: EKivoAnimtype.Composite, AnimAfterClips: [{ } second, ..] }:
+                m_compositeDataList.Add(WithCurves(a_anim, ProcessCompositeData(a_anim, a_clip, second)));
                 break;
             default:
-                Add(m_clipDataList, new ClipData(first, last, ClipIdOf(a_clip), a_clip.IsLooping, a_clip.Length, speed));
+                m_clipDataList.Add(WithCurves(a_anim, ProcessClipData(a_anim, a_clip)));
                 break;
         }
+    }
 
-        void Add<T>(List<T> a_records, T a_record) where T : IComplexAnimData
+    private ClipData ProcessClipData(IKivoAnim a_anim, AnimationClip a_clip) => new(
+        FirstPoseId(a_anim), LastPoseId(a_anim), ClipIdOf(a_clip), a_clip.IsLooping, a_clip.Length,
+        a_anim.PlaybackSpeed);
+
+    /// <summary>Every after-clip joins the clip table, though only the first is spliced.</summary>
+    private CompositeData ProcessCompositeData(IKivoAnim a_anim, AnimationClip a_clipA, AnimationClip a_clipB)
+    {
+        int[] ids = ClipIdsOf([a_clipA, .. a_anim.AnimAfterClips ?? []]);
+        return new CompositeData(
+            FirstPoseId(a_anim), LastPoseId(a_anim), ids[0], ids[1], a_clipA.Length, a_clipB.Length,
+            a_anim.PlaybackSpeed);
+    }
+
+    private BlendSpaceData ProcessBlendSpaceData(KivoBlendSpace a_space, AnimationClip a_clip) => new(
+        FirstPoseId(a_space), LastPoseId(a_space), a_space.NormalizeTime, a_space.Magnitude, a_space.Smoothing,
+        ClipIdsOf(a_space.FinalClips), a_space.Positions, (a_space.FinalClips[0] ?? a_clip).Length,
+        a_space.PlaybackSpeed);
+
+    private BlendClipData ProcessBlendClipData(KivoBlendClip a_mix) => new(
+        FirstPoseId(a_mix), LastPoseId(a_mix), a_mix.NormalizeTime, ClipIdsOf(a_mix.FinalClips), a_mix.Weightings,
+        a_mix.NormalizedLength, a_mix.PlaybackSpeed);
+
+    private T WithCurves<T>(IKivoAnim a_anim, T a_record) where T : IComplexAnimData
+    {
+        List<Curve> curves = [];
+        List<int> handles = [];
+        foreach (KivoCurveTrack track in a_anim.CurveTracks ?? [])
         {
-            KivoCurveTrack[] tracks = [.. (a_anim.CurveTracks ?? []).Where(t => t is { CurveName: { }, AnimCurve: { } })];
-            a_record.GetMotionCurveData()?.SetCurves(
-                tracks.Select(track => track.AnimCurve!), tracks.Select(track => m_curveBindings.IndexOf(track.CurveName!)));
-            a_records.Add(a_record);
+            if (track is not { CurveName: { } name, AnimCurve: { } curve })
+                continue;
+
+            curves.Add(curve);
+            handles.Add(m_curveBindings.IndexOf(name));
         }
+
+        a_record.GetMotionCurveData()?.SetCurves(curves, handles);
+        return a_record;
     }
 
     /// <summary>One pair for every track id, empty where the anim or its track is missing.</summary>
     private void ProcessFootStepTracks()
     {
-        m_processedData.LeftFootSteps = [.. m_trackedAnims.Select(anim => FootstepTrackOf(anim, GenericTrack.LeftFootStep))];
-        m_processedData.RightFootSteps = [.. m_trackedAnims.Select(anim => FootstepTrackOf(anim, GenericTrack.RightFootStep))];
+        FootstepTagTrackData[] TracksOf(int a_foot) =>
+            [.. m_trackedAnims.Select(anim => FootstepTrackOf(anim, a_foot))];
+
+        m_processedData.LeftFootSteps = TracksOf(GenericTrack.LeftFootStep);
+        m_processedData.RightFootSteps = TracksOf(GenericTrack.RightFootStep);
     }
 
     private void FinalizeAnimData()

@@ -13,7 +13,7 @@ public sealed partial class KivoPreProcessor
         double step = poseStep / k_samplesPerPose;
         float past = MathF.Abs(m_data.TrajectoryPoints[0]) * speed;
         float future = MathF.Abs(m_data.TrajectoryPoints[^1]) * speed + (float)step;
-        List<ClipPlaylist.Entry> playlist = ClipPlaylist.Generate(a_anim, a_clip, past, future);
+        List<ClipPlaylist.Entry> playlist = ClipPlaylist.GenerateClipPlaylist(a_anim, a_clip, past, future);
 
         // Poses lie on a grid from the past horizon, even where the before-clips do not reach that far.
         double time = playlist[0].Start < 0 ? -past : 0;

@@ -63,7 +63,8 @@ public sealed partial class KivoPreProcessor
         }
 
         TrackedAnim[] anims = [.. m_trackedAnims.OfType<TrackedAnim>()];
-        m_curveBindings = [.. anims.SelectMany(anim => anim.Curves).Select(c => c.CurveName).OfType<string>().Distinct()];
+        m_curveBindings =
+            [.. anims.SelectMany(anim => anim.Curves).Select(c => c.CurveName).OfType<string>().Distinct()];
         m_animList = [.. anims.SelectMany(Expand).OrderBy(SamplingRank)];
     }
 }

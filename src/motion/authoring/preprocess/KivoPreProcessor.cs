@@ -33,7 +33,9 @@ public sealed partial class KivoPreProcessor
         m_rig = a_data.TargetModel is { } model ? new SamplingRig(model) : null;
     }
 
-    /// <summary>Fills the database. False, with the reason logged and the database untouched, if the run cannot be made.</summary>
+    /// <summary>
+    /// Fills the database. False, with the reason logged and the database untouched, if the run cannot be made.
+    /// </summary>
     public bool PreProcessData(KivoAnimData a_animData)
     {
         try
@@ -126,5 +128,6 @@ public sealed partial class KivoPreProcessor
         return m_clips.IndexOf(a_clip);
     }
 
-    private int[] ClipIdsOf(IEnumerable<AnimationClip?> a_clips) => [.. a_clips.OfType<AnimationClip>().Select(ClipIdOf)];
+    private int[] ClipIdsOf(IEnumerable<AnimationClip?> a_clips) =>
+        [.. a_clips.OfType<AnimationClip>().Select(ClipIdOf)];
 }

@@ -2,7 +2,9 @@ using Kivo;
 
 namespace KivoEditor;
 
-/// <summary>An event authored on a clip: a windup, one action leading up to each contact, a follow-through, a recovery.</summary>
+/// <summary>
+/// An event authored on a clip: a windup, one action leading up to each contact, a follow-through, a recovery.
+/// </summary>
 public sealed class EventMarker(
     int a_eventId,
     float a_eventTime,
