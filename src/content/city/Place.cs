@@ -1,9 +1,9 @@
 namespace KivoCity.Content;
 
 /// <summary>A point on the ground and the way to face there.</summary>
-public readonly record struct Spot(Vector3 Position, float Yaw = 0f)
+public readonly record struct Standpoint(Vector3 Position, float Yaw = 0f)
 {
-    public Spot(float x, float y, float z, float yaw)
+    public Standpoint(float x, float y, float z, float yaw)
         : this(new Vector3(x, y, z), yaw)
     {
     }
@@ -18,21 +18,21 @@ public sealed record PlaceLayout
     /// <summary>The height of the sea, which has no collider. No dry ground lies lower.</summary>
     public required float WaterLevel { get; init; }
 
-    public required Spot Start { get; init; }
+    public required Standpoint Start { get; init; }
 
     /// <summary>Five, each with room for a car.</summary>
-    public required IReadOnlyList<Spot> RespawnPoints { get; init; }
+    public required IReadOnlyList<Standpoint> RespawnPoints { get; init; }
 
     /// <summary>Six. The first is in sight of the start.</summary>
-    public required IReadOnlyList<Spot> CarSpots { get; init; }
+    public required IReadOnlyList<Standpoint> CarSpots { get; init; }
 
     /// <summary>Four. The first is in sight of the start.</summary>
-    public required IReadOnlyList<Spot> BikeSpots { get; init; }
+    public required IReadOnlyList<Standpoint> BikeSpots { get; init; }
 
     /// <summary>Five, one for the figure of each playable character.</summary>
-    public required IReadOnlyList<Spot> FigureSpots { get; init; }
+    public required IReadOnlyList<Standpoint> FigureSpots { get; init; }
 
-    public required IReadOnlyList<Spot> BystanderSpots { get; init; }
+    public required IReadOnlyList<Standpoint> BystanderSpots { get; init; }
 
     /// <summary>The centres of the coins, trail by trail.</summary>
     public required IReadOnlyList<Vector3[]> CoinTrails { get; init; }

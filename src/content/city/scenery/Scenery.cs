@@ -1,0 +1,86 @@
+namespace KivoCity.Content;
+
+/// <summary>How a piece of scenery meets what runs into it.</summary>
+public enum Solidity
+{
+    /// <summary>Harmless to vehicles.</summary>
+    Ground,
+
+    /// <summary>Damages vehicles.</summary>
+    Prop,
+
+    /// <summary>Damages vehicles, but is nothing to vault or to pull a camera in.</summary>
+    Thin,
+}
+
+internal readonly record struct Obstacle(Solidity Solidity, Vector3 Center, Quaternion Rotation, Vector3 Size);
+
+internal sealed record Fixture(string Name, Vector3 Position, Quaternion Rotation, Action<SceneObject> Equip);
+
+/// <summary>Finished scenery. It holds no scene objects, so it can be kept for the process and spawned again.</summary>
+public sealed class Scenery
+{
+    private const string PropTag = "Props";
+
+    private readonly IReadOnlyList<Batch> _batches;
+    private readonly IReadOnlyList<Obstacle> _obstacles;
+    private readonly IReadOnlyList<Fixture> _fixtures;
+
+    internal Scenery(IReadOnlyList<Batch> batches, IReadOnlyList<Obstacle> obstacles, IReadOnlyList<Fixture> fixtures) =>
+        (_batches, _obstacles, _fixtures) = (batches, obstacles, fixtures);
+
+    /// <param name="seed">The same seed gives the same scenery in every run.</param>
+    public static Scenery Make(int seed, Action<SceneryBuilder> describe)
+    {
+        var site = new SceneryBuilder(seed);
+        describe(site);
+        return site.Build();
+    }
+
+    /// <summary>Puts it on the stage. The new object's children are its groups: meshes, colliders and fixtures.</summary>
+    public SceneObject Spawn(string name, SceneObject? parent = null) => Stage.Build(() =>
+    {
+        var root = new SceneObject(name, parent);
+        SpawnMeshes(root.Child("Meshes"));
+        SpawnColliders(root.Child("Colliders"));
+
+        SceneObject fixtures = root.Child("Fixtures");
+        foreach (Fixture fixture in _fixtures)
+        {
+            SceneObject spawned = fixtures.Child(fixture.Name, fixture.Position);
+            spawned.Transform.LocalRotation = fixture.Rotation;
+            fixture.Equip(spawned);
+        }
+
+        return root;
+    });
+
+    internal Place SpawnPlace(string name, PlaceLayout layout) =>
+        new(layout, [.. Spawn(name).Transform.Children.Select(group => group.Object)], Daylight.Build());
+
+    private void SpawnMeshes(SceneObject group)
+    {
+        foreach ((Surface surface, Mesh mesh) in _batches)
+        {
+            group.Child(surface.Name).Add(new MeshRenderer
+            {
+                Mesh = mesh,
+                Material = surface.Material,
+                CastsShadow = surface.CastsShadow,
+                DrawDistance = surface.DrawDistance,
+            });
+        }
+    }
+
+    private void SpawnColliders(SceneObject group)
+    {
+        foreach (IGrouping<Solidity, Obstacle> obstacles in _obstacles.GroupBy(obstacle => obstacle.Solidity))
+        {
+            SceneObject holder = group.Child(obstacles.Key.ToString());
+            holder.Tag = obstacles.Key == Solidity.Ground ? "" : PropTag;
+            holder.Layer = obstacles.Key == Solidity.Thin ? Layer.Barrier : Layer.Default;
+            foreach (Obstacle box in obstacles)
+                holder.Add(new BoxCollider { Center = box.Center, Rotation = box.Rotation, Size = box.Size });
+        }
+    }
+}

@@ -1,0 +1,117 @@
+namespace KivoCity.Content;
+
+/// <summary>
+/// Collects a place's geometry, colliders and moving parts under one stack of placements. Buildings and props are
+/// extension methods of it; each stands on the point it is given and, where it has a front, faces -Z.
+/// </summary>
+public sealed class SceneryBuilder
+{
+    private readonly List<(Surface Surface, MeshBuilder Mesh)> _meshes = [];
+    private readonly List<Obstacle> _obstacles = [];
+    private readonly List<Fixture> _fixtures = [];
+    private readonly Stack<MeshBuilder.Scope> _scopes = [];
+
+    internal SceneryBuilder(int seed)
+    {
+        Random = new Random(seed);
+        Plain = Open(Surface.Plain);
+        Detail = Open(Surface.Detail);
+        Paint = Open(Surface.Paint);
+        Paved = Open(Surface.Paved);
+        Rough = Open(Surface.Rough);
+        Masonry = Open(Surface.Masonry);
+        Ribbed = Open(Surface.Ribbed);
+        Boards = Open(Surface.Boards);
+        Decals = Open(Surface.Decals);
+        Glazings = [Open(Surface.CurtainWall), Open(Surface.RibbonWindows), Open(Surface.PunchedWindows)];
+    }
+
+    public Random Random { get; }
+    public MeshBuilder Plain { get; }
+
+    /// <summary>Small things, which are not drawn from afar.</summary>
+    public MeshBuilder Detail { get; }
+
+    /// <summary>Flat things that cast no shadow.</summary>
+    public MeshBuilder Paint { get; }
+
+    /// <summary>Ground laid with slabs. It casts no shadow.</summary>
+    public MeshBuilder Paved { get; }
+
+    /// <summary>Asphalt, grass and sand. It casts no shadow.</summary>
+    public MeshBuilder Rough { get; }
+
+    public MeshBuilder Masonry { get; }
+
+    /// <summary>Corrugated sheet and roof tiles.</summary>
+    public MeshBuilder Ribbed { get; }
+
+    public MeshBuilder Boards { get; }
+
+    internal MeshBuilder Decals { get; }
+
+    /// <summary>One for each <see cref="Glazing"/>.</summary>
+    internal IReadOnlyList<MeshBuilder> Glazings { get; }
+
+    public Scope At(float x, float z, float yaw = 0f) => At(new Vector3(x, 0f, z), yaw);
+
+    public Scope At(Vector3 position, float yaw = 0f) => At(position, Quaternion.FromYaw(yaw));
+
+    public Scope At(Vector3 position, Quaternion rotation)
+    {
+        foreach ((_, MeshBuilder mesh) in _meshes)
+            _scopes.Push(mesh.At(position, rotation));
+        return new Scope(this);
+    }
+
+    public bool Chance(float probability) => Random.NextSingle() < probability;
+
+    /// <summary>An unseen solid box that stands on <paramref name="foot"/>.</summary>
+    public void Collider(Vector3 foot, Vector3 size, Solidity solidity = Solidity.Prop) =>
+        _obstacles.Add(new Obstacle(solidity, Placed(foot + Vector3.Up * size.Y / 2f), Rotation, size));
+
+    /// <summary>Uneven ground, solid exactly as it is drawn. Each triangle costs as much as a box.</summary>
+    public void Terrain(Action<MeshBuilder> describe)
+    {
+        Mesh mesh = MeshBuilder.Make(describe);
+        Vector3[] corners = Array.ConvertAll(mesh.Vertices, vertex => vertex.Position);
+        Rough.Add(mesh);
+        Fixture("Terrain", Vector3.Zero, ground => ground.Add(new MeshCollider { Vertices = corners, Indices = mesh.Indices }));
+    }
+
+    /// <summary>A box that is both seen and solid.</summary>
+    public void Block(Vector3 foot, Vector3 size, Color color, MeshBuilder? mesh = null, Solidity solidity = Solidity.Prop)
+    {
+        (mesh ?? Plain).Block(foot, size, color);
+        Collider(foot, size, solidity);
+    }
+
+    /// <summary>Something that cannot be merged: <paramref name="equip"/> runs each time the scenery is spawned.</summary>
+    public void Fixture(string name, Vector3 position, Action<SceneObject> equip) =>
+        _fixtures.Add(new Fixture(name, Placed(position), Rotation, equip));
+
+    internal Scenery Build() => new(
+        [.. _meshes.Where(entry => !entry.Mesh.IsEmpty).SelectMany(entry => Batch.Split(entry.Surface, entry.Mesh.Build()))],
+        _obstacles,
+        _fixtures);
+
+    private Quaternion Rotation => Quaternion.CreateFromRotationMatrix(Plain.Placement);
+
+    private Vector3 Placed(Vector3 local) => Vector3.Transform(local, Plain.Placement);
+
+    private MeshBuilder Open(Surface surface)
+    {
+        _meshes.Add((surface, new MeshBuilder()));
+        return _meshes[^1].Mesh;
+    }
+
+    /// <summary>Undoes a placement when disposed.</summary>
+    public readonly struct Scope(SceneryBuilder site) : IDisposable
+    {
+        public void Dispose()
+        {
+            for (int i = 0; i < site._meshes.Count; i++)
+                site._scopes.Pop().Dispose();
+        }
+    }
+}

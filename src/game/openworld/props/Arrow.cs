@@ -1,0 +1,26 @@
+namespace KivoCity.Game;
+
+/// <summary>A lit sign that steps through its pictures. Give its renderer a material of its own.</summary>
+public sealed class Arrow : Component
+{
+    private const float FirstChangeAfter = 0.5f;
+
+    private Material _material = null!;
+
+    public required IReadOnlyList<Texture> ArrowTextures { get; init; }
+
+    /// <summary>Seconds for each picture.</summary>
+    public float TextureChangeSpeed { get; init; } = 1f;
+
+    public int currentNumber { get; private set; }
+
+    protected override void OnCreate() => _material = Object.Require<MeshRenderer>().Material;
+
+    protected override void OnStart() => Every(TextureChangeSpeed, ChangeTexture, FirstChangeAfter);
+
+    private void ChangeTexture()
+    {
+        currentNumber = (currentNumber + 1) % ArrowTextures.Count;
+        _material.MainTexture = _material.EmissionMap = ArrowTextures[currentNumber];
+    }
+}
