@@ -8,7 +8,8 @@ public static class GameScenes
     /// <summary>In the order of their build indices.</summary>
     public static IReadOnlyList<SceneDefinition> All { get; } =
     [
-        new("SplashScreen", () => { }),
+        new("SplashScreen", SplashScene.Build),
+        new("MainMenu", MainMenuScene.Build),
     ];
 
     /// <summary>Asks a booted application for its first scene: the splash screen, unless another is named.</summary>

@@ -1,0 +1,39 @@
+using KivoCity.Game;
+
+namespace KivoCity.Content;
+
+/// <summary>The game's name over a slow turn across the bay.</summary>
+internal static class SplashScene
+{
+    private const float Seconds = 3f;
+
+    public static void Build()
+    {
+        MenuSet.Spawn();
+        SceneObject crane = new SceneObject("Crane").At(new Vector3(0f, 9f, 30f));
+        crane.Add(new ObjectRotator { RotateAxis = ObjectRotator.Axis.Y, RotarSpeed = 1.5f });
+        MenuSet.Camera(Vector3.Zero, lookAt: new Vector3(-4f, 9f, 100f)).Transform.SetParent(crane.Transform, keepWorldPlace: false);
+
+        SceneObject canvas = Widgets.NewCanvas("Splash");
+        canvas.Add(new SplashScreen { NextScene = Scenes.MainMenu, WaitTime = Seconds });
+        canvas.Box("Shade", Spot.Fill(), Theme.Ink.WithAlpha(0f)).BottomColor = Theme.Ink.WithAlpha(0.55f);
+        canvas.Rays(Spot.Center(0f, 80f, 1000f, 1000f), Color.White.WithAlpha(0.55f));
+        canvas.GameLogo(Spot.Center(0f, 80f, 680f, 340f)).Add<PopIn>();
+        canvas.Add(new TypewriterEffect
+        {
+            textComponent = canvas.Text("", Spot.Bottom(0f, 104f, 900f, 48f), 32f),
+            missionObjectives = ["RUN. LEAP. DRIVE."],
+            delay = 0.05f,
+        });
+        canvas.Add(new Countdown { Bar = canvas.Bar("Bar", Spot.Bottom(0f, 64f, 520f, 22f), Theme.Accent) });
+    }
+
+    private sealed class Countdown : Component
+    {
+        public required Image Bar { get; init; }
+
+        protected override void OnStart() => Bar.FillAmount = 0f;
+
+        protected override void OnFrame() => Bar.FillAmount += Time.Delta / Seconds;
+    }
+}
