@@ -12,6 +12,8 @@ internal static unsafe class Gl
     private const int ArrayBuffer = 0x8892, StreamDraw = 0x88E0, PolygonOffsetFill = 0x8037, Renderer = 0x1F01;
     private const int Renderbuffer = 0x8D41, Rgba8 = 0x8058, Depth24 = 0x81A6, ColorBit = 0x4000, Nearest = 0x2600;
 
+    private static readonly string[] s_softwareRenderers = ["llvmpipe", "softpipe", "Software", "Basic Render"];
+
     private static readonly nint s_library = NativeLibrary.Load(
         OperatingSystem.IsWindows() ? "opengl32.dll"
         : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
@@ -39,6 +41,9 @@ internal static unsafe class Gl
 
     public static string RendererName =>
         Marshal.PtrToStringUTF8(((delegate* unmanaged<int, nint>)s_getString)(Renderer)) ?? "Unknown";
+
+    /// <summary>Whether the processor is doing a graphics card's work.</summary>
+    public static bool IsSoftware => s_softwareRenderers.Any(RendererName.Contains);
 
     /// <summary>
     /// Gives the bound vertex buffer new storage, so that draws still reading the old need not be waited for.

@@ -16,6 +16,9 @@ internal enum TextureSlot
 /// </summary>
 internal sealed unsafe class GpuTexture : IDisposable
 {
+    // Keeps paving sharp into the distance.
+    private const int Anisotropy = 8;
+
     private GpuTexture(uint id, bool repeats = false, bool hasMipmaps = false)
     {
         Id = id;
@@ -25,6 +28,8 @@ internal sealed unsafe class GpuTexture : IDisposable
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, wrap);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, shrink);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        if (hasMipmaps && !Gl.IsSoftware)
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_FILTER_ANISOTROPIC, Anisotropy);
     }
 
     public uint Id { get; }

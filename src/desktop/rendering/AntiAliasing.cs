@@ -8,9 +8,7 @@ internal sealed class AntiAliasing : IDisposable
 {
     private const int Samples = 4;
 
-    private static readonly string[] s_softwareRenderers = ["llvmpipe", "softpipe", "Software", "Basic Render"];
-
-    private readonly bool _isMultisampled = !s_softwareRenderers.Any(Gl.RendererName.Contains);
+    private readonly bool _isMultisampled = !Gl.IsSoftware;
     private readonly uint _noVertices = Rlgl.LoadVertexArray();
     private readonly ShaderProgram _program = new("edges");
     private RenderTarget? _drawn, _resolved;

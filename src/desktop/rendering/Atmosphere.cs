@@ -5,9 +5,8 @@ namespace KivoCity.Desktop;
 /// </summary>
 internal sealed class Atmosphere : IDisposable
 {
-    // With these, a sunlit wall shows about its own colour and a shaded one stays bright enough to read.
-    private const float SunStrength = 0.95f;
-    private const float AmbientStrength = 0.9f;
+    // At this, a sunlit wall shows a little brighter than its own colour.
+    private const float SunStrength = 1.2f;
 
     private readonly Sky _defaultSky = new();
     private readonly ShaderProgram _skyProgram = new("sky");
@@ -44,8 +43,9 @@ internal sealed class Atmosphere : IDisposable
         program.Set("sunColor", Sun is null ? Vector3.Zero : Sun.Color.Linear * (Sun.Intensity * SunStrength));
         program.Set("zenith", _sky.Zenith.Linear);
         program.Set("horizon", _sky.Horizon.Linear);
-        program.Set("ambientAbove", _sky.AmbientAbove.Linear * AmbientStrength);
-        program.Set("ambientBelow", _sky.AmbientBelow.Linear * AmbientStrength);
+        program.Set("offing", _sky.Offing.Linear);
+        program.Set("ambientAbove", _sky.AmbientAbove.Linear);
+        program.Set("ambientBelow", _sky.AmbientBelow.Linear);
         program.Set("hazeRange", _hazeRange);
         program.Set("noiseMap", TextureSlot.Noise);
     }

@@ -6,6 +6,8 @@ namespace KivoCity.Desktop;
 /// <summary>Sorts the meshes of one pass into as few draw calls as it can.</summary>
 internal sealed class MeshQueue
 {
+    private const float GroundSetback = 60f;
+
     private readonly List<Entry> _entries = [];
     private readonly List<Batch> _batches = [];
     private readonly List<Matrix4x4> _matrices = [];
@@ -29,6 +31,10 @@ internal sealed class MeshQueue
         int kind = HashCode.Combine(
             renderer.Mesh, renderer.Material, RuntimeHelpers.GetHashCode(renderer.Skin), isMirrored);
         float order = renderer.Material.Blending == Blending.Opaque ? drawable.Distance : -drawable.Distance;
+
+        // What casts no shadow is mostly ground, which is near everywhere but lies behind what stands on it.
+        if (!renderer.CastsShadow && renderer.Material.Blending == Blending.Opaque)
+            order += GroundSetback;
 
         // Water lies under everything, however near its bounds come.
         if (renderer.Material.Shading == Shading.Water)

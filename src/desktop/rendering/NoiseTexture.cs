@@ -5,7 +5,7 @@ internal static class NoiseTexture
 {
     private const int Size = 256;
     private const int CoarsestCells = 6;
-    private const int BillowOctaves = 5, WaveOctaves = 3;
+    private const int BillowOctaves = 4, WaveOctaves = 3;
     private const float SlopeGain = 11f;
 
     /// <summary>

@@ -18,6 +18,7 @@ uniform vec3 toSun;
 uniform vec3 sunColor;
 uniform vec3 zenith;
 uniform vec3 horizon;
+uniform vec3 offing;
 
 // Where haze begins, and one over the depth in which it becomes complete.
 uniform vec2 hazeRange;
@@ -40,8 +41,13 @@ vec3 skyColor(vec3 direction)
 
     // A pale band lies between the horizon and the blue, which would otherwise meet in grey.
     vec3 pale = mix(zenith, vec3(0.62, 0.86, 0.92) * horizon.r, 0.62);
-    vec3 color = mix(mix(zenith, pale, low2 * low), horizon, low4 * low4 * low2 * (0.85 + 0.15 * sunward));
-    return color + sunColor * (0.1 * sunward4 * low2 + 0.2 * sunward16);
+    vec3 color = mix(mix(zenith, pale, low2 * low), horizon, low4 * low4 * low2 * (0.8 + 0.2 * sunward));
+    float below = max(-direction.y, 0.0);
+    color = mix(color, offing, below / (below + 0.018));
+
+    // The glow replaces the blue; added to it, it would be lilac.
+    float glow = 0.22 * sunward4 * low4 + 0.1 * sunward16 + 0.3 * sunward16 * sunward16 * sunward16;
+    return mix(color, horizon * 0.75 + sunColor.g * vec3(0.5, 0.55, 0.4), glow);
 }
 
 float hazeAt(float range)

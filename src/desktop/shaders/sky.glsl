@@ -21,7 +21,7 @@ void main()
 uniform float cloudCover;
 
 const vec2 wind = vec2(0.0016, 0.0007);
-const float cloudScale = 0.2;
+const float cloudScale = 0.3;
 
 void main()
 {
@@ -33,13 +33,15 @@ void main()
     color += sunColor * (0.5 * halo * halo * halo + 4.0 * smoothstep(0.99925, 0.9995, sunward));
 
     // A flat layer, bent down towards the horizon. A cloud is bright where it thins towards the sun or upwards.
-    vec2 place = direction.xz / (max(direction.y, 0.0) + 0.28) * cloudScale;
+    vec2 place = direction.xz / (max(direction.y, 0.0) + 0.4) * cloudScale;
     float density = textureLod(noiseMap, place + wind * time, 0.0).r;
-    float beyond = textureLod(noiseMap, place * 0.975 + toSun.xz * 0.006 + wind * time, 0.0).r;
+    float beyond = textureLod(noiseMap, place * 0.97 + toSun.xz * 0.006 + wind * time, 0.0).r;
+    float puffs = abs(textureLod(noiseMap, place.yx * 3.3 - wind * time, 0.0).r - 0.5);
+    density += puffs * 0.2 - 0.025;
     float edge = mix(0.78, 0.3, cloudCover);
-    float cloud = smoothstep(edge, edge + 0.05, density) * smoothstep(0.02, 0.16, direction.y);
-    float lit = saturate(0.75 + (density - beyond) * 7.0 - (density - edge) * 1.2);
-    vec3 cloudColor = mix(mix(zenith, horizon, 0.62), horizon * 0.55 + sunColor * 0.2 + 0.3 * horizon.r, lit);
+    float cloud = smoothstep(edge, edge + 0.035, density) * smoothstep(0.02, 0.16, direction.y);
+    float lit = saturate(0.8 + (density - beyond) * 5.0 - (density - edge) * 1.6);
+    vec3 cloudColor = mix(mix(zenith, horizon, 0.62), horizon * 0.5 + sunColor * 0.2 + 0.45 * horizon.r, lit);
     color = mix(color, cloudColor, cloud * 0.94);
 
     // Half a level of noise hides the bands in so slow a gradient.

@@ -115,12 +115,15 @@ vec3 lit(vec3 albedo, vec3 view)
 
     // The root lifts ground that a low sun only grazes, so that shadows on it still stand out.
     float incidence = saturate(sunward);
-    vec3 sun = sunColor * sunlightAt(normal) * mix(incidence, sqrt(incidence), 0.6);
+    float sunlight = sunlightAt(normal) * mix(incidence, sqrt(incidence), 0.6);
+    vec3 sun = sunColor * sunlight;
 
     // Walls in shade differ by which way they face, or a building's corners would vanish there.
     float side = dot(normal.xz, vec2(toSun.z, -toSun.x));
     vec3 ambient = mix(ambientBelow, ambientAbove, 0.62 + 0.38 * normal.y) * (1.0 + 0.14 * side - 0.06 * sunward);
-    vec3 color = albedo * (ambient + sun);
+
+    // The sky's blue gives way in the sun, which keeps light golden and shade cool. Nothing is quite black.
+    vec3 color = (albedo + 0.012) * (ambient * (1.0 - 0.5 * sunlight) + sun);
 
 #ifdef Shiny
     vec3 mirrored = reflect(view, normal);
@@ -154,7 +157,7 @@ void main()
 {
     vec4 base = tint;
 #ifdef Textured
-    vec4 texel = texture(_MainTex, uv);
+    vec4 texel = texture(_MainTex, uv, -0.4);
     base *= vec4(texel.rgb / max(texel.a, 0.001), texel.a);
 #endif
     vec3 albedo = base.rgb * base.rgb;

@@ -9,7 +9,7 @@ public enum Shadows
 /// <summary>The sun. It shines along its object's forward axis.</summary>
 public sealed class Light : Rostered<Light>
 {
-    public Color Color { get; set; } = Color.Hex(0xFFE2B8);
+    public Color Color { get; set; } = Color.Hex(0xFFE4B4);
     public float Intensity { get; set; } = 1f;
     public Shadows Shadows { get; set; } = Shadows.Soft;
 

@@ -3,7 +3,7 @@ namespace KivoCity.Content;
 /// <summary>The late afternoon that every outdoor scene shares.</summary>
 public static class Daylight
 {
-    private const float SunElevation = 36f;
+    private const float SunElevation = 31f;
 
     /// <summary>The sun stands in the south-west, so it lights what is seen when looking north or east.</summary>
     private const float SunHeading = 32f;
