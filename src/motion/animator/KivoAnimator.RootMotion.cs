@@ -22,6 +22,7 @@ public sealed partial class KivoAnimator
         if (m_rootMotion is not null || RootMotion is EKivoRootMotion.Off or EKivoRootMotion.On)
             return;
 
+        m_rootMotion = Object.Add(new KivoRootMotionApplicator());
         Log.Warning("KivoAnimator: Initialize - Root Motion is set to use a root motion applicator but a root motion "
             + "applicator cannot be found. A basic root motion applicator has been added at runtime.");
     }

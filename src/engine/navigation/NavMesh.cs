@@ -1,0 +1,127 @@
+namespace KivoCity.Engine;
+
+/// <summary>Where a person can stand and walk: polygons joined along their edges, and by off-mesh links.</summary>
+public sealed partial class NavMesh
+{
+    private const float Tolerance = 1e-3f;
+    private const float LinkReach = 2f;
+
+    private readonly TileGrid _grid;
+    private readonly NavPolygon[][] _tiles;
+    private readonly float _stepHeight;
+
+    private NavMesh(TileGrid grid, NavPolygon[][] tiles, float stepHeight)
+    {
+        (_grid, _tiles, _stepHeight) = (grid, tiles, stepHeight);
+        foreach (NavPolygon polygon in tiles.SelectMany(tile => tile))
+            polygon.Id = PolygonCount++;
+        Pathfinder = new Pathfinder(this);
+    }
+
+    public int PolygonCount { get; }
+
+    internal Pathfinder Pathfinder { get; }
+
+    /// <summary>The nearest walkable point, if one lies within a distance.</summary>
+    public Vector3? SamplePosition(Vector3 point, float maxDistance) => Locate(point, maxDistance)?.Position;
+
+    /// <summary>
+    /// The corners of the way between the walkable points nearest to two places, both ends included. If the second
+    /// cannot be reached, it ends at the nearest point that can.
+    /// </summary>
+    public IReadOnlyList<Vector3> FindPath(Vector3 from, Vector3 to)
+    {
+        List<NavCorner> corners = [];
+        if (Locate(from) is { } start)
+            Pathfinder.Find(start, to, usesLinks: true, corners);
+        return [.. corners.Select(corner => corner.Point.Position)];
+    }
+
+    /// <summary>Adds a one-way jump between two places, unless either is far from anything walkable.</summary>
+    public bool AddLink(Vector3 from, Vector3 to)
+    {
+        if (Locate(from, LinkReach) is not { } start || Locate(to, LinkReach) is not { } end)
+            return false;
+
+        start.Polygon.Portals.Add(new NavPortal(end.Polygon, start.Position.Plan, start.Position.Plan, end.Position.Plan));
+        return true;
+    }
+
+    internal NavPoint? Locate(Vector3 point, float maxDistance = float.PositiveInfinity)
+    {
+        if (!float.IsFinite(Vector3.Sum(point)))
+            return null;
+
+        // The tile under the point nearly always has a polygon so close that few others need looking at.
+        NavPoint? nearest = null;
+        (int column, int row) = _grid.TileAt(point.Plan);
+        LocateInTile(column, row, point, ref maxDistance, ref nearest);
+
+        (int firstColumn, int firstRow) = _grid.TileAt(point.Plan - new Vector2(maxDistance));
+        (int lastColumn, int lastRow) = _grid.TileAt(point.Plan + new Vector2(maxDistance));
+        for (int z = firstRow; z <= lastRow; z++)
+        {
+            for (int x = firstColumn; x <= lastColumn; x++)
+            {
+                if ((x, z) != (column, row))
+                    LocateInTile(x, z, point, ref maxDistance, ref nearest);
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>Whether one can walk from a point straight to another.</summary>
+    internal bool IsClear(NavPoint from, NavPoint to)
+    {
+        (Vector2 start, Vector2 line) = (from.Position.Plan, to.Position.Plan - from.Position.Plan);
+        NavPolygon? polygon = from.Polygon;
+        while (polygon is not null)
+        {
+            float exit = Exit(polygon, start, line);
+            if ((1f - exit) * line.Length() <= Tolerance || exit >= 1f)
+                return MathF.Abs(polygon.Nearest(to.Position).Y - to.Position.Y) <= 2f * _stepHeight;
+
+            polygon = Beyond(polygon, start, line, exit);
+        }
+
+        return false;
+    }
+
+    /// <summary>The fraction of a line at which it leaves a polygon.</summary>
+    private static float Exit(NavPolygon polygon, Vector2 start, Vector2 line)
+    {
+        float exit = float.MaxValue;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            if (MathF.Abs(line[axis]) > Tolerance)
+                exit = MathF.Min(exit, ((line[axis] > 0f ? polygon.Area.Max : polygon.Area.Min)[axis] - start[axis]) / line[axis]);
+        }
+
+        return exit;
+    }
+
+    private static NavPolygon? Beyond(NavPolygon polygon, Vector2 start, Vector2 line, float exit)
+    {
+        Vector2 crossing = start + line * exit;
+        foreach (NavPortal portal in polygon.Portals)
+        {
+            Vector2 onPortal = Vector2.Clamp(crossing, Vector2.Min(portal.Left, portal.Right), Vector2.Max(portal.Left, portal.Right));
+            if (!portal.IsLink && Vector2.Distance(onPortal, crossing) <= Tolerance && Exit(portal.To, start, line) > exit)
+                return portal.To;
+        }
+
+        return null;
+    }
+
+    private void LocateInTile(int column, int row, Vector3 point, ref float maxDistance, ref NavPoint? nearest)
+    {
+        foreach (NavPolygon polygon in _tiles[row * _grid.Columns + column])
+        {
+            Vector3 candidate = polygon.Nearest(point);
+            float distance = Vector3.Distance(candidate, point);
+            if (distance <= maxDistance)
+                (maxDistance, nearest) = (distance, new NavPoint(polygon, candidate));
+        }
+    }
+}

@@ -1,0 +1,64 @@
+namespace KivoCity.Kits;
+
+/// <summary>
+/// Circles its object, which carries the camera, around a target as the player drags, and comes in closer rather than
+/// let a wall get between them.
+/// </summary>
+public sealed class FreeLookCamera : Component, ICameraRig
+{
+    private const float MinPitch = -20f, MaxPitch = 70f;
+    private const float DegreesPerUnitDragged = 0.2f;
+    private const float FollowRate = 12f, BackOffRate = 4f;
+    private const float WallClearance = 0.25f;
+
+    private Transform? _followed;
+    private Vector3 _pivot;
+    private float _reach;
+
+    /// <summary>A change of target is a cut.</summary>
+    public Transform? Follow { get; set; }
+
+    /// <summary>What is followed, when not set.</summary>
+    public Transform? LookAt { get; set; }
+
+    /// <summary>Where the player drags to look around.</summary>
+    public DragArea? LookArea { get; init; }
+
+    public float Distance { get; set; } = 4.5f;
+
+    /// <summary>How far above its targets' positions the camera circles and aims.</summary>
+    public float Height { get; set; } = 1.3f;
+
+    public float Yaw { get; set; }
+    public float Pitch { get; set => field = Math.Clamp(value, MinPitch, MaxPitch); } = 15f;
+    public LayerMask Obstacles { get; set; } = Layer.Default;
+
+    protected override void OnEnable() => LookArea?.Dragged += Turn;
+
+    protected override void OnDisable() => LookArea?.Dragged -= Turn;
+
+    protected override void OnLateFrame()
+    {
+        if (Follow is not { Object.IsAlive: true } target)
+            return;
+
+        Vector3 lift = Vector3.Up * Height, aim = target.Position + lift;
+        if (target != _followed)
+            (_followed, _pivot, _reach) = (target, aim, Distance);
+        _pivot = Vector3.Lerp(_pivot, aim, Maths.Damping(FollowRate, Time.Delta));
+
+        Vector3 back = Quaternion.Euler(Pitch, Yaw, 0f) * -Vector3.Forward;
+        bool isBlocked = Physics.SphereCast(_pivot, WallClearance, back, out RaycastHit wall, Distance, Obstacles, target);
+        float room = isBlocked ? wall.Distance : Distance;
+        _reach = MathF.Min(room, float.Lerp(_reach, room, Maths.Damping(BackOffRate, Time.RealDelta)));
+
+        Transform.Position = _pivot + back * _reach;
+        Transform.LookAt(LookAt is null || LookAt == target ? _pivot : LookAt.Position + lift);
+    }
+
+    private void Turn(Vector2 drag)
+    {
+        Yaw = Maths.WrapAngle(Yaw + drag.X * DegreesPerUnitDragged);
+        Pitch -= drag.Y * DegreesPerUnitDragged;
+    }
+}

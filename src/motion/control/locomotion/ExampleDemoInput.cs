@@ -1,0 +1,227 @@
+using Kivo;
+
+namespace KivoGameplay;
+
+/// <summary>
+/// The player's actions on foot, read from the virtual keys: sprinting, strafing, sliding, jumping and dancing. It sits
+/// on the controller's object. Movement itself comes from the trajectory generator.
+/// </summary>
+public class ExampleDemoInput : Component
+{
+    private const Key k_sprintKey = Key.LeftShift, k_strafeKey = Key.MouseRight;
+    private const Key k_slideKey = Key.LeftControl, k_jumpKey = Key.Space, k_danceKey = Key.K;
+    private const Key k_loopBlendKey = Key.L, k_blendLeftKey = Key.H, k_blendRightKey = Key.J;
+
+    private const float k_runSpeed = 4.3f, k_runBias = 10f;
+    private const float k_sprintSpeed = 6.7f, k_sprintBias = 6f;
+    private const string k_strafe = "Strafe";
+    private const int k_loopBlendSpace = 1;
+    private const float k_blendNudge = 0.1f;
+    private const float k_slideScale = 0.5f, k_slideClearance = 0.05f;
+
+    // A jump lands on ground that a ray from above its animated landing meets within these distances.
+    private const float k_landingRayHeight = 3.5f, k_landingRayLength = 10f;
+    private const float k_nearestLanding = 1.5f, k_furthestLanding = 5f;
+
+    public KivoEventDefinition? m_slideDefinition, m_jumpDefinition, m_danceDefinition;
+    public KivoInputProfile? m_generalLocomotion, m_strafeLocomotion, m_sprintLocomotion;
+    public WarpModule? m_normalWarpModule, m_strafeWarpModule;
+
+    private KivoAnimator m_kivoAnimator = null!;
+    private KivoTrajectoryGenerator m_trajectoryGenerator = null!;
+    private GenericControllerWrapper m_controller = null!;
+    private KivoRootMotionApplicator? m_rootMotionAplicator;
+    private LocomotionSpeedRamp? m_locomotionSpeedRamp;
+    private VaultDetector? m_vaultDetector;
+    private Vector3 m_lastPosition;
+    private float m_defaultControllerHeight, m_defaultControllerCenter;
+    private bool bIsDancing, m_isSprinting, m_isStrafing;
+
+    public enum EState { General, Sliding, Jumping }
+
+    public EState CurrentState { get; private set; }
+
+    /// <summary>Over the ground, as measured in the last frame that took any time.</summary>
+    public Vector3 CurrentVelocity { get; private set; }
+
+    /// <summary>A listener for the animator's pose changes that logs each.</summary>
+    public void TestOnPoseChange(KivoAnimator.PoseChangeData a_change) =>
+        Log.Info($"Pose Id: {a_change.PoseId} Speed Mod: {a_change.SpeedMod} Time Offset: {a_change.TimeOffset}");
+
+    /// <summary>Shrinks the capsule and stops vaulting until the event that is playing is complete.</summary>
+    public void BeginSliding()
+    {
+        CurrentState = EState.Sliding;
+        m_controller.Height = m_defaultControllerHeight * k_slideScale;
+        m_controller.Center = Vector3.Up * (m_defaultControllerCenter * k_slideScale + k_slideClearance);
+        m_vaultDetector?.Enabled = false;
+    }
+
+    protected override void OnStart()
+    {
+        if (Object.GetInChildren<KivoAnimator>() is not { } animator
+            || Object.GetInChildren<KivoTrajectoryGenerator>() is not { } generator
+            || Object.Get<GenericControllerWrapper>() is not { } controller)
+        {
+            Log.Error($"ExampleDemoInput: {Object.Path} needs an animator, a trajectory generator and a controller wrapper.");
+            Enabled = false;
+            return;
+        }
+
+        (m_kivoAnimator, m_trajectoryGenerator, m_controller) = (animator, generator, controller);
+        m_rootMotionAplicator = Object.Get<KivoRootMotionApplicator>();
+        m_locomotionSpeedRamp = Object.Get<LocomotionSpeedRamp>();
+        m_vaultDetector = Object.Get<VaultDetector>();
+
+        (m_defaultControllerHeight, m_defaultControllerCenter) = (controller.Height, controller.Center.Y);
+        m_lastPosition = Transform.Position;
+        controller.Initialize();
+        generator.InputProfile = m_generalLocomotion;
+    }
+
+    protected override void OnFrame()
+    {
+        m_locomotionSpeedRamp?.UpdateSpeedRamp();
+        if (Time.Delta > 0f)
+            CurrentVelocity = (Transform.Position - m_lastPosition).Flat / Time.Delta;
+
+        if (CurrentState == EState.General)
+            UpdateGeneral();
+        else if (m_kivoAnimator.IsEventComplete)
+            ReturnToGeneral();
+        m_lastPosition = Transform.Position;
+    }
+
+    private void UpdateGeneral()
+    {
+        if (VirtualInput.WasPressed(k_danceKey))
+            ToggleDance();
+        if (bIsDancing)
+            return;
+
+        if (Change(k_sprintKey, m_isSprinting) is bool sprints)
+            SetSprinting(sprints);
+        if (Change(k_strafeKey, m_isStrafing) is bool strafes)
+            SetStrafing(strafes);
+        UpdateLoopBlend();
+
+        if (VirtualInput.WasPressed(k_slideKey))
+        {
+            if (m_kivoAnimator.BeginEvent(m_slideDefinition))
+                BeginSliding();
+        }
+        else if (VirtualInput.WasPressed(k_jumpKey))
+        {
+            Jump();
+        }
+    }
+
+    /// <summary>
+    /// Whether to start or to end what a key holds. It may have been let go in a jump or a slide, or while the
+    /// character was hidden, when nobody was looking.
+    /// </summary>
+    private static bool? Change(Key a_key, bool a_isOn) =>
+        VirtualInput.WasPressed(a_key) ? true
+        : VirtualInput.WasReleased(a_key) || (a_isOn && !VirtualInput.IsHeld(a_key)) ? false
+        : null;
+
+    private void ToggleDance()
+    {
+        if (bIsDancing)
+            m_kivoAnimator.EndLoopEvent();
+        bIsDancing = !bIsDancing && m_kivoAnimator.BeginEvent(m_danceDefinition);
+    }
+
+    private void SetSprinting(bool a_isOn)
+    {
+        m_isSprinting = a_isOn;
+        if (a_isOn)
+            m_locomotionSpeedRamp?.BeginSprint();
+        else
+            m_locomotionSpeedRamp?.ResetFromSprint();
+
+        m_trajectoryGenerator.MaxSpeed = a_isOn ? k_sprintSpeed : k_runSpeed;
+        m_trajectoryGenerator.PositionBias = m_trajectoryGenerator.DirectionBias = a_isOn ? k_sprintBias : k_runBias;
+        m_trajectoryGenerator.InputProfile = a_isOn ? m_sprintLocomotion : m_generalLocomotion;
+        m_kivoAnimator.SetCalibrationData(a_isOn ? "Sprint" : "General");
+    }
+
+    private void SetStrafing(bool a_isOn)
+    {
+        m_isStrafing = m_trajectoryGenerator.Strafing = a_isOn;
+        m_trajectoryGenerator.InputProfile = a_isOn ? m_strafeLocomotion : m_generalLocomotion;
+        if (a_isOn)
+        {
+            m_locomotionSpeedRamp?.ResetFromSprint();
+            m_kivoAnimator.AddRequiredTag(k_strafe);
+            m_kivoAnimator.SetCalibrationData(k_strafe);
+            m_kivoAnimator.SetFavourCurrentPose(true, 0.95f);
+            m_kivoAnimator.PastTrajectoryMode = EPastTrajectoryMode.CopyFromCurrentPose;
+            SetWarping(m_strafeWarpModule, EAngularErrorWarpMethod.TrajectoryFacing, a_rate: 360f, a_maxAngle: 270f);
+        }
+        else
+        {
+            m_kivoAnimator.RemoveRequiredTag(k_strafe);
+            m_kivoAnimator.SetCalibrationData(0);
+            m_kivoAnimator.SetFavourCurrentPose(false, 1f);
+            m_kivoAnimator.PastTrajectoryMode = EPastTrajectoryMode.ActualHistory;
+            SetWarping(m_normalWarpModule, EAngularErrorWarpMethod.CurrentHeading, a_rate: 60f, a_maxAngle: 90f);
+        }
+    }
+
+    private void SetWarping(WarpModule? a_module, EAngularErrorWarpMethod a_method, float a_rate, float a_maxAngle)
+    {
+        m_kivoAnimator.SetWarpOverride(a_module);
+        m_kivoAnimator.AngularErrorWarpMethod = a_method;
+        m_kivoAnimator.AngularErrorWarpRate = a_rate;
+        m_kivoAnimator.m_angularErrorWarpAngleThreshold = a_maxAngle;
+    }
+
+    private void UpdateLoopBlend()
+    {
+        if (VirtualInput.WasPressed(k_loopBlendKey))
+            m_kivoAnimator.BeginLoopBlend(k_loopBlendSpace, 0f, 0f);
+        else if (VirtualInput.WasPressed(k_blendRightKey))
+            NudgeBlendSpace(k_blendNudge);
+        else if (VirtualInput.WasPressed(k_blendLeftKey))
+            NudgeBlendSpace(-k_blendNudge);
+    }
+
+    private void NudgeBlendSpace(float a_by) =>
+        m_kivoAnimator.SetBlendSpacePositionX(Math.Clamp(m_kivoAnimator.DesiredBlendSpacePositionX + a_by, -1f, 1f), false);
+
+    private void Jump()
+    {
+        m_jumpDefinition?.ClearContacts();
+        m_jumpDefinition?.AddDummyContacts(1);
+        if (!m_kivoAnimator.BeginEvent(m_jumpDefinition))
+            return;
+
+        Vector3 landing = m_kivoAnimator.NextEventContactRoot_Actual_World.Position;
+        Vector3 above = landing + Vector3.Up * k_landingRayHeight;
+        if (Physics.Raycast(above, Vector3.Down, out RaycastHit ground, k_landingRayLength, ignore: Transform)
+            && ground.Distance is > k_nearestLanding and < k_furthestLanding)
+            landing = ground.Point;
+
+        m_kivoAnimator.ModifyDesiredEventContactPosition(landing);
+        m_rootMotionAplicator?.EnableGravity = false;
+        CurrentState = EState.Jumping;
+    }
+
+    private void ReturnToGeneral()
+    {
+        if (CurrentState == EState.Sliding)
+        {
+            m_controller.Center = Vector3.Up * m_defaultControllerCenter;
+            m_controller.Height = m_defaultControllerHeight;
+            m_vaultDetector?.Enabled = true;
+        }
+        else
+        {
+            m_rootMotionAplicator?.EnableGravity = true;
+            CurrentVelocity = Vector3.Zero;
+        }
+
+        CurrentState = EState.General;
+    }
+}

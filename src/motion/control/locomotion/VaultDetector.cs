@@ -1,0 +1,183 @@
+using Kivo;
+
+namespace KivoGameplay;
+
+/// <summary>
+/// Has a character that runs at an obstacle step onto it, over it or off it, with no button pressed. How high, how low
+/// and how far it looks follows from its definitions: the depth from those that step over, the drop from those that
+/// step off, so it needs one of each.
+/// </summary>
+public sealed partial class VaultDetector : Component
+{
+    private const float k_maxInputAngle = 45f;
+
+    // A vault's poses say with these when the character hangs in the air, and when it passes through the obstacle.
+    private const EUserTags k_noGravity = EUserTags.UserTag1, k_noCollision = EUserTags.UserTag2;
+
+    /// <summary>The first that fits an obstacle is used.</summary>
+    public VaultDefinition[] m_vaultDefinitions = [];
+
+    /// <summary>The first is used.</summary>
+    public VaultDetectionConfig[] m_vaultConfigurations = [];
+
+    public float m_minStepUpDepth = 1f;
+    public LayerMask m_layerMask = Layer.Default;
+
+    /// <summary>A character too slow to look this far ahead does not vault.</summary>
+    public float m_minAdvance = 0.1f;
+
+    public float m_advanceSmoothing = 10f;
+    public float m_maxApproachAngle = 60f;
+
+    private KivoAnimator m_kivoAnimator = null!;
+    private KivoTrajectoryGenerator m_trajectoryGenerator = null!;
+    private VaultDetectionConfig m_curConfig = null!;
+    private KivoRootMotionApplicator? m_rootMotionApplicator;
+    private GenericControllerWrapper? m_controllerWrapper;
+    private float m_minVaultRise = float.MaxValue, m_maxVaultRise = float.MinValue;
+    private float m_minVaultDrop = float.MaxValue, m_maxVaultDrop = float.MinValue;
+    private float m_maxVaultDepth;
+    private int m_vaultAnalysisIterations;
+    private bool m_isVaulting;
+
+    /// <summary>How far ahead the probes reach.</summary>
+    public float Advance { get; set; }
+
+    /// <summary>How far ahead the body's velocity would have them reach.</summary>
+    public float DesiredAdvance { get; set; }
+
+    /// <summary>Whether the character is running on the ground the way it is told to. Updates <see cref="Advance"/>.</summary>
+    public bool CanVault()
+    {
+        if (m_controllerWrapper is not { IsGrounded: true } || !m_trajectoryGenerator.HasMovementInput()
+            || Vector3.Angle(Transform.Forward, m_trajectoryGenerator.LinearInputVector) > k_maxInputAngle)
+            return false;
+
+        DesiredAdvance = m_kivoAnimator.BodyVelocity.Length() * m_curConfig.DetectProbeAdvanceTime;
+        Advance = Maths.Lerp(Advance, DesiredAdvance, 1f - MathF.Exp(-m_advanceSmoothing));
+        return Advance >= m_minAdvance;
+    }
+
+    public VaultDefinition? ComputeBestVault(in VaultableProfile a_profile)
+    {
+        foreach (VaultDefinition definition in m_vaultDefinitions)
+        {
+            if (a_profile.VaultType != EVaultType.Invalid && definition.Fits(a_profile))
+                return definition;
+        }
+
+        return null;
+    }
+
+    public void HandleCurrentVault()
+    {
+        if (m_kivoAnimator.IsEventComplete)
+        {
+            EndVault();
+            return;
+        }
+
+        m_rootMotionApplicator?.EnableGravity = !m_kivoAnimator.QueryUserTags(k_noGravity);
+        m_controllerWrapper?.CollisionEnabled = !m_kivoAnimator.QueryUserTags(k_noCollision);
+    }
+
+    protected override void OnCreate()
+    {
+        if (FindPartners() is { } fault)
+        {
+            Log.Error("VaultDetector: Trying to Awake Vault Detector " + fault);
+            Enabled = false;
+            Destroy();
+            return;
+        }
+
+        foreach (VaultDefinition vault in m_vaultDefinitions)
+        {
+            if (vault.VaultType is EVaultType.StepUp or EVaultType.StepOver)
+                (m_minVaultRise, m_maxVaultRise) = (MathF.Min(m_minVaultRise, vault.MinRise), MathF.Max(m_maxVaultRise, vault.MaxRise));
+            if (vault.VaultType is EVaultType.StepOver)
+                m_maxVaultDepth = MathF.Max(m_maxVaultDepth, vault.MaxDepth);
+            if (vault.VaultType is EVaultType.StepOff)
+                (m_minVaultDrop, m_maxVaultDrop) = (MathF.Min(m_minVaultDrop, vault.MinDrop), MathF.Max(m_maxVaultDrop, vault.MaxDrop));
+        }
+
+        m_curConfig = m_vaultConfigurations[0];
+        m_vaultAnalysisIterations = (int)(m_maxVaultDepth / m_curConfig.ShapeAnalysisSpacing) + 1;
+    }
+
+    protected override void OnFrame()
+    {
+        if (m_isVaulting)
+            HandleCurrentVault();
+        else if (CanVault())
+            Probe();
+    }
+
+    // A character hidden in mid-vault must not come back weightless and able to walk through walls.
+    protected override void OnDisable()
+    {
+        if (m_isVaulting)
+            EndVault();
+    }
+
+    /// <summary>Returns what is amiss, if anything.</summary>
+    private string? FindPartners()
+    {
+        if (m_vaultConfigurations is not [_, ..])
+            return "with null or empty vault configurations (m_vaultConfiguration)";
+        if (m_vaultDefinitions is not [_, ..])
+            return "with null or empty vault definitions (m_vaultDefinitions)";
+        if (Object.GetInChildren<KivoAnimator>() is not { } animator)
+            return "but the KivoAnimator component cannot be found";
+        if (Object.GetInChildren<KivoTrajectoryGenerator>() is not { } generator)
+            return "but there is no Trajectory component found that implements IKivoTrajectory.";
+
+        (m_kivoAnimator, m_trajectoryGenerator) = (animator, generator);
+        m_rootMotionApplicator = Object.GetInChildren<KivoRootMotionApplicator>();
+        m_controllerWrapper = Object.GetInChildren<GenericControllerWrapper>();
+        return null;
+    }
+
+    private void BeginVault(in VaultableProfile a_profile, float a_approachAngle)
+    {
+        if (ComputeBestVault(a_profile) is not { } vault)
+            return;
+
+        KivoEventDefinition request = vault.EventDefinition;
+        float yaw = Transform.Rotation.EulerAngles.Y + (vault.LineUpWithObstacle ? a_approachAngle : 0f);
+        request.ClearContacts();
+        request.AddEventContact(
+            a_profile.Contact1 + ContactOffset(vault.OffsetMethod_Contact1, vault.Offset_Contact1, a_profile.Depth), yaw);
+        if (a_profile.VaultType == EVaultType.StepOver)
+        {
+            request.AddEventContact(
+                a_profile.Contact2 + ContactOffset(vault.OffsetMethod_Contact2, vault.Offset_Contact2, a_profile.Depth), yaw);
+        }
+
+        m_isVaulting = m_kivoAnimator.BeginEvent(request);
+        if (!m_isVaulting)
+            return;
+
+        m_kivoAnimator.PostEventTrajectoryMode = EPostEventTrajectoryMode.Pause;
+        if (a_profile.VaultType == EVaultType.StepOff)
+            return;
+
+        m_rootMotionApplicator?.EnableGravity = false;
+        if (vault.DisableCollision)
+            m_controllerWrapper?.CollisionEnabled = false;
+    }
+
+    private Vector3 ContactOffset(EVaultContactOffsetMethod a_method, Vector3 a_offset, float a_depth) => a_method switch
+    {
+        EVaultContactOffsetMethod.Offset => Transform.TransformDirection(a_offset),
+        EVaultContactOffsetMethod.DepthProportion => Transform.TransformDirection(a_offset * a_depth),
+        _ => Vector3.Zero,
+    };
+
+    private void EndVault()
+    {
+        (m_isVaulting, Advance) = (false, 0f);
+        m_rootMotionApplicator?.EnableGravity = true;
+        m_controllerWrapper?.CollisionEnabled = true;
+    }
+}
