@@ -1,6 +1,6 @@
 namespace Kivo;
 
-/// <summary>Listeners called in the order in which they were added. They may add and remove listeners meanwhile.</summary>
+/// <summary>Listeners, called in the order of their adding. They may add and remove listeners meanwhile.</summary>
 public sealed class CallbackList
 {
     private Action? m_listeners;

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Kivo;
 
 public sealed partial class KivoAnimator
@@ -28,13 +26,14 @@ public sealed partial class KivoAnimator
 
         // A handle is an index into the current database's names, and the slot may still be playing another's.
         if (animData != Data)
-            a_curveHandle = a_curveHandle.IsIndexOf(Data.CurveNames) ? animData.CurveIdFromName(Data.CurveNames[a_curveHandle]) : -1;
+            a_curveHandle = animData.CurveIdFromName(Data.CurveNames.ElementAtOrDefault(a_curveHandle));
 
         int id = a_slot.AnimId;
         (MotionCurveData? curves, float loopLength) = a_slot.AnimType switch
         {
             EKivoAnimtype.Composite => (animData.Composites[id].CurveData, 0f),
-            EKivoAnimtype.Clip when animData.ClipsData[id] is var clip => (clip.CurveData, clip.IsLooping ? clip.Length : 0f),
+            EKivoAnimtype.Clip when animData.ClipsData[id] is var clip =>
+                (clip.CurveData, clip.IsLooping ? clip.Length : 0f),
             EKivoAnimtype.BlendSpace => (animData.BlendSpaces[id].CurveData, animData.BlendSpaces[id].Length),
             EKivoAnimtype.BlendClip => (animData.BlendClips[id].CurveData, animData.BlendClips[id].Length),
             _ => ((MotionCurveData?)null, 0f),
@@ -71,7 +70,7 @@ public sealed partial class KivoAnimator
             return;
 
         foreach (int handle in CachedCurveValues.Keys)
-            CollectionsMarshal.GetValueRefOrNullRef(CachedCurveValues, handle) = EvaluateCurve(handle, TrackedCurveBlendType);
+            CachedCurveValues[handle] = EvaluateCurve(handle, TrackedCurveBlendType);
     }
 
     private float EvaluateCurve(int a_curveHandle, ECurveBlendType a_blendType)

@@ -29,7 +29,6 @@ public sealed partial class KivoAnimator
 
     public void SetRequiredTags(ETags a_tags) => m_desireRequiredTags = a_tags;
     public void SetRequiredTag(int a_tagId) => SetRequiredTags(TagOf(Math.Min(a_tagId, k_tagCount)));
-    public void SetRequiredTag(string a_tagName) => SetRequiredTags(OrElse(RequiredTagOf(a_tagName), m_desireRequiredTags));
     public void AddRequiredTags(ETags a_tags) => m_desireRequiredTags |= a_tags;
     public void AddRequiredTag(int a_tagId) => AddRequiredTags(TagOf(a_tagId));
     public void AddRequiredTag(string a_tagName) => AddRequiredTags(RequiredTagOf(a_tagName));
@@ -37,6 +36,10 @@ public sealed partial class KivoAnimator
     public void RemoveRequiredTag(int a_tagId) => RemoveRequiredTags(TagOf(a_tagId));
     public void RemoveRequiredTag(string a_tagName) => RemoveRequiredTags(RequiredTagOf(a_tagName));
     public void ClearRequiredTags() => SetRequiredTags(ETags.None);
+
+    /// <summary>An unknown name changes nothing.</summary>
+    public void SetRequiredTag(string a_tagName) =>
+        SetRequiredTags(OrElse(RequiredTagOf(a_tagName), m_desireRequiredTags));
 
     public void AddAndRemoveRequiredTags(ETags a_add, ETags a_remove) =>
         SetRequiredTags(m_desireRequiredTags & ~a_remove | a_add);

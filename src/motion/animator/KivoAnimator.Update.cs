@@ -1,7 +1,7 @@
 namespace Kivo;
 
 // A frame has three phases. The first comes from the search manager and schedules the cost jobs; they run while the
-// rest of the game updates. The second comes from the graph, just before it is evaluated. The late one is the manager's.
+// rest of the game updates. The second comes from the graph, just before it is evaluated. The manager runs the last.
 public sealed partial class KivoAnimator
 {
     private const float k_speedTolerance = 0.001f;

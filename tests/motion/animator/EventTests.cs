@@ -55,7 +55,8 @@ public sealed class EventTests : IDisposable
     [InlineData(EEventWarpType.Linear, EEventWarpType.None, 0.05f)]
     [InlineData(EEventWarpType.Dynamic, EEventWarpType.None, 0.07f)]
     [InlineData(EEventWarpType.Linear, EEventWarpType.Linear, 0.08f)]
-    public void Gradual_warping_reaches_the_contact_without_a_jump(EEventWarpType warp, EEventWarpType turn, float maxStep)
+    public void Gradual_warping_reaches_the_contact_without_a_jump(
+        EEventWarpType warp, EEventWarpType turn, float maxStep)
     {
         KivoEventDefinition vault = Define("Vault");
         (vault.MotionWarpType, vault.RotationWarpType) = (warp, turn);
@@ -133,7 +134,8 @@ public sealed class EventTests : IDisposable
     [InlineData(false, 0.35f, 0.35f)]
     [InlineData(true, 0f, 0.7f)]
     [InlineData(false, 0f, 0.7f)]
-    public void A_time_warp_brings_clock_and_clip_to_the_contact_together(bool byDefinition, float delay, float expected)
+    public void A_time_warp_brings_clock_and_clip_to_the_contact_together(
+        bool byDefinition, float delay, float expected)
     {
         KivoEventDefinition vault = Define("Vault");
         (vault.TimingWarpType, vault.DesiredDelay) = (EEventWarpType.Linear, delay);
@@ -185,7 +187,8 @@ public sealed class EventTests : IDisposable
     [InlineData(true, 2, 1f, true)]
     [InlineData(false, 2, 0.1f, true)]
     [InlineData(false, -1, 0.1f, false)]
-    public void Priority_decides_whether_an_event_is_interrupted(bool byDefinition, int priority, float at, bool expected)
+    public void Priority_decides_whether_an_event_is_interrupted(
+        bool byDefinition, int priority, float at, bool expected)
     {
         _animator.BeginEvent("Vault", a_priority: 2);
         _app.Run(at);
@@ -226,7 +229,8 @@ public sealed class EventTests : IDisposable
         _app.RunUntil(() => _animator.IsEventComplete);
         Assert.Equal(0.93f, _calls[^1].When, Frames);
         Assert.False(_puppet.IsPaused);
-        Assert.Equal(mode == EPostEventTrajectoryMode.Reset ? [90f] : [], _puppet.Resets.Select(yaw => MathF.Round(yaw)));
+        Assert.Equal(
+            mode == EPostEventTrajectoryMode.Reset ? [90f] : [], _puppet.Resets.Select(yaw => MathF.Round(yaw)));
         Assert.Equal(mode == EPostEventTrajectoryMode.InheritEvent ? 2f : 4f, _puppet.Wants.Length(), 0.01f);
     }
 
@@ -279,5 +283,6 @@ public sealed class EventTests : IDisposable
 
     private KivoEventDefinition Define(string name) => new(_database.Data, name);
 
-    private AnimationNode ChosenClipNode() => _animator.AnimationState.ToArray().MaxBy(slot => slot.Weight).TargetPlayable;
+    private AnimationNode ChosenClipNode() =>
+        _animator.AnimationState.ToArray().MaxBy(slot => slot.Weight).TargetPlayable;
 }

@@ -17,7 +17,8 @@ public sealed class LayerTests : IDisposable
     {
         KivoAnimator animator = Running().Animator;
         int nodes = animator.KivoPlayableGraph!.NodeCount;
-        Assert.Equal([2, 3, -1], [animator.AddLayer(s_left), animator.AddLayer(s_left), animator.AddLayer(s_left, a_beforeController: true)]);
+        Assert.Equal((2, 3), (animator.AddLayer(s_left), animator.AddLayer(s_left)));
+        Assert.Equal(-1, animator.AddLayer(s_left, a_beforeController: true));
 
         Assert.True(animator.RemoveLayer(2));
         Assert.False(animator.RemoveLayer(2));
@@ -86,7 +87,8 @@ public sealed class LayerTests : IDisposable
     {
         var sync = new KivoAnimatorPlaybackSync();
         Puppet puppet = Running(sync);
-        foreach ((bool isEnabled, float rigSpeed, float expected) in new[] { (true, 0.5f, 2f), (false, 2f, 2f), (true, 2f, 8f) })
+        (bool, float, float)[] stages = [(true, 0.5f, 2f), (false, 2f, 2f), (true, 2f, 8f)];
+        foreach ((bool isEnabled, float rigSpeed, float expected) in stages)
         {
             (sync.Enabled, puppet.Animator.RigAnimator!.Speed) = (isEnabled, rigSpeed);
             _app.Step();

@@ -14,7 +14,8 @@ public sealed class MatchingTests : IDisposable
     [InlineData(ETransitionMethod.Blend, false, AnimatorUpdateMode.PhysicsStep)]
     [InlineData(ETransitionMethod.None, true, AnimatorUpdateMode.Normal)]
     [InlineData(ETransitionMethod.Inertialization, true, AnimatorUpdateMode.Normal)]
-    public void The_character_takes_the_gait_of_its_goal(ETransitionMethod method, bool priority, AnimatorUpdateMode mode)
+    public void The_character_takes_the_gait_of_its_goal(
+        ETransitionMethod method, bool priority, AnimatorUpdateMode mode)
     {
         Puppet puppet = Puppet.Spawn(
             SketchDatabase.Locomotion(), new() { m_transitionMethod = method, PriorityUpdate = priority });
@@ -183,7 +184,8 @@ public sealed class MatchingTests : IDisposable
     {
         new SceneObject("Search").Add(new KivoSearchManager { m_maxSearchesPerFrame = 1, m_maxAllowableDelay = 0.5f });
         var database = new SketchDatabase().Clip(new("Walk", Speed: 1f)).Clip(new("Run", Speed: 4f));
-        Puppet[] crowd = [.. Enumerable.Range(0, 3).Select(_ => Puppet.Spawn(database, new() { PriorityUpdate = false }).Go(4f))];
+        Puppet[] crowd =
+            [.. Enumerable.Range(0, 3).Select(_ => Puppet.Spawn(database, new() { PriorityUpdate = false }).Go(4f))];
         int Running() => crowd.Count(puppet => puppet.Played.Count > 0);
 
         for (int frame = 1; frame <= 3; frame++)

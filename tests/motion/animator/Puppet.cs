@@ -2,7 +2,7 @@ using Kivo;
 
 namespace KivoCity.Motion.Tests;
 
-/// <summary>A character on a sketch database. It is its own trajectory generator: it wants to hold a velocity.</summary>
+/// <summary>A character on a sketch database. As its own trajectory generator, it wants a velocity.</summary>
 internal sealed class Puppet : Component, IKivoTrajectory
 {
     private float[] _times = [];

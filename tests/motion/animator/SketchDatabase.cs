@@ -3,14 +3,15 @@ using Kivo;
 namespace KivoCity.Motion.Tests;
 
 /// <summary>
-/// A small database whose clips move the root at a steady velocity and turn rate, so that a test can tell from where the
-/// root ends up which of them played. Each also holds its head turned by an angle of its own.
+/// A small database whose clips move the root at a steady velocity and turn rate, so that a test can tell from where
+/// the root ends up which of them played. Each also holds its head turned by an angle of its own.
 /// </summary>
 internal sealed class SketchDatabase
 {
     public const float Interval = 0.1f;
 
-    public static readonly Avatar Body = new("Sketch", bone => new(0f, 1f + 0.01f * (int)bone, 0.01f * ((int)bone % 2)));
+    public static readonly Avatar Body =
+        new("Sketch", bone => new(0f, 1f + 0.01f * (int)bone, 0.01f * ((int)bone % 2)));
 
     private readonly Dictionary<string, (int FirstPose, Sketch Sketch)> _animations = [];
 
@@ -93,7 +94,7 @@ internal sealed class SketchDatabase
     }
 
     /// <summary>
-    /// An event with a windup of 0.4 s, a follow-through of 0.2 s and a recovery of 0.5 s. Its contacts lie under the root.
+    /// An event with 0.4 s of windup, 0.2 s of follow-through and 0.5 s of recovery. Its contacts lie under the root.
     /// </summary>
     public SketchDatabase Event(Sketch sketch, float[]? actions = null, string? name = null)
     {
@@ -122,7 +123,8 @@ internal sealed class SketchDatabase
         [
             .. Data.Events,
             new(Array.IndexOf(Data.EventNames, name ?? sketch.Name), windup, actions, 0.2f, 0.5f, PoseOf(sketch.Name),
-                new EventContact[actions.Length], [.. Enumerable.Range(0, 4).Select(i => Offset(hits[0] - i * Interval))],
+                new EventContact[actions.Length],
+                [.. Enumerable.Range(0, 4).Select(i => Offset(hits[0] - i * Interval))],
                 [.. Enumerable.Range(0, (int)(hits[^1] * 60f) + 1).Select(Frame)], [.. actions.Skip(1).Select(Offset)]),
         ];
         return this;
@@ -151,8 +153,7 @@ internal sealed class SketchDatabase
                 AnimId = animId,
                 NextPoseId = first + (sketch.Loops ? (i + 1) % count : Math.Min(i + 1, count - 1)),
                 LastPoseId = first + (sketch.Loops ? (i + count - 1) % count : Math.Max(i - 1, 0)),
-                Trajectory =
-                    [.. Data.PosePredictionTimes.Select(t => new TrajectoryPoint(sketch.RootAt(t).Position, sketch.TurnRate * t))],
+                Trajectory = [.. Data.PosePredictionTimes.Select(sketch.PointAt)],
             };
         }
 
@@ -167,6 +168,8 @@ internal sealed record Sketch(
     ETags Tags = ETags.None, ETags FavourTags = ETags.None, EGenericTags GenericTags = 0, EUserTags UserTags = 0)
 {
     public Placement RootAt(float time) => new(Vector3.UnitZ * Speed * time, Quaternion.FromYaw(TurnRate * time));
+
+    public TrajectoryPoint PointAt(float time) => new(RootAt(time).Position, TurnRate * time);
 
     public AnimationClip ToClip() => new(Name, SketchDatabase.Body, Length, frame =>
     {

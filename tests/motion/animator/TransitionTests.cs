@@ -85,7 +85,8 @@ public sealed class TransitionTests : IDisposable
         _app.Run(0.4f);
 
         Assert.Equal(database.PoseOf("Run", 0.4f), copy.Animator.ChosenPose.PoseId);
-        Assert.Equal(original.Animator.MixerPlayable.GetInput(1).Time, copy.Animator.MixerPlayable.GetInput(1).Time, 1e-4f);
+        Assert.Equal(
+            original.Animator.MixerPlayable.GetInput(1).Time, copy.Animator.MixerPlayable.GetInput(1).Time, 1e-4f);
     }
 
     [Fact]
@@ -122,7 +123,8 @@ public sealed class TransitionTests : IDisposable
         _app.Run(2.5f);
 
         Assert.Equal("left Step, right Scuff, left Step, right Scuff, left Step, ", steps);
-        Assert.All(Enum.GetValues<ECurveBlendType>(), blend => Assert.Equal(0.5f, puppet.Animator.GetCurveValue("Phase", blend), 0.01f));
+        foreach (ECurveBlendType blend in Enum.GetValues<ECurveBlendType>())
+            Assert.Equal(0.5f, puppet.Animator.GetCurveValue("Phase", blend), 0.01f);
 
         puppet.Animator.RegisterTrackedCurve("Phase");
         _app.Run(0.25f);
@@ -136,7 +138,7 @@ public sealed class TransitionTests : IDisposable
     public void A_loop_blend_holds_its_blend_space_and_moves_through_it(ETransitionMethod method)
     {
         var database = SketchDatabase.Locomotion()
-            .BlendSpace(new("Swim", Speed: 1f, Tags: ETags.Tag2), new("Crawl", Speed: 1f, Length: 3f), normalizeTime: true)
+            .BlendSpace(new("Swim", Speed: 1f, Tags: ETags.Tag2), new("Crawl", Length: 3f), normalizeTime: true)
             .BlendSpace(new("Slide", Speed: 2f, Tags: ETags.Tag2), new("Skid", Speed: 6f, Length: 2f));
         Puppet puppet = Puppet.Spawn(database, new() { m_transitionMethod = method }).Go(4f);
         KivoAnimator animator = puppet.Animator;

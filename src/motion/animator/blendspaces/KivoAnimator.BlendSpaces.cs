@@ -71,11 +71,11 @@ public sealed partial class KivoAnimator
     /// <summary>A mixer of a blend space's clips, for a layer. It is invalid when there are none.</summary>
     public AnimationNode CreateBlendSpacePlayable(KivoBlendSpace? a_blendSpace)
     {
-        if (!m_animMixerConnected || a_blendSpace is not { Clips: [var first, ..] clips, NormalizeTime: var normalizes })
+        if (!m_animMixerConnected || a_blendSpace is not { Clips: [var first, ..] clips })
             return default;
 
-        return CreateClipMixer(
-            clips, clip => m_playbackSpeed * (normalizes && first is not null ? clip.Length / first.Length : 1f));
+        float? commonLength = a_blendSpace.NormalizeTime ? first?.Length : null;
+        return CreateClipMixer(clips, clip => m_playbackSpeed * (clip.Length / commonLength ?? 1f));
     }
 
     private AnimationNode CreateClipMixer(IReadOnlyList<AnimationClip?> a_clips, Func<AnimationClip, float> a_speedOf)
@@ -95,7 +95,7 @@ public sealed partial class KivoAnimator
         return mixer;
     }
 
-    /// <summary>Unlike an ordinary jump, this plays all of the blend space's clips under every transition method.</summary>
+    /// <summary>Unlike a jump, this plays all of the blend space's clips, whatever the transition method.</summary>
     private void PlayChosenBlendSpace()
     {
         if (IsInertializing)

@@ -1,6 +1,6 @@
 namespace Kivo;
 
-/// <summary>The cheapest way into an event found so far: a record of the database, and one of its windup poses.</summary>
+/// <summary>The cheapest way into an event found so far: a record, and one of its windup poses.</summary>
 internal record struct EventEntry(int RecordIndex, int WindupIndex, float Cost)
 {
     public static EventEntry None => new(-1, 0, float.MaxValue);

@@ -5,7 +5,7 @@ public enum EKivoEventType { Standard, Loop, Sequence }
 
 public enum EEventState { Windup, Action, FollowThrough, Recovery }
 
-/// <summary>How a miss of a contact is made up: at once, evenly over time, or in step with the animated motion.</summary>
+/// <summary>How a missed contact is made up: at once, evenly over time, or in step with the animated motion.</summary>
 public enum EEventWarpType { None, Snap, Linear, Dynamic }
 
 /// <summary>What happens to the trajectory generator around an event.</summary>

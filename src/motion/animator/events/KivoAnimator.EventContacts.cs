@@ -56,17 +56,18 @@ public sealed partial class KivoAnimator
     private EventContact AnimatedEventRoot(EventContact a_offset, int a_contactIndex)
     {
         EventContact root = m_curEvent.RootContactOffset[a_contactIndex];
-        return new(Root.TransformPoint(a_offset.Position + root.Position), RootYaw + a_offset.RotationY + root.RotationY);
+        return ToWorld(new(a_offset.Position + root.Position, a_offset.RotationY + root.RotationY));
     }
+
+    private EventContact ToWorld(EventContact a_offset) =>
+        new(Root.TransformPoint(a_offset.Position), RootYaw + a_offset.RotationY);
 
     private void AimAtFirstContact(EventContact a_contact, EventContact a_windupOffset, IKivoRootMotion? a_mover)
     {
         m_desiredEventRootWorld = EventRootAt(a_contact, 0);
         m_currentEventRootWorld = AnimatedEventRoot(a_windupOffset, 0);
         SnapRotation(a_mover);
-
-        var animated = new EventContact(Root.TransformPoint(a_windupOffset.Position), RootYaw + a_windupOffset.RotationY);
-        m_currentEventRootWorld.Position = EventRootAt(animated, 0).Position;
+        m_currentEventRootWorld.Position = EventRootAt(ToWorld(a_windupOffset), 0).Position;
         SnapPosition(a_mover);
     }
 

@@ -184,7 +184,7 @@ public sealed partial class KivoAnimator
             return;
         }
 
-        // Clock and clip go back together, over the follow-through and the actions, so that they meet each contact again.
+        // Clock and clip go back together, over follow-through and actions, to meet each contact again.
         float rewind = m_timeSinceEventTriggered - m_curEventContactTime + m_curEvent.TotalActionDuration;
         m_timeSinceEventTriggered -= rewind;
         RewindChosenMotion(rewind);

@@ -3,7 +3,7 @@ namespace Kivo;
 // Beginning an event from a definition: which record, and which of its windup poses.
 public sealed partial class KivoAnimator
 {
-    /// <summary>A copy of a definition's contacts for each count met, so that beginning an event allocates nothing.</summary>
+    /// <summary>An array for each number of contacts met, so that beginning an event allocates nothing.</summary>
     private readonly Dictionary<int, EventContact[]> m_contactBuffers = [];
 
     /// <summary>Enters the event at its cheapest windup pose, and says whether it was admitted and found.</summary>
@@ -143,7 +143,8 @@ public sealed partial class KivoAnimator
             if (a_clip is not null)
             {
                 ref readonly PoseData start = ref Data.Poses[record.StartPoseId];
-                if (first >= end || ClipOf(start) != a_clip || a_definition.MatchRequireTags && !HasEventTags(start, tags))
+                bool lacksTags = a_definition.MatchRequireTags && !HasEventTags(start, tags);
+                if (first >= end || ClipOf(start) != a_clip || lacksTags)
                     continue;
                 best = EventEntry.None;
             }
@@ -170,7 +171,7 @@ public sealed partial class KivoAnimator
         return false;
     }
 
-    /// <summary>The one windup pose that lies a delay before the first contact; all of them if none is that early.</summary>
+    /// <summary>The windup pose that lies a delay before the first contact; all, if none is that early.</summary>
     private (int First, int End) WindupRange(in EventData a_record, float a_exactDelay)
     {
         int count = a_record.WindupPoseContactOffsets.Length;

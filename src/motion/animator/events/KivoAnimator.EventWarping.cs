@@ -5,7 +5,7 @@ public sealed partial class KivoAnimator
 {
     private const float k_warpTableRate = 60f;
 
-    /// <summary>With less animated motion left than this, a dynamic warp has nothing to follow and goes evenly.</summary>
+    /// <summary>With less motion left than this, a dynamic warp has nothing to follow and goes evenly.</summary>
     private const float k_minDynamicDistance = 0.01f;
 
     private const float k_minDynamicAngle = 1e-4f;
@@ -21,7 +21,9 @@ public sealed partial class KivoAnimator
 
     private float EventSpeed => m_playbackSpeed * m_eventSpeedMod;
     private Vector3 EventPositionError => m_desiredEventRootWorld.Position - m_currentEventRootWorld.Position;
-    private float EventYawError => Maths.DeltaAngle(m_currentEventRootWorld.RotationY, m_desiredEventRootWorld.RotationY);
+
+    private float EventYawError =>
+        Maths.DeltaAngle(m_currentEventRootWorld.RotationY, m_desiredEventRootWorld.RotationY);
 
     private static bool IsGradual(EEventWarpType a_warp) => a_warp > EEventWarpType.Snap;
 

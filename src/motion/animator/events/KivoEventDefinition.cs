@@ -83,7 +83,7 @@ public sealed class KivoEventDefinition
     /// <summary>The desired seconds from the start of the event to its first contact.</summary>
     public float DesiredDelay { get; set; }
 
-    /// <summary>Takes the id from the name or, without a name, the name from the id. A miss leaves the id at -1.</summary>
+    /// <summary>Takes the id from the name or, without a name, the name from the id. A miss gives id -1.</summary>
     public void ValidateEventId(KivoAnimData? a_animData)
     {
         if (a_animData is null)

@@ -27,5 +27,6 @@ public struct EventLayerData
     public readonly float WeightAt(float a_time) => a_time >= EndTime
         ? 0f
         : MathF.Min(
-            KivoUtility.Progress(a_time - StartTime, BlendInTime), KivoUtility.Progress(EndTime - a_time, BlendOutTime));
+            KivoUtility.Progress(a_time - StartTime, BlendInTime),
+            KivoUtility.Progress(EndTime - a_time, BlendOutTime));
 }

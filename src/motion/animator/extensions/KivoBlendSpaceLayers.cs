@@ -69,7 +69,8 @@ public sealed class KivoBlendSpaceLayers : KivoExtension
         }
     }
 
-    public void SetBlendSpace(string? a_name, float a_time = 0f) => SetBlendSpace(GetBlendSpaceFromName(a_name), a_time);
+    public void SetBlendSpace(string? a_name, float a_time = 0f) =>
+        SetBlendSpace(GetBlendSpaceFromName(a_name), a_time);
 
     /// <summary>Cross-fades within the layer, whose own weight stays as it is.</summary>
     public void TransitionToBlendSpace(KivoBlendSpace? a_blendSpace, float a_fadeRate, float a_time = 0f)
@@ -132,7 +133,9 @@ public sealed class KivoBlendSpaceLayers : KivoExtension
     private Vector2 Normalize(Vector2 a_position, KivoBlendSpace? a_blendSpace)
     {
         Vector2 magnitude = (a_blendSpace ?? CurrentBlendSpace)!.Magnitude;
-        return new(magnitude.X == 0f ? 0f : a_position.X / magnitude.X, magnitude.Y == 0f ? 0f : a_position.Y / magnitude.Y);
+        return new(
+            magnitude.X == 0f ? 0f : a_position.X / magnitude.X,
+            magnitude.Y == 0f ? 0f : a_position.Y / magnitude.Y);
     }
 
     /// <summary>Each switch gets a fresh mixer, because the layer destroys whichever it stops playing.</summary>

@@ -28,8 +28,11 @@ public sealed partial class KivoEventLayers
         string a_eventName, AvatarMask? a_mask, float a_blendTime, bool a_matchPose = true,
         bool a_matchTrajectory = false, float a_playbackRate = 1f)
     {
-        if (m_layerMixer.IsValid)
-            BeginEvent(Data.EventIdFromName(a_eventName), a_mask, a_blendTime, a_matchPose, a_matchTrajectory, a_playbackRate);
+        if (!m_layerMixer.IsValid)
+            return;
+
+        int eventId = Data.EventIdFromName(a_eventName);
+        BeginEvent(eventId, a_mask, a_blendTime, a_matchPose, a_matchTrajectory, a_playbackRate);
     }
 
     public void BeginEvent(

@@ -65,10 +65,11 @@ public sealed partial class KivoAnimator
 
     private void SetupComposite(in CompositeData a_record, MotionStart a_start)
     {
-        if (a_start.Time < a_record.ClipALength)
+        float timeInSecond = a_start.Time - a_record.ClipALength;
+        if (timeInSecond < 0f)
             SetupClip(a_record.ClipIdA, a_start, a_record.PlaybackSpeed);
         else
-            SetupClip(a_record.ClipIdB, a_start with { Time = a_start.Time - a_record.ClipALength }, a_record.PlaybackSpeed);
+            SetupClip(a_record.ClipIdB, a_start with { Time = timeInSecond }, a_record.PlaybackSpeed);
     }
 
     private void SetupBlendSpace(in BlendSpaceData a_record, MotionStart a_start)
@@ -82,7 +83,8 @@ public sealed partial class KivoAnimator
 
     private void SetupBlendClip(in BlendClipData a_record, MotionStart a_start)
     {
-        MotionStart start = a_start with { Time = a_start.Time + m_timeSinceMotionChosen + a_start.Elapsed, Elapsed = 0f };
+        float time = a_start.Time + m_timeSinceMotionChosen + a_start.Elapsed;
+        MotionStart start = a_start with { Time = time, Elapsed = 0f };
         for (int i = 0; i < a_record.ClipIds.Length; i++)
         {
             float rate = a_record.PlaybackSpeed * LengthRatio(a_record.ClipIds, i, a_record.NormalizeTime);

@@ -114,7 +114,7 @@ public sealed partial class KivoAnimator
 
         foreach (ref readonly KivoPlayableState slot in AnimationState)
         {
-            if (slot.BlendStatus == EBlendStatus.None || !IsSplice(slot) || slot.TargetPlayable.GetInputWeight(0) < 0.5f)
+            if (!IsSplice(slot) || slot.TargetPlayable.GetInputWeight(0) < 0.5f)
                 continue;
 
             float timeInSecond = slot.Time - DataOf(slot).Composites[slot.AnimId].ClipALength;
@@ -124,7 +124,8 @@ public sealed partial class KivoAnimator
     }
 
     private static bool IsSplice(in KivoPlayableState a_slot) =>
-        a_slot is { AnimType: EKivoAnimtype.Composite, TargetPlayable: { IsValid: true, InputCount: > 0 } };
+        a_slot is { BlendStatus: not EBlendStatus.None, AnimType: EKivoAnimtype.Composite }
+        && a_slot.TargetPlayable is { IsValid: true, InputCount: > 0 };
 
     private static void SelectSpliceClip(AnimationNode a_splice, int a_input, float a_time)
     {
@@ -168,7 +169,7 @@ public sealed partial class KivoAnimator
             node.GetInput(i).JumpTo(node.GetInput(i).Time - a_seconds);
     }
 
-    /// <summary>A pose's time, the seconds that it has been playing already, and the two factors on its speed.</summary>
+    /// <summary>A pose's time, the seconds that it has played already, and the two factors on its speed.</summary>
     private readonly record struct MotionStart(float Time, float Elapsed, float SpeedMod, float PlaybackSpeed)
     {
         public float TimeAt(float a_rate) => Time + a_rate * Elapsed * SpeedMod;

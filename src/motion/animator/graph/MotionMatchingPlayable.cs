@@ -1,6 +1,6 @@
 namespace Kivo;
 
-/// <summary>The top of an animator's graph. It runs the second update phase just before the graph is evaluated.</summary>
+/// <summary>The top of an animator's graph. It runs the second update phase before each evaluation.</summary>
 public sealed class MotionMatchingPlayable : IAnimationScript
 {
     private KivoAnimator? m_kivoAnimator;

@@ -7,12 +7,12 @@ public sealed partial class KivoAnimator
 
     /// <summary>A layer that already weighs more than the target stays as it is.</summary>
     public void BlendInLayer(int a_layerId, float a_fadeRate, float a_targetWeight = 1f) => FadeLayer(
-        FindLayer(a_layerId, "Trying to blend in an invalid layer. Out of range. Aborting"),
+        FindLayer(a_layerId, "KivoAnimator: Trying to blend in an invalid layer. Out of range. Aborting"),
         a_fadeRate, a_targetWeight, a_rises: true);
 
     /// <summary>A layer that already weighs less than the target stays as it is.</summary>
     public void BlendOutLayer(int a_layerId, float a_fadeRate, float a_targetWeight = 0f) => FadeLayer(
-        FindLayer(a_layerId, "Trying to blend out an invalid layer. Out of range. Aborting"),
+        FindLayer(a_layerId, "KivoAnimator: Trying to blend out an invalid layer. Out of range. Aborting"),
         a_fadeRate, a_targetWeight, a_rises: false);
 
     public void BlendInLayerWithTime(int a_layerId, float a_blendTime, float a_targetWeight = 1f) =>
@@ -23,13 +23,14 @@ public sealed partial class KivoAnimator
 
     public void BlendInController(float a_fadeRate)
     {
-        if (HasController("Trying to blend in animator controller layer but the layer is not valid."))
+        if (HasController("KivoAnimator: Trying to blend in animator controller layer but the layer is not valid."))
             FadeController(a_fadeRate, a_rises: true);
     }
 
     public void BlendOutController(float a_fadeRate)
     {
-        if (HasController("Trying to blend out animator controller layer but the layer is not valid. Aborting"))
+        if (HasController(
+            "KivoAnimator: Trying to blend out animator controller layer but the layer is not valid. Aborting"))
             FadeController(a_fadeRate, a_rises: false);
     }
 
@@ -40,23 +41,24 @@ public sealed partial class KivoAnimator
     public void SetControllerMask(AvatarMask? a_mask)
     {
         if (a_mask is null)
-            WarnOfLayer("Cannot set animator controller mask on KivoAnimator with a null mask");
-        else if (HasController("Trying to set the animator controller mask but the layer is not valid."))
+            Log.Warning("KivoAnimator: Cannot set animator controller mask on KivoAnimator with a null mask");
+        else if (HasController("KivoAnimator: Trying to set the animator controller mask but the layer is not valid."))
             m_animationLayerMixer.SetLayerMask(m_animControllerLayer, a_mask);
     }
 
     public void SetControllerLayerWeight(float a_weight)
     {
-        if (HasController(
-            "Trying to set the layer weight of the animator controller but the controller layer is invalid. Aborting."))
+        if (HasController("KivoAnimator: Trying to set the layer weight of the animator controller but the "
+            + "controller layer is invalid. Aborting."))
             m_animationLayerMixer.SetInputWeight(m_animControllerLayer, Maths.Clamp01(a_weight));
     }
 
     private bool HasController(string a_warning)
     {
-        bool hasController = m_animationLayerMixer.IsValid && m_animationLayerMixer.GetInput(m_animControllerLayer).IsValid;
+        bool hasController =
+            m_animationLayerMixer.IsValid && m_animationLayerMixer.GetInput(m_animControllerLayer).IsValid;
         if (!hasController)
-            WarnOfLayer(a_warning);
+            Log.Warning(a_warning);
         return hasController;
     }
 

@@ -7,10 +7,11 @@ public sealed partial class KivoAnimator
         "KivoAnimator: Trying to add a layer but the passed Animation Clip is null. Aborting.";
 
     private const string k_badClipLayer =
-        "Trying to set a layer clip on an invalid layer. Layer is out of range and does not exist. Aborting";
+        "KivoAnimator: Trying to set a layer clip on an invalid layer. "
+        + "Layer is out of range and does not exist. Aborting";
 
     private const string k_badTransitionLayer =
-        "Trying to transition layer clip on an invalid layer Id. Out of range. Aborting";
+        "KivoAnimator: Trying to transition layer clip on an invalid layer Id. Out of range. Aborting";
 
     private readonly Dictionary<int, KivoLayer> m_layers = new(3);
     private readonly List<KivoLayer> m_transitioningLayers = new(3);
@@ -25,7 +26,8 @@ public sealed partial class KivoAnimator
 
         int id = FindOrCreateLayerSlotToUse(a_beforeController);
         if (id > 0)
-            m_layers[id] = new(id, a_maxClips, m_animationLayerMixer, a_clip, a_mask, a_weight, a_additive, a_applyFootIK, 1f);
+            m_layers[id] = new(
+                id, a_maxClips, m_animationLayerMixer, a_clip, a_mask, a_weight, a_additive, a_applyFootIK, 1f);
         return id;
     }
 
@@ -42,7 +44,8 @@ public sealed partial class KivoAnimator
 
         int id = FindOrCreateLayerSlotToUse(a_beforeController);
         if (id > 0)
-            m_layers[id] = new(id, a_maxClips, m_animationLayerMixer, a_playable, a_mask, a_weight, a_additive, a_applyFootIK, 1f);
+            m_layers[id] = new(
+                id, a_maxClips, m_animationLayerMixer, a_playable, a_mask, a_weight, a_additive, a_applyFootIK, 1f);
         return id;
     }
 
@@ -58,8 +61,8 @@ public sealed partial class KivoAnimator
 
         if (a_beforeController && id >= m_animControllerLayer)
         {
-            WarnOfLayer("Trying to add a layer before the Animator Controller but there are no slots available. "
-                + "Consider increasing the Animator Controller starting layer. Aborting.");
+            Log.Warning("KivoAnimator: Trying to add a layer before the Animator Controller but there are no "
+                + "slots available. Consider increasing the Animator Controller starting layer. Aborting.");
             return -1;
         }
 
@@ -67,8 +70,8 @@ public sealed partial class KivoAnimator
         return id;
     }
 
-    public KivoLayer? GetLayer(int a_layerId) =>
-        FindLayer(a_layerId, "Trying to get layer but the passed layerId is not valid. Returned layer will be null.");
+    public KivoLayer? GetLayer(int a_layerId) => FindLayer(a_layerId,
+        "KivoAnimator: Trying to get layer but the passed layerId is not valid. Returned layer will be null.");
 
     /// <summary>Returns the id, or -1.</summary>
     public int SetLayer(
@@ -78,7 +81,8 @@ public sealed partial class KivoAnimator
         if (a_clip is null)
             return RefuseLayer("KivoAnimator: Trying to set a layer with a null AnimationClip. Aborting.");
         if (!m_layers.TryGetValue(a_layerId, out KivoLayer? layer))
-            return RefuseLayer("KivoAnimator: Trying to set a layer clip and data but the layerId is invalid. Aborting.");
+            return RefuseLayer(
+                "KivoAnimator: Trying to set a layer clip and data but the layerId is invalid. Aborting.");
 
         SetLayerClip(a_layerId, a_clip, a_mask, 0f, a_weight, a_applyFootIK, a_playbackSpeed);
         layer.Additive = a_additive;
@@ -87,13 +91,14 @@ public sealed partial class KivoAnimator
 
     /// <summary>Returns the id, or -1.</summary>
     public int SetLayer(
-        int a_layerId, AnimationNode a_playable, float a_weight = 0f, bool a_additive = false, AvatarMask? a_mask = null,
-        bool a_applyFootIK = true, float a_playbackSpeed = 1f)
+        int a_layerId, AnimationNode a_playable, float a_weight = 0f, bool a_additive = false,
+        AvatarMask? a_mask = null, bool a_applyFootIK = true, float a_playbackSpeed = 1f)
     {
         if (!a_playable.IsValid)
             return RefuseLayer("KivoAnimator: Trying to set a layer with a invalid playable. Aborting.");
         if (!m_layers.TryGetValue(a_layerId, out KivoLayer? layer))
-            return RefuseLayer("KivoAnimator: Trying to set a layer playable and data but the layerId is invalid. Aborting.");
+            return RefuseLayer(
+                "KivoAnimator: Trying to set a layer playable and data but the layerId is invalid. Aborting.");
 
         SetLayerPlayable(a_layerId, a_playable, a_mask, a_weight, a_applyFootIK, a_playbackSpeed);
         layer.Additive = a_additive;
@@ -113,24 +118,26 @@ public sealed partial class KivoAnimator
         int a_layerId, AnimationNode a_playable, AvatarMask? a_mask = null, float a_weight = 1f,
         bool a_applyFootIK = true, float a_playbackSpeed = 1f)
     {
-        KivoLayer? layer = FindLayer(a_layerId,
-            "Trying to set a layer playableon an invalid layer. Layer is out of range and does not exist. Aborting");
+        KivoLayer? layer = FindLayer(a_layerId, "KivoAnimator: Trying to set a layer playableon an invalid layer. "
+            + "Layer is out of range and does not exist. Aborting");
         Configure(layer, a_mask, a_weight, a_applyFootIK, a_playbackSpeed)?.SetLayerPlayable(a_playable);
     }
 
     public void SetLayerMask(int a_layerId, AvatarMask? a_mask) =>
-        FindLayer(a_layerId, "Trying to set a layer mask before on an invalid layer id (out of range) or before the "
-            + "the playable graph is created. Aborting")?.Mask = a_mask;
+        FindLayer(a_layerId, "KivoAnimator: Trying to set a layer mask before on an invalid layer id "
+            + "(out of range) or before the the playable graph is created. Aborting")?.Mask = a_mask;
 
     public void SetLayerSpeed(int a_layerId, float a_speed) =>
-        FindLayer(a_layerId, "Trying to set a layer playback speed by the layerId is invalid. Aborting.")
+        FindLayer(a_layerId, "KivoAnimator: Trying to set a layer playback speed by the layerId is invalid. Aborting.")
             ?.PlaybackSpeed = a_speed;
 
     public void SetLayerWeight(int a_layerId, float a_weight) =>
-        FindLayer(a_layerId, "Trying to set a layer weight by the layerId is invalid. Aborting.")?.Weight = a_weight;
+        FindLayer(a_layerId, "KivoAnimator: Trying to set a layer weight by the layerId is invalid. Aborting.")
+            ?.Weight = a_weight;
 
     public void SetLayerAdditive(int a_layerId, bool a_additive) =>
-        FindLayer(a_layerId, "Trying to set layer additive but the layerId is invalid. Aborting.")?.Additive = a_additive;
+        FindLayer(a_layerId, "KivoAnimator: Trying to set layer additive but the layerId is invalid. Aborting.")
+            ?.Additive = a_additive;
 
     public void TransitionLayerClip(int a_layerId, AnimationClip? a_clip, float a_fadeRate, float a_time = 0f) =>
         BeginLayerTransition(a_layerId)?.TransitionToClip(a_clip, a_fadeRate, a_time);
@@ -141,7 +148,9 @@ public sealed partial class KivoAnimator
     /// <param name="a_destroyPlayable">False spares the mixers that the caller handed in, for use elsewhere.</param>
     public bool RemoveLayer(int a_layerId, bool a_destroyPlayable = true)
     {
-        if (FindLayer(a_layerId, "Trying to remove a layer but the layerId is invalid. Aborting") is not { } layer)
+        KivoLayer? layer =
+            FindLayer(a_layerId, "KivoAnimator: Trying to remove a layer but the layerId is invalid. Aborting");
+        if (layer is null)
             return false;
 
         layer.FadeRoutine?.Stop();
@@ -186,7 +195,7 @@ public sealed partial class KivoAnimator
     private KivoLayer? FindLayer(int a_layerId, string a_warning)
     {
         if (!m_layers.TryGetValue(a_layerId, out KivoLayer? layer))
-            WarnOfLayer(a_warning);
+            Log.Warning(a_warning);
         return layer;
     }
 
@@ -201,8 +210,6 @@ public sealed partial class KivoAnimator
 
         return a_layer;
     }
-
-    private static void WarnOfLayer(string a_warning) => Log.Warning($"KivoAnimator: {a_warning}");
 
     private static int RefuseLayer(string a_error)
     {

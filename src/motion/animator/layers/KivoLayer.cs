@@ -13,14 +13,15 @@ public sealed class KivoLayer
         int a_id, int a_maxClips, AnimationNode a_layerMixer, AnimationClip a_clip, AvatarMask? a_mask, float a_weight,
         bool a_additive, bool a_applyFootIK, float a_playbackSpeed)
         : this(
-            a_id, a_maxClips, a_layerMixer, a_layerMixer.IsValid ? a_layerMixer.Graph.CreateClip(a_clip, a_applyFootIK) : default,
+            a_id, a_maxClips, a_layerMixer,
+            a_layerMixer.IsValid ? a_layerMixer.Graph.CreateClip(a_clip, a_applyFootIK) : default,
             a_mask, a_weight, a_additive, a_applyFootIK, a_playbackSpeed) => PrimaryClip = a_clip;
 
     /// <summary>Connects the node itself to the layer mixer. Such a layer cannot change its content.</summary>
     public KivoLayer(
         int a_id, AnimationNode a_layerMixer, AnimationNode a_playable, AvatarMask? a_mask, float a_weight,
         bool a_additive, bool a_applyFootIK, float a_playbackSpeed)
-        : this(a_id, a_maxClips: 0, a_layerMixer, a_playable, a_mask, a_weight, a_additive, a_applyFootIK, a_playbackSpeed)
+        : this(a_id, 0, a_layerMixer, a_playable, a_mask, a_weight, a_additive, a_applyFootIK, a_playbackSpeed)
     {
     }
 
