@@ -2,6 +2,7 @@ using KivoCity.Benchmarks;
 
 var benchmarks = new SortedDictionary<string, Action<string[]>>
 {
+    ["posing"] = PosingBenchmark.Run,
 };
 
 if (args is [var name, .. var options] && benchmarks.TryGetValue(name, out Action<string[]>? run))
