@@ -6,7 +6,7 @@ internal sealed record Batch(Surface Surface, Mesh Mesh)
     private const float LevelFace = 0.98f;
 
     /// <summary>Deals a mesh's triangles out to the chunks that their centres lie in.</summary>
-    public static IEnumerable<Batch> Split(Surface surface, Mesh whole)
+    public static IEnumerable<Batch> Split(Surface surface, Mesh whole, bool isChunked)
     {
         Dictionary<(int, int), List<int>> chunks = [];
         for (int i = 0; i < whole.Indices.Length; i += 3)
@@ -16,7 +16,7 @@ internal sealed record Batch(Surface Surface, Mesh Mesh)
             foreach (int index in triangle)
                 center += whole.Vertices[index].Position / 3f;
 
-            Vector3 cell = Vector3.Round(center / surface.ChunkSize);
+            Vector3 cell = isChunked ? Vector3.Round(center / surface.ChunkSize) : Vector3.Zero;
             if (!chunks.TryGetValue(((int)cell.X, (int)cell.Z), out List<int>? indices))
                 chunks[((int)cell.X, (int)cell.Z)] = indices = [];
             indices.AddRange(triangle);

@@ -30,11 +30,12 @@ public sealed class Scenery
         (_batches, _obstacles, _fixtures) = (batches, obstacles, fixtures);
 
     /// <param name="seed">The same seed gives the same scenery in every run.</param>
-    public static Scenery Make(int seed, Action<SceneryBuilder> describe)
+    /// <param name="isChunked">Splits it up, so that parts out of view are not drawn. That costs more draw calls.</param>
+    public static Scenery Make(int seed, Action<SceneryBuilder> describe, bool isChunked = true)
     {
         var site = new SceneryBuilder(seed);
         describe(site);
-        return site.Build();
+        return site.Build(isChunked);
     }
 
     /// <summary>Puts it on the stage. The new object's children are its groups: meshes, colliders and fixtures.</summary>

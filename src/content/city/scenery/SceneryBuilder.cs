@@ -90,10 +90,13 @@ public sealed class SceneryBuilder
     public void Fixture(string name, Vector3 position, Action<SceneObject> equip) =>
         _fixtures.Add(new Fixture(name, Placed(position), Rotation, equip));
 
-    internal Scenery Build() => new(
-        [.. _meshes.Where(entry => !entry.Mesh.IsEmpty).SelectMany(entry => Batch.Split(entry.Surface, entry.Mesh.Build()))],
-        _obstacles,
-        _fixtures);
+    internal Scenery Build(bool isChunked)
+    {
+        IEnumerable<Batch> batches = _meshes
+            .Where(entry => !entry.Mesh.IsEmpty)
+            .SelectMany(entry => Batch.Split(entry.Surface, entry.Mesh.Build(), isChunked));
+        return new Scenery([.. batches], _obstacles, _fixtures);
+    }
 
     private Quaternion Rotation => Quaternion.CreateFromRotationMatrix(Plain.Placement);
 

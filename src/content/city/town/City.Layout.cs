@@ -47,13 +47,13 @@ public static partial class City
             CoinTrail.Line(new(-40.2f, 0f, -120f), new(-40.2f, 0f, -180f), 8),
             CoinTrail.Line(PierGate + Vector3.Forward * -8f, PierHead + Vector3.Forward * 14f, 9),
             CoinTrail.Line(Market + new Vector3(-25f, 0.65f, 6f), Market + new Vector3(-25f, MarketLot.LowRoof, 15f), 4),
-            .. ((float[])[-12f, 4f]).Select(x => Gap(Market + new Vector3(x, MarketLot.LowRoof, 21f), Vector3.Right)),
-            Gap(Market + new Vector3(21f, MarketLot.LowRoof, 14f), Vector3.Forward),
-            Gap(Market + new Vector3(14f, MarketLot.HighRoof, -21f), Vector3.Right),
+            .. ((float[])[-12f, 4f]).Select(x => CoinTrail.Gap(Market + new Vector3(x, MarketLot.LowRoof, 21f), Vector3.Right)),
+            CoinTrail.Gap(Market + new Vector3(21f, MarketLot.LowRoof, 14f), Vector3.Forward),
+            CoinTrail.Gap(Market + new Vector3(14f, MarketLot.HighRoof, -21f), Vector3.Right),
             CoinTrail.Line(BuildingSite + new Vector3(-13f, 1f, -5.5f), BuildingSite + new Vector3(-4f, 4f, -5.5f), 4),
-            Gap(BuildingSite + new Vector3(-3f, BuildingSiteLot.UpperDeck, 0f), Vector3.Right),
-            Gap(BuildingSite + new Vector3(17f, BuildingSiteLot.UpperDeck, 17f), Vector3.Right),
-            .. ((float[])[-15f, -31f, -47f]).Select(x => Gap(Marina + Vector3.Right * x, Vector3.Right)),
+            CoinTrail.Gap(BuildingSite + new Vector3(-3f, BuildingSiteLot.UpperDeck, 0f), Vector3.Right),
+            CoinTrail.Gap(BuildingSite + new Vector3(17f, BuildingSiteLot.UpperDeck, 17f), Vector3.Right),
+            .. ((float[])[-15f, -31f, -47f]).Select(x => CoinTrail.Gap(Marina + Vector3.Right * x, Vector3.Right)),
             [.. Plan.Bays(120f, 10f).Select(x => Park + ParkLot.Drive(x) + Vector3.Up * CoinTrail.Height)],
             CoinTrail.Ring(Park + ParkLot.Hill + Vector3.Up * ParkLot.HillHeight, 3f, 6),
             CoinTrail.Ring(Park + ParkLot.HedgeGarden, 3.5f, 6),
@@ -71,7 +71,4 @@ public static partial class City
             BuildingSite + new Vector3(2f, 0f, -18f), Block(1, 0) + new Vector3(-6f, 0f, -6f), Block(-1, -1) + new Vector3(6f, 0f, 6f),
         ],
     };
-
-    private static Vector3[] Gap(Vector3 middle, Vector3 direction) =>
-        CoinTrail.Leap(middle - direction * 2.2f, middle + direction * 2.2f);
 }
