@@ -3,6 +3,7 @@ using KivoCity.Benchmarks;
 var benchmarks = new SortedDictionary<string, Action<string[]>>
 {
     ["posing"] = PosingBenchmark.Run,
+    ["locomotion"] = LocomotionBenchmark.Run,
 };
 
 if (args is [var name, .. var options] && benchmarks.TryGetValue(name, out Action<string[]>? run))

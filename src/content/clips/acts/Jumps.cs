@@ -109,7 +109,7 @@ internal static class Jumps
     {
         const float Hop = 2f;
         float duration = MathF.Round((Hop + MathF.Sqrt(Hop * Hop + 2f * Gravity * depth)) / Gravity * 20f) / 20f;
-        float distance = MathF.Max(speed * 0.85f, 2f) * duration;
+        float distance = (1.6f + speed * 0.55f) * duration;
         return new Leap
         {
             Name = $"Step off {depth} at {speed}",
@@ -128,13 +128,13 @@ internal static class Jumps
         {
             Pelvis = new(0f, 0.58f, 0f), Hips = new(-28f, -14f, 4f), Chest = new(-12f, -8f, 6f), Head = new(4f, 0f, 0f),
             LeftLeg = new(new(-0.12f, 0.2f, -0.08f), Yaw: -25f, Slack: 1f), RightLeg = new(new(0.1f, 0.16f, 0.66f), -25f),
-            LeftArm = new(-35f, 35f, 35f), RightArm = new(35f, 30f, 60f),
+            LeftArm = new(-55f, 35f, 35f), RightArm = new(35f, 30f, 60f),
         };
         BodyPose low = new()
         {
             Pelvis = new(0f, 0.2f, 0f), Hips = new(-62f, -16f, 8f), Chest = new(-46f, -18f, 10f), Head = new(-6f, 0f, 0f),
             LeftLeg = new(new(-0.08f, 0.1f, 0.42f), -10f, -30f), RightLeg = new(new(0.12f, 0.1f, 0.85f), -48f, 6f),
-            LeftArm = new(-52f, 32f, 38f), RightArm = new(38f, 34f, 62f, 20f),
+            LeftArm = new(-84f, 32f, 24f), RightArm = new(38f, 34f, 62f, 20f),
         };
         BodyPose rise = new()
         {

@@ -31,14 +31,14 @@ internal static class Vaults
     /// <summary>Swings both legs over to the right, with the left hand on the wall.</summary>
     public static Stunt Vault(float speed)
     {
-        const float SeatClearance = 0.6f;
+        const float SeatClearance = 0.54f;
         return Over("Vault", speed, HighHeight, HighHeight - SeatClearance, edge =>
         {
             Vector3 hold = edge + new Vector3(-0.3f, 0.06f, 0.14f);
             BodyPose gather = new()
             {
-                Pelvis = new(0.03f, 0.96f, 0f), Hips = new(6f, -8f, 22f), Chest = new(26f, 6f, 18f), Head = new(10f, 0f, 4f),
-                LeftLeg = Hanging(0.12f, 0.48f, -0.3f), RightLeg = Hanging(0.38f, 0.68f, 0.2f),
+                Pelvis = new(0.03f, 0.96f, 0f), Hips = new(6f, -8f, 34f), Chest = new(26f, 6f, 26f), Head = new(10f, 0f, 4f),
+                LeftLeg = Hanging(0.2f, 0.66f, -0.42f), RightLeg = Hanging(0.42f, 0.76f, 0.14f),
                 LeftArm = new ArmPose(60f, 20f, 25f).Holding(hold, 0.35f), RightArm = new(-10f, 50f, 50f),
             };
             BodyPose over = new()
@@ -53,7 +53,7 @@ internal static class Vaults
                 LeftLeg = Hanging(0.16f, 0.66f, 0.02f), RightLeg = Hanging(0.3f, 0.42f, 0.5f),
                 LeftArm = new(-42f, 36f, 20f), RightArm = new(20f, 55f, 45f),
             };
-            return [(0.24f, gather), (0.48f, over), (0.76f, past)];
+            return [(0.25f, gather), (0.45f, over), (0.76f, past)];
         });
     }
 

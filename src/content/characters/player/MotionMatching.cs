@@ -1,0 +1,56 @@
+using Kivo;
+
+namespace KivoCity.Content;
+
+/// <summary>The tuned parts of any motion-matched character, the player or not.</summary>
+public static class MotionMatching
+{
+    private const float BlendTime = 0.25f;
+
+    /// <summary>A choice is given this long to show before it is questioned.</summary>
+    private const float SearchInterval = 0.1f;
+
+    private const float PredictionsPerSecond = 40f;
+    private const float RunningBias = 10f;
+
+    /// <summary>The goal answers the stick almost at once: it is the clips that give the body its weight.</summary>
+    private const float Eagerness = 3f;
+
+    /// <summary>The scene needs one, added after its characters so that it sees their goals of the same frame.</summary>
+    public static KivoSearchManager AddSearchManager() => new SceneObject("Search manager").Add<KivoSearchManager>();
+
+    /// <summary>An animator on the shared database, which moves its own object.</summary>
+    public static KivoAnimator NewAnimator() => new()
+    {
+        AnimData = [MotionDatabase.Shared],
+        BlendTime = BlendTime,
+        UpdateInterval = SearchInterval,
+        m_poseMatchMethod = EPoseMatchMethod.Basic,
+        m_overrideWarpSettings = MotionTuning.NormalWarp(),
+    };
+
+    public static KivoTrajectoryGenerator NewGenerator(Transform? camera) => new()
+    {
+        MaxSpeed = Clips.RunSpeed,
+        PositionBias = RunningBias,
+        DirectionBias = RunningBias,
+        InputProfile = MotionTuning.GeneralInput(),
+        SimulationSpeedScale = Eagerness,
+        RelativeCameraTransform = camera,
+        p_sampleRate = PredictionsPerSecond,
+        p_flattenTrajectory = true,
+    };
+
+    public static void AddFootsteps(KivoAnimator animator)
+    {
+        SoundSource feet = animator.Object.Add<SoundSource>();
+        animator.OnLeftFootStepStart.AddListener(Step);
+        animator.OnRightFootStepStart.AddListener(Step);
+
+        void Step(FootStepData step)
+        {
+            feet.Pitch = Rng.Range(0.9f, 1.1f);
+            feet.PlayOnce(Sounds.Footstep, step.Pace >= EFootstepPace.Jog ? 1f : 0.55f);
+        }
+    }
+}
