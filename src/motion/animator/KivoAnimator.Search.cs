@@ -143,7 +143,10 @@ public sealed partial class KivoAnimator
             return;
 
         ref readonly PoseData winner = ref Data.Poses[CurrentNativeAnimData!.UsedPoseIds[a_candidateIndex]];
-        if (!m_enforcePoseSearch && (Continues(m_curInterpolatedPose, winner) || Continues(m_chosenPose, winner)))
+
+        // The interpolated pose has no time of its own. The poses that the motions have reached do.
+        if (!m_enforcePoseSearch
+            && (Continues(Data.Poses[m_curInterpolatedPose.PoseId], winner) || Continues(Data.Poses[m_curChosenPoseId], winner)))
             return;
 
         m_timeSinceMotionChosen = m_timeSinceMotionUpdate;

@@ -10,8 +10,9 @@ public static partial class MotionDatabase
     private const ETags StrafeTag = ETags.Tag1;
     private const ETags RunTag = ETags.Tag1, SprintTag = ETags.Tag2;
 
-    /// <summary>Every change ends in a loop's travel. This makes the search prefer the loop itself.</summary>
-    private const float LoopFavour = 0.8f;
+    // Every change settles into a loop's travel. These make the search prefer the loop itself.
+    private const float LoopFavour = 0.75f;
+    private const float SettlingFavour = 1.3f, SettlingTime = 0.2f;
 
     private const float BlendSpaceTurnRate = 75f;
 
@@ -81,7 +82,9 @@ public static partial class MotionDatabase
             {
                 KivoAnimationClipComposite composite = Composite(take, move.Pace, tags);
                 if (take.Loops)
-                    Favour(composite, LoopFavour);
+                    Favour(composite, from: 0f, LoopFavour);
+                else
+                    MarkEnding(composite, take.Length - Repertoire.LeadOut);
                 yield return composite;
             }
         }
@@ -101,9 +104,17 @@ public static partial class MotionDatabase
         return composite;
     }
 
-    private static void Favour(KivoAnimationClipComposite composite, float favour)
+    private static void MarkEnding(KivoAnimationClipComposite change, float doneAt)
     {
-        composite.PoseFavourTrack.AddTag(0f, composite.AnimLength);
+        Favour(change, doneAt - SettlingTime, SettlingFavour);
+        var leadOut = new TagTrack(ETags.DoNotUse, change.AnimLength);
+        leadOut.AddTag(doneAt, change.AnimLength);
+        change.TagTracks.Add(leadOut);
+    }
+
+    private static void Favour(KivoAnimationClipComposite composite, float from, float favour)
+    {
+        composite.PoseFavourTrack.AddTag(from, composite.AnimLength);
         composite.PoseFavourTrack.SetTagValue(0, favour);
     }
 

@@ -12,9 +12,11 @@ internal static class Repertoire
 {
     public const float StrafeSpeed = Jog;
 
-    // A change is recorded with some of the steady travel around it, for the search to enter and leave by.
+    /// <summary>A change runs on for this long after it is done, to be faded out.</summary>
+    public const float LeadOut = 0.35f;
+
+    /// <summary>A change of travel can be joined this long before it begins. A start has no time to lose.</summary>
     private const float LeadIn = 0.1f;
-    private const float LeadOut = 0.35f;
 
     // At these phases the right foot is about to lift, or the left.
     private const float RightFootFirst = -0.1f;
@@ -95,7 +97,8 @@ internal static class Repertoire
     private static Func<Move> Change(Travel from, Travel to, float duration, float phase, float pace) => () =>
     {
         string name = $"{Describe(from)} to {Describe(to)} at phase {phase}";
-        return new(GaitModel.Perform(name, new Manoeuvre(from, to, duration, phase), -LeadIn, duration + LeadOut), pace);
+        float leadIn = from.Speed > 0f ? LeadIn : 0f;
+        return new(GaitModel.Perform(name, new Manoeuvre(from, to, duration, phase), -leadIn, duration + LeadOut), pace);
     };
 
     private static string Describe(Travel travel) => $"{travel.Speed} m/s {travel.Direction}°";
