@@ -3,6 +3,7 @@ using KivoCity.Benchmarks;
 var benchmarks = new SortedDictionary<string, Action<string[]>>
 {
     ["posing"] = PosingBenchmark.Run,
+    ["preprocess"] = PreProcessBenchmark.Run,
     ["locomotion"] = LocomotionBenchmark.Run,
 };
 
