@@ -92,10 +92,11 @@ float sunlightAt(vec3 normal)
     vec3 near = (toNearShadow * vec4(place + normal * shadowTexels.x * 1.6, 1.0)).xyz;
     vec3 far = (toFarShadow * vec4(place + normal * shadowTexels.y * 1.3, 1.0)).xyz;
 
-    const vec3 a = vec3(0.8, 0.35, 0.0) / ShadowMapSize;
-    const vec3 b = vec3(-0.35, 0.8, 0.0) / ShadowMapSize;
-    float nearLight = 0.25 * (texture(nearShadow, near + a) + texture(nearShadow, near - a)
-        + texture(nearShadow, near + b) + texture(nearShadow, near - b));
+    // Three filtered look-ups in a triangle are the fewest that soften an edge alike in every direction.
+    const vec3 a = vec3(0.82, 0.22, 0.0) / ShadowMapSize;
+    const vec3 b = vec3(-0.6, 0.6, 0.0) / ShadowMapSize;
+    float nearLight =
+        (texture(nearShadow, near + a) + texture(nearShadow, near + b) + texture(nearShadow, near - a - b)) / 3.0;
     return mix(mix(1.0, texture(farShadow, far), within(far)), nearLight, within(near));
 }
 #else
