@@ -1,0 +1,21 @@
+using Kivo;
+
+namespace KivoCity.Game;
+
+internal static class SceneObjects
+{
+    public static void SetActive(this IEnumerable<SceneObject> objects, bool active)
+    {
+        foreach (SceneObject target in objects)
+            target.SetActive(active);
+    }
+
+    /// <summary>Stops the player's character or vehicle where it is, or lets it move again.</summary>
+    public static void SetHeld(this SceneObject traveller, bool isHeld)
+    {
+        if (traveller.Get<Rigidbody>() is { } body)
+            body.IsKinematic = isHeld;
+        else
+            traveller.GetInChildren<KivoAnimator>()?.Enabled = !isHeld;
+    }
+}

@@ -1,0 +1,13 @@
+namespace KivoCity.Game;
+
+/// <summary>A component of which a scene has one, reached through its class.</summary>
+public abstract class SceneSingleton<TSelf> : Component where TSelf : SceneSingleton<TSelf>
+{
+    /// <summary>The one that woke last; null in a scene without any.</summary>
+    public static TSelf? instance { get => field is { IsAlive: true } ? field : null; private set; }
+
+    /// <summary>For callers that cannot be in a scene without one.</summary>
+    public static TSelf Current => instance ?? throw new InvalidOperationException($"The scene has no {typeof(TSelf).Name}.");
+
+    protected override void OnCreate() => instance = (TSelf)this;
+}

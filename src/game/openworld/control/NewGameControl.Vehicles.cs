@@ -1,0 +1,171 @@
+using KivoCity.Kits;
+using KivoCity.Services;
+
+namespace KivoCity.Game;
+
+// Each make exists twice: a drivable vehicle, shown only while it is driven, and a copy that stands where it is parked.
+public sealed partial class NewGameControl
+{
+    private const float SummonHeight = 2f;
+
+    private static readonly Vector3 s_stepOut = new(1.5f, 0f, 2f);
+    private static readonly Vector3 s_resetShift = new(1.5f, 1f, 2f);
+
+    public required IReadOnlyList<SceneObject> Cars, DummyCars, Bikes, DummyBikes;
+    public required SceneObject CarCamera, CarRealCam, CarCanvas, CarEnterButton, CarExitButton;
+    public required SceneObject BikeCam, BikeCanvas, BikeEnterButton, BikeExitButton, BikeRestButton;
+
+    /// <summary>The vehicle index last chosen on the phone.</summary>
+    public int S;
+
+    private Fleet? _driving;
+
+    public bool IsCar => _driving == CarFleet;
+    public bool isBike => _driving == BikeFleet;
+    public SceneObject Car => CarFleet.InUse.Object;
+    public SceneObject Bike => BikeFleet.InUse.Object;
+
+    /// <summary>The vehicle that the player is driving, if any.</summary>
+    public Vehicle? Driven => _driving?.InUse;
+
+    /// <summary>What the player is moving about as: a vehicle or the character.</summary>
+    public SceneObject Traveller => Driven?.Object ?? Bnda;
+
+    internal Fleet CarFleet => field ??= new Fleet(
+        SettingKeys.SelectedCar, WorldTags.Cars, Cars, DummyCars, CarCamera, CarRealCam, CarCanvas, CarEnterButton,
+        FuelImage, FuelFillPanel, CarRepairPanel);
+
+    internal Fleet BikeFleet => field ??= new Fleet(
+        SettingKeys.SelectedBike, WorldTags.Bikes, Bikes, DummyBikes, BikeCam, BikeCam, BikeCanvas, BikeEnterButton,
+        BikeFuelImage, BikeFuelFillPanel, BikeRepairPanel);
+
+    public void EnterInCar() => handler?.ShowInt(Enter, IsTimeScaled: true);
+
+    public void Enter() => Enter(CarFleet, "CarEnterButton");
+
+    public void ExitFromCar() => Exit(CarFleet, "ExitFromCar");
+
+    public void EnterInBike() => handler?.ShowInt(EnterBike, IsTimeScaled: true);
+
+    public void EnterBike() => Enter(BikeFleet, "BikeEnterButton");
+
+    public void ExitFromBike() => Exit(BikeFleet, "ExitFromBike");
+
+    public void SpawnCar(int index) => Order(index, RewardCar);
+
+    public void RewardCar() => Summon(CarFleet, "RewardCar");
+
+    public void SpawnBike(int index) => Order(index, RewardBike);
+
+    public void RewardBike()
+    {
+        Summon(BikeFleet, "RewardBike");
+        BikeRestButton.SetActive(true);
+    }
+
+    public void ResetCarPosition()
+    {
+        // A car on its roof has no wheel on the ground, so it could be neither driven nor left.
+        Car.Transform.Rotation = Quaternion.FromYaw(Car.Transform.Rotation.Yaw);
+        CarFleet.InUse.Shift(s_resetShift);
+    }
+
+    /// <summary>Leaves the driven vehicle's copy where it stands and hands control back to the character.</summary>
+    internal void Park()
+    {
+        if (_driving is not { } fleet)
+            return;
+
+        _driving = null;
+        fleet.Park();
+        Bnda.SetActive(true);
+        CharacterCamera.SetActive(true);
+        CharacterCanvas.SetActive(true);
+        PointMarkersAt(Bnda, CharacterCamera);
+    }
+
+    private void StartVehicles()
+    {
+        foreach (Fleet fleet in (Fleet[])[CarFleet, BikeFleet])
+        {
+            foreach (Vehicle vehicle in fleet.Drivable.Select(drivable => drivable.Require<Vehicle>()))
+            {
+                vehicle.Fuel.Burned += fleet.ShowFuel;
+                vehicle.Fuel.RanDry += () => OfferService(fleet.FuelPanel);
+            }
+        }
+    }
+
+    private void Enter(Fleet fleet, string eventName)
+    {
+        fleet.Parked[fleet.Selected].SetActive(false);
+        Board(fleet);
+        AnalyticsLog.LogEvent(eventName);
+    }
+
+    private void Exit(Fleet fleet, string eventName)
+    {
+        if (_driving != fleet)
+            return;
+
+        Bnda.Transform.SetPositionAndRotation(PlaceBeside(fleet.InUse), Quaternion.FromYaw(fleet.InUse.Transform.Rotation.Yaw));
+        Park();
+        Bnda.SetHeld(false);
+        AnalyticsLog.LogEvent(eventName);
+    }
+
+    private void Order(int index, AdsPackageHandler.AfterAd deliver)
+    {
+        S = index;
+        if (handler is null)
+            deliver();
+        else
+            handler.ShowRewardedVideo(deliver);
+    }
+
+    private void Summon(Fleet fleet, string eventName)
+    {
+        fleet.Selected = S;
+        Transform place = fleet.Drivable[fleet.Selected].Transform;
+        place.SetPositionAndRotation(Bnda.Transform.Position + Vector3.Up * SummonHeight, Quaternion.FromYaw(Bnda.Transform.Rotation.Yaw));
+        Board(fleet);
+        fleet.Refuel();
+        fleet.Repair();
+        PutPhoneAway();
+        AnalyticsLog.LogEvent(eventName + S);
+    }
+
+    private void Board(Fleet fleet)
+    {
+        Bnda.SetActive(false);
+        CharacterCamera.SetActive(false);
+        CharacterCanvas.SetActive(false);
+
+        // The character is hidden inside their triggers, which raises no exit.
+        CarEnterButton.SetActive(false);
+        BikeEnterButton.SetActive(false);
+
+        _driving = fleet;
+        fleet.Board(SelectedCharacter);
+        PointMarkersAt(fleet.InUse.Object, fleet.ViewCamera);
+    }
+
+    /// <summary>Where the driver steps out: at the usual offset, turned by quarters until there is room and a floor.</summary>
+    private static Vector3 PlaceBeside(Vehicle vehicle)
+    {
+        const float Radius = 0.35f, Knee = 0.6f, Head = 1.5f, Drop = 2f;
+        Vector3 origin = vehicle.Transform.Position;
+        for (float turn = 0f; turn < 360f; turn += 90f)
+        {
+            Vector3 place = origin + Quaternion.FromYaw(turn) * s_stepOut, knee = place + Vector3.Up * Knee;
+            if (!Physics.Linecast(vehicle.Middle, knee, out _, ignore: vehicle.Transform)
+                && !Physics.CheckCapsule(knee, place + Vector3.Up * Head, Radius)
+                && Physics.Raycast(knee, Vector3.Down, out RaycastHit floor, Drop))
+            {
+                return floor.Point;
+            }
+        }
+
+        return origin + Vector3.Up * vehicle.Height;
+    }
+}

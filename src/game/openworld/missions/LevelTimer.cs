@@ -1,0 +1,59 @@
+using KivoCity.Services;
+
+namespace KivoCity.Game;
+
+/// <summary>A mission's countdown. Other scripts lose the mission by setting the time left to 0.</summary>
+public sealed class LevelTimer : SceneSingleton<LevelTimer>
+{
+    private const float MissionSeconds = 100f;
+    private const float ResetSeconds = 90f;
+    private const float DefeatSeconds = 2f;
+
+    public bool MissionTimer;
+    public float TimeRemaining = MissionSeconds;
+    public required SceneObject LevelFail, Timer, Defeat;
+    public required Label TimerText;
+    public AdsPackageHandler? handler;
+
+    private CountdownLabel _label;
+
+    public static bool IsCountingDown => instance is { MissionTimer: true };
+
+    public void ResetTimer() => (TimeRemaining, MissionTimer) = (ResetSeconds, true);
+
+    /// <summary>Ends the countdown and winds it up for the next mission.</summary>
+    internal void Stop()
+    {
+        (TimeRemaining, MissionTimer) = (MissionSeconds, false);
+        Timer.SetActive(false);
+    }
+
+    protected override void OnStart() => handler ??= SceneObject.FindAny<AdsPackageHandler>();
+
+    protected override void OnFrame()
+    {
+        if (!MissionTimer)
+            return;
+
+        Timer.SetActive(TimeRemaining > 0f);
+        if (TimeRemaining > 0f)
+        {
+            TimeRemaining -= Time.Delta;
+            _label.Show(TimerText, TimeRemaining);
+            NewGameControl.Current.MobileMainBtn.SetActive(false);
+            return;
+        }
+
+        (TimeRemaining, MissionTimer) = (0f, false);
+        Defeat.SetActive(true);
+        MissionsController.Current.Accepted?.Container.SetActive(false);
+        After(DefeatSeconds, Delay);
+    }
+
+    private void Delay()
+    {
+        Defeat.SetActive(false);
+        LevelFail.SetActive(true);
+        handler?.SwapToMediumBanner();
+    }
+}

@@ -1,0 +1,49 @@
+namespace KivoCity.Game;
+
+/// <summary>On the player on foot: offers the parked vehicle that they walk up to, and readies its drivable twin.</summary>
+public sealed class EnterExit : Component
+{
+    public required SceneObject EnterBtn, EnterBikeBtn;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        Approach(other, NewGameControl.Current.CarFleet, EnterBtn);
+        Approach(other, NewGameControl.Current.BikeFleet, EnterBikeBtn);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        Leave(other, NewGameControl.Current.CarFleet, EnterBtn);
+        Leave(other, NewGameControl.Current.BikeFleet, EnterBikeBtn);
+    }
+
+    private static void Approach(Collider trigger, Fleet fleet, SceneObject button)
+    {
+        for (int make = 0; make < fleet.Tags.Count; make++)
+        {
+            SceneObject copy = fleet.Parked[make];
+            if (trigger.Tag == fleet.Tags[make] && trigger.Object.Parent is { } found)
+            {
+                // The copy takes the place of the vehicle that was found, and is the one that is left from now on.
+                copy.Transform.MoveTo(found.Transform);
+                found.SetActive(false);
+                copy.SetActive(true);
+            }
+            else if (trigger.Tag != WorldTags.ParkedCopy(fleet.Tags[make]))
+            {
+                continue;
+            }
+
+            button.SetActive(true);
+            fleet.Selected = make;
+            fleet.Drivable[make].Transform.MoveTo(copy.Transform);
+        }
+    }
+
+    // Between two vehicles, leaving the one must not take away the offer of the other.
+    private static void Leave(Collider trigger, Fleet fleet, SceneObject button)
+    {
+        if (trigger.Tag == WorldTags.ParkedCopy(fleet.Tags[fleet.Selected]))
+            button.SetActive(false);
+    }
+}

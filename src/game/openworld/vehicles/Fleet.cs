@@ -1,0 +1,101 @@
+using KivoCity.Kits;
+
+namespace KivoCity.Game;
+
+/// <summary>The cars, or the bikes: their makes by index, and the camera and screen that they share.</summary>
+internal sealed class Fleet(
+    string selectionKey,
+    IReadOnlyList<string> tags,
+    IReadOnlyList<SceneObject> drivable,
+    IReadOnlyList<SceneObject> parked,
+    SceneObject cameraRig,
+    SceneObject viewCamera,
+    SceneObject canvas,
+    SceneObject enterButton,
+    Image fuelGauge,
+    SceneObject fuelPanel,
+    SceneObject repairPanel)
+{
+    private const float FullTank = 100f;
+
+    /// <summary>The farthest that a copy is lowered to the ground, when its vehicle was left in mid-air.</summary>
+    private const float LongestDrop = 30f;
+
+    private int? _inUse;
+
+    public IReadOnlyList<string> Tags => tags;
+    public IReadOnlyList<SceneObject> Drivable => drivable;
+    public IReadOnlyList<SceneObject> Parked => parked;
+    public SceneObject ViewCamera => viewCamera;
+    public SceneObject FuelPanel => fuelPanel;
+    public SceneObject RepairPanel => repairPanel;
+
+    /// <summary>The make that would be boarded. It is kept between runs.</summary>
+    public int Selected
+    {
+        get => NewGameControl.StoredIndex(selectionKey, drivable.Count);
+        set => Settings.SetInt(selectionKey, value);
+    }
+
+    /// <summary>The vehicle that was last boarded.</summary>
+    public Vehicle InUse => drivable[_inUse ?? Selected].Require<Vehicle>();
+
+    public void Board(int character)
+    {
+        _inUse = Selected;
+        Vehicle vehicle = InUse;
+        cameraRig.Require<ChaseCamera>().Target = vehicle;
+        ShowRide(true);
+        vehicle.Object.Get<bikeHandler>()?.ActiveDriver(character);
+        vehicle.Object.Require<VehicleDamage>().ShowHealth();
+        ShowFuel(vehicle.Fuel.Level);
+        vehicle.HasControl = true;
+        vehicle.Body.IsKinematic = false;
+    }
+
+    public void Park()
+    {
+        Vehicle vehicle = InUse;
+        SceneObject copy = parked[_inUse ?? Selected];
+        copy.Transform.MoveTo(vehicle.Transform);
+        if (vehicle is Motorbike && Physics.Raycast(vehicle.Middle, Vector3.Down, out RaycastHit ground, LongestDrop, ignore: vehicle.Transform))
+            copy.Transform.Position = copy.Transform.Position with { Y = ground.Point.Y };
+
+        vehicle.HasControl = false;
+        vehicle.Object.Get<bikeHandler>()?.DeActiveAllDrivers();
+        ShowRide(false);
+        copy.SetActive(true);
+        enterButton.SetActive(false);
+    }
+
+    public void ShowFuel(float level) => fuelGauge.FillAmount = level / FullTank;
+
+    public void Refuel()
+    {
+        InUse.Fuel.Level = FullTank;
+        ShowFuel(FullTank);
+        fuelPanel.SetActive(false);
+        Restart();
+    }
+
+    public void Repair()
+    {
+        InUse.Object.Require<VehicleDamage>().Repair();
+        repairPanel.SetActive(false);
+        Restart();
+    }
+
+    private void Restart()
+    {
+        Vehicle vehicle = InUse;
+        vehicle.StartEngine();
+        (vehicle.HasControl, vehicle.Fuel.IsConsuming, vehicle.Body.IsKinematic) = (true, true, false);
+    }
+
+    private void ShowRide(bool shown)
+    {
+        InUse.Object.SetActive(shown);
+        cameraRig.SetActive(shown);
+        canvas.SetActive(shown);
+    }
+}
