@@ -64,6 +64,19 @@ public abstract class AdsPackageHandler : Component
     /// <summary>Shows a rewarded ad.</summary>
     public abstract void Show_RAD(AfterAd? onReward);
 
+    /// <summary>For a panel that opens: the medium banner takes the place of the left small one.</summary>
+    public void SwapToMediumBanner()
+    {
+        Show_MB_Ad();
+        SB_Hide_Left();
+    }
+
+    public void SwapToSmallBanner()
+    {
+        Hide_MB();
+        Show_SB_LeftAd();
+    }
+
     /// <summary>
     /// Shows an interstitial behind the overlay and goes on 1.3 game seconds from now, whether or not there was an ad.
     /// </summary>

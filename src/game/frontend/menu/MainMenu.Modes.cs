@@ -10,7 +10,7 @@ public sealed partial class MainMenu
     public void PlayBtn()
     {
         CoverThen(AfterPlayAd);
-        ShowMediumBanner();
+        packageHandler?.SwapToMediumBanner();
         AnalyticsLog.LogEvent("Play_School_Mode");
     }
 

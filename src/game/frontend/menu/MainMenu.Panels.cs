@@ -43,7 +43,7 @@ public sealed partial class MainMenu
     public void settingBtn()
     {
         Open(Setting, "MM_SettingBtn");
-        ShowMediumBanner();
+        packageHandler?.SwapToMediumBanner();
     }
 
     public void saveSetting() => AfterInterstitial(settingSav);
@@ -51,18 +51,18 @@ public sealed partial class MainMenu
     public void settingSav()
     {
         Close(Setting, "SaveSettingBtn");
-        HideMediumBanner();
+        packageHandler?.SwapToSmallBanner();
     }
 
     public void ExitBtn()
     {
         Open(GameExit, "MM_ExitBtn");
-        ShowMediumBanner();
+        packageHandler?.SwapToMediumBanner();
     }
 
     public void ExitNOBtn()
     {
-        HideMediumBanner();
+        packageHandler?.SwapToSmallBanner();
         packageHandler?.ShowInt(null, IsTimeScaled: true);
         Close(GameExit, "MM_ExitBtn");
     }

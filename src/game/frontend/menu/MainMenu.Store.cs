@@ -16,12 +16,12 @@ public sealed partial class MainMenu
     {
         Pay(FreeCashAmount, "MM_FreeCashBtn");
         FreeReward.SetActive(true);
-        ShowMediumBanner();
+        packageHandler?.SwapToMediumBanner();
     }
 
     public void TurnMBoFF()
     {
-        HideMediumBanner();
+        packageHandler?.SwapToSmallBanner();
         FreeReward.SetActive(false);
     }
 

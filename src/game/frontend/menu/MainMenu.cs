@@ -69,7 +69,7 @@ public sealed partial class MainMenu : Component
     public void profileBtn()
     {
         Open(Profile);
-        ShowMediumBanner();
+        packageHandler?.SwapToMediumBanner();
     }
 
     /// <summary>The first save closes the profile at once; later ones do so behind an interstitial.</summary>
@@ -86,7 +86,7 @@ public sealed partial class MainMenu : Component
 
     public void saveNameAd()
     {
-        HideMediumBanner();
+        packageHandler?.SwapToSmallBanner();
         Profile.SetActive(false);
         Settings.SetInt(SettingKeys.SaveProfile, 1);
     }
@@ -94,7 +94,7 @@ public sealed partial class MainMenu : Component
     public void SaveName()
     {
         Close(Profile, "Profile_SaveBtn");
-        HideMediumBanner();
+        packageHandler?.SwapToSmallBanner();
     }
 
     protected override void OnCreate()
@@ -112,12 +112,12 @@ public sealed partial class MainMenu : Component
         UserName.Text = ProfileName.Text = Name;
 
         packageHandler?.Show_SB_RightAd();
-        HideMediumBanner();
+        packageHandler?.SwapToSmallBanner();
         if (HasProfile)
             return;
 
         Profile.SetActive(true);
-        ShowMediumBanner();
+        packageHandler?.SwapToMediumBanner();
     }
 
     protected override void OnFrame()
@@ -130,16 +130,4 @@ public sealed partial class MainMenu : Component
         packageHandler?.ShowInt(next, IsTimeScaled: false);
 
     // The medium banner and the left small one take turns.
-
-    private void ShowMediumBanner()
-    {
-        packageHandler?.Show_MB_Ad();
-        packageHandler?.SB_Hide_Left();
-    }
-
-    private void HideMediumBanner()
-    {
-        packageHandler?.Hide_MB();
-        packageHandler?.Show_SB_LeftAd();
-    }
 }

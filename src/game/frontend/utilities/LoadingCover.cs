@@ -13,8 +13,7 @@ public abstract class LoadingCover(float seconds) : Component
     {
         Time.Scale = 1f;
         adsHandler ??= SceneObject.FindAny<AdsPackageHandler>();
-        adsHandler?.Show_MB_Ad();
-        adsHandler?.SB_Hide_Left();
+        adsHandler?.SwapToMediumBanner();
         loadingBar.FillAmount = 0f;
         Run(Fill());
         Run(Close());
@@ -33,8 +32,7 @@ public abstract class LoadingCover(float seconds) : Component
             OnFilling();
         }
 
-        adsHandler?.Hide_MB();
-        adsHandler?.Show_SB_LeftAd();
+        adsHandler?.SwapToSmallBanner();
     }
 
     private IEnumerator<Wait> Close()

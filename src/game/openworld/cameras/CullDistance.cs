@@ -22,7 +22,7 @@ public sealed class CullDistance : Component
     public void SetCullDistanceLayerMask()
     {
         Log.Info("Culling");
-        var tier = s_tiers.First(tier => Device.Info.MemoryMegabytes <= tier.UpToMegabytes);
+        var tier = s_tiers.First(tier => Device.Info.SystemMemorySize <= tier.UpToMegabytes);
         Log.Info(tier.Name);
         foreach (Camera camera in cam)
             camera.FarClip = Cam_Far[tier.FarIndex];
