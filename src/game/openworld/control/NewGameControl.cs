@@ -51,7 +51,7 @@ public sealed partial class NewGameControl : SceneSingleton<NewGameControl>
     }
 
     /// <summary>An index from the settings. One that lies outside its list counts as 0.</summary>
-    internal static int StoredIndex(string key, int count) => Settings.GetInt(key) is var index and >= 0 && index < count ? index : 0;
+    public static int StoredIndex(string key, int count) => Settings.GetInt(key) is var index and >= 0 && index < count ? index : 0;
 
     protected override void OnStart()
     {

@@ -1,0 +1,45 @@
+namespace KivoCity.Content;
+
+/// <summary>The columns of light that mark a mission's checkpoints.</summary>
+internal static class Beacons
+{
+    private const float Height = 60f;
+
+    private static readonly Material s_glow = new() { Shading = Shading.Unlit, Blending = Blending.Alpha, IsDoubleSided = true };
+
+    /// <summary>Of radius 1: bright at the foot, faint up high so that it shows over roofs without hiding them.</summary>
+    private static Mesh Column => field ??= MeshBuilder.Make(mesh =>
+    {
+        (float Height, float Radius, float Alpha)[] rings = [(0.02f, 1f, 0.75f), (0.5f, 1f, 0.3f), (2.6f, 1f, 0f)];
+        (float Height, float Radius, float Alpha)[] beam = [(1.5f, 0.3f, 0f), (6f, 0.3f, 0.6f), (Height, 0.45f, 0f)];
+        foreach (var profile in new[] { rings, beam })
+        {
+            for (int i = 1; i < profile.Length; i++)
+                Band(mesh, profile[i - 1], profile[i]);
+        }
+    });
+
+    /// <summary>A hidden trigger with a column of light, whose own renderer can be switched off.</summary>
+    public static SceneObject Add(SceneObject parent, string name, Standpoint place, float radius, Texture icon)
+    {
+        SceneObject beacon = parent.Child(name, place.Position, place.Yaw, active: false);
+        beacon.Transform.LocalScale = new Vector3(radius, 1f, radius);
+        beacon.Add(new MeshRenderer { Mesh = Column, Material = s_glow, CastsShadow = false });
+        beacon.Add(new BoxCollider { IsTrigger = true, Center = Vector3.Up * 1.5f, Size = new Vector3(1.8f, 3f, 1.8f) });
+
+        SceneObject sign = beacon.Child("Sign", Vector3.Up * 2.6f);
+        sign.Transform.LocalScale = new Vector3(1f / radius, 1f, 1f / radius);
+        sign.Add(new SpriteRenderer { Sprite = icon, Color = Palette.Yellow, Size = new Vector2(0.6f * radius), FacesCamera = true });
+        return beacon;
+    }
+
+    private static void Band(MeshBuilder mesh, (float Height, float Radius, float Alpha) low, (float Height, float Radius, float Alpha) high)
+    {
+        const int Sides = 20;
+        Vector3[] lower = Outline.Circle(low.Radius, Sides).AtHeight(Vector3.Up * low.Height);
+        Vector3[] upper = Outline.Circle(high.Radius, Sides).AtHeight(Vector3.Up * high.Height);
+        (Color below, Color above) = (Palette.Yellow.WithAlpha(low.Alpha), Palette.Yellow.WithAlpha(high.Alpha));
+        for (int i = 0, next = 1; i < Sides; i++, next = (i + 1) % Sides)
+            mesh.Face([lower[i], upper[i], upper[next], lower[next]], [], [below, above, above, below]);
+    }
+}

@@ -1,0 +1,103 @@
+using Kivo;
+using KivoCity.Game;
+using KivoCity.Kits;
+
+namespace KivoCity.Content;
+
+/// <summary>Fills a place with the player, vehicles, people, coins and missions, and wires them to the screens.</summary>
+internal sealed partial class OpenWorldScene
+{
+    private static readonly float[] s_viewDistances = [220f, 320f, 460f];
+
+    private readonly Place _place;
+    private readonly bool _isDockyard;
+    private readonly PlayScreen _playScreen;
+    private readonly FootScreen _footScreen = new();
+    private readonly MissionScreen _missionScreen = new();
+    private readonly MarkerSystem _markers = Widgets.NewCanvas("Markers", SortOrders.Markers).Add<MarkerSystem>();
+    private readonly List<Camera> _cameras = [];
+
+    // What a mission hides.
+    private readonly SceneObject _parked = new("Parked vehicles"), _figures = new("Figures"), _bystanders = new("Bystanders");
+
+    private readonly SceneObject _coins = new("Coins");
+
+    private OpenWorldScene(Place place, bool isDockyard)
+    {
+        (_place, _isDockyard) = (place, isDockyard);
+        _playScreen = new PlayScreen(isDockyard ? () => Game.ReStartDockYard() : () => Game.RestartBtn());
+    }
+
+    private static NewGameControl Game => NewGameControl.Current;
+
+    private PlaceLayout Layout => _place.Layout;
+
+    public static void Build(Place place, MissionSet missions, bool isDockyard)
+    {
+        var scene = new OpenWorldScene(place, isDockyard);
+        NewGameControl control = scene.AddControl();
+        scene.AddMissions(missions, control);
+        scene.AddLife();
+
+        // After the characters, so that it searches for the goals of this frame.
+        new SceneObject("Motion search").Add<KivoSearchManager>();
+    }
+
+    private NewGameControl AddControl()
+    {
+        (Player player, SceneObject camera) = AddPlayer();
+        Garage cars = AddCars(), bikes = AddBikes();
+
+        var host = new SceneObject("Game control");
+        host.Add(new CullDistance { Cam_Far = s_viewDistances, cam = _cameras, Light = [_place.Sun] });
+        return host.Add(new NewGameControl
+        {
+            Env = _place.Environment,
+            music = host.Music(Sounds.PlayMusic),
+            Hud = _markers,
+            Cash = _playScreen.Cash,
+            pausePanel = _playScreen.PausePanel,
+            PauButton = _playScreen.PauseButton,
+
+            Bnda = player.Object,
+            CharacterAnimated = player.Animator.Object,
+            CharactersRig = player.Rigs,
+            charactersAvatar = [.. Cast.Playable.Select(person => person.Avatar)],
+            DummyCharacters = AddFigures(),
+            CharacterCamera = camera,
+            CharacterCanvas = _footScreen.Canvas,
+            m_locomotionSpeedRamp = player.SpeedRamp,
+            MobileScreen = _footScreen.Phone,
+            MobileMainBtn = _footScreen.PhoneButton,
+
+            Cars = cars.Drivable,
+            DummyCars = cars.Copies,
+            CarCamera = cars.Camera,
+            CarRealCam = cars.Camera,
+            CarCanvas = cars.Screen.Canvas,
+            CarEnterButton = _footScreen.EnterCar,
+            CarExitButton = cars.Screen.ExitButton,
+            RestButton = cars.Screen.ResetButton,
+            FuelImage = cars.Screen.Fuel,
+            FuelFillPanel = cars.Screen.FuelPanel,
+            CarRepairPanel = cars.Screen.RepairPanel,
+
+            Bikes = bikes.Drivable,
+            DummyBikes = bikes.Copies,
+            BikeCam = bikes.Camera,
+            BikeCanvas = bikes.Screen.Canvas,
+            BikeEnterButton = _footScreen.EnterBike,
+            BikeExitButton = bikes.Screen.ExitButton,
+            BikeRestButton = bikes.Screen.ResetButton,
+            BikeFuelImage = bikes.Screen.Fuel,
+            BikeFuelFillPanel = bikes.Screen.FuelPanel,
+            BikeRepairPanel = bikes.Screen.RepairPanel,
+        });
+    }
+
+    private Camera AddCamera(SceneObject holder)
+    {
+        _cameras.Add(holder.Add(new Camera { FarClip = s_viewDistances[^1] }));
+        return _cameras[^1];
+    }
+}
