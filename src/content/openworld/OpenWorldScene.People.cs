@@ -7,13 +7,13 @@ internal sealed partial class OpenWorldScene
     private const float FigureReach = 1.8f;
     private const float PeopleDrawDistance = 110f;
 
-    private (Player, SceneObject Camera) AddPlayer()
+    private (PlayerCharacter, SceneObject Camera) AddPlayer()
     {
         var rig = new SceneObject("Follow camera");
         SceneObject pivot = rig.Child("Pivot");
         Camera lens = AddCamera(pivot.Child("Lens"));
 
-        Player player = PlayerBuilder.Build(Layout.Start.Position, Layout.Start.Yaw, lens.Transform);
+        var player = PlayerCharacter.Build(Layout.Start.Position, Layout.Start.Yaw, lens.Transform);
         player.Object.Add(new EnterExit { EnterBtn = _footScreen.EnterCar, EnterBikeBtn = _footScreen.EnterBike });
         player.Object.Add(new Collectables
         {

@@ -1,4 +1,3 @@
-using Kivo;
 using KivoCity.Game;
 using KivoCity.Kits;
 
@@ -32,20 +31,28 @@ internal sealed partial class OpenWorldScene
 
     private PlaceLayout Layout => _place.Layout;
 
-    public static void Build(Place place, MissionSet missions, bool isDockyard)
+    public static SceneDefinition InCity { get; } = new(NewGameControl.CityScene, () => Build(City.Build(), CityMissions.Set, isDockyard: false))
+    {
+        Preparations = [City.Prepare, MotionDatabase.Prepare],
+    };
+
+    public static SceneDefinition InDockyard { get; } = new(NewGameControl.DockyardScene, () => Build(Dockyard.Build(), DockyardMissions.Set, isDockyard: true))
+    {
+        Preparations = [Dockyard.Prepare, MotionDatabase.Prepare],
+    };
+
+    private static void Build(Place place, MissionSet missions, bool isDockyard)
     {
         var scene = new OpenWorldScene(place, isDockyard);
         NewGameControl control = scene.AddControl();
         scene.AddMissions(missions, control);
         scene.AddLife();
-
-        // After the characters, so that it searches for the goals of this frame.
-        new SceneObject("Motion search").Add<KivoSearchManager>();
+        MotionMatching.AddSearchManager();
     }
 
     private NewGameControl AddControl()
     {
-        (Player player, SceneObject camera) = AddPlayer();
+        (PlayerCharacter player, SceneObject camera) = AddPlayer();
         Garage cars = AddCars(), bikes = AddBikes();
 
         var host = new SceneObject("Game control");
@@ -62,7 +69,7 @@ internal sealed partial class OpenWorldScene
             Bnda = player.Object,
             CharacterAnimated = player.Animator.Object,
             CharactersRig = player.Rigs,
-            charactersAvatar = [.. Cast.Playable.Select(person => person.Avatar)],
+            charactersAvatar = player.Avatars,
             DummyCharacters = AddFigures(),
             CharacterCamera = camera,
             CharacterCanvas = _footScreen.Canvas,

@@ -10,8 +10,8 @@ public static class GameScenes
     [
         new("SplashScreen", SplashScene.Build),
         new("MainMenu", MainMenuScene.Build),
-        new("KivoDemo-trosk", () => PlacePreview.Show(City.Build())) { Preparations = [City.Prepare] },
-        new("DockYard", () => PlacePreview.Show(Dockyard.Build())) { Preparations = [Dockyard.Prepare] },
+        OpenWorldScene.InCity,
+        OpenWorldScene.InDockyard,
     ];
 
     /// <summary>Asks a booted application for its first scene: the splash screen, unless another is named.</summary>
