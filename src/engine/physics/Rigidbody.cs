@@ -116,8 +116,9 @@ public sealed partial class Rigidbody : Component
             return;
 
         (Velocity, AngularVelocity) = (_body!.Velocity, _body.AngularVelocity);
+        Vector3 center = StopShortOfWalls(WorldCenterOfMass, _body.Position);
         _rotation = _body.Orientation;
-        _position = (Vector3)_body.Position - _rotation * CenterOfMass;
+        _position = center - _rotation * CenterOfMass;
         Show(1f);
         FindCollisions(_body, collisions);
     }
@@ -160,6 +161,7 @@ public sealed partial class Rigidbody : Component
             bounds = bounds.Including(solid.Bounds);
         }
 
+        _core = CoreOf(_colliders.FirstOrDefault()?.WorldSolids().First().Placed(shift, toBody).Bounds ?? default);
         Vector3 squared = bounds.Size * bounds.Size;
         Inertia = (new Vector3(Vector3.Sum(squared)) - squared) * (Mass / 12f);
         body.SetMassInertia(new JSymmetricMatrix { M11 = Inertia.X, M22 = Inertia.Y, M33 = Inertia.Z }, Mass);

@@ -9,7 +9,7 @@ public sealed class BikeCamera : ChaseCamera
 
     private static readonly Vector3 s_resetShift = new(1f, 0f, 1.5f);
 
-    public BikeCamera() => Distance = 4.2f;
+    public BikeCamera() => Distance = 4.6f;
 
     /// <summary>The rider's pelvis.</summary>
     public Transform? Rider { get; set; }

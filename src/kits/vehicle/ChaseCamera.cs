@@ -5,8 +5,11 @@ namespace KivoCity.Kits;
 /// </summary>
 public class ChaseCamera : Component
 {
-    private const float Pitch = 11f;
-    private const float AboveRoof = 0.45f;
+    // In degrees. The view dips below the line to the pivot, which lifts the vehicle clear of the bottom of the screen.
+    private const float Elevation = 10f;
+    private const float Pitch = 14f;
+
+    private const float AboveRoof = 0.4f;
 
     /// <summary>Enough to hold the corners of the near clip plane.</summary>
     private const float LensRadius = 0.36f;
@@ -37,7 +40,7 @@ public class ChaseCamera : Component
     private float _yaw, _haste, _reach;
 
     public Vehicle? Target { get; set; }
-    public float Distance { get; init; } = 6f;
+    public float Distance { get; init; } = 6.6f;
 
     /// <summary>Invisible barriers and thin props are left out: passing them would make the view jump.</summary>
     public LayerMask Obstacles { get; init; } = Layer.Default;
@@ -60,12 +63,11 @@ public class ChaseCamera : Component
         _camera?.FieldOfView = Maths.Lerp(SlowFieldOfView, FastFieldOfView, _haste);
 
         // Out from inside the vehicle, which no wall can be in, to above it and then back.
-        Quaternion rotation = Quaternion.Euler(Pitch, _yaw, 0f);
-        Vector3 back = rotation * -Vector3.Forward;
+        Vector3 back = Quaternion.Euler(Elevation, _yaw, 0f) * -Vector3.Forward;
         Vector3 start = vehicle.Middle + FreeMotion(vehicle.Middle, _pivot - vehicle.Middle);
         float eased = Maths.Lerp(_reach, Distance, Maths.Damping(BackOutRate, Time.Delta));
         _reach = FreeMotion(start, back * eased).Length();
-        Transform.SetPositionAndRotation(start + back * _reach, rotation);
+        Transform.SetPositionAndRotation(start + back * _reach, Quaternion.Euler(Pitch, _yaw, 0f));
     }
 
     /// <summary>The point over which the camera pivots.</summary>

@@ -159,6 +159,24 @@ public sealed class HandlingTests
         Assert.Equal(ground.Vehicle is Motorcar, ground.Vehicle.Body.IsKinematic);
     }
 
+    [Fact]
+    public void A_bike_never_rides_through_a_lamp_post()
+    {
+        using var ground = new ProvingGround("Needlefish");
+        var post = new Vector3(50f, 0f, -30f);
+        ProvingGround.Build(post - new Vector3(0.1f, 0f, 0.1f), post + new Vector3(0.1f, 6f, 0.1f));
+        var random = new Random(2);
+        for (int i = 0; i < 1500; i++)
+        {
+            float yaw = random.Range(0f, 360f);
+            var approach = new Vector3(random.Range(-0.3f, 0.3f), 0f, -random.Range(3f, 4f));
+            ground.Vehicle.Transform.Position = post + Quaternion.FromYaw(yaw) * approach;
+            ground.Vehicle.Body.Halt();
+            ground.Launch(random.Range(100f, 200f), yaw);
+            ground.Cruise(0f, 0.2f, () => Assert.True((ground.Vehicle.Middle - post).Flat.Length() > 0.3f));
+        }
+    }
+
     [Theory]
     [InlineData("Promenade")]
     [InlineData("Longshore")]
