@@ -115,8 +115,24 @@ public sealed partial class KivoAnimator
         m_animMixerConnected = true;
         if (IsInertializing)
             ConnectEveryClip();
+        else
+            ReserveSlotNodes();
         JumpToPose(m_chosenPose);
         PrimarySlot.Age = k_settledAge;
+    }
+
+    /// <summary>Stocks the graph's pool for the widest animation in every slot, so no transition allocates.</summary>
+    private void ReserveSlotNodes()
+    {
+        int widest = m_heldAnimData
+            .SelectMany(static animData => animData.BlendSpaces.Select(static record => record.ClipIds.Length)
+                .Concat(animData.BlendClips.Select(static record => record.ClipIds.Length)))
+            .Append(k_spliceInputCount)
+            .Max();
+        AnimationNode[] nodes =
+            [.. Enumerable.Range(0, MaxMixCount * (widest + 1)).Select(_ => Graph.CreateMixer(widest))];
+        foreach (AnimationNode node in nodes)
+            node.Destroy();
     }
 
     private void SetOutputWeight(float a_weight)

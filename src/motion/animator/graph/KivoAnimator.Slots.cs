@@ -5,6 +5,8 @@ namespace Kivo;
 // The nodes that play a pose's animation in a blend slot, for each type of animation.
 public sealed partial class KivoAnimator
 {
+    private const int k_spliceInputCount = 2;
+
     private KivoPlayableState[] m_animationStates = [];
 
     /// <summary>The slot of the chosen pose.</summary>
@@ -57,7 +59,7 @@ public sealed partial class KivoAnimator
         if (a_start.Time >= a_record.ClipALength)
             return CreateClip(a_record.ClipIdB, time - a_record.ClipALength, speed);
 
-        AnimationNode mixer = Graph.CreateMixer(2);
+        AnimationNode mixer = Graph.CreateMixer(k_spliceInputCount);
         mixer.Connect(0, CreateClip(a_record.ClipIdA, time, speed), weight: 1f);
         mixer.Connect(1, CreateClip(a_record.ClipIdB, 0f, 1f), weight: 0f);
         return mixer;
