@@ -1,3 +1,4 @@
+using KivoCity.Game;
 using static KivoCity.Content.VehicleMeshes;
 
 namespace KivoCity.Content;
@@ -9,7 +10,7 @@ public static partial class VehicleCatalogue
     private static BikeDesign Needlefish() => new()
     {
         Name = "Needlefish",
-        Tag = "Bike1",
+        Tag = WorldTags.Bikes[0],
         Paint = Palette.Blue,
         Handling = new()
         {
@@ -51,7 +52,7 @@ public static partial class VehicleCatalogue
     private static BikeDesign Longshore() => new()
     {
         Name = "Longshore",
-        Tag = "Bike2",
+        Tag = WorldTags.Bikes[1],
         Paint = Palette.Plum,
         Handling = new()
         {
@@ -93,7 +94,7 @@ public static partial class VehicleCatalogue
     private static BikeDesign Sandflea() => new()
     {
         Name = "Sandflea",
-        Tag = "Bike3",
+        Tag = WorldTags.Bikes[2],
         Paint = Palette.Leaf,
         Handling = new()
         {
@@ -134,7 +135,7 @@ public static partial class VehicleCatalogue
     private static BikeDesign Gelato() => new()
     {
         Name = "Gelato",
-        Tag = "Bike4",
+        Tag = WorldTags.Bikes[3],
         Paint = Palette.Mint,
         Handling = new()
         {

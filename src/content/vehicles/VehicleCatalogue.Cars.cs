@@ -1,3 +1,4 @@
+using KivoCity.Game;
 using static KivoCity.Content.VehicleMeshes;
 
 namespace KivoCity.Content;
@@ -9,7 +10,7 @@ public static partial class VehicleCatalogue
     private static CarDesign Tidewing() => new()
     {
         Name = "Tidewing",
-        Tag = "Nissan",
+        Tag = WorldTags.Cars[0],
         Paint = Palette.Teal,
         Stripes = Palette.Cream,
         Handling = new() { TopSpeed = 175f, Acceleration = 5.6f, Grip = 1.6f },
@@ -36,7 +37,7 @@ public static partial class VehicleCatalogue
     private static CarDesign Emberline() => new()
     {
         Name = "Emberline",
-        Tag = "Porsche",
+        Tag = WorldTags.Cars[1],
         Paint = Palette.Red,
         Trim = Palette.Ink,
         Handling = new()
@@ -78,7 +79,7 @@ public static partial class VehicleCatalogue
     private static CarDesign Rumbler() => new()
     {
         Name = "Rumbler",
-        Tag = "Supra",
+        Tag = WorldTags.Cars[2],
         Paint = Palette.Orange,
         Stripes = Palette.Ink,
         Trim = Chrome,
@@ -115,7 +116,7 @@ public static partial class VehicleCatalogue
     private static CarDesign Dunehopper() => new()
     {
         Name = "Dunehopper",
-        Tag = "Tesla",
+        Tag = WorldTags.Cars[3],
         Paint = Palette.Pine,
         Flanks = Palette.Sand,
         Handling = new()
@@ -144,7 +145,7 @@ public static partial class VehicleCatalogue
     private static CarDesign Promenade() => new()
     {
         Name = "Promenade",
-        Tag = "Camry",
+        Tag = WorldTags.Cars[4],
         Paint = Palette.Blue,
         Flanks = Palette.Wood,
         Trim = Chrome,
@@ -174,7 +175,7 @@ public static partial class VehicleCatalogue
     private static CarDesign Pipkin() => new()
     {
         Name = "Pipkin",
-        Tag = "Volks",
+        Tag = WorldTags.Cars[5],
         Paint = Palette.Rose,
         Trim = Chrome,
         Handling = new()

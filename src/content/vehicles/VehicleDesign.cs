@@ -1,3 +1,4 @@
+using KivoCity.Game;
 using KivoCity.Kits;
 
 namespace KivoCity.Content;
@@ -26,7 +27,7 @@ public abstract class VehicleDesign
     public required string Tag { get; init; }
 
     /// <summary>The tag on the trigger of its <see cref="ParkedCopy"/>.</summary>
-    public string CopyTag => Tag + "1";
+    public string CopyTag => WorldTags.ParkedCopy(Tag);
 
     public required Color Paint { get; init; }
     public required Handling Handling { get; init; }
@@ -70,7 +71,7 @@ public abstract class VehicleDesign
 
     private protected SceneObject NewChassis(SceneObject? parent, float mass, float centerHeight)
     {
-        var chassis = new SceneObject(Name, parent, active: false) { Tag = "Player", Layer = Layer.Vehicle };
+        var chassis = new SceneObject(Name, parent, active: false) { Tag = WorldTags.Player, Layer = Layer.Vehicle };
 
         // Slippery, so that a wall met at an angle turns the vehicle along it.
         chassis.Add(new Rigidbody
@@ -135,7 +136,7 @@ public abstract class VehicleDesign
 
     private SceneObject Stand(SceneObject vehicle, string tag)
     {
-        (vehicle.Tag, vehicle.Layer) = ("Props", Layer.Vehicle);
+        (vehicle.Tag, vehicle.Layer) = (WorldTags.Props, Layer.Vehicle);
         vehicle.Add(new MeshRenderer { Mesh = StillMesh, Material = Paintwork, DrawDistance = ParkedDrawDistance });
         AddColliders(vehicle, isDrivable: false);
 
