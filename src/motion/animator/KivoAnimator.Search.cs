@@ -145,8 +145,9 @@ public sealed partial class KivoAnimator
         ref readonly PoseData winner = ref Data.Poses[CurrentNativeAnimData!.UsedPoseIds[a_candidateIndex]];
 
         // The interpolated pose has no time of its own. The poses that the motions have reached do.
-        if (!m_enforcePoseSearch
-            && (Continues(Data.Poses[m_curInterpolatedPose.PoseId], winner) || Continues(Data.Poses[m_curChosenPoseId], winner)))
+        bool continues = Continues(Data.Poses[m_curInterpolatedPose.PoseId], winner)
+            || Continues(Data.Poses[m_curChosenPoseId], winner);
+        if (continues && !m_enforcePoseSearch)
             return;
 
         m_timeSinceMotionChosen = m_timeSinceMotionUpdate;

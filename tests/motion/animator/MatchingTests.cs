@@ -60,6 +60,18 @@ public sealed class MatchingTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_that_keeps_winning_is_not_restarted()
+    {
+        // A joint that rises steadily makes the pose reached the best match at every moment.
+        var database = new SketchDatabase().Idle(new("Stand")).Clip(new("Dash", Speed: 4f, Length: 2f, Loops: false));
+        foreach (PoseData pose in database.Data.Poses.Skip(database.PoseOf("Dash")))
+            pose.JointsData[0].Position = Vector3.UnitY * pose.Time;
+        Puppet puppet = Puppet.Spawn(database, new() { m_poseMatchMethod = EPoseMatchMethod.Basic }).Go(4f);
+        _app.Run(1.5f);
+        Assert.Equal(["Dash"], puppet.Played);
+    }
+
+    [Fact]
     public void A_clip_that_is_running_out_is_left_even_though_it_fits_best()
     {
         var database = new SketchDatabase().Clip(new("Dash", Speed: 4f, Loops: false)).Clip(new("Jog", Speed: 3f));
