@@ -42,7 +42,7 @@ public sealed partial class NavAgent
             return;
 
         // Whatever of a stride leaves the mesh is lost, which slides the agent along the edge.
-        _place = mesh.Locate(Position + Velocity * seconds);
+        _place = mesh.Footing(Position + Velocity * seconds);
         float lag = (Transform.Position.Y - Position.Y) * (1f - Maths.Damping(ClimbRate, seconds));
         Transform.Position = Position + Vector3.Up * lag;
         _placedFor = Transform.Position;

@@ -114,7 +114,7 @@ public sealed partial class NavAgent : Component
         if (_place is null || Transform.Position != _placedFor)
         {
             bool hasJumped = Vector3.Distance(Transform.Position, _placedFor) > LongestStride;
-            (_place, _placedFor) = (mesh.Locate(Transform.Position), Transform.Position);
+            (_place, _placedFor) = (mesh.Footing(Transform.Position), Transform.Position);
             _needsPath |= hasJumped;
         }
 

@@ -47,7 +47,11 @@ public sealed partial class NavMesh
         return true;
     }
 
-    internal NavPoint? Locate(Vector3 point, float maxDistance = float.PositiveInfinity)
+    /// <summary>Where feet at a point stand: on a step above or below them, sooner than on the edge of their own level.</summary>
+    internal NavPoint? Footing(Vector3 feet) => Locate(feet, heightSlack: 2f * _stepHeight);
+
+    /// <summary>Differences in height up to the slack count for nothing.</summary>
+    internal NavPoint? Locate(Vector3 point, float maxDistance = float.PositiveInfinity, float heightSlack = 0f)
     {
         if (!float.IsFinite(Vector3.Sum(point)))
             return null;
@@ -55,7 +59,7 @@ public sealed partial class NavMesh
         // The tile under the point nearly always has a polygon so close that few others need looking at.
         NavPoint? nearest = null;
         (int column, int row) = _grid.TileAt(point.Plan);
-        LocateInTile(column, row, point, ref maxDistance, ref nearest);
+        LocateInTile(column, row, point, heightSlack, ref maxDistance, ref nearest);
 
         (int firstColumn, int firstRow) = _grid.TileAt(point.Plan - new Vector2(maxDistance));
         (int lastColumn, int lastRow) = _grid.TileAt(point.Plan + new Vector2(maxDistance));
@@ -64,7 +68,7 @@ public sealed partial class NavMesh
             for (int x = firstColumn; x <= lastColumn; x++)
             {
                 if ((x, z) != (column, row))
-                    LocateInTile(x, z, point, ref maxDistance, ref nearest);
+                    LocateInTile(x, z, point, heightSlack, ref maxDistance, ref nearest);
             }
         }
 
@@ -114,12 +118,14 @@ public sealed partial class NavMesh
         return null;
     }
 
-    private void LocateInTile(int column, int row, Vector3 point, ref float maxDistance, ref NavPoint? nearest)
+    private void LocateInTile(
+        int column, int row, Vector3 point, float heightSlack, ref float maxDistance, ref NavPoint? nearest)
     {
         foreach (NavPolygon polygon in _tiles[row * _grid.Columns + column])
         {
             Vector3 candidate = polygon.Nearest(point);
-            float distance = Vector3.Distance(candidate, point);
+            Vector3 offset = candidate - point;
+            float distance = (offset with { Y = MathF.Max(MathF.Abs(offset.Y) - heightSlack, 0f) }).Length();
             if (distance <= maxDistance)
                 (maxDistance, nearest) = (distance, new NavPoint(polygon, candidate));
         }
