@@ -2,9 +2,12 @@ using KivoCity.Benchmarks;
 
 var benchmarks = new SortedDictionary<string, Action<string[]>>
 {
+    ["jobs"] = JobsBenchmark.Run,
+    ["locomotion"] = LocomotionBenchmark.Run,
+    ["navigation"] = NavigationBenchmark.Run,
     ["posing"] = PosingBenchmark.Run,
     ["preprocess"] = PreProcessBenchmark.Run,
-    ["locomotion"] = LocomotionBenchmark.Run,
+    ["search"] = SearchBenchmark.Run,
 };
 
 if (args is [var name, .. var options] && benchmarks.TryGetValue(name, out Action<string[]>? run))

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace KivoCity.Engine;
 
 internal readonly record struct SolidSpan(float Bottom, float Top, bool IsWalkable);
@@ -19,6 +21,7 @@ internal sealed class Heightfield(int size, NavSettings settings)
     }
 
     /// <summary>Fills in a shape, as far as it lies within a region.</summary>
+    [MethodImpl(NavMesh.BakingLoop)]
     public void Add(NavShape shape, Rect region)
     {
         float cell = settings.CellSize;
@@ -34,6 +37,7 @@ internal sealed class Heightfield(int size, NavSettings settings)
     }
 
     /// <summary>Appends the heights in a cell at which there is ground with room to stand on it, from the lowest up.</summary>
+    [MethodImpl(NavMesh.BakingLoop)]
     public void FindFloors(int cell, List<float> heights)
     {
         for (int i = _lowest[cell]; i != None; i = _spans[i].Above)
@@ -48,6 +52,7 @@ internal sealed class Heightfield(int size, NavSettings settings)
         (int)Math.Clamp(MathF.Ceiling((min - firstCenter) / settings.CellSize), 0f, size),
         (int)Math.Clamp(MathF.Floor((max - firstCenter) / settings.CellSize), -1f, size - 1));
 
+    [MethodImpl(NavMesh.BakingLoop)]
     private void Add(int cell, SolidSpan span)
     {
         (int below, int above) = (None, _lowest[cell]);
@@ -67,6 +72,7 @@ internal sealed class Heightfield(int size, NavSettings settings)
     }
 
     /// <summary>Something steep that sticks out of the ground by less than a step does not spoil it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private SolidSpan Merge(SolidSpan a, SolidSpan b)
     {
         (SolidSpan low, SolidSpan high) = a.Top < b.Top ? (a, b) : (b, a);

@@ -1,9 +1,14 @@
+using System.Runtime.CompilerServices;
+
 namespace KivoCity.Engine;
 
 // Tile by tile, the colliders are sampled into columns of solid spans. Their tops, where there is room to stand and
 // less a margin along every wall and ledge, are merged into rectangles. Last, rectangles that touch are joined.
 public sealed partial class NavMesh
 {
+    /// <summary>A bake is over before the runtime would get round to optimising it.</summary>
+    internal const MethodImplOptions BakingLoop = MethodImplOptions.AggressiveOptimization;
+
     public static NavMesh Bake(IEnumerable<Collider> colliders, NavSettings settings)
     {
         NavShape[] shapes = [.. colliders.SelectMany(collider => NavShape.From(collider, settings))];
@@ -42,6 +47,7 @@ public sealed partial class NavMesh
     }
 
     /// <summary>Gives a tile's polygons their ways out. It changes no other tile's.</summary>
+    [MethodImpl(BakingLoop)]
     private void JoinTile(int tile)
     {
         // At the grid's sides the tiles before and after are not neighbours, but then nothing in them touches either.
@@ -54,6 +60,7 @@ public sealed partial class NavMesh
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Join(NavPolygon from, NavPolygon to)
     {
         // The rectangles must meet in a line: neither apart, nor at a corner, nor one over the other.

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace KivoCity.Engine;
 
 /// <summary>A convex solid, or a lone triangle, in the form that says quickly what it fills of a column of cells.</summary>
@@ -56,6 +58,7 @@ internal sealed class NavShape
     }
 
     /// <summary>What the shape fills of the cell with a centre.</summary>
+    [MethodImpl(NavMesh.BakingLoop)]
     public SolidSpan SpanAt(Vector2 center)
     {
         (float bottom, float top, bool isWalkable) = (Bounds.Min.Y, float.MaxValue, false);
@@ -86,6 +89,7 @@ internal sealed class NavShape
             faces.Add(new Face(point.Plan, point.Y + spread, slope, isWalkable));
     }
 
+    [MethodImpl(NavMesh.BakingLoop)]
     private void AddStrip(Vector3 edge, ReadOnlySpan<Triangle> triangles)
     {
         Vector2 across = new Vector2(edge.Z, -edge.X).Normalized;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace KivoCity.Engine;
 
 /// <summary>Makes the polygons of one tile after another. A floor is a place to stand in one cell.</summary>
@@ -31,6 +33,7 @@ internal sealed class TileBaker
     public static int BorderCells(NavSettings settings) =>
         Math.Max((int)MathF.Ceiling(settings.AgentRadius / settings.CellSize), 1);
 
+    [MethodImpl(NavMesh.BakingLoop)]
     public NavPolygon[] Bake(int tile, List<NavShape> shapes)
     {
         _field.Clear(_grid.Corner(tile, -_border, -_border));
@@ -63,6 +66,7 @@ internal sealed class TileBaker
 
     private int CellAt(int x, int z) => (z + _border) * _size + x + _border;
 
+    [MethodImpl(NavMesh.BakingLoop)]
     private void FindFloors()
     {
         _heights.Clear();
@@ -81,6 +85,7 @@ internal sealed class TileBaker
     /// Gives up the floors that have no neighbour within a step on one side or the other. What this makes of the
     /// outermost cells is nonsense, which each ring carries one cell further into the border and no further.
     /// </summary>
+    [MethodImpl(NavMesh.BakingLoop)]
     private void Erode(int stride)
     {
         (_wasFree, _isFree) = (_isFree, _wasFree);
@@ -95,6 +100,7 @@ internal sealed class TileBaker
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int FloorNear(bool[] among, int cell, float height, float tolerance)
     {
         for (int floor = _firstFloor[cell]; floor < _firstFloor[cell + 1]; floor++)
@@ -140,6 +146,7 @@ internal sealed class TileBaker
     }
 
     /// <summary>Takes a line of cells for a polygon if every one has a free floor on its plane.</summary>
+    [MethodImpl(NavMesh.BakingLoop)]
     private bool Take(int cell, float height, int stride, float rise, int count)
     {
         Span<int> floors = stackalloc int[count];

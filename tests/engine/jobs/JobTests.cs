@@ -1,0 +1,70 @@
+namespace KivoCity.Engine.Tests;
+
+public sealed class JobTests
+{
+    [Fact]
+    public void Chained_jobs_visit_every_index_once_and_in_turn()
+    {
+        var random = new Random(3);
+        for (int round = 0; round < 300; round++)
+        {
+            int[] values = new int[random.Next(20_000)];
+            JobHandle last = default;
+            for (int digit = 1; digit <= 3; digit++)
+            {
+                last = Jobs.ScheduleBatches(new Append(values, digit), values.Length, random.Next(1, 70), last);
+                if (random.Next(2) == 0)
+                    last = Jobs.ScheduleBatches(new Append(values, 9), 0, 64, last);
+                if (random.Next(2) == 0)
+                    Jobs.Flush();
+            }
+
+            last.Complete();
+            Assert.DoesNotContain(values, value => value != 123);
+        }
+    }
+
+    [Fact]
+    public void A_flush_starts_a_job_on_a_worker()
+    {
+        using var ran = new ManualResetEventSlim();
+        JobHandle handle = Jobs.Schedule(new Call(ran.Set));
+        Assert.False(handle.IsFinished);
+
+        Jobs.Flush();
+
+        Assert.True(ran.Wait(TimeSpan.FromSeconds(30)));
+        handle.Complete();
+    }
+
+    [Fact]
+    public void An_exception_surfaces_once_where_the_job_is_completed_and_old_handles_stay_harmless()
+    {
+        bool hasRun = false;
+        JobHandle failing = Jobs.Schedule(new Call(() => throw new FormatException()));
+        JobHandle dependent = Jobs.Schedule(new Call(() => hasRun = true), failing);
+
+        Assert.Throws<FormatException>(dependent.Complete);
+        Assert.True(hasRun);
+
+        JobHandle next = Jobs.Schedule(new Call(() => { }));
+        failing.Complete();
+        dependent.Complete();
+        Assert.False(next.IsFinished);
+        next.Complete();
+    }
+
+    private readonly struct Append(int[] values, int digit) : IBatchJob
+    {
+        public void Execute(int start, int count)
+        {
+            foreach (ref int value in values.AsSpan(start, count))
+                value = value * 10 + digit;
+        }
+    }
+
+    private readonly struct Call(Action action) : IJob
+    {
+        public void Execute() => action();
+    }
+}
