@@ -61,6 +61,10 @@ public sealed partial class KivoAnimator : Component
     {
         SetOutputWeight(1f);
         UnPause();
+
+        // A character is switched off to be put elsewhere, and an event must not pull it back to its old contacts.
+        if (CurEventContacts is [_, ..])
+            ForceExitEvent();
     }
 
     protected override void OnDisable()

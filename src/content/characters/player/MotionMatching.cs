@@ -8,7 +8,7 @@ public static class MotionMatching
     private const float BlendTime = 0.25f;
 
     /// <summary>A choice is given this long to show before it is questioned.</summary>
-    private const float SearchInterval = 0.1f;
+    private const float SearchInterval = 0.05f;
 
     private const float PredictionsPerSecond = 40f;
     private const float RunningBias = 10f;

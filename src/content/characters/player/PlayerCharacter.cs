@@ -1,4 +1,5 @@
 using Kivo;
+using KivoCity.Game;
 using KivoGameplay;
 
 namespace KivoCity.Content;
@@ -31,7 +32,7 @@ public sealed record PlayerCharacter(
     /// <param name="character">The rig that starts switched on.</param>
     public static PlayerCharacter Build(Vector3 position, float yaw = 0f, Transform? camera = null, int character = 0)
     {
-        SceneObject player = new SceneObject("Player") { Tag = "Player", Layer = Layer.Character }.At(position, yaw);
+        SceneObject player = new SceneObject("Player") { Tag = WorldTags.Player, Layer = Layer.Character }.At(position, yaw);
         KivoAnimData database = MotionDatabase.Shared;
 
         Animator skeleton = player.Add(new Animator { Avatar = Cast.Playable[character].Avatar });
@@ -44,6 +45,7 @@ public sealed record PlayerCharacter(
         motion.RootMotion = EKivoRootMotion.RootMotionApplicator;
         KivoTrajectoryGenerator trajectory = player.Add(MotionMatching.NewGenerator(camera));
         player.Add(new KivoTIPExtension { m_turnInPlaceProfiles = MotionTuning.TurnsInPlace(), m_blendTime = 0.2f });
+        player.Add(new FallingPose { Motion = motion, Capsule = capsule });
         MotionMatching.AddFootsteps(motion);
 
         LocomotionSpeedRamp speedRamp = player.Add(new LocomotionSpeedRamp { m_playerTransform = player.Transform });

@@ -16,7 +16,7 @@ internal static class Vaults
     /// <summary>Clears a low wall in stride.</summary>
     public static Stunt Hurdle(float speed)
     {
-        const float LegClearance = 0.2f;
+        const float LegClearance = 0.24f;
         BodyPose over = new()
         {
             Pelvis = new(0f, 0.92f, 0f), Hips = new(12f, -10f, -6f), Chest = new(30f, 14f, 0f), Head = new(8f, 0f, 0f),

@@ -6,8 +6,9 @@ namespace KivoCity.Content;
 /// <summary>How a motion-matched character weighs poses, reads the stick and meets obstacles. Each call makes its own.</summary>
 public static class MotionTuning
 {
-    public const float LowestVault = 0.4f, HighestVault = 1.35f, DeepestVault = 1.25f;
-    public const float ShallowestStepOff = 0.38f, DeepestStepOff = 2.6f;
+    // The probe that finds a top starts at the highest rise, so the last tenth of a metre is out of its reach.
+    private const float LowestVault = 0.4f, HighestVault = 1.46f, DeepestVault = 1.25f;
+    private const float ShallowestStepOff = 0.38f, DeepestStepOff = 2.6f;
 
     /// <summary>Above this, a wall takes a hand.</summary>
     private const float HighestHurdle = 0.78f;
@@ -110,8 +111,6 @@ public static class MotionTuning
     private static KivoEventDefinition Prompt(KivoAnimData database, string name, EEventWarpType warp) => new(database, name)
     {
         Priority = ActionPriority,
-        MatchTrajectory = false,
-        FavourTagMethod = EFavourTagMethod.None,
         MatchTiming = true,
         TimingWeight = 25f,
         MotionWarpType = warp,
@@ -121,8 +120,6 @@ public static class MotionTuning
         new(database, name)
         {
             Priority = priority,
-            MatchTrajectory = false,
-            FavourTagMethod = EFavourTagMethod.None,
             MatchPosition = true,
             PositionWeight = 14f,
             ContactCountToWarp = contacts,

@@ -7,6 +7,9 @@ internal static class SplashScene
 {
     private const float Seconds = 3f;
 
+    /// <summary>Loading holds the picture still, so it waits for the logo and the motto to arrive.</summary>
+    private const float IntroSeconds = 1.5f;
+
     public static void Build()
     {
         MenuSet.Spawn();
@@ -32,7 +35,11 @@ internal static class SplashScene
     {
         public required Image Bar { get; init; }
 
-        protected override void OnStart() => Bar.FillAmount = 0f;
+        protected override void OnStart()
+        {
+            Bar.FillAmount = 0f;
+            After(IntroSeconds, MotionDatabase.Prepare);
+        }
 
         protected override void OnFrame() => Bar.FillAmount += Time.Delta / Seconds;
     }

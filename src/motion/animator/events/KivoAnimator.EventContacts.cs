@@ -124,13 +124,13 @@ public sealed partial class KivoAnimator
             Root.Position += EventPositionError;
     }
 
-    /// <summary>Makes up whatever a gradual warp has left over.</summary>
+    /// <summary>Makes up whatever a gradual warp has left over, but not through a wall that held the character back.</summary>
     private void SnapToReachedContact()
     {
         if (IsGradual(WarpType))
         {
             if (Receiver is not null)
-                Receiver.SetPosition(m_desiredEventRootWorld.Position);
+                Receiver.Translate(m_desiredEventRootWorld.Position - Root.Position);
             else
                 Root.Position = m_desiredEventRootWorld.Position;
         }

@@ -19,6 +19,9 @@ public class ExampleDemoInput : Component
     private const float k_blendNudge = 0.1f;
     private const float k_slideScale = 0.5f, k_slideClearance = 0.05f;
 
+    /// <summary>A jump or a slide needs ground, or to have left it no more than these seconds ago.</summary>
+    private const float k_ledgeGrace = 0.2f;
+
     // A jump lands on ground that a ray from above its animated landing meets within these distances.
     private const float k_landingRayHeight = 3.5f, k_landingRayLength = 10f;
     private const float k_nearestLanding = 1.5f, k_furthestLanding = 5f;
@@ -35,6 +38,7 @@ public class ExampleDemoInput : Component
     private VaultDetector? m_vaultDetector;
     private Vector3 m_lastPosition;
     private float m_defaultControllerHeight, m_defaultControllerCenter;
+    private float m_timeInAir;
     private bool bIsDancing, m_isSprinting, m_isStrafing;
 
     public enum EState { General, Sliding, Jumping }
@@ -85,6 +89,7 @@ public class ExampleDemoInput : Component
         if (Time.Delta > 0f)
             CurrentVelocity = (Transform.Position - m_lastPosition).Flat / Time.Delta;
 
+        m_timeInAir = m_controller.IsGrounded ? 0f : m_timeInAir + Time.Delta;
         if (CurrentState == EState.General)
             UpdateGeneral();
         else if (m_kivoAnimator.IsEventComplete)
@@ -94,6 +99,8 @@ public class ExampleDemoInput : Component
 
     private void UpdateGeneral()
     {
+        // Something else may have ended the dance.
+        bIsDancing &= m_kivoAnimator.IsEventPlaying;
         if (VirtualInput.WasPressed(k_danceKey))
             ToggleDance();
         if (bIsDancing)
@@ -104,6 +111,8 @@ public class ExampleDemoInput : Component
         if (Change(k_strafeKey, m_isStrafing) is bool strafes)
             SetStrafing(strafes);
         UpdateLoopBlend();
+        if (m_timeInAir > k_ledgeGrace)
+            return;
 
         if (VirtualInput.WasPressed(k_slideKey))
         {
@@ -117,11 +126,11 @@ public class ExampleDemoInput : Component
     }
 
     /// <summary>
-    /// Whether to start or to end what a key holds. It may have been let go in a jump or a slide, or while the
+    /// Whether to start or to end what a key holds. It may have changed in a jump or a slide, or while the
     /// character was hidden, when nobody was looking.
     /// </summary>
     private static bool? Change(Key a_key, bool a_isOn) =>
-        VirtualInput.WasPressed(a_key) ? true
+        VirtualInput.WasPressed(a_key) || (!a_isOn && VirtualInput.IsHeld(a_key)) ? true
         : VirtualInput.WasReleased(a_key) || (a_isOn && !VirtualInput.IsHeld(a_key)) ? false
         : null;
 

@@ -96,13 +96,18 @@ public sealed partial class VaultDetector
 
     private void TryRise(in RaycastHit a_top, float a_approachAngle)
     {
-        if (!CheckCharacterHeightFit(a_top.Point, Transform.Forward))
+        if (IsWalkedUp(a_top.Point) || !CheckCharacterHeightFit(a_top.Point, Transform.Forward))
             return;
 
         VaultShapeAnalysis(a_top, out VaultableProfile profile);
         if (profile.VaultType != EVaultType.StepUp || profile.Depth >= m_minStepUpDepth)
             BeginVault(profile, a_approachAngle);
     }
+
+    /// <summary>Whether a high point is only part of a ramp or a stair, with ground just below it.</summary>
+    private bool IsWalkedUp(Vector3 a_top) =>
+        SampleGround(a_top - Transform.Forward * Spacing, out Vector3 before)
+        && a_top.Y - before.Y <= m_controllerWrapper?.MaxStepHeight;
 
     private void TryStepOff(in RaycastHit a_ground, float a_hitOffset)
     {

@@ -1,0 +1,80 @@
+using Kivo;
+using KivoCity.Content;
+
+namespace KivoCity.Playthroughs.Tests;
+
+public sealed class LocomotionTests
+{
+    [Theory]
+    [InlineData(0.5f, false, Clips.WalkSpeed)]
+    [InlineData(1f, false, Clips.RunSpeed)]
+    [InlineData(1f, true, Clips.SprintSpeed)]
+    public void A_held_stick_settles_into_one_loop_with_planted_feet_and_letting_go_ends_in_idle(
+        float tilt, bool sprints, float speed)
+    {
+        using LocomotionTrial trial = new LocomotionTrial().Hold(Key.LeftShift, sprints).Steer(120f, tilt).Run(2.5f);
+        (int changes, int steps) = (0, 0);
+        trial.Player.Motion.OnPoseChange.AddListener(_ => changes++);
+        trial.Player.Motion.OnLeftFootStepStart.AddListener(_ => steps++);
+        var drift = new FootDrift(trial);
+
+        trial.Run(3f);
+        Assert.Equal(0, changes);
+        Assert.InRange(steps, 3, 5);
+        Assert.InRange(drift.MeanCentimetres, 0f, 2f);
+        Assert.Equal(speed, trial.Velocity.Length(), tolerance: speed * 0.05f);
+        Assert.Equal(120f, trial.Velocity.Heading, tolerance: 2f);
+
+        Assert.True(trial.LetGo().Run(1.2f).Player.Motion.IsIdle);
+    }
+
+    [Fact]
+    public void Strafing_keeps_facing_the_cameras_way_in_all_eight_directions()
+    {
+        using LocomotionTrial trial = new LocomotionTrial().Hold(Key.MouseRight);
+        foreach (float direction in (float[])[90f, -45f, 180f, 45f, -135f, 0f, -90f, 135f])
+        {
+            trial.Steer(direction).Run(1.5f);
+            Assert.Equal(0f, Maths.DeltaAngle(direction, trial.Velocity.Heading), tolerance: 5f);
+            Assert.Equal(0f, trial.Player.Object.Transform.Rotation.Yaw, tolerance: 5f);
+        }
+    }
+
+    [Theory]
+    [InlineData(80f)]
+    [InlineData(-170f)]
+    public void A_standing_player_who_starts_strafing_turns_on_the_spot(float yaw)
+    {
+        using LocomotionTrial trial = new LocomotionTrial(yaw: yaw).Hold(Key.MouseRight).Run(2.5f);
+        Assert.Equal(0f, trial.Player.Object.Transform.Rotation.Yaw, tolerance: 3f);
+        Assert.InRange(trial.Position.Length(), 0f, 0.1f);
+        Assert.True(trial.Player.Motion.IsIdle);
+    }
+
+    [Fact]
+    public void The_dance_goes_on_until_the_stick_ends_it_and_the_keys_work_again()
+    {
+        using LocomotionTrial trial = new LocomotionTrial().Press(Key.K).Run(9f);
+        Assert.True(trial.Player.Motion.CheckEventPlaying(MotionNames.Dance));
+
+        trial.Steer(0f).Run(1.5f).Press(Key.Space);
+        Assert.True(trial.Player.Motion.CheckEventPlaying(MotionNames.Jump));
+    }
+
+    [Fact]
+    public void The_database_is_large_enough_to_search_and_every_change_of_pose_is_smooth()
+    {
+        using var trial = new LocomotionTrial();
+        Assert.True(MotionDatabase.Shared.Poses.Count(pose => pose.Tags == ETags.None) >= 2000);
+
+        Vector3 knee = KneeNow();
+        float fastest = 0f;
+        trial.Stepped += () => (fastest, knee) = (MathF.Max(fastest, Vector3.Distance(knee, KneeNow())), KneeNow());
+        var random = new Random(3);
+        for (int i = 0; i < 60; i++)
+            trial.Steer(random.Range(-180f, 180f), random.Pick([0f, 0.5f, 1f, 1f])).Run(random.Range(0.1f, 0.9f));
+        Assert.InRange(fastest, 0.02f, 0.15f);
+
+        Vector3 KneeNow() => trial.Player.Animator.GetBone(HumanBone.LeftLowerLeg).Position;
+    }
+}

@@ -1,0 +1,106 @@
+using KivoCity.Content;
+using static KivoCity.Testing.LocomotionTrial;
+
+namespace KivoCity.Playthroughs.Tests;
+
+public sealed class ObstacleTests
+{
+    private const float Roof = 20f;
+
+    [Theory]
+    [InlineData(0.5f, 0.3f, 1f, MotionNames.Hurdle)]
+    [InlineData(1.2f, 0.6f, 1f, MotionNames.Vault)]
+    [InlineData(0.9f, 0.3f, 0.5f, MotionNames.Vault)]
+    [InlineData(0.6f, 5f, 1f, MotionNames.StepUp)]
+    [InlineData(1.3f, 5f, 1f, MotionNames.ClimbUp)]
+    [InlineData(1.3f, 5f, 1f, MotionNames.StepOff)]
+    public void A_low_obstacle_is_crossed_without_a_key(float height, float depth, float tilt, string move)
+    {
+        using var trial = new LocomotionTrial(scenery: () => Wall(at: 6f, height, depth));
+        trial.Steer(0f, tilt);
+        Assert.InRange(trial.SecondsUntil(() => trial.Player.Motion.CheckEventPlaying(move)), 0f, 5f);
+
+        trial.Run(4f);
+        Assert.True(trial.Position.Z > 6f + depth + 1f);
+        Assert.Equal(0f, trial.Position.Y, tolerance: 0.02f);
+    }
+
+    [Fact]
+    public void Stairs_are_run_up_rather_than_leapt_on_to()
+    {
+        using var trial = new LocomotionTrial(scenery: () =>
+        {
+            for (int step = 1; step <= 6; step++)
+                Wall(at: 6f + 0.4f * step, 0.18f * step, depth: 30f);
+        });
+        Assert.Equal(float.PositiveInfinity, trial.Steer(0f).SecondsUntil(() => trial.Player.Motion.IsEventPlaying, 4f));
+        Assert.Equal(1.08f, trial.Position.Y, tolerance: 0.02f);
+    }
+
+    [Theory]
+    [InlineData(-0.6f)]
+    [InlineData(-0.2f)]
+    [InlineData(0.5f)]
+    public void A_running_jump_near_the_edge_clears_three_metres(float pressedAt)
+    {
+        using LocomotionTrial trial = OnRooftops(gap: 3f).Steer(0f);
+        trial.SecondsUntil(() => trial.Position.Z > pressedAt);
+        trial.Press(Key.Space).Run(2f);
+        Assert.Equal(Roof, trial.Position.Y, tolerance: 0.02f);
+        Assert.True(trial.Position.Z > 4f);
+    }
+
+    [Fact]
+    public void There_is_no_jumping_off_thin_air()
+    {
+        using LocomotionTrial trial = OnRooftops(gap: 9f).Steer(0f);
+        trial.SecondsUntil(() => trial.Position.Z > -0.5f);
+        for (int press = 0; press < 40; press++)
+            trial.Press(Key.Space).Run(0.1f);
+        Assert.Equal(0f, trial.Position.Y, tolerance: 0.02f);
+    }
+
+    [Fact]
+    public void A_jump_does_not_pass_through_a_wall()
+    {
+        using LocomotionTrial trial = new LocomotionTrial(scenery: () => Wall(at: 8f, height: 3f, depth: 0.3f)).Steer(0f);
+        trial.SecondsUntil(() => trial.Position.Z > 6.5f);
+        trial.Press(Key.Space).Run(2f);
+        Assert.InRange(trial.Position.Z, 7f, 8f);
+        Assert.Equal(0f, trial.Position.Y, tolerance: 0.02f);
+    }
+
+    [Fact]
+    public void A_slide_goes_under_a_bar_that_stops_a_runner()
+    {
+        using var trial = new LocomotionTrial(scenery: () => Block(new(0f, 1.1f, 9f), new(10f, 1f, 0.5f)));
+        trial.Steer(0f).SecondsUntil(() => trial.Position.Z > 6f);
+        Assert.True(trial.Press(Key.LeftControl).Run(2f).Position.Z > 12f);
+        Assert.True(trial.Steer(180f).Run(4f).Position.Z > 9f);
+    }
+
+    [Fact]
+    public void A_player_moved_in_mid_vault_stays_where_they_were_put()
+    {
+        using LocomotionTrial trial = new LocomotionTrial(scenery: () => Wall(at: 6f, height: 1f, depth: 0.4f)).Steer(0f);
+        trial.SecondsUntil(() => trial.Position.Y > 0.2f);
+        Vector3 respawn = new(50f, 0f, 50f);
+        trial.Player.Motion.Enabled = false;
+        trial.Player.Object.Transform.Position = respawn;
+        trial.LetGo().Run(0.5f).Player.Motion.Enabled = true;
+
+        trial.Run(2f);
+        Assert.InRange(Vector3.Distance(respawn, trial.Position), 0f, 2f);
+        Assert.Equal(0f, trial.Position.Y, tolerance: 0.02f);
+    }
+
+    private static void Wall(float at, float height, float depth) =>
+        Block(new(0f, 0f, at + depth / 2f), new(10f, height, depth));
+
+    /// <summary>The first roof ends at Z = 0.</summary>
+    private static LocomotionTrial OnRooftops(float gap) => new(start: new(0f, Roof, -8f), scenery: () =>
+    {
+        Wall(at: -10f, Roof, depth: 10f);
+        Wall(at: gap, Roof, depth: 30f);
+    });
+}
