@@ -2,6 +2,7 @@ using KivoCity.Benchmarks;
 
 var benchmarks = new SortedDictionary<string, Action<string[]>>
 {
+    ["city"] = CityBenchmark.Run,
     ["jobs"] = JobsBenchmark.Run,
     ["locomotion"] = LocomotionBenchmark.Run,
     ["navigation"] = NavigationBenchmark.Run,

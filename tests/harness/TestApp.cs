@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Time.Testing;
 
 namespace KivoCity.Testing;
@@ -25,6 +27,9 @@ public sealed partial class TestApp : IDisposable
         Application.Boot(_options);
     }
 
+    /// <summary>Raised after each frame, with the time that it took and the bytes that it allocated.</summary>
+    public event Action<TimeSpan, long>? Stepped;
+
     /// <summary>The wall clock. It moves with the frames; advance it to let days pass.</summary>
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
 
@@ -40,7 +45,9 @@ public sealed partial class TestApp : IDisposable
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+            (long started, long allocated) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
             Application.Step(FrameTime);
+            Stepped?.Invoke(Stopwatch.GetElapsedTime(started), GC.GetAllocatedBytesForCurrentThread() - allocated);
             Log.ThrowOnUnexpectedError();
         }
 
@@ -54,7 +61,7 @@ public sealed partial class TestApp : IDisposable
     public TestApp RunUntil(
         Func<bool> condition,
         float seconds = 10f,
-        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string description = "")
+        [CallerArgumentExpression(nameof(condition))] string description = "")
     {
         for (int framesLeft = FramesIn(seconds); !condition(); framesLeft--)
         {

@@ -42,6 +42,9 @@ internal sealed partial class OpenWorldScene
             normalFOV = 56f,
             SprintFOV = 66f,
         });
+
+        // The camera stays in front only for back and left. Straight back would chase the character round and round.
+        _footScreen.Joystick.BackKeyLean = -0.001f;
         _footScreen.Look.Dragged += camera.OnDrag;
         _footScreen.Sprint.Pressed += () => Game.Sprint();
         _footScreen.Sprint.Pressed += () => camera.SetSprintFOV(true);

@@ -13,6 +13,9 @@ public sealed class TouchJoystick : Control
 
     public Widget? Knob { get; set; }
 
+    /// <summary>The sideways push that comes with the back key alone, for a game that tells back-left from back.</summary>
+    public float BackKeyLean { get; set; }
+
     /// <summary>The deflection, at most 1 long.</summary>
     public Vector2 Value { get; private set; }
 
@@ -46,6 +49,8 @@ public sealed class TouchJoystick : Control
             return;
 
         var keys = new Vector2(Input.Axis(VirtualInput.Horizontal), Input.Axis(VirtualInput.Vertical));
+        if (keys == -Vector2.UnitY)
+            keys.X = BackKeyLean;
         Deflect(keys != Vector2.Zero && IsReachable ? keys : Vector2.Zero);
     }
 

@@ -17,7 +17,7 @@ internal sealed class DrivingScreen
         ResetButton = Canvas.HudButton("Reset", Icons.Restart, Spot.TopRight(Theme.Margin, 148f, 60f, 60f), actions.Reset, Key.G).Object;
         ExitButton = Canvas.HudButton("Leave", Icons.Exit, Spot.TopRight(Theme.Margin, 232f, 60f, 60f), actions.Leave, Key.E).Object;
 
-        SceneObject dash = Canvas.Plate("Dashboard", Spot.Bottom(0f, 18f, 330f, 96f));
+        SceneObject dash = Canvas.Plate("Dashboard", Spot.BottomLeft(Theme.Margin, 180f, 330f, 96f));
         AddSpeedometer(dash);
         dash.Icon(Icons.Fuel, Spot.Left(104f, 19f, 30f, 30f));
         Fuel = dash.Bar("Fuel", Spot.Left(140f, 19f, 160f, 22f), Palette.Orange);

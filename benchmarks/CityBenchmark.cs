@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using KivoCity.Content;
+using KivoCity.Game;
+using KivoCity.Testing;
+
+namespace KivoCity.Benchmarks;
+
+/// <summary>Runs and drives through the city without a window. Only the game's frames are measured, not the player's.</summary>
+internal static class CityBenchmark
+{
+    private static readonly Vector3[] s_run = [new(-23f, 0f, -17f), new(-23f, 0f, 1f), new(-35f, 0f, 20f), new(-35f, 0f, -5f)];
+
+    private static readonly Vector3[] s_drive =
+    [
+        new(-36f, 0f, 108f), new(32f, 0f, 114f), new(38f, 0f, -108f), new(-32f, 0f, -114f), new(-38f, 0f, -40f),
+    ];
+
+    public static void Run(string[] options)
+    {
+        long started = Stopwatch.GetTimestamp();
+        using TestApp game = Roamer.Start();
+
+        // With nothing made in advance behind the splash screen, and no code compiled yet.
+        Report.Figure("load_seconds", Stopwatch.GetElapsedTime(started).TotalSeconds);
+
+        List<double> milliseconds = new(capacity: 20_000);
+        long bytes = 0;
+        game.Run(1f).Stepped += (time, allocated) =>
+        {
+            milliseconds.Add(time.TotalMilliseconds);
+            bytes += allocated;
+        };
+        Tour(game);
+
+        Report.Figure("frames", milliseconds.Count);
+        Report.Figure("frame_ms", milliseconds.Median());
+        Report.Figure("p99_over_median", milliseconds.Percentile(99) / milliseconds.Median());
+        Report.Figure("bytes_per_frame", (double)bytes / milliseconds.Count);
+    }
+
+    /// <summary>Collects coins on foot, gets into the first car and drives round six blocks.</summary>
+    public static void Tour(TestApp game)
+    {
+        // The tour outlasts the wait for a mission, whose offer would stop it.
+        OfferLoading.Current.AdTimeRemaining = 600f;
+        foreach (Vector3 point in s_run)
+            game.GoTo(point);
+        game.GoTo(City.Layout.CarSpots[0].Position, until: () => game.CanTap("Drive")).Press(Key.E).CloseAd();
+        foreach (Vector3 point in s_drive)
+            game.GoTo(point, speed: 45f);
+    }
+}

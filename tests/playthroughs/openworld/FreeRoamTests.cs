@@ -1,0 +1,162 @@
+using KivoCity.Content;
+using KivoCity.Game;
+
+namespace KivoCity.Playthroughs.Tests;
+
+public sealed class FreeRoamTests
+{
+    /// <summary>Up the avenue from the first parked car, past a trail of coins.</summary>
+    private static readonly Vector3 s_upTheAvenue = new(-35.8f, 0f, 70f);
+
+    private static NewGameControl World => NewGameControl.Current;
+
+    [Fact]
+    public void A_car_is_found_driven_refuelled_and_left_where_it_stopped()
+    {
+        using TestApp game = Roamer.Start();
+        game.GoTo(City.Layout.CarSpots[0].Position, until: () => game.CanTap("Drive")).Press(Key.E).CloseAd();
+        Assert.True(World.IsCar);
+
+        game.GoTo(new(-35.8f, 0f, 5f)).GoTo(s_upTheAvenue);
+        Assert.True(Wallet.Cash > 0 && Wallet.Cash % 30 == 0);
+        Assert.Equal(Wallet.Cash.ToString(), World.Cash.Text);
+
+        World.Driven!.Fuel.Level = 0.1f;
+        game.KeyDown(Key.W).RunUntil(() => game.CanTap("Refuel"));
+        Vector3 stalled = Roamer.Position;
+        game.Run(1f).LetGo();
+        Assert.Equal(stalled, Roamer.Position);
+        Assert.False(OfferLoading.Current.AdTimerIsRuning);
+
+        game.Tap("Refuel").CloseAd().Hold(Key.W, 1f).RunUntil(() => World.Driven!.Speed < 1f, seconds: 30f);
+        Assert.True(Roamer.DistanceTo(stalled) > 2f && OfferLoading.Current.AdTimerIsRuning);
+
+        Vector3 left = Roamer.Position;
+        game.Press(Key.E).Run(0.5f);
+        Assert.True(World.Bnda.IsActive && World.DummyCars[0].IsActive);
+        Assert.True(Vector3.Distance(left, World.DummyCars[0].Transform.Position) < 0.1f);
+        Assert.Equal(["CarEnterButton", "Refill_Car_Fuel", "ExitFromCar"], game.Events());
+    }
+
+    [Theory]
+    [InlineData("Rumbler")]
+    [InlineData("Longshore")]
+    public void A_summoned_vehicle_breaks_down_in_a_crash_and_is_repaired(string make)
+    {
+        using TestApp game = Roamer.Start();
+        game.GoTo(new(-35.8f, 0f, -16f)).GoTo(new(-35.8f, 0f, 0f)).Summon(make);
+        VehicleDamage damage = World.Driven!.Object.Require<VehicleDamage>();
+        damage.ApplyDamage(96);
+
+        game.GoTo(new(-35.8f, 0f, 25f)).GoTo(CityMap.Block(0, 1) + new Vector3(-16f, 0f, -16f), () => game.CanTap("Repair"), speed: 60f);
+        Assert.Equal("-2", damage.CurrentHealthText.Text);
+
+        game.Tap("Repair").CloseAd();
+        Vector3 wrecked = Roamer.Position;
+        game.Hold(Key.S, 2f);
+        Assert.Equal((100, 1f), (damage.CurrentHealth, damage.HealthImage.FillAmount));
+        Assert.True(Roamer.DistanceTo(wrecked) > 1f && OfferLoading.Current.AdTimerIsRuning);
+    }
+
+    [Fact]
+    public void A_video_closed_early_summons_nothing_and_the_phone_holds_back_the_offer()
+    {
+        using TestApp game = Roamer.Start();
+        game.Press(Key.Tab).Run(0.3f).Tap("Gelato").CloseAd().Run(70f);
+        Assert.Null(World.Driven);
+
+        game.Press(Key.Tab).CloseAd().Run(1f);
+        Assert.True(game.CanTap("Phone") && game.CanTap("Pause") && OfferLoading.Current.AdTimerIsRuning);
+    }
+
+    [Fact]
+    public void A_car_on_its_roof_is_set_back_on_its_wheels()
+    {
+        using TestApp game = Roamer.Start().Summon("Pipkin");
+        World.Car.Transform.SetPositionAndRotation(new Vector3(-38f, 2f, 0f), Quaternion.Euler(0f, 0f, 180f));
+
+        game.Run(2f).Press(Key.G).Run(2f);
+        Assert.True(game.CanTap("Leave"));
+    }
+
+    [Fact]
+    public void A_swapped_character_rides_the_bike_and_is_kept_for_the_next_run()
+    {
+        using TestApp game = Roamer.Start(prepare: () => Settings.SetInt(SettingKeys.SelectedCharacter, 4));
+        Vector3 spot = City.Layout.FigureSpots[0].Position;
+        game.GoTo(spot with { X = -23f }).GoTo(spot, until: () => game.CanTap("Swap")).Press(Key.E).WatchAd();
+
+        Assert.Equal([true, false, false, false, false], World.CharactersRig.Select(rig => rig.IsActive));
+        Assert.True(World.DummyCharacters[4].IsActive && !World.DummyCharacters[0].IsActive);
+        Assert.Equal(spot, World.DummyCharacters[4].Transform.Position);
+
+        game.Summon("Sandflea");
+        Assert.True(World.Bike.Require<bikeHandler>().Drivers[0].IsActive);
+        Assert.True(game.Restart(NewGameControl.DockyardScene).CanTap("Jump") && World.CharactersRig[0].IsActive);
+    }
+
+    [Fact]
+    public void Stored_choices_outside_their_lists_count_as_the_first()
+    {
+        using TestApp game = Roamer.Start(prepare: () =>
+        {
+            Settings.SetInt(SettingKeys.SelectedCharacter, 5);
+            Settings.SetInt(SettingKeys.SelectedCar, -1);
+            Settings.SetInt(SettingKeys.SelectedBike, 99);
+        });
+
+        Assert.True(World.CharactersRig[0].IsActive);
+        Assert.Equal((World.Cars[0], World.Bikes[0]), (World.Car, World.Bike));
+    }
+
+    [Fact]
+    public void The_pause_menu_stops_play_restarts_and_goes_home()
+    {
+        using TestApp game = Roamer.Start();
+        game.KeyDown(Key.W).Run(1f).Press(Key.Escape);
+        Vector3 paused = Roamer.Position;
+        game.Run(1f).LetGo();
+        Assert.True(Roamer.DistanceTo(paused) < 1e-3f);
+
+        game.Tap("Restart").CloseAd();
+        Assert.True(Roamer.DistanceTo(City.Layout.Start.Position) < 0.1f);
+
+        game.Press(Key.Escape).Run(0.3f).Tap("Home").CloseAd();
+        Assert.Equal((nameof(Scenes.MainMenu), 1f), (SceneLoader.ActiveName, Time.Scale));
+    }
+
+    [Fact]
+    public void The_rating_prompt_comes_after_forty_seconds()
+    {
+        using TestApp game = TestGame.Start(NewGameControl.CityScene).Run(39f);
+        Assert.False(game.CanTap("No thanks"));
+        Assert.True(game.Run(2f).Tap("No thanks").Run(1f).CanTap("Jump"));
+    }
+
+    [Theory]
+    [InlineData(Key.W, 50f)]
+    [InlineData(Key.S, 0f)]
+    public void A_held_key_runs_straight_also_backwards_and_after_orbiting(Key key, float drag)
+    {
+        using TestApp game = Roamer.Start();
+        game.GoTo(new(-38f, 0f, -38f)).GoTo(new(-38f, 0f, -30f)).Run(3f);
+        game.Drag("Look", new Vector2(drag, 0f)).Run(0.5f).KeyDown(key).Run(2.5f);
+
+        float heading = World.Bnda.Transform.Rotation.Yaw;
+        game.Run(2f);
+        Assert.InRange(Maths.DeltaAngle(heading, World.Bnda.Transform.Rotation.Yaw), -4f, 4f);
+    }
+
+    [Fact]
+    public void No_wall_comes_between_the_camera_and_the_player()
+    {
+        using TestApp game = Roamer.Start();
+        game.GoTo(new(-35f, 0f, 20f)).GoTo(new(-30f, 0f, 60f)).GoTo(new(-10f, 0f, 60f), until: () => Roamer.Position.X > -29f).Run(1f);
+
+        for (int i = 0; i < 24; i++)
+        {
+            game.Drag("Look", new Vector2(60f, 0f)).Run(0.1f);
+            Assert.False(Physics.Linecast(Roamer.Position + Vector3.Up * 1.4f, Camera.Main!.Transform.Position, out _, Layer.Default));
+        }
+    }
+}
