@@ -9,6 +9,8 @@ var benchmarks = new SortedDictionary<string, Action<string[]>>
     ["posing"] = PosingBenchmark.Run,
     ["preprocess"] = PreProcessBenchmark.Run,
     ["search"] = SearchBenchmark.Run,
+    ["locomotion"] = LocomotionBenchmark.Run,
+    ["crash"] = CrashBenchmark.Run,
 };
 
 if (args is [var name, .. var options] && benchmarks.TryGetValue(name, out Action<string[]>? run))

@@ -85,7 +85,9 @@ public abstract class AdsPackageHandler : Component
     public void ShowInt(AfterLoading? afterLoading, bool IsTimeScaled) =>
         Loading.Require<LoadingAds>().Request(afterLoading, IsTimeScaled);
 
-    /// <summary>Shows the rewarded format whose turn it is. The caller hears nothing unless the reward is earned.</summary>
+    /// <summary>
+    /// Shows the rewarded format whose turn it is. The caller hears nothing unless the reward is earned.
+    /// </summary>
     public void ShowRewardedVideo(AfterAd? rewardAfterAd)
     {
         if (a == 0)

@@ -1,6 +1,8 @@
 namespace KivoCity.Services;
 
-/// <summary>The overlay that hides the wait for an interstitial and then runs the continuation, on the game clock.</summary>
+/// <summary>
+/// The overlay that hides the wait for an interstitial and then runs the continuation, on the game clock.
+/// </summary>
 public sealed class LoadingAds : Component
 {
     private const float AdDelay = 1.2f;

@@ -15,7 +15,9 @@ internal sealed record AdShowing(bool IsRewarded)
 /// </summary>
 public sealed class AdScreen : Component
 {
-    /// <summary>Real seconds before any ad can be closed. It also keeps a double click from closing one unseen.</summary>
+    /// <summary>
+    /// Real seconds before any ad can be closed. It also keeps a double click from closing one unseen.
+    /// </summary>
     public const float CloseDelay = 1f;
 
     public const float RewardDelay = 5f;

@@ -8,7 +8,7 @@ internal static class MainMenuScene
     public static void Build()
     {
         MenuSet.Spawn();
-        SceneObject camera = MenuSet.Camera(new Vector3(0f, 1.25f, -4.9f), lookAt: new Vector3(0f, 1.02f, 0f));
+        SceneObject camera = MenuSet.Camera(new Vector3(0f, 1.25f, -4.8f), lookAt: new Vector3(0f, 1.02f, 0f));
         var hero = new SceneObject("Hero");
         SceneObject[] figures = [.. Cast.Playable.Select((person, index) => Figure(hero, person, index))];
 
@@ -35,6 +35,7 @@ internal static class MainMenuScene
         MenuDialogs.Exits(canvas, menu);
 
         menu.Menu.Add(new ChosenFigure { Figures = figures });
+        canvas.Add(new ShownWhile { Target = hero, Condition = () => menu.Menu.IsActive || characters.IsActive });
         canvas.Add(new cameracheck { spinwheel = menu.SpinWheel, camera = camera });
     }
 

@@ -27,7 +27,7 @@ internal static class MenuSet
     {
         SceneObject set = s_scenery.Value.Spawn("Set");
         Daylight.Build().ShadowDistance = 26f;
-        VehicleCatalogue.Cars[1].Parked(set, new Vector3(2.7f, 0f, 4.2f), yaw: -122f);
+        VehicleCatalogue.Cars[1].Parked(set, new Vector3(3.3f, 0f, 4.6f), yaw: -122f);
         VehicleCatalogue.Bikes[3].Parked(set, new Vector3(-2.3f, 0f, 4.4f), yaw: 125f);
     }
 
@@ -53,17 +53,18 @@ internal static class MenuSet
     private static void Terrace(SceneryBuilder site)
     {
         const float Depth = 18f;
-        site.Paved.Floor(new Vector3(0f, 0f, TerraceEdge - Depth / 2f), new Vector2(TerraceWidth, Depth), Palette.Sand.Lighter(0.15f));
-        (float Radius, Color Color)[] rings = [(1.5f, Palette.Terracotta), (1.38f, Palette.Cream), (1.05f, Palette.Teal)];
+        site.Paved.Floor(
+            new Vector3(0f, 0f, TerraceEdge - Depth / 2f), new Vector2(TerraceWidth, Depth), Palette.Sand.Lighter(0.15f));
+        (float Radius, Color Color)[] rings =
+            [(1.5f, Palette.Terracotta), (1.38f, Palette.Cream), (1.05f, Palette.Teal)];
         foreach ((int i, (float radius, Color color)) in rings.Index())
             site.Paint.Disc(Vector3.Up * 0.003f * (i + 1), radius, color, sides: 40);
 
         site.LowWall(new Vector3(0f, 0f, TerraceEdge), TerraceWidth, height: 0.5f);
         foreach (float side in (float[])[-1f, 1f])
         {
-            site.Palm(new Vector3(side * 6.6f, 0f, 6f), height: 4.6f);
-            site.Lantern(new Vector3(side * 4.7f, 0f, 6.4f));
-            site.Planter(new Vector3(side * 5.6f, 0f, 3.2f), 2.4f, side * 50f);
+            site.Palm(new Vector3(side * 7.3f, 0f, 5.8f), height: 4.4f);
+            site.Lantern(new Vector3(side * 9.5f, 0f, 6.4f));
         }
     }
 
@@ -87,7 +88,8 @@ internal static class MenuSet
         foreach (float x in Plan.Bays(Frontage, 6f))
             site.Paint.Floor(Street + new Vector3(x, 0.04f, 0f), new Vector2(2.6f, 0.18f), Palette.White);
 
-        Color[] paints = [Palette.Cream, Palette.Coral, Palette.Mint, Palette.Sand, Palette.Terracotta, Palette.PaleBlue, Palette.Peach];
+        Color[] paints =
+            [Palette.Cream, Palette.Coral, Palette.Mint, Palette.Sand, Palette.Terracotta, Palette.PaleBlue];
         foreach ((int i, float x) in Plan.Bays(Frontage, 15f).Index())
         {
             site.Palm(new Vector3(x + 4f, 0f, FarShore + 4f), site.Random.Range(7f, 9f));
@@ -126,7 +128,8 @@ internal static class MenuSet
         const int Floors = 6;
         foreach ((int i, float z) in ((float[])[-5f, 8f, 21f]).Index())
         {
-            site.Shaft(new Vector3(0f, -Roof.Y, z), new Vector2(9f), Floors, Glazing.Punched, i == 1 ? Palette.Peach : Palette.Cream);
+            Color tint = i == 1 ? Palette.Peach : Palette.Cream;
+            site.Shaft(new Vector3(0f, -Roof.Y, z), new Vector2(9f), Floors, Glazing.Punched, tint);
             foreach (float edge in (float[])[-4.5f, 4.5f])
                 site.Plain.Box(new Vector3(0f, 0.03f, z + edge), new Vector3(9.4f, 0.06f, 0.4f), Palette.Yellow);
         }
@@ -134,6 +137,9 @@ internal static class MenuSet
         site.WaterTank(new Vector3(-2.8f, 0f, 10f));
         site.AirCooler(new Vector3(3f, 0f, 7f));
         for (int step = 0; step < 3; step++)
-            site.Scaffold(new Vector3(step % 2 * 1.6f - 0.8f, 0f, 18.4f + 2.8f * step), new Vector3(2.4f, 1.2f * (step + 1), 2.4f));
+        {
+            var foot = new Vector3(step % 2 * 1.6f - 0.8f, 0f, 18.4f + 2.8f * step);
+            site.Scaffold(foot, new Vector3(2.4f, 1.2f * (step + 1), 2.4f));
+        }
     }
 }

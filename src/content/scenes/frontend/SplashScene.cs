@@ -15,7 +15,8 @@ internal static class SplashScene
         MenuSet.Spawn();
         SceneObject crane = new SceneObject("Crane").At(new Vector3(0f, 9f, 30f));
         crane.Add(new ObjectRotator { RotateAxis = ObjectRotator.Axis.Y, RotarSpeed = 1.5f });
-        MenuSet.Camera(Vector3.Zero, lookAt: new Vector3(-4f, 9f, 100f)).Transform.SetParent(crane.Transform, keepWorldPlace: false);
+        MenuSet.Camera(Vector3.Zero, lookAt: new Vector3(-4f, 9f, 100f))
+            .Transform.SetParent(crane.Transform, keepWorldPlace: false);
 
         SceneObject canvas = Widgets.NewCanvas("Splash");
         canvas.Add(new SplashScreen { NextScene = Scenes.MainMenu, WaitTime = Seconds });

@@ -9,7 +9,7 @@ internal static class CharactersPage
 
     private static readonly (int Price, string Motto)[] s_offers =
     [
-        (0, "Knows every short cut in town"),
+        (0, "Knows every short cut"),
         (800, "Never seen without the shades"),
         (1500, "Not from around here"),
         (2500, "First to the top, every time"),
@@ -24,16 +24,20 @@ internal static class CharactersPage
         page.Back.Require<Button>().Clicked += () => root.SetActive(false);
         menu.CharacterSel_Coins = page.Cash;
 
-        CharacterSelection carousel =
-            root.Add(new CharacterSelection { characters = figures, Prices = [.. s_offers.Select(offer => offer.Price)] });
-        root.IconButton("Previous", Icons.Left, Spot.Center(-210f, 0f, 76f, 76f), carousel.PrevCharacter).Shortcuts = [Key.Left];
-        root.IconButton("Next", Icons.Right, Spot.Center(210f, 0f, 76f, 76f), carousel.NextCharacter).Shortcuts = [Key.Right];
+        int[] prices = [.. s_offers.Select(offer => offer.Price)];
+        CharacterSelection carousel = root.Add(new CharacterSelection { characters = figures, Prices = prices });
+        root.IconButton("Previous", Icons.Left, Spot.Center(-210f, 0f, 76f, 76f), carousel.PrevCharacter)
+            .Shortcuts = [Key.Left];
+        root.IconButton("Next", Icons.Right, Spot.Center(210f, 0f, 76f, 76f), carousel.NextCharacter)
+            .Shortcuts = [Key.Right];
 
-        Action[] picks = [carousel.GanjaBtn, carousel.Andhabtn, carousel.Zorvanbtn, carousel.FourthBtn, carousel.NinjaBtn];
+        Action[] picks =
+            [carousel.GanjaBtn, carousel.Andhabtn, carousel.Zorvanbtn, carousel.FourthBtn, carousel.NinjaBtn];
         carousel.SelectedImages = [.. picks.Select((pick, index) => Tile(root, carousel, index, pick))];
         Card(root, carousel);
 
-        carousel.InsufficentCoin = root.Badge("NOT ENOUGH CASH", Spot.Right(48f, -216f, 280f, 42f), Theme.Bad).Add<PopIn>().Hidden();
+        carousel.InsufficentCoin =
+            root.Badge("NOT ENOUGH CASH", Spot.Right(48f, -216f, 280f, 42f), Theme.Bad).Add<PopIn>().Hidden();
         return root;
     }
 
@@ -49,7 +53,8 @@ internal static class CharactersPage
         tile.Frame(Theme.Accent, 6f, Radius).ShowWhile(() => carousel.i == index);
 
         string unlocked = SettingKeys.CharacterUnlocked(index);
-        tile.Icon(Icons.Lock, Spot.BottomRight(-6f, -6f, 38f, 38f)).Object.ShowWhile(() => Settings.GetInt(unlocked) != 1);
+        tile.Icon(Icons.Lock, Spot.BottomRight(-6f, -6f, 38f, 38f))
+            .Object.ShowWhile(() => Settings.GetInt(unlocked) != 1);
         tile.Clickable(pick);
         return ring;
     }
@@ -67,9 +72,10 @@ internal static class CharactersPage
 
         carousel.priceText = card.Counter("Price", Icons.Coin, Spot.Top(0f, 130f, 190f, 52f));
         carousel.PriceCh = carousel.priceText.Object.Parent!;
-        carousel.BuyButton = card.Button("Buy", Spot.Bottom(0f, 94f, 270f, 66f), carousel.BuyCharacter, Tone.Primary).Object;
-        carousel.UnlockButton =
-            card.Button("Unlock", Spot.Bottom(0f, 22f, 270f, 62f), carousel.UnlockCharacterbyAd, Tone.Video, Icons.Video).Object;
+        carousel.BuyButton =
+            card.Button("Buy", Spot.Bottom(0f, 94f, 270f, 66f), carousel.BuyCharacter, Tone.Primary).Object;
+        carousel.UnlockButton = card.Button(
+            "Unlock", Spot.Bottom(0f, 22f, 270f, 62f), carousel.UnlockCharacterbyAd, Tone.Video, Icons.Video).Object;
 
         SceneObject owned = carousel.PlayBtn = card.Area("Owned", Spot.Fill());
         owned.Icon(Icons.Check, Spot.Top(0f, 134f, 60f, 60f), Theme.Good);

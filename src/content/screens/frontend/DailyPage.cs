@@ -33,17 +33,19 @@ internal static class DailyPage
     private static Slot Day(SceneObject week, RewardTimer calendar, int day)
     {
         bool isLast = day == RewardTimer.Prizes.Count - 1;
-        SceneObject card = week.Panel(
-            $"Day {day + 1}", isLast ? Spot.Right(0f, 0f, 264f, 456f) : Spot.TopLeft(day % 3 * 224f, day / 3 * 238f, 204f, 218f));
+        Spot spot = isLast ? Spot.Right(0f, 0f, 264f, 456f) : Spot.TopLeft(day % 3 * 224f, day / 3 * 238f, 204f, 218f);
+        SceneObject card = week.Panel($"Day {day + 1}", spot);
 
         SceneObject highlight = card.Frame(Theme.Accent, 5f, Theme.PanelRadius).Hidden();
         float scale = isLast ? 1.8f : 1f;
         if (isLast)
             card.Rays(Spot.Center(0f, 44f, 258f, 258f), Theme.Accent.WithAlpha(0.8f));
         card.Text($"DAY {day + 1}", Spot.Top(0f, 10f * scale, 180f, 30f * scale), isLast ? 36f : 22f, Theme.SoftText);
-        card.CoinPile(Spot.Center(0f, 28f * scale, 82f * scale, 82f * scale), s_coins[day]);
-        card.Text($"{RewardTimer.Prizes[day]}", Spot.Center(0f, -32f * scale, 200f, 40f * scale), 32f * scale, Theme.Accent);
+        card.CoinPile(Spot.Center(0f, 28f * scale, 86f * scale, 86f * scale), s_coins[day]);
+        card.Text(
+            $"{RewardTimer.Prizes[day]}", Spot.Center(0f, -32f * scale, 200f, 40f * scale), 32f * scale, Theme.Accent);
 
+        card.Icon(Icons.Lock, Spot.Bottom(0f, 18f * scale, 28f, 28f), Tone.Quiet.Face);
         SceneObject next = card.Badge("NEXT", Spot.Bottom(0f, 16f * scale, 100f, 32f), Tone.Quiet.Face).Hidden();
         SceneObject claim =
             card.Button("Claim", Spot.Bottom(0f, 10f * scale, 156f, 46f), () => calendar.ClaimReward(day), Tone.Primary)
@@ -52,7 +54,7 @@ internal static class DailyPage
 
         SceneObject claimed = card.Box("Claimed", Spot.Fill(), Theme.Ink.WithAlpha(0.62f), Theme.PanelRadius).Hidden();
         claimed.Icon(Icons.Check, Spot.Center(0f, 18f, 96f, 96f), Theme.Good);
-        claimed.Text("CLAIMED", Spot.Bottom(0f, 18f, 160f, 28f), 20f, Theme.Good);
+        claimed.Badge("CLAIMED", Spot.Bottom(0f, 16f * scale, 130f, 32f), Theme.Good.Darker(0.3f));
         return new Slot(claim, highlight, claimed, next);
     }
 
@@ -63,25 +65,29 @@ internal static class DailyPage
         dialog.Stand.Icon(MenuIcons.Gift, Spot.Fill());
         dialog.Body.Paragraph("Next reward in", Spot.Bottom(-62f, 118f, 190f, 30f), 20f);
         calendar.TIMEtXT2 = dialog.Body.Text("", Spot.Bottom(96f, 118f, 120f, 30f), 22f);
-        dialog.Body.Button("Collect", Spot.Bottom(-124f, 34f, 232f, 68f), () => dialog.Root.SetActive(false), key: Key.Escape);
+        dialog.Body.Button(
+            "Collect", Spot.Bottom(-124f, 34f, 232f, 68f), () => dialog.Root.SetActive(false), key: Key.Escape);
         dialog.Body.Button("Double", Spot.Bottom(124f, 34f, 232f, 68f), calendar.DoubleReward, Tone.Video, Icons.Video);
     }
 
     private static void DoubleBonus(SceneObject page, RewardTimer calendar, MainMenu menu)
     {
         PrizeDialog dialog = page.PrizeDialog("Double bonus", "DOUBLED!", height: 440f);
-        (calendar.doubleBonusPanel, calendar.DOUBLEBONUSTXT, menu.x2RewEconomy) = (dialog.Root, dialog.Amount, dialog.Cash);
+        (calendar.doubleBonusPanel, calendar.DOUBLEBONUSTXT, menu.x2RewEconomy) =
+            (dialog.Root, dialog.Amount, dialog.Cash);
         dialog.Stand.CoinPile(Spot.Center(0f, 0f, 160f, 160f), 10);
 
         // A good moment to ask for a rating.
         ReviewPromo promo = page.Child("Review promotion", active: false)
             .Add(new ReviewPromo { isReview = true, ReviewPanel = rateManager.instance?.rateObject });
-        dialog.Body.Button("Collect", Spot.Bottom(0f, 34f, 280f, 72f), promo.SetCountToMax, Tone.Primary, key: Key.Escape)
-            .Clicked += () =>
-            {
-                dialog.Root.SetActive(false);
-                promo.Object.SetActive(true);
-            };
+        dialog.Body.Button("Collect", Spot.Bottom(0f, 34f, 280f, 72f), Collect, Tone.Primary, key: Key.Escape);
+
+        void Collect()
+        {
+            dialog.Root.SetActive(false);
+            promo.SetCountToMax();
+            promo.Object.SetActive(true);
+        }
     }
 
     private sealed record Slot(SceneObject Claim, SceneObject Highlight, SceneObject Claimed, SceneObject Next);

@@ -11,6 +11,7 @@ internal static class HomePanel
     public static void Build(SceneObject canvas, MainMenu menu, Action showCharacters)
     {
         SceneObject home = menu.Menu = canvas.Area("Menu", Spot.Fill());
+        home.Vignette();
         home.GameLogo(Spot.Top(0f, 8f, 300f, 150f));
         Profile(home, menu);
         menu.cash = home.CashCounter();
@@ -26,9 +27,11 @@ internal static class HomePanel
             .Badge("!", Spot.TopRight(-9f, -5f, 32f, 32f), Theme.Bad)
             .ShowWhile(() => Settings.GetInt(SettingKeys.SpinAvail) > 0);
         Tile(tiles, 2, "Store", MenuIcons.Shop, menu.StoreBtn, Tone.Normal);
-        Tile(tiles, 3, "Free cash", Icons.Coin, menu.FreeCash, Tone.Video).Icon(Icons.Video, Spot.TopRight(-9f, -7f, 40f, 40f));
+        Tile(tiles, 3, "Free cash", Icons.Coin, menu.FreeCash, Tone.Video)
+            .Icon(Icons.Video, Spot.TopRight(-9f, -7f, 40f, 40f));
 
-        home.Button("More games", Spot.BottomLeft(Theme.Margin, Theme.Margin, 170f, 46f), () => menu.MoreFunBtn(MoreGamesUrl), Tone.Quiet);
+        Action openMoreGames = () => menu.MoreFunBtn(MoreGamesUrl);
+        home.Button("More games", Spot.BottomLeft(Theme.Margin, Theme.Margin, 170f, 46f), openMoreGames, Tone.Quiet);
         home.Button("Rate us", Spot.BottomLeft(200f, Theme.Margin, 160f, 46f), AskForRating, Tone.Quiet, Icons.Star)
             .Object.ShowWhile(() => !Rating.IsGiven);
 
@@ -43,7 +46,8 @@ internal static class HomePanel
     {
         SceneObject chip = home.Plate("Profile", Spot.TopLeft(Theme.Margin, Theme.BelowBanners + 4f, 300f, 52f));
         chip.Require<Image>().BlocksPointer = true;
-        chip.Box("Avatar", Spot.Left(5f, 0f, 42f, 42f), Tone.Normal.Face, Widgets.Round).Object.Icon(Icons.Person, Spot.Fill(7f));
+        chip.Box("Avatar", Spot.Left(5f, 0f, 42f, 42f), Tone.Normal.Face, Widgets.Round)
+            .Object.Icon(Icons.Person, Spot.Fill(7f));
         menu.profilename = chip.Text("", Spot.Left(56f, 0f, 76f, 30f), 16f, Theme.SoftText, Anchor.Left);
         menu.ProfileName = chip.Text("", Spot.Fill(134f, 0f, 16f, 0f), 22f, alignment: Anchor.Left);
         chip.Clickable(menu.profileBtn);

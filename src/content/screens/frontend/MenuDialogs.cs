@@ -26,8 +26,8 @@ internal static class MenuDialogs
             .Object.Icon(Icons.Person, Spot.Fill(18f));
         dialog.Body.Paragraph("What does the city call you?", Spot.Top(0f, 172f, 480f, 32f));
         menu.UserName = dialog.Body.InputField("Name", "Type your name", Spot.Top(0f, 214f, 440f, 64f));
-        dialog.Body.Button(
-                "Save", Spot.Bottom(0f, 36f, 260f, 72f), () => menu.saveNewName(menu.UserName.Text), Tone.Primary, Icons.Check, Key.Enter)
+        Action save = () => menu.saveNewName(menu.UserName.Text);
+        dialog.Body.Button("Save", Spot.Bottom(0f, 36f, 260f, 72f), save, Tone.Primary, Icons.Check, Key.Enter)
             .Shortcuts = [Key.Enter, Key.Escape];
     }
 
@@ -48,8 +48,10 @@ internal static class MenuDialogs
         master.ValueChanged += dialog.Root.Add(new Volume { volumeSlider = master }).SetVolume;
 
         SceneObject question = null!;
-        dialog.Body.Button("Reset levels", Spot.BottomLeft(36f, 36f, 280f, 64f), () => question.SetActive(true), Tone.Quiet, Icons.Restart);
-        dialog.Body.Button("Save", Spot.BottomRight(36f, 36f, 240f, 64f), menu.saveSetting, Tone.Primary, Icons.Check, Key.Escape);
+        Action ask = () => question.SetActive(true);
+        dialog.Body.Button("Reset levels", Spot.BottomLeft(36f, 36f, 280f, 64f), ask, Tone.Quiet, Icons.Restart);
+        dialog.Body.Button(
+            "Save", Spot.BottomRight(36f, 36f, 240f, 64f), menu.saveSetting, Tone.Primary, Icons.Check, Key.Escape);
         question = dialog.Root.Question(
             "Reset question",
             "RESET LEVELS",
@@ -90,13 +92,15 @@ internal static class MenuDialogs
 
     private static Slider VolumeRow(SceneObject body, int row, string name, Texture icon)
     {
-        SceneObject line = body.Box($"{name} row", Spot.Top(0f, 64f + row * 80f, 548f, 68f), Theme.Well.WithAlpha(0.35f), 18f).Object;
+        SceneObject line =
+            body.Box($"{name} row", Spot.Top(0f, 64f + row * 80f, 548f, 68f), Theme.Well.WithAlpha(0.35f), 18f).Object;
         line.Icon(icon, Spot.Left(16f, 0f, 40f, 40f));
         line.Text(name.ToUpperInvariant(), Spot.Left(68f, 0f, 130f, 36f), 23f, alignment: Anchor.Left);
         return line.Slider(name, Spot.Right(36f, 0f, 296f, 40f));
     }
 
-    private static void KeyList(SceneObject body, float x, int firstRow, string heading, (string Keys, string Action)[] keys)
+    private static void KeyList(
+        SceneObject body, float x, int firstRow, string heading, (string Keys, string Action)[] keys)
     {
         Spot Row(int row) => Spot.Top(x, 56f + (firstRow + row) * 44f, 384f, 39f);
 

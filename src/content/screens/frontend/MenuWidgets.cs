@@ -18,9 +18,20 @@ internal static class MenuWidgets
         SceneObject root = dimsTheSet
             ? parent.Cover(name, Theme.PanelBottom.WithAlpha(0.6f), Theme.Ink.WithAlpha(0.88f))
             : parent.Area(name, Spot.Fill(), active: false);
+        root.Vignette();
         root.Text(title, Spot.Top(0f, 26f, 600f, 64f), 50f);
-        Button button = root.IconButton("Back", Icons.Left, Spot.TopLeft(Theme.Margin, RowTop, 84f, 62f), back, key: Key.Escape);
+        Button button =
+            root.IconButton("Back", Icons.Left, Spot.TopLeft(Theme.Margin, RowTop, 84f, 62f), back, key: Key.Escape);
         return new Page(root, button.Object, root.CashCounter());
+    }
+
+    /// <summary>Darkens the top and the bottom of the screen, where texts stand in front of the bright set.</summary>
+    public static void Vignette(this SceneObject parent)
+    {
+        (Color dark, Color clear) = (Theme.Ink.WithAlpha(0.45f), Theme.Ink.WithAlpha(0f));
+        parent.Box("Top shade", Spot.Top(0f, 0f, 0f, 230f) with { Stretch = Vector2.UnitX }, dark).BottomColor = clear;
+        parent.Box("Bottom shade", Spot.Bottom(0f, 0f, 0f, 190f) with { Stretch = Vector2.UnitX }, clear)
+            .BottomColor = dark;
     }
 
     public static Label CashCounter(this SceneObject parent) =>

@@ -12,10 +12,12 @@ internal static class ModesPage
         SceneObject page = menu.ModeSelection = canvas.Page("Modes page", "CHOOSE A MODE", menu.ModeBackBtn).Root;
         page.FindChild("Cash")!.SetActive(false);
 
-        (menu.LoadingWithoutAd, Image bar) = canvas.LoadingScreen("Loading", "Your phone brings a car or a bike to you.");
+        (menu.LoadingWithoutAd, Image bar) =
+            canvas.LoadingScreen("Loading", "Your phone brings a car or a bike to you.");
         menu.LoadingWithoutAd.Add(new FakeLoading { loadingBar = bar, Panel = page, Chr = hero });
 
-        (SceneObject levelsCover, Image levelsBar) = canvas.LoadingScreen("Loading levels", "Coins trace the way across.");
+        (SceneObject levelsCover, Image levelsBar) =
+            canvas.LoadingScreen("Loading levels", "Coins trace the way across.");
         levelsCover.Add(new Loading { loadingBar = levelsBar });
         void OpenLevels()
         {
@@ -27,7 +29,7 @@ internal static class ModesPage
         [
             ("City", "Roam the streets, drive and race", Icons.Car, Postcards.City(), menu.PlayBtn),
             ("Dockyard", "Missions on wheels among the cranes", Icons.Bike, Postcards.Dockyard(), menu.oPENnEWmODE),
-            ("Rooftops", "Leap from roof to roof", Icons.Jump, Postcards.Rooftops(), menu.FreeMoDEpLAY),
+            ("Rooftops", "Leap from roof\nto roof", Icons.Jump, Postcards.Rooftops(), menu.FreeMoDEpLAY),
             ("Timer", "Reach the finish before time is up", Icons.Clock, Postcards.Timer(), menu.TimerMode),
             ("Levels", "Win stars, one course at a time", Icons.Star, Postcards.Levels(), OpenLevels),
         ];
@@ -38,7 +40,8 @@ internal static class ModesPage
             card.Add<PopIn>();
             card.Icon(mode.Picture, Spot.Top(0f, 9f, 210f, 300f)).CornerRadius = Theme.PanelRadius - 8f;
             SceneObject medal = card.Area("Medal", Spot.Top(0f, 274f, 68f, 70f));
-            medal.Slab(i == 0 ? Tone.Primary : Tone.Normal, Widgets.Round).Icon(mode.Icon, Spot.Center(0f, 0f, 42f, 42f));
+            medal.Slab(i == 0 ? Tone.Primary : Tone.Normal, Widgets.Round)
+                .Icon(mode.Icon, Spot.Center(0f, 0f, 42f, 42f));
             card.Text(mode.Name.ToUpperInvariant(), Spot.Bottom(0f, 80f, 204f, 40f), 30f);
             card.Paragraph(mode.Blurb, Spot.Bottom(0f, 22f, 200f, 54f), 17f);
             card.Clickable(mode.Start);

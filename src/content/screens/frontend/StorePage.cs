@@ -23,12 +23,14 @@ internal static class StorePage
             card.Add<PopIn>();
             card.Text(name, Spot.Top(0f, 18f, 184f, 32f), 23f, Theme.SoftText);
             card.Rays(Spot.Top(0f, 36f, 206f, 206f), Theme.Accent.WithAlpha(0.3f + 0.15f * i));
-            float size = 104f + 10f * i;
+            float size = 112f + 6f * i;
             card.CoinPile(Spot.Top(0f, 132f - size / 2f, size, size), coins);
             card.Text($"{MainMenu.StoreAmounts[i]}", Spot.Bottom(0f, 96f, 184f, 60f), 50f, Theme.Accent);
-            card.Button("Watch", Spot.Bottom(0f, 20f, 180f, 62f), watch, Tone.Video, Icons.Video).Named($"Offer {i + 1}");
+            card.Button("Watch", Spot.Bottom(0f, 20f, 180f, 62f), watch, Tone.Video, Icons.Video)
+                .Named($"Offer {i + 1}");
         }
 
-        page.Root.Paragraph("Watch a short video to its end and the cash is yours.", Spot.Center(0f, -258f, 900f, 36f), 24f);
+        page.Root.Paragraph(
+            "Watch a short video to its end and the cash is yours.", Spot.Center(0f, -258f, 900f, 36f), 24f);
     }
 }

@@ -38,14 +38,16 @@ internal static class WheelModel
 
         SceneObject disc = stand.Child("Wheel");
         wheel.wheelToRotate = disc.Transform;
-        disc.Add(new SpriteRenderer { Sprite = WheelPictures.Face, Size = new(2f * FaceRadius), SortingOrder = (int)Order.Face });
+        disc.Add(new SpriteRenderer { Sprite = WheelPictures.Face, Size = new(2f * FaceRadius) })
+            .SortingOrder = (int)Order.Face;
         foreach ((int index, WheelPrize prize) in WheelPrize.All.Index())
             Segment(disc, index, prize);
 
         Sprite(stand, WheelPictures.Rim, 2f * RimRadius, Order.Rim);
         Sprite(stand, WheelPictures.Hub, 104f, Order.Rim);
         wheel.lightsParent = RimLights(stand).Transform;
-        Sprite(stand, WheelPictures.Pointer, 92f, Order.Light, Vector3.Up * (PegRadius + 28f)).Object.Add<SetSortOrder>();
+        Sprite(stand, WheelPictures.Pointer, 92f, Order.Light, Vector3.Up * (PegRadius + 28f))
+            .Object.Add<SetSortOrder>();
         stand.Child("Pointer", Vector3.Up * PegRadius).Add<Pointer2D>();
         wheel.winParticles = Confetti(stand);
     }
@@ -55,10 +57,8 @@ internal static class WheelModel
         float angle = 360f / WheelPrize.All.Count;
         SceneObject segment = disc.Child($"Segment {index}");
         segment.Transform.LocalRotation = Quaternion.Euler(0f, 0f, -angle * index);
-        segment.Add(new Trigger2D
-        {
-            Corners = [Vector2.Zero, Clockwise(-angle / 2f, RimRadius).AsVector2(), Clockwise(angle / 2f, RimRadius).AsVector2()],
-        });
+        Vector2 corner = Clockwise(angle / 2f, RimRadius).AsVector2();
+        segment.Add(new Trigger2D { Corners = [Vector2.Zero, corner, corner with { X = -corner.X }] });
 
         Sprite(segment, PictureOf(prize), 72f, Order.Prize, Vector3.Up * 190f);
         WorldText value = Text(segment, "", 32f, 132f);
@@ -77,7 +77,8 @@ internal static class WheelModel
         SceneObject lights = stand.Child("Lights");
         for (int i = 0; i < Lights; i++)
         {
-            SpriteRenderer light = Sprite(lights, WheelPictures.LightOff, 40f, Order.Light, Clockwise(-360f * i / Lights, LightRadius));
+            SpriteRenderer light =
+                Sprite(lights, WheelPictures.LightOff, 40f, Order.Light, Clockwise(-360f * i / Lights, LightRadius));
             light.Object.Add(new DotLight { spRend = light });
         }
 
@@ -106,16 +107,21 @@ internal static class WheelModel
         return confetti;
     }
 
-    private static Vector3 Clockwise(float degrees, float radius) => Quaternion.Euler(0f, 0f, -degrees) * Vector3.Up * radius;
+    private static Vector3 Clockwise(float degrees, float radius) =>
+        Quaternion.Euler(0f, 0f, -degrees) * Vector3.Up * radius;
 
-    private static SpriteRenderer Sprite(SceneObject parent, Texture picture, float size, Order order, Vector3 position = default) =>
-        parent.Child("Picture", position).Add(new SpriteRenderer { Sprite = picture, Size = new(size), SortingOrder = (int)order });
+    private static SpriteRenderer Sprite(
+        SceneObject parent, Texture picture, float size, Order order, Vector3 position = default) =>
+        parent.Child("Picture", position)
+            .Add(new SpriteRenderer { Sprite = picture, Size = new(size), SortingOrder = (int)order });
 
     private static WorldText Text(SceneObject segment, string text, float height, float radius) =>
         segment.Child("Text", Vector3.Up * radius)
             .Add(new WorldText { Text = text, Height = height, Outline = Theme.Ink, SortingOrder = (int)Order.Prize });
 
-    /// <summary>Keeps a camera's view the size of the canvas, so that what it sees lines up with the controls.</summary>
+    /// <summary>
+    /// Keeps a camera's view the size of the canvas, so that what it sees lines up with the controls.
+    /// </summary>
     private sealed class CanvasCamera : Component
     {
         public required Camera Camera { get; init; }

@@ -15,7 +15,8 @@ internal static class WheelPage
             AllReward = [.. WheelPrize.All.Select(WheelModel.PictureOf)],
             illuminatiDots = [WheelPictures.LightOff, WheelPictures.LightOn],
             tingSound = Sounds.WheelTick,
-            animationCurve = new Curve(new CurveKey(0f, 0f), new CurveKey(0.12f, 0.2f, 2.5f, 2.5f), new CurveKey(1f, 1f)),
+            animationCurve =
+                new Curve(new CurveKey(0f, 0f), new CurveKey(0.12f, 0.2f, 2.5f, 2.5f), new CurveKey(1f, 1f)),
         });
         FortuneWheel wheel = root.Add<FortuneWheel>();
         WheelModel.Build(root, wheel);
@@ -29,7 +30,8 @@ internal static class WheelPage
         // Both ways out are locked while the wheel turns.
         wheel.BackBtn = page.Root.Area("Ways out", Spot.Fill(), active: false);
         page.Back.Transform.SetParent(wheel.BackBtn.Transform, keepWorldPlace: false);
-        wheel.BackBtn.Button("Daily reward", Spot.Center(340f, -262f, 300f, 56f), menu.FstSpinBack, Tone.Quiet, MenuIcons.Gift);
+        wheel.BackBtn.Button(
+            "Daily reward", Spot.Center(340f, -262f, 300f, 56f), menu.FstSpinBack, Tone.Quiet, MenuIcons.Gift);
 
         Controls(page.Root, wheel);
         Prize(page.Root, wheel);
@@ -45,7 +47,8 @@ internal static class WheelPage
             .Object.ShowWhile(() => wheel.selectedText.Text.Length == 0);
         wheel.remainigs = panel.Text("", Spot.Top(0f, 232f, 316f, 40f), 26f);
         wheel.spinButton = panel.Button("Spin", Spot.Bottom(0f, 28f, 300f, 88f), null, Tone.Primary, key: Key.Space);
-        wheel.Ad = wheel.spinButton.Object.Box("Video", Spot.TopRight(-14f, -16f, 60f, 60f), Tone.Video.Face, Widgets.Round).Object;
+        wheel.Ad = wheel.spinButton.Object.Box(
+            "Video", Spot.TopRight(-14f, -16f, 60f, 60f), Tone.Video.Face, Widgets.Round).Object;
         wheel.Ad.Frame(Theme.Ink, 2f, Widgets.Round);
         wheel.Ad.Icon(Icons.Video, Spot.Fill(10f));
 
@@ -65,7 +68,8 @@ internal static class WheelPage
 
         Spot offer = Spot.Bottom(118f, 34f, 250f, 68f);
         wheel.NothanksBtn =
-            dialog.Body.Button("No thanks", Spot.Bottom(-132f, 34f, 222f, 68f), wheel.OffRewPanel, Tone.Quiet, key: Key.Escape).Object;
+            dialog.Body.Button(
+                "No thanks", Spot.Bottom(-132f, 34f, 222f, 68f), wheel.OffRewPanel, Tone.Quiet, key: Key.Escape).Object;
         wheel.RewardBtn = dialog.Body.Button("Double", offer, wheel._2xReward, Tone.Video, Icons.Video).Object;
         wheel.TryAgainBtn = dialog.Body.Button("Try again", offer, wheel.TryAgain, Tone.Video, Icons.Video).Object;
     }

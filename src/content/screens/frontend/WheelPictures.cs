@@ -31,7 +31,8 @@ internal static class WheelPictures
         .ToTexture();
 
     public static Texture Peg => field ??= Icons.Glyph(Circle(0f, 0f, 0.8f));
-    public static Texture LightOff => field ??= new Painter(64).Fill(Circle(0f, 0f, 0.36f), Color.Hex(0xE0925A)).ToTexture();
+    public static Texture LightOff =>
+        field ??= new Painter(64).Fill(Circle(0f, 0f, 0.36f), Color.Hex(0xE0925A)).ToTexture();
 
     public static Texture LightOn => field ??= new Painter(64)
         .Fill(Circle(0f, 0f, 1f), point => s_gold.WithAlpha(Maths.SmoothStep(1.1f - 1.1f * point.Length())))
@@ -42,7 +43,8 @@ internal static class WheelPictures
     public static Texture Glow => field ??=
         Texture.Generate(64, 64, uv => Color.White.WithAlpha(Maths.SmoothStep(1f - (2f * uv - Vector2.One).Length())));
 
-    public static Texture Confetti => field ??= new Painter(32).Fill(Box(0f, 0f, 1.8f, 1f, 0.2f), Color.White).ToTexture();
+    public static Texture Confetti =>
+        field ??= new Painter(32).Fill(Box(0f, 0f, 1.8f, 1f, 0.2f), Color.White).ToTexture();
 
     private static Shape Drop => Circle(0f, 0.36f, 0.5f) + Polygon((-0.45f, 0.14f), (0.45f, 0.14f), (0f, -0.84f));
 

@@ -27,6 +27,7 @@ internal sealed class AdCover : Component
     {
         Close.Object.SetActive(Screen.CanClose);
         Status.Text = Screen.IsRewarded ? s_countdown[(int)MathF.Ceiling(Screen.SecondsLeft)] : "Advertisement";
-        Progress.FillAmount = 1f - Screen.SecondsLeft / (Screen.IsRewarded ? AdScreen.RewardDelay : AdScreen.CloseDelay);
+        Progress.FillAmount =
+            1f - Screen.SecondsLeft / (Screen.IsRewarded ? AdScreen.RewardDelay : AdScreen.CloseDelay);
     }
 }

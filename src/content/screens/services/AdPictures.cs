@@ -42,7 +42,8 @@ internal static class AdPictures
     {
         SceneObject cover = screen.Cover;
         SceneObject[] cards = [.. Advertiser.All.Select(advertiser => Card(cover, advertiser, screen))];
-        Label status = cover.Plate("Status", Spot.TopLeft(Theme.Margin, 28f, 250f, 46f)).Text("", Spot.Fill(14f, 0f, 14f, 0f), 20f);
+        Label status = cover.Plate("Status", Spot.TopLeft(Theme.Margin, 28f, 250f, 46f))
+            .Text("", Spot.Fill(14f, 0f, 14f, 0f), 20f);
         Image progress = cover.Box("Progress", Spot.Top(0f, 0f, 0f, 8f) with { Stretch = Vector2.UnitX }, Theme.Accent);
         Button close = cover.IconButton(
             "Close ad", Icons.Close, Spot.TopRight(Theme.Margin, 24f, 68f, 64f), screen.Close, Tone.Quiet, Key.Escape);
@@ -51,9 +52,11 @@ internal static class AdPictures
 
     private static SceneObject Card(SceneObject cover, Advertiser advertiser, AdScreen screen)
     {
-        SceneObject card = cover.Cover(advertiser.Name, advertiser.Color.Lighter(0.08f), advertiser.Color.Darker(0.45f));
+        SceneObject card =
+            cover.Cover(advertiser.Name, advertiser.Color.Lighter(0.08f), advertiser.Color.Darker(0.45f));
         card.Rays(Spot.Center(0f, 120f, 760f, 760f), Color.White.WithAlpha(0.3f));
-        SceneObject disc = card.Box("Disc", Spot.Center(0f, 120f, 250f, 250f), advertiser.Color.Lighter(0.3f), Widgets.Round).Object;
+        SceneObject disc =
+            card.Box("Disc", Spot.Center(0f, 120f, 250f, 250f), advertiser.Color.Lighter(0.3f), Widgets.Round).Object;
         disc.Require<Image>().BorderWidth = 8f;
         disc.Add<PopIn>();
         disc.Icon(advertiser.Emblem, Spot.Fill(45f));

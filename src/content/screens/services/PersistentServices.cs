@@ -83,7 +83,8 @@ public static class PersistentServices
         InternetChecker guard = canvas.Add(new InternetChecker { noInternetPanel = dialog.Root });
         dialog.Body.Icon(MenuIcons.Network, Spot.Top(0f, 58f, 130f, 130f));
         dialog.Body.Paragraph("The game goes on as soon as\nyou are connected again.", Spot.Top(0f, 200f, 480f, 64f));
-        dialog.Body.Button("Network settings", Spot.Bottom(0f, 32f, 400f, 68f), guard.OpenWifiSettings, Tone.Primary, Icons.Gear);
+        dialog.Body.Button(
+            "Network settings", Spot.Bottom(0f, 32f, 400f, 68f), guard.OpenWifiSettings, Tone.Primary, Icons.Gear);
     }
 
     private static void FrameRateOverlay()

@@ -47,7 +47,8 @@ internal static class RatingPopup
         Dialog thanks = canvas.Dialog("Store review", "THANK YOU!", 520f, 370f);
         LocalStoreReview store = canvas.Add(new LocalStoreReview { Dialog = thanks.Root });
         thanks.Body.Icon(Icons.Heart, Spot.Top(0f, 62f, 110f, 110f), Theme.Bad).Object.Add<Pulse>();
-        thanks.Body.Paragraph("We are glad that you like it here.\nSee you on the rooftops!", Spot.Top(0f, 184f, 460f, 64f));
+        thanks.Body.Paragraph(
+            "We are glad that you like it here.\nSee you on the rooftops!", Spot.Top(0f, 184f, 460f, 64f));
         thanks.Body.Button("Done", Spot.Bottom(0f, 32f, 220f, 64f), store.Dismiss, Tone.Primary, key: Key.Escape);
         return store;
     }

@@ -27,7 +27,7 @@ public static partial class Widgets
     public static void CoinPile(this SceneObject parent, Spot spot, int coins)
     {
         int bottomRow = coins <= 1 ? 1 : coins <= 3 ? 2 : coins <= 6 ? 3 : 4;
-        float size = spot.Size.Y / (0.85f + 0.25f * bottomRow);
+        float size = spot.Size.Y / (0.7f + 0.36f * bottomRow);
         List<Spot> places = [];
         for (int row = 0; places.Count < coins; row++)
         {
@@ -52,9 +52,13 @@ public static partial class Widgets
 
     /// <summary>A ring around the parent, outside its edge.</summary>
     public static SceneObject Frame(this SceneObject parent, Color color, float width, float radius) =>
-        parent.Area("Frame", Spot.Fill(-width))
-            .Add(new Image { Color = color.WithAlpha(0f), BorderColor = color, BorderWidth = width, CornerRadius = radius + width })
-            .Object;
+        parent.Area("Frame", Spot.Fill(-width)).Add(new Image
+        {
+            Color = color.WithAlpha(0f),
+            BorderColor = color,
+            BorderWidth = width,
+            CornerRadius = radius + width,
+        }).Object;
 
     public static void ShowWhile(this SceneObject piece, Func<bool> condition) =>
         piece.Parent!.Add(new ShownWhile { Target = piece, Condition = condition });

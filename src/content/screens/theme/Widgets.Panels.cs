@@ -1,3 +1,5 @@
+using KivoCity.Game;
+
 namespace KivoCity.Content;
 
 /// <summary>A titled panel over a dimmed screen.</summary>
@@ -44,10 +46,22 @@ public static partial class Widgets
     /// <summary>A hidden full-screen cover with a line of text and a spinner, shown while something loads.</summary>
     public static SceneObject LoadingCover(this SceneObject parent, string name, string text = "LOADING")
     {
-        SceneObject cover = parent.Cover(name, Theme.PanelTop, Theme.Ink);
-        cover.Icon(Icons.Spinner, Spot.Center(0f, 50f, 96f, 96f), Theme.Accent).Object.Add<Spinner>();
-        cover.Text(text, Spot.Center(0f, -50f, 620f, 56f), 40f);
+        SceneObject cover = parent.LogoCover(name, text);
+        cover.Icon(Icons.Spinner, Spot.Center(0f, -172f, 64f, 64f), Theme.Accent).Object.Add<Spinner>();
         return cover;
+    }
+
+    /// <summary>A hidden loading cover with a tip and a bar, clear of the banners. Add what fills the bar.</summary>
+    public static (SceneObject Cover, Image Bar) LoadingScreen(this SceneObject parent, string name, string tip)
+    {
+        SceneObject cover = parent.LogoCover(name, "LOADING");
+        cover.Add(new TypewriterEffect
+        {
+            textComponent = cover.Paragraph("", Spot.Center(0f, -212f, 620f, 60f), 20f),
+            missionObjectives = [tip],
+            delay = 0.01f,
+        });
+        return (cover, cover.Bar("Bar", Spot.Center(0f, -150f, 560f, 26f), Theme.Accent));
     }
 
     /// <summary>Gives an object a glossy face on a darker lip, and returns the face.</summary>
@@ -57,5 +71,14 @@ public static partial class Widgets
         Image face = slab.Box("Face", Spot.Fill(2f, 2f, 2f, 8f), tone.Face.Lighter(0.22f), radius - 2f);
         face.BottomColor = tone.Face;
         return face.Object;
+    }
+
+    private static SceneObject LogoCover(this SceneObject parent, string name, string text)
+    {
+        SceneObject cover = parent.Cover(name, Theme.PanelTop, Theme.Ink);
+        cover.Rays(Spot.Center(0f, 90f, 900f, 900f), Theme.PanelEdge.WithAlpha(0.5f));
+        cover.GameLogo(Spot.Center(0f, 90f, 520f, 260f));
+        cover.Text(text, Spot.Center(0f, -104f, 620f, 36f), 26f);
+        return cover;
     }
 }

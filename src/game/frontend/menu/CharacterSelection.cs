@@ -2,7 +2,9 @@ using KivoCity.Services;
 
 namespace KivoCity.Game;
 
-/// <summary>The character carousel: browse, buy or unlock by video, and play. The first character is always free.</summary>
+/// <summary>
+/// The character carousel: browse, buy or unlock by video, and play. The first character is always free.
+/// </summary>
 public sealed class CharacterSelection : Component
 {
     private const float NoticeSeconds = 3f;

@@ -22,7 +22,9 @@ public sealed partial class GameManager
     /// <summary>How many of the level's objectives are still to be completed.</summary>
     public int Objectives;
 
-    /// <summary>1 when the level was entered through a selection, whose playable then replaces the level's own.</summary>
+    /// <summary>
+    /// 1 when the level was entered through a selection, whose playable then replaces the level's own.
+    /// </summary>
     public int SessionStatus;
 
     static GameManager() => Application.Booting += () => instance = null;
@@ -31,7 +33,9 @@ public sealed partial class GameManager
 
     public static GameManager Instance => instance ??= new GameManager();
 
-    /// <summary>Loads the save file, once a run. Any scene that reads it calls this first, since any may be the first.</summary>
+    /// <summary>
+    /// Loads the save file, once a run. Any scene that reads it calls this first, since any may be the first.
+    /// </summary>
     public static void InitializeGame()
     {
         if (Instance.Initialized)

@@ -20,7 +20,9 @@ public static class SaveLoad
         DataFolder.Write(FileName, JsonSerializer.Serialize(SaveData.Instance, s_format));
     }
 
-    /// <summary>Makes the file if there is none. One that is damaged or edited is set aside, and progress reset.</summary>
+    /// <summary>
+    /// Makes the file if there is none. One that is damaged or edited is set aside, and progress reset.
+    /// </summary>
     public static void LoadProgress()
     {
         if (!DataFolder.Exists(FileName))

@@ -22,11 +22,14 @@ public sealed class FramerateCounter : Component
         pcSpecs = $"CPU: {device.ProcessorType} {device.ProcessorCount} cores \n"
             + $"RAM: {device.SystemMemorySize} MB\n"
             + $"GPU: {device.GraphicsDeviceName} VRAM :{device.GraphicsMemorySize}";
-        qualitySettings = $"Quality Settings: {device.QualityLevels[device.QualityLevel]}\nDisplay: {device.Resolution}";
+        qualitySettings =
+            $"Quality Settings: {device.QualityLevels[device.QualityLevel]}\nDisplay: {device.Resolution}";
         _rateShown = null;
     }
 
-    /// <summary>Takes this frame into the smoothed rate. It counts real time, so a paused game has a rate too.</summary>
+    /// <summary>
+    /// Takes this frame into the smoothed rate. It counts real time, so a paused game has a rate too.
+    /// </summary>
     public float GetFrameRate()
     {
         deltaTime += (Time.RealDelta - deltaTime) * Smoothing;

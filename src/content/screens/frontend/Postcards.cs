@@ -17,19 +17,18 @@ internal static class Postcards
     public static Texture Dockyard() => Card(MenuSet.Docks, new(0f, 1.1f, -3.6f), new(0f, 2f, 3f), stage =>
         VehicleCatalogue.Bikes[0].Parked(stage, new Vector3(0f, 0.02f, 0.6f), yaw: -135f));
 
-    public static Texture Rooftops() => Card(MenuSet.Roof, new(3.4f, 1.5f, -2.6f), new(0f, 1.2f, 2f), stage =>
-    {
-        Figure(stage, 4, Clips.Sprint, new Vector3(0.5f, 0.7f, 1.1f), yaw: 0f);
-    });
+    public static Texture Rooftops() => Card(MenuSet.Roof, new(2.9f, 2.1f, -2f), new(0.2f, 1.3f, 1.8f), stage =>
+        Figure(stage, 4, Clips.Sprint, new Vector3(0.6f, 0.8f, 1.2f), yaw: 180f));
 
-    public static Texture Timer() => Card(MenuSet.Roof, new(0.8f, 1.1f, 9.6f), new(0f, 1.15f, 6f), stage =>
-        Figure(stage, 3, Clips.Sprint, new Vector3(0f, 0f, 6f), yaw: -12f));
+    public static Texture Timer() => Card(MenuSet.Roof, new(0.9f, 0.9f, -9.3f), new(0f, 1.1f, -6f), stage =>
+        Figure(stage, 3, Clips.Sprint, new Vector3(0f, 0f, -6f), yaw: 195f));
 
-    public static Texture Levels() => Card(MenuSet.Roof, new(-2.2f, 2.6f, 13f), new(0f, 3f, 21f), stage =>
+    public static Texture Levels() => Card(MenuSet.Roof, new(-2f, 2.4f, 13.8f), new(0f, 3.1f, 21f), stage =>
     {
         Figure(stage, 2, Clips.Dance, new Vector3(-0.8f, 1.2f, 18.2f), yaw: 190f);
         foreach (Vector3 place in (Vector3[])[new(0.8f, 3.4f, 20f), new(0.2f, 4.4f, 21f), new(-0.8f, 5.2f, 22f)])
-            stage.Child("Star", place).Add(new SpriteRenderer { Sprite = Icons.Star, Color = Theme.Accent, FacesCamera = true });
+            stage.Child("Star", place)
+                .Add(new SpriteRenderer { Sprite = Icons.Star, Color = Theme.Accent, FacesCamera = true });
     });
 
     /// <summary>A playable character's head and shoulders, on their own colour.</summary>
@@ -52,7 +51,8 @@ internal static class Postcards
     {
         SceneObject stage = new SceneObject("Postcard").At(corner);
         pose(stage);
-        Camera camera = stage.Child("Camera", eye).Add(new Camera { FieldOfView = 48f, FarClip = MenuSet.ViewDistance });
+        Camera camera =
+            stage.Child("Camera", eye).Add(new Camera { FieldOfView = 48f, FarClip = MenuSet.ViewDistance });
         camera.Transform.LookAt(corner + lookAt);
         camera.Rendered += () => stage.SetActive(false);
         return camera;

@@ -1,0 +1,46 @@
+using KivoCity.Game;
+
+namespace KivoCity.Playthroughs;
+
+public sealed class CharacterTests
+{
+    private static int Selected => Settings.GetInt(SettingKeys.SelectedCharacter);
+    private static string Shown => Assert.Single(SceneObject.Find("Hero")!.GetAllInChildren<Animator>()).Object.Name;
+
+    [Fact]
+    public void A_character_costs_the_price_shown_and_stays_bought()
+    {
+        using TestApp game = Menus.Open((SettingKeys.TotalCash, 1000));
+        game.Tap("Characters").Tap("Zorvan").Tap("Buy");
+        Assert.True(game.Shows("Not enough cash"));
+        game.Run(3f);
+        Assert.False(game.Shows("Not enough cash"));
+
+        game.Tap("Previous");
+        Assert.True(game.Reads(800));
+        game.Tap("Buy");
+        Assert.True(game.Reads(200) && game.CanTap("Play"));
+
+        game.ComeBackAfter(hours: 1);
+        Assert.Equal(("Shade", 1, 200), (Shown, Selected, Wallet.Cash));
+        game.Tap("Characters");
+        Assert.Equal(0, Selected);
+        game.Tap("Next");
+        Assert.Equal((1, false), (Selected, game.CanTap("Buy")));
+    }
+
+    [Fact]
+    public void Browsing_gives_no_character_away_but_a_whole_video_does()
+    {
+        using TestApp game = Menus.Open();
+        game.Tap("Characters").Tap("Previous").Tap("Unlock").CloseAd();
+        Assert.Equal(("Ninja", 0, false), (Shown, Selected, game.CanTap("Play")));
+        game.Tap("Back").CloseAd();
+        Assert.Equal("Bruno", Shown);
+
+        game.Tap("Characters").Tap("Ninja").Tap("Unlock").WatchAd();
+        Assert.Equal((4, true), (Selected, game.CanTap("Play")));
+        game.Tap("Next");
+        Assert.Equal("Bruno", Shown);
+    }
+}

@@ -1,0 +1,50 @@
+using KivoCity.Game;
+
+namespace KivoCity.Playthroughs;
+
+public sealed class DailyRewardTests
+{
+    [Fact]
+    public void A_week_pays_each_day_once_across_restarts_and_then_starts_again()
+    {
+        using TestApp game = Menus.Open();
+        Assert.False(game.Tap("Daily").CanTap("Back"));
+
+        int cash = 0;
+        foreach ((int day, int prize) in new[] { 100, 200, 300, 400, 500, 600, 800, 100 }.Index())
+        {
+            // The slot has been seen open and left; it must still be there.
+            game.ComeBackAfter(hours: 30 * day).Tap("Daily").Tap($"Claim day {day % 7 + 1}").Tap("Collect");
+            Assert.Equal(cash += prize, Wallet.Cash);
+            Assert.False(game.CanTap("Claim"));
+
+            game.ComeBackAfter(hours: 23).Tap("Daily");
+            Assert.True(game.Shows("00:59:5") && game.CanTap("Back") && !game.CanTap("Claim"));
+            game.ComeBackAfter(hours: 2).Tap("Daily");
+        }
+    }
+
+    [Fact]
+    public void A_prize_is_doubled_once_and_the_next_day_opens_while_the_player_watches()
+    {
+        using TestApp game = Menus.Open((SettingKeys.TotalCash, 1000), (SettingKeys.RateUsStatus, 5));
+        game.Tap("Daily").Tap("Claim").Tap("Double").CloseAd();
+        Assert.True(game.Reads(1200) && !game.CanTap("Double"));
+
+        game.Tap("Collect").Clock.Advance(TimeSpan.FromDays(1));
+        game.Run(1f).Tap("Claim day 2");
+        Assert.Equal(1400, Wallet.Cash);
+    }
+
+    [Theory]
+    [InlineData("yesterday-ish", 0)]
+    [InlineData("2026-01-01T00:00:00", 99)]
+    [InlineData("2026-01-01T00:00:00", -1)]
+    public void A_hand_edited_calendar_opens_its_first_day(string lastClaimed, int slot)
+    {
+        using TestApp game = Menus.Open((SettingKeys.LastClaimedDay, slot));
+        Settings.SetString(SettingKeys.LastClaimed, lastClaimed);
+        game.Tap("Daily").Tap("Claim day 1");
+        Assert.Equal(100, Wallet.Cash);
+    }
+}

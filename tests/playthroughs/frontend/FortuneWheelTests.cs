@@ -1,0 +1,93 @@
+using KivoCity.Game;
+using Quillorn;
+
+namespace KivoCity.Playthroughs;
+
+public sealed class FortuneWheelTests
+{
+    private static readonly (string Text, string Doubled, int Cash, int Spins)[] s_prizes =
+    [
+        ("300", "600", 300, 0), ("2 SPIN", "4 SPIN", 0, 2), ("200", "400", 200, 0), ("500", "1000", 500, 0),
+        ("DUCK", "", 0, 0), ("2 SPIN", "4 SPIN", 0, 2), ("200", "400", 200, 0), ("300", "600", 300, 0),
+        ("2 SPIN", "4 SPIN", 0, 2), ("DUCK", "", 0, 0),
+    ];
+
+    private static FortuneWheel Wheel => FortuneWheel.Instance!;
+    private static int Spins => Settings.GetInt(SettingKeys.SpinAvail);
+
+    /// <summary>The segment that a player sees under the pointer.</summary>
+    private static int TopSegment => SceneObject.FindAll<WheelPart>().MaxBy(part => part.Transform.Up.Y)!.myIndex;
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(3)]
+    public void Every_segment_pays_what_rests_under_the_pointer_and_doubles_it(int framesPerSecond)
+    {
+        using TestApp game = Menus.Open((SettingKeys.SpinAvail, 200));
+        game.Tap("Wheel").FrameTime = 1f / framesPerSecond;
+        HashSet<int> seen = [];
+        for (int lastStop = 0; seen.Count < s_prizes.Length;)
+        {
+            (int cash, int spins) = (Wallet.Cash, Spins - 1);
+            Assert.False(game.Tap("Spin").CanTap("Back") || game.CanTap("Spin"));
+            AwaitPrize(game);
+            var prize = s_prizes[TopSegment];
+            Assert.Equal(
+                (prize.Text, cash + prize.Cash, spins + prize.Spins), (Wheel.RewText.Text, Wallet.Cash, Spins));
+            Assert.NotEqual(lastStop, lastStop = Settings.GetInt(SettingKeys.RandomValue));
+
+            if (seen.Add(TopSegment) && prize.Text != "DUCK")
+            {
+                game.Tap("Double").WatchAd();
+                Assert.Equal(
+                    (prize.Doubled, cash + 2 * prize.Cash, spins + 2 * prize.Spins),
+                    (Wheel.RewText.Text, Wallet.Cash, Spins));
+                game.RunUntil(() => game.CanTap("Spin"), seconds: 1.5f);
+            }
+            else
+            {
+                game.Tap("No thanks");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_spin_ticks_and_previews_and_unlocks_the_way_back_for_good()
+    {
+        using TestApp game = Menus.Open();
+        Assert.False(game.Tap("Wheel").CanTap("Back"));
+        game.Tap("Spin").RunUntil(() => Wheel.Object.GetAll<SoundSource>().Any(source => source.IsPlaying));
+        game.RunUntil(() => game.Reads("Free Spin"));
+        AwaitPrize(game).Tap("No thanks").Tap("Back").CloseAd();
+
+        // The rim is alive on a second visit too.
+        game.Tap("Wheel");
+        SpriteRenderer light = SceneObject.FindAny<DotLight>()!.spRend;
+        Texture? before = light.Sprite;
+        game.RunUntil(() => light.Sprite != before, seconds: 1f);
+        Assert.True(game.ComeBackAfter(hours: 1).Tap("Wheel").Tap("Daily reward").CanTap("Claim"));
+    }
+
+    [Fact]
+    public void Without_spins_only_a_whole_video_turns_the_wheel_and_a_duck_offers_another()
+    {
+        using TestApp game = Menus.Open((SettingKeys.SpinAvail, 0), (SettingKeys.SpinBack, 1));
+        game.Tap("Wheel").Tap("Spin").CloseAd().Run(0.5f);
+        Assert.True(Wheel.Ad.IsActive && game.CanTap("Back") && !Wheel.spinning);
+        game.Tap("Spin").WatchAd();
+        Assert.Equal((true, 0), (Wheel.spinning, Spins));
+
+        while (!AwaitPrize(game).CanTap("Try again"))
+        {
+            game.Tap("No thanks").Tap("Spin");
+            if (!Wheel.spinning)
+                game.WatchAd();
+        }
+
+        int spins = Spins;
+        game.Tap("Try again").WatchAd();
+        Assert.Equal((true, spins), (Wheel.spinning, Spins));
+    }
+
+    private static TestApp AwaitPrize(TestApp game) => game.RunUntil(() => Wheel.RewPanel.IsActive, 15f).Run(0.3f);
+}

@@ -1,0 +1,134 @@
+using KivoCity.Content;
+using KivoCity.Game;
+using KivoCity.Services;
+
+namespace KivoCity.Playthroughs;
+
+public sealed class MainMenuTests
+{
+    [Fact]
+    public void A_new_player_sees_the_splash_gives_a_name_without_an_ad_and_is_not_asked_again()
+    {
+        using TestApp game = TestGame.Start();
+        game.RunUntil(() => game.CanTap("Save"), seconds: 4f);
+        Assert.True(Menus.IsBannerUp("BottomLeft") && Menus.IsBannerUp("TopRight") && !Menus.IsBannerUp("TopLeft"));
+        Assert.False(game.CanTap("Play"));
+
+        game.Type("Ada").Tap("Save");
+        Assert.True(game.CanTap("Play") && game.Reads("Ada") && Menus.IsBannerUp("TopLeft"));
+        game.Tap("Profile").Type("m").Tap("Save").CloseAd();
+        Assert.True(game.Reads("Adam"));
+        Assert.Equal(["Profile_SaveBtn"], game.Events());
+
+        game.Restart().RunUntil(() => game.CanTap("Play"), seconds: 4f);
+        Assert.Equal((1, 1f), (Settings.GetInt(SettingKeys.SpinAvail), Settings.GetFloat(SettingKeys.Music)));
+    }
+
+    [Theory]
+    [InlineData("Play", "MM_PlayBtn ModeBackBtn")]
+    [InlineData("Store", "MM_StoreBtn StoreBackBtn")]
+    [InlineData("Wheel", "MM_SpinBtn SpinBackBtn")]
+    [InlineData("Daily", "MM_DailyRewardBtn MM_DailyRewardBackBtn")]
+    [InlineData("Settings", "MM_SettingBtn SaveSettingBtn")]
+    [InlineData("Exit", "MM_ExitBtn MM_ExitBtn")]
+    [InlineData("Characters", "BackFromStor")]
+    public void Each_panel_keeps_clear_of_the_banners_and_is_left_by_the_back_key(string button, string events)
+    {
+        using TestApp game = Menus.Open((SettingKeys.SpinBack, 1), (SettingKeys.HasClaimedOnce, 1));
+
+        // By way of the splash screen, during which the banners load.
+        game.Restart().RunUntil(() => game.CanTap("Help")).Tap("Help").Tap("Got it");
+        AssertClearOfBanners();
+        game.Tap(button).Run(0.5f);
+        AssertClearOfBanners();
+        Assert.False(game.CanTap("Free cash"));
+
+        game.Press(Key.Escape).CloseAd();
+        Assert.True(game.CanTap("Free cash") && Menus.IsBannerUp("TopLeft") && !Menus.IsBannerUp("BottomLeft"));
+        Assert.Equal(events.Split(' '), game.Events());
+    }
+
+    [Theory]
+    [InlineData("Play", "City", "KivoDemo-trosk", "Play_School_Mode")]
+    [InlineData("Play", "Dockyard", "DockYard", "Play_DockYard_Mode")]
+    [InlineData("Play", "Rooftops", "NewRoofTop", "Play_NewRoofTop_Mode")]
+    [InlineData("Play", "Timer", "FreeMode", "MM_PlayBtn")]
+    [InlineData("Play", "Levels", "LevelSelection", "MM_PlayBtn")]
+    [InlineData("Characters", "Play", "KivoDemo-trosk", null)]
+    public void Each_mode_leads_to_its_scene(string panel, string button, string scene, string? lastEvent)
+    {
+        // An empty scene of that name, to spare building the real one.
+        using var game = new TestApp([.. GameScenes.All.Take(2), new SceneDefinition(scene, () => { })]);
+        GameScenes.Start("MainMenu");
+        game.WaitForAds().Tap("Save").Tap(panel).Tap(button);
+        if (button == "Levels")
+            game.CloseAd();
+
+        game.RunUntil(() => SceneLoader.ActiveName == scene, seconds: 2.1f);
+        Assert.Equal(lastEvent, game.Events().LastOrDefault());
+        Assert.False(Menus.IsBannerUp("BottomLeft"));
+    }
+
+    [Fact]
+    public void The_back_key_at_the_main_buttons_asks_before_quitting()
+    {
+        using TestApp game = Menus.Open();
+        game.Hold(Key.Escape, 0.3f).Hold(Key.Escape, 0.3f);
+        Assert.True(game.CanTap("Play") && !Application.IsQuitRequested);
+        game.Press(Key.Escape).Tap("Yes");
+        Assert.True(Application.IsQuitRequested);
+    }
+
+    [Fact]
+    public void Videos_watched_to_their_end_pay_and_the_labels_follow()
+    {
+        using TestApp game = Menus.Open();
+        game.Tap("Free cash").WatchAd().Tap("Collect").Tap("Store").Tap("Offer 5").CloseAd().Run(0.5f);
+        Assert.Equal(500, Wallet.Cash);
+
+        foreach ((int offer, int total) in new[] { (1, 600), (2, 800), (3, 1100), (4, 1500), (5, 2000) })
+        {
+            game.Tap($"Offer {offer}").WatchAd();
+            Assert.True(game.Reads(total), $"Offer {offer} should make it {total}.");
+            Assert.Equal($"Store_Store{offer}Btn", game.Events()[^1]);
+        }
+    }
+
+    [Fact]
+    public void Panels_can_be_left_when_no_network_can_show_an_ad()
+    {
+        using TestApp game = Menus.Open();
+        game.Log.Expect("failed to open");
+        foreach (LocalAdSource network in SceneObject.FindAll<LocalAdSource>())
+            network.FailsToShow = true;
+
+        game.Tap("Store").Tap("Offer 1").Tap("Back").RunUntil(() => game.CanTap("Play"), seconds: 2f);
+        Assert.Equal(0, Wallet.Cash);
+    }
+
+    [Fact]
+    public void Volumes_apply_at_once_and_again_in_the_next_run()
+    {
+        using TestApp game = Menus.Open();
+        game.Tap("Settings").Run(0.5f).Tap("Music").Drag("Sound", new Vector2(-400f, 0f));
+        for (int run = 0; run < 2; run++, game.ComeBackAfter(hours: 1))
+        {
+            SoundMixer.Main.TryGet(SoundMixer.MusicVolume, out float music);
+            SoundMixer.Main.TryGet(SoundMixer.SoundVolume, out float sound);
+            Assert.Equal(-7.53f, music, tolerance: 0.05f);
+            Assert.Equal(SoundMixer.MinDecibels, sound);
+        }
+    }
+
+    private static void AssertClearOfBanners()
+    {
+        Rect[] banners =
+        [
+            .. Stage.Objects.Where(piece => piece.IsActive && piece.Name.StartsWith("Banner "))
+                .Select(banner => UiPlacement.Of(banner).ScreenRect),
+        ];
+        Assert.Equal(2, banners.Length);
+        Assert.DoesNotContain(
+            Ui.ReachableControls(), control => banners.Any(UiPlacement.Of(control.Object).ScreenRect.Overlaps));
+    }
+}

@@ -1,0 +1,60 @@
+using KivoCity.Game;
+using KivoCity.Services;
+
+namespace KivoCity.Playthroughs;
+
+public sealed class PersistentServiceTests : IDisposable
+{
+    private readonly TestApp _game = Menus.Open();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData("No thanks", false, false)]
+    [InlineData("Star 2", false, false)]
+    [InlineData("Star 3", false, true)]
+    [InlineData("Star 5", true, false)]
+    public void Any_answer_ends_the_asking_and_a_good_one_opens_the_review(
+        string answer, bool storeFails, bool isReviewed)
+    {
+        SceneObject.FindAny<LocalStoreReview>()!.FailsRequests = storeFails;
+        _game.Tap("Rate us");
+        Assert.Equal((0.3f, 0f), (Time.Scale, SoundListener.Volume));
+
+        _game.Tap(answer);
+        int lit = SceneObject.FindAny<ReviewHandling>()!.AllStars.Count(star => star.IsActive);
+        Assert.Equal(answer, lit == 0 ? "No thanks" : $"Star {lit}");
+        Assert.Equal(lit >= 3, AppOpenAdController.Instance!.AdShowing);
+        Assert.Equal(isReviewed, _game.Run(0.6f).CanTap("Done"));
+        if (isReviewed)
+            _game.Tap("Done");
+
+        Assert.Equal((1f, 1f, false), (Time.Scale, SoundListener.Volume, Time.IsHeld));
+        Assert.True(_game.CanTap("Play") && !_game.CanTap("Rate us"));
+        Assert.Equal(5, Settings.GetInt(SettingKeys.RateUsStatus));
+    }
+
+    [Fact]
+    public void Losing_the_network_stops_the_game_and_its_return_restores_the_speed_it_interrupted()
+    {
+        _game.Tap("Rate us").Run(2f);
+        Assert.Equal(0.3f, Time.Scale);
+
+        _game.Device.Reachability = NetworkReachability.NotReachable;
+        _game.Run(3f).Tap("Network settings");
+        Assert.Equal((0f, true), (Time.Scale, _game.Device.HasOpenedNetworkSettings));
+
+        _game.Device.Reachability = NetworkReachability.ViaCarrierData;
+        _game.Run(1.1f);
+        Assert.Equal((0.3f, true), (Time.Scale, _game.CanTap("No thanks")));
+    }
+
+    [Fact]
+    public void The_frame_rate_overlay_is_toggled_by_its_key()
+    {
+        Assert.False(_game.Shows("FPS"));
+        _game.FrameTime = 1f / 20.5f;
+        Assert.True(_game.Press(Key.F3).Run(5f).Shows("FPS: <color=#e80101>20</color>"));
+        Assert.False(_game.Press(Key.F3).Shows("FPS"));
+    }
+}

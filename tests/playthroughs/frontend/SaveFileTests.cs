@@ -1,0 +1,53 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.RegularExpressions;
+using KivoCity.Game;
+
+namespace KivoCity.Playthroughs;
+
+public sealed class SaveFileTests : IDisposable
+{
+    private readonly TestApp _game = Menus.Open();
+
+    public SaveFileTests()
+    {
+        SaveData.Instance.Level = 4;
+        SaveLoad.SaveProgress();
+    }
+
+    private static string Saved => File.ReadAllText(SaveLoad.GetSavePath());
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_file_carries_its_own_hash_and_lasts_until_the_player_resets_it()
+    {
+        const string Unsigned = "{\n  \"Level\": 4,\n  \"Coins\": 0,\n  \"hashOfSaveData\": \"\"\n}";
+        string hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Unsigned)));
+        Assert.Equal(Unsigned.Replace("\"\"", $"\"{hash}\""), Saved);
+
+        _game.ComeBackAfter(hours: 1).Tap("Settings").Tap("Reset levels").Tap("No");
+        Assert.Equal(4, SaveData.Instance.Level);
+        _game.Tap("Reset levels").Tap("Yes").Restart();
+        Assert.Equal(1, SaveData.Instance.Level);
+        Assert.Empty(_game.Log.Warnings);
+    }
+
+    [Theory]
+    [InlineData("\"Level\": 4", "\"Level\": 9")]
+    [InlineData("\"Level\": 4", "\"Level\": \"four\"")]
+    [InlineData(",\\s+\"hashOfSaveData\": \"\\w+\"", "")]
+    [InlineData("(?s)\"Coins.*", "")]
+    [InlineData("(?s).+", "null")]
+    public void An_edited_or_damaged_file_is_set_aside_and_replaced(string pattern, string replacement)
+    {
+        string damaged = Regex.Replace(Saved, pattern, replacement);
+        File.WriteAllText(SaveLoad.GetSavePath(), damaged);
+        _game.Restart();
+        Assert.Equal(1, SaveData.Instance.Level);
+
+        _game.Restart();
+        Assert.Equal(["Save file modification detected, Resetting your progress !"], _game.Log.Warnings);
+        Assert.Equal(damaged, DataFolder.Read("SavedGame.json.bad"));
+    }
+}
