@@ -53,8 +53,8 @@ internal static class MenuSet
     private static void Terrace(SceneryBuilder site)
     {
         const float Depth = 18f;
-        site.Paved.Floor(
-            new Vector3(0f, 0f, TerraceEdge - Depth / 2f), new Vector2(TerraceWidth, Depth), Palette.Sand.Lighter(0.15f));
+        var middle = new Vector3(0f, 0f, TerraceEdge - Depth / 2f);
+        site.Paved.Floor(middle, new Vector2(TerraceWidth, Depth), Palette.Sand.Lighter(0.15f));
         (float Radius, Color Color)[] rings =
             [(1.5f, Palette.Terracotta), (1.38f, Palette.Cream), (1.05f, Palette.Teal)];
         foreach ((int i, (float radius, Color color)) in rings.Index())

@@ -19,8 +19,10 @@ internal static class CharactersPage
     /// <summary>Returns the hidden page.</summary>
     public static SceneObject Build(SceneObject canvas, MainMenu menu, SceneObject[] figures)
     {
-        Page page = canvas.Page("Characters page", "CHARACTERS", menu.BtnModeBack, dimsTheSet: false);
-        SceneObject root = page.Root;
+        SceneObject root = canvas.Area("Carousel", Spot.Fill(), active: false);
+        root.Vignette();
+        Page page = root.Page("Characters page", "CHARACTERS", menu.BtnModeBack, dimsTheSet: false);
+        page.Root.SetActive(true);
         page.Back.Require<Button>().Clicked += () => root.SetActive(false);
         menu.CharacterSel_Coins = page.Cash;
 

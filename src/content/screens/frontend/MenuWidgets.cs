@@ -18,7 +18,6 @@ internal static class MenuWidgets
         SceneObject root = dimsTheSet
             ? parent.Cover(name, Theme.PanelBottom.WithAlpha(0.6f), Theme.Ink.WithAlpha(0.88f))
             : parent.Area(name, Spot.Fill(), active: false);
-        root.Vignette();
         root.Text(title, Spot.Top(0f, 26f, 600f, 64f), 50f);
         Button button =
             root.IconButton("Back", Icons.Left, Spot.TopLeft(Theme.Margin, RowTop, 84f, 62f), back, key: Key.Escape);
