@@ -3,14 +3,13 @@ using KivoCity.Benchmarks;
 var benchmarks = new SortedDictionary<string, Action<string[]>>
 {
     ["city"] = CityBenchmark.Run,
+    ["crash"] = CrashBenchmark.Run,
     ["jobs"] = JobsBenchmark.Run,
     ["locomotion"] = LocomotionBenchmark.Run,
     ["navigation"] = NavigationBenchmark.Run,
     ["posing"] = PosingBenchmark.Run,
     ["preprocess"] = PreProcessBenchmark.Run,
     ["search"] = SearchBenchmark.Run,
-    ["locomotion"] = LocomotionBenchmark.Run,
-    ["crash"] = CrashBenchmark.Run,
 };
 
 if (args is [var name, .. var options] && benchmarks.TryGetValue(name, out Action<string[]>? run))

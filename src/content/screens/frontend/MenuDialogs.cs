@@ -1,4 +1,5 @@
 using KivoCity.Game;
+using KivoCity.Services;
 
 namespace KivoCity.Content;
 
@@ -88,6 +89,7 @@ internal static class MenuDialogs
         const string Title = "EXIT", Question = "Leave Kivo City?\nYour progress is saved.";
         menu.GameExit = canvas.Question("Exit panel", Title, Question, menu.Exit, menu.ExitNOBtn);
         menu.ExitDialogue = canvas.Question("Exit dialogue", Title, Question, menu.Exit, menu.InitializeUI);
+        menu.ExitDialogue.Add<BannerAds>();
     }
 
     private static Slider VolumeRow(SceneObject body, int row, string name, Texture icon)
