@@ -4,7 +4,9 @@ using KivoCity.Testing;
 
 namespace KivoCity.Benchmarks;
 
-/// <summary>Bakes the whole city, from cold as a scene load does, and finds the ways between the runners' waypoints.</summary>
+/// <summary>
+/// Bakes the whole city, from cold as a scene load does, and finds the ways between the runners' waypoints.
+/// </summary>
 internal static class NavigationBenchmark
 {
     public static void Run(string[] _)

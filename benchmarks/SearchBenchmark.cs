@@ -66,10 +66,13 @@ internal sealed class SearchBenchmark
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Samples; i++)
             medium.Scheduled();
-        Report.Figure("bytes_per_search", (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Samples);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Report.Figure("bytes_per_search", bytes / (double)Samples);
     }
 
-    /// <summary>The median nanoseconds of two ways to one answer, taken in turns so that noise falls on both alike.</summary>
+    /// <summary>
+    /// The median nanoseconds of two ways to one answer, taken in turns so that noise falls on both alike.
+    /// </summary>
     private static (double First, double Second) Compare(Func<int> first, Func<int> second)
     {
         static double Time(Func<int> search)
@@ -85,7 +88,8 @@ internal sealed class SearchBenchmark
                 throw new InvalidOperationException("The two searches chose different candidates.");
         }
 
-        (double First, double Second)[] times = [.. Enumerable.Range(0, Samples).Select(_ => (Time(first), Time(second)))];
+        (double First, double Second)[] times =
+            [.. Enumerable.Range(0, Samples).Select(_ => (Time(first), Time(second)))];
         return (times.Select(time => time.First).Median(), times.Select(time => time.Second).Median());
     }
 
@@ -101,8 +105,10 @@ internal sealed class SearchBenchmark
     /// <summary>As the animator does it, packing the goal and deriving the weights as well.</summary>
     private int Scheduled()
     {
-        JobHandle poses = CostJobs.SchedulePose_VelCost(Joints, _set, _goal, _weights, _data.PoseInterval, _poseCosts, Candidates);
-        JobHandle trajectories = CostJobs.ScheduleTrajectory(Points, _set, _goal.Trajectory, _weights, _trajCosts, Candidates);
+        JobHandle poses =
+            CostJobs.SchedulePose_VelCost(Joints, _set, _goal, _weights, _data.PoseInterval, _poseCosts, Candidates);
+        JobHandle trajectories =
+            CostJobs.ScheduleTrajectory(Points, _set, _goal.Trajectory, _weights, _trajCosts, Candidates);
         Jobs.Flush();
         poses.Complete();
         trajectories.Complete();

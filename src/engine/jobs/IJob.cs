@@ -1,6 +1,8 @@
 namespace KivoCity.Engine;
 
-/// <summary>Work done in one piece: a struct of inputs, and of outputs that its owner leaves alone until it is done.</summary>
+/// <summary>
+/// Work done in one piece: a struct of inputs, and of outputs that its owner leaves alone until it is done.
+/// </summary>
 public interface IJob
 {
     void Execute();

@@ -1,6 +1,8 @@
 namespace KivoCity.Engine;
 
-/// <summary>A scheduled job. The default handle, and one that has been completed, stand for nothing to wait for.</summary>
+/// <summary>
+/// A scheduled job. The default handle, and one that has been completed, stand for nothing to wait for.
+/// </summary>
 public readonly struct JobHandle
 {
     private readonly ScheduledJob? _job;

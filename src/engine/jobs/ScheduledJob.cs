@@ -9,7 +9,9 @@ internal abstract class ScheduledJob
     private JobHandle _dependsOn;
     private ExceptionDispatchInfo? _failure;
 
-    /// <summary>Counts the jobs that this object has stood for, so that an old handle can tell that its own is over.</summary>
+    /// <summary>
+    /// Counts the jobs that this object has stood for, so that an old handle can tell that its own is over.
+    /// </summary>
     public int Use => Volatile.Read(ref _use);
 
     /// <summary>Whether the job is one piece of unknown length, not a number of small batches.</summary>

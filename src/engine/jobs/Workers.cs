@@ -15,9 +15,7 @@ internal static class Workers
     private static readonly int s_count = Math.Clamp(Environment.ProcessorCount - 1, 1, MaxWorkers);
     private static readonly TimeSpan s_spinTime = TimeSpan.FromMicroseconds(50);
     private static readonly SemaphoreSlim s_alarm = new(0);
-
-    // A plain monitor, because a Lock allocates the first time that it is contended.
-    private static readonly object s_lock = new();
+    private static readonly Lock s_lock = new();
 
     // Guarded by the lock.
     private static readonly List<ScheduledJob> s_open = [];

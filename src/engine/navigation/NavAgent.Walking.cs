@@ -2,10 +2,12 @@ namespace KivoCity.Engine;
 
 public sealed partial class NavAgent
 {
-    /// <summary>Less than the mesh's margins leave around the thinnest wall, so that no stride can end beyond one.</summary>
+    /// <summary>
+    /// Less than the mesh's margins leave around the thinnest wall, so that no stride can end beyond one.
+    /// </summary>
     private const float LongestStride = 0.4f;
 
-    private const float CornerReach = 0.05f, LinkReach = 0.3f;
+    private const float CornerReach = 0.05f, LinkReach = 0.3f, SameStorey = 1f;
 
     /// <summary>How fast the object's height follows the ground's, which jumps at a kerb.</summary>
     private const float ClimbRate = 25f;
@@ -46,8 +48,10 @@ public sealed partial class NavAgent
         float lag = (Transform.Position.Y - Position.Y) * (1f - Maths.Damping(ClimbRate, seconds));
         Transform.Position = Position + Vector3.Up * lag;
         _placedFor = Transform.Position;
+
+        (float yaw, float turn) = (Transform.Rotation.Yaw, AngularSpeed * seconds);
         if (Velocity.Length() > LeastTurningSpeed)
-            Transform.Rotation = Quaternion.RotateTowards(Transform.Rotation, Quaternion.Look(Velocity), AngularSpeed * seconds);
+            Transform.Rotation = Quaternion.FromYaw(Maths.MoveTowardsAngle(yaw, Velocity.Heading, turn));
 
         if (_corners.Count > 0 && NextCorner.StartsLink && !IsStopped && IsWithin(LinkReach))
             (IsOnOffMeshLink, OffMeshLinkEnd) = (true, _corners[_nextCorner + 1].Point.Position);
@@ -73,6 +77,9 @@ public sealed partial class NavAgent
         return toCorner.Normalized * MathF.Min(MathF.Min(speed, Speed), RemainingDistance / seconds);
     }
 
-    private bool IsWithin(float reach) =>
-        (NextCorner.Point.Position - Position) is var offset && offset.Flat.Length() <= reach && MathF.Abs(offset.Y) < 1f;
+    private bool IsWithin(float reach)
+    {
+        Vector3 offset = NextCorner.Point.Position - Position;
+        return offset.Flat.Length() <= reach && MathF.Abs(offset.Y) < SameStorey;
+    }
 }

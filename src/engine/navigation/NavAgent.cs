@@ -28,7 +28,9 @@ public sealed partial class NavAgent : Component
     /// <summary>A stopped agent brakes and keeps its path.</summary>
     public bool IsStopped { get; set; }
 
-    /// <summary>Cleared where something else moves the object: the agent then only shows the way, and takes no links.</summary>
+    /// <summary>
+    /// Cleared where something else moves the object: the agent then only shows the way, and takes no links.
+    /// </summary>
     public bool MovesObject { get; set; } = true;
 
     public Vector3 Velocity { get; private set; }
@@ -41,7 +43,9 @@ public sealed partial class NavAgent : Component
 
     public Vector3 OffMeshLinkEnd { get; private set; }
 
-    /// <summary>Reads as where the path ends: the nearest reachable point to the one set, or here without one.</summary>
+    /// <summary>
+    /// Reads as where the path ends: the nearest reachable point to the one set, or here without one.
+    /// </summary>
     public Vector3 Destination
     {
         get => HasPath ? _corners[^1].Point.Position : Transform.Position;

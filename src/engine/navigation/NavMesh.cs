@@ -43,11 +43,14 @@ public sealed partial class NavMesh
         if (Locate(from, LinkReach) is not { } start || Locate(to, LinkReach) is not { } end)
             return false;
 
-        start.Polygon.Portals.Add(new NavPortal(end.Polygon, start.Position.Plan, start.Position.Plan, end.Position.Plan));
+        start.Polygon.Portals.Add(
+            new NavPortal(end.Polygon, start.Position.Plan, start.Position.Plan, end.Position.Plan));
         return true;
     }
 
-    /// <summary>Where feet at a point stand: on a step above or below them, sooner than on the edge of their own level.</summary>
+    /// <summary>
+    /// Where feet at a point stand: on a step above or below them, sooner than on the edge of their own level.
+    /// </summary>
     internal NavPoint? Footing(Vector3 feet) => Locate(feet, heightSlack: 2f * _stepHeight);
 
     /// <summary>Differences in height up to the slack count for nothing.</summary>
@@ -98,8 +101,9 @@ public sealed partial class NavMesh
         float exit = float.MaxValue;
         for (int axis = 0; axis < 2; axis++)
         {
+            float side = line[axis] > 0f ? polygon.Area.Max[axis] : polygon.Area.Min[axis];
             if (MathF.Abs(line[axis]) > Tolerance)
-                exit = MathF.Min(exit, ((line[axis] > 0f ? polygon.Area.Max : polygon.Area.Min)[axis] - start[axis]) / line[axis]);
+                exit = MathF.Min(exit, (side - start[axis]) / line[axis]);
         }
 
         return exit;
@@ -110,8 +114,8 @@ public sealed partial class NavMesh
         Vector2 crossing = start + line * exit;
         foreach (NavPortal portal in polygon.Portals)
         {
-            Vector2 onPortal = Vector2.Clamp(crossing, Vector2.Min(portal.Left, portal.Right), Vector2.Max(portal.Left, portal.Right));
-            if (!portal.IsLink && Vector2.Distance(onPortal, crossing) <= Tolerance && Exit(portal.To, start, line) > exit)
+            bool isCrossed = !portal.IsLink && Vector2.Distance(portal.Nearest(crossing), crossing) <= Tolerance;
+            if (isCrossed && Exit(portal.To, start, line) > exit)
                 return portal.To;
         }
 

@@ -21,6 +21,8 @@ internal sealed class NavPolygon(Rect area, float height, Vector2 slope)
 internal readonly record struct NavPortal(NavPolygon To, Vector2 Left, Vector2 Right, Vector2? Landing = null)
 {
     public bool IsLink => Landing is not null;
+
+    public Vector2 Nearest(Vector2 plan) => Vector2.Clamp(plan, Vector2.Min(Left, Right), Vector2.Max(Left, Right));
 }
 
 /// <summary>A point on the mesh.</summary>

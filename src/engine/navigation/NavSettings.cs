@@ -8,7 +8,9 @@ public sealed record NavSettings
 
     public float AgentHeight { get; init; } = 1.8f;
 
-    /// <summary>The most that the ground may rise from one cell to the next. On stairs that can be two risers.</summary>
+    /// <summary>
+    /// The most that the ground may rise from one cell to the next. On stairs that can be two risers.
+    /// </summary>
     public float StepHeight { get; init; } = 0.4f;
 
     /// <summary>In degrees.</summary>

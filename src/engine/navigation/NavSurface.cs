@@ -27,8 +27,9 @@ public sealed class NavSurface : Rostered<NavSurface>
 
     private NavMesh Bake()
     {
-        var mesh = NavMesh.Bake(
-            SceneObject.FindAll<Collider>().Where(c => c.Enabled && c.IsScenery && Layers.Contains(c.Object.Layer)), Settings);
+        IEnumerable<Collider> scenery = SceneObject.FindAll<Collider>()
+            .Where(collider => collider.Enabled && collider.IsScenery && Layers.Contains(collider.Object.Layer));
+        var mesh = NavMesh.Bake(scenery, Settings);
         foreach (NavLink link in SceneObject.FindAll<NavLink>())
         {
             if (!mesh.AddLink(link.Start, link.End))

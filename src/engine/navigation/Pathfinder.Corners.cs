@@ -5,7 +5,9 @@ internal readonly record struct NavCorner(NavPoint Point, bool StartsLink = fals
 
 internal sealed partial class Pathfinder
 {
-    /// <summary>Corners keep this far from the ends of portals, so that rounding cannot put a path off the mesh.</summary>
+    /// <summary>
+    /// Corners keep this far from the ends of portals, so that rounding cannot put a path off the mesh.
+    /// </summary>
     private const float CornerClearance = 0.05f;
 
     /// <summary>How many corners ahead a short cut is looked for.</summary>
@@ -72,7 +74,8 @@ internal sealed partial class Pathfinder
         {
             (Vector2 leftSight, Vector2 rightSight) = (_stretch[left].Left - apex, _stretch[right].Right - apex);
             (Vector2 toLeft, Vector2 toRight) = (_stretch[i].Left - apex, _stretch[i].Right - apex);
-            bool narrowsRight = Vector2.Cross(rightSight, toRight) >= 0f, narrowsLeft = Vector2.Cross(leftSight, toLeft) <= 0f;
+            bool narrowsRight = Vector2.Cross(rightSight, toRight) >= 0f;
+            bool narrowsLeft = Vector2.Cross(leftSight, toLeft) <= 0f;
             if (narrowsRight && Vector2.Cross(leftSight, toRight) > 0f)
                 return CornerAt(left, _stretch[left].Left, out next);
             if (narrowsLeft && Vector2.Cross(rightSight, toLeft) < 0f)
@@ -82,7 +85,9 @@ internal sealed partial class Pathfinder
         }
 
         int last = _stretch.Count - 1;
-        return left != last ? CornerAt(left, _stretch[left].Left, out next) : CornerAt(right, _stretch[right].Right, out next);
+        return left != last
+            ? CornerAt(left, _stretch[left].Left, out next)
+            : CornerAt(right, _stretch[right].Right, out next);
     }
 
     private NavPoint CornerAt(int portal, Vector2 plan, out int next)

@@ -7,7 +7,9 @@ internal sealed partial class Pathfinder(NavMesh mesh)
     private readonly PriorityQueue<NavPolygon, float> _frontier = new();
     private int _search;
 
-    /// <summary>Replaces a list's corners with those from a start to the reachable point nearest a destination.</summary>
+    /// <summary>
+    /// Replaces a list's corners with those from a start to the reachable point nearest a destination.
+    /// </summary>
     public void Find(NavPoint start, Vector3 destination, bool usesLinks, List<NavCorner> corners)
     {
         NavPoint goal = mesh.Locate(destination) ?? start;
@@ -65,7 +67,15 @@ internal sealed partial class Pathfinder(NavMesh mesh)
         if (visit.Search == _search && visit.Estimate <= estimate)
             return;
 
-        visit = new Visit { Search = _search, From = from, Through = portal, Entry = entry, Cost = cost, Estimate = estimate };
+        visit = new Visit
+        {
+            Search = _search,
+            From = from,
+            Through = portal,
+            Entry = entry,
+            Cost = cost,
+            Estimate = estimate,
+        };
         _frontier.Enqueue(portal.To, estimate);
     }
 
@@ -76,7 +86,7 @@ internal sealed partial class Pathfinder(NavMesh mesh)
         float fromOff = MathF.Abs(Vector2.Cross(edge, from - portal.Left));
         float toOff = MathF.Abs(Vector2.Cross(edge, to - portal.Left));
         Vector2 ideal = fromOff + toOff > 0f ? Vector2.Lerp(from, to, fromOff / (fromOff + toOff)) : from;
-        return Vector2.Clamp(ideal, Vector2.Min(portal.Left, portal.Right), Vector2.Max(portal.Left, portal.Right));
+        return portal.Nearest(ideal);
     }
 
     /// <summary>The best way into a polygon that the search with this number has found.</summary>

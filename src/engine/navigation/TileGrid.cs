@@ -20,7 +20,9 @@ internal sealed class TileGrid
     public int Count => Columns * Rows;
     public float TileSize => CellsPerTile * _cellSize;
 
-    /// <summary>The least corner of a cell, which may lie outside the tile. A corner is the same from every tile.</summary>
+    /// <summary>
+    /// The least corner of a cell, which may lie outside the tile. A corner is the same from every tile.
+    /// </summary>
     public Vector2 Corner(int tile, int x, int z) =>
         _origin + new Vector2(tile % Columns * CellsPerTile + x, tile / Columns * CellsPerTile + z) * _cellSize;
 

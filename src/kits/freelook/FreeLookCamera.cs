@@ -48,7 +48,8 @@ public sealed class FreeLookCamera : Component, ICameraRig
         _pivot = Vector3.Lerp(_pivot, aim, Maths.Damping(FollowRate, Time.Delta));
 
         Vector3 back = Quaternion.Euler(Pitch, Yaw, 0f) * -Vector3.Forward;
-        bool isBlocked = Physics.SphereCast(_pivot, WallClearance, back, out RaycastHit wall, Distance, Obstacles, target);
+        bool isBlocked =
+            Physics.SphereCast(_pivot, WallClearance, back, out RaycastHit wall, Distance, Obstacles, target);
         float room = isBlocked ? wall.Distance : Distance;
         _reach = MathF.Min(room, float.Lerp(_reach, room, Maths.Damping(BackOffRate, Time.RealDelta)));
 

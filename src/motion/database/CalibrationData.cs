@@ -1,6 +1,8 @@
 namespace Kivo;
 
-/// <summary>A named set of the weights that a search gives to each difference between a candidate and the goal.</summary>
+/// <summary>
+/// A named set of the weights that a search gives to each difference between a candidate and the goal.
+/// </summary>
 public sealed class CalibrationData
 {
     private const string k_defaultName = "Calibration 0";

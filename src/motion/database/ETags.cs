@@ -1,6 +1,8 @@
 namespace Kivo;
 
-/// <summary>Required tags, favour tags and idle traits. The name at index i of a database's table stands for bit i.</summary>
+/// <summary>
+/// Required tags, favour tags and idle traits. The name at index i of a database's table stands for bit i.
+/// </summary>
 [Flags]
 public enum ETags : uint
 {

@@ -1,6 +1,8 @@
 namespace Kivo;
 
-/// <summary>Operations on a goal: the trajectory that a search should match, one point for each prediction time.</summary>
+/// <summary>
+/// Operations on a goal: the trajectory that a search should match, one point for each prediction time.
+/// </summary>
 public static class Goal
 {
     /// <summary>Turns and scales the points from an index on into a transform's frame. Nothing is translated.</summary>

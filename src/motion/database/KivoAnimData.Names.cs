@@ -27,7 +27,8 @@ public sealed partial class KivoAnimData
         return id;
     }
 
-    public int CurveIdFromName(string? a_curveName) => a_curveName is null ? -1 : Array.IndexOf(CurveNames, a_curveName);
+    public int CurveIdFromName(string? a_curveName) =>
+        a_curveName is null ? -1 : Array.IndexOf(CurveNames, a_curveName);
 
     public ETags TagFromName(string a_tagName) => (ETags)BitOf(TagNames, a_tagName);
 

@@ -6,7 +6,9 @@ public sealed partial class KivoAnimData
     private int m_refCount;
     private bool m_isInitialized;
 
-    /// <summary>The candidates of each set of required tags, in the order in which the pose table first has them.</summary>
+    /// <summary>
+    /// The candidates of each set of required tags, in the order in which the pose table first has them.
+    /// </summary>
     public OrderedDictionary<ETags, KivoNativeAnimData> NativeAnimData { get; private set; } = [];
 
     /// <summary>The most candidates that one search can have, and so the length that a cost array needs.</summary>
@@ -22,8 +24,8 @@ public sealed partial class KivoAnimData
         m_isInitialized = true;
         if (poseMask is not null && !poseMask.Fits(this))
         {
-            Log.Error($"KivoAnimData: InitializeNativeData - The pose mask has {poseMask.PoseUtilisation.Length} values "
-                + $"for {Poses.Length} poses and has been ignored.");
+            Log.Error($"KivoAnimData: InitializeNativeData - The pose mask has {poseMask.PoseUtilisation.Length} "
+                + $"values for {Poses.Length} poses and has been ignored.");
         }
 
         NativeAnimData = [];
@@ -47,7 +49,9 @@ public sealed partial class KivoAnimData
             Unload();
     }
 
-    /// <summary>Frees the packed sets and forgets who holds them, for a database that is reloaded or done with.</summary>
+    /// <summary>
+    /// Frees the packed sets and forgets who holds them, for a database that is reloaded or done with.
+    /// </summary>
     public void Unload()
     {
         DisposeAll();

@@ -28,7 +28,8 @@ internal readonly ref struct CostBatch
     private readonly Span<Vector256<float>> m_sums;
     private readonly nuint m_stride;
 
-    private CostBatch(ReadOnlySpan<float> a_candidates, ReadOnlySpan<float> a_goal, int a_stride, Span<Vector256<float>> a_sums)
+    private CostBatch(
+        ReadOnlySpan<float> a_candidates, ReadOnlySpan<float> a_goal, int a_stride, Span<Vector256<float>> a_sums)
     {
         m_candidates = a_candidates;
         m_goal = a_goal;
@@ -78,12 +79,15 @@ internal readonly ref struct CostBatch
         }
     }
 
-    /// <summary>Adds how far each joint's velocity is from the one that would take it there from the goal in an interval.</summary>
+    /// <summary>
+    /// Adds how far each joint's velocity is from the one that would take it there from the goal in an interval.
+    /// </summary>
     [MethodImpl(k_kernel)]
     public void AddResultants(in PoseLayout.JointRun a_joints, Vector4 a_weights, float a_interval)
     {
         Triple goal = GoalAt(a_joints.Position);
-        Vector256<float> weights = Twice(a_weights), mask = Mask(a_joints.Count), rate = Vector256.Create(1f / a_interval);
+        Vector256<float> weights = Twice(a_weights), mask = Mask(a_joints.Count);
+        Vector256<float> rate = Vector256.Create(1f / a_interval);
         (nuint stride, nuint positionStep, nuint velocityStep) =
             (m_stride, (nuint)a_joints.Position.Step, (nuint)a_joints.Velocity.Step);
         ref float position = ref At(a_joints.Position.Offset);
@@ -91,7 +95,8 @@ internal readonly ref struct CostBatch
         foreach (ref Vector256<float> sum in m_sums)
         {
             Triple needed = (Triple.Load(ref position, positionStep, stride) - goal) * rate;
-            Vector256<float> squares = (Triple.Load(ref velocity, velocityStep, stride) - needed).LengthSquared() & mask;
+            Vector256<float> squares =
+                (Triple.Load(ref velocity, velocityStep, stride) - needed).LengthSquared() & mask;
             sum = Vector256.MultiplyAddEstimate(Vector256.Sqrt(squares), weights, sum);
             position = ref Unsafe.Add(ref position, 2 * stride);
             velocity = ref Unsafe.Add(ref velocity, 2 * stride);

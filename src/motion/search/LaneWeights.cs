@@ -29,8 +29,10 @@ internal readonly record struct LaneWeights(Vector4 Lanes)
             (PoseLayout.EKind kind, int joint) = a_block.Contents[lane];
             lanes[lane] = a_calibration.PoseShare * kind switch
             {
-                PoseLayout.EKind.Position => a_calibration.PoseAspectMultiplier * a_calibration.JointPositionWeights[joint],
-                PoseLayout.EKind.Velocity => a_calibration.PoseVelocityWeight * a_calibration.JointVelocityWeights[joint],
+                PoseLayout.EKind.Position =>
+                    a_calibration.PoseAspectMultiplier * a_calibration.JointPositionWeights[joint],
+                PoseLayout.EKind.Velocity =>
+                    a_calibration.PoseVelocityWeight * a_calibration.JointVelocityWeights[joint],
                 _ => a_calibration.PoseVelocityWeight,
             };
         }

@@ -9,7 +9,8 @@ namespace Kivo;
 /// </summary>
 internal ref struct Minimum(float[] a_poseCosts, float[] a_trajCosts, float[] a_poseFavour)
 {
-    private readonly ReadOnlySpan<float> m_poseCosts = a_poseCosts, m_trajCosts = a_trajCosts, m_poseFavour = a_poseFavour;
+    private readonly ReadOnlySpan<float> m_poseCosts = a_poseCosts, m_trajCosts = a_trajCosts;
+    private readonly ReadOnlySpan<float> m_poseFavour = a_poseFavour;
     private ReadOnlySpan<int> m_clipIds;
     private int m_skippedClipId;
     private ReadOnlySpan<uint> m_candidateTags;
@@ -23,15 +24,17 @@ internal ref struct Minimum(float[] a_poseCosts, float[] a_trajCosts, float[] a_
     public readonly Minimum Skipping(int[] a_clipIds, int a_clipId) =>
         this with { m_clipIds = a_clipIds, m_skippedClipId = a_clipId };
 
-    public readonly Minimum Favouring(ERule a_rule, ETags[] a_candidateTags, ETags a_requested, float a_multiplier) => this with
+    public readonly Minimum Favouring(ERule a_rule, ETags[] a_tags, ETags a_requested, float a_multiplier) => this with
     {
         m_rule = a_rule,
-        m_candidateTags = MemoryMarshal.Cast<ETags, uint>(a_candidateTags),
+        m_candidateTags = MemoryMarshal.Cast<ETags, uint>(a_tags),
         m_requestedTags = (uint)a_requested,
         m_multiplier = a_multiplier,
     };
 
-    /// <summary>A better candidate turns up only a few times in a search, so most are ruled out a vector at a time.</summary>
+    /// <summary>
+    /// A better candidate turns up only a few times in a search, so most are ruled out a vector at a time.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public readonly int Find()
     {

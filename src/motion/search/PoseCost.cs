@@ -7,7 +7,9 @@ namespace Kivo;
 internal static class PoseCost
 {
     /// <param name="a_weights">Those of each block, in the order of the element's fields.</param>
-    /// <param name="a_resultant">For velocity costing, which also asks that each joint be moving the way it would be moved.</param>
+    /// <param name="a_resultant">
+    /// For velocity costing, which also asks that each joint be moving the way it would be moved.
+    /// </param>
     [SkipLocalsInit]
     public static void Compute<T>(
         int a_jointCount, PackedBuffer<T> a_candidates, in T a_goal, float[] a_costs, int a_start, int a_count,

@@ -58,7 +58,10 @@ public readonly record struct ComputePose06Costs_VelCost(
 {
     public void Execute(int a_start, int a_count) => PoseCost.Compute(
         6, InputPoses, DesiredPose, GoalCosts, a_start, a_count,
-        [JointPositionWeightsA, JointVelocityWeightsA, JointPositionWeightsB, JointVelocityWeightsB, BodyVelocityWeight],
+        [
+            JointPositionWeightsA, JointVelocityWeightsA, JointPositionWeightsB, JointVelocityWeightsB,
+            BodyVelocityWeight
+        ],
         (ResultantVelocityWeight, PoseInterval));
 }
 
@@ -80,6 +83,9 @@ public readonly record struct ComputePose08Costs_VelCost(
 {
     public void Execute(int a_start, int a_count) => PoseCost.Compute(
         8, InputPoses, DesiredPose, GoalCosts, a_start, a_count,
-        [JointPositionWeightsA, JointVelocityWeightsA, BodyVelocityWeight, JointPositionWeightsB, JointVelocityWeightsB],
+        [
+            JointPositionWeightsA, JointVelocityWeightsA, BodyVelocityWeight, JointPositionWeightsB,
+            JointVelocityWeightsB
+        ],
         (ResultantVelocityWeight, PoseInterval));
 }

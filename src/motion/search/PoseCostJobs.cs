@@ -52,7 +52,10 @@ public readonly record struct ComputePose06Costs(
 {
     public void Execute(int a_start, int a_count) => PoseCost.Compute(
         6, InputPoses, DesiredPose, GoalCosts, a_start, a_count,
-        [JointPositionWeightsA, JointVelocityWeightsA, JointPositionWeightsB, JointVelocityWeightsB, BodyVelocityWeight]);
+        [
+            JointPositionWeightsA, JointVelocityWeightsA, JointPositionWeightsB, JointVelocityWeightsB,
+            BodyVelocityWeight
+        ]);
 }
 
 public readonly record struct ComputePose07Costs(
@@ -72,5 +75,8 @@ public readonly record struct ComputePose08Costs(
 {
     public void Execute(int a_start, int a_count) => PoseCost.Compute(
         8, InputPoses, DesiredPose, GoalCosts, a_start, a_count,
-        [JointPositionWeightsA, JointVelocityWeightsA, BodyVelocityWeight, JointPositionWeightsB, JointVelocityWeightsB]);
+        [
+            JointPositionWeightsA, JointVelocityWeightsA, BodyVelocityWeight, JointPositionWeightsB,
+            JointVelocityWeightsB
+        ]);
 }

@@ -3,7 +3,9 @@ using System.Runtime.Intrinsics;
 
 namespace Kivo;
 
-/// <summary>How far candidates' trajectories are from the goal: each point's distance and difference in facing.</summary>
+/// <summary>
+/// How far candidates' trajectories are from the goal: each point's distance and difference in facing.
+/// </summary>
 internal static class TrajectoryCost
 {
     [SkipLocalsInit]

@@ -31,7 +31,8 @@ public sealed class NavigationTests : IDisposable
         Assert.Null(mesh.SamplePosition(Vector3.Zero, 2f));
         Assert.Null(mesh.SamplePosition(new(20f, 0f, 0f), 1f));
         Assert.Equal(new Vector3(-20f, 0f, 0f), mesh.SamplePosition(new(-20f, 0.5f, 0f), 1f));
-        Assert.Equal(0f, Vector3.Distance(new(3.5f, 0f, 0f), mesh.FindPath(new(-9f, 0f, 0f), new(2f, 4f, 0f))[^1]), 0.3f);
+        Assert.Equal(
+            0f, Vector3.Distance(new(3.5f, 0f, 0f), mesh.FindPath(new(-9f, 0f, 0f), new(2f, 4f, 0f))[^1]), 0.3f);
     }
 
     [Theory]
@@ -44,12 +45,8 @@ public sealed class NavigationTests : IDisposable
     {
         SceneObject site = new SceneObject("Site").At(default, yaw);
         site.Add(new BoxCollider { Center = new(0f, 2.9f, 9f), Size = new(8f, 0.2f, 8f) });
-        for (int step = 1; way == "stairs" && step <= 17; step++)
-            site.Add(new BoxCollider { Center = new(0f, step * 1.5f / 17f, step * 0.3f - 0.2f), Size = new(3f, step * 3f / 17f, 0.3f) });
-        if (way == "ramp")
-            site.Add(new BoxCollider { Center = new(0f, 1.4f, 2.55f), Size = new(3f, 0.2f, 5.9f), Rotation = Quaternion.Euler(-31f, 0f, 0f) });
-        if (way == "mesh")
-            site.Add(new MeshCollider { Vertices = [new(-2, 0, 0), new(2, 0, 0), new(2, 3, 5), new(-2, 3, 5)], Indices = [0, 1, 2, 0, 2, 3] });
+        foreach (Collider part in WayUp(way))
+            site.Add(part);
         Vector3 deck = site.Transform.TransformPoint(new(2f, 3f, 10f));
         NavAgent agent = Agent(deck.Flat, deck);
 
@@ -65,7 +62,11 @@ public sealed class NavigationTests : IDisposable
         var random = new Random(seed);
         Vector3 Somewhere() => new(random.Range(-36f, 36f), 0f, random.Range(-36f, 36f));
         for (int i = 0; i < 120; i++)
-            Box(Somewhere(), new(random.Range(0.1f, 7f), i % 4 == 0 ? 0.3f : 6f, random.Range(0.1f, 3f)), i % 2 * random.Range(0f, 90f));
+        {
+            Vector3 size = new(random.Range(0.1f, 7f), i % 4 == 0 ? 0.3f : 6f, random.Range(0.1f, 3f));
+            Box(Somewhere(), size, yaw: i % 2 * random.Range(0f, 90f));
+        }
+
         NavAgent agent = Agent(new(-39f, 0f, -39f), default);
         (agent.Speed, _app.FrameTime) = (5f, 1f / framesPerSecond);
 
@@ -115,6 +116,24 @@ public sealed class NavigationTests : IDisposable
         _app.Run(4f);
         Assert.InRange(agent.RemainingDistance, 1.8f, 2f);
         Assert.Equal(Vector3.Zero, agent.Velocity);
+    }
+
+    /// <summary>Rises 3 m over the first 5 m along Z.</summary>
+    private static IEnumerable<Collider> WayUp(string kind)
+    {
+        const float riser = 3f / 17f, tread = 0.3f;
+        Quaternion tilt = Quaternion.Euler(-31f, 0f, 0f);
+        Vector3[] sheet = [new(-2f, 0f, 0f), new(2f, 0f, 0f), new(2f, 3f, 5f), new(-2f, 3f, 5f)];
+        return kind switch
+        {
+            "ramp" => [new BoxCollider { Center = new(0f, 1.4f, 2.55f), Size = new(3f, 0.2f, 5.9f), Rotation = tilt }],
+            "mesh" => [new MeshCollider { Vertices = sheet, Indices = [0, 1, 2, 0, 2, 3] }],
+            _ => Enumerable.Range(1, 17).Select(step => new BoxCollider
+            {
+                Center = new(0f, step * riser / 2f, step * tread - 0.2f),
+                Size = new(3f, step * riser, tread),
+            }),
+        };
     }
 
     private static void Box(Vector3 center, Vector3 size, float yaw = 0f) =>

@@ -25,7 +25,8 @@ public sealed class IntegrationTests : IDisposable
         {
             var body = new SceneObject("Body");
             body.Add<CharacterController>();
-            body.Add(decoupler).m_onUpdateMoveLogic.AddListener(body.Add<ExampleDecoupleMovementControl>().UpdateMovementLogic);
+            body.Add(decoupler).m_onUpdateMoveLogic.AddListener(
+                body.Add<ExampleDecoupleMovementControl>().UpdateMovementLogic);
             SceneObject model = Animated();
             model.Require<KivoAnimator>().RootMotion = EKivoRootMotion.RootMotionApplicator;
             model.Add(new KivoDecoupleMotionApplicator { ControllerWrapper = body.Add<CapsuleControllerWrapper>() });
@@ -113,7 +114,8 @@ public sealed class IntegrationTests : IDisposable
         Assert.Equal(0f, Vector3.Distance(marker.Transform.Position, agent.Transform.Position), 0.2f);
     }
 
-    private static SceneObject Model() => new SceneObject("Model").Add(new Animator { Avatar = SketchDatabase.Body }).Object;
+    private static SceneObject Model() =>
+        new SceneObject("Model").Add(new Animator { Avatar = SketchDatabase.Body }).Object;
 
     private SceneObject Animated()
     {

@@ -15,7 +15,12 @@ public sealed class LocomotionTests : IDisposable
     public LocomotionTests()
     {
         Player.Box(new(0f, -0.5f, 0f), new(20f, 1f, 40f));
-        _input = new() { m_jumpDefinition = Event("Jump"), m_slideDefinition = Event("Slide"), m_danceDefinition = Event("Dance") };
+        _input = new()
+        {
+            m_jumpDefinition = Event("Jump"),
+            m_slideDefinition = Event("Slide"),
+            m_danceDefinition = Event("Dance"),
+        };
         _input.m_danceDefinition.EventType = EKivoEventType.Loop;
     }
 
@@ -59,13 +64,15 @@ public sealed class LocomotionTests : IDisposable
     {
         Player player = Spawn();
         _app.KeyDown(Key.LeftShift).KeyDown(Key.MouseRight).Step(3);
-        Assert.Equal((6.7f, true, ETags.Tag1), (_generator.MaxSpeed, _generator.Strafing, player.Animator.RequiredTags));
+        Assert.Equal(
+            (6.7f, true, ETags.Tag1), (_generator.MaxSpeed, _generator.Strafing, player.Animator.RequiredTags));
 
         _app.Press(Key.Space).KeyUp(Key.LeftShift).KeyUp(Key.MouseRight).Step();
         Assert.False(player.Applicator.EnableGravity);
         _app.RunUntil(() => player.Animator.IsEventComplete).Step(3);
 
-        Assert.Equal((4.3f, false, ETags.None), (_generator.MaxSpeed, _generator.Strafing, player.Animator.RequiredTags));
+        Assert.Equal(
+            (4.3f, false, ETags.None), (_generator.MaxSpeed, _generator.Strafing, player.Animator.RequiredTags));
         Assert.True(player.Applicator.EnableGravity);
     }
 
@@ -103,7 +110,8 @@ public sealed class LocomotionTests : IDisposable
     [InlineData(1f, 0.6f, 65f, null)]
     [InlineData(0.8f, 4f, 0f, "Up")]
     [InlineData(2.5f, 0.6f, 0f, null)]
-    public void Running_at_an_obstacle_starts_the_vault_that_fits_it(float height, float depth, float yaw, string? vault)
+    public void Running_at_an_obstacle_starts_the_vault_that_fits_it(
+        float height, float depth, float yaw, string? vault)
     {
         Player.Box(new(0f, height / 2f, 6f + depth / 2f), new(8f, height, depth), yaw);
         Player player = Spawn(Detector());
@@ -164,8 +172,10 @@ public sealed class LocomotionTests : IDisposable
 
         return new()
         {
-            m_vaultDefinitions = [Vault("Over", EVaultType.StepOver), Vault("Up", EVaultType.StepUp), Vault("Off", EVaultType.StepOff)],
-            m_vaultConfigurations = [new() { DetectProbeRadius = 0.2f, DetectProbeAdvanceTime = 0.4f, ShapeAnalysisSpacing = 0.25f }],
+            m_vaultDefinitions =
+                [Vault("Over", EVaultType.StepOver), Vault("Up", EVaultType.StepUp), Vault("Off", EVaultType.StepOff)],
+            m_vaultConfigurations =
+                [new() { DetectProbeRadius = 0.2f, DetectProbeAdvanceTime = 0.4f, ShapeAnalysisSpacing = 0.25f }],
         };
     }
 

@@ -12,7 +12,10 @@ internal sealed class Player
         Stage.Build(() =>
         {
             var character = new SceneObject("Player");
-            Component[] body = [new CharacterController(), Wrapper, new Animator { Avatar = SketchDatabase.Body }, Animator, Applicator];
+            Component[] body =
+            [
+                new CharacterController(), Wrapper, new Animator { Avatar = SketchDatabase.Body }, Animator, Applicator,
+            ];
             foreach (Component part in body.Concat(parts))
                 character.Add(part);
             new SceneObject("Search").Add<KivoSearchManager>();
@@ -36,7 +39,11 @@ internal sealed class Player
             .Event(new("Off", Speed: 1f));
         (database.Data.TagNames, database.Data.FavourTagNames) = (["Strafe"], ["Run", "Sprint"]);
         database.Data.InitializeCalibration(
-            [new() { CalibrationName = "General" }, new() { CalibrationName = "Sprint" }, new() { CalibrationName = "Strafe" }]);
+        [
+            new() { CalibrationName = "General" },
+            new() { CalibrationName = "Sprint" },
+            new() { CalibrationName = "Strafe" },
+        ]);
         return database;
     }
 

@@ -54,7 +54,9 @@ public sealed class TrajectoryTests : IDisposable
         Assert.Equal(-1f, generator.GetCurrentGoal()[0].Position.Z, 0.01f);
 
         generator.ResetMotion(40f);
-        Assert.All(generator.GetCurrentGoal(), point => Assert.Equal((Vector3.Zero, 40f), (point.Position, point.FacingAngle)));
+        Assert.All(
+            generator.GetCurrentGoal(), point =>
+                Assert.Equal((Vector3.Zero, 40f), (point.Position, point.FacingAngle)));
     }
 
     [Fact]
@@ -67,8 +69,11 @@ public sealed class TrajectoryTests : IDisposable
 
         // The future is read one sample early.
         float[] times = [.. s_times.Select(time => time > 0f ? time - 0.05f : time)];
-        Assert.Equal(times.Select(time => 2f * time), generator.GetCurrentGoal().Select(point => point.Position.X), Near);
-        Assert.Equal(times.Select(time => 90f + 20f * time), generator.GetCurrentGoal().Select(point => point.FacingAngle), Near);
+        Assert.Equal(
+            times.Select(time => 2f * time), generator.GetCurrentGoal().Select(point => point.Position.X), Near);
+        Assert.Equal(
+            times.Select(time => 90f + 20f * time), generator.GetCurrentGoal().Select(point => point.FacingAngle),
+            Near);
     }
 
     [Theory]
@@ -77,19 +82,21 @@ public sealed class TrajectoryTests : IDisposable
     [InlineData(1.3f, 1f, 1f)]
     public void A_profile_remaps_the_input_and_tells_the_animator_by_how_much(float input, float remapped, float warp)
     {
-        KivoTrajectoryGenerator generator = Spawn(new KivoTrajectoryGenerator { m_customInput = true }, new KivoAnimator { Enabled = false });
+        var animator = new KivoAnimator { Enabled = false };
+        KivoTrajectoryGenerator generator = Spawn(new KivoTrajectoryGenerator { m_customInput = true }, animator);
         generator.InputProfile = new() { m_viableInputs = [new(0f, 0.1f, 0f), new(0.1f, 0.5f, 0.5f)] };
         generator.SetInput(new(0f, input));
 
         Assert.Equal(4f * remapped, generator.CalculateDesiredLinearVelocity().Z, 1e-5f);
-        Assert.Equal(warp, generator.Object.Require<KivoAnimator>().LongErrorWarpScale, 1e-5f);
+        Assert.Equal(warp, animator.LongErrorWarpScale, 1e-5f);
     }
 
     [Fact]
     public void Without_an_agent_a_generator_falls_back_on_the_controls_or_gives_up()
     {
         _app.Log.Expect("navigation agent");
-        KivoTrajectoryGenerator player = Spawn(new KivoTrajectoryGenerator { m_controlMode = ETrajectoryControlMode.AI_Basic });
+        KivoTrajectoryGenerator player =
+            Spawn(new KivoTrajectoryGenerator { m_controlMode = ETrajectoryControlMode.AI_Basic });
         Component[] others = [Spawn(new KivoTrajectoryGenerator_AI()), Spawn(new KivoTrajectoryGenerator_BasicAI())];
 
         _app.Step(3);

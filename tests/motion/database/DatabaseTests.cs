@@ -38,7 +38,10 @@ public sealed class DatabaseTests : IDisposable
         (TrajectoryBlock3 points, Pose7 joints) = (set.TrajectoriesPacked_06![0].B, set.PosesPacked_07![0]);
 
         Assert.Equal(
-            [a.Position.X, b.Position.X, 0, a.Position.Y, b.Position.Y, 0, a.Position.Z, b.Position.Z, 0, a.FacingAngle, b.FacingAngle, 0],
+            [
+                a.Position.X, b.Position.X, 0, a.Position.Y, b.Position.Y, 0, a.Position.Z, b.Position.Z, 0,
+                a.FacingAngle, b.FacingAngle, 0
+            ],
             MemoryMarshal.Cast<TrajectoryBlock3, float>([points]).ToArray());
         Assert.Equal(pose.LocalVelocity.Y, joints.JointVelocitiesA[4]);
         Assert.Equal(pose.JointsData[6].Velocity.Z, joints.JointVelocitiesB[11]);
@@ -87,7 +90,12 @@ public sealed class DatabaseTests : IDisposable
     [Fact]
     public void A_module_fits_copies_of_its_sets_to_its_database()
     {
-        var source = new CalibrationData { CalibrationName = "Run", JointPositionWeights = [2, 4], JointVelocityWeights = [5, 7] };
+        var source = new CalibrationData
+        {
+            CalibrationName = "Run",
+            JointPositionWeights = [2, 4],
+            JointVelocityWeights = [5, 7],
+        };
         var module = new CalibrationModule();
         module.Initialize(Tagged());
         Assert.Equal("Calibration 0", module.GetCalibrationSet(0)?.CalibrationName);
@@ -113,7 +121,8 @@ public sealed class DatabaseTests : IDisposable
 
         set.GenerateStandardStandardDeviationWeights(data, ETags.None);
 
-        Assert.Equal((0.5f, 3f, 1f), (set.PoseVelocityWeight, set.JointPositionWeights[0], set.JointVelocityWeights[0]));
+        Assert.Equal(
+            (0.5f, 3f, 1f), (set.PoseVelocityWeight, set.JointPositionWeights[0], set.JointVelocityWeights[0]));
         Assert.NotEqual(3f, set.JointPositionWeights[1]);
     }
 

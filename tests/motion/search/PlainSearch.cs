@@ -16,10 +16,12 @@ internal static class PlainSearch
     {
         Vector3 Vector() => new(random.Range(-2f, 2f), random.Range(-2f, 2f), random.Range(-2f, 2f));
 
-        return new(id, random.Next(4), -1, 0f, Vector(), 0, 0, random.Range(0.8f, 1.2f), 0, (ETags)random.Next(8), 0, 0, 0)
+        float favour = random.Range(0.8f, 1.2f);
+        return new(id, random.Next(4), -1, 0f, Vector(), 0, 0, favour, 0, (ETags)random.Next(8), 0, 0, 0)
         {
             JointsData = [.. Enumerable.Range(0, joints).Select(_ => new JointData(Vector(), Vector()))],
-            Trajectory = [.. Enumerable.Range(0, points).Select(_ => new TrajectoryPoint(Vector(), random.Range(-360f, 360f)))],
+            Trajectory =
+                [.. Enumerable.Range(0, points).Select(_ => new TrajectoryPoint(Vector(), random.Range(-360f, 360f)))],
         };
     }
 
@@ -50,8 +52,13 @@ internal static class PlainSearch
             (JointData a, JointData b) = (candidate.JointsData[j], goal.JointsData[j]);
             float velocity = Vector3.Distance(a.Velocity, b.Velocity);
             if (interval is { } seconds)
-                velocity += weights.PoseResultantVelocityMultiplier * Vector3.Distance(a.Velocity, (a.Position - b.Position) / seconds);
-            cost += weights.PoseAspectMultiplier * weights.JointPositionWeights[j] * Vector3.Distance(a.Position, b.Position)
+            {
+                Vector3 needed = (a.Position - b.Position) / seconds;
+                velocity += weights.PoseResultantVelocityMultiplier * Vector3.Distance(a.Velocity, needed);
+            }
+
+            float position = Vector3.Distance(a.Position, b.Position);
+            cost += weights.PoseAspectMultiplier * weights.JointPositionWeights[j] * position
                 + weights.PoseVelocityWeight * weights.JointVelocityWeights[j] * velocity;
         }
 

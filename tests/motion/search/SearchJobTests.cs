@@ -61,7 +61,7 @@ public sealed class SearchJobTests
             int[] clips = Draw(count, 0, 0, round % 3), won = [-1];
             (ETags asked, float by) = ((ETags)_random.Next(8), _random.Pick([0f, 0.3f, 0.9f, 1.5f]));
 
-            void Check(IJob job, bool changesClip, Func<ETags, float> factor)
+            void Check(bool changesClip, Func<ETags, float> factor, IJob job)
             {
                 (int expected, float best) = (0, float.MaxValue);
                 for (int i = 0; i < count; i++)
@@ -80,21 +80,24 @@ public sealed class SearchJobTests
             float Any(ETags has) => (has & asked) != 0 ? by : 1f;
             float Each(ETags has) => (float)Math.Pow(by, BitOperations.PopCount((uint)(has & asked)));
 
-            Check(new FindMinima(pose, path, favour, won), false, _ => 1f);
-            Check(new FindMinima_EnforceClipChange(pose, path, favour, clips, clip, won), true, _ => 1f);
-            Check(new FindMinima_FavourExclusive(pose, path, favour, tags, asked, by, won), false, All);
-            Check(new FindMinima_FavourInclusive(pose, path, favour, tags, asked, by, won), false, Any);
-            Check(new FindMinima_FavourStacking(pose, path, favour, tags, asked, by, won), false, Each);
-            Check(new FindMinima_FavourExclusive_EnforceClipChange(pose, path, favour, tags, clips, clip, asked, by, won), true, All);
-            Check(new FindMinima_FavourInclusive_EnforceClipChange(pose, path, favour, tags, clips, clip, asked, by, won), true, Any);
-            Check(new FindMinima_FavourStacking_EnforceClipChange(pose, path, favour, tags, clips, clip, asked, by, won), true, Each);
+            Check(false, _ => 1f, new FindMinima(pose, path, favour, won));
+            Check(true, _ => 1f, new FindMinima_EnforceClipChange(pose, path, favour, clips, clip, won));
+            Check(false, All, new FindMinima_FavourExclusive(pose, path, favour, tags, asked, by, won));
+            Check(false, Any, new FindMinima_FavourInclusive(pose, path, favour, tags, asked, by, won));
+            Check(false, Each, new FindMinima_FavourStacking(pose, path, favour, tags, asked, by, won));
+            Check(true, All, new FindMinima_FavourExclusive_EnforceClipChange(
+                pose, path, favour, tags, clips, clip, asked, by, won));
+            Check(true, Any, new FindMinima_FavourInclusive_EnforceClipChange(
+                pose, path, favour, tags, clips, clip, asked, by, won));
+            Check(true, Each, new FindMinima_FavourStacking_EnforceClipChange(
+                pose, path, favour, tags, clips, clip, asked, by, won));
         }
     }
 
     private static bool AreClose(float a, float b) => float.IsNaN(a) ? float.IsNaN(b) : MathF.Abs(a - b) <= 1e-4f * a;
 
     /// <summary>One candidate is corrupt, and must spoil no cost but its own.</summary>
-    private (KivoAnimData Data, KivoNativeAnimData Set, PoseData Goal, CalibrationData Weights) Search(int joints, int points)
+    private (KivoAnimData, KivoNativeAnimData Set, PoseData, CalibrationData) Search(int joints, int points)
     {
         KivoAnimData data = PlainSearch.RandomDatabase(_random, Candidates, joints, points);
         data.Poses[9].Trajectory[0].Position = data.Poses[9].JointsData[0].Position = new Vector3(float.NaN);

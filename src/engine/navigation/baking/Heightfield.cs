@@ -25,18 +25,22 @@ internal sealed class Heightfield(int size, NavSettings settings)
     public void Add(NavShape shape, Rect region)
     {
         float cell = settings.CellSize;
-        (int firstRow, int lastRow) = CellsBetween(
-            MathF.Max(shape.Bounds.Min.Z - cell, region.Min.Y), MathF.Min(shape.Bounds.Max.Z + cell, region.Max.Y), _firstCenter.Y);
+        float near = MathF.Max(shape.Bounds.Min.Z - cell, region.Min.Y);
+        float far = MathF.Min(shape.Bounds.Max.Z + cell, region.Max.Y);
+        (int firstRow, int lastRow) = CellsBetween(near, far, _firstCenter.Y);
         for (int z = firstRow; z <= lastRow; z++)
         {
             (float min, float max) = shape.RowAt(_firstCenter.Y + z * cell);
-            (int first, int last) = CellsBetween(MathF.Max(min, region.Min.X), MathF.Min(max, region.Max.X), _firstCenter.X);
+            (int first, int last) =
+                CellsBetween(MathF.Max(min, region.Min.X), MathF.Min(max, region.Max.X), _firstCenter.X);
             for (int x = first; x <= last; x++)
                 Add(z * size + x, shape.SpanAt(_firstCenter + new Vector2(x, z) * cell));
         }
     }
 
-    /// <summary>Appends the heights in a cell at which there is ground with room to stand on it, from the lowest up.</summary>
+    /// <summary>
+    /// Appends the heights in a cell at which there is ground with room to stand on it, from the lowest up.
+    /// </summary>
     [MethodImpl(NavMesh.BakingLoop)]
     public void FindFloors(int cell, List<float> heights)
     {

@@ -12,10 +12,13 @@ public sealed partial class NavMesh
     public static NavMesh Bake(IEnumerable<Collider> colliders, NavSettings settings)
     {
         NavShape[] shapes = [.. colliders.SelectMany(collider => NavShape.From(collider, settings))];
-        Bounds covered = shapes.Length == 0 ? default : shapes.Aggregate(Bounds.Empty, (all, shape) => all.Including(shape.Bounds));
+        Bounds covered = shapes.Length == 0
+            ? default
+            : shapes.Aggregate(Bounds.Empty, (all, shape) => all.Including(shape.Bounds));
         Rect region = settings.Region ?? new Rect(covered.Min.Plan, covered.Max.Plan);
         var grid = new TileGrid(region, settings.CellSize);
-        List<NavShape>[] shapesByTile = SortIntoTiles(shapes, grid, TileBaker.BorderCells(settings) * settings.CellSize);
+        List<NavShape>[] shapesByTile =
+            SortIntoTiles(shapes, grid, TileBaker.BorderCells(settings) * settings.CellSize);
 
         var tiles = new NavPolygon[grid.Count][];
         Parallel.For(0, grid.Count, () => new TileBaker(grid, region, settings), (tile, _, baker) =>

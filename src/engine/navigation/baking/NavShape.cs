@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace KivoCity.Engine;
 
-/// <summary>A convex solid, or a lone triangle, in the form that says quickly what it fills of a column of cells.</summary>
+/// <summary>
+/// A convex solid, or a lone triangle, in the form that says quickly what it fills of a column of cells.
+/// </summary>
 internal sealed class NavShape
 {
     /// <summary>A face whose normal rises less than this is a wall, and only bounds the shape in plan.</summary>
@@ -80,7 +82,7 @@ internal sealed class NavShape
         if (MathF.Abs(normal.Y) < LeastTilt)
             return;
 
-        // Ground is as high as it is at a cell's centre; anything else takes all the room it takes anywhere in the cell.
+        // Ground is as high as it is at a cell's centre; anything else reaches as far as it does in the cell.
         Vector2 slope = -normal.Plan / normal.Y;
         bool isWalkable = normal.Y >= leastWalkable;
         float spread = isWalkable ? 0f : MathF.CopySign(Vector2.Sum(Vector2.Abs(slope)) * _halfCell, normal.Y);
@@ -123,6 +125,8 @@ internal sealed class NavShape
         public float HeightAt(Vector2 plan) => Height + Vector2.Dot(plan - Point, Slope);
     }
 
-    /// <summary>A band across the ground plan. The shape reaches into the cells whose centres lie in all its strips.</summary>
+    /// <summary>
+    /// A band across the ground plan. The shape reaches into the cells whose centres lie in all its strips.
+    /// </summary>
     private readonly record struct Strip(Vector2 Across, float From, float To);
 }

@@ -112,7 +112,9 @@ internal sealed class TileBaker
         return None;
     }
 
-    /// <summary>Widens and lengthens a rectangle by turns, because squarish polygons give better paths than strips.</summary>
+    /// <summary>
+    /// Widens and lengthens a rectangle by turns, because squarish polygons give better paths than strips.
+    /// </summary>
     private NavPolygon GrowPolygon(int tile, int x, int z, float height)
     {
         int first = CellAt(x, z);
@@ -134,10 +136,14 @@ internal sealed class TileBaker
         return new NavPolygon(area, height - Vector2.Sum(rise) * 0.5f, rise / _settings.CellSize);
     }
 
-    /// <summary>How much the ground rises from cell to cell, if it does so twice running: once is only a step.</summary>
+    /// <summary>
+    /// How much the ground rises from cell to cell, if it does so twice running: once is only a step.
+    /// </summary>
     private float RiseFrom(int cell, int stride, float height)
     {
-        int next = cell + 2 * stride < _size * _size ? FloorNear(_isFree, cell + stride, height, _settings.StepHeight) : None;
+        int next = cell + 2 * stride < _size * _size
+            ? FloorNear(_isFree, cell + stride, height, _settings.StepHeight)
+            : None;
         if (next == None)
             return 0f;
 

@@ -70,7 +70,8 @@ public class RuntimeKivoConstructor : Component
     public virtual void SetupTrajectoryGenerator(SceneObject? a_object)
     {
         if (a_object is null)
-            Fail("[SetupTrajectoryGenerator] - failed to setup the trajectory generatorthe specified game object is null.");
+            Fail("[SetupTrajectoryGenerator] - failed to setup the trajectory generatorthe specified game object "
+                + "is null.");
         else
             a_object.Add<KivoTrajectoryGenerator>().SetTrajectoryModule(m_trajGenModule);
     }
@@ -78,7 +79,8 @@ public class RuntimeKivoConstructor : Component
     public virtual void SetupControllerWrapper(SceneObject? a_object)
     {
         if (a_object is null)
-            Fail("[SetupControllerWrapper] - failed to setup the controller wrapper, the specified game objects are null.");
+            Fail("[SetupControllerWrapper] - failed to setup the controller wrapper, the specified game objects "
+                + "are null.");
         else
             a_object.Add<CapsuleControllerWrapper>();
     }
@@ -87,12 +89,14 @@ public class RuntimeKivoConstructor : Component
     {
         if (a_object is null)
         {
-            Fail("[SetupRootMotionApplicator] - failed to setup the root motion applicatorthe specified game object is null.");
+            Fail("[SetupRootMotionApplicator] - failed to setup the root motion applicatorthe specified game "
+                + "object is null.");
             return;
         }
 
         GenericControllerWrapper? wrapper = a_controlObject?.GetInChildren<CapsuleControllerWrapper>();
-        a_object.Add(new KivoRootMotionApplicator { EnableGravity = true, ControllerWrapper = wrapper }).RootTransform = Transform;
+        var applicator = new KivoRootMotionApplicator { EnableGravity = true, ControllerWrapper = wrapper };
+        a_object.Add(applicator).RootTransform = Transform;
     }
 
     protected override void OnEnable()

@@ -67,7 +67,8 @@ public class ExampleDemoInput : Component
             || Object.GetInChildren<KivoTrajectoryGenerator>() is not { } generator
             || Object.Get<GenericControllerWrapper>() is not { } controller)
         {
-            Log.Error($"ExampleDemoInput: {Object.Path} needs an animator, a trajectory generator and a controller wrapper.");
+            Log.Error($"ExampleDemoInput: {Object.Path} needs an animator, a trajectory generator and a "
+                + "controller wrapper.");
             Enabled = false;
             return;
         }
@@ -197,7 +198,8 @@ public class ExampleDemoInput : Component
     }
 
     private void NudgeBlendSpace(float a_by) =>
-        m_kivoAnimator.SetBlendSpacePositionX(Math.Clamp(m_kivoAnimator.DesiredBlendSpacePositionX + a_by, -1f, 1f), false);
+        m_kivoAnimator.SetBlendSpacePositionX(
+            Math.Clamp(m_kivoAnimator.DesiredBlendSpacePositionX + a_by, -1f, 1f), false);
 
     private void Jump()
     {

@@ -4,7 +4,9 @@ namespace KivoGameplay;
 
 public enum EVaultType { Invalid, StepUp, StepOver, StepOff, StepOverGap, StepOverFall }
 
-/// <summary>Only <see cref="Offset"/> and <see cref="DepthProportion"/> move a contact from where it was found.</summary>
+/// <summary>
+/// Only <see cref="Offset"/> and <see cref="DepthProportion"/> move a contact from where it was found.
+/// </summary>
 public enum EVaultContactOffsetMethod { None, Offset, DepthProportion, Natural, HighestPoint, LowestPoint }
 
 /// <summary>An event, and the obstacles that it is the way past. Ranges are in metres and include their ends.</summary>

@@ -21,7 +21,9 @@ public sealed partial class VaultDetector
         return !Cast(a_point + a_forward * (2f * radius) + Vector3.Up * (1.1f * radius), 0f, Vector3.Up, height, out _);
     }
 
-    /// <summary>Samples an obstacle onwards from its near edge, until it falls away or is too deep to step over.</summary>
+    /// <summary>
+    /// Samples an obstacle onwards from its near edge, until it falls away or is too deep to step over.
+    /// </summary>
     public void VaultShapeAnalysis(in RaycastHit a_edge, out VaultableProfile a_profile)
     {
         a_profile = new VaultableProfile { Contact1 = a_edge.Point, Rise = a_edge.Point.Y - Transform.Position.Y };
@@ -37,7 +39,8 @@ public sealed partial class VaultDetector
 
             if (lastHeight - ground.Y > m_minVaultDrop)
             {
-                (a_profile.VaultType, a_profile.Drop, a_profile.Contact2) = (EVaultType.StepOver, a_edge.Point.Y - ground.Y, ground);
+                (a_profile.VaultType, a_profile.Drop) = (EVaultType.StepOver, a_edge.Point.Y - ground.Y);
+                a_profile.Contact2 = ground;
                 return;
             }
 
@@ -76,7 +79,8 @@ public sealed partial class VaultDetector
     {
         (float radius, Vector3 forward) = (m_curConfig.DetectProbeRadius, Transform.Forward);
         float approachAngle = 0f, bite = 0f;
-        if (Cast(Transform.Position + Vector3.Up * (radius + m_minVaultRise), radius, forward, Advance, out RaycastHit face))
+        Vector3 origin = Transform.Position + Vector3.Up * (radius + m_minVaultRise);
+        if (Cast(origin, radius, forward, Advance, out RaycastHit face))
         {
             (Advance, bite) = (MathF.Min(Advance, face.Distance), k_edgeBite);
             approachAngle = Vector3.SignedAngle(forward, -face.Normal.Flat, Vector3.Up);

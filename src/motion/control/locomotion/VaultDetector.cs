@@ -46,7 +46,9 @@ public sealed partial class VaultDetector : Component
     /// <summary>How far ahead the body's velocity would have them reach.</summary>
     public float DesiredAdvance { get; set; }
 
-    /// <summary>Whether the character is running on the ground the way it is told to. Updates <see cref="Advance"/>.</summary>
+    /// <summary>
+    /// Whether the character is running on the ground the way it is told to. Updates <see cref="Advance"/>.
+    /// </summary>
     public bool CanVault()
     {
         if (m_controllerWrapper is not { IsGrounded: true } || !m_trajectoryGenerator.HasMovementInput()
@@ -94,11 +96,18 @@ public sealed partial class VaultDetector : Component
         foreach (VaultDefinition vault in m_vaultDefinitions)
         {
             if (vault.VaultType is EVaultType.StepUp or EVaultType.StepOver)
-                (m_minVaultRise, m_maxVaultRise) = (MathF.Min(m_minVaultRise, vault.MinRise), MathF.Max(m_maxVaultRise, vault.MaxRise));
+            {
+                m_minVaultRise = MathF.Min(m_minVaultRise, vault.MinRise);
+                m_maxVaultRise = MathF.Max(m_maxVaultRise, vault.MaxRise);
+            }
+
             if (vault.VaultType is EVaultType.StepOver)
                 m_maxVaultDepth = MathF.Max(m_maxVaultDepth, vault.MaxDepth);
             if (vault.VaultType is EVaultType.StepOff)
-                (m_minVaultDrop, m_maxVaultDrop) = (MathF.Min(m_minVaultDrop, vault.MinDrop), MathF.Max(m_maxVaultDrop, vault.MaxDrop));
+            {
+                m_minVaultDrop = MathF.Min(m_minVaultDrop, vault.MinDrop);
+                m_maxVaultDrop = MathF.Max(m_maxVaultDrop, vault.MaxDrop);
+            }
         }
 
         m_curConfig = m_vaultConfigurations[0];
@@ -146,12 +155,12 @@ public sealed partial class VaultDetector : Component
         KivoEventDefinition request = vault.EventDefinition;
         float yaw = Transform.Rotation.EulerAngles.Y + (vault.LineUpWithObstacle ? a_approachAngle : 0f);
         request.ClearContacts();
-        request.AddEventContact(
-            a_profile.Contact1 + ContactOffset(vault.OffsetMethod_Contact1, vault.Offset_Contact1, a_profile.Depth), yaw);
+        Vector3 offset = ContactOffset(vault.OffsetMethod_Contact1, vault.Offset_Contact1, a_profile.Depth);
+        request.AddEventContact(a_profile.Contact1 + offset, yaw);
         if (a_profile.VaultType == EVaultType.StepOver)
         {
-            request.AddEventContact(
-                a_profile.Contact2 + ContactOffset(vault.OffsetMethod_Contact2, vault.Offset_Contact2, a_profile.Depth), yaw);
+            offset = ContactOffset(vault.OffsetMethod_Contact2, vault.Offset_Contact2, a_profile.Depth);
+            request.AddEventContact(a_profile.Contact2 + offset, yaw);
         }
 
         m_isVaulting = m_kivoAnimator.BeginEvent(request);
@@ -167,7 +176,7 @@ public sealed partial class VaultDetector : Component
             m_controllerWrapper?.CollisionEnabled = false;
     }
 
-    private Vector3 ContactOffset(EVaultContactOffsetMethod a_method, Vector3 a_offset, float a_depth) => a_method switch
+    private Vector3 ContactOffset(EVaultContactOffsetMethod a_how, Vector3 a_offset, float a_depth) => a_how switch
     {
         EVaultContactOffsetMethod.Offset => Transform.TransformDirection(a_offset),
         EVaultContactOffsetMethod.DepthProportion => Transform.TransformDirection(a_offset * a_depth),

@@ -50,7 +50,9 @@ public class KivoAnimationDecoupler : Component
 
     public bool EnableGravity { get; set; } = true;
 
-    /// <summary>Notes where its animation has left the model, then has the controller moved, which drags it along.</summary>
+    /// <summary>
+    /// Notes where its animation has left the model, then has the controller moved, which drags it along.
+    /// </summary>
     public void UpdatePhase1(float a_deltaTime)
     {
         if (m_modelTransform is null)
@@ -70,11 +72,15 @@ public class KivoAnimationDecoupler : Component
         bool locksPosition = m_decoupleMode is EDecoupleMode.LockPosition or EDecoupleMode.LockAll;
         bool locksRotation = m_decoupleMode is EDecoupleMode.LockRotation or EDecoupleMode.LockAll;
         Vector3 offset = locksPosition ? Vector3.Zero : (m_modelPos - Transform.Position).Flat.ClampLength(MaxDecouple);
-        m_modelTransform?.SetPositionAndRotation(Transform.Position + offset, locksRotation ? Transform.Rotation : m_modelRot);
+        m_modelTransform?.SetPositionAndRotation(
+            Transform.Position + offset, locksRotation ? Transform.Rotation : m_modelRot);
     }
 
-    /// <summary>For movement logic: a requested move and turn, mixed with the frame's root motion as the settings say.</summary>
-    public (Vector3 MoveDelta, float YawDelta) CalculateRootMotionBlending(Vector3 a_moveDelta, float a_yawDelta, bool a_hasInput)
+    /// <summary>
+    /// For movement logic: a requested move and turn, mixed with the frame's root motion as the settings say.
+    /// </summary>
+    public (Vector3 MoveDelta, float YawDelta) CalculateRootMotionBlending(
+        Vector3 a_moveDelta, float a_yawDelta, bool a_hasInput)
     {
         if (m_animator is null || m_modelTransform is null)
             return (a_moveDelta, a_yawDelta);
@@ -117,7 +123,8 @@ public class KivoAnimationDecoupler : Component
         if (m_kivoAnimator is null || m_animator is null)
         {
             string missing = m_kivoAnimator is null ? "KivoAnimator" : "Animator";
-            Log.Error($"KivoAnimationDecoupler: Cannot find child component with {missing} attached. Decoupler disabled");
+            Log.Error($"KivoAnimationDecoupler: Cannot find child component with {missing} attached. Decoupler "
+                + "disabled");
             Enabled = false;
             return;
         }

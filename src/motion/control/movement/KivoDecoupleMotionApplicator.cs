@@ -2,7 +2,9 @@ using KivoGameplay;
 
 namespace Kivo;
 
-/// <summary>Moves a decoupled character's model by its root motion, then has the decoupler move the controller.</summary>
+/// <summary>
+/// Moves a decoupled character's model by its root motion, then has the decoupler move the controller.
+/// </summary>
 public class KivoDecoupleMotionApplicator : WrappedMotionApplicator
 {
     private KivoAnimationDecoupler? m_decoupler;

@@ -17,7 +17,8 @@ public class KivoRootMotionApplicator : WrappedMotionApplicator
     public bool RotationOnly { get; set; }
     public bool LockRotation { get; set; }
 
-    protected override GenericControllerWrapper? ActiveWrapper => ControllerWrapper is { Enabled: true } ? ControllerWrapper : null;
+    protected override GenericControllerWrapper? ActiveWrapper =>
+        ControllerWrapper is { Enabled: true } ? ControllerWrapper : null;
 
     public override void HandleRootMotion(
         Vector3 a_rootPosition, Quaternion a_rootRotation, Vector3 a_warp, Quaternion a_warpRot, float a_deltaTime)

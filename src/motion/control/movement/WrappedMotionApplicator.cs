@@ -2,13 +2,17 @@ using KivoGameplay;
 
 namespace Kivo;
 
-/// <summary>A receiver of root motion that places the character through a controller wrapper, or directly without one.</summary>
+/// <summary>
+/// A receiver of root motion that places the character through a controller wrapper, or directly without one.
+/// </summary>
 public abstract class WrappedMotionApplicator : Component, IKivoRootMotion
 {
     /// <summary>Found at creation when not set.</summary>
     public GenericControllerWrapper? ControllerWrapper { get; set; }
 
-    /// <summary>What is moved without a wrapper. At creation it becomes the animator's root, or else this object.</summary>
+    /// <summary>
+    /// What is moved without a wrapper. At creation it becomes the animator's root, or else this object.
+    /// </summary>
     public Transform RootTransform { get => field ?? Transform; set; }
 
     /// <summary>The wrapper to go through just now, if any.</summary>
@@ -51,7 +55,8 @@ public abstract class WrappedMotionApplicator : Component, IKivoRootMotion
             RootTransform.Position += a_delta;
     }
 
-    public void Rotate(Vector3 a_axis, float a_angle) => Turn(ActiveWrapper, Quaternion.AngleAxis(a_angle, a_axis.Normalized));
+    public void Rotate(Vector3 a_axis, float a_angle) =>
+        Turn(ActiveWrapper, Quaternion.AngleAxis(a_angle, a_axis.Normalized));
 
     public void FinalizeRootMotion() { }
 
@@ -69,6 +74,7 @@ public abstract class WrappedMotionApplicator : Component, IKivoRootMotion
         ControllerWrapper ??= Object.GetInChildren<GenericControllerWrapper>()
             ?? RootTransform.Object.Get<GenericControllerWrapper>();
         if (ControllerWrapper is null)
-            Log.Warning("Attached Generic Controller Wrapper is null. Root motion will be applied directly to transform");
+            Log.Warning("Attached Generic Controller Wrapper is null. Root motion will be applied directly to "
+                + "transform");
     }
 }

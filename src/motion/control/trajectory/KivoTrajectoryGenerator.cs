@@ -12,7 +12,9 @@ public class KivoTrajectoryGenerator : SmoothedTrajectoryGenerator
     /// <summary>Whether code sets <see cref="InputVector"/> in place of the controls.</summary>
     public bool m_customInput;
 
-    /// <summary>Whether a character left alone is content with the way it faces, or finishes the turn last asked of it.</summary>
+    /// <summary>
+    /// Whether a character left alone is content with the way it faces, or finishes the turn last asked of it.
+    /// </summary>
     public bool m_resetDirectionOnOnInput = true;
 
     /// <summary>Copied in at the start.</summary>
@@ -50,7 +52,8 @@ public class KivoTrajectoryGenerator : SmoothedTrajectoryGenerator
     public ETrajectoryControlMode ControlMode
     {
         get => m_controlMode;
-        set => m_controlMode = value == ETrajectoryControlMode.UserInput || m_navAgent is not null ? value : m_controlMode;
+        set =>
+            m_controlMode = value == ETrajectoryControlMode.UserInput || m_navAgent is not null ? value : m_controlMode;
     }
 
     public bool Strafing
@@ -185,11 +188,13 @@ public class KivoTrajectoryGenerator : SmoothedTrajectoryGenerator
             return;
         }
 
-        Vector3 step = (FollowsAgent ? CalculateDesiredLinearVelocity_AI() : CalculateDesiredLinearVelocity()) / p_sampleRate;
+        Vector3 velocity = FollowsAgent ? CalculateDesiredLinearVelocity_AI() : CalculateDesiredLinearVelocity();
+        Vector3 step = velocity / p_sampleRate;
         DesiredOrientation = DesiredFacing(step);
         float time = SimulationSpeedScale * a_deltaTime;
         SchedulePrediction(
-            step, DesiredOrientation, PositionBias * m_posBiasMultiplier * time, DirectionBias * m_dirBiasMultiplier * time);
+            step, DesiredOrientation, PositionBias * m_posBiasMultiplier * time,
+            DirectionBias * m_dirBiasMultiplier * time);
     }
 
     private void UpdatePrediction_ComplexAI() => PredictAlongPath(
@@ -197,8 +202,9 @@ public class KivoTrajectoryGenerator : SmoothedTrajectoryGenerator
 
     private float DesiredFacing(Vector3 a_step)
     {
+        Transform? camera = FollowsAgent ? null : RelativeCameraTransform;
         if (TrajectoryMode != ETrajectoryMoveMode.Normal || (FaceDirectionOnIdle && !m_hasInputThisFrame))
-            return YawOf(!FollowsAgent && RelativeCameraTransform is { } camera ? camera.Forward.Flat : StrafeDirection);
+            return YawOf(camera?.Forward.Flat ?? StrafeDirection);
         if (a_step.LengthSquared() > k_leastHeadingStep)
             return a_step.Heading;
         return m_resetDirectionOnOnInput ? CurrentYaw : DesiredOrientation;

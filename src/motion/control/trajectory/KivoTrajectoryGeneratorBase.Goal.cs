@@ -32,7 +32,8 @@ public abstract partial class KivoTrajectoryGeneratorBase
         p_trajectoryGenerateJobHandle.Complete();
         float index = MathF.Max(MathF.Min(a_time, p_timeHorizon), 0f) * p_sampleRate;
         int before = (int)index;
-        TrajectoryPoint.Lerp(PredictedPoint(before), PredictedPoint(before + 1), index - before, out TrajectoryPoint point);
+        TrajectoryPoint.Lerp(
+            PredictedPoint(before), PredictedPoint(before + 1), index - before, out TrajectoryPoint point);
         return (point.Position, point.FacingAngle);
     }
 
@@ -53,7 +54,8 @@ public abstract partial class KivoTrajectoryGeneratorBase
 
         // One step early, because extraction needs a record that is older than the time it is after.
         ClearRecords();
-        for (float time = MathF.Min(p_predictionTimes[0], 0f) - p_recordingFrequency; time <= 0f; time += p_recordingFrequency)
+        float earliest = MathF.Min(p_predictionTimes[0], 0f) - p_recordingFrequency;
+        for (float time = earliest; time <= 0f; time += p_recordingFrequency)
         {
             TrajectoryPoint point = Resample(a_goal, time);
             AddRecord(Transform.Position + point.Position, point.FacingAngle, Time.Now + time);
@@ -99,7 +101,8 @@ public abstract partial class KivoTrajectoryGeneratorBase
             to = time < 0f ? default : from;
         }
 
-        TrajectoryPoint.Lerp(from.Point, to.Point, Maths.InverseLerp(from.Time, to.Time, a_time), out TrajectoryPoint point);
+        TrajectoryPoint.Lerp(
+            from.Point, to.Point, Maths.InverseLerp(from.Time, to.Time, a_time), out TrajectoryPoint point);
         return new TrajectoryPoint(Transform.TransformDirection(point.Position), point.FacingAngle + CurrentYaw);
     }
 }

@@ -22,5 +22,6 @@ public class KivoTrajectoryGenerator_AI : SmoothedTrajectoryGenerator
     }
 
     protected override void UpdatePrediction(float a_deltaTime) => PredictAlongPath(
-        m_path, MaxSpeed, m_moveRate * a_deltaTime, m_turnRate * a_deltaTime, Strafing ? StrafeLookVector.Heading : null);
+        m_path, MaxSpeed, m_moveRate * a_deltaTime, m_turnRate * a_deltaTime,
+        Strafing ? StrafeLookVector.Heading : null);
 }

@@ -8,6 +8,9 @@ public abstract partial class SmoothedTrajectoryGenerator
 
     private const float k_leastAgentSpeed = 0.5f;
 
+    /// <summary>Half a turn, less rounding.</summary>
+    private const float k_opposite = 179.99f;
+
     protected NavAgent? m_navAgent;
 
     /// <summary>How near its agent's destination the character stops.</summary>
@@ -29,7 +32,8 @@ public abstract partial class SmoothedTrajectoryGenerator
         if (FindAgent())
             return;
 
-        Log.Error($"{GetType().Name}: Cannot find a navigation agent on {Object.Path} or below it. Generator disabled.");
+        Log.Error($"{GetType().Name}: Cannot find a navigation agent on {Object.Path} or below it. Generator "
+            + "disabled.");
         Enabled = false;
     }
 
@@ -90,7 +94,8 @@ public abstract partial class SmoothedTrajectoryGenerator
         if (heading == Vector3.Zero)
             return;
 
-        float speed = Vector3.Angle(heading, moved) < 179.99f ? MathF.Abs(Vector3.Dot(moved, heading)) / Time.Delta : 0f;
+        bool isOpposed = Vector3.Angle(heading, moved) >= k_opposite;
+        float speed = isOpposed ? 0f : MathF.Abs(Vector3.Dot(moved, heading)) / Time.Delta;
         m_navAgent.Speed = MathF.Max(speed, k_leastAgentSpeed);
     }
 

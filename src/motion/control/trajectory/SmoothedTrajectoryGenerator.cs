@@ -1,6 +1,8 @@
 namespace Kivo;
 
-/// <summary>A generator whose path eases, update by update, towards a desired velocity or a navigation agent's path.</summary>
+/// <summary>
+/// A generator whose path eases, update by update, towards a desired velocity or a navigation agent's path.
+/// </summary>
 public abstract partial class SmoothedTrajectoryGenerator : KivoTrajectoryGeneratorBase
 {
     /// <summary>Input whose squared length is no more than this is none.</summary>
@@ -29,7 +31,9 @@ public abstract partial class SmoothedTrajectoryGenerator : KivoTrajectoryGenera
         m_newTrajPositions = [];
     }
 
-    /// <summary>The step is in metres for each predicted point, and both rates are already multiplied by the delta time.</summary>
+    /// <summary>
+    /// The step is in metres for each predicted point, and both rates are already multiplied by the delta time.
+    /// </summary>
     protected void SchedulePrediction(Vector3 a_step, float a_facing, float a_moveRate, float a_turnRate) =>
         p_trajectoryGenerateJobHandle = Jobs.Schedule(new TrajectoryGeneratorJob(
             p_trajPositions, p_trajFacingAngles, m_newTrajPositions, a_step, a_facing, a_moveRate, a_turnRate));

@@ -20,7 +20,8 @@ public readonly record struct TrajectoryGeneratorJob(
             Vector3 step = TrajectoryPositions[i] - TrajectoryPositions[i - 1];
             NewTrajectoryPositions[i] = NewTrajectoryPositions[i - 1]
                 + Vector3.Lerp(step, DesiredLinearDisplacement, Maths.Damping(MoveRate, along));
-            TrajectoryRotations[i] = Maths.LerpAngle(TrajectoryRotations[i], DesiredOrientation, Maths.Damping(TurnRate, along));
+            TrajectoryRotations[i] =
+                Maths.LerpAngle(TrajectoryRotations[i], DesiredOrientation, Maths.Damping(TurnRate, along));
         }
 
         NewTrajectoryPositions.CopyTo(TrajectoryPositions, 0);

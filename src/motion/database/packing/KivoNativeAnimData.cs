@@ -46,7 +46,8 @@ public sealed class KivoNativeAnimData(ETags a_tags)
     public void Initialize(KivoAnimData a_animData)
     {
         PoseData[] table = a_animData.Poses;
-        UsedPoseIds = [.. Enumerable.Range(0, table.Length).Where(id => table[id].Tags == Tags && !a_animData.IsMaskedOut(id))];
+        UsedPoseIds =
+            [.. Enumerable.Range(0, table.Length).Where(id => table[id].Tags == Tags && !a_animData.IsMaskedOut(id))];
         UsedPoseIdMap = UsedPoseIds.Index().ToDictionary(entry => entry.Item, entry => entry.Index);
 
         PoseData[] candidates = [.. UsedPoseIds.Select(id => table[id])];

@@ -17,7 +17,9 @@ internal sealed class PoseLayout
         new([P(0), P(1), P(2)], [Body, V(0), V(1)], [P(3), P(4)], [V(2), V(3), V(4)]),
         new([P(0), P(1), P(2)], [V(0), V(1), V(2)], [P(3), P(4), P(5)], [V(3), V(4), V(5)], [Body]),
         new([P(0), P(1), P(2), P(3)], [Body, V(0), V(1), V(2)], [P(4), P(5), P(6)], [V(3), V(4), V(5), V(6)]),
-        new([P(0), P(1), P(2), P(3)], [V(0), V(1), V(2), V(3)], [Body], [P(4), P(5), P(6), P(7)], [V(4), V(5), V(6), V(7)]),
+        new(
+            [P(0), P(1), P(2), P(3)], [V(0), V(1), V(2), V(3)], [Body],
+            [P(4), P(5), P(6), P(7)], [V(4), V(5), V(6), V(7)]),
     ];
 
     private PoseLayout(params Content[][] a_blocks)
@@ -32,7 +34,9 @@ internal sealed class PoseLayout
 
     public Block[] Blocks { get; }
 
-    /// <summary>All the joints, in the longest runs whose positions share a block and whose velocities do too.</summary>
+    /// <summary>
+    /// All the joints, in the longest runs whose positions share a block and whose velocities do too.
+    /// </summary>
     public JointRun[] JointRuns { get; }
 
     private static Content Body => new(EKind.BodyVelocity, 0);
@@ -87,9 +91,13 @@ internal sealed class PoseLayout
         /// <summary>Whether this is the body's velocity in a field of its own.</summary>
         public bool IsBodyField => Contents.Length == 1;
 
-        public Lane LaneOf(Content a_content) => First with { Offset = First.Offset + Array.IndexOf(Contents, a_content) };
+        public Lane LaneOf(Content a_content) =>
+            First with { Offset = First.Offset + Array.IndexOf(Contents, a_content) };
     }
 
-    /// <summary>Neighbouring joints, given by the lanes of the first and by where its velocity is in the layout.</summary>
-    public readonly record struct JointRun(Lane Position, Lane Velocity, int Count, int VelocityBlock, int VelocityLane);
+    /// <summary>
+    /// Neighbouring joints, given by the lanes of the first and by where its velocity is in the layout.
+    /// </summary>
+    public readonly record struct JointRun(
+        Lane Position, Lane Velocity, int Count, int VelocityBlock, int VelocityLane);
 }

@@ -18,8 +18,10 @@ public struct EventFrameData
     public EventFrameData(in EventFrameData a_start, in EventFrameData a_end, float a_lerp)
     {
         this = a_lerp < 0.5f ? a_start : a_end;
-        relativeContactRoot = Vector3.Lerp(a_start.relativeContactRoot, a_end.relativeContactRoot, Maths.Clamp01(a_lerp));
-        relativeContactRootRotY = Maths.LerpAngle(a_start.relativeContactRootRotY, a_end.relativeContactRootRotY, a_lerp);
+        relativeContactRoot =
+            Vector3.Lerp(a_start.relativeContactRoot, a_end.relativeContactRoot, Maths.Clamp01(a_lerp));
+        relativeContactRootRotY =
+            Maths.LerpAngle(a_start.relativeContactRootRotY, a_end.relativeContactRootRotY, a_lerp);
         RemainingWarpTime = Maths.Lerp(a_start.RemainingWarpTime, a_end.RemainingWarpTime, a_lerp);
         RemainingRotWarpTime = Maths.Lerp(a_start.RemainingRotWarpTime, a_end.RemainingRotWarpTime, a_lerp);
         Time = Maths.Lerp(a_start.Time, a_end.Time, a_lerp);

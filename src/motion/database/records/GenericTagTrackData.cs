@@ -18,7 +18,8 @@ public class GenericTagTrackData(int a_id, int a_numTags)
     }
 
     /// <summary>The first range that starts after the last time and no later than this one, or -1.</summary>
-    public int DoesRangeTriggerStart(float a_lastTime, float a_thisTime) => FirstPassed(k_start, a_lastTime, a_thisTime);
+    public int DoesRangeTriggerStart(float a_lastTime, float a_thisTime) =>
+        FirstPassed(k_start, a_lastTime, a_thisTime);
 
     /// <summary>The first range that ends after the last time and no later than this one, or -1.</summary>
     public int DoesRangeTriggerEnd(float a_lastTime, float a_thisTime) => FirstPassed(k_end, a_lastTime, a_thisTime);
