@@ -28,7 +28,7 @@ public static class Palette
     public static readonly Color Blue = Color.Hex(0x3F7FBF);
     public static readonly Color Navy = Color.Hex(0x2B4068);
 
-    public static readonly Color Asphalt = Color.Hex(0x5B606C);
+    public static readonly Color Asphalt = Color.Hex(0x676C7A);
     public static readonly Color Pavement = Color.Hex(0xD3CABB);
     public static readonly Color Concrete = Color.Hex(0xB4B2AC);
     public static readonly Color Stone = Color.Hex(0xCDB999);

@@ -9,8 +9,8 @@ public static class Shops
 
     private static readonly string[] s_names =
     [
-        "GULL & CRUMB", "SALTY SCOOP", "TIDE RECORDS", "NOODLE BUOY", "PAPER BOAT BOOKS", Chemist, "CORAL CUTS",
-        "THE LAZY CRAB", "PEDAL & PIER", "SUNDOWN CAFE", "BLOOM ROOM", "KIVO MART", "ANCHOR HARDWARE", "FIZZ BAR",
+        "GULL & CRUMB", "SUNNY SCOOPS", "TIDE RECORDS", "NOODLE BUOY", "PAPER BOAT BOOKS", Chemist, "CORAL CUTS",
+        "THE LAZY CRAB", "PEDAL & PIER", "HARBOUR ROAST", "BLOOM ROOM", "KIVO MART", "ANCHOR HARDWARE", "FIZZ BAR",
         "TWO LEFT SHOES", "SUDS LAUNDRY", "PIZZA MAREA", "DRIFTWOOD SURF", "OLIVE & OAR", "PIXEL ARCADE", "TOY HARBOUR",
         "LANTERN TEA", "FRESH CATCH", "VELVET THREADS", "SNAP STUDIO", "MELON DELI", "BRASS COMPASS",
     ];
@@ -44,6 +44,8 @@ public static class Shops
             {
                 site.Parapet(size, 0.7f, color);
                 site.RoofClutter(size);
+                if (upperFloors < 3 && plan.X > 11f && site.Chance(0.5f))
+                    site.Billboard(new Vector3(0f, size.Y, 1f - plan.Y / 2f), 0f, height: 1.4f);
             }
         }
 

@@ -20,7 +20,7 @@ public static class Towers
     [
         [Palette.White, Palette.Mint.Lighter(0.3f), Palette.PaleBlue],
         [Palette.White, Palette.Cream, Palette.Peach.Lighter(0.3f)],
-        [Palette.Sand, Palette.Cream, Palette.Peach, Palette.Coral.Lighter(0.25f)],
+        [Palette.Ochre.Lighter(0.3f), Palette.Peach, Palette.Coral.Lighter(0.2f)],
     ];
 
     private static readonly string[] s_tenants =

@@ -5,7 +5,7 @@ namespace KivoCity.Content;
 /// <summary>The dockyard's ground and its edges: roads, quays, the mole and the jetties.</summary>
 internal static class Apron
 {
-    private static readonly Color s_concrete = Color.Lerp(Palette.Concrete, Palette.Sand, 0.3f);
+    public static readonly Color Concrete = Color.Lerp(Palette.Concrete, Palette.Sand, 0.3f);
 
     public static void Build(SceneryBuilder site)
     {
@@ -44,7 +44,7 @@ internal static class Apron
                 bool isRim = column == 0 || row == 0 || column == xs.Length - 2 || row == zs.Length - 2;
                 if (isRim || !(runsNorth || runsEast))
                 {
-                    site.Paved.Floor(center, size, s_concrete);
+                    site.Paved.Floor(center, size, Concrete);
                     continue;
                 }
 
@@ -67,7 +67,7 @@ internal static class Apron
             Vector3 verge = Vector3.Right * side * (RoadWidth / 2f - 0.5f);
             site.Stripe(verge - half, verge + half, 0.25f, Palette.Orange.Lighter(0.2f));
             site.Stripe(half * side * 0.95f, half * side * 0.95f + verge * 0.9f, 0.45f);
-            site.StreetLamp(verge * 1.2f + half * side * 0.3f, side * 90f);
+            site.StreetLamp(verge * 1.2f + half * side * 0.5f, side * 90f);
         }
     }
 
@@ -93,7 +93,7 @@ internal static class Apron
         site.Quay(new Vector2(Mole.X, Mole.Z), MoleSize);
         using (site.At(Mole))
         {
-            site.Paved.Floor(Vector3.Zero, MoleSize, s_concrete.Darker(0.05f));
+            site.Paved.Floor(Vector3.Zero, MoleSize, Concrete.Darker(0.05f));
             Edging(site, MoleSize);
             site.Lighthouse(new Vector3(27f, 0f, 57f));
             foreach (float z in (float[])[-12f, 14f])

@@ -21,7 +21,7 @@ public static partial class Dockyard
         ],
         BikeSpots =
         [
-            new(-35f, 0f, -2f, 15f), new(RampYard + new Vector3(-32f, 0f, -2f), 90f), new(-145f, 0f, 0f, 0f), new(0f, 0f, 88f, 90f),
+            new(-32f, 0f, -4.5f, 35f), new(RampYard + new Vector3(-32f, 0f, -2f), 90f), new(-145f, 0f, 0f, 0f), new(0f, 0f, 88f, 90f),
         ],
         FigureSpots =
         [
@@ -37,7 +37,7 @@ public static partial class Dockyard
         ],
         CoinTrails =
         [
-            CoinTrail.Line(new(-39f, 0f, -4f), new(-37f, 0f, 26f), 8),
+            CoinTrail.Line(new(-36.5f, 0f, -6f), new(-22f, 0f, 15f), 8),
             [.. ClimbCircuit.Select(point => ContainerClimb + point + Vector3.Up * CoinTrail.Height)],
             .. ((float[])[-11f, 3f]).Select(x => CoinTrail.Gap(ContainerClimb + new Vector3(x, 2.6f, -25f), Vector3.Right)),
             .. ((float[])[-14.5f, -0.5f]).Select(z => CoinTrail.Gap(ContainerClimb + new Vector3(28.5f, 5.2f, z), Vector3.Forward)),

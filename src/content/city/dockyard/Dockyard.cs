@@ -27,6 +27,7 @@ public static partial class Dockyard
         {
             using SceneryBuilder.Scope placed = site.At(center);
             build(site);
+            site.Stains(YardSize, Apron.Concrete.Darker(0.09f));
             site.Floodlight(new Vector3(YardSize.X / 2f - 1.5f, 0f, YardSize.Y / 2f - 1.5f));
         }
 
@@ -38,12 +39,16 @@ public static partial class Dockyard
     private static void Quayside(SceneryBuilder site)
     {
         (float X, Color Color, float Trolley)[] cranes =
-            [(-95f, Palette.Teal, 12f), (-22f, Palette.Red, 28f), (16f, Palette.Red, 20f), (100f, Palette.Teal, 24f)];
+            [(-95f, Palette.Teal, 12f), (-22f, Palette.Red, 28f), (16f, Palette.Red, 20f), (96f, Palette.Teal, 24f)];
         foreach ((float x, Color color, float trolley) in cranes)
         {
             using (site.At(x, QuayRoad, 180f))
                 site.QuayCrane(Vector3.Zero, color, trolley);
         }
+
+        foreach (float z in (float[])[QuayRoad - 8.2f, QuayRoad - 7.8f, QuayRoad + 7.8f, QuayRoad + 8.2f])
+            site.Stripe(new Vector3(-125f, 0f, z), new Vector3(125f, 0f, z), 0.12f, Palette.Iron);
+        site.Gulls(new Vector3(-40f, 32f, 70f));
 
         float edge = ApronSize.Y / 2f - 1.3f;
         foreach (float x in Plan.Bays(ApronSize.X, 15f).Where(x => MathF.Abs(x) is < 35f or > 72f))
@@ -68,7 +73,7 @@ public static partial class Dockyard
         (string Name, Color Color)[] tenants =
         [
             ("FRESH CATCH", Palette.PaleBlue), ("HALYARD & CO", Palette.Terracotta), ("BONDED STORE", Palette.Cream),
-            ("KIVO FREIGHT", Palette.Teal), ("SALT & GRAIN", Palette.Ochre), ("BOAT REPAIRS", Palette.Slate.Lighter(0.3f)),
+            ("KIVO FREIGHT", Palette.Teal), ("SALT & GRAIN", Palette.Ochre), ("GULL'S GARAGE", Palette.Slate.Lighter(0.3f)),
             ("CUSTOMS", Palette.Coral),
         ];
         foreach ((float x, (string name, Color color)) in Plan.Bays(280f, 40f).Zip(tenants))

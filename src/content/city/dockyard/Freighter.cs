@@ -56,7 +56,7 @@ internal static class Freighter
         Color[] strakes = [Palette.Red.Darker(0.1f), Palette.Navy, Palette.White];
         site.Plain.Loft(
             [Ring(waterline - 0.5f, 10f), Ring(waterline + 1.6f, 7f), Ring(-0.7f, 0f), deck], (ring, _) => strakes[ring], capped: false);
-        site.Terrain(mesh => mesh.Face(deck, [], [Palette.Teal.Darker(0.1f)]));
+        site.Terrain(mesh => mesh.Face(deck, [], [Color.Lerp(Palette.Teal, Palette.Concrete, 0.55f)]));
         site.Collider(new Vector3(0f, waterline, -10f), new Vector3(Beam - 0.2f, -waterline - 0.02f, 110f));
 
         Vector3[] rail = Boats.HullPlan(Beam - 0.4f, Length - 0.6f, Bow).AtHeight(Vector3.Zero);

@@ -57,6 +57,9 @@ internal static class Yards
         site.Ramp(new Vector3(-16f, 0f, -2f), 90f, table);
         site.Block(Vector3.Forward * -2f, new Vector3(12f, table.Y, table.X), Palette.Teal, solidity: Solidity.Ground);
         site.Ramp(new Vector3(16f, 0f, -2f), 270f, table);
+        foreach (float x in (float[])[-26f, -11f, 11f, 26f])
+            site.Containers(new Vector3(x, 0f, 31f), 90f, 2, site.Random.Next(1, 3));
+        site.Billboard(new Vector3(0f, 0f, 33f), 0f, height: 4f);
         foreach (float x in Plan.Bays(60f, 12f))
         {
             site.Barrel(new Vector3(x, 0f, -22f));
@@ -123,6 +126,9 @@ internal static class Yards
         site.Containers(new Vector3(-20f, 0f, -22f), 90f, 1, 2, 2, 1);
         foreach (float z in (float[])[-8f, 0f, 8f])
             site.LowWall(new Vector3(-14f + z, 0f, z), 10f, color: Palette.Concrete);
+        site.Containers(new Vector3(-6f, 0f, 22f), 0f, 1, 2);
+        site.Trailer(new Vector3(-31f, 0f, -4f), 0f);
+        site.Billboard(new Vector3(-6f, 0f, -33f), 180f, height: 3.5f);
         site.Goods(new Vector3(-20f, 0f, 30f));
         site.Forklift(new Vector3(-14f, 0f, 28f), 250f);
     }
@@ -144,6 +150,9 @@ internal static class Yards
             site.Timber(new Vector3(x + 3f, 0f, 24f), 90f);
         }
 
+        site.Containers(new Vector3(29f, 0f, 8f), 90f, 2, 3, 2);
+        site.Containers(new Vector3(-34.5f, 0f, -24f), 0f, 1, 2);
+        site.Goods(new Vector3(1f, 0f, -30f));
         site.Forklift(new Vector3(4f, 0f, 10f), 290f);
     }
 

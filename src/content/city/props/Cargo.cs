@@ -34,8 +34,8 @@ public static class Cargo
             Color color = site.Random.Pick(s_liveries).Darker(site.Random.Range(0f, 0.1f));
             Vector3 outer = ContainerSize - new Vector3(0.06f, 0f, 0.06f);
             site.Ribbed.Block(foot, outer - new Vector3(0.12f, Frame, 0.2f), color);
-            site.Plain.Block(foot, outer with { Y = Frame }, color.Darker(0.3f));
-            site.Plain.Box(foot + Vector3.Up * (outer.Y - Frame / 2f), outer with { Y = Frame }, color.Darker(0.1f));
+            site.Plain.Box(foot + Vector3.Up * Frame / 2f, outer with { Y = Frame }, color.Darker(0.3f));
+            site.Ribbed.Box(foot + Vector3.Up * (outer.Y - Frame / 2f), outer with { Y = Frame }, color.Lighter(0.08f));
             foreach (float yaw in (float[])[0f, 180f])
             {
                 using (site.At(foot, yaw))

@@ -67,10 +67,7 @@ public static class Cranes
             site.Plain.Box(new Vector3(0f, -1.1f, -trolley), new Vector3(5.6f, 0.7f, 3.4f), Palette.Iron);
             site.Plain.Box(new Vector3(0f, -9.1f, -trolley), new Vector3(11.6f, 0.4f, 2.2f), Palette.Orange);
             using (site.At(new Vector3(0f, -9.3f - Cargo.ContainerSize.Y, -trolley), 90f))
-            {
                 site.Container(Vector3.Zero);
-                site.Plain.Box(Vector3.Zero, Cargo.ContainerSize with { Y = 0.05f }, Palette.Iron);
-            }
         }
 
         public void Cable(Vector3 from, Vector3 to, float radius = 0.07f) =>

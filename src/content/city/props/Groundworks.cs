@@ -56,6 +56,20 @@ internal static class Groundworks
                 site.Paint.Floor(new Vector3(x, PaintLift, z), new Vector2(0.6f, 3f), RoadPaint);
         }
 
+        /// <summary>Blots of old oil, scattered over paving about the origin.</summary>
+        public void Stains(Vector2 area, Color color)
+        {
+            foreach (float x in Plan.Bays(area.X - 4f, 12f))
+            {
+                foreach (float z in Plan.Bays(area.Y - 4f, 12f).Where(_ => site.Chance(0.6f)))
+                {
+                    var center = new Vector3(x + site.Random.Range(-4f, 4f), PaintLift / 2f, z + site.Random.Range(-4f, 4f));
+                    Vector2[] blot = Outline.Circle(site.Random.Range(0.6f, 1.8f), 11);
+                    site.Paved.Polygon(Array.ConvertAll(blot, point => point * site.Random.Range(0.7f, 1f)).AtHeight(center), color);
+                }
+            }
+        }
+
         public void Bollard(Vector3 foot)
         {
             using (site.Detail.At(foot))

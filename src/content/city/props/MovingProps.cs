@@ -38,6 +38,27 @@ public static class MovingProps
             });
         }
 
+        /// <summary>A flock that circles for ever.</summary>
+        public void Gulls(Vector3 center)
+        {
+            Mesh flock = MeshBuilder.Make(mesh =>
+            {
+                for (int gull = 0; gull < 7; gull++)
+                {
+                    var offset = new Vector3(-site.Random.Range(10f, 26f), site.Random.Range(-4f, 4f), 0f);
+                    using (mesh.At(Vector3.Zero, site.Random.Range(0f, 360f)))
+                    using (mesh.At(offset, Quaternion.Euler(0f, 0f, -18f)))
+                        mesh.Mirrored(() => Wing(mesh));
+                }
+            });
+            site.Fixture("Gulls", center, gulls =>
+            {
+                var material = new Material { Shading = Shading.Unlit, IsDoubleSided = true };
+                gulls.Add(new MeshRenderer { Mesh = flock, Material = material, CastsShadow = false });
+                gulls.Add(Turning(degreesASecond: 20f));
+            });
+        }
+
         /// <summary>A round basin 10 m across, with water falling from a bowl under a turning brass globe.</summary>
         public void Fountain(Vector3 foot)
         {
@@ -64,7 +85,7 @@ public static class MovingProps
             site.Fixture("Globe", Vector3.Up * 5.1f, brass =>
             {
                 brass.Add(new MeshRenderer { Mesh = globe, Material = new Material { Glossiness = 0.7f } });
-                brass.Add(new Animationtexture { Effect = Animationtexture.AnimType.Rotation, Animationspeed = Vector3.Up * 25f });
+                brass.Add(Turning(degreesASecond: 25f));
                 brass.Add(new Animationtexture { Effect = Animationtexture.AnimType.Metallic });
             });
         }
@@ -116,6 +137,16 @@ public static class MovingProps
                 }
             });
         }
+    }
+
+    private static Animationtexture Turning(float degreesASecond) =>
+        new() { Effect = Animationtexture.AnimType.Rotation, Animationspeed = Vector3.Up * degreesASecond };
+
+    private static void Wing(MeshBuilder mesh)
+    {
+        Vector3[] elbow = [new(0.5f, 0.22f, 0.25f), new(0.5f, 0.18f, -0.08f)];
+        mesh.Quad(Vector3.Forward * 0.35f, elbow[0], elbow[1], Vector3.Forward * -0.4f, Palette.White);
+        mesh.Triangle(elbow[0], new Vector3(1.15f, 0.05f, -0.15f), elbow[1], Palette.Steel.Lighter(0.4f));
     }
 
     private static void Cascade(MeshBuilder mesh)

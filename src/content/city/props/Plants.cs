@@ -6,7 +6,7 @@ public static class Plants
     private static readonly Color[] s_foliage =
         [Palette.Leaf, Palette.Leaf, Color.Hex(0x7DB04A), Color.Hex(0x4A9152), Color.Hex(0x98B94C)];
 
-    private static readonly Color[] s_flowers = [Palette.Coral, Palette.Rose, Palette.White, Palette.Plum.Lighter(0.3f)];
+    private static readonly Color[] s_flowers = [Palette.Coral, Palette.Rose, Palette.White, Palette.Red];
 
     extension(SceneryBuilder site)
     {
@@ -68,8 +68,30 @@ public static class Plants
         public void Flowers(Vector3 center, float length)
         {
             Color blossom = site.Random.Pick(s_flowers);
-            foreach ((int index, float x) in Plan.Bays(length, 0.9f).Index())
-                site.Bush(center + Vector3.Right * x, site.Random.Range(0.36f, 0.5f), index % 2 == 0 ? blossom : null);
+            foreach (float x in Plan.Bays(length, 0.85f))
+            {
+                float radius = site.Random.Range(0.38f, 0.48f);
+                site.Bush(center + Vector3.Right * x, radius);
+                Vector3 middle = center + new Vector3(x, radius * 0.45f, 0f);
+                for (int bloom = 0; bloom < 5; bloom++)
+                {
+                    Quaternion outwards = Quaternion.Euler(site.Random.Range(25f, 70f), bloom * 72f + x * 50f, 0f);
+                    using (site.Detail.At(middle + outwards * Vector3.Up * radius * 0.95f, outwards))
+                        site.Detail.Sheet(Outline.Circle(0.1f, 4).AtHeight(Vector3.Zero), blossom);
+                }
+            }
+        }
+
+        /// <summary>A few blades of long grass.</summary>
+        public void Tuft(Vector3 foot)
+        {
+            Color color = site.Random.Pick(s_foliage);
+            for (int blade = 0; blade < 3; blade++)
+            {
+                var tip = new Vector3(0f, site.Random.Range(0.25f, 0.45f), 0.18f);
+                using (site.Detail.At(foot, blade * 120f + foot.X * 40f))
+                    site.Detail.Sheet([new(-0.08f, 0f, 0f), tip, new(0.08f, 0f, 0f)], color);
+            }
         }
 
         public void Hedge(Vector3 foot, Vector3 size)

@@ -3,7 +3,7 @@ namespace KivoCity.Content;
 /// <summary>The small things that give a street its scale.</summary>
 public static class StreetFurniture
 {
-    private const float LetteringDistance = 90f;
+    private const float LetteringDistance = 140f;
 
     extension(SceneryBuilder site)
     {

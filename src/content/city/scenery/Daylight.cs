@@ -6,7 +6,7 @@ public static class Daylight
     private const float SunElevation = 31f;
 
     /// <summary>The sun stands in the south-west, so it lights what is seen when looking north or east.</summary>
-    private const float SunHeading = 32f;
+    private const float SunHeading = 54f;
 
     /// <summary>Adds the sky and the sun.</summary>
     public static Light Build()

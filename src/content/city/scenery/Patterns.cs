@@ -6,10 +6,10 @@ internal static class Patterns
     /// <summary>How many bays across and floors up one repeat of <see cref="Windows"/> shows.</summary>
     public const int WindowsPerRepeat = 8;
 
-    private static readonly Color s_deepGlass = Color.Hex(0x2F5F84);
-    private static readonly Color s_brightGlass = Color.Hex(0x8FC6DE);
+    private static readonly Color s_deepGlass = Color.Hex(0x356FA0);
+    private static readonly Color s_brightGlass = Color.Hex(0x9AD2F2);
 
-    public static Texture Paving() => Greys(256, uv => Slabs(uv * 4f, new Vector2(0.016f), contrast: 0.05f));
+    public static Texture Paving() => Greys(256, uv => Slabs(uv * 4f, new Vector2(0.02f), contrast: 0.07f));
 
     public static Texture Masonry() => Greys(128, uv =>
     {
@@ -23,7 +23,7 @@ internal static class Patterns
 
     /// <summary>Soft patches and a fine grain, for asphalt, grass and sand.</summary>
     public static Texture Mottle() =>
-        Greys(256, uv => 1f - 0.07f * Noise(uv, 5) - 0.04f * Noise(uv, 17) - 0.04f * Hash(Vector2.Round(uv * 999f)));
+        Greys(256, uv => 1f - 0.08f * Noise(uv, 5) - 0.05f * Noise(uv, 23) - 0.06f * Hash(Vector2.Round(uv * 999f)));
 
     /// <param name="pier">The share of a bay that is wall on each side of its window.</param>
     /// <param name="spandrel">The share of a floor that is wall below its window.</param>

@@ -1,3 +1,5 @@
+using KivoCity.Game;
+
 namespace KivoCity.Content;
 
 /// <summary>How a piece of scenery meets what runs into it.</summary>
@@ -20,8 +22,6 @@ internal sealed record Fixture(string Name, Vector3 Position, Quaternion Rotatio
 /// <summary>Finished scenery. It holds no scene objects, so it can be kept for the process and spawned again.</summary>
 public sealed class Scenery
 {
-    private const string PropTag = "Props";
-
     private readonly IReadOnlyList<Batch> _batches;
     private readonly IReadOnlyList<Obstacle> _obstacles;
     private readonly IReadOnlyList<Fixture> _fixtures;
@@ -78,7 +78,7 @@ public sealed class Scenery
         foreach (IGrouping<Solidity, Obstacle> obstacles in _obstacles.GroupBy(obstacle => obstacle.Solidity))
         {
             SceneObject holder = group.Child(obstacles.Key.ToString());
-            holder.Tag = obstacles.Key == Solidity.Ground ? "" : PropTag;
+            holder.Tag = obstacles.Key == Solidity.Ground ? "" : WorldTags.Props;
             holder.Layer = obstacles.Key == Solidity.Thin ? Layer.Barrier : Layer.Default;
             foreach (Obstacle box in obstacles)
                 holder.Add(new BoxCollider { Center = box.Center, Rotation = box.Rotation, Size = box.Size });

@@ -26,7 +26,7 @@ public sealed class SceneryBuilder
         Glazings = [Open(Surface.CurtainWall), Open(Surface.RibbonWindows), Open(Surface.PunchedWindows)];
     }
 
-    public Random Random { get; }
+    public Random Random { get; private set; }
     public MeshBuilder Plain { get; }
 
     /// <summary>Small things, which are not drawn from afar.</summary>
@@ -63,6 +63,9 @@ public sealed class SceneryBuilder
             _scopes.Push(mesh.At(position, rotation));
         return new Scope(this);
     }
+
+    /// <summary>Makes what follows independent of how much chance went into what came before.</summary>
+    public void Reseed(int seed) => Random = new Random(seed);
 
     public bool Chance(float probability) => Random.NextSingle() < probability;
 

@@ -6,7 +6,7 @@ internal sealed record Surface(string Name, Material Material)
     public static readonly Surface Plain = new("Plain", Material.Plain) { ChunkSize = 76f };
     public static readonly Surface Detail = new("Detail", Material.Plain) { ChunkSize = 76f, DrawDistance = 130f };
     public static readonly Surface Paint = new("Paint", Material.Plain) { CastsShadow = false, ChunkSize = 228f };
-    public static readonly Surface Paved = Tiled("Paved", Patterns.Paving(), 6f) with { CastsShadow = false };
+    public static readonly Surface Paved = Tiled("Paved", Patterns.Paving(), 4.4f) with { CastsShadow = false };
     public static readonly Surface Rough = Tiled("Rough", Patterns.Mottle(), 24f) with { CastsShadow = false };
     public static readonly Surface Masonry = Tiled("Masonry", Patterns.Masonry(), 3.2f);
     public static readonly Surface Ribbed = Tiled("Ribbed", Patterns.Ribs(), 0.45f) with { ChunkSize = 228f };

@@ -8,7 +8,7 @@ public static partial class City
     {
         Bounds = new Bounds(new Vector3(-275f, Ocean.Bed, -310f), new Vector3(Shore, 20f, Shore)),
         WaterLevel = Ocean.Level,
-        Start = new(-27f, Kerb, -24f, 12f),
+        Start = new(-27f, Kerb, -24f, 18f),
         RespawnPoints =
         [
             new(-35.8f, 0f, -70f, 0f), new(40.2f, 0f, 60f, 0f), new(-80f, 0f, -192.2f, 90f),
@@ -21,7 +21,7 @@ public static partial class City
         ],
         BikeSpots =
         [
-            new(-25.5f, Kerb, -12f, 20f), new(StuntPark + new Vector3(8f, 0f, 21f), 180f),
+            new(-27.6f, Kerb, -15.5f, 335f), new(StuntPark + new Vector3(8f, 0f, 21f), 180f),
             new(PierGate + new Vector3(9f, 0f, 4f)), new(BuildingSite + new Vector3(-8f, 0f, -29f), 90f),
         ],
         FigureSpots =
@@ -41,7 +41,7 @@ public static partial class City
         ],
         CoinTrails =
         [
-            CoinTrail.Line(Plaza + new Vector3(-23f, 0f, -17f), Plaza + new Vector3(-23f, 0f, 1f), 7),
+            CoinTrail.Line(Plaza + new Vector3(-22.5f, 0f, -17.5f), Plaza + new Vector3(-22.5f, 0f, 0.5f), 7),
             CoinTrail.Ring(Plaza + Vector3.Up * PlazaLot.TerraceHeight, 6.8f, 10),
             CoinTrail.Line(new(-35.8f, 0f, 10f), new(-35.8f, 0f, 100f), 10),
             CoinTrail.Line(new(-40.2f, 0f, -120f), new(-40.2f, 0f, -180f), 8),

@@ -21,7 +21,7 @@ public static partial class City
         Waterfront.Build(site);
 
         var paved = (site.Paved, Palette.Pavement.Darker(0.06f));
-        var sandstone = (site.Paved, Palette.Sand.Lighter(0.2f));
+        var sandstone = (site.Paved, Color.Lerp(Palette.Sand, Palette.Pavement, 0.3f));
         var lawn = (site.Rough, Palette.Grass);
         var tarmac = (site.Rough, Palette.Asphalt.Lighter(0.12f));
         Action<Vector3> trees = site.StreetTree;
@@ -51,6 +51,7 @@ public static partial class City
         {
             Vector4 radii = Streets.CornerRadii(center);
             using SceneryBuilder.Scope placed = site.At(center);
+            site.Reseed(Seed + (int)(center.X * 31f + center.Z + Shore * 32f));
             site.RaisedBlock(size, radii, ground.Mesh, ground.Color);
             site.Kerbside(size, radii, plant);
             build(site);

@@ -13,7 +13,7 @@ public static class MarketLot
     /// <summary>The circuit from the foot of one flight to that of the other, about <see cref="CityMap.Market"/>.</summary>
     public static IReadOnlyList<Vector3> Circuit { get; } =
     [
-        new(-25f, 0f, 3f), new(-25f, LowRoof, 17f), new(-20f, LowRoof, 21f), new(-4f, LowRoof, 21f),
+        new(-25f, 0f, 3f), new(-25f, LowRoof, 17f), new(-20f, LowRoof, 21f), new(0f, LowRoof, 21f),
         new(21f, LowRoof, 21f), new(21f, LowRoof, 9f), new(21f, HighRoof, -8f), new(21f, HighRoof, -21f),
         new(6f, HighRoof, -21f), new(-8f, MiddleRoof, -21f), new(-25f, LowRoof, -18f), new(-25f, 0f, -3f),
     ];

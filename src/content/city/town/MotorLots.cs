@@ -17,6 +17,9 @@ internal static class MotorLots
         site.Gantry("SEA SPARK FUEL", new Vector3(-20f, 0f, -24f), 0f, new Vector2(6f, 1.8f), 6f, Palette.Red);
         site.TrafficMirror(new Vector3(26f, 0f, -12f), 90f);
         site.Goods(new Vector3(24f, 0f, 7f));
+        site.Trailer(new Vector3(8f, 0f, 4f), 0f);
+        foreach (float x in (float[])[-12f, -6f, 0f])
+            site.Palm(new Vector3(x, 0f, -25.5f));
     }
 
     /// <summary>A gap jump, a table top and a kicker, with run-ups from the roads around.</summary>
@@ -37,10 +40,14 @@ internal static class MotorLots
         foreach (float z in Plan.Bays(30f, 5f))
             site.TrafficCone(new Vector3(-8f, 0f, z));
         site.Gantry("STUNT PARK", new Vector3(0f, 0f, 26f), 180f, new Vector2(12f, 1.6f), 6f, Palette.Plum);
-        site.Bunting(new Vector3(6.2f, 7f, 26f), new Vector3(26f, 7f, 26f));
-        site.Post(new Vector3(26f, 0f, 26f), 7.1f, 0.12f, Palette.White);
-        foreach (float z in (float[])[-1f, 11f])
-            site.Barrier(new Vector3(-26f, 0f, z + 6f), 8f, yaw: 90f);
+        site.Grandstand(new Vector3(-22.5f, 0f, 10f), 270f, 24f);
+        site.Barrier(new Vector3(-20f, 0f, 10f), 24f, yaw: 90f);
+        site.Billboard(new Vector3(-15f, 0f, 25.5f), 0f, height: 3.5f);
+        site.Billboard(new Vector3(25.5f, 0f, 0f), 90f, height: 3.5f);
+        site.Floodlight(new Vector3(25f, 0f, 25f));
+        site.Floodlight(new Vector3(-18f, 0f, -18f));
+        foreach ((float x, Color color) in ((float, Color)[])[(0f, Palette.Teal), (16f, Palette.Coral)])
+            site.Rough.Floor(new Vector3(x, Groundworks.PaintLift, 0f), new Vector2(11f, 50f), Color.Lerp(color, Palette.Asphalt, 0.55f));
     }
 
     private static void Forecourt(SceneryBuilder site)

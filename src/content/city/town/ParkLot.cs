@@ -19,6 +19,8 @@ public static class ParkLot
     private const float PondRadius = 17f;
     private const float HillRadius = 22f;
 
+    private static readonly Vector3 s_kiosk = new(57f, 0f, 10f);
+
     /// <summary>The middle of the drive, which joins the roads to the west and east.</summary>
     public static Vector3 Drive(float x) => new(x, 0f, 11f * float.SinPi(x / Half) * Maths.SmoothStep((Half - MathF.Abs(x)) / 25f));
 
@@ -36,6 +38,7 @@ public static class ParkLot
             site.Flowers(drive[step] - Vector3.Forward * (DriveWidth / 2f + 2.5f), 4f);
         }
 
+        site.Kiosk(s_kiosk, 0f, "Sunny Scoops");
         using (site.At(Pond))
             Waterside(site);
         using (site.At(Hill))
@@ -55,6 +58,7 @@ public static class ParkLot
         (Vector3 Center, float Radius)[] clearings =
         [
             (Pond, PondRadius + 6f), (Hill, HillRadius + 1f), (Bandstand, 15f), (HedgeGarden, 22f),
+            (s_kiosk, 7f),
             .. drive.Select(point => (point, 9f)), .. walk.Select(point => (point, 7f)),
         ];
         Woods(site, foot => clearings.All(clearing => Vector3.Distance(clearing.Center, foot) > clearing.Radius));
@@ -68,6 +72,9 @@ public static class ParkLot
             Vector3 foot = cell + new Vector3(site.Random.Range(-2.6f, 2.6f), 0f, site.Random.Range(-2.6f, 2.6f));
             if (!isFree(foot))
                 continue;
+
+            for (int tuft = 0; tuft < 3; tuft++)
+                site.Tuft(foot + new Vector3(site.Random.Range(-2.5f, 2.5f), 0f, site.Random.Range(-2.5f, 2.5f)));
 
             float size = site.Random.Range(1.1f, 1.9f);
             if (site.Chance(0.25f))

@@ -18,6 +18,7 @@ public static class PlazaLot
         site.Paved.Disc(Vector3.Up * (TerraceHeight + Groundworks.PaintLift), 8f, Palette.Coral.Lighter(0.2f), 16);
         site.Fountain(Vector3.Up * TerraceHeight);
         site.Paved.Stitch(Square(34f), Square(31f), Palette.Coral.Lighter(0.2f));
+        site.Paved.Stitch(Square(45f), Square(41f), Palette.Cream);
         site.Paved.Stitch(Square(46f), Square(45f), Palette.Teal.Lighter(0.35f));
 
         for (int side = 0; side < 4; side++)

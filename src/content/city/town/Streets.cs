@@ -98,17 +98,23 @@ internal static class Streets
                 using SceneryBuilder.Scope turned = site.At(Vector3.Zero, side * 90f);
                 float from = radii[(side + 2) % 4] + 3f - size / 2f;
                 float to = size / 2f - radii[(side + 1) % 4] - 3f;
-                float z = 0.8f - size / 2f;
-                foreach ((int index, float x) in Plan.Bays(size, 12.4f).Index().Where(bay => bay.Item > from && bay.Item < to))
-                {
-                    if (index % 2 == 1)
-                        site.StreetLamp(new Vector3(x, 0f, z));
-                    else
-                        plant?.Invoke(new Vector3(x * 0.88f, 0f, z + 0.3f));
-                }
+                Vector3 kerb = Vector3.Forward * (0.8f - size / 2f);
 
-                if (plant is not null)
-                    site.Odds(new Vector3(site.Chance(0.5f) ? -5f : 5f, 0f, z + 0.1f));
+                // The middle of each side stays clear, as the way in.
+                IEnumerable<Vector3> Pairs(params float[] distances) => distances
+                    .SelectMany(distance => (float[])[-distance, distance])
+                    .Where(x => x > from && x < to)
+                    .Select(x => kerb with { X = x });
+
+                foreach (Vector3 foot in Pairs(15f, 45f))
+                    site.StreetLamp(foot);
+                if (plant is null)
+                    continue;
+
+                foreach (Vector3 foot in Pairs(6.5f, 22f))
+                    plant(foot + Vector3.Forward * 0.3f);
+                foreach (Vector3 foot in Pairs(18.5f).Where(_ => site.Chance(0.6f)))
+                    site.Odds(foot);
             }
         }
 
@@ -123,7 +129,7 @@ internal static class Streets
             if (site.Chance(0.6f))
             {
                 site.Bench(foot, 180f);
-                site.Bin(foot + Vector3.Right * 1.7f);
+                site.Bin(foot + Vector3.Right * 1.6f);
             }
             else
             {
@@ -194,7 +200,7 @@ internal static class Streets
             }
 
             foreach (float step in (float[])[5f, 8f, 11f])
-                site.ArrowBoard(On(RingBend + RoadWidth / 2f + 2f, step) + Vector3.Up * Kerb, step * 90f / Steps + 25f);
+                site.ArrowBoard(On(RingBend + RoadWidth / 2f + 2f, step) + Vector3.Up * Kerb, step * 90f / Steps);
         }
     }
 }

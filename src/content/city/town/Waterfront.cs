@@ -19,7 +19,23 @@ internal static class Waterfront
         using (site.At(Marina))
             Moorings(site);
         site.Lighthouse(CityMap.Lighthouse);
+        site.Kiosk(Marina + new Vector3(4f, 0f, 12.7f), 270f, "Harbour Roast");
+        site.CafeTable(Marina + new Vector3(6f, 0f, 18.5f));
+        site.Gulls(PierGate + new Vector3(20f, 20f, -25f));
+        site.Gulls(Marina + new Vector3(-20f, 18f, 0f));
+        Breakwater(site);
         Horizon(site);
+    }
+
+    /// <summary>Boulders round the foot of the lighthouse.</summary>
+    private static void Breakwater(SceneryBuilder site)
+    {
+        for (float along = 0f; along < 44f; along += 2.6f)
+        {
+            float Out() => Shore + site.Random.Range(1.5f, 3.5f);
+            site.Rock(new Vector3(Out(), Ocean.Level, along - Shore - 2f), site.Random.Range(1.3f, 2.3f));
+            site.Rock(new Vector3(Shore - along, Ocean.Level, -Out()), site.Random.Range(1.3f, 2.3f));
+        }
     }
 
     private static void Promenade(SceneryBuilder site)
@@ -70,7 +86,11 @@ internal static class Waterfront
                 continue;
 
             var kerbside = new Vector3(x, 0f, PromenadeEdge + 1.4f);
-            if (index % 3 == 1)
+            if (index % 12 == 5)
+            {
+                site.BusShelter(kerbside + Vector3.Forward * 1.2f, 0f);
+            }
+            else if (index % 3 == 1)
             {
                 site.StreetLamp(kerbside);
                 site.Bench(new Vector3(x, 0f, Shore - 2.4f), 180f);
