@@ -8,16 +8,16 @@ public static partial class Cast
     /// <summary>In the order of the stored character index.</summary>
     public static IReadOnlyList<Person> Playable { get; } =
     [
-        new("Bruno", Orange, new Outfit
+        new("Bruno", Blue, new Outfit
         {
-            Skin = Complexion.Tan, Hair = Complexion.DarkHair, Top = Orange, Trim = Cream, Trousers = DeepTeal,
+            Skin = Complexion.Tan, Hair = Complexion.DarkHair, Top = Blue, Trim = White, Trousers = Iron,
             Shoes = Red, Girth = new(1.14f, 1.02f, 1f, 1.28f, 1.1f), Sleeves = Cut.None, Legwear = Cut.Short, Frown = 6f,
             Dress = (mesh, outfit) =>
             {
                 mesh.Beard(outfit.Hair);
                 mesh.Belt(outfit, Bark, Steel);
-                mesh.Braces(outfit, Navy);
-                mesh.CargoPockets(DeepTeal.Darker(0.2f));
+                mesh.Braces(outfit, Red);
+                mesh.CargoPockets(Slate);
             },
         }),
         new("Shade", Plum, new Outfit

@@ -71,6 +71,17 @@ public sealed class ObstacleTests
     }
 
     [Fact]
+    public void A_low_wall_with_no_room_behind_it_is_not_vaulted()
+    {
+        using var trial = new LocomotionTrial(scenery: () =>
+        {
+            Wall(at: 6f, height: 0.9f, depth: 0.3f);
+            Wall(at: 7f, height: 4f, depth: 0.2f);
+        });
+        Assert.InRange(trial.Steer(0f).Run(4f).Position.Z, 5f, 6f);
+    }
+
+    [Fact]
     public void A_slide_goes_under_a_bar_that_stops_a_runner()
     {
         using var trial = new LocomotionTrial(scenery: () => Block(new(0f, 1.1f, 9f), new(10f, 1f, 0.5f)));

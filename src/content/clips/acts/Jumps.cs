@@ -127,7 +127,7 @@ internal static class Jumps
         BodyPose dive = new()
         {
             Pelvis = new(0f, 0.58f, 0f), Hips = new(-28f, -14f, 4f), Chest = new(-12f, -8f, 6f), Head = new(4f, 0f, 0f),
-            LeftLeg = new(new(-0.12f, 0.2f, -0.08f), Yaw: -25f, Slack: 1f), RightLeg = new(new(0.1f, 0.16f, 0.66f), -25f),
+            LeftLeg = new(new(-0.12f, 0.27f, -0.08f), Yaw: -25f, Slack: 1f), RightLeg = new(new(0.1f, 0.16f, 0.66f), -25f),
             LeftArm = new(-55f, 35f, 35f), RightArm = new(35f, 30f, 60f),
         };
         BodyPose low = new()

@@ -5,7 +5,7 @@ internal sealed record Leap
 {
     private const float RunUp = 0.35f;
     private const float RunOut = 0.5f;
-    private const float AbsorbTime = 0.3f;
+    private const float AbsorbTime = 0.38f;
 
     // A walker has to leave before the other foot comes down.
     private const float LatestTakeOffPhase = 0.16f;
@@ -61,7 +61,9 @@ internal sealed record Leap
         pose.LeftArm = HoldFirm(pose.LeftArm, key => key.LeftArm);
         pose.RightArm = HoldFirm(pose.RightArm, key => key.RightArm);
 
-        float give = Absorb * Arc(MathF.Pow(MathF.Min(sinceLanding / AbsorbTime, 1f), 0.65f));
+        // The knees give quickly and straighten slowly.
+        float left = 1f - MathF.Min(sinceLanding / AbsorbTime, 1f);
+        float give = Absorb * Arc(1f - left * left);
         pose.Pelvis.Y -= give;
         pose.Chest.X += give * 110f;
 

@@ -9,14 +9,14 @@ internal static class Vaults
     public const float HighHeight = 1f;
 
     /// <summary>How far beyond a wall's back a vault lands, and how far beyond its edge a step up does.</summary>
-    public const float LandingBeyond = 1f, StepIn = 0.3f;
+    public const float LandingBeyond = 1.1f, StepIn = 0.3f;
 
     private const float WallDepth = 0.4f;
 
     /// <summary>Clears a low wall in stride.</summary>
     public static Stunt Hurdle(float speed)
     {
-        const float LegClearance = 0.24f;
+        const float LegClearance = 0.2f;
         BodyPose over = new()
         {
             Pelvis = new(0f, 0.92f, 0f), Hips = new(12f, -10f, -6f), Chest = new(30f, 14f, 0f), Head = new(8f, 0f, 0f),
@@ -24,21 +24,21 @@ internal static class Vaults
             LeftArm = new(78f, 24f, 40f), RightArm = new(-40f, 36f, 60f),
         };
         BodyPose trailing = Jumps.Reach with { LeftLeg = new(new(-0.2f, 0.7f, -0.26f), Yaw: -30f, Slack: 1f) };
-        BodyPose drive = Jumps.Drive with { RightLeg = Hanging(0.1f, 0.6f, 0.36f) };
+        BodyPose drive = Jumps.Drive with { RightLeg = Hanging(0.1f, 0.68f, 0.34f) };
         return Over("Hurdle", speed, LowHeight, LowHeight - LegClearance, _ => [(0.2f, drive), (0.48f, over), (0.8f, trailing)]);
     }
 
     /// <summary>Swings both legs over to the right, with the left hand on the wall.</summary>
     public static Stunt Vault(float speed)
     {
-        const float SeatClearance = 0.54f;
+        const float SeatClearance = 0.5f;
         return Over("Vault", speed, HighHeight, HighHeight - SeatClearance, edge =>
         {
             Vector3 hold = edge + new Vector3(-0.3f, 0.06f, 0.14f);
             BodyPose gather = new()
             {
                 Pelvis = new(0.03f, 0.96f, 0f), Hips = new(6f, -8f, 34f), Chest = new(26f, 6f, 26f), Head = new(10f, 0f, 4f),
-                LeftLeg = Hanging(0.2f, 0.66f, -0.42f), RightLeg = Hanging(0.42f, 0.76f, 0.14f),
+                LeftLeg = Hanging(0.2f, 0.66f, -0.42f), RightLeg = Hanging(0.46f, 0.8f, 0.06f),
                 LeftArm = new ArmPose(60f, 20f, 25f).Holding(hold, 0.35f), RightArm = new(-10f, 50f, 50f),
             };
             BodyPose over = new()
@@ -50,10 +50,10 @@ internal static class Vaults
             BodyPose past = new()
             {
                 Pelvis = new(0.05f, 0.94f, 0f), Hips = new(-12f, -10f, 26f), Chest = new(2f, -10f, 22f), Head = new(10f, 0f, 6f),
-                LeftLeg = Hanging(0.16f, 0.66f, 0.02f), RightLeg = Hanging(0.3f, 0.42f, 0.5f),
+                LeftLeg = Hanging(0.3f, 0.8f, 0.16f), RightLeg = Hanging(0.34f, 0.52f, 0.56f),
                 LeftArm = new(-42f, 36f, 20f), RightArm = new(20f, 55f, 45f),
             };
-            return [(0.25f, gather), (0.45f, over), (0.76f, past)];
+            return [(0.23f, gather), (0.45f, over), (0.76f, past)];
         });
     }
 

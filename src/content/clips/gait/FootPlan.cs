@@ -22,6 +22,7 @@ internal sealed class FootPlan
     private const float WalkingHeelStrike = 24f;
     private const float RunningHeelStrike = 10f;
     private const float FullLiftStride = 0.9f;
+    private const float FreeingTime = 0.09f;
 
     private static readonly Curve s_liftShape = new(
         new CurveKey(0f, 0f, 0f, 2.6f), new CurveKey(0.38f, 1f), new CurveKey(0.72f, 0.56f, -2.3f, -2.3f),
@@ -51,13 +52,24 @@ internal sealed class FootPlan
 
     public LegPose At(float time)
     {
+        (Footfall last, Footfall? next) = Around(time);
+        return next is { } landing ? Swing(last, landing, time) : Stance(last, time);
+    }
+
+    /// <summary>How far the foot may be moved from its plan: 0 on the ground, 1 in mid-swing.</summary>
+    public float FreedomAt(float time) => Around(time) is (var last, { } next)
+        ? Maths.SmoothStep(MathF.Min(time - last.Up, next.Down - time) / FreeingTime)
+        : 0f;
+
+    /// <summary>The latest footfall, and the next if the foot is on its way there.</summary>
+    private (Footfall Last, Footfall? Next) Around(float time)
+    {
         int last = 0;
         while (last + 1 < _footfalls.Count && _footfalls[last + 1].Down <= time)
             last++;
 
-        return time <= _footfalls[last].Up || last + 1 == _footfalls.Count
-            ? Stance(_footfalls[last], time)
-            : Swing(_footfalls[last], _footfalls[last + 1], time);
+        bool isSwinging = time > _footfalls[last].Up && last + 1 < _footfalls.Count;
+        return (_footfalls[last], isSwinging ? _footfalls[last + 1] : null);
     }
 
     private Footfall PlanFootfall(float middle)

@@ -22,6 +22,7 @@ internal sealed class GaitModel
     // Arms take longer than legs to change their style.
     private const float ArmLag = 0.16f;
     private const float LongestLeg = Physique.LegLength * 0.998f;
+    private const float PassingWidth = 0.15f, PassingLength = 0.6f;
     private const float FilterMargin = 0.2f;
 
     private readonly Course _course;
@@ -90,6 +91,7 @@ internal sealed class GaitModel
         float moving = Maths.Clamp01(pace.Speed / GaitStyle.Walk);
         float stride = Stride(time + 0.035f * pace.Running, hips);
 
+        (LegPose left, LegPose right) = LegsAt(time, hips);
         Vector3 lean = Quaternion.FromYaw(-body.Facing) * (body.Push * LeanPerPush).ClampLength(GreatestLean);
         Vector3 heading = (Quaternion.FromYaw(-body.Facing) * body.Velocity).Normalized;
         float crouch = pace.Crouch + lean.Length() * CrouchPerLean;
@@ -106,11 +108,23 @@ internal sealed class GaitModel
             Chest = Leaning(chestLean, hipTurn * 0.35f + Lead(time, ChestLead, 20f) - ChestSwing * stride * Vigour(pace))
                 + new Vector3(1.5f * bounce * pace.Running, 0f, weight * moving),
             Head = Leaning(chestLean * 0.3f, Lead(time, HeadLead, 50f) - 2f * stride),
-            LeftLeg = _left.At(time),
-            RightLeg = _right.At(time),
+            LeftLeg = left,
+            RightLeg = right,
             LeftArm = Arm(-stride * arms.ArmSwing, arms),
             RightArm = Arm(stride * arms.ArmSwing, arms),
         };
+    }
+
+    /// <summary>A swinging foot goes round the other leg, not through it.</summary>
+    private (LegPose Left, LegPose Right) LegsAt(float time, Quaternion hips)
+    {
+        (LegPose left, LegPose right) = (_left.At(time), _right.At(time));
+        Vector3 apart = hips.Inverted * (right.Ankle - left.Ankle);
+        float abreast = 1f - Maths.SmoothStep(MathF.Abs(apart.Z) / PassingLength);
+        Vector3 detour = hips * Vector3.Right * MathF.Max(PassingWidth - apart.X, 0f) * abreast;
+        left.Ankle -= detour * _left.FreedomAt(time);
+        right.Ankle += detour * _right.FreedomAt(time);
+        return (left, right);
     }
 
     private static float Vigour(GaitStyle pace) => float.Lerp(0.55f, 1f, pace.Running);

@@ -113,6 +113,15 @@ public sealed partial class VaultDetector
         SampleGround(a_top - Transform.Forward * Spacing, out Vector3 before)
         && a_top.Y - before.Y <= m_controllerWrapper?.MaxStepHeight;
 
+    /// <summary>Whether anything at all stands between the character and its landing, above the obstacle itself.</summary>
+    private bool IsWalledOff(Vector3 a_top, Vector3 a_landing)
+    {
+        float radius = m_controllerWrapper?.Radius ?? 0f;
+        Vector3 from = Transform.Position with { Y = a_top.Y + 2f * radius };
+        Vector3 way = (a_landing - from).Flat;
+        return Physics.SphereCast(from, radius, way.Normalized, out _, way.Length(), ignore: Transform);
+    }
+
     private void TryStepOff(in RaycastHit a_ground, float a_hitOffset)
     {
         // The probe touches level ground right below its centre, and a ledge off to one side.

@@ -163,6 +163,10 @@ public sealed partial class VaultDetector : Component
             request.AddEventContact(a_profile.Contact2 + offset, yaw);
         }
 
+        bool passesThrough = vault.DisableCollision && a_profile.VaultType != EVaultType.StepOff;
+        if (passesThrough && IsWalledOff(a_profile.Contact1, request.EventContacts[^1].Position))
+            return;
+
         m_isVaulting = m_kivoAnimator.BeginEvent(request);
         if (!m_isVaulting)
             return;
