@@ -10,6 +10,9 @@ var benchmarks = new SortedDictionary<string, Action<string[]>>
     ["posing"] = PosingBenchmark.Run,
     ["preprocess"] = PreProcessBenchmark.Run,
     ["search"] = SearchBenchmark.Run,
+    ["soak"] = SoakBenchmark.Run,
+    ["locomotion"] = LocomotionBenchmark.Run,
+    ["crash"] = CrashBenchmark.Run,
 };
 
 if (args is [var name, .. var options] && benchmarks.TryGetValue(name, out Action<string[]>? run))

@@ -12,8 +12,17 @@ public sealed class RecordedLog : ILogger
     public List<string> Warnings { get; } = [];
     public List<string> Errors { get; } = [];
 
+    /// <summary>The errors that were exceptions, with their stack traces.</summary>
+    public List<string> Exceptions { get; } = [];
+
     /// <summary>From now on, errors that contain this text do not fail the test.</summary>
     public void Expect(string fragment) => _expected.Add(fragment);
+
+    public void Clear()
+    {
+        foreach (List<string> messages in (List<string>[])[Infos, Warnings, Errors, Exceptions])
+            messages.Clear();
+    }
 
     public void ThrowOnUnexpectedError()
     {
@@ -34,6 +43,8 @@ public sealed class RecordedLog : ILogger
     {
         string message = format(state, exception);
         (level switch { LogLevel.Information => Infos, LogLevel.Warning => Warnings, _ => Errors }).Add(message);
+        if (exception is not null)
+            Exceptions.Add($"{message}\n{exception}");
         if (level >= LogLevel.Error && !_expected.Exists(message.Contains))
             _unexpected.Add($"{message}\n{exception}");
     }

@@ -22,8 +22,6 @@ public static class Vectors
         /// <summary>The yaw, in degrees, that faces along the vector.</summary>
         public float Heading => MathF.Atan2(vector.X, vector.Z) * Maths.RadToDeg;
 
-        public bool IsFinite => float.IsFinite(vector.X + vector.Y + vector.Z);
-
         public Vector3 ClampLength(float max) => vector.LengthSquared() > max * max ? vector.Normalized * max : vector;
 
         /// <summary>Removes the part along a unit normal.</summary>
