@@ -11,8 +11,6 @@ var benchmarks = new SortedDictionary<string, Action<string[]>>
     ["preprocess"] = PreProcessBenchmark.Run,
     ["search"] = SearchBenchmark.Run,
     ["soak"] = SoakBenchmark.Run,
-    ["locomotion"] = LocomotionBenchmark.Run,
-    ["crash"] = CrashBenchmark.Run,
 };
 
 if (args is [var name, .. var options] && benchmarks.TryGetValue(name, out Action<string[]>? run))
