@@ -7,6 +7,7 @@ var benchmarks = new SortedDictionary<string, Action<string[]>>
     ["jobs"] = JobsBenchmark.Run,
     ["locomotion"] = LocomotionBenchmark.Run,
     ["navigation"] = NavigationBenchmark.Run,
+    ["render"] = RenderBenchmark.Run,
     ["posing"] = PosingBenchmark.Run,
     ["preprocess"] = PreProcessBenchmark.Run,
     ["search"] = SearchBenchmark.Run,

@@ -30,6 +30,7 @@ public sealed unsafe class GameWindow : IDisposable
         Poll();
     }
 
+    public string RendererName => Gl.RendererName;
     public bool IsCloseRequested => Raylib.WindowShouldClose();
     public bool IsMinimised => Raylib.IsWindowMinimized();
 

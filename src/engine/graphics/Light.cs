@@ -14,5 +14,5 @@ public sealed class Light : Rostered<Light>
     public Shadows Shadows { get; set; } = Shadows.Soft;
 
     /// <summary>How far from the camera shadows reach. Less makes them sharper.</summary>
-    public float ShadowDistance { get; set; } = 70f;
+    public float ShadowDistance { get; set; } = 56f;
 }
