@@ -1,9 +1,11 @@
 namespace KivoCity.Content;
 
-/// <summary>A city to look down on or across the water at: a handful of draw calls, and nothing solid.</summary>
+/// <summary>A city to look down on or across the water at: a dozen draw calls, and nothing solid.</summary>
 public static class CityBackdrop
 {
-    /// <summary>Nothing within <see cref="LowRadius"/> of the middle rises higher above the streets than this.</summary>
+    /// <summary>
+    /// Nothing within <see cref="LowRadius"/> of the middle rises higher above the streets than this.
+    /// </summary>
     public const float LowHeight = 36f;
 
     public const float LowRadius = 240f;
@@ -13,7 +15,7 @@ public static class CityBackdrop
     private const int BlocksAcross = 15;
 
     private static readonly Color[] s_walls =
-        [Palette.Cream, Palette.Sand, Palette.Peach, Palette.Coral, Palette.Mint, Palette.White, Palette.Ochre.Lighter(0.2f)];
+        [Palette.Cream, Palette.Sand, Palette.Peach, Palette.Coral, Palette.Mint, Palette.White, Palette.Ochre];
 
     private static readonly Lazy<Scenery> s_scenery = new(() => Scenery.Make(seed: 3, Describe, isChunked: false));
 
@@ -23,7 +25,9 @@ public static class CityBackdrop
     /// <param name="middle">The middle of the city, at street level.</param>
     public static SceneObject Build(Vector3 middle) => s_scenery.Value.Spawn("City backdrop").At(middle);
 
-    /// <summary>Streets and blocks about the origin. <paramref name="floorsAt"/> gives the most floors for a block.</summary>
+    /// <summary>
+    /// Streets and blocks about the origin. <paramref name="floorsAt"/> gives the most floors for a block.
+    /// </summary>
     internal static void District(this SceneryBuilder site, int columns, int rows, Func<Vector3, int> floorsAt)
     {
         var size = new Vector2(columns, rows) * Pitch;
@@ -39,7 +43,10 @@ public static class CityBackdrop
 
     private static void Describe(SceneryBuilder site)
     {
-        site.District(BlocksAcross, BlocksAcross, block => block.Length() < LowRadius + Pitch / 2f ? 7 : site.Chance(0.3f) ? 28 : 9);
+        site.District(
+            BlocksAcross,
+            BlocksAcross,
+            block => block.Length() < LowRadius + Pitch / 2f ? 7 : site.Chance(0.3f) ? 28 : 9);
         site.OpenSea(new Vector2(BlocksAcross * Pitch));
     }
 
@@ -64,9 +71,11 @@ public static class CityBackdrop
             float top = site.Shaft(plot, plan, floors, glazing, tint);
             using MeshBuilder.Scope placed = site.Plain.At(plot with { Y = top });
             if (floors <= 4)
-                site.Plain.TaperedBox(Vector3.Up * 1.8f, new(plan.X + 1f, 3.6f, plan.Y + 1f), new(4f, 0.2f), Palette.Terracotta);
+                site.Plain.TaperedBox(
+                    Vector3.Up * 1.8f, new(plan.X + 1f, 3.6f, plan.Y + 1f), new(4f, 0.2f), Palette.Terracotta);
             else
-                site.Plain.Block(new Vector3(site.Random.Range(-3f, 3f), 0f, 2f), new(6f, 2.8f, 5f), Palette.Cream, Palette.Slate);
+                site.Plain.Block(
+                    new Vector3(site.Random.Range(-3f, 3f), 0f, 2f), new(6f, 2.8f, 5f), Palette.Cream, Palette.Slate);
         }
     }
 }

@@ -17,7 +17,9 @@ public sealed partial class MeshBuilder
     public void Floor(Vector3 center, Vector2 size, Color color) =>
         Rectangle(center, Vector3.UnitX * size.X / 2f, Vector3.UnitZ * size.Y / 2f, color);
 
-    /// <summary>An upright rectangle that faces -Z, so it is seen by looking along +Z. A texture covers it once.</summary>
+    /// <summary>
+    /// An upright rectangle that faces -Z, so it is seen by looking along +Z. A texture covers it once.
+    /// </summary>
     public void Panel(Vector3 center, Vector2 size, Color color) =>
         Rectangle(center, Vector3.UnitX * size.X / 2f, Vector3.UnitY * size.Y / 2f, color);
 

@@ -32,12 +32,16 @@ public sealed partial class MeshBuilder
     }
 
     /// <summary>Turns a profile, given as (radius, y), about the Y axis.</summary>
-    public void Lathe(ReadOnlySpan<Vector2> profile, Color color, int sides = 8, bool capped = true)
+    public void Lathe(ReadOnlySpan<Vector2> profile, Color color, int sides = 8, bool capped = true) =>
+        Lathe(profile, [color], sides, capped);
+
+    /// <summary>The same, with colours that the bands between the profile's points take in turn.</summary>
+    public void Lathe(ReadOnlySpan<Vector2> profile, Color[] bands, int sides = 8, bool capped = true)
     {
         var rings = new Vector3[profile.Length][];
         for (int i = 0; i < rings.Length; i++)
             rings[i] = Outline.Circle(profile[i].X, sides).AtHeight(Vector3.Up * profile[i].Y);
-        Loft(rings, color, capped);
+        Loft(rings, (band, _) => bands[band % bands.Length], capped);
     }
 
     private void Meridian(Vector3 center, Vector3 radii, float fromLatitude, int bands, Color color, int sides)

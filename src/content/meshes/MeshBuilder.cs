@@ -57,7 +57,9 @@ public sealed partial class MeshBuilder
             describe();
     }
 
-    /// <summary>Faces in the scope share their normals where they meet at less than <paramref name="crease"/>.</summary>
+    /// <summary>
+    /// Faces in the scope share their normals where they meet at less than <paramref name="crease"/>.
+    /// </summary>
     public Scope Smooth(float crease = 65f) => Enter(_state) with { SmoothFrom = _vertices.Count, Crease = crease };
 
     /// <summary>Binds the scope rigidly to one bone.</summary>
@@ -67,6 +69,7 @@ public sealed partial class MeshBuilder
     public Scope Skin(Func<Vector3, BoneWeight> weigh)
     {
         _isSkinned = true;
+        CollectionsMarshal.SetCount(_weights, _vertices.Count);
         return Enter(_state with { Weigh = weigh });
     }
 
@@ -87,7 +90,9 @@ public sealed partial class MeshBuilder
             AddTriangle(first + mesh.Indices[i], first + mesh.Indices[i + 1], first + mesh.Indices[i + 2]);
     }
 
-    /// <summary>A convex face. It has one colour or one for each corner, and no texture coordinates or one each.</summary>
+    /// <summary>
+    /// A convex face. It has one colour or one for each corner, and no texture coordinates or one each.
+    /// </summary>
     public void Face(ReadOnlySpan<Vector3> corners, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors)
     {
         Span<Vector3> placed = stackalloc Vector3[corners.Length];
@@ -101,7 +106,8 @@ public sealed partial class MeshBuilder
         normal = Vector3.Normalize(_state.IsMirrored ? -normal : normal);
         int first = _vertices.Count;
         for (int i = 0; i < placed.Length; i++)
-            AddVertex(new Vertex(placed[i], normal, colors[i % colors.Length].ToRgba32(), uvs.IsEmpty ? default : uvs[i]));
+            AddVertex(
+                new Vertex(placed[i], normal, colors[i % colors.Length].ToRgba32(), uvs.IsEmpty ? default : uvs[i]));
         for (int i = 2; i < placed.Length; i++)
             AddTriangle(first, first + i - 1, first + i);
     }
@@ -109,7 +115,8 @@ public sealed partial class MeshBuilder
     private void AddVertex(in Vertex vertex)
     {
         _vertices.Add(vertex);
-        _weights.Add(_state.Weigh?.Invoke(vertex.Position) ?? default);
+        if (_isSkinned)
+            _weights.Add(_state.Weigh?.Invoke(vertex.Position) ?? default);
     }
 
     private void AddTriangle(int a, int b, int c) => _indices.AddRange(_state.IsMirrored ? [a, c, b] : [a, b, c]);

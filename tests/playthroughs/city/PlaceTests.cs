@@ -27,7 +27,8 @@ public sealed class PlaceTests : IDisposable
 
         Assert.All(people, spot => Assert.True(Fits(spot, radius: 0.4f, length: 0f)));
         Assert.All(layout.BikeSpots, spot => Assert.True(Fits(spot, radius: 0.6f, length: 1.4f)));
-        Assert.All(layout.CarSpots.Concat(layout.RespawnPoints), spot => Assert.True(Fits(spot, radius: 1.1f, length: 3f)));
+        Assert.All(
+            layout.CarSpots.Concat(layout.RespawnPoints), spot => Assert.True(Fits(spot, radius: 1.1f, length: 3f)));
         Assert.All(coins, coin => Assert.False(Physics.CheckCapsule(coin, coin, 0.3f)));
     }
 
@@ -50,7 +51,9 @@ public sealed class PlaceTests : IDisposable
             float height = 0f;
             foreach (Vector3 point in Along(from, to))
             {
-                Assert.True(Physics.Raycast(point + Vector3.Up * 5f, Vector3.Down, out RaycastHit hit, 6f), $"A hole at {point}");
+                Assert.True(
+                    Physics.Raycast(point + Vector3.Up * 5f, Vector3.Down, out RaycastHit hit, 6f),
+                    $"A hole at {point}");
                 Assert.True(MathF.Abs(hit.Point.Y - height) < 0.03f && hit.Collider.Tag == "", $"A bump at {point}");
                 height = hit.Point.Y;
             }
@@ -101,7 +104,8 @@ public sealed class PlaceTests : IDisposable
             {
                 Vector3 above = point with { Y = foothold.Y + HighestVault + 0.1f };
                 Assert.False(Physics.CheckCapsule(above, above + Vector3.Up * 0.5f, 0.05f), $"Blocked at {point}");
-                bool isOnFloor = Physics.Raycast(above, Vector3.Down, out RaycastHit hit, HighestVault + 0.1f + DeepestDrop)
+                bool isOnFloor = Physics.Raycast(
+                    above, Vector3.Down, out RaycastHit hit, HighestVault + 0.1f + DeepestDrop)
                     && hit.Point.Y > origin.Y + MathF.Min(from.Y, to.Y) - 0.3f;
                 if (isOnFloor)
                 {

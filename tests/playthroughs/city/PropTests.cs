@@ -21,14 +21,19 @@ public sealed class PropTests : IDisposable
     public void An_animated_texture_runs_its_one_effect_or_else_all(int effect, string expected)
     {
         (SceneObject prop, Material material) = Prop();
-        prop.Add(new Animationtexture { Effect = (Animationtexture.AnimType)effect, Animationspeed = Vector3.UnitY * 10f });
+        prop.Add(new Animationtexture
+        {
+            Effect = (Animationtexture.AnimType)effect,
+            Animationspeed = Vector3.UnitY * 10f,
+        });
 
         _app.Run(0.5f);
 
         (string Name, bool HasRun)[] effects =
         [
             ("scroll", material.TextureOffset.Y > 4f), ("spin", prop.Transform.Rotation.Yaw > 4f),
-            ("metal", material.Metallic > 0.4f), ("gloss", material.Glossiness > 0.4f), ("colour", material.Color.R < 0.6f),
+            ("metal", material.Metallic > 0.4f), ("gloss", material.Glossiness > 0.4f),
+            ("colour", material.Color.R < 0.6f),
         ];
         Assert.Equal(expected, string.Join(' ', effects.Where(e => e.HasRun).Select(e => e.Name)));
     }

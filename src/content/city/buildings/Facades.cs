@@ -55,7 +55,9 @@ internal static class Facades
             }
         }
 
-        /// <summary>A band round the building that juts out on the chosen sides only, clear of its neighbours.</summary>
+        /// <summary>
+        /// A band round the building that juts out on the chosen sides only, clear of its neighbours.
+        /// </summary>
         public void Ledge(Vector3 size, Sides sides, float y, float height, float jut, Color color)
         {
             float Jut(Sides side) => sides.HasFlag(side) ? jut : -0.02f;
@@ -95,8 +97,10 @@ internal static class Facades
 
         public void Balcony(Vector3 floor, float width, Color color)
         {
-            site.Detail.Box(floor + new Vector3(0f, 0.1f, -0.45f), new Vector3(width + 0.1f, 0.16f, 0.9f), Palette.White);
-            site.Detail.Block(floor + new Vector3(0f, 0.18f, -0.42f), new(width, 0.7f, 0.84f), color, color.Darker(0.4f));
+            site.Detail.Box(
+                floor + new Vector3(0f, 0.1f, -0.45f), new Vector3(width + 0.1f, 0.16f, 0.9f), Palette.White);
+            site.Detail.Block(
+                floor + new Vector3(0f, 0.18f, -0.42f), new(width, 0.7f, 0.84f), color, color.Darker(0.4f));
         }
     }
 }

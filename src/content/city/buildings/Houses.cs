@@ -19,9 +19,11 @@ public static class Houses
             var size = new Vector3(site.Random.Range(9f, 11f), floors * Facades.FloorHeight + 0.4f, 9f);
             float front = -plot.Y / 2f;
             using (site.At(0f, front + FrontGarden + size.Z / 2f))
-                site.Home(size, floors, site.Random.Pick(s_walls), isDetached: true, site.Chance(0.5f) ? site.Boards : null);
+                site.Home(
+                    size, floors, site.Random.Pick(s_walls), isDetached: true, site.Chance(0.5f) ? site.Boards : null);
 
-            site.Paved.Floor(new Vector3(0f, 0.02f, front + FrontGarden / 2f), new Vector2(1.8f, FrontGarden), Palette.Sand);
+            site.Paved.Floor(
+                new Vector3(0f, 0.02f, front + FrontGarden / 2f), new Vector2(1.8f, FrontGarden), Palette.Sand);
             bool isHedged = site.Chance(0.5f);
             float length = (plot.X - Gate) / 2f - 0.2f;
             foreach (float side in (float[])[-1f, 1f])
@@ -44,7 +46,8 @@ public static class Houses
 
         /// <summary>It stands wall to wall with its neighbours.</summary>
         public void CanalHouse(Vector2 plan, int floors, Color color) => site.Home(
-            new Vector3(plan.X, floors * Facades.FloorHeight + 0.4f, plan.Y), floors, color, isDetached: false, walls: null);
+            new Vector3(
+                plan.X, floors * Facades.FloorHeight + 0.4f, plan.Y), floors, color, isDetached: false, walls: null);
 
         private void Home(Vector3 size, int floors, Color color, bool isDetached, MeshBuilder? walls)
         {
@@ -74,7 +77,10 @@ public static class Houses
             }
 
             site.GableRoof(size, rise, isDetached ? 0.5f : 0f, color, site.Random.Pick(s_tiles), walls);
-            site.EachFacade(size, Sides.Front | Sides.Back, _ => site.Paste(Decal.Window, Vector3.Up * (size.Y + 0.3f), new(1f, 1.3f)));
+            site.EachFacade(
+                size,
+                Sides.Front | Sides.Back,
+                _ => site.Paste(Decal.Window, Vector3.Up * (size.Y + 0.3f), new(1f, 1.3f)));
         }
     }
 }

@@ -8,7 +8,8 @@ public static class Roofs
     extension(SceneryBuilder site)
     {
         /// <summary>Its ridge runs along Z, so a gable faces the front.</summary>
-        public void GableRoof(Vector3 size, float rise, float eaves, Color wall, Color tiles, MeshBuilder? gables = null)
+        public void GableRoof(
+            Vector3 size, float rise, float eaves, Color wall, Color tiles, MeshBuilder? gables = null)
         {
             const float Thickness = 0.24f;
             const float Verge = 0.35f;
@@ -39,7 +40,8 @@ public static class Roofs
         {
             const float Thickness = 0.35f;
             Vector3[] Ring(float inset, float y) =>
-                Plan.Rectangle(new Vector2(size.X - 2f * inset, size.Z - 2f * inset)).AtHeight(Vector3.Up * (size.Y + y));
+                Plan.Rectangle(
+                    new Vector2(size.X - 2f * inset, size.Z - 2f * inset)).AtHeight(Vector3.Up * (size.Y + y));
 
             site.Plain.Stitch(Ring(0f, 0f), Ring(0f, height), color);
             site.Plain.Stitch(Ring(0f, height), Ring(Thickness, height), Palette.Cream);

@@ -13,7 +13,8 @@ public static class Sheds
             if (hasFlatRoof)
             {
                 site.Ledge(size, Sides.All, size.Y - 0.35f, 0.33f, 0.1f, Palette.Cream);
-                site.Paved.Floor(Vector3.Up * (size.Y + Groundworks.PaintLift), new(size.X - 0.9f, size.Z - 0.9f), Palette.Steel);
+                site.Paved.Floor(
+                    Vector3.Up * (size.Y + Groundworks.PaintLift), new(size.X - 0.9f, size.Z - 0.9f), Palette.Steel);
             }
             else
             {

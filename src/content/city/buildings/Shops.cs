@@ -24,7 +24,8 @@ public static class Shops
     {
         /// <param name="street">The sides with a shop.</param>
         /// <param name="open">The sides that no neighbour touches.</param>
-        public void Shophouse(Vector2 plan, int upperFloors, Color color, Sides street = Sides.Front, Sides open = Sides.All)
+        public void Shophouse(
+            Vector2 plan, int upperFloors, Color color, Sides street = Sides.Front, Sides open = Sides.All)
         {
             var size = new Vector3(plan.X, GroundFloorHeight + upperFloors * Facades.FloorHeight + 0.4f, plan.Y);
             bool isBrick = color == Palette.Brick || color == Palette.Terracotta;
@@ -83,7 +84,8 @@ public static class Shops
         private void Flats(Vector3 size, int floors, Sides street, Sides open)
         {
             Decal? shutters = site.PickShutters();
-            Color? balconies = shutters is null && site.Chance(0.7f) ? site.Random.Pick(Cloth.Dyes).Lighter(0.15f) : null;
+            Color? balconies =
+                shutters is null && site.Chance(0.7f) ? site.Random.Pick(Cloth.Dyes).Lighter(0.15f) : null;
             for (int floor = 0; floor < floors; floor++)
             {
                 float y = GroundFloorHeight + floor * Facades.FloorHeight;

@@ -24,7 +24,7 @@ public static class Towers
     ];
 
     private static readonly string[] s_tenants =
-        ["TIDEWATER BANK", "KIVO POST", "HALYARD & CO", "BLUE HERON", "SEAGLASS LABS", "NORTH QUAY TRUST", "CITY RADIO"];
+        ["TIDEWATER BANK", "KIVO POST", "HALYARD & CO", "BLUE HERON", "SEAGLASS LABS", "QUAY TRUST", "CITY RADIO"];
 
     extension(SceneryBuilder site)
     {
@@ -35,7 +35,8 @@ public static class Towers
             site.Lobby(new Vector3(plan.X, LobbyHeight, plan.Y));
 
             float chamfer = glazing != Glazing.Punched && site.Chance(0.6f) ? BayWidth : 0f;
-            float[] shares = floors < 12 ? [1f] : site.Random.Pick<float[]>([[0.75f, 0.25f], [0.5f, 0.33f, 0.17f], [1f]]);
+            float[] shares =
+                floors < 12 ? [1f] : site.Random.Pick<float[]>([[0.75f, 0.25f], [0.5f, 0.33f, 0.17f], [1f]]);
             float y = LobbyHeight;
             foreach (float share in shares)
             {
@@ -54,17 +55,19 @@ public static class Towers
         public float Shaft(Vector3 foot, Vector2 plan, int floors, Glazing glazing, Color tint, float chamfer = 0f)
         {
             const float Cap = 1.1f;
-            Vector2[] Shape(Vector2 size) => chamfer > 0f ? Outline.Chamfered(size.X, size.Y, chamfer) : Plan.Rectangle(size);
+            Vector2[] Shape(Vector2 size) =>
+                chamfer > 0f ? Outline.Chamfered(size.X, size.Y, chamfer) : Plan.Rectangle(size);
 
             Vector3[] corners = Shape(plan).AtHeight(foot);
             Vector3 up = Vector3.Up * floors * FloorHeight;
             for (int i = 0; i < corners.Length; i++)
             {
                 (Vector3 left, Vector3 right) = (corners[(i + 1) % corners.Length], corners[i]);
-                var first = new Vector2(site.Random.Next(Patterns.WindowsPerRepeat), site.Random.Next(Patterns.WindowsPerRepeat));
+                const int Repeat = Patterns.WindowsPerRepeat;
+                var first = new Vector2(site.Random.Next(Repeat), site.Random.Next(Repeat));
                 Vector2 last = first + new Vector2(MathF.Round(Vector3.Distance(left, right) / BayWidth), floors);
-                site.Glazings[(int)glazing].Quad(
-                    left, left + up, right + up, right, tint, first / Patterns.WindowsPerRepeat, last / Patterns.WindowsPerRepeat);
+                MeshBuilder walls = site.Glazings[(int)glazing];
+                walls.Quad(left, left + up, right + up, right, tint, first / Repeat, last / Repeat);
             }
 
             Vector2[] cap = Shape(plan + new Vector2(0.4f));
@@ -84,7 +87,8 @@ public static class Towers
             {
                 float[] bays = Plan.Bays(width - 1f, 4.4f);
                 foreach ((int bay, float x) in bays.Index())
-                    site.Paste(bay == bays.Length / 2 ? Decal.GlassDoor : Decal.Lobby, Vector3.Right * x, new(3.4f, 3.3f));
+                    site.Paste(
+                        bay == bays.Length / 2 ? Decal.GlassDoor : Decal.Lobby, Vector3.Right * x, new(3.4f, 3.3f));
             });
             site.EachFacade(size, Sides.Front, _ =>
             {

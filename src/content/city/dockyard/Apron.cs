@@ -30,7 +30,11 @@ internal static class Apron
     private static void Surfacing(SceneryBuilder site)
     {
         static float[] Edges(IEnumerable<float> roads, float length) =>
-            [-length / 2f, .. roads.SelectMany(road => (float[])[road - RoadWidth / 2f, road + RoadWidth / 2f]), length / 2f];
+        [
+            -length / 2f,
+            .. roads.SelectMany(road => (float[])[road - RoadWidth / 2f, road + RoadWidth / 2f]),
+            length / 2f,
+        ];
 
         float[] xs = Edges(CrossRoads, ApronSize.X);
         float[] zs = Edges([ShedRoad, MainRoad, QuayRoad], ApronSize.Y);
@@ -53,12 +57,12 @@ internal static class Apron
                     continue;
 
                 using (site.At(center, runsNorth ? 0f : 90f))
-                    Lanes(site, MathF.Max(size.X, size.Y));
+                    Lanes(site, MathF.Max(size.X, size.Y), lampOffset: runsNorth ? 9f : 19f);
             }
         }
     }
 
-    private static void Lanes(SceneryBuilder site, float length)
+    private static void Lanes(SceneryBuilder site, float length, float lampOffset)
     {
         Vector3 half = Vector3.Forward * length / 2f;
         site.Dashes(-half * 0.9f, half * 0.9f);
@@ -67,18 +71,20 @@ internal static class Apron
             Vector3 verge = Vector3.Right * side * (RoadWidth / 2f - 0.5f);
             site.Stripe(verge - half, verge + half, 0.25f, Palette.Orange.Lighter(0.2f));
             site.Stripe(half * side * 0.95f, half * side * 0.95f + verge * 0.9f, 0.45f);
-            site.StreetLamp(verge * 1.2f + half * side * 0.5f, side * 90f);
+            site.StreetLamp(verge * 1.2f + Vector3.Forward * side * lampOffset, side * 90f);
         }
     }
 
     /// <summary>A striped coping with bollards and fenders.</summary>
-    private static void Edging(SceneryBuilder site, Vector2 size) => site.EachFacade(new(size.X, 0f, size.Y), Sides.All, width =>
+    private static void Edging(
+        SceneryBuilder site, Vector2 size) => site.EachFacade(new(size.X, 0f, size.Y), Sides.All, width =>
     {
         float[] stripes = Plan.Bays(width - 1.4f, 2.5f);
         foreach ((int index, float x) in stripes.Index())
         {
             var center = new Vector3(x, Groundworks.PaintLift, 0.35f);
-            site.Paint.Floor(center, new Vector2(stripes[1] - stripes[0], 0.7f), index % 2 == 0 ? Palette.Red : Palette.White);
+            site.Paint.Floor(
+                center, new Vector2(stripes[1] - stripes[0], 0.7f), index % 2 == 0 ? Palette.Red : Palette.White);
         }
 
         foreach (float x in Plan.Bays(width, 22f))

@@ -55,11 +55,14 @@ public static class DockMap
         new(-154f, 0f, -26f),
     ];
 
-    /// <summary>Up the container climb, round it and down, over gaps of 2 m. About <see cref="ContainerClimb"/>.</summary>
+    /// <summary>
+    /// Up the container climb, round it and down, over gaps of 2 m. About <see cref="ContainerClimb"/>.
+    /// </summary>
     public static readonly IReadOnlyList<Vector3> ClimbCircuit =
     [
         new(-36f, 0f, -25f), new(-18f, 2.6f, -25f), new(-4f, 2.6f, -25f), new(10f, 2.6f, -25f), new(28.5f, 5.2f, -25f),
-        new(28.5f, 5.2f, -7.5f), new(28.5f, 5.2f, 6.5f), new(28.5f, 7.8f, 25f), new(11f, 7.8f, 25f), new(-3f, 5.2f, 25f),
+        new(28.5f, 5.2f, -7.5f), new(28.5f, 5.2f, 6.5f), new(28.5f, 7.8f, 25f), new(11f, 7.8f, 25f),
+        new(-3f, 5.2f, 25f),
         new(-17f, 2.6f, 25f), new(-36f, 0f, 25f),
     ];
 

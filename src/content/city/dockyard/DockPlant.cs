@@ -20,11 +20,12 @@ internal static class DockPlant
             const int Sides = 16;
             using SceneryBuilder.Scope placed = site.At(foot);
             Color[] bands = [Palette.Concrete, Palette.White, Palette.Teal, Palette.White];
-            site.Plain.Loft(
-                [.. ((float[])[0f, 0.06f, 0.7f, 0.84f, 1f]).Select(y => Outline.Circle(radius, Sides).AtHeight(Vector3.Up * y * height))],
-                (band, _) => bands[band], capped: false);
-            site.Plain.Cone(Vector3.Up * height, Vector3.Up * (height + radius * 0.25f), radius + 0.2f, 0.5f, Palette.Steel, Sides);
-            site.Lattice([new(-0.4f, 0f, -radius - 0.1f), new(0.4f, 0f, -radius - 0.1f)], height + 1f, 0.12f, Palette.Orange);
+            float[] seams = [0f, 0.06f, 0.7f, 0.84f, 1f];
+            site.Plain.Lathe([.. seams.Select(share => new Vector2(radius, share * height))], bands, Sides);
+            site.Plain.Cone(
+                Vector3.Up * height, Vector3.Up * (height + radius * 0.25f), radius + 0.2f, 0.5f, Palette.Steel, Sides);
+            site.Lattice(
+                [new(-0.4f, 0f, -radius - 0.1f), new(0.4f, 0f, -radius - 0.1f)], height + 1f, 0.12f, Palette.Orange);
 
             (float sin, float cos) = float.SinCosPi(1f / Sides);
             for (int plank = 0; plank < Sides / 2; plank++)
@@ -76,7 +77,8 @@ internal static class DockPlant
         {
             using SceneryBuilder.Scope placed = site.At(foot, yaw);
             site.Block(Vector3.Zero, new Vector3(6f, 0.95f, 0.9f), Palette.Wood.Lighter(0.25f), site.Boards);
-            site.Detail.Mirrored(() => site.Detail.Block(Vector3.Right * 1.8f, new Vector3(0.1f, 0.97f, 0.94f), Palette.Iron));
+            site.Detail.Mirrored(
+                () => site.Detail.Block(Vector3.Right * 1.8f, new Vector3(0.1f, 0.97f, 0.94f), Palette.Iron));
         }
     }
 

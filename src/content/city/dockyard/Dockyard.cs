@@ -73,7 +73,8 @@ public static partial class Dockyard
         (string Name, Color Color)[] tenants =
         [
             ("FRESH CATCH", Palette.PaleBlue), ("HALYARD & CO", Palette.Terracotta), ("BONDED STORE", Palette.Cream),
-            ("KIVO FREIGHT", Palette.Teal), ("SALT & GRAIN", Palette.Ochre), ("GULL'S GARAGE", Palette.Slate.Lighter(0.3f)),
+            ("KIVO FREIGHT", Palette.Teal), ("SALT & GRAIN", Palette.Ochre),
+            ("GULL'S GARAGE", Palette.Slate.Lighter(0.3f)),
             ("CUSTOMS", Palette.Coral),
         ];
         foreach ((float x, (string name, Color color)) in Plan.Bays(280f, 40f).Zip(tenants))

@@ -55,7 +55,8 @@ internal static class Freighter
         Vector3[] deck = Ring(0f, 0f);
         Color[] strakes = [Palette.Red.Darker(0.1f), Palette.Navy, Palette.White];
         site.Plain.Loft(
-            [Ring(waterline - 0.5f, 10f), Ring(waterline + 1.6f, 7f), Ring(-0.7f, 0f), deck], (ring, _) => strakes[ring], capped: false);
+            [Ring(waterline - 0.5f, 10f), Ring(waterline + 1.6f, 7f), Ring(-0.7f, 0f), deck], (ring, _) =>
+                strakes[ring], capped: false);
         site.Terrain(mesh => mesh.Face(deck, [], [Color.Lerp(Palette.Teal, Palette.Concrete, 0.55f)]));
         site.Collider(new Vector3(0f, waterline, -10f), new Vector3(Beam - 0.2f, -waterline - 0.02f, 110f));
 
@@ -98,9 +99,8 @@ internal static class Freighter
         site.Plain.Box(new Vector3(0f, 1.9f, 3.2f), new Vector3(Beam - 0.8f, 1.2f, 5.8f), Palette.Glass);
         site.Plain.Cone(new Vector3(0f, 3.2f, 3f), new Vector3(0f, 11f, 3f), 0.4f, 0.1f, Palette.White, 4);
         site.Plain.Box(new Vector3(0f, 7f, 3f), new Vector3(4.5f, 0.3f, 0.4f), Palette.White);
-        Color[] bands = [Palette.Coral, Palette.White, Palette.Ink];
-        site.Plain.Loft(
-            [.. ((float[])[0f, 5f, 6.5f, 8f]).Select(y => Outline.Chamfered(5f, 5f, 1f).AtHeight(new(0f, y, -3.4f - y * 0.1f)))],
-            (band, _) => bands[band]);
+        Vector2[] funnel = [new(2.9f, 0f), new(2.6f, 5f), new(2.5f, 6.5f), new(2.4f, 8f)];
+        using (site.At(0f, -3.4f))
+            site.Plain.Lathe(funnel, [Palette.Coral, Palette.White, Palette.Ink]);
     }
 }

@@ -13,7 +13,8 @@ internal static class Yards
             foreach (float z in Plan.Bays(YardSize.Y, 23f))
             {
                 site.Bay(new Vector3(x, 0f, z), new Vector2(16f, 13f));
-                site.Containers(new Vector3(x, 0f, z), 0f, [.. Enumerable.Range(0, 6).Select(_ => site.Random.Next(2, 5))]);
+                site.Containers(
+                    new Vector3(x, 0f, z), 0f, [.. Enumerable.Range(0, 6).Select(_ => site.Random.Next(2, 5))]);
             }
         }
 
@@ -57,9 +58,9 @@ internal static class Yards
         site.Ramp(new Vector3(-16f, 0f, -2f), 90f, table);
         site.Block(Vector3.Forward * -2f, new Vector3(12f, table.Y, table.X), Palette.Teal, solidity: Solidity.Ground);
         site.Ramp(new Vector3(16f, 0f, -2f), 270f, table);
-        foreach (float x in (float[])[-26f, -11f, 11f, 26f])
-            site.Containers(new Vector3(x, 0f, 31f), 90f, 2, site.Random.Next(1, 3));
-        site.Billboard(new Vector3(0f, 0f, 33f), 0f, height: 4f);
+        foreach (float x in (float[])[-26f, -12f, 12f, 26f])
+            site.Containers(new Vector3(x, 0f, 29.5f), 90f, 2, site.Random.Next(1, 3));
+        site.Billboard(new Vector3(0f, 0f, 30f), 0f, height: 4f);
         foreach (float x in Plan.Bays(60f, 12f))
         {
             site.Barrel(new Vector3(x, 0f, -22f));
@@ -107,7 +108,10 @@ internal static class Yards
                 site.WindowRow(width, 3.8f);
                 site.WindowRow(width, 3.8f + Facades.FloorHeight);
             });
-            site.EachFacade(office, Sides.Front | Sides.Left, _ => site.Signboard("HARBOUR MASTER", new(0f, 3.7f, -0.1f), new(9f, 1f), Palette.Navy));
+            site.EachFacade(
+                office,
+                Sides.Front | Sides.Left,
+                _ => site.Signboard("HARBOUR MASTER", new(0f, 3.7f, -0.1f), new(9f, 1f), Palette.Navy));
             using (site.At(new Vector3(-6f, office.Y, 0f)))
             {
                 site.Plain.Lathe([new(2f, 0f), new(2f, 6f), new(3.6f, 7f), new(3.6f, 7.8f)], Palette.White);
@@ -138,10 +142,13 @@ internal static class Yards
     {
         foreach (float x in (float[])[8f, 19f, 30f])
             site.StorageTank(new Vector3(x, 0f, 26f), radius: 5f, height: 20f);
-        foreach ((float x, Color color) in ((float, Color)[])[(-16f, Palette.Sand), (18f, Palette.Terracotta.Lighter(0.2f))])
+        (float X, Color Color)[] heaps = [(-16f, Palette.Sand), (18f, Palette.Terracotta.Lighter(0.2f))];
+        foreach ((float x, Color color) in heaps)
         {
             using (site.At(x, -16f))
-                site.Terrain(mesh => mesh.Lathe([new(15f, -0.05f), new(9f, 1.6f), new(2f, 4.2f), new(0f, 4.4f)], color, 9, capped: false));
+                site.Terrain(
+                    mesh => mesh.Lathe(
+                        [new(15f, -0.05f), new(9f, 1.6f), new(2f, 4.2f), new(0f, 4.4f)], color, 9, capped: false));
         }
 
         foreach (float x in (float[])[-30f, -22f, -14f, -6f])
@@ -159,6 +166,9 @@ internal static class Yards
     private static void Bay(this SceneryBuilder site, Vector3 center, Vector2 size)
     {
         Vector3 lifted = center + Vector3.Up * Groundworks.PaintLift;
-        site.Paint.Stitch(Plan.Rectangle(size + new Vector2(0.4f)).AtHeight(lifted), Plan.Rectangle(size).AtHeight(lifted), Palette.White);
+        site.Paint.Stitch(
+            Plan.Rectangle(size + new Vector2(0.4f)).AtHeight(lifted),
+            Plan.Rectangle(size).AtHeight(lifted),
+            Palette.White);
     }
 }

@@ -10,7 +10,8 @@ internal static class Boats
     [
         new(0f, length / 2f), new(beam * 0.33f, length / 2f - bow * 0.42f), new(beam / 2f, length / 2f - bow),
         new(beam / 2f, -length * 0.44f), new(beam * 0.38f, -length / 2f), new(-beam * 0.38f, -length / 2f),
-        new(-beam / 2f, -length * 0.44f), new(-beam / 2f, length / 2f - bow), new(-beam * 0.33f, length / 2f - bow * 0.42f),
+        new(-beam / 2f, -length * 0.44f), new(-beam / 2f, length / 2f - bow),
+        new(-beam * 0.33f, length / 2f - bow * 0.42f),
     ];
 
     extension(SceneryBuilder site)
@@ -35,7 +36,8 @@ internal static class Boats
             using SceneryBuilder.Scope placed = site.At(new Vector3(x, Ocean.Level, z), yaw);
             site.SmallHull(2.6f, 7f);
             site.Plain.Block(new Vector3(0f, 0.9f, 0.2f), new Vector3(1.8f, 0.5f, 2.4f), Palette.Cream);
-            site.Plain.TaperedBox(new(0f, 1.7f, 0.2f), new(1.7f, 0.6f, 2.3f), new(1.5f, 1.7f), Palette.Glass, new(0f, -0.2f));
+            site.Plain.TaperedBox(
+                new(0f, 1.7f, 0.2f), new(1.7f, 0.6f, 2.3f), new(1.5f, 1.7f), Palette.Glass, new(0f, -0.2f));
             site.Plain.Box(new Vector3(0f, 2.05f, -0.2f), new Vector3(1.8f, 0.1f, 2.4f), site.Random.Pick(Cloth.Dyes));
         }
 
@@ -53,7 +55,8 @@ internal static class Boats
                 HullPlan(beam * share, length * share, length * 0.4f).AtHeight(Vector3.Up * y);
 
             Color[] strakes = [color, color == Palette.White ? Palette.Blue : Palette.White];
-            site.Plain.Loft([Ring(0.78f, -0.2f), Ring(0.98f, 0.7f), Ring(1f, 0.9f)], (ring, _) => strakes[ring], capped: false);
+            site.Plain.Loft(
+                [Ring(0.78f, -0.2f), Ring(0.98f, 0.7f), Ring(1f, 0.9f)], (ring, _) => strakes[ring], capped: false);
             site.Plain.Face(Ring(1f, 0.9f), [], [Palette.Wood.Lighter(0.25f)]);
         }
     }

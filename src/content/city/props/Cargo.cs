@@ -46,7 +46,8 @@ public static class Cargo
         public void Crate(Vector3 foot, float size = 1f, float yaw = 0f)
         {
             using SceneryBuilder.Scope placed = site.At(foot, yaw);
-            site.Boards.Block(Vector3.Zero, new Vector3(size - 0.06f, size - 0.02f, size - 0.06f), Palette.Wood.Lighter(0.15f));
+            site.Boards.Block(
+                Vector3.Zero, new Vector3(size - 0.06f, size - 0.02f, size - 0.06f), Palette.Wood.Lighter(0.15f));
             foreach (Vector3 corner in Plan.Rectangle(new Vector2(size - 0.12f)).AtHeight(Vector3.Zero))
                 site.Detail.Block(corner, new Vector3(0.12f, size, 0.12f), Palette.Bark);
             site.Collider(Vector3.Zero, new Vector3(size));
@@ -67,10 +68,9 @@ public static class Cargo
         public void Barrel(Vector3 foot)
         {
             Color color = site.Random.Pick(s_liveries);
-            Vector2[] hoop = Outline.Circle(0.32f, 8);
-            site.Detail.Loft(
-                [.. ((float[])[0f, 0.35f, 0.6f, 0.95f]).Select(y => hoop.AtHeight(foot + Vector3.Up * y))],
-                (band, _) => band == 1 ? Palette.Cream : color);
+            Vector2[] hoops = [new(0.32f, 0f), new(0.32f, 0.35f), new(0.32f, 0.6f), new(0.32f, 0.95f)];
+            using (site.Detail.At(foot))
+                site.Detail.Lathe(hoops, [color, Palette.Cream]);
             site.Collider(foot, new Vector3(0.56f, 0.95f, 0.56f));
         }
 
@@ -99,10 +99,9 @@ public static class Cargo
         public void TrafficCone(Vector3 foot)
         {
             site.Detail.Block(foot, new Vector3(0.42f, 0.05f, 0.42f), Palette.Orange.Darker(0.2f));
-            site.Detail.Loft(
-                [.. ((float[])[0.05f, 0.3f, 0.45f, 0.7f])
-                    .Select(y => Outline.Circle(0.19f - 0.22f * y, 6).AtHeight(foot + Vector3.Up * y))],
-                (band, _) => band == 1 ? Palette.White : Palette.Orange);
+            Vector2[] profile = [new(0.18f, 0.05f), new(0.12f, 0.3f), new(0.09f, 0.45f), new(0.035f, 0.7f)];
+            using (site.Detail.At(foot))
+                site.Detail.Lathe(profile, [Palette.Orange, Palette.White], sides: 6);
         }
     }
 }

@@ -62,7 +62,8 @@ public static class Cloth
             using SceneryBuilder.Scope placed = site.At(foot, yaw);
             site.Block(Vector3.Zero, new Vector3(3.2f, 0.85f, 1.1f), Palette.Wood, site.Boards);
             foreach (float x in Plan.Bays(3f, 0.75f))
-                site.Detail.Dome(new Vector3(x, 0.85f, 0f), new Vector3(0.34f, 0.2f, 0.45f), site.Random.Pick(produce), 6);
+                site.Detail.Dome(
+                    new Vector3(x, 0.85f, 0f), new Vector3(0.34f, 0.2f, 0.45f), site.Random.Pick(produce), 6);
             site.Detail.Mirrored(() => site.Detail.Block(new(1.65f, 0f, 0f), new(0.1f, 3.1f, 0.1f), Palette.Bark));
 
             Color dye = site.Random.Pick(Dyes);
@@ -79,7 +80,8 @@ public static class Cloth
             for (int i = 0; i < count; i++)
             {
                 (Vector3 a, Vector3 b) = (Along((float)i / count), Along((i + 1f) / count));
-                site.Detail.Sheet([a, b, (a + b) / 2f + Vector3.Down * 0.55f], i % 2 == 0 ? Palette.White : Dyes[i / 2 % 4]);
+                site.Detail.Sheet(
+                    [a, b, (a + b) / 2f + Vector3.Down * 0.55f], i % 2 == 0 ? Palette.White : Dyes[i / 2 % 4]);
             }
         }
     }

@@ -31,7 +31,9 @@ public static class Cranes
             site.Plain.Box(hook, new Vector3(7f, 0.5f, 0.4f), Palette.Red);
         }
 
-        /// <summary>A container crane that straddles a road along X, with its boom out over the water towards -Z.</summary>
+        /// <summary>
+        /// A container crane that straddles a road along X, with its boom out over the water towards -Z.
+        /// </summary>
         public void QuayCrane(Vector3 foot, Color color, float trolley)
         {
             const float Height = 27f;
@@ -47,7 +49,11 @@ public static class Cranes
                 site.Plain.Beam(leg + Vector3.Up * 12f, next + Vector3.Up * 12f, 0.9f, color, 1.2f);
                 site.Plain.Beam(leg + Vector3.Up * Height, next + Vector3.Up * Height, 0.9f, color, 1.2f);
                 if (leg.X == next.X)
-                    site.Plain.Beam(new Vector3(leg.X, 12f, stance.Y / 2f), new Vector3(leg.X, Height, -stance.Y / 2f), 0.6f, color);
+                    site.Plain.Beam(
+                        new Vector3(leg.X, 12f, stance.Y / 2f),
+                        new Vector3(leg.X, Height, -stance.Y / 2f),
+                        0.6f,
+                        color);
             }
 
             using SceneryBuilder.Scope aloft = site.At(Vector3.Up * (Height + 1.3f));

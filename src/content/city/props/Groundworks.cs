@@ -18,7 +18,8 @@ internal static class Groundworks
             const float TideMark = Ocean.Level + 0.5f;
             site.Masonry.Stitch(Ring(Ocean.Bed), Ring(TideMark), Color.Lerp(Palette.Stone, Palette.DeepTeal, 0.55f));
             site.Masonry.Stitch(Ring(TideMark), Ring(0f), Palette.Stone);
-            site.Collider(new Vector3(center.X, Ocean.Bed, center.Y), new Vector3(size.X, -Ocean.Bed, size.Y), Solidity.Ground);
+            site.Collider(
+                new Vector3(center.X, Ocean.Bed, center.Y), new Vector3(size.X, -Ocean.Bed, size.Y), Solidity.Ground);
         }
 
         /// <summary>A deck of boards on piles, with nothing to keep anyone from falling off.</summary>
@@ -41,7 +42,8 @@ internal static class Groundworks
         public void Dashes(Vector3 from, Vector3 to)
         {
             float length = Vector3.Distance(from, to);
-            using SceneryBuilder.Scope placed = site.At((from + to) / 2f + Vector3.Up * PaintLift, Quaternion.Look(to - from));
+            using SceneryBuilder.Scope placed =
+                site.At((from + to) / 2f + Vector3.Up * PaintLift, Quaternion.Look(to - from));
             foreach (float z in Plan.Bays(length, 6f))
                 site.Paint.Floor(Vector3.Forward * z, new Vector2(0.2f, 3f), RoadPaint);
         }
@@ -63,9 +65,11 @@ internal static class Groundworks
             {
                 foreach (float z in Plan.Bays(area.Y - 4f, 12f).Where(_ => site.Chance(0.6f)))
                 {
-                    var center = new Vector3(x + site.Random.Range(-4f, 4f), PaintLift / 2f, z + site.Random.Range(-4f, 4f));
+                    var center =
+                        new Vector3(x + site.Random.Range(-4f, 4f), PaintLift / 2f, z + site.Random.Range(-4f, 4f));
                     Vector2[] blot = Outline.Circle(site.Random.Range(0.6f, 1.8f), 11);
-                    site.Paved.Polygon(Array.ConvertAll(blot, point => point * site.Random.Range(0.7f, 1f)).AtHeight(center), color);
+                    site.Paved.Polygon(
+                        Array.ConvertAll(blot, point => point * site.Random.Range(0.7f, 1f)).AtHeight(center), color);
                 }
             }
         }
@@ -73,7 +77,8 @@ internal static class Groundworks
         public void Bollard(Vector3 foot)
         {
             using (site.Detail.At(foot))
-                site.Detail.Lathe([new(0.26f, 0f), new(0.2f, 0.45f), new(0.34f, 0.55f), new(0.26f, 0.7f)], Palette.Iron, 6);
+                site.Detail.Lathe(
+                    [new(0.26f, 0f), new(0.2f, 0.45f), new(0.34f, 0.55f), new(0.26f, 0.7f)], Palette.Iron, 6);
             site.Collider(foot, new Vector3(0.45f, 0.7f, 0.45f), Solidity.Thin);
         }
 
@@ -84,10 +89,9 @@ internal static class Groundworks
             using SceneryBuilder.Scope placed = site.At(foot);
             site.Masonry.Cylinder(Vector3.Zero, Vector3.Up * 3.2f, 4f, Palette.Stone, 12);
             site.Paste(Decal.RedDoor, new Vector3(0f, 0f, -3.87f), new Vector2(1.3f, 2.55f));
-            site.Plain.Loft(
-                [.. Enumerable.Range(0, Bands + 1).Select(band => Outline.Circle(3.3f - 0.24f * band, 12)
-                    .AtHeight(Vector3.Up * float.Lerp(3.2f, Height, (float)band / Bands)))],
-                (band, _) => band % 2 == 0 ? Palette.White : Palette.Red);
+            IEnumerable<Vector2> tower = Enumerable.Range(0, Bands + 1)
+                .Select(band => Vector2.Lerp(new(3.3f, 3.2f), new(2.1f, Height), (float)band / Bands));
+            site.Plain.Lathe([.. tower], [Palette.White, Palette.Red], sides: 12);
             site.Plain.Lathe([new(2.1f, Height - 0.8f), new(3.1f, Height), new(3.1f, Height + 0.7f)], Palette.Iron, 12);
             site.Plain.Cylinder(Vector3.Up * (Height + 0.7f), Vector3.Up * (Height + 3.2f), 1.6f, Palette.Lamplight);
             site.Plain.Cone(Vector3.Up * (Height + 3.2f), Vector3.Up * (Height + 5.4f), 2.3f, 0f, Palette.Red);

@@ -20,7 +20,7 @@ internal static class LitSigns
         [(-0.28f, 0.35f), (-0.1f, 0.5f), (0.15f, 0.5f), (0.28f, 0.25f), (-0.28f, -0.5f), (0.3f, -0.5f)],
         [(-0.28f, 0.5f), (0.26f, 0.5f), (-0.03f, 0.1f), (0.28f, -0.08f), (0.28f, -0.35f), (0f, -0.5f), (-0.28f, -0.4f)],
         [(0.15f, -0.5f), (0.15f, 0.5f), (-0.35f, -0.22f), (0.33f, -0.22f)],
-        [(0.26f, 0.5f), (-0.22f, 0.5f), (-0.25f, 0.08f), (0.12f, 0.08f), (0.3f, -0.2f), (0.1f, -0.5f), (-0.28f, -0.46f)],
+        [(0.26f, 0.5f), (-0.22f, 0.5f), (-0.25f, 0.1f), (0.12f, 0.1f), (0.3f, -0.2f), (0.1f, -0.5f), (-0.3f, -0.45f)],
         [(0.15f, 0.5f), (-0.28f, -0.05f), (-0.24f, -0.4f), (0f, -0.5f), (0.28f, -0.35f), (0.24f, 0f), (-0.2f, 0.05f)],
     ];
 
@@ -47,8 +47,9 @@ internal static class LitSigns
             site.Detail.Box(middle, new Vector3(s_boardSize + new Vector2(0.16f), 0.16f), Palette.White);
             site.Fixture("Arrow", middle - Vector3.Forward * 0.11f, board =>
             {
-                var material = new Material { MainTexture = s_chevrons[0], EmissionMap = s_chevrons[0], Emission = Palette.Steel };
-                board.Add(new MeshRenderer { Mesh = s_board, Material = material, CastsShadow = false, DrawDistance = SeenWithin });
+                var material =
+                    new Material { MainTexture = s_chevrons[0], EmissionMap = s_chevrons[0], Emission = Palette.Steel };
+                board.Add(Face(s_board, material, SeenWithin));
                 board.Add(new Arrow { ArrowTextures = s_chevrons, TextureChangeSpeed = 0.25f });
             });
         }
@@ -68,7 +69,7 @@ internal static class LitSigns
                 {
                     SceneObject bay = row.Child("Bay", Vector3.Right * x);
                     var material = new Material { Blending = Blending.Alpha };
-                    bay.Add(new MeshRenderer { Mesh = s_marking, Material = material, CastsShadow = false, DrawDistance = SeenWithin / 2f });
+                    bay.Add(Face(s_marking, material, SeenWithin / 2f));
                     bay.Add<GlowAnimator>();
                     bay.Add(new ParkingSpot { textures = s_numbers, speed = 0.6f });
                 }
@@ -78,7 +79,7 @@ internal static class LitSigns
         public void ChemistsCross(Vector3 center) => site.Fixture("Cross", center, cross =>
         {
             var material = new Material { Shading = Shading.Unlit };
-            cross.Add(new MeshRenderer { Mesh = s_cross, Material = material, CastsShadow = false, DrawDistance = SeenWithin });
+            cross.Add(Face(s_cross, material, SeenWithin));
             cross.Add(new Animationtexture { Effect = Animationtexture.AnimType.Color });
         });
 
@@ -86,20 +87,22 @@ internal static class LitSigns
         public void TrafficMirror(Vector3 foot, float yaw)
         {
             const float Radius = 0.6f;
-            const float Reach = 30f;
+            const float Reach = 60f;
             Vector3 middle = Vector3.Up * 2.7f;
             using SceneryBuilder.Scope placed = site.At(foot, yaw);
             site.Post(Vector3.Zero, middle.Y, 0.06f, Palette.Steel);
-            site.Detail.Cylinder(middle - Vector3.Forward * 0.04f, middle - Vector3.Forward * 0.12f, Radius + 0.1f, Palette.Orange, 16);
+            site.Detail.Cylinder(
+                middle - Vector3.Forward * 0.04f, middle - Vector3.Forward * 0.12f, Radius + 0.1f, Palette.Orange, 16);
 
             Vector2[] rim = Outline.Circle(Radius, 16);
-            Vector2[] flipped = Array.ConvertAll(rim, point => new Vector2(0.5f) + new Vector2(-point.X, point.Y) / (2f * Radius));
+            Vector2[] flipped =
+                Array.ConvertAll(rim, point => new Vector2(0.5f) + new Vector2(-point.X, point.Y) / (2f * Radius));
             Mesh glass = MeshBuilder.Make(mesh => mesh.Face(rim.AtDepth(Vector3.Zero), flipped, [Color.White]));
             site.Fixture("Mirror", middle - Vector3.Forward * 0.15f, mirror =>
             {
                 var picture = Texture.ForCamera(96, 96);
                 var material = new Material { MainTexture = picture, Shading = Shading.Unlit };
-                mirror.Add(new MeshRenderer { Mesh = glass, Material = material, CastsShadow = false, DrawDistance = Reach });
+                mirror.Add(Face(glass, material, Reach));
 
                 SceneObject eye = mirror.Child("Reflection camera");
                 eye.Transform.LocalRotation = Quaternion.Euler(15f, 180f, 0f);
@@ -108,6 +111,9 @@ internal static class LitSigns
             });
         }
     }
+
+    private static MeshRenderer Face(Mesh mesh, Material material, float seenWithin) =>
+        new() { Mesh = mesh, Material = material, CastsShadow = false, DrawDistance = seenWithin };
 
     private static Texture PaintChevrons(int lit)
     {

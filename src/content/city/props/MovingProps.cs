@@ -17,7 +17,8 @@ public static class MovingProps
         for (int blade = 0; blade < 3; blade++)
         {
             using (mesh.At(Vector3.Forward * -0.7f, Quaternion.Euler(0f, 0f, blade * 120f)))
-                mesh.ExtrudeZ([new(-0.3f, 0.4f), new(-0.2f, 15f), new(1.2f, 3.5f), new(0.3f, 0.4f)], -0.1f, 0.1f, Palette.White);
+                mesh.ExtrudeZ(
+                    [new(-0.3f, 0.4f), new(-0.2f, 15f), new(1.2f, 3.5f), new(0.3f, 0.4f)], -0.1f, 0.1f, Palette.White);
         }
     });
 
@@ -65,7 +66,8 @@ public static class MovingProps
             using SceneryBuilder.Scope placed = site.At(foot);
             site.Basin(radius: 5f, height: 0.6f);
             site.Plain.Lathe(
-                [new(1.2f, 0f), new(1f, 0.9f), new(0.5f, 1.2f), new(0.45f, 2f), new(2.1f, 2.6f), new(2.2f, 2.8f)], Palette.Cream, 12);
+                [new(1.2f, 0f), new(1f, 0.9f), new(0.5f, 1.2f), new(0.45f, 2f), new(2.1f, 2.6f), new(2.2f, 2.8f)],
+                Palette.Cream, 12);
             site.Paint.Disc(Vector3.Up * 2.82f, 2f, Palette.Sea.Lighter(0.3f));
             site.Plain.Cone(Vector3.Up * 2.8f, Vector3.Up * 4f, 0.5f, 0.15f, Palette.Cream);
             site.Collider(Vector3.Zero, new Vector3(1.8f, 2.8f, 1.8f));
@@ -78,7 +80,11 @@ public static class MovingProps
                     MainTexture = s_ripples, Shading = Shading.Unlit, Blending = Blending.Alpha, IsDoubleSided = true,
                 };
                 water.Add(new MeshRenderer { Mesh = cascade, Material = material, CastsShadow = false });
-                water.Add(new Animationtexture { Effect = Animationtexture.AnimType.OffSet, Animationspeed = Vector3.Up * 1.2f });
+                water.Add(new Animationtexture
+                {
+                    Effect = Animationtexture.AnimType.OffSet,
+                    Animationspeed = Vector3.Up * 1.2f,
+                });
             });
 
             Mesh globe = MeshBuilder.Make(Globe);
@@ -95,15 +101,16 @@ public static class MovingProps
         {
             const int Sides = 16;
             const float Rim = 0.5f;
-            site.Plain.Lathe(
-                [new(radius, 0f), new(radius, height), new(radius - Rim, height), new(radius - Rim, 0f), new(radius, 0f)],
-                Palette.Stone.Lighter(0.3f), Sides, capped: false);
+            Vector2[] section =
+                [new(radius, 0f), new(radius, height), new(radius - Rim, height), new(radius - Rim, 0f)];
+            site.Plain.Lathe([.. section, section[0]], Palette.Stone.Lighter(0.3f), Sides, capped: false);
             site.Waters(mesh => mesh.Disc(Vector3.Up * height * 0.5f, radius - Rim / 2f, Color.White, Sides));
             (float sin, float cos) = float.SinCosPi(1f / Sides);
             for (int side = 0; side < Sides; side++)
             {
                 using (site.At(Vector3.Zero, side * 360f / Sides))
-                    site.Collider(Vector3.Forward * (radius - Rim / 2f) * cos, new Vector3(2f * radius * sin, height, Rim));
+                    site.Collider(
+                        Vector3.Forward * (radius - Rim / 2f) * cos, new Vector3(2f * radius * sin, height, Rim));
             }
         }
 
@@ -117,7 +124,8 @@ public static class MovingProps
             using SceneryBuilder.Scope placed = site.At(foot);
             foreach (Vector3 leg in Plan.Rectangle(new Vector2(15f, 7f)).AtHeight(Vector3.Zero))
             {
-                site.Plain.Beam(leg + Vector3.Up * 0.3f, hub with { Z = MathF.CopySign(2.2f, leg.Z) }, 0.6f, Palette.Teal);
+                site.Plain.Beam(
+                    leg + Vector3.Up * 0.3f, hub with { Z = MathF.CopySign(2.2f, leg.Z) }, 0.6f, Palette.Teal);
                 site.Block(leg, new Vector3(1.6f, 0.9f, 1.6f), Palette.Concrete);
             }
 
@@ -153,7 +161,8 @@ public static class MovingProps
     {
         const int Sides = 12;
         Vector2[] fall = [new(3.1f, 0.3f), new(2.75f, 2f), new(2.2f, 2.82f)];
-        Vector3[][] rings = Array.ConvertAll(fall, point => Outline.Circle(point.X, Sides).AtHeight(Vector3.Up * point.Y));
+        Vector3[][] rings =
+            Array.ConvertAll(fall, point => Outline.Circle(point.X, Sides).AtHeight(Vector3.Up * point.Y));
         for (int ring = 1; ring < rings.Length; ring++)
         {
             for (int i = 0; i < Sides; i++)

@@ -20,7 +20,8 @@ public static class Plants
             {
                 site.Plain.Cone(Vector3.Zero, Vector3.Up * 3.2f, 0.22f, 0.12f, Palette.Bark, 5, capped: false);
                 site.Clump(site.Plain, new Vector3(-0.1f, 4.2f, 0f), new Vector3(1.5f, 1.45f, 1.5f), color);
-                site.Clump(site.Plain, new Vector3(0.8f, 3.3f, 0.2f), new Vector3(0.95f, 0.8f, 1f), color.Darker(0.08f));
+                site.Clump(
+                    site.Plain, new Vector3(0.8f, 3.3f, 0.2f), new Vector3(0.95f, 0.8f, 1f), color.Darker(0.08f));
             }
         }
 
@@ -101,8 +102,11 @@ public static class Plants
             site.Collider(foot, size);
         }
 
-        public void Rock(Vector3 center, float radius) => site.Clump(
-            site.Plain, center, new Vector3(1f, 0.7f, 0.9f) * radius, Palette.Concrete.Darker(site.Random.Range(0.05f, 0.25f)));
+        public void Rock(Vector3 center, float radius)
+        {
+            Color color = Palette.Concrete.Darker(site.Random.Range(0.05f, 0.25f));
+            site.Clump(site.Plain, center, new Vector3(1f, 0.7f, 0.9f) * radius, color);
+        }
 
         /// <summary>A lumpy ball of triangles, lighter on top.</summary>
         private void Clump(MeshBuilder mesh, Vector3 center, Vector3 radii, Color color)

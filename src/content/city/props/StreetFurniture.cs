@@ -108,7 +108,8 @@ public static class StreetFurniture
             using (site.At(Vector3.Zero, 180f))
                 site.Lettering(text, new Vector3(0f, height, -0.14f), size.Y * 0.72f, size.X * 0.9f, Palette.Cream);
             foreach (float x in (float[])[-size.X / 2f - 0.2f, size.X / 2f + 0.2f])
-                site.Block(Vector3.Right * x, new(0.4f, height + size.Y * 0.7f, 0.4f), Palette.White, solidity: Solidity.Thin);
+                site.Block(
+                    Vector3.Right * x, new(0.4f, height + size.Y * 0.7f, 0.4f), Palette.White, solidity: Solidity.Thin);
         }
     }
 }

@@ -21,7 +21,11 @@ public static class Structures
         /// <summary>A striped concrete road barrier along X, to vault.</summary>
         public void Barrier(Vector3 foot, float length, float yaw = 0f)
         {
-            Vector2[] section = [new(-0.3f, 0f), new(-0.14f, 0.35f), new(-0.1f, 0.85f), new(0.1f, 0.85f), new(0.14f, 0.35f), new(0.3f, 0f)];
+            Vector2[] section =
+            [
+                new(-0.3f, 0f), new(-0.14f, 0.35f), new(-0.1f, 0.85f), new(0.1f, 0.85f), new(0.14f, 0.35f),
+                new(0.3f, 0f),
+            ];
             using SceneryBuilder.Scope placed = site.At(foot, yaw);
             float[] bays = Plan.Bays(length, 2f);
             float half = length / bays.Length / 2f - 0.02f;
@@ -77,7 +81,8 @@ public static class Structures
                 foreach (float z in Plan.Bays(incline.Length() - 2f, 2.6f))
                 {
                     site.Paint.Quad(
-                        new(0f, 0f, z), new(0f, 0f, z + 0.7f), new(arm, 0f, z - 0.2f), new(arm, 0f, z - 0.9f), Palette.Yellow);
+                        new(0f, 0f, z), new(0f, 0f, z + 0.7f), new(
+                            arm, 0f, z - 0.2f), new(arm, 0f, z - 0.9f), Palette.Yellow);
                 }
             });
         }
@@ -127,7 +132,8 @@ public static class Structures
         public void Incline(Vector3 from, Vector3 to, float width, float thickness)
         {
             using (site.At((from + to) / 2f, Quaternion.Look(to - from)))
-                site.Collider(Vector3.Down * thickness, new(width, thickness, Vector3.Distance(from, to)), Solidity.Ground);
+                site.Collider(
+                    Vector3.Down * thickness, new(width, thickness, Vector3.Distance(from, to)), Solidity.Ground);
         }
 
         /// <summary>A wedge of boxes: a slab for its slope, and blocks that fill the room under it.</summary>

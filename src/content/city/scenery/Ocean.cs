@@ -12,7 +12,9 @@ internal static class Ocean
 
     public static Material Water { get; } = new() { Shading = Shading.Water, Color = Palette.Sea };
 
-    /// <summary>Surrounds a rectangle of land about the origin. Leaving it out saves shading what the land hides.</summary>
+    /// <summary>
+    /// Surrounds a rectangle of land about the origin. Leaving it out saves shading what the land hides.
+    /// </summary>
     public static void OpenSea(this SceneryBuilder site, Vector2 landSize) => site.Waters(mesh =>
     {
         Vector3[] shore = Plan.Rectangle(landSize - Vector2.One).AtHeight(Vector3.Up * Level);

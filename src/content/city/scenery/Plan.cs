@@ -1,6 +1,8 @@
 namespace KivoCity.Content;
 
-/// <summary>Shapes on the ground, as (x, z) running clockwise from the north-east corner, and ways to walk them.</summary>
+/// <summary>
+/// Shapes on the ground, as (x, z) running clockwise from the north-east corner, and ways to walk them.
+/// </summary>
 internal static class Plan
 {
     public const int CornerSteps = 6;
@@ -46,10 +48,13 @@ internal static class Plan
             * width / 2f;
 
         for (int i = 1; i < path.Count; i++)
-            mesh.Quad(path[i - 1] - Right(i - 1), path[i] - Right(i), path[i] + Right(i), path[i - 1] + Right(i - 1), color);
+            mesh.Quad(
+                path[i - 1] - Right(i - 1), path[i] - Right(i), path[i] + Right(i), path[i - 1] + Right(i - 1), color);
     }
 
-    /// <summary>The centres of equal bays, each about <paramref name="pitch"/> wide, that fill a length about 0.</summary>
+    /// <summary>
+    /// The centres of equal bays, each about <paramref name="pitch"/> wide, that fill a length about 0.
+    /// </summary>
     public static float[] Bays(float length, float pitch)
     {
         int count = Math.Max((int)MathF.Round(length / pitch), 1);

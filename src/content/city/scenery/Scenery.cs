@@ -26,11 +26,14 @@ public sealed class Scenery
     private readonly IReadOnlyList<Obstacle> _obstacles;
     private readonly IReadOnlyList<Fixture> _fixtures;
 
-    internal Scenery(IReadOnlyList<Batch> batches, IReadOnlyList<Obstacle> obstacles, IReadOnlyList<Fixture> fixtures) =>
+    internal Scenery(
+        IReadOnlyList<Batch> batches, IReadOnlyList<Obstacle> obstacles, IReadOnlyList<Fixture> fixtures) =>
         (_batches, _obstacles, _fixtures) = (batches, obstacles, fixtures);
 
     /// <param name="seed">The same seed gives the same scenery in every run.</param>
-    /// <param name="isChunked">Splits it up, so that parts out of view are not drawn. That costs more draw calls.</param>
+    /// <param name="isChunked">
+    /// Splits it up, so that parts out of view are not drawn. That costs more draw calls.
+    /// </param>
     public static Scenery Make(int seed, Action<SceneryBuilder> describe, bool isChunked = true)
     {
         var site = new SceneryBuilder(seed);
@@ -38,7 +41,9 @@ public sealed class Scenery
         return site.Build(isChunked);
     }
 
-    /// <summary>Puts it on the stage. The new object's children are its groups: meshes, colliders and fixtures.</summary>
+    /// <summary>
+    /// Puts it on the stage. The new object's children are its groups: meshes, colliders and fixtures.
+    /// </summary>
     public SceneObject Spawn(string name, SceneObject? parent = null) => Stage.Build(() =>
     {
         var root = new SceneObject(name, parent);

@@ -79,23 +79,29 @@ public sealed class SceneryBuilder
         Mesh mesh = MeshBuilder.Make(describe);
         Vector3[] corners = Array.ConvertAll(mesh.Vertices, vertex => vertex.Position);
         Rough.Add(mesh);
-        Fixture("Terrain", Vector3.Zero, ground => ground.Add(new MeshCollider { Vertices = corners, Indices = mesh.Indices }));
+        Fixture(
+            "Terrain",
+            Vector3.Zero,
+            ground => ground.Add(new MeshCollider { Vertices = corners, Indices = mesh.Indices }));
     }
 
     /// <summary>A box that is both seen and solid.</summary>
-    public void Block(Vector3 foot, Vector3 size, Color color, MeshBuilder? mesh = null, Solidity solidity = Solidity.Prop)
+    public void Block(
+        Vector3 foot, Vector3 size, Color color, MeshBuilder? mesh = null, Solidity solidity = Solidity.Prop)
     {
         (mesh ?? Plain).Block(foot, size, color);
         Collider(foot, size, solidity);
     }
 
-    /// <summary>Something that cannot be merged: <paramref name="equip"/> runs each time the scenery is spawned.</summary>
+    /// <summary>
+    /// Something that cannot be merged: <paramref name="equip"/> runs each time the scenery is spawned.
+    /// </summary>
     public void Fixture(string name, Vector3 position, Action<SceneObject> equip) =>
         _fixtures.Add(new Fixture(name, Placed(position), Rotation, equip));
 
     internal Scenery Build(bool isChunked)
     {
-        IEnumerable<Batch> batches = _meshes
+        IEnumerable<Batch> batches = _meshes.AsParallel().AsOrdered()
             .Where(entry => !entry.Mesh.IsEmpty)
             .SelectMany(entry => Batch.Split(entry.Surface, entry.Mesh.Build(), isChunked));
         return new Scenery([.. batches], _obstacles, _fixtures);

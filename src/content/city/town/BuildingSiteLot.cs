@@ -73,8 +73,13 @@ public static class BuildingSiteLot
         }
 
         foreach (float z in (float[])[-3.2f, 5f, 13f, 19.4f])
-            site.Plain.Box(new Vector3(-10.2f, UpperDeck + 3.25f, z), new Vector3(19.4f, 0.5f, 0.4f), Palette.Red.Darker(0.1f));
-        site.Block(new Vector3(-12.2f, 0f, 19.4f), new Vector3(13.8f, LowerDeck - SlabThickness, 0.4f), Palette.Brick, site.Masonry);
+            site.Plain.Box(
+                new Vector3(-10.2f, UpperDeck + 3.25f, z), new Vector3(19.4f, 0.5f, 0.4f), Palette.Red.Darker(0.1f));
+        site.Block(
+            new Vector3(-12.2f, 0f, 19.4f),
+            new Vector3(13.8f, LowerDeck - SlabThickness, 0.4f),
+            Palette.Brick,
+            site.Masonry);
         site.Block(new Vector3(7.2f, LowerDeck, 19.4f), new Vector3(15.8f, 1.8f, 0.4f), Palette.Brick, site.Masonry);
     }
 }

@@ -43,16 +43,21 @@ internal static class Canal
     {
         static Vector3 Deck(float z) => new(0f, HumpHeight * Maths.SmoothStep(1f - MathF.Abs(z) / HumpReach), z);
 
-        Vector3[] deck = [.. Enumerable.Range(0, HumpSteps + 1).Select(i => Deck(HumpReach * (2f * i / HumpSteps - 1f)))];
+        Vector3[] deck =
+            [.. Enumerable.Range(0, HumpSteps + 1).Select(i => Deck(HumpReach * (2f * i / HumpSteps - 1f)))];
         site.Paved.Ribbon(deck, RoadWidth, Palette.Stone.Darker(0.12f));
         for (int i = 1; i < deck.Length; i++)
             site.Incline(deck[i - 1], deck[i], RoadWidth, thickness: 1f);
 
         Vector2[] Under(float drop) => [.. deck.Select(point => new Vector2(point.Z, point.Y - drop))];
-        site.Masonry.ExtrudeX([.. Under(0.05f), new(HumpReach, Ocean.Bed), .. Arch(0.4f), new(-HumpReach, Ocean.Bed)], -Half, Half, Palette.Stone);
+        site.Masonry.ExtrudeX(
+            [.. Under(0.05f), new(HumpReach, Ocean.Bed), .. Arch(0.4f), new(-HumpReach, Ocean.Bed)],
+            -Half,
+            Half,
+            Palette.Stone);
 
         Vector3[] span = deck[2..^2];
-        Vector2[] parapet = [.. Under(-0.85f)[2..^2], .. Enumerable.Reverse(Under(1.2f)[2..^2]).Select(p => p with { Y = MathF.Max(p.Y + 0.6f, 0f) })];
+        Vector2[] parapet = [.. Under(-0.85f)[2..^2], .. Enumerable.Reverse(Under(0.5f)[2..^2])];
         foreach (float x in (float[])[-Half, Half])
         {
             site.Masonry.ExtrudeX(parapet, x - 0.25f, x + 0.25f, Palette.Cream);
@@ -71,7 +76,8 @@ internal static class Canal
     {
         const float Inner = RingRoad - Half;
         site.Masonry.ExtrudeZ([new(-Half, -0.02f), new(Half, -0.02f), .. Arch(-0.5f)], Inner, Shore, Palette.Stone);
-        site.Collider(new Vector3(0f, -0.5f, (Inner + Shore) / 2f), new(RoadWidth, 0.5f, Shore - Inner), Solidity.Ground);
+        site.Collider(
+            new Vector3(0f, -0.5f, (Inner + Shore) / 2f), new(RoadWidth, 0.5f, Shore - Inner), Solidity.Ground);
         site.Rough.Floor(Vector3.Forward * RingRoad, new Vector2(RoadWidth), Palette.Asphalt);
         site.Dashes(new Vector3(-18f, 0f, RingRoad), new Vector3(18f, 0f, RingRoad));
         site.LowWall(Vector3.Forward * (Inner + 0.25f), RoadWidth + 2f);

@@ -46,7 +46,8 @@ public static partial class City
             Lot(block, lawn, trees, lot => Quarters.CanalBlock(lot, Streets.CornerRadii(block)));
 
         void Lot(
-            Vector3 center, (MeshBuilder Mesh, Color Color) ground, Action<Vector3>? plant, Action<SceneryBuilder> build,
+            Vector3 center, (MeshBuilder Mesh, Color Color) ground, Action<Vector3>? plant,
+            Action<SceneryBuilder> build,
             float size = BlockSize)
         {
             Vector4 radii = Streets.CornerRadii(center);

@@ -10,7 +10,8 @@ namespace KivoCity.Content;
 ///  z -152   stunts   hotels   hotels   garage   ~ houses
 ///      x:   -152     -76      0        76   canal 152
 /// </code>
-/// Roads run between the blocks, at ±38, ±114 and ±190. The beach and the pier lie to the south, the marina to the west.
+/// Roads run between the blocks, at ±38, ±114 and ±190. The beach and the pier lie to the south, the marina to the
+/// west.
 /// </summary>
 public static class CityMap
 {

@@ -1,7 +1,8 @@
 namespace KivoCity.Content;
 
 /// <summary>
-/// Low shops round a market yard. Their roofs make a circuit with gaps of 2 m: up the stairs in the west side, clockwise
+/// Low shops round a market yard. Their roofs make a circuit with gaps of 2 m: up the stairs in the west side,
+/// clockwise
 /// round, and down the stairs opposite.
 /// </summary>
 public static class MarketLot
@@ -10,7 +11,9 @@ public static class MarketLot
     public const float MiddleRoof = 6.1f;
     public const float HighRoof = 7.6f;
 
-    /// <summary>The circuit from the foot of one flight to that of the other, about <see cref="CityMap.Market"/>.</summary>
+    /// <summary>
+    /// The circuit from the foot of one flight to that of the other, about <see cref="CityMap.Market"/>.
+    /// </summary>
     public static IReadOnlyList<Vector3> Circuit { get; } =
     [
         new(-25f, 0f, 3f), new(-25f, LowRoof, 17f), new(-20f, LowRoof, 21f), new(0f, LowRoof, 21f),
@@ -37,7 +40,8 @@ public static class MarketLot
 
         foreach (float side in (float[])[-1f, 1f])
         {
-            site.Stairs(new Vector3(-25f, 0f, side * 4.5f), 90f - side * 90f, new Vector3(3.4f, LowRoof, 10.5f), Palette.Cream);
+            site.Stairs(
+                new Vector3(-25f, 0f, side * 4.5f), 90f - side * 90f, new Vector3(3.4f, LowRoof, 10.5f), Palette.Cream);
             foreach (float x in (float[])[-26.6f, -23.4f])
                 site.Railing(new Vector3(x, 0.1f, side * 4.9f), new Vector3(x, LowRoof, side * 15f), Palette.Iron);
             foreach (float x in (float[])[-14f, -7f, 0f, 7f])
@@ -62,13 +66,18 @@ public static class MarketLot
         var size = new Vector3(shop.East - shop.West, shop.Height, shop.North - shop.South);
         using SceneryBuilder.Scope placed = site.At((shop.West + shop.East) / 2f, (shop.South + shop.North) / 2f);
         site.Shell(size, shop.Color, Palette.Cream);
-        site.Paved.Floor(Vector3.Up * (size.Y + Groundworks.PaintLift), new(size.X - 0.9f, size.Z - 0.9f), Palette.Terracotta.Lighter(0.35f));
+        site.Paved.Floor(
+            Vector3.Up * (size.Y + Groundworks.PaintLift),
+            new(size.X - 0.9f, size.Z - 0.9f),
+            Palette.Terracotta.Lighter(0.35f));
         site.Ledge(size, Sides.All, size.Y - 0.3f, 0.28f, 0.12f, Palette.Cream);
         site.EachFacade(size, shop.Street, site.Shopfront);
         if (shop.Height == HighRoof)
-            site.EachFacade(size, shop.Street, width => site.WindowRow(width, Shops.GroundFloorHeight, Decal.TealShutters));
+            site.EachFacade(
+                size, shop.Street, width => site.WindowRow(width, Shops.GroundFloorHeight, Decal.TealShutters));
         site.AirCooler(new Vector3(MathF.CopySign(size.X / 2f - 2f, -shop.East), size.Y, size.Z / 2f - 1.2f));
     }
 
-    private sealed record Shop(float West, float South, float East, float North, float Height, Color Color, Sides Street);
+    private sealed record Shop(
+        float West, float South, float East, float North, float Height, Color Color, Sides Street);
 }

@@ -47,7 +47,10 @@ internal static class MotorLots
         site.Floodlight(new Vector3(25f, 0f, 25f));
         site.Floodlight(new Vector3(-18f, 0f, -18f));
         foreach ((float x, Color color) in ((float, Color)[])[(0f, Palette.Teal), (16f, Palette.Coral)])
-            site.Rough.Floor(new Vector3(x, Groundworks.PaintLift, 0f), new Vector2(11f, 50f), Color.Lerp(color, Palette.Asphalt, 0.55f));
+            site.Rough.Floor(
+                new Vector3(x, Groundworks.PaintLift, 0f),
+                new Vector2(11f, 50f),
+                Color.Lerp(color, Palette.Asphalt, 0.55f));
     }
 
     private static void Forecourt(SceneryBuilder site)

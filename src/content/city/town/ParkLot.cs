@@ -1,6 +1,8 @@
 namespace KivoCity.Content;
 
-/// <summary>Four blocks' worth of park: a winding drive, a pond, a hill to fly over, a bandstand and rings of hedges.</summary>
+/// <summary>
+/// Four blocks' worth of park: a winding drive, a pond, a hill to fly over, a bandstand and rings of hedges.
+/// </summary>
 public static class ParkLot
 {
     public const float Size = 2f * CityMap.Pitch - CityMap.RoadWidth;
@@ -22,7 +24,8 @@ public static class ParkLot
     private static readonly Vector3 s_kiosk = new(57f, 0f, 10f);
 
     /// <summary>The middle of the drive, which joins the roads to the west and east.</summary>
-    public static Vector3 Drive(float x) => new(x, 0f, 11f * float.SinPi(x / Half) * Maths.SmoothStep((Half - MathF.Abs(x)) / 25f));
+    public static Vector3 Drive(float x) =>
+        new(x, 0f, 11f * float.SinPi(x / Half) * Maths.SmoothStep((Half - MathF.Abs(x)) / 25f));
 
     internal static void Build(SceneryBuilder site)
     {
@@ -42,7 +45,12 @@ public static class ParkLot
         using (site.At(Pond))
             Waterside(site);
         using (site.At(Hill))
-            site.Terrain(mesh => mesh.Lathe([new(HillRadius, -0.05f), new(16f, 1f), new(6f, HillHeight), new(0f, HillHeight)], Palette.Grass.Lighter(0.06f), 12, capped: false));
+            site.Terrain(
+                mesh => mesh.Lathe(
+                    [new(HillRadius, -0.05f), new(16f, 1f), new(6f, HillHeight), new(0f, HillHeight)],
+                    Palette.Grass.Lighter(0.06f),
+                    12,
+                    capped: false));
         using (site.At(Bandstand))
             Pavilion(site);
         using (site.At(HedgeGarden))
@@ -94,7 +102,8 @@ public static class ParkLot
             site.Block(Vector3.Right * x, new Vector3(2.8f, 0.5f, 2.8f), Palette.Stone, solidity: Solidity.Ground);
         for (int pad = 0; pad < 24; pad++)
         {
-            var center = new Vector3(site.Random.Range(-10f, 10f), 0.27f + pad * 0.001f, site.Random.Range(3f, 11f) * (pad % 2 * 2 - 1));
+            var center = new Vector3(
+                site.Random.Range(-10f, 10f), 0.27f + pad * 0.001f, site.Random.Range(3f, 11f) * (pad % 2 * 2 - 1));
             site.Paint.Disc(center, site.Random.Range(0.3f, 0.6f), Palette.Leaf.Lighter(0.1f), 7);
         }
     }

@@ -1,6 +1,8 @@
 namespace KivoCity.Content;
 
-/// <summary>The heart of the city: a fountain on a stepped terrace, ringed by low walls, under the clock tower.</summary>
+/// <summary>
+/// The heart of the city: a fountain on a stepped terrace, ringed by low walls, under the clock tower.
+/// </summary>
 public static class PlazaLot
 {
     public const float TerraceHeight = 0.8f;
@@ -13,7 +15,8 @@ public static class PlazaLot
     {
         var terrace = new Vector3(TerraceSize, TerraceHeight, TerraceSize);
         site.Masonry.Block(Vector3.Zero, terrace - Vector3.Up * 0.05f, Palette.Stone);
-        site.Paved.Block(Vector3.Up * (TerraceHeight - 0.12f), new(TerraceSize + 0.1f, 0.12f, TerraceSize + 0.1f), Palette.Cream);
+        site.Paved.Block(
+            Vector3.Up * (TerraceHeight - 0.12f), new(TerraceSize + 0.1f, 0.12f, TerraceSize + 0.1f), Palette.Cream);
         site.Collider(Vector3.Zero, terrace);
         site.Paved.Disc(Vector3.Up * (TerraceHeight + Groundworks.PaintLift), 8f, Palette.Coral.Lighter(0.2f), 16);
         site.Fountain(Vector3.Up * TerraceHeight);
@@ -24,7 +27,8 @@ public static class PlazaLot
         for (int side = 0; side < 4; side++)
         {
             using SceneryBuilder.Scope turned = site.At(Vector3.Zero, side * 90f);
-            site.Stairs(Vector3.Forward * (-TerraceSize / 2f - 2.45f), 0f, new Vector3(8f, TerraceHeight, 2.4f), Palette.Cream);
+            site.Stairs(
+                Vector3.Forward * (-TerraceSize / 2f - 2.45f), 0f, new Vector3(8f, TerraceHeight, 2.4f), Palette.Cream);
             site.Lantern(new Vector3(9f, TerraceHeight, 9f));
             foreach (float x in (float[])[-1f, 1f])
             {
@@ -37,7 +41,8 @@ public static class PlazaLot
             site.Palm(new Vector3(-15.5f, 0f, -WallDistance), site.Random.Range(6f, 8f));
         }
 
-        foreach (Vector3 table in (Vector3[])[new(23f, 0f, -23f), new(18.5f, 0f, -24f), new(24f, 0f, -18.5f), new(-23f, 0f, 23f), new(-18.5f, 0f, 24f)])
+        Vector2[] tables = [new(23f, -23f), new(18.5f, -24f), new(24f, -18.5f), new(-23f, 23f), new(-18.5f, 24f)];
+        foreach (Vector3 table in tables.AtHeight(Vector3.Zero))
             site.CafeTable(table);
         using (site.At(22.5f, 22.5f))
             ClockTower(site);

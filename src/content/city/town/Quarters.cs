@@ -15,7 +15,8 @@ internal static class Quarters
         Palette.Peach, Palette.Coral, Palette.Slate.Lighter(0.35f),
     ];
 
-    private static readonly Color[] s_hotelWalls = [Palette.White, Palette.Rose, Palette.Mint, Palette.Peach, Palette.PaleBlue];
+    private static readonly Color[] s_hotelWalls =
+        [Palette.White, Palette.Rose, Palette.Mint, Palette.Peach, Palette.PaleBlue];
 
     public static void ShoppingBlock(SceneryBuilder site) => Perimeter(site, s_shopWalls, fewestFloors: 1);
 
@@ -53,7 +54,10 @@ internal static class Quarters
             foreach (float x in Plan.Bays(LotSize, LotSize / Count))
             {
                 using (site.At(x, Depth / 2f - Half))
-                    site.CanalHouse(new Vector2(LotSize / Count, Depth), site.Random.Next(2, 5), s_shopWalls[paint++ % s_shopWalls.Length]);
+                    site.CanalHouse(
+                        new Vector2(LotSize / Count, Depth),
+                        site.Random.Next(2, 5),
+                        s_shopWalls[paint++ % s_shopWalls.Length]);
                 site.Tree(new Vector3(x, 0f, site.Random.Range(-10f, -5f)), site.Random.Range(0.8f, 1.3f));
             }
         }
@@ -96,11 +100,13 @@ internal static class Quarters
         {
             using SceneryBuilder.Scope turned = site.At(Vector3.Zero, side * 90f);
             bool turnsCorners = side % 2 == 0;
-            float[] widths = turnsCorners ? site.Random.Pick(frontages) : [.. Enumerable.Repeat(Half - RowDepth - Alley, 2)];
+            float[] widths =
+                turnsCorners ? site.Random.Pick(frontages) : [.. Enumerable.Repeat(Half - RowDepth - Alley, 2)];
             float x = -widths.Sum() / 2f;
             foreach ((int index, float width) in widths.Index())
             {
-                Sides end = (index == 0 ? Sides.Left : Sides.None) | (index == widths.Length - 1 ? Sides.Right : Sides.None);
+                Sides end =
+                    (index == 0 ? Sides.Left : Sides.None) | (index == widths.Length - 1 ? Sides.Right : Sides.None);
                 using (site.At(x + width / 2f, RowDepth / 2f - Half))
                 {
                     site.Shophouse(

@@ -9,6 +9,7 @@ internal static class Streets
 
     private const float KerbWidth = 0.3f;
     private const float ParkingLane = 2.5f;
+    private const float LaneEdge = RoadWidth / 2f - ParkingLane;
 
     private static readonly float[] s_roads = Plan.Bays(6f * Pitch, Pitch);
     private static readonly Color s_kerbstone = Palette.White.Darker(0.1f);
@@ -51,10 +52,13 @@ internal static class Streets
 
     extension(SceneryBuilder site)
     {
-        /// <summary>A block about the origin, at whose height it ends: kerb, pavement, and a lot of the given ground.</summary>
+        /// <summary>
+        /// A block about the origin, at whose height it ends: kerb, pavement, and a lot of the given ground.
+        /// </summary>
         public void RaisedBlock(float size, Vector4 radii, MeshBuilder ground, Color color)
         {
-            Vector3[] Ring(float inset, float y = 0f) => Plan.Rounded(new Vector2(size), radii, inset).AtHeight(Vector3.Up * y);
+            Vector3[] Ring(float inset, float y = 0f) =>
+                Plan.Rounded(new Vector2(size), radii, inset).AtHeight(Vector3.Up * y);
 
             site.Paint.Stitch(Ring(0f, -Kerb), Ring(0f), s_kerbstone.Darker(0.15f));
             site.Paint.Stitch(Ring(0f), Ring(KerbWidth), s_kerbstone);
@@ -69,7 +73,8 @@ internal static class Streets
                 site.Slab(new Vector2(straight, half) / 2f, new Vector2(straight, half));
                 site.Slab(new Vector2(half, straight) / 2f, new Vector2(half, straight));
                 using (site.At(straight, straight))
-                    site.SlabsAlongArc(radii[corner], -radii[corner] / 2f, radii[corner] > KerbRadius ? Plan.CornerSteps : 3);
+                    site.SlabsAlongArc(
+                        radii[corner], -radii[corner] / 2f, radii[corner] > KerbRadius ? Plan.CornerSteps : 3);
                 site.Slab(new Vector2(straight + radii[corner] / 4f), new Vector2(radii[corner] / 2f));
             }
         }
@@ -90,7 +95,9 @@ internal static class Streets
             }
         }
 
-        /// <summary>Lamps along each straight side of a block, and whatever <paramref name="plant"/> puts between them.</summary>
+        /// <summary>
+        /// Lamps along each straight side of a block, and whatever <paramref name="plant"/> puts between them.
+        /// </summary>
         public void Kerbside(float size, Vector4 radii, Action<Vector3>? plant)
         {
             for (int side = 0; side < 4; side++)
@@ -155,17 +162,17 @@ internal static class Streets
 
         private void HalfRoad(Vector3 junction)
         {
-            const float Edge = RoadWidth / 2f - ParkingLane;
             bool isBend = MathF.Abs(junction.X) > RingRoad - 1f && MathF.Abs(junction.Z) > RingRoad - 1f;
             bool isBridge = MathF.Abs(junction.X - CanalX) < 1f;
 
             // The asphalt is wider than the road, to show where kerbs are rounded off.
             float length = isBridge ? BlockSize / 2f : (Pitch + RoadWidth) / 2f;
-            site.Rough.Floor(Vector3.Forward * length / 2f, new Vector2(RoadWidth + 2f * KerbRadius, length), Palette.Asphalt);
+            site.Rough.Floor(
+                Vector3.Forward * length / 2f, new Vector2(RoadWidth + 2f * KerbRadius, length), Palette.Asphalt);
 
             float end = isBend ? Pitch / 2f - RingBend : isBridge ? 20f : 24f;
             site.Dashes(Vector3.Zero, Vector3.Forward * end);
-            foreach (float x in (float[])[-Edge, Edge])
+            foreach (float x in (float[])[-LaneEdge, LaneEdge])
             {
                 site.Stripe(new Vector3(x, 0f, 0f), new Vector3(x, 0f, end));
                 for (float z = 3f; z < end && !isBend; z += 6f)
@@ -175,9 +182,12 @@ internal static class Streets
             if (isBend || isBridge)
                 return;
 
-            site.Stripe(new Vector3(0.2f, 0f, end + 0.3f), new Vector3(Edge, 0f, end + 0.3f), 0.45f);
+            site.Stripe(new Vector3(0.2f, 0f, end + 0.3f), new Vector3(LaneEdge, 0f, end + 0.3f), 0.45f);
             site.Zebra(end + 3f, RoadWidth);
-            site.Paint.Disc(new Vector3(site.Random.Range(-3f, -1.5f), Groundworks.PaintLift, site.Random.Range(2f, 20f)), 0.45f, Palette.Iron);
+            site.Paint.Disc(
+                new Vector3(site.Random.Range(-3f, -1.5f), Groundworks.PaintLift, site.Random.Range(2f, 20f)),
+                0.45f,
+                Palette.Iron);
             if (MathF.Abs(junction.X) < Pitch && MathF.Abs(junction.Z) < 2f * Pitch)
                 site.TrafficLight(new Vector3(RoadWidth / 2f + 0.6f, Kerb, end + 1f), 0f, isGreen: site.Chance(0.5f));
         }
@@ -195,7 +205,7 @@ internal static class Streets
             {
                 if (step % 2 == 0)
                     site.Stripe(On(RingBend, step + 0.5f), On(RingBend, step + 1.5f), 0.2f);
-                foreach (float radius in (float[])[RingBend - RoadWidth / 2f + ParkingLane, RingBend + RoadWidth / 2f - ParkingLane])
+                foreach (float radius in (float[])[RingBend - LaneEdge, RingBend + LaneEdge])
                     site.Stripe(On(radius, step), On(radius, step + 1));
             }
 

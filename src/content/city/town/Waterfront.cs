@@ -2,7 +2,9 @@ using static KivoCity.Content.CityMap;
 
 namespace KivoCity.Content;
 
-/// <summary>All that lies outside the ring road: the promenade, the beach, the pier, the marina and the horizon.</summary>
+/// <summary>
+/// All that lies outside the ring road: the promenade, the beach, the pier, the marina and the horizon.
+/// </summary>
 internal static class Waterfront
 {
     private const float PromenadeEdge = RingRoad + RoadWidth / 2f;
@@ -170,7 +172,13 @@ internal static class Waterfront
         using (site.At(PierGate))
         {
             site.Pier(Vector3.Forward * -length / 2f, new Vector2(PierWidth, length));
-            site.Gantry("SUNDOWN PIER", Vector3.Forward * -1f, 180f, new Vector2(PierWidth - 1.2f, 1.7f), 5.5f, Palette.Coral.Darker(0.15f));
+            site.Gantry(
+                "SUNDOWN PIER",
+                Vector3.Forward * -1f,
+                180f,
+                new Vector2(PierWidth - 1.2f, 1.7f),
+                5.5f,
+                Palette.Coral.Darker(0.15f));
             foreach (float z in Plan.Bays(length, 12f))
             {
                 var lamp = new Vector3(PierWidth / 2f - 0.5f, 0f, z - length / 2f);
@@ -227,7 +235,8 @@ internal static class Waterfront
         foreach (float z in (float[])[-130f, -70f, -10f])
             site.WindTurbine(new Vector3(320f + z * 0.2f, Ocean.Level - 0.5f, z), 70f);
 
-        (float X, float Z)[] sails = [(-150f, -310f), (50f, -290f), (130f, -350f), (-300f, -60f), (-290f, 140f), (40f, 280f), (270f, 90f)];
+        (float X, float Z)[] sails =
+            [(-150f, -310f), (50f, -290f), (130f, -350f), (-300f, -60f), (-290f, 140f), (40f, 280f), (270f, 90f)];
         foreach ((float x, float z) in sails)
         {
             site.Sailboat(x, z, site.Random.Range(0f, 360f), isUnderSail: true);

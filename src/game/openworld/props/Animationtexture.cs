@@ -1,6 +1,8 @@
 namespace KivoCity.Game;
 
-/// <summary>Scrolls, spins or pulses its object. It changes the renderer's material, so give that one of its own.</summary>
+/// <summary>
+/// Scrolls, spins or pulses its object. It changes the renderer's material, so give that one of its own.
+/// </summary>
 public sealed class Animationtexture : Component
 {
     private MeshRenderer? _renderer;
@@ -31,7 +33,8 @@ public sealed class Animationtexture : Component
         if (Runs(AnimType.OffSet))
             Scroll();
         if (Runs(AnimType.Rotation))
-            Transform.LocalRotation = Quaternion.Normalize(Transform.LocalRotation * Quaternion.Euler(Animationspeed * Time.Delta));
+            Transform.LocalRotation =
+                Quaternion.Normalize(Transform.LocalRotation * Quaternion.Euler(Animationspeed * Time.Delta));
         if (Runs(AnimType.Metallic))
             Renderer.Material.Metallic = mettalicness = pulse;
         if (Runs(AnimType.Emission))
@@ -40,8 +43,7 @@ public sealed class Animationtexture : Component
             Renderer.Material.Color = new Color(1f - pulse, 1f, 1f - pulse);
     }
 
-    private bool Runs(AnimType effect) => Effect == effect
-        || Effect is not (AnimType.OffSet or AnimType.Rotation or AnimType.Metallic or AnimType.Emission or AnimType.Color);
+    private bool Runs(AnimType effect) => Effect == effect || !Enum.IsDefined(Effect);
 
     private void Scroll()
     {

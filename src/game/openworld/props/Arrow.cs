@@ -5,7 +5,7 @@ public sealed class Arrow : Component
 {
     private const float FirstChangeAfter = 0.5f;
 
-    private Material _material = null!;
+    private Material _mat = null!;
 
     public required IReadOnlyList<Texture> ArrowTextures { get; init; }
 
@@ -14,13 +14,13 @@ public sealed class Arrow : Component
 
     public int currentNumber { get; private set; }
 
-    protected override void OnCreate() => _material = Object.Require<MeshRenderer>().Material;
+    protected override void OnCreate() => _mat = Object.Require<MeshRenderer>().Material;
 
     protected override void OnStart() => Every(TextureChangeSpeed, ChangeTexture, FirstChangeAfter);
 
     private void ChangeTexture()
     {
         currentNumber = (currentNumber + 1) % ArrowTextures.Count;
-        _material.MainTexture = _material.EmissionMap = ArrowTextures[currentNumber];
+        _mat.MainTexture = _mat.EmissionMap = ArrowTextures[currentNumber];
     }
 }

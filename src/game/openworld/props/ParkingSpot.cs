@@ -1,6 +1,8 @@
 namespace KivoCity.Game;
 
-/// <summary>A bay's marking, numbered by its place among its siblings. Give its renderer a material of its own.</summary>
+/// <summary>
+/// A bay's marking, numbered by its place among its siblings. Give its renderer a material of its own.
+/// </summary>
 public sealed class ParkingSpot : Component
 {
     /// <summary>One for each sibling.</summary>

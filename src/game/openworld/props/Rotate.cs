@@ -7,5 +7,6 @@ public sealed class Rotate : Component
     public float rotateZSpeed { get; set; } = 100f;
 
     protected override void OnFrame() => Transform.LocalRotation =
-        Quaternion.Normalize(Transform.LocalRotation * Quaternion.AngleAxis(rotateZSpeed * Time.Delta, Vector3.Forward));
+        Quaternion.Normalize(
+            Transform.LocalRotation * Quaternion.AngleAxis(rotateZSpeed * Time.Delta, Vector3.Forward));
 }
