@@ -54,7 +54,10 @@ public static partial class City
             using SceneryBuilder.Scope placed = site.At(center);
             site.Reseed(Seed + (int)(center.X * 31f + center.Z + Shore * 32f));
             site.RaisedBlock(size, radii, ground.Mesh, ground.Color);
-            site.Kerbside(size, radii, plant);
+
+            // Lamps would stand in the stunt park's run-ups.
+            if (center != StuntPark)
+                site.Kerbside(size, radii, plant);
             build(site);
         }
     }
