@@ -58,6 +58,13 @@ public static class BuildingSiteLot
             var foot = new Vector3((west + east) / 2f, height - SlabThickness, 8f);
             site.Plain.Box(foot + Vector3.Up * SlabThickness / 2f, size, Palette.Concrete.Lighter(0.2f));
             site.Collider(foot, size, Solidity.Ground);
+
+            // Painted edges, or the gap between two decks could not be seen until too late.
+            Vector3 top = foot with { Y = height + Groundworks.PaintLift };
+            var plan = new Vector2(size.X, size.Z);
+            Vector3[] inner = Plan.Rectangle(plan - Vector2.One).AtHeight(top);
+            site.Paint.Stitch(Plan.Rectangle(plan).AtHeight(top), inner, Palette.Orange);
+            site.Paved.Face(inner, [], [Palette.Concrete.Lighter(0.15f)]);
         }
 
         Deck(-20f, 16f, LowerDeck);
