@@ -38,7 +38,8 @@ internal static class LocomotionBenchmark
         Report.Figure("vault_success_percent", s_frameRates.Min(VaultSuccess));
     }
 
-    private static void Worst(string figure, Func<float, float> measure) => Report.Figure(figure, s_frameRates.Max(measure));
+    private static void Worst(string figure, Func<float, float> measure) =>
+        Report.Figure(figure, s_frameRates.Max(measure));
 
     /// <summary>From cold, as behind the splash screen: making the clips is included.</summary>
     private static void MeasurePreProcessing()
@@ -52,7 +53,8 @@ internal static class LocomotionBenchmark
     }
 
     private static LocomotionTrial Travelling(float frameRate, Gait gait, float moment = 0f) =>
-        new LocomotionTrial(frameRate).Hold(Key.LeftShift, gait.Sprints).Steer(0f, gait.Tilt).Run(SettlingTime + moment);
+        new LocomotionTrial(frameRate).Hold(Key.LeftShift, gait.Sprints).Steer(0f, gait.Tilt)
+            .Run(SettlingTime + moment);
 
     private static float SpeedError(float frameRate, Gait gait)
     {
@@ -122,7 +124,9 @@ internal static class LocomotionBenchmark
             height: random.Range(0.5f, 1.2f), depth: random.Range(0.2f, 0.8f)) ? 1f : 0f);
     }
 
-    /// <summary>True if the player comes down beyond the wall, running on, with no foot or hip ever inside it.</summary>
+    /// <summary>
+    /// True if the player comes down beyond the wall, running on, with no foot or hip ever inside it.
+    /// </summary>
     private static bool Vaults(float frameRate, Gait gait, float angle, float distance, float height, float depth)
     {
         HumanBone[] watched =
@@ -134,9 +138,11 @@ internal static class LocomotionBenchmark
         Bounds wall = Bounds.Around(foot + Vector3.Up * height / 2f, size);
         using var trial = new LocomotionTrial(frameRate, () => LocomotionTrial.Block(foot, size), yaw: angle);
         bool wasInside = false;
-        trial.Stepped += () => wasInside |= watched.Any(bone => wall.Contains(trial.Player.Animator.GetBonePosition(bone)));
+        trial.Stepped += () =>
+            wasInside |= watched.Any(bone => wall.Contains(trial.Player.Animator.GetBonePosition(bone)));
 
-        trial.Hold(Key.LeftShift, gait.Sprints).Steer(angle).SecondsUntil(() => trial.Position.Z > wall.Max.Z + 4f, limit: 6f);
+        trial.Hold(Key.LeftShift, gait.Sprints).Steer(angle)
+            .SecondsUntil(() => trial.Position.Z > wall.Max.Z + 4f, limit: 6f);
         return !wasInside && trial.Position is { Y: < 0.05f } end && end.Z > wall.Max.Z + 4f
             && trial.Velocity.Length() > 0.8f * gait.Speed;
     }

@@ -2,7 +2,9 @@ using KivoCity.Content;
 
 namespace KivoCity.Testing;
 
-/// <summary>The game's player on open ground, under a fixed camera that looks along +Z, steered by virtual input.</summary>
+/// <summary>
+/// The game's player on open ground, under a fixed camera that looks along +Z, steered by virtual input.
+/// </summary>
 public sealed class LocomotionTrial : IDisposable
 {
     /// <param name="framesPerSecond">The rate at which the game runs.</param>

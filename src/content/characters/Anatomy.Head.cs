@@ -30,7 +30,8 @@ internal static partial class Anatomy
     private static void Face(MeshBuilder mesh, Outfit outfit)
     {
         mesh.TaperedBox(
-            new(0f, 1.668f, FaceZ + 0.002f), new(0.036f, 0.05f, 0.044f), new(0.016f, 0.008f), outfit.Skin.Darker(0.07f));
+            new(0f, 1.668f, FaceZ + 0.002f), new(0.036f, 0.05f, 0.044f), new(0.016f, 0.008f),
+            outfit.Skin.Darker(0.07f));
         Color lips = Color.Lerp(outfit.Skin, Palette.Brick, 0.55f).Darker(0.3f);
         mesh.ExtrudeZ(
             [new(-0.032f, 1.624f), new(0.032f, 1.624f), new(0.017f, 1.608f), new(-0.017f, 1.608f)],

@@ -55,10 +55,11 @@ public static partial class Cast
     ];
 
     private static Person Runner(
-        string name, Color vest, Color shorts, Color skin, Color hair, Girth frame, Action<MeshBuilder, Color> hairdo) =>
+        string name, Color vest, Color shorts, Color skin, Color hair, Girth girth,
+        Action<MeshBuilder, Color> hairdo) =>
         new(name, vest, new Outfit
         {
-            Skin = skin, Hair = hair, Top = vest, Trousers = shorts, Shoes = vest, Girth = frame, Legwear = Cut.Short,
+            Skin = skin, Hair = hair, Top = vest, Trousers = shorts, Shoes = vest, Girth = girth, Legwear = Cut.Short,
             Dress = (mesh, outfit) =>
             {
                 hairdo(mesh, hair);
@@ -68,9 +69,10 @@ public static partial class Cast
         });
 
     private static Person Bystander(
-        string name, Color top, Color trousers, Color skin, Color hair, Girth frame, Action<MeshBuilder, Outfit> dress) =>
+        string name, Color top, Color trousers, Color skin, Color hair, Girth girth,
+        Action<MeshBuilder, Outfit> dress) =>
         new(name, top, new Outfit
         {
-            Skin = skin, Hair = hair, Top = top, Trousers = trousers, Shoes = Bark, Girth = frame, Dress = dress,
+            Skin = skin, Hair = hair, Top = top, Trousers = trousers, Shoes = Bark, Girth = girth, Dress = dress,
         });
 }

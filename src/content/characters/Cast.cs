@@ -11,7 +11,8 @@ public static partial class Cast
         new("Bruno", Blue, new Outfit
         {
             Skin = Complexion.Tan, Hair = Complexion.DarkHair, Top = Blue, Trim = White, Trousers = Iron,
-            Shoes = Red, Girth = new(1.14f, 1.02f, 1f, 1.28f, 1.1f), Sleeves = Cut.None, Legwear = Cut.Short, Frown = 6f,
+            Shoes = Red, Girth = new(1.14f, 1.02f, 1f, 1.28f, 1.1f), Sleeves = Cut.None, Legwear = Cut.Short,
+            Frown = 6f,
             Dress = (mesh, outfit) =>
             {
                 mesh.Beard(outfit.Hair);

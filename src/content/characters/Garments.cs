@@ -98,7 +98,8 @@ internal static class Garments
                 foreach (float side in new[] { -1f, 1f })
                 {
                     Vector3 top = new(0.095f, 1.3f, side * depth + 0.008f);
-                    mesh.Beam(top, new(0.075f, 1.04f, side * 0.118f * outfit.Girth.Waist), 0.04f, color, height: 0.022f);
+                    mesh.Beam(
+                        top, new(0.075f, 1.04f, side * 0.118f * outfit.Girth.Waist), 0.04f, color, height: 0.022f);
                 }
             });
         }
@@ -128,7 +129,8 @@ internal static class Garments
         }
 
         using (mesh.Skin(LegWeight))
-            mesh.Mirrored(() => mesh.BevelledBox(new(HipX, KneeHeight, 0.065f), new(0.11f, 0.13f, 0.06f), 0.022f, plate));
+            mesh.Mirrored(
+                () => mesh.BevelledBox(new(HipX, KneeHeight, 0.065f), new(0.11f, 0.13f, 0.06f), 0.022f, plate));
     }
 
     public static void CrossedSwords(this MeshBuilder mesh, Color sheath, Color grip)
@@ -157,7 +159,8 @@ internal static class Garments
     public static void CargoPockets(this MeshBuilder mesh, Color color)
     {
         using (mesh.Skin(LegWeight))
-            mesh.Mirrored(() => mesh.BevelledBox(new(HipX + 0.08f, 0.71f, 0f), new(0.045f, 0.13f, 0.11f), 0.012f, color));
+            mesh.Mirrored(
+                () => mesh.BevelledBox(new(HipX + 0.08f, 0.71f, 0f), new(0.045f, 0.13f, 0.11f), 0.012f, color));
     }
 
     /// <summary>A runner's number, pinned to the chest and the back.</summary>

@@ -69,7 +69,10 @@ internal static class Headwear
     public static void Beard(this MeshBuilder mesh, Color color)
     {
         mesh.Loft(
-            [Slice(1.505f, 0.09f, 0.07f, 0.1f), Slice(1.555f, 0.185f, 0.15f, 0.068f), Slice(1.604f, 0.21f, 0.16f, 0.058f)],
+            [
+                Slice(1.505f, 0.09f, 0.07f, 0.1f), Slice(1.555f, 0.185f, 0.15f, 0.068f),
+                Slice(1.604f, 0.21f, 0.16f, 0.058f),
+            ],
             color);
         mesh.Mirrored(() =>
         {
@@ -122,7 +125,8 @@ internal static class Headwear
     public static void Hood(this MeshBuilder mesh, Color color)
     {
         mesh.Loft([HeadSlice(1.738f, 0.012f), HeadSlice(1.81f, -0.004f), HeadSlice(1.848f, -0.055f)], color);
-        mesh.Loft([Slice(1.535f, 0.15f, 0.18f, 0.035f), HeadSlice(1.6f, 0.006f), HeadSlice(1.672f, 0.022f, 0.005f)], color);
+        mesh.Loft(
+            [Slice(1.535f, 0.15f, 0.18f, 0.035f), HeadSlice(1.6f, 0.006f), HeadSlice(1.672f, 0.022f, 0.005f)], color);
         mesh.Loft([Slice(1.66f, 0.256f, 0.18f, -0.034f), Slice(1.745f, 0.25f, 0.18f, -0.03f)], color);
     }
 }

@@ -1,6 +1,8 @@
 namespace KivoCity.Content;
 
-/// <summary>The skeleton that all people share, standing with their arms at their sides. Lengths are in metres.</summary>
+/// <summary>
+/// The skeleton that all people share, standing with their arms at their sides. Lengths are in metres.
+/// </summary>
 public static class Physique
 {
     public const float Height = 1.8f;

@@ -23,12 +23,15 @@ public static class Clips
         .Through(0f, Jumps.Drive).To(0.35f, Jumps.Soar).ToTake().ToClip();
 
     public static AnimationClip Fall => field ??= (new Choreography("Fall")
-        .To(0f, Jumps.Drop).To(0.45f, Jumps.Drop.Mirrored).To(0.45f, Jumps.Drop).ToTake() with { Loops = true }).ToClip();
+        .To(0f, Jumps.Drop).To(0.45f, Jumps.Drop.Mirrored).To(0.45f, Jumps.Drop)
+        .ToTake() with { Loops = true }).ToClip();
 
     public static AnimationClip Land => field ??= new Choreography("Land")
         .Through(0f, Jumps.Squat(0.06f)).To(0.1f, Jumps.Squat(0.22f)).To(0.3f, GaitModel.Standing).ToTake().ToClip();
 
-    /// <summary>Half a second's leap for a root that is carried along a straight line: the arc is in the body.</summary>
+    /// <summary>
+    /// Half a second's leap for a root that is carried along a straight line: the arc is in the body.
+    /// </summary>
     public static AnimationClip Bound => field ??= Jumps.OverALine().ToClip();
 
     /// <summary>Sits on a bike. The three places are in the space of the rider's object.</summary>

@@ -25,6 +25,18 @@ public sealed class ObstacleTests
         Assert.Equal(0f, trial.Position.Y, tolerance: 0.02f);
     }
 
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void A_vault_neither_lurches_nor_stutters_at_its_contacts(float frameRate)
+    {
+        using var trial = new LocomotionTrial(frameRate, () => Wall(at: 14f, height: 1f, depth: 0.4f));
+        trial.Hold(Key.LeftShift).Steer(0f).Run(1.5f);
+        trial.Stepped += () => Assert.InRange(trial.Velocity.Z, 4f, 9f);
+        Assert.True(trial.Run(2f).Position.Z > 17f);
+    }
+
     [Fact]
     public void Stairs_are_run_up_rather_than_leapt_on_to()
     {
@@ -33,7 +45,8 @@ public sealed class ObstacleTests
             for (int step = 1; step <= 6; step++)
                 Wall(at: 6f + 0.4f * step, 0.18f * step, depth: 30f);
         });
-        Assert.Equal(float.PositiveInfinity, trial.Steer(0f).SecondsUntil(() => trial.Player.Motion.IsEventPlaying, 4f));
+        Assert.Equal(
+            float.PositiveInfinity, trial.Steer(0f).SecondsUntil(() => trial.Player.Motion.IsEventPlaying, 4f));
         Assert.Equal(1.08f, trial.Position.Y, tolerance: 0.02f);
     }
 
@@ -63,7 +76,8 @@ public sealed class ObstacleTests
     [Fact]
     public void A_jump_does_not_pass_through_a_wall()
     {
-        using LocomotionTrial trial = new LocomotionTrial(scenery: () => Wall(at: 8f, height: 3f, depth: 0.3f)).Steer(0f);
+        using LocomotionTrial trial = new LocomotionTrial(scenery: () => Wall(at: 8f, height: 3f, depth: 0.3f))
+            .Steer(0f);
         trial.SecondsUntil(() => trial.Position.Z > 6.5f);
         trial.Press(Key.Space).Run(2f);
         Assert.InRange(trial.Position.Z, 7f, 8f);
@@ -93,7 +107,8 @@ public sealed class ObstacleTests
     [Fact]
     public void A_player_moved_in_mid_vault_stays_where_they_were_put()
     {
-        using LocomotionTrial trial = new LocomotionTrial(scenery: () => Wall(at: 6f, height: 1f, depth: 0.4f)).Steer(0f);
+        using LocomotionTrial trial = new LocomotionTrial(scenery: () => Wall(at: 6f, height: 1f, depth: 0.4f))
+            .Steer(0f);
         trial.SecondsUntil(() => trial.Position.Y > 0.2f);
         Vector3 respawn = new(50f, 0f, 50f);
         trial.Player.Motion.Enabled = false;

@@ -2,7 +2,9 @@ using Kivo;
 
 namespace KivoCity.Content;
 
-/// <summary>Lays a fall over a character that has run out of ground, whose legs would otherwise run on in the air.</summary>
+/// <summary>
+/// Lays a fall over a character that has run out of ground, whose legs would otherwise run on in the air.
+/// </summary>
 internal sealed class FallingPose : Component
 {
     private const float FallingSpeed = 2f;

@@ -16,7 +16,9 @@ public static class MotionMatching
     /// <summary>The goal answers the stick almost at once: it is the clips that give the body its weight.</summary>
     private const float Eagerness = 3f;
 
-    /// <summary>The scene needs one, added after its characters so that it sees their goals of the same frame.</summary>
+    /// <summary>
+    /// The scene needs one, added after its characters so that it sees their goals of the same frame.
+    /// </summary>
     public static KivoSearchManager AddSearchManager() => new SceneObject("Search manager").Add<KivoSearchManager>();
 
     /// <summary>An animator on the shared database, which moves its own object.</summary>

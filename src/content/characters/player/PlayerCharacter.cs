@@ -32,7 +32,8 @@ public sealed record PlayerCharacter(
     /// <param name="character">The rig that starts switched on.</param>
     public static PlayerCharacter Build(Vector3 position, float yaw = 0f, Transform? camera = null, int character = 0)
     {
-        SceneObject player = new SceneObject("Player") { Tag = WorldTags.Player, Layer = Layer.Character }.At(position, yaw);
+        SceneObject player =
+            new SceneObject("Player") { Tag = WorldTags.Player, Layer = Layer.Character }.At(position, yaw);
         KivoAnimData database = MotionDatabase.Shared;
 
         Animator skeleton = player.Add(new Animator { Avatar = Cast.Playable[character].Avatar });

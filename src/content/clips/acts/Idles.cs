@@ -95,7 +95,8 @@ internal static class Idles
         LegPose leg = new(rightPeg + new Vector3(0.03f, 0.1f, -0.06f), Pitch: 12f, Yaw: 22f);
         BodyPose pose = Stand.WithLegs(leg).WithArms(new ArmPose(45f, 30f, 30f, 30f).Holding(wrist)) with
         {
-            Pelvis = pelvis, Hips = new(lean * 0.8f, 0f, 0f), Chest = new(lean * 1.1f, 0f, 0f), Head = new(lean * 0.15f, 0f, 0f),
+            Pelvis = pelvis, Hips = new(lean * 0.8f, 0f, 0f), Chest = new(lean * 1.1f, 0f, 0f),
+            Head = new(lean * 0.15f, 0f, 0f),
         };
         BodyPose breathing = pose with { Chest = pose.Chest - Vector3.UnitX * 2f };
         return new Choreography("Ride").To(0f, pose).To(1f, breathing).To(1f, pose).ToTake() with { Loops = true };
@@ -112,13 +113,15 @@ internal static class Idles
             Hips = new(0f, 6f, 2f), Chest = new(0f, 20f, 0f), Head = new(-5f, 62f, 0f),
         };
         return new Choreography("Look around")
-            .To(0f, Stand).To(0.7f, right).Hold(0.7f).To(1f, right.Mirrored).Hold(0.6f).To(0.7f, Stand).Hold(0.3f).ToTake();
+            .To(0f, Stand).To(0.7f, right).Hold(0.7f).To(1f, right.Mirrored).Hold(0.6f).To(0.7f, Stand).Hold(0.3f)
+            .ToTake();
     }
 
     private static Take Stretch()
     {
         BodyPose rising = Stand.WithArms(new(55f, 30f, 115f));
-        BodyPose tall = Stand.WithArms(new(165f, 16f, 22f)) with { Chest = new(-10f, 0f, 0f), Head = new(-20f, 0f, 0f) };
+        BodyPose tall =
+            Stand.WithArms(new(165f, 16f, 22f)) with { Chest = new(-10f, 0f, 0f), Head = new(-20f, 0f, 0f) };
         BodyPose bent = tall with
         {
             Pelvis = Stand.Pelvis + new Vector3(0.04f, -0.01f, 0f), Hips = new(0f, 0f, 4f), Chest = new(-5f, 0f, 17f),
@@ -136,7 +139,8 @@ internal static class Idles
             Pelvis = Stand.Pelvis + new Vector3(-0.03f, -0.006f, 0f), Hips = new(0f, 0f, -3f), Chest = new(3f, -6f, 1f),
             Head = new(26f, -12f, 0f), LeftArm = new(48f, 28f, 98f, 62f), RightArm = new(-22f, 42f, 95f, 78f),
         };
-        BodyPose tapping = looking with { RightLeg = LegPose.Planted(Stand.RightLeg.Ankle.Flat, FootPlan.ToeOut, -18f) };
+        BodyPose tapping =
+            looking with { RightLeg = LegPose.Planted(Stand.RightLeg.Ankle.Flat, FootPlan.ToeOut, -18f) };
         Choreography steps = new Choreography("Check the time").To(0f, Stand).To(0.6f, looking);
         for (int tap = 0; tap < 4; tap++)
             steps.To(0.22f, tapping).To(0.16f, looking);

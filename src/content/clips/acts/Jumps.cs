@@ -116,7 +116,8 @@ internal static class Jumps
             Speed = speed,
             Duration = duration,
             Path = share => new(0f, (Hop * duration * (1f - share) - depth * share) * share, distance * share),
-            Keys = [(0.25f, BodyPose.Lerp(Drive, Drop, 0.45f)), (0.58f, Drop), (0.84f, BodyPose.Lerp(Reach, Drop, 0.3f))],
+            Keys =
+                [(0.25f, BodyPose.Lerp(Drive, Drop, 0.45f)), (0.58f, Drop), (0.84f, BodyPose.Lerp(Reach, Drop, 0.3f))],
             Absorb = 0.1f + 0.06f * depth,
         }.Perform();
     }
@@ -127,12 +128,14 @@ internal static class Jumps
         BodyPose dive = new()
         {
             Pelvis = new(0f, 0.58f, 0f), Hips = new(-28f, -14f, 4f), Chest = new(-12f, -8f, 6f), Head = new(4f, 0f, 0f),
-            LeftLeg = new(new(-0.12f, 0.27f, -0.08f), Yaw: -25f, Slack: 1f), RightLeg = new(new(0.1f, 0.16f, 0.66f), -25f),
+            LeftLeg = new(new(-0.12f, 0.27f, -0.08f), Yaw: -25f, Slack: 1f),
+            RightLeg = new(new(0.1f, 0.16f, 0.66f), -25f),
             LeftArm = new(-55f, 35f, 35f), RightArm = new(35f, 30f, 60f),
         };
         BodyPose low = new()
         {
-            Pelvis = new(0f, 0.2f, 0f), Hips = new(-62f, -16f, 8f), Chest = new(-46f, -18f, 10f), Head = new(-6f, 0f, 0f),
+            Pelvis = new(0f, 0.2f, 0f), Hips = new(-62f, -16f, 8f), Chest = new(-46f, -18f, 10f),
+            Head = new(-6f, 0f, 0f),
             LeftLeg = new(new(-0.08f, 0.1f, 0.42f), -10f, -30f), RightLeg = new(new(0.12f, 0.1f, 0.85f), -48f, 6f),
             LeftArm = new(-84f, 32f, 24f), RightArm = new(38f, 34f, 62f, 20f),
         };
@@ -149,7 +152,8 @@ internal static class Jumps
             Duration = Duration,
 
             // It shoots ahead as the body drops, and friction takes that back.
-            Path = share => Vector3.Forward * speed * Duration * (share + 0.25f * Leap.Arc(share) * (1f - share) * share),
+            Path = share =>
+                Vector3.Forward * speed * Duration * (share + 0.25f * Leap.Arc(share) * (1f - share) * share),
             Keys = [(0.12f, dive), (0.26f, low), (0.36f, low), (0.6f, low), (0.68f, low), (0.86f, rise)],
             Absorb = 0.03f,
         }.Perform();

@@ -23,7 +23,9 @@ internal sealed record Leap
     /// <summary>How far the knees give on landing.</summary>
     public float Absorb { get; init; } = 0.08f;
 
-    /// <summary>A share of the duration and a place, from the take-off, that is met on the way to the landing.</summary>
+    /// <summary>
+    /// A share of the duration and a place, from the take-off, that is met on the way to the landing.
+    /// </summary>
     public (float Share, Vector3 Place)? Touch { get; init; }
 
     /// <summary>The shape of a thrown body's height: 0 at both ends and 1 in the middle.</summary>
@@ -67,7 +69,9 @@ internal sealed record Leap
         pose.Pelvis.Y -= give;
         pose.Chest.X += give * 110f;
 
-        ArmPose HoldFirm(ArmPose arm, Func<BodyPose, ArmPose> side) =>
-            arm with { Hold = Keys.Select(key => side(key.Pose)).FirstOrDefault(key => key.Grip > 0f).Hold - travelled };
+        ArmPose HoldFirm(ArmPose arm, Func<BodyPose, ArmPose> side) => arm with
+        {
+            Hold = Keys.Select(key => side(key.Pose)).FirstOrDefault(key => key.Grip > 0f).Hold - travelled,
+        };
     }
 }

@@ -25,7 +25,9 @@ internal static class Vaults
         };
         BodyPose trailing = Jumps.Reach with { LeftLeg = new(new(-0.2f, 0.7f, -0.26f), Yaw: -30f, Slack: 1f) };
         BodyPose drive = Jumps.Drive with { RightLeg = Hanging(0.1f, 0.68f, 0.34f) };
-        return Over("Hurdle", speed, LowHeight, LowHeight - LegClearance, _ => [(0.2f, drive), (0.48f, over), (0.8f, trailing)]);
+        return Over(
+            "Hurdle", speed, LowHeight, LowHeight - LegClearance,
+            _ => [(0.2f, drive), (0.48f, over), (0.8f, trailing)]);
     }
 
     /// <summary>Swings both legs over to the right, with the left hand on the wall.</summary>
@@ -37,19 +39,22 @@ internal static class Vaults
             Vector3 hold = edge + new Vector3(-0.3f, 0.06f, 0.14f);
             BodyPose gather = new()
             {
-                Pelvis = new(0.03f, 0.96f, 0f), Hips = new(6f, -8f, 34f), Chest = new(26f, 6f, 26f), Head = new(10f, 0f, 4f),
+                Pelvis = new(0.03f, 0.96f, 0f), Hips = new(6f, -8f, 34f), Chest = new(26f, 6f, 26f),
+                Head = new(10f, 0f, 4f),
                 LeftLeg = Hanging(0.2f, 0.66f, -0.42f), RightLeg = Hanging(0.46f, 0.8f, 0.06f),
                 LeftArm = new ArmPose(60f, 20f, 25f).Holding(hold, 0.35f), RightArm = new(-10f, 50f, 50f),
             };
             BodyPose over = new()
             {
-                Pelvis = new(0.1f, 0.88f, 0f), Hips = new(-12f, -6f, 62f), Chest = new(12f, -4f, 54f), Head = new(6f, 0f, 18f),
+                Pelvis = new(0.1f, 0.88f, 0f), Hips = new(-12f, -6f, 62f), Chest = new(12f, -4f, 54f),
+                Head = new(6f, 0f, 18f),
                 LeftLeg = Hanging(0.58f, 0.76f, 0.02f), RightLeg = Hanging(0.68f, 0.92f, 0.46f),
                 LeftArm = new ArmPose(5f, 45f, 15f).Holding(hold), RightArm = new(30f, 50f, 40f),
             };
             BodyPose past = new()
             {
-                Pelvis = new(0.05f, 0.94f, 0f), Hips = new(-12f, -10f, 26f), Chest = new(2f, -10f, 22f), Head = new(10f, 0f, 6f),
+                Pelvis = new(0.05f, 0.94f, 0f), Hips = new(-12f, -10f, 26f), Chest = new(2f, -10f, 22f),
+                Head = new(10f, 0f, 6f),
                 LeftLeg = Hanging(0.3f, 0.8f, 0.16f), RightLeg = Hanging(0.34f, 0.52f, 0.56f),
                 LeftArm = new(-42f, 36f, 20f), RightArm = new(20f, 55f, 45f),
             };

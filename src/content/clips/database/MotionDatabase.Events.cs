@@ -69,7 +69,8 @@ public static partial class MotionDatabase
     private static IEnumerable<KivoAnimationClipComposite> Turns(string stem, float angle)
     {
         float facesAt = Repertoire.TurnTime(angle);
-        var right = new Stunt(Repertoire.TurnInPlace(angle), 2f * Commitment, facesAt, new Contact(facesAt, default, angle));
+        var right =
+            new Stunt(Repertoire.TurnInPlace(angle), 2f * Commitment, facesAt, new Contact(facesAt, default, angle));
         yield return Event($"{stem}_Right", right, 0f, Recovery);
         yield return Event($"{stem}_Left", right.Mirrored(), 0f, Recovery);
     }
@@ -79,7 +80,8 @@ public static partial class MotionDatabase
         Take dance = Idles.Dance();
 
         // Its recovery is nearly all of it, so that the stick can end it at any time.
-        return Event(MotionNames.Dance, new(dance, 2f * Commitment, 0.2f, new Contact(0.2f, default)), 0f, dance.Length);
+        return Event(
+            MotionNames.Dance, new(dance, 2f * Commitment, 0.2f, new Contact(0.2f, default)), 0f, dance.Length);
     }
 
     private static KivoAnimationClipComposite Event(string name, Stunt stunt, float pace, float recovery)

@@ -3,7 +3,9 @@ using KivoEditor;
 
 namespace KivoCity.Content;
 
-/// <summary>The motion database that everyone who is motion-matched shares, and the recipe that it is made from.</summary>
+/// <summary>
+/// The motion database that everyone who is motion-matched shares, and the recipe that it is made from.
+/// </summary>
 public static partial class MotionDatabase
 {
     private const float PoseInterval = 0.05f;
@@ -71,7 +73,8 @@ public static partial class MotionDatabase
         Func<Move> standing = () => new(GaitModel.Cycle("Stand", Travel.Still), 0f);
         return new(name)
         {
-            Composites = [.. moves.Append(standing).AsParallel().AsOrdered().SelectMany(perform => BothWays(perform()))],
+            Composites =
+                [.. moves.Append(standing).AsParallel().AsOrdered().SelectMany(perform => BothWays(perform()))],
         };
 
         IEnumerable<KivoAnimationClipComposite> BothWays(Move move)
@@ -128,8 +131,9 @@ public static partial class MotionDatabase
             >= GaitStyle.Walk => EFootstepPace.Walk,
             _ => EFootstepPace.Step,
         };
-        foreach ((FootStepTagTrack track, float side) in new[] { (anim.LeftFootStepTrack, -1f), (anim.RightFootStepTrack, 1f) })
+        foreach (float side in (float[])[-1f, 1f])
         {
+            FootStepTagTrack track = side < 0f ? anim.LeftFootStepTrack : anim.RightFootStepTrack;
             foreach ((float down, float up) in take.Footfalls(side))
                 track.AddTag(down, up);
             track.SetStepDataToAll(pace, EFootstepType.Step);

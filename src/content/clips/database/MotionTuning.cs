@@ -3,7 +3,9 @@ using KivoGameplay;
 
 namespace KivoCity.Content;
 
-/// <summary>How a motion-matched character weighs poses, reads the stick and meets obstacles. Each call makes its own.</summary>
+/// <summary>
+/// How a motion-matched character weighs poses, reads the stick and meets obstacles. Each call makes its own.
+/// </summary>
 public static class MotionTuning
 {
     // The probe that finds a top starts at the highest rise, so the last tenth of a metre is out of its reach.
@@ -26,10 +28,14 @@ public static class MotionTuning
     public static KivoInputProfile GeneralInput() => new()
     {
         m_viableInputs =
-            [new(DeadZone, RunningFrom, GaitStyle.Walk / GaitStyle.Run, 1f, 1f), new(RunningFrom, FullTilt, 1f, 1f, 1f)],
+        [
+            new(DeadZone, RunningFrom, GaitStyle.Walk / GaitStyle.Run, 1f, 1f),
+            new(RunningFrom, FullTilt, 1f, 1f, 1f),
+        ],
     };
 
-    public static KivoInputProfile SprintInput() => new() { m_viableInputs = [new(DeadZone, FullTilt, 1f, 1.3f, 1.3f)] };
+    public static KivoInputProfile SprintInput() =>
+        new() { m_viableInputs = [new(DeadZone, FullTilt, 1f, 1.3f, 1.3f)] };
 
     public static KivoInputProfile StrafeInput() => new()
     {
@@ -108,7 +114,8 @@ public static class MotionTuning
         JointVelocityWeights = [0.3f, 0.3f, 0.1f],
     };
 
-    private static KivoEventDefinition Prompt(KivoAnimData database, string name, EEventWarpType warp) => new(database, name)
+    private static KivoEventDefinition Prompt(KivoAnimData database, string name, EEventWarpType warp) =>
+        new(database, name)
     {
         Priority = ActionPriority,
         MatchTiming = true,

@@ -7,7 +7,9 @@ namespace KivoCity.Content;
 /// <param name="Pace">The speed of the gait that it belongs to, which decides the favour tag.</param>
 internal readonly record struct Move(Take Take, float Pace);
 
-/// <summary>The locomotion that the pose search chooses from. Each entry is performed to the right and mirrored.</summary>
+/// <summary>
+/// The locomotion that the pose search chooses from. Each entry is performed to the right and mirrored.
+/// </summary>
 internal static class Repertoire
 {
     public const float StrafeSpeed = Jog;
@@ -49,7 +51,8 @@ internal static class Repertoire
                 {
                     yield return Change(travel, Travel.Still, 0.55f, phase, StrafeSpeed);
                     foreach (float turn in (float[])[-90f, 90f, 180f])
-                        yield return Change(travel, travel with { Direction = direction + turn }, 0.6f, phase, StrafeSpeed);
+                        yield return Change(
+                            travel, travel with { Direction = direction + turn }, 0.6f, phase, StrafeSpeed);
                 }
             }
 
@@ -67,7 +70,8 @@ internal static class Repertoire
     {
         Travel ahead = Travel.Ahead(gait.Speed);
         foreach (float turnRate in gait.TurnRates.Prepend(0f))
-            yield return () => new(GaitModel.Cycle($"Loop at {gait.Speed} turning {turnRate}", ahead, turnRate), gait.Speed);
+            yield return () =>
+                new(GaitModel.Cycle($"Loop at {gait.Speed} turning {turnRate}", ahead, turnRate), gait.Speed);
 
         foreach (float angle in s_startAngles.Prepend(0f))
         {
@@ -98,12 +102,15 @@ internal static class Repertoire
     {
         string name = $"{Describe(from)} to {Describe(to)} at phase {phase}";
         float leadIn = from.Speed > 0f ? LeadIn : 0f;
-        return new(GaitModel.Perform(name, new Manoeuvre(from, to, duration, phase), -leadIn, duration + LeadOut), pace);
+        return new(
+            GaitModel.Perform(name, new Manoeuvre(from, to, duration, phase), -leadIn, duration + LeadOut), pace);
     };
 
     private static string Describe(Travel travel) => $"{travel.Speed} m/s {travel.Direction}°";
 
-    /// <summary>The seconds that a gait takes over its changes, and the arcs and phases at which it is recorded.</summary>
+    /// <summary>
+    /// The seconds that a gait takes over its changes, and the arcs and phases at which it is recorded.
+    /// </summary>
     private sealed record Gait(
         float Speed, float Start, float Stop, float QuarterTurn, float HalfTurn, float[] TurnRates, float[] TurnPhases);
 }

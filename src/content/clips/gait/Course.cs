@@ -6,7 +6,8 @@ namespace KivoCity.Content;
 /// <param name="Push">The acceleration, smoothed, as the body anticipates it.</param>
 /// <param name="Facing">The yaw of the root.</param>
 /// <param name="Stepping">The yaw of the hips and feet.</param>
-/// <param name="Effort">The speed whose rhythm the legs keep: hard braking takes a run's, however slow the body.</param>
+/// <param name="Effort">The speed whose rhythm the legs keep: hard braking takes a run's, however slow the
+/// body.</param>
 /// <param name="Phase">Cycles of two steps, counted on.</param>
 internal readonly record struct CoursePoint(
     Vector3 Position, Vector3 Velocity, Vector3 Push, float Facing, float Stepping, float Effort, float Phase)

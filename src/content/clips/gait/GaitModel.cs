@@ -105,7 +105,8 @@ internal sealed class GaitModel
             Pelvis = hips * Vector3.Right * (-pace.Sway * weight) + lean * 0.003f
                 + Vector3.Up * (Physique.PelvisHeight - crouch + pace.Bob * bounce),
             Hips = Leaning(chestLean * 0.7f, hipTurn + HipSwing * stride) - Vector3.UnitZ * (HipDrop * weight * moving),
-            Chest = Leaning(chestLean, hipTurn * 0.35f + Lead(time, ChestLead, 20f) - ChestSwing * stride * Vigour(pace))
+            Chest =
+                Leaning(chestLean, hipTurn * 0.35f + Lead(time, ChestLead, 20f) - ChestSwing * stride * Vigour(pace))
                 + new Vector3(1.5f * bounce * pace.Running, 0f, weight * moving),
             Head = Leaning(chestLean * 0.3f, Lead(time, HeadLead, 50f) - 2f * stride),
             LeftLeg = left,

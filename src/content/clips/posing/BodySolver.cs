@@ -66,7 +66,9 @@ internal static class BodySolver
         pose[LeftLowerArm.OnSide(side)] = Pitched(bend);
     }
 
-    /// <summary>Two-bone IK: the rotation of a limb's upper bone, and the bend about its hinge, that span a vector.</summary>
+    /// <summary>
+    /// Two-bone IK: the rotation of a limb's upper bone, and the bend about its hinge, that span a vector.
+    /// </summary>
     private static (Quaternion Upper, float Bend) Reach(
         Vector3 span, Vector3 hinge, float upper, float lower, float bendSign)
     {

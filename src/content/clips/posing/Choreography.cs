@@ -66,7 +66,9 @@ internal sealed class Choreography(string name)
         }
     }
 
-    /// <summary>The mean of the slopes on either side, which keeps a splice from jerking without flinging a limb.</summary>
+    /// <summary>
+    /// The mean of the slopes on either side, which keeps a splice from jerking without flinging a limb.
+    /// </summary>
     private BodyPose Slope(int index)
     {
         if (_keys[index].Rests)

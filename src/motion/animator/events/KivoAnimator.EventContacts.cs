@@ -12,6 +12,12 @@ public sealed partial class KivoAnimator
     private float m_minWarpTimeScaling;
     private float m_maxWarpTimeScaling;
 
+    /// <summary>
+    /// A contact falls somewhere within a frame, and the snap takes back the rest of that frame's travel. The next
+    /// root motion returns it, or the character would stutter.
+    /// </summary>
+    private Vector3 m_contactOverrun;
+
     /// <summary>The running event's desired contacts, in the world.</summary>
     public EventContact[]? CurEventContacts { get; private set; }
 
@@ -124,11 +130,14 @@ public sealed partial class KivoAnimator
             Root.Position += EventPositionError;
     }
 
-    /// <summary>Makes up whatever a gradual warp has left over, but not through a wall that held the character back.</summary>
+    /// <summary>
+    /// Makes up whatever a gradual warp has left over, but not through a wall that held the character back.
+    /// </summary>
     private void SnapToReachedContact()
     {
         if (IsGradual(WarpType))
         {
+            m_contactOverrun = p_animator!.Velocity.Flat * (m_timeSinceEventTriggered - m_curEventContactTime);
             if (Receiver is not null)
                 Receiver.Translate(m_desiredEventRootWorld.Position - Root.Position);
             else

@@ -4,6 +4,7 @@ namespace Kivo;
 public sealed partial class KivoAnimator
 {
     private const float k_warpTableRate = 60f;
+    private const float k_extrapolatedFrames = 1.5f;
 
     /// <summary>With less motion left than this, a dynamic warp has nothing to follow and goes evenly.</summary>
     private const float k_minDynamicDistance = 0.01f;
@@ -35,7 +36,8 @@ public sealed partial class KivoAnimator
         PosWarpThisFrame = IsGradual(WarpType) ? UpdateEventWarping(frame) : Vector3.Zero;
         float turn = IsGradual(RotWarpType) ? UpdateEventRotWarping(frame) : 0f;
         RotWarpThisFrame = Maths.Repeat(turn, 360f) % 360f;
-        return (PosWarpThisFrame, Quaternion.FromYaw(turn));
+        (Vector3 warp, m_contactOverrun) = (PosWarpThisFrame + m_contactOverrun, Vector3.Zero);
+        return (warp, Quaternion.FromYaw(turn));
     }
 
     /// <summary>The warping table at the start of this frame, since the root has yet to move.</summary>
@@ -46,8 +48,31 @@ public sealed partial class KivoAnimator
 
         float time = m_eventStartTimeOffset + m_timeSinceEventTriggered - p_currentDeltaTime * EventSpeed;
         float position = time * k_warpTableRate;
-        int index = Math.Clamp((int)MathF.Floor(position), 0, table.Length - 1);
-        return index < table.Length - 1 ? new(table[index], table[index + 1], position - index) : table[index];
+        (int first, int last) = FramesOfNextContact(table.Length);
+        if (first >= last)
+            return table[last];
+
+        // For the moment between a contact and the nearest of its frames, the root carries on as it was going.
+        int index = Math.Clamp((int)MathF.Floor(position), first, last - 1);
+        float fraction = Math.Clamp(position - index, -k_extrapolatedFrames, 1f + k_extrapolatedFrames);
+        (EventFrameData from, EventFrameData to) = (table[index], table[index + 1]);
+        return new(from, to, fraction)
+        {
+            relativeContactRoot = Vector3.Lerp(from.relativeContactRoot, to.relativeContactRoot, fraction),
+        };
+    }
+
+    /// <summary>
+    /// The frames that lead to the contact being aimed at. Another contact's would throw the character across the gap
+    /// between the two, so a frame that rounding could give to either is left out.
+    /// </summary>
+    private (int First, int Last) FramesOfNextContact(int a_frameCount)
+    {
+        int contact = m_curEventContactIndex;
+        float end = (m_eventStartTimeOffset + m_curEventContactTime) * k_warpTableRate;
+        int first = contact == 0 ? 0 : (int)MathF.Round(end - m_curEvent.Actions[contact] * k_warpTableRate) + 1;
+        bool isFollowed = m_curEventState == EEventState.Action && contact < m_curEvent.Actions.Length - 1;
+        return (first, Math.Clamp(isFollowed ? (int)MathF.Round(end) - 1 : int.MaxValue, 0, a_frameCount - 1));
     }
 
     private Vector3 UpdateEventWarping(in EventFrameData a_frame)

@@ -25,6 +25,7 @@ public class ExampleDemoInput : Component
     // A jump lands on ground that a ray from above its animated landing meets within these distances.
     private const float k_landingRayHeight = 3.5f, k_landingRayLength = 10f;
     private const float k_nearestLanding = 1.5f, k_furthestLanding = 5f;
+    private const float k_greatestShortfall = 0.2f;
 
     public KivoEventDefinition? m_slideDefinition, m_jumpDefinition, m_danceDefinition;
     public KivoInputProfile? m_generalLocomotion, m_strafeLocomotion, m_sprintLocomotion;
@@ -95,6 +96,8 @@ public class ExampleDemoInput : Component
             UpdateGeneral();
         else if (m_kivoAnimator.IsEventComplete)
             ReturnToGeneral();
+        else if (HasFallenShort())
+            AimLanding();
         m_lastPosition = Transform.Position;
     }
 
@@ -208,6 +211,13 @@ public class ExampleDemoInput : Component
         if (!m_kivoAnimator.BeginEvent(m_jumpDefinition))
             return;
 
+        AimLanding();
+        m_rootMotionAplicator?.EnableGravity = false;
+        CurrentState = EState.Jumping;
+    }
+
+    private void AimLanding()
+    {
         Vector3 landing = m_kivoAnimator.NextEventContactRoot_Actual_World.Position;
         Vector3 above = landing + Vector3.Up * k_landingRayHeight;
         if (Physics.Raycast(above, Vector3.Down, out RaycastHit ground, k_landingRayLength, ignore: Transform)
@@ -215,9 +225,15 @@ public class ExampleDemoInput : Component
             landing = ground.Point;
 
         m_kivoAnimator.ModifyDesiredEventContactPosition(landing);
-        m_rootMotionAplicator?.EnableGravity = false;
-        CurrentState = EState.Jumping;
     }
+
+    /// <summary>Whether something has held the jump back. Warping would make up for that in one lurch.</summary>
+    private bool HasFallenShort() =>
+        CurrentState == EState.Jumping
+        && m_kivoAnimator.CurrentEventState <= EEventState.Action
+        && m_kivoAnimator.CurrentEvent.EventId == m_jumpDefinition?.Id
+        && (m_kivoAnimator.NextEventContactRoot_Desired_World.Position
+            - m_kivoAnimator.NextEventContactRoot_Actual_World.Position).Flat.Length() > k_greatestShortfall;
 
     private void ReturnToGeneral()
     {

@@ -113,7 +113,9 @@ public sealed partial class VaultDetector
         SampleGround(a_top - Transform.Forward * Spacing, out Vector3 before)
         && a_top.Y - before.Y <= m_controllerWrapper?.MaxStepHeight;
 
-    /// <summary>Whether anything at all stands between the character and its landing, above the obstacle itself.</summary>
+    /// <summary>
+    /// Whether anything at all stands between the character and its landing, above the obstacle itself.
+    /// </summary>
     private bool IsWalledOff(Vector3 a_top, Vector3 a_landing)
     {
         float radius = m_controllerWrapper?.Radius ?? 0f;
@@ -121,6 +123,12 @@ public sealed partial class VaultDetector
         Vector3 way = (a_landing - from).Flat;
         return Physics.SphereCast(from, radius, way.Normalized, out _, way.Length(), ignore: Transform);
     }
+
+    /// <summary>
+    /// A landing that was moved on from where it was found may have been moved into a step or a bench.
+    /// </summary>
+    private Vector3 NoLowerThanGround(Vector3 a_point) =>
+        SampleGround(a_point, out Vector3 ground) && ground.Y > a_point.Y ? ground : a_point;
 
     private void TryStepOff(in RaycastHit a_ground, float a_hitOffset)
     {

@@ -160,7 +160,7 @@ public sealed partial class VaultDetector : Component
         if (a_profile.VaultType == EVaultType.StepOver)
         {
             offset = ContactOffset(vault.OffsetMethod_Contact2, vault.Offset_Contact2, a_profile.Depth);
-            request.AddEventContact(a_profile.Contact2 + offset, yaw);
+            request.AddEventContact(NoLowerThanGround(a_profile.Contact2 + offset), yaw);
         }
 
         bool passesThrough = vault.DisableCollision && a_profile.VaultType != EVaultType.StepOff;
