@@ -10,6 +10,7 @@ internal static unsafe class Gl
     private const int UnsignedInt = 0x1405, Triangles = 4, Clockwise = 0x900, CounterClockwise = 0x901;
     private const int Texture2D = 0xDE1, CompareMode = 0x884C, CompareToReference = 0x884E;
     private const int ArrayBuffer = 0x8892, StreamDraw = 0x88E0, PolygonOffsetFill = 0x8037, Renderer = 0x1F01;
+    private const int DepthComponent = 0x1902, Depth32F = 0x8CAC;
     private const int Renderbuffer = 0x8D41, Rgba8 = 0x8058, Depth24 = 0x81A6, ColorBit = 0x4000, Nearest = 0x2600;
 
     private static readonly string[] s_softwareRenderers = ["llvmpipe", "softpipe", "Software", "Basic Render"];
@@ -31,6 +32,7 @@ internal static unsafe class Gl
     private static readonly nint s_frontFace = Find("glFrontFace");
     private static readonly nint s_getString = Find("glGetString");
     private static readonly nint s_polygonOffset = Find("glPolygonOffset");
+    private static readonly nint s_texImage2D = Find("glTexImage2D");
     private static readonly nint s_texParameteri = Find("glTexParameteri");
 
     /// <summary>Counts up; whoever wants a figure for a frame resets it.</summary>
@@ -79,10 +81,15 @@ internal static unsafe class Gl
     }
 
     /// <summary>
-    /// Makes the bound depth texture answer a look-up with how much of it lies behind the given depth.
+    /// Turns the bound texture into a square of depths that answers a look-up with how much of it lies behind the
+    /// given depth. Floating-point depths spare a software rasteriser a conversion.
     /// </summary>
-    public static void CompareDepthOnLookUp() =>
+    public static void MakeShadowMap(int size)
+    {
+        var allocate = (delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void>)s_texImage2D;
+        allocate(Texture2D, 0, Depth32F, size, size, 0, DepthComponent, UnsignedInt, 0);
         ((delegate* unmanaged<int, int, int, void>)s_texParameteri)(Texture2D, CompareMode, CompareToReference);
+    }
 
     /// <param name="samples">For each pixel; 0 for a plain buffer.</param>
     public static uint CreateRenderbuffer(int width, int height, int samples, bool isDepth)

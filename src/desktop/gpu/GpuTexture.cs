@@ -54,9 +54,9 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     public static GpuTexture ForShadows(int size)
     {
-        var texture = new GpuTexture(Rlgl.LoadTextureDepth(size, size, false));
+        var texture = new GpuTexture(Rlgl.LoadTextureDepth(1, 1, false));
         Rlgl.EnableTexture(texture.Id);
-        Gl.CompareDepthOnLookUp();
+        Gl.MakeShadowMap(size);
         return texture;
     }
 
