@@ -79,6 +79,7 @@ public static class SceneLoader
         LoadCount++;
         Stage.Build(load.Scene.Build);
         load.IsDone = true;
+        Log.Info($"Loaded scene {ActiveName}");
     }
 
     // Apart from its caller, which runs every frame and would otherwise allocate the closure each time.
