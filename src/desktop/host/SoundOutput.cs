@@ -45,7 +45,8 @@ internal sealed unsafe class SoundOutput : IDisposable
         }
 
         [UnmanagedCallersOnly]
-        static void Ignore() { }
+        static void Ignore()
+        { }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
