@@ -9,7 +9,7 @@ namespace KivoCity.Benchmarks;
 internal sealed class SearchBenchmark
 {
     private const int Joints = 3, Points = 5, BatchSize = KivoNativeAnimData.k_minimaBatchSize;
-    private const int Samples = 301;
+    private const int Samples = 400;
 
     private static readonly TimeSpan s_warmUp = TimeSpan.FromSeconds(1);
 
@@ -60,6 +60,10 @@ internal sealed class SearchBenchmark
         Report.Figure("cores", Environment.ProcessorCount);
         Report.Figure("parallel_speedup", inline / scheduled);
 
+        // The workers fall asleep during each search on one thread, and must be woken for the next.
+        (inline, scheduled) = Compare(large.Inline, large.Scheduled, turn: 1);
+        Report.Figure("parallel_speedup_from_sleep", inline / scheduled);
+
         (inline, scheduled) = Compare(small.Inline, small.Scheduled);
         Report.Figure("small_set_overhead", scheduled / inline);
 
@@ -70,27 +74,33 @@ internal sealed class SearchBenchmark
         Report.Figure("bytes_per_search", bytes / (double)Samples);
     }
 
-    /// <summary>
-    /// The median nanoseconds of two ways to one answer, taken in turns so that noise falls on both alike.
-    /// </summary>
-    private static (double First, double Second) Compare(Func<int> first, Func<int> second)
+    /// <summary>The median nanoseconds of two ways to one answer, taken in turns of so many searches each.</summary>
+    private static (double First, double Second) Compare(Func<int> first, Func<int> second, int turn = 20)
     {
-        static double Time(Func<int> search)
-        {
-            long start = Stopwatch.GetTimestamp();
-            search();
-            return (Stopwatch.GetTimestamp() - start) * 1e9 / Stopwatch.Frequency;
-        }
-
         for (var clock = Stopwatch.StartNew(); clock.Elapsed < s_warmUp;)
         {
             if (first() != second())
                 throw new InvalidOperationException("The two searches chose different candidates.");
         }
 
-        (double First, double Second)[] times =
-            [.. Enumerable.Range(0, Samples).Select(_ => (Time(first), Time(second)))];
-        return (times.Select(time => time.First).Median(), times.Select(time => time.Second).Median());
+        void Time(Func<int> search, List<double> times)
+        {
+            for (int i = 0; i < turn; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                search();
+                times.Add((Stopwatch.GetTimestamp() - start) * 1e9 / Stopwatch.Frequency);
+            }
+        }
+
+        List<double> firstTimes = [], secondTimes = [];
+        while (firstTimes.Count < Samples)
+        {
+            Time(first, firstTimes);
+            Time(second, secondTimes);
+        }
+
+        return (firstTimes.Median(), secondTimes.Median());
     }
 
     private int Inline()

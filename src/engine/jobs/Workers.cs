@@ -13,22 +13,26 @@ internal static class Workers
     private const int BatchesWorthAWake = 64;
 
     private static readonly int s_count = Math.Clamp(Environment.ProcessorCount - 1, 1, MaxWorkers);
-    private static readonly TimeSpan s_spinTime = TimeSpan.FromMicroseconds(50);
-    private static readonly SemaphoreSlim s_alarm = new(0);
+    private static readonly TimeSpan s_spinTime = TimeSpan.FromMicroseconds(250);
     private static readonly Lock s_lock = new();
 
     // Guarded by the lock.
     private static readonly List<ScheduledJob> s_open = [];
-    private static int s_sleepers;
+
+    // Each sleeper has an alarm of its own: on a shared one they would wake in single file.
+    private static readonly Stack<AutoResetEvent> s_sleepers = new(s_count);
 
     // Changes whenever there may be something new to claim, so that a spinning worker need not take the lock to look.
     private static int s_news;
 
     static Workers()
     {
-        s_sleepers = s_count;
         for (int i = 0; i < s_count; i++)
-            new Thread(Work) { IsBackground = true, Name = $"Job worker {i + 1}" }.Start();
+        {
+            var alarm = new AutoResetEvent(false);
+            s_sleepers.Push(alarm);
+            new Thread(() => Work(alarm)) { IsBackground = true, Name = $"Job worker {i + 1}" }.Start();
+        }
     }
 
     public static void Offer(List<ScheduledJob> jobs)
@@ -37,17 +41,14 @@ internal static class Workers
         foreach (ScheduledJob job in jobs)
             work += job.IsWhole ? BatchesWorthAWake : job.BatchCount;
 
-        int woken;
         lock (s_lock)
         {
             s_open.AddRange(jobs);
             Interlocked.Increment(ref s_news);
-            woken = (int)Math.Min(work / BatchesWorthAWake, s_sleepers);
-            s_sleepers -= woken;
         }
 
-        if (woken > 0)
-            s_alarm.Release(woken);
+        for (; work >= BatchesWorthAWake && TakeSleeper() is { } alarm; work -= BatchesWorthAWake)
+            alarm.Set();
     }
 
     /// <summary>Does, on the calling thread, all of one job that no worker claims first.</summary>
@@ -57,14 +58,20 @@ internal static class Workers
             RunSome(only: job);
     }
 
-    private static void Work()
+    private static AutoResetEvent? TakeSleeper()
     {
-        s_alarm.Wait();
+        lock (s_lock)
+            return s_sleepers.TryPop(out AutoResetEvent? alarm) ? alarm : null;
+    }
+
+    private static void Work(AutoResetEvent alarm)
+    {
+        alarm.WaitOne();
         while (true)
         {
             int news = Volatile.Read(ref s_news);
             if (!RunSome(only: null) && !SpinForNews(news))
-                SleepWithoutNews(news);
+                SleepWithoutNews(news, alarm);
         }
     }
 
@@ -95,25 +102,26 @@ internal static class Workers
     private static bool SpinForNews(int seen)
     {
         long start = Stopwatch.GetTimestamp();
+        var wait = new SpinWait();
         while (Volatile.Read(ref s_news) == seen)
         {
             if (Stopwatch.GetElapsedTime(start) > s_spinTime)
                 return false;
-            Thread.SpinWait(8);
+            wait.SpinOnce(sleep1Threshold: -1);
         }
 
         return true;
     }
 
-    private static void SleepWithoutNews(int seen)
+    private static void SleepWithoutNews(int seen, AutoResetEvent alarm)
     {
         lock (s_lock)
         {
             if (Volatile.Read(ref s_news) != seen)
                 return;
-            s_sleepers++;
+            s_sleepers.Push(alarm);
         }
 
-        s_alarm.Wait();
+        alarm.WaitOne();
     }
 }
