@@ -5,10 +5,13 @@ using KivoCity.Testing;
 
 namespace KivoCity.Benchmarks;
 
-/// <summary>Runs and drives through the city without a window. Only the game's frames are measured, not the player's.</summary>
+/// <summary>
+/// Runs and drives through the city without a window. Only the game's frames are measured, not the player's.
+/// </summary>
 internal static class CityBenchmark
 {
-    private static readonly Vector3[] s_run = [new(-23f, 0f, -17f), new(-23f, 0f, 1f), new(-35f, 0f, 20f), new(-35f, 0f, -5f)];
+    private static readonly Vector3[] s_run =
+        [new(-23f, 0f, -17f), new(-23f, 0f, 1f), new(-35f, 0f, 20f), new(-35f, 0f, -5f)];
 
     private static readonly Vector3[] s_drive =
     [

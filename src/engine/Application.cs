@@ -18,12 +18,16 @@ public sealed record ApplicationOptions
     public IDeviceHost? Device { get; init; }
 }
 
-/// <summary>The running game. A host boots it, steps it once for each frame, and draws what it then describes.</summary>
+/// <summary>
+/// The running game. A host boots it, steps it once for each frame, and draws what it then describes.
+/// </summary>
 public static class Application
 {
     private static ApplicationOptions? s_options;
 
-    /// <summary>Raised at every boot. A class with static state subscribes in its static constructor, to clear it.</summary>
+    /// <summary>
+    /// Raised at every boot. A class with static state subscribes in its static constructor, to clear it.
+    /// </summary>
     public static event Action? Booting;
 
     public static ApplicationOptions Options =>

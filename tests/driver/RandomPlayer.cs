@@ -16,7 +16,9 @@ public sealed class RandomPlayer : IDisposable
     private static readonly Key[] s_moveKeys = [Key.W, Key.W, Key.W, Key.A, Key.D, Key.S];
 
     private static readonly Key[] s_actionKeys =
-        [Key.Space, Key.Space, Key.LeftShift, Key.LeftShift, Key.LeftControl, Key.MouseRight, Key.K, Key.E, Key.E, Key.G];
+    [
+        Key.Space, Key.Space, Key.LeftShift, Key.LeftShift, Key.E, Key.E, Key.LeftControl, Key.MouseRight, Key.K, Key.G,
+    ];
 
     private static readonly Key[] s_menuKeys = [Key.Escape, Key.Enter, Key.Tab, Key.Backspace, Key.F3];
 
@@ -41,7 +43,9 @@ public sealed class RandomPlayer : IDisposable
 
     public Watchdog Watch { get; }
 
-    /// <summary>Opens every scene once, so that all the content which is made once in a process has been made.</summary>
+    /// <summary>
+    /// Opens every scene once, so that all the content which is made once in a process has been made.
+    /// </summary>
     public void LookAround()
     {
         foreach (SceneDefinition scene in GameScenes.All)
@@ -55,7 +59,8 @@ public sealed class RandomPlayer : IDisposable
         for (double end = Watch.GameSeconds + seconds; Watch.GameSeconds < end;)
         {
             if (SceneLoader.LoadCount != _loads)
-                (_loads, _visitStart, _restlessness) = (SceneLoader.LoadCount, Time.RealNow, _random.Pick([0.002f, 0.02f, 0.15f]));
+                (_loads, _visitStart, _restlessness) =
+                    (SceneLoader.LoadCount, Time.RealNow, _random.Pick([0.002f, 0.02f, 0.15f]));
             if (Application.IsQuitRequested || Time.RealNow - _visitStart > LongestVisit)
                 Relaunch();
 
@@ -84,7 +89,9 @@ public sealed class RandomPlayer : IDisposable
     {
         if (Chance(0.004f))
             _onlineAt = Time.RealNow + _random.Range(1f, 10f);
-        _game.Device.Reachability = Time.RealNow < _onlineAt ? NetworkReachability.NotReachable : NetworkReachability.ViaLocalNetwork;
+        _game.Device.Reachability = Time.RealNow < _onlineAt
+            ? NetworkReachability.NotReachable
+            : NetworkReachability.ViaLocalNetwork;
 
         if (Chance(0.003f))
         {
@@ -130,7 +137,8 @@ public sealed class RandomPlayer : IDisposable
     {
         _game.MovePointer(control.Center).KeyDown(Key.MouseLeft).Step();
         if (Chance(0.15f))
-            _game.MovePointer(control.Center + new Vector2(_random.Range(-200f, 200f), _random.Range(-100f, 100f))).Step();
+            _game.MovePointer(control.Center + new Vector2(_random.Range(-200f, 200f), _random.Range(-100f, 100f)))
+                .Step();
         _game.KeyUp(Key.MouseLeft).Step();
     }
 }

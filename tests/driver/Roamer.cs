@@ -28,7 +28,8 @@ public static class Roamer
     /// <summary>Pushes the stick so as to run at a point, whichever way the camera looks.</summary>
     public static TestApp SteerOnFoot(this TestApp game, Vector3 point)
     {
-        Vector3 onScreen = Quaternion.FromYaw(-Camera.Main!.Transform.Rotation.Yaw) * (point - Position).Flat.Normalized;
+        Vector3 onScreen =
+            Quaternion.FromYaw(-Camera.Main!.Transform.Rotation.Yaw) * (point - Position).Flat.Normalized;
         return game.Stick(new Vector2(onScreen.X, onScreen.Z));
     }
 
@@ -36,14 +37,18 @@ public static class Roamer
     public static TestApp SteerVehicle(this TestApp game, Vector3 point, float speed)
     {
         Vehicle vehicle = World.Driven!;
-        float heading = vehicle.Transform.Rotation.Yaw + vehicle.Body.AngularVelocity.Y * Maths.RadToDeg * SteeringForesight;
+        float heading =
+            vehicle.Transform.Rotation.Yaw + vehicle.Body.AngularVelocity.Y * Maths.RadToDeg * SteeringForesight;
         float turn = Maths.DeltaAngle(heading, (point - Position).Heading);
         return game.SetKey(Key.D, turn > SteeringSlack).SetKey(Key.A, turn < -SteeringSlack)
             .SetKey(Key.W, vehicle.Speed < speed).SetKey(Key.S, vehicle.Speed > speed + 8f);
     }
 
-    /// <summary>Runs or drives at a point until a condition holds, by default until it is reached, and lets go.</summary>
-    public static TestApp GoTo(this TestApp game, Vector3 point, Func<bool>? until = null, float speed = 40f, float seconds = 40f)
+    /// <summary>
+    /// Runs or drives at a point until a condition holds, by default until it is reached, and lets go.
+    /// </summary>
+    public static TestApp GoTo(
+        this TestApp game, Vector3 point, Func<bool>? until = null, float speed = 40f, float seconds = 40f)
     {
         float reach = World.Driven is null ? 0.7f : 5f;
         bool HasArrived()
@@ -63,5 +68,6 @@ public static class Roamer
 
     /// <summary>Orders a vehicle by its name on the phone, and waits until it has come down on its wheels.</summary>
     public static TestApp Summon(this TestApp game, string vehicle) =>
-        game.Tap("Phone").Run(0.3f).Tap(vehicle).WatchAd().RunUntil(() => World.Driven is { IsGrounded: true, Speed: < 1f });
+        game.Tap("Phone").Run(0.3f).Tap(vehicle).WatchAd()
+            .RunUntil(() => World.Driven is { IsGrounded: true, Speed: < 1f });
 }

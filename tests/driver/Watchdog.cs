@@ -24,7 +24,8 @@ public sealed class Watchdog
     public Watchdog(TestApp game)
     {
         _game = game;
-        game.Stepped += (_, _) => (GameSeconds, _realSeconds) = (GameSeconds + Time.Delta, _realSeconds + Time.RealDelta);
+        game.Stepped += (_, _) =>
+            (GameSeconds, _realSeconds) = (GameSeconds + Time.Delta, _realSeconds + Time.RealDelta);
     }
 
     public double GameSeconds { get; private set; }
@@ -54,14 +55,16 @@ public sealed class Watchdog
     }
 
     private static bool IsBroken(SceneObject target) =>
-        !float.IsFinite(target.Transform.Position.LengthSquared()) || !float.IsFinite(target.Transform.Rotation.LengthSquared());
+        !float.IsFinite(target.Transform.Position.LengthSquared())
+            || !float.IsFinite(target.Transform.Rotation.LengthSquared());
 
     // Stricter than needing one button that does something: a player who is shown the stick must be able to move.
     private void LookForDeadEnd(bool isSteering)
     {
         List<Control> controls = Ui.ReachableControls();
         string screen = $"{SceneLoader.LoadCount} {string.Join(", ", controls.Select(control => control.Object.Name))}";
-        Vector3 position = (SceneObject.FindWithTag(WorldTags.Player)?.Transform ?? Camera.Main?.Transform)?.Position ?? default;
+        Vector3 position =
+            (SceneObject.FindWithTag(WorldTags.Player)?.Transform ?? Camera.Main?.Transform)?.Position ?? default;
         bool hasMoved = controls.Count > 0 && Vector3.Distance(position, _position) > 0.05f && position.Y > LowestPlace;
 
         if (hasMoved || screen != _screen)

@@ -5,13 +5,15 @@ public sealed partial class TestApp
 {
     /// <summary>The control of that name that a player could press now.</summary>
     public Control? Reachable(string name) => Ui.ReachableControls().Find(control =>
-        Matches(control.Object.Name, name) || control.Object.GetAllInChildren<Label>().Any(label => Matches(label.Text, name)));
+        Matches(control.Object.Name, name)
+            || control.Object.GetAllInChildren<Label>().Any(label => Matches(label.Text, name)));
 
     public bool CanTap(string name) => Reachable(name) is not null;
 
     /// <summary>Whether a label that contains a text is on screen.</summary>
     public bool Shows(string text) => Ui.Arrange().ToArray().Any(placed =>
-        placed is { Graphic: Label label, Tint.A: > 0f } && label.Text.Contains(text, StringComparison.OrdinalIgnoreCase));
+        placed is { Graphic: Label label, Tint.A: > 0f }
+            && label.Text.Contains(text, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Taps a control, and fails if it is hidden, covered or switched off.</summary>
     public TestApp Tap(string name) => TapAt(CenterOf(name));
@@ -69,5 +71,6 @@ public sealed partial class TestApp
     private Vector2 CenterOf(string name) => Reachable(name) is { } control
         ? UiPlacement.Of(control.Object).Center
         : throw new InvalidOperationException(
-            $"A player cannot reach \"{name}\", only: {string.Join(", ", Ui.ReachableControls().Select(c => c.Object.Name))}");
+            $"A player cannot reach \"{name}\", only: "
+            + string.Join(", ", Ui.ReachableControls().Select(c => c.Object.Name)));
 }

@@ -59,7 +59,13 @@ public static partial class Cast
         Action<MeshBuilder, Color> hairdo) =>
         new(name, vest, new Outfit
         {
-            Skin = skin, Hair = hair, Top = vest, Trousers = shorts, Shoes = vest, Girth = girth, Legwear = Cut.Short,
+            Skin = skin,
+            Hair = hair,
+            Top = vest,
+            Trousers = shorts,
+            Shoes = vest,
+            Girth = girth,
+            Legwear = Cut.Short,
             Dress = (mesh, outfit) =>
             {
                 hairdo(mesh, hair);
@@ -73,6 +79,12 @@ public static partial class Cast
         Action<MeshBuilder, Outfit> dress) =>
         new(name, top, new Outfit
         {
-            Skin = skin, Hair = hair, Top = top, Trousers = trousers, Shoes = Bark, Girth = girth, Dress = dress,
+            Skin = skin,
+            Hair = hair,
+            Top = top,
+            Trousers = trousers,
+            Shoes = Bark,
+            Girth = girth,
+            Dress = dress,
         });
 }

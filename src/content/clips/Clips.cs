@@ -24,7 +24,8 @@ public static class Clips
 
     public static AnimationClip Fall => field ??= (new Choreography("Fall")
         .To(0f, Jumps.Drop).To(0.45f, Jumps.Drop.Mirrored).To(0.45f, Jumps.Drop)
-        .ToTake() with { Loops = true }).ToClip();
+        .ToTake() with
+    { Loops = true }).ToClip();
 
     public static AnimationClip Land => field ??= new Choreography("Land")
         .Through(0f, Jumps.Squat(0.06f)).To(0.1f, Jumps.Squat(0.22f)).To(0.3f, GaitModel.Standing).ToTake().ToClip();

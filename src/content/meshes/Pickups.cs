@@ -14,10 +14,12 @@ public static class Pickups
     private static Mesh CoinMesh => field ??= MeshBuilder.Make(mesh =>
     {
         mesh.Cylinder(new(0f, 0f, -0.035f), new(0f, 0f, 0.035f), CoinRadius, Palette.Yellow, sides: 12);
-        mesh.Cylinder(new(0f, 0f, -0.05f), new(0f, 0f, 0.05f), CoinRadius * 0.62f, Palette.Yellow.Lighter(0.4f), sides: 5);
+        mesh.Cylinder(
+            new(0f, 0f, -0.05f), new(0f, 0f, 0.05f), CoinRadius * 0.62f, Palette.Yellow.Lighter(0.4f), sides: 5);
     });
 
-    public static SceneObject Coin(SceneObject parent, Vector3 position) => Spinning(parent, WorldTags.Coin, position, CoinMesh, s_gold);
+    public static SceneObject Coin(SceneObject parent, Vector3 position) =>
+        Spinning(parent, WorldTags.Coin, position, CoinMesh, s_gold);
 
     /// <summary>A tagged trigger, named after its tag, with a model that turns inside it.</summary>
     public static SceneObject Spinning(SceneObject parent, string tag, Vector3 position, Mesh mesh, Material material)

@@ -1,6 +1,8 @@
 namespace KivoCity.Content;
 
-/// <summary>Small pictures of meshes, for lists and markers. They are drawn here, so they need no window or camera.</summary>
+/// <summary>
+/// Small pictures of meshes, for lists and markers. They are drawn here, so they need no window or camera.
+/// </summary>
 public static class Thumbnail
 {
     /// <summary>Samples to a pixel, along each axis.</summary>
@@ -25,7 +27,8 @@ public static class Thumbnail
             film.Expose(Project(i), Project(i + 1), Project(i + 2), new Vector4(color * light, 1f));
         }
 
-        return Texture.Generate(width, height, uv => film.Average((int)(uv.X * width) * Samples, (int)(uv.Y * height) * Samples));
+        return Texture.Generate(
+            width, height, uv => film.Average((int)(uv.X * width) * Samples, (int)(uv.Y * height) * Samples));
     }
 
     private sealed class Film(int width, int height)
@@ -63,7 +66,9 @@ public static class Thumbnail
             Vector4 sum = Vector4.Zero;
             for (int i = 0; i < Samples * Samples; i++)
                 sum += _colors[(bottom + i / Samples) * width + left + i % Samples];
-            return sum.W == 0f ? Theme.Ink.WithAlpha(0f) : new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, sum.W / (Samples * Samples));
+            return sum.W == 0f
+                ? Theme.Ink.WithAlpha(0f)
+                : new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, sum.W / (Samples * Samples));
         }
     }
 }

@@ -6,7 +6,9 @@ public sealed class Camera : Rostered<Camera>
     /// <summary>Raised after the host has drawn this camera's picture.</summary>
     public event Action? Rendered;
 
-    /// <summary>The camera that the window shows: of those without a target, the one with the highest priority.</summary>
+    /// <summary>
+    /// The camera that the window shows: of those without a target, the one with the highest priority.
+    /// </summary>
     public static Camera? Main
     {
         get
@@ -25,7 +27,9 @@ public sealed class Camera : Rostered<Camera>
     /// <summary>From the bottom of the picture to its top, in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
-    /// <summary>When set, the view has no perspective and reaches this many metres above and below its centre.</summary>
+    /// <summary>
+    /// When set, the view has no perspective and reaches this many metres above and below its centre.
+    /// </summary>
     public float? OrthographicSize { get; set; }
 
     public float NearClip { get; set; } = 0.2f;
@@ -39,13 +43,16 @@ public sealed class Camera : Rostered<Camera>
     /// <summary>From <see cref="Texture.ForCamera"/>.</summary>
     public Texture? Target { get; set; }
 
-    /// <summary>Where a point appears: X and Y in screen pixels, Z its depth in metres, negative behind the camera.</summary>
+    /// <summary>
+    /// Where a point appears: X and Y in screen pixels, Z its depth in metres, negative behind the camera.
+    /// </summary>
     public Vector3 WorldToScreen(Vector3 point)
     {
         Vector3 local = Transform.InverseTransformDirection(point - Transform.Position);
         float halfHeight = OrthographicSize
             ?? MathF.Max(MathF.Abs(local.Z), 1e-3f) * MathF.Tan(FieldOfView * 0.5f * Maths.DegToRad);
-        return new Vector3((Screen.Size + new Vector2(local.X, local.Y) * (Screen.Size.Y / halfHeight)) * 0.5f, local.Z);
+        return new Vector3(
+            (Screen.Size + new Vector2(local.X, local.Y) * (Screen.Size.Y / halfHeight)) * 0.5f, local.Z);
     }
 
     public void NotifyRendered() => Call(static camera => ((Camera)camera).Rendered?.Invoke());

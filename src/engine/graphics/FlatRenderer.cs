@@ -1,6 +1,8 @@
 namespace KivoCity.Engine;
 
-/// <summary>Something flat and unlit in the world, in its object's XY plane. It reads right when seen along +Z.</summary>
+/// <summary>
+/// Something flat and unlit in the world, in its object's XY plane. It reads right when seen along +Z.
+/// </summary>
 public abstract class FlatRenderer : Rostered<FlatRenderer>
 {
     public Color Color { get; set; } = Color.White;

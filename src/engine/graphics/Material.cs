@@ -18,7 +18,9 @@ public enum Blending
     Additive,
 }
 
-/// <summary>How a surface looks. It is read at every draw; give an object a copy (<c>with</c>) before animating it.</summary>
+/// <summary>
+/// How a surface looks. It is read at every draw; give an object a copy (<c>with</c>) before animating it.
+/// </summary>
 public sealed record Material
 {
     /// <summary>Shows a mesh's own colours. Shared: never change it.</summary>

@@ -7,7 +7,9 @@ namespace KivoCity.Engine;
 [StructLayout(LayoutKind.Sequential)]
 public readonly record struct Vertex(Vector3 Position, Vector3 Normal, uint Color, Vector2 Uv = default);
 
-/// <summary>The two bones that move a vertex. The second has <paramref name="SecondWeight"/>, the first the rest.</summary>
+/// <summary>
+/// The two bones that move a vertex. The second has <paramref name="SecondWeight"/>, the first the rest.
+/// </summary>
 public readonly record struct BoneWeight(byte First, byte Second = 0, float SecondWeight = 0f);
 
 /// <summary>

@@ -17,7 +17,9 @@ public sealed class MeshRenderer : Rostered<MeshRenderer>
     /// <summary>It is not drawn when farther than this from the camera.</summary>
     public float DrawDistance { get; set; } = float.PositiveInfinity;
 
-    /// <summary>The nearest skin on this object or above it, if the mesh has bones. Without one it keeps its bind pose.</summary>
+    /// <summary>
+    /// The nearest skin on this object or above it, if the mesh has bones. Without one it keeps its bind pose.
+    /// </summary>
     public ISkin? Skin { get; private set; }
 
     protected override void OnEnable()

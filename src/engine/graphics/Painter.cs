@@ -15,7 +15,8 @@ public sealed class Painter(int width, int height)
     public Painter Fill(Shape shape, Color color) => Fill(shape, _ => color);
 
     /// <summary>Fills with a colour that runs from the picture's top to its bottom.</summary>
-    public Painter Fill(Shape shape, Color top, Color bottom) => Fill(shape, p => Color.Lerp(bottom, top, p.Y * 0.5f + 0.5f));
+    public Painter Fill(Shape shape, Color top, Color bottom) =>
+        Fill(shape, p => Color.Lerp(bottom, top, p.Y * 0.5f + 0.5f));
 
     public Painter Fill(Shape shape, Func<Vector2, Color> colorAt)
     {

@@ -101,7 +101,8 @@ public sealed class ParticleSystem : Rostered<ParticleSystem>
             particle.Position += particle.Velocity * Time.Delta;
             particle.Roll += particle.Spin * Time.Delta;
             particle.Size = Maths.Lerp(StartSize, EndSize, particle.Age);
-            particle.Color = particle.Color.WithAlpha(particle.StartAlpha * Maths.Clamp01((1f - particle.Age) / FadeShare));
+            particle.Color =
+                particle.Color.WithAlpha(particle.StartAlpha * Maths.Clamp01((1f - particle.Age) / FadeShare));
         }
 
         _particles.RemoveAll(static particle => particle.Age >= 1f);

@@ -12,8 +12,10 @@ public sealed class Shape(Func<Vector2, float> distance)
 
     public static Shape Box(float x, float y, float width, float height, float cornerRadius = 0f) => new(p =>
     {
-        Vector2 outside = Vector2.Abs(p - new Vector2(x, y)) - new Vector2(width, height) * 0.5f + new Vector2(cornerRadius);
-        return Vector2.Max(outside, Vector2.Zero).Length() + MathF.Min(MathF.Max(outside.X, outside.Y), 0f) - cornerRadius;
+        Vector2 outside =
+            Vector2.Abs(p - new Vector2(x, y)) - new Vector2(width, height) * 0.5f + new Vector2(cornerRadius);
+        float inside = MathF.Min(MathF.Max(outside.X, outside.Y), 0f);
+        return Vector2.Max(outside, Vector2.Zero).Length() + inside - cornerRadius;
     });
 
     /// <summary>A stroke with round ends through some points.</summary>

@@ -19,6 +19,8 @@ public sealed class Sky : Rostered<Sky>
     /// <summary>0..1.</summary>
     public float CloudCover { get; set; } = 0.3f;
 
-    /// <summary>Where haze begins, as a share of the camera's far clip distance. It is complete at that distance.</summary>
+    /// <summary>
+    /// Where haze begins, as a share of the camera's far clip distance. It is complete at that distance.
+    /// </summary>
     public float HazeStart { get; set; } = 0.2f;
 }

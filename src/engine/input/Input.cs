@@ -25,7 +25,9 @@ public static class Input
     private static Vector2 s_nextPointer;
     private static string s_nextText = "";
 
-    /// <summary>Set by something that covers the game and takes all input: only its on-screen controls then work.</summary>
+    /// <summary>
+    /// Set by something that covers the game and takes all input: only its on-screen controls then work.
+    /// </summary>
     public static bool IsCaptured { get; set; }
 
     public static Vector2 Pointer { get; private set; }
@@ -37,8 +39,8 @@ public static class Input
     public static Touch? Touch =>
         WasPressed(Key.MouseLeft) ? new(Pointer, Vector2.Zero, TouchPhase.Began)
         : WasReleased(Key.MouseLeft) ? new(Pointer, PointerDelta, TouchPhase.Ended)
-        : IsHeld(Key.MouseLeft) ? new(Pointer, PointerDelta, PointerDelta == default ? TouchPhase.Stationary : TouchPhase.Moved)
-        : null;
+        : !IsHeld(Key.MouseLeft) ? null
+        : new(Pointer, PointerDelta, PointerDelta == default ? TouchPhase.Stationary : TouchPhase.Moved);
 
     /// <summary>The keys as they are, captured and consumed ones too.</summary>
     internal static KeyHistory Physical => s_physical;
@@ -51,7 +53,9 @@ public static class Input
 
     public static bool WasReleased(Key key) => s_visible.WasReleased(key);
 
-    /// <summary>"Horizontal" and "Vertical" from W A S D and the arrows; "Mouse X" and "Mouse Y" from its movement.</summary>
+    /// <summary>
+    /// "Horizontal" and "Vertical" from W A S D and the arrows; "Mouse X" and "Mouse Y" from its movement.
+    /// </summary>
     public static float Axis(string name) => name switch
     {
         VirtualInput.Horizontal => Either(Key.D, Key.Right) - Either(Key.A, Key.Left),

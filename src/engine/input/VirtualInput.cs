@@ -13,7 +13,9 @@ public static class VirtualInput
     private static readonly HashSet<(Key Key, object? Source)> s_held = [];
     private static KeyHistory s_keys;
 
-    /// <summary>Cleared by a scene whose keys press on-screen controls, so that they work only when those would.</summary>
+    /// <summary>
+    /// Cleared by a scene whose keys press on-screen controls, so that they work only when those would.
+    /// </summary>
     public static bool ReadsKeyboard { get; set; } = true;
 
     /// <summary>-1..1.</summary>

@@ -11,7 +11,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color Hex(uint rgb) => new((rgb >> 16 & 255) / 255f, (rgb >> 8 & 255) / 255f, (rgb & 255) / 255f);
 
     public static Color Lerp(Color from, Color to, float t) => new(
-        Maths.Lerp(from.R, to.R, t), Maths.Lerp(from.G, to.G, t), Maths.Lerp(from.B, to.B, t), Maths.Lerp(from.A, to.A, t));
+        Maths.Lerp(from.R, to.R, t), Maths.Lerp(from.G, to.G, t),
+        Maths.Lerp(from.B, to.B, t), Maths.Lerp(from.A, to.A, t));
 
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 

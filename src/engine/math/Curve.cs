@@ -22,7 +22,8 @@ public sealed class Curve(params IEnumerable<CurveKey> keys)
             ? 0f
             : (points[i + 1].Value - points[i].Value) / (points[i + 1].Time - points[i].Time);
 
-        return new(points.Select((point, i) => new CurveKey(point.Time, point.Value, SlopeAfter(i - 1), SlopeAfter(i))));
+        return new(
+            points.Select((point, i) => new CurveKey(point.Time, point.Value, SlopeAfter(i - 1), SlopeAfter(i))));
     }
 
     public float Evaluate(float time)
@@ -42,6 +43,7 @@ public sealed class Curve(params IEnumerable<CurveKey> keys)
         float span = b.Time - a.Time;
         float t = (time - a.Time) / span;
         float rest = 1f - t;
-        return float.Lerp(a.Value, b.Value, Maths.SmoothStep(t)) + span * t * rest * (a.OutSlope * rest - b.InSlope * t);
+        float bend = span * t * rest * (a.OutSlope * rest - b.InSlope * t);
+        return float.Lerp(a.Value, b.Value, Maths.SmoothStep(t)) + bend;
     }
 }

@@ -3,7 +3,9 @@ namespace KivoCity.Engine;
 /// <summary>A scene: its name and the code that builds its objects.</summary>
 public sealed record SceneDefinition(string Name, Action Build)
 {
-    /// <summary>Slow work that touches no scene object. An asynchronous load does one step of it in each frame.</summary>
+    /// <summary>
+    /// Slow work that touches no scene object. An asynchronous load does one step of it in each frame.
+    /// </summary>
     public IReadOnlyList<Action> Preparations { get; init; } = [];
 }
 

@@ -53,7 +53,8 @@ public sealed partial class SceneObject
         Branch(includeInactive).SelectMany(o => o.GetAll<T>());
 
     /// <summary>The first object with a name at any depth below this one, hidden or not.</summary>
-    public SceneObject? FindChild(string name) => Branch(includeInactive: true).Skip(1).FirstOrDefault(o => o.Name == name);
+    public SceneObject? FindChild(string name) =>
+        Branch(includeInactive: true).Skip(1).FirstOrDefault(o => o.Name == name);
 
     private IEnumerable<SceneObject> Branch(bool includeInactive) => Transform.Children
         .Where(child => includeInactive || child.Object.IsActiveSelf)

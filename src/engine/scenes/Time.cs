@@ -17,7 +17,9 @@ public static class Time
     /// <summary>1 in normal play, 0 when paused. Takes effect from the next frame.</summary>
     public static float Scale { get; set => field = MathF.Max(value, 0f); } = 1f;
 
-    /// <summary>Stops the game clock and leaves <see cref="Scale"/> alone, for something that covers the game.</summary>
+    /// <summary>
+    /// Stops the game clock and leaves <see cref="Scale"/> alone, for something that covers the game.
+    /// </summary>
     public static bool IsHeld { get; set; }
 
     /// <summary>The game time that this frame covers, or <see cref="FixedDelta"/> within a fixed step.</summary>

@@ -17,6 +17,8 @@ public sealed class Label : Graphic
     public bool Wraps { get; set; }
     public Color Outline { get; set; } = Color.Clear;
 
-    /// <summary>The text as it falls in a rectangle of a size. Worked out again only when something has changed.</summary>
+    /// <summary>
+    /// The text as it falls in a rectangle of a size. Worked out again only when something has changed.
+    /// </summary>
     public TextLayout LayOut(Vector2 size) => _layout.Update(new(Text, FontSize, Alignment, Wraps, size));
 }

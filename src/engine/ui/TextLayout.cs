@@ -7,7 +7,8 @@ namespace KivoCity.Engine;
 public delegate float MeasureText(ReadOnlySpan<char> text);
 
 /// <summary>A piece of one line in one colour.</summary>
-/// <param name="Position">Its left end, at the middle of the line's height, counted from the rectangle's centre.</param>
+/// <param name="Position">Its left end, at the middle of the line's height, counted from the rectangle's
+/// centre.</param>
 /// <param name="Color">Null for the label's own.</param>
 public readonly record struct TextRun(string Text, Vector2 Position, Color? Color);
 

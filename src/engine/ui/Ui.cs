@@ -43,7 +43,8 @@ public static class Ui
     public static List<Control> ReachableControls()
     {
         Arrange();
-        return [.. s_graphics.Select(placed => placed.Control).OfType<Control>().Distinct().Where(IsReachable).Reverse()];
+        IEnumerable<Control> shown = s_graphics.Select(placed => placed.Control).OfType<Control>().Distinct();
+        return [.. shown.Where(IsReachable).Reverse()];
     }
 
     // These answer from the last arrangement.
@@ -80,7 +81,8 @@ public static class Ui
         {
             state.Control = control;
             state.Tint *= control.Tint;
-            state.Placement = state.Placement with { ToScreen = Matrix3x2.CreateScale(control.Zoom) * state.Placement.ToScreen };
+            state.Placement =
+                state.Placement with { ToScreen = Matrix3x2.CreateScale(control.Zoom) * state.Placement.ToScreen };
         }
 
         for (int i = 0; i < node.Components.Count; i++)
@@ -103,5 +105,6 @@ public static class Ui
         }
     }
 
-    private record struct Inherited(UiPlacement Placement, Color Tint, bool Interactable, bool BlocksPointer, Control? Control);
+    private record struct Inherited(
+        UiPlacement Placement, Color Tint, bool Interactable, bool BlocksPointer, Control? Control);
 }

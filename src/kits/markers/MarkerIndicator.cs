@@ -1,12 +1,16 @@
 namespace KivoCity.Kits;
 
-/// <summary>The two faces of a marker: widgets anchored at the centre of a canvas, of which at most one shows.</summary>
+/// <summary>
+/// The two faces of a marker: widgets anchored at the centre of a canvas, of which at most one shows.
+/// </summary>
 public sealed class MarkerIndicator
 {
     public required Widget OnScreen { get; init; }
     public required Widget OffScreen { get; init; }
 
-    /// <summary>The part of <see cref="OffScreen"/> that is turned so that its up points away from the centre.</summary>
+    /// <summary>
+    /// The part of <see cref="OffScreen"/> that is turned so that its up points away from the centre.
+    /// </summary>
     public required Transform Pointer { get; init; }
 
     public Label? OnScreenName { get; init; }

@@ -1,12 +1,16 @@
 namespace KivoCity.Kits;
 
-/// <summary>Keeps the indicator of every running <see cref="MarkerElement"/> over its object, or at the screen's edge.</summary>
+/// <summary>
+/// Keeps the indicator of every running <see cref="MarkerElement"/> over its object, or at the screen's edge.
+/// </summary>
 public sealed class MarkerSystem : Component
 {
     public Transform? PlayerTransform { get; set; }
     public Camera? PlayerCamera { get; set; }
 
-    /// <summary>How far inside the screen off-screen icons stay, as a share of the way from its edge to its centre.</summary>
+    /// <summary>
+    /// How far inside the screen off-screen icons stay, as a share of the way from its edge to its centre.
+    /// </summary>
     public float OffscreenBorder { get; set; } = 0.1f;
 
     protected override void OnLateFrame()

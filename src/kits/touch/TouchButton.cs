@@ -1,6 +1,8 @@
 namespace KivoCity.Kits;
 
-/// <summary>An on-screen button that holds a virtual key, or pushes a virtual axis, for as long as it is pressed.</summary>
+/// <summary>
+/// An on-screen button that holds a virtual key, or pushes a virtual axis, for as long as it is pressed.
+/// </summary>
 public sealed class TouchButton : Control
 {
     public event Action? Pressed;

@@ -13,7 +13,9 @@ public sealed class TouchJoystick : Control
 
     public Widget? Knob { get; set; }
 
-    /// <summary>The sideways push that comes with the back key alone, for a game that tells back-left from back.</summary>
+    /// <summary>
+    /// The sideways push that comes with the back key alone, for a game that tells back-left from back.
+    /// </summary>
     public float BackKeyLean { get; set; }
 
     /// <summary>The deflection, at most 1 long.</summary>
@@ -63,7 +65,8 @@ public sealed class TouchJoystick : Control
     }
 
     protected override void OnLateFrame() =>
-        Knob?.Position = Vector2.Lerp(Knob.Position, Value * (Radius * KnobTravel), Maths.Damping(KnobRate, Time.RealDelta));
+        Knob?.Position =
+            Vector2.Lerp(Knob.Position, Value * (Radius * KnobTravel), Maths.Damping(KnobRate, Time.RealDelta));
 
     private void Deflect(Vector2 deflection)
     {

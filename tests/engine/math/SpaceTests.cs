@@ -5,13 +5,15 @@ namespace KivoCity.Engine.Tests;
 public sealed class SpaceTests
 {
     private static readonly Gen<Quaternion> s_rotation = Gen.Select(
-        Gen.Int[-90, 90], Gen.Int[-180, 180], Gen.Int[-180, 180], (pitch, yaw, roll) => Quaternion.Euler(pitch, yaw, roll));
+        Gen.Int[-90, 90], Gen.Int[-180, 180], Gen.Int[-180, 180],
+        (pitch, yaw, roll) => Quaternion.Euler(pitch, yaw, roll));
 
     [Fact]
     public void A_rotation_survives_being_taken_apart_and_put_together() => s_rotation.Sample(rotation =>
         Quaternion.Angle(rotation, Quaternion.Euler(rotation.EulerAngles)) < 0.1f
         && Quaternion.Angle(rotation, Quaternion.Look(rotation * Vector3.Forward, rotation * Vector3.Up)) < 0.1f
-        && Vector3.Angle(Quaternion.FromTo(Vector3.Up, rotation * Vector3.Up) * Vector3.Up, rotation * Vector3.Up) < 0.5f);
+        && Vector3.Angle(
+            Quaternion.FromTo(Vector3.Up, rotation * Vector3.Up) * Vector3.Up, rotation * Vector3.Up) < 0.5f);
 
     [Fact]
     public void A_child_follows_its_parent_and_keeps_its_place_when_it_leaves()

@@ -22,7 +22,8 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal("b.create b.enable b.start b.fixed b.frame timer b.late", After(() => _app.Step()));
 
         late.Object.SetActive(true);
-        Assert.Equal("a.create a.enable a.start a.fixed b.fixed a.frame b.frame a.late b.late", After(() => _app.Step()));
+        Assert.Equal(
+            "a.create a.enable a.start a.fixed b.fixed a.frame b.frame a.late b.late", After(() => _app.Step()));
     }
 
     [Fact]
@@ -93,7 +94,8 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void An_exception_is_logged_with_its_object_and_the_frame_goes_on()
     {
-        new SceneObject("Street").Child("Lamp").Add<Plain>().After(0f, () => throw new InvalidOperationException("broken"));
+        new SceneObject("Street").Child("Lamp").Add<Plain>()
+            .After(0f, () => throw new InvalidOperationException("broken"));
         Probe("p");
         _app.Log.Expect("broken");
 

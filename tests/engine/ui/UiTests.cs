@@ -85,7 +85,9 @@ public sealed class UiTests : IDisposable
         var label = new Label { Text = "one two <color=#ff0000>three</color> a<b", FontSize = 10f, Wraps = true };
 
         TextLayout roomy = label.LayOut(new Vector2(60f, 100f));
-        Assert.Equal([("one two ", null), ("three", Color.Hex(0xFF0000)), (" a<b", (Color?)null)], roomy.Runs.Select(r => (r.Text, r.Color)));
+        Assert.Equal(
+            [("one two ", null), ("three", Color.Hex(0xFF0000)), (" a<b", (Color?)null)],
+            roomy.Runs.Select(r => (r.Text, r.Color)));
         Assert.Equal(10f, roomy.FontSize);
         Assert.InRange(label.LayOut(new Vector2(80f, 12f)).FontSize, 6f, 8f);
     }

@@ -48,7 +48,8 @@ public sealed class FreeRoamTests
         VehicleDamage damage = World.Driven!.Object.Require<VehicleDamage>();
         damage.ApplyDamage(96);
 
-        game.GoTo(new(-35.8f, 0f, 25f)).GoTo(CityMap.Block(0, 1) + new Vector3(-16f, 0f, -16f), () => game.CanTap("Repair"), speed: 60f);
+        game.GoTo(new(-35.8f, 0f, 25f))
+            .GoTo(CityMap.Block(0, 1) + new Vector3(-16f, 0f, -16f), () => game.CanTap("Repair"), speed: 60f);
         Assert.Equal("-2", damage.CurrentHealthText.Text);
 
         game.Tap("Repair").CloseAd();
@@ -151,12 +152,14 @@ public sealed class FreeRoamTests
     public void No_wall_comes_between_the_camera_and_the_player()
     {
         using TestApp game = Roamer.Start();
-        game.GoTo(new(-35f, 0f, 20f)).GoTo(new(-30f, 0f, 60f)).GoTo(new(-10f, 0f, 60f), until: () => Roamer.Position.X > -29f).Run(1f);
+        game.GoTo(new(-35f, 0f, 20f)).GoTo(new(-30f, 0f, 60f))
+            .GoTo(new(-10f, 0f, 60f), until: () => Roamer.Position.X > -29f).Run(1f);
 
         for (int i = 0; i < 24; i++)
         {
             game.Drag("Look", new Vector2(60f, 0f)).Run(0.1f);
-            Assert.False(Physics.Linecast(Roamer.Position + Vector3.Up * 1.4f, Camera.Main!.Transform.Position, out _, Layer.Default));
+            Assert.False(Physics.Linecast(
+                Roamer.Position + Vector3.Up * 1.4f, Camera.Main!.Transform.Position, out _, Layer.Default));
         }
     }
 }

@@ -19,7 +19,8 @@ internal static class Idles
             pose.Chest += new Vector3(-2.2f * breath, 1.5f * shift, -0.6f * shift);
             pose.Head += new Vector3(-breath, 3f * shift, 0f);
             return pose;
-        }) with { Loops = true };
+        }) with
+        { Loops = true };
     }
 
     public static Take[] Fidgets() => [LookAround(), Stretch(), CheckTheTime()];
@@ -36,7 +37,9 @@ internal static class Idles
             Stand.WithArms(new ArmPose(25f, 20f, 35f, 40f).Holding(new(0.16f, 0.7f, 0.15f))) with
             {
                 Pelvis = new(0f, 0.88f + 0.012f * full, -0.16f),
-                Hips = new(46f, 0f, 0f), Chest = new(68f - 8f * full, 0f, 0f), Head = new(46f - 14f * full, 0f, 0f),
+                Hips = new(46f, 0f, 0f),
+                Chest = new(68f - 8f * full, 0f, 0f),
+                Head = new(46f - 14f * full, 0f, 0f),
             };
     }
 
@@ -48,21 +51,30 @@ internal static class Idles
         BodyPose wide = Stand.WithLegs(LegPose.Planted(new(0.2f, 0f, 0f), yaw: 14f));
         BodyPose sway = wide with
         {
-            Pelvis = new(0.08f, 0.95f, 0f), Hips = new(0f, 12f, 9f),
+            Pelvis = new(0.08f, 0.95f, 0f),
+            Hips = new(0f, 12f, 9f),
             LeftLeg = LegPose.Planted(new(-0.2f, 0f, 0f), yaw: -14f, pitch: 26f),
         };
         BodyPose pointUp = sway with
         {
-            Chest = new(-6f, 16f, -3f), Head = new(-18f, 30f, 0f), LeftArm = onHip, RightArm = new(10f, 142f, 8f),
+            Chest = new(-6f, 16f, -3f),
+            Head = new(-18f, 30f, 0f),
+            LeftArm = onHip,
+            RightArm = new(10f, 142f, 8f),
         };
         BodyPose pointDown = sway.Mirrored with
         {
-            Chest = new(14f, -24f, 4f), Head = new(18f, -22f, 0f), LeftArm = onHip, RightArm = new(42f, -14f, 22f, 40f),
+            Chest = new(14f, -24f, 4f),
+            Head = new(18f, -22f, 0f),
+            LeftArm = onHip,
+            RightArm = new(42f, -14f, 22f, 40f),
         };
         BodyPose pump = sway with
         {
-            Chest = new(4f, -14f, -8f), Head = new(4f, 8f, -8f),
-            LeftArm = new(35f, 28f, 118f), RightArm = new(150f, 18f, 28f),
+            Chest = new(4f, -14f, -8f),
+            Head = new(4f, 8f, -8f),
+            LeftArm = new(35f, 28f, 118f),
+            RightArm = new(150f, 18f, 28f),
         };
 
         Choreography steps = new Choreography("Dance").To(0f, pointDown);
@@ -95,7 +107,9 @@ internal static class Idles
         LegPose leg = new(rightPeg + new Vector3(0.03f, 0.1f, -0.06f), Pitch: 12f, Yaw: 22f);
         BodyPose pose = Stand.WithLegs(leg).WithArms(new ArmPose(45f, 30f, 30f, 30f).Holding(wrist)) with
         {
-            Pelvis = pelvis, Hips = new(lean * 0.8f, 0f, 0f), Chest = new(lean * 1.1f, 0f, 0f),
+            Pelvis = pelvis,
+            Hips = new(lean * 0.8f, 0f, 0f),
+            Chest = new(lean * 1.1f, 0f, 0f),
             Head = new(lean * 0.15f, 0f, 0f),
         };
         BodyPose breathing = pose with { Chest = pose.Chest - Vector3.UnitX * 2f };
@@ -110,7 +124,9 @@ internal static class Idles
         BodyPose right = Stand with
         {
             Pelvis = Stand.Pelvis + new Vector3(0.025f, -0.005f, 0f),
-            Hips = new(0f, 6f, 2f), Chest = new(0f, 20f, 0f), Head = new(-5f, 62f, 0f),
+            Hips = new(0f, 6f, 2f),
+            Chest = new(0f, 20f, 0f),
+            Head = new(-5f, 62f, 0f),
         };
         return new Choreography("Look around")
             .To(0f, Stand).To(0.7f, right).Hold(0.7f).To(1f, right.Mirrored).Hold(0.6f).To(0.7f, Stand).Hold(0.3f)
@@ -124,7 +140,9 @@ internal static class Idles
             Stand.WithArms(new(165f, 16f, 22f)) with { Chest = new(-10f, 0f, 0f), Head = new(-20f, 0f, 0f) };
         BodyPose bent = tall with
         {
-            Pelvis = Stand.Pelvis + new Vector3(0.04f, -0.01f, 0f), Hips = new(0f, 0f, 4f), Chest = new(-5f, 0f, 17f),
+            Pelvis = Stand.Pelvis + new Vector3(0.04f, -0.01f, 0f),
+            Hips = new(0f, 0f, 4f),
+            Chest = new(-5f, 0f, 17f),
             Head = new(-8f, 0f, 18f),
         };
         return new Choreography("Stretch")
@@ -136,8 +154,12 @@ internal static class Idles
     {
         BodyPose looking = Stand with
         {
-            Pelvis = Stand.Pelvis + new Vector3(-0.03f, -0.006f, 0f), Hips = new(0f, 0f, -3f), Chest = new(3f, -6f, 1f),
-            Head = new(26f, -12f, 0f), LeftArm = new(48f, 28f, 98f, 62f), RightArm = new(-22f, 42f, 95f, 78f),
+            Pelvis = Stand.Pelvis + new Vector3(-0.03f, -0.006f, 0f),
+            Hips = new(0f, 0f, -3f),
+            Chest = new(3f, -6f, 1f),
+            Head = new(26f, -12f, 0f),
+            LeftArm = new(48f, 28f, 98f, 62f),
+            RightArm = new(-22f, 42f, 95f, 78f),
         };
         BodyPose tapping =
             looking with { RightLeg = LegPose.Planted(Stand.RightLeg.Ankle.Flat, FootPlan.ToeOut, -18f) };

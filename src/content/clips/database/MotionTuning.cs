@@ -116,12 +116,12 @@ public static class MotionTuning
 
     private static KivoEventDefinition Prompt(KivoAnimData database, string name, EEventWarpType warp) =>
         new(database, name)
-    {
-        Priority = ActionPriority,
-        MatchTiming = true,
-        TimingWeight = 25f,
-        MotionWarpType = warp,
-    };
+        {
+            Priority = ActionPriority,
+            MatchTiming = true,
+            TimingWeight = 25f,
+            MotionWarpType = warp,
+        };
 
     private static KivoEventDefinition Aimed(KivoAnimData database, string name, int contacts, int priority) =>
         new(database, name)

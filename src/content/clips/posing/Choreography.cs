@@ -61,7 +61,11 @@ internal sealed class Choreography(string name)
             float pitch = float.Lerp(from.Pitch, to.Pitch, Maths.SmoothStep(t));
             return curved with
             {
-                Ankle = ankle - pose.Root, Pitch = pitch, ToeBend = MathF.Max(pitch, 0f), Slack = 0f, Load = 1f,
+                Ankle = ankle - pose.Root,
+                Pitch = pitch,
+                ToeBend = MathF.Max(pitch, 0f),
+                Slack = 0f,
+                Load = 1f,
             };
         }
     }

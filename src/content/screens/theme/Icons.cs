@@ -2,7 +2,9 @@ using static KivoCity.Engine.Shape;
 
 namespace KivoCity.Content;
 
-/// <summary>Pictograms, each painted when first asked for. Most are white with a dark outline, ready to be tinted.</summary>
+/// <summary>
+/// Pictograms, each painted when first asked for. Most are white with a dark outline, ready to be tinted.
+/// </summary>
 public static class Icons
 {
     private const int Pixels = 128;
@@ -12,7 +14,8 @@ public static class Icons
     private static readonly Shape s_triangle = Polygon((-0.42f, 0.6f), (0.62f, 0f), (-0.42f, -0.6f)).Grown(0.1f);
 
     public static Texture Play => field ??= Glyph(s_triangle);
-    public static Texture Pause => field ??= Glyph(Box(-0.32f, 0f, 0.36f, 1.3f, 0.1f) + Box(0.32f, 0f, 0.36f, 1.3f, 0.1f));
+    public static Texture Pause =>
+        field ??= Glyph(Box(-0.32f, 0f, 0.36f, 1.3f, 0.1f) + Box(0.32f, 0f, 0.36f, 1.3f, 0.1f));
     public static Texture Right => field ??= Glyph(s_chevron);
     public static Texture Left => field ??= Glyph(s_chevron.Turned(180f));
     public static Texture Up => field ??= Glyph(s_chevron.Turned(-90f));
@@ -21,26 +24,31 @@ public static class Icons
     public static Texture Plus => field ??= Glyph(Cross(0.6f));
     public static Texture Check => field ??= Glyph(Line(0.32f, (-0.58f, -0.02f), (-0.18f, -0.44f), (0.6f, 0.46f)));
     public static Texture Star => field ??= Glyph(Shape.Star(5, 0.8f, 0.38f).Grown(0.06f).Moved(0f, -0.06f));
-    public static Texture Spinner => field ??= new Painter(Pixels).Fill(Arc(0.8f, 0.24f, 0f, 270f), Color.White).ToTexture();
+    public static Texture Spinner =>
+        field ??= new Painter(Pixels).Fill(Arc(0.8f, 0.24f, 0f, 270f), Color.White).ToTexture();
 
     public static Texture Restart => field ??= Glyph(
         Arc(0.58f, Stroke, 75f, 360f) + Polygon((-0.04f, 0.88f), (0.46f, 0.54f), (-0.04f, 0.22f)));
 
     public static Texture Home => field ??= Glyph(
-        Polygon((-0.82f, 0f), (0f, 0.78f), (0.82f, 0f)) + Box(0f, -0.3f, 1.1f, 0.85f, 0.08f) - Box(0f, -0.55f, 0.36f, 0.7f, 0.1f));
+        Polygon((-0.82f, 0f), (0f, 0.78f), (0.82f, 0f))
+        + Box(0f, -0.3f, 1.1f, 0.85f, 0.08f) - Box(0f, -0.55f, 0.36f, 0.7f, 0.1f));
 
     public static Texture Gear => field ??= Glyph(
         Cross(0.66f, 0.34f) + Cross(0.66f, 0.34f).Turned(45f) + Circle(0f, 0f, 0.6f) - Circle(0f, 0f, 0.28f));
 
     public static Texture Lock => field ??= Glyph(
-        Box(0f, -0.3f, 1.24f, 0.92f, 0.14f) + Box(0f, 0.2f, 0.74f, 1f, 0.37f).Outline(0.2f) - Line(0.22f, (0f, -0.18f), (0f, -0.44f)));
+        Box(0f, -0.3f, 1.24f, 0.92f, 0.14f) + Box(0f, 0.2f, 0.74f, 1f, 0.37f).Outline(0.2f)
+        - Line(0.22f, (0f, -0.18f), (0f, -0.44f)));
 
     public static Texture Video => field ??= Glyph(Box(0f, 0f, 1.64f, 1.24f, 0.26f) - s_triangle.Scaled(0.55f));
 
     public static Texture Heart => field ??= Glyph(
-        Circle(-0.36f, 0.28f, 0.44f) + Circle(0.36f, 0.28f, 0.44f) + Polygon((-0.66f, 0.02f), (0.66f, 0.02f), (0f, -0.7f)).Grown(0.05f));
+        Circle(-0.36f, 0.28f, 0.44f) + Circle(0.36f, 0.28f, 0.44f)
+        + Polygon((-0.66f, 0.02f), (0.66f, 0.02f), (0f, -0.7f)).Grown(0.05f));
 
-    public static Texture Clock => field ??= Glyph(Circle(0f, 0f, 0.8f) - Line(0.18f, (0f, 0.48f), (0f, 0f), (0.34f, -0.22f)));
+    public static Texture Clock =>
+        field ??= Glyph(Circle(0f, 0f, 0.8f) - Line(0.18f, (0f, 0.48f), (0f, 0f), (0.34f, -0.22f)));
 
     public static Texture Flag => field ??= Glyph(
         Line(0.18f, (-0.52f, -0.74f), (-0.52f, 0.74f)) + Polygon((-0.5f, 0.74f), (0.76f, 0.34f), (-0.5f, -0.1f)));
@@ -48,7 +56,8 @@ public static class Icons
     public static Texture Bolt => field ??= Glyph(
         Polygon((0.24f, 0.86f), (-0.54f, -0.14f), (-0.06f, -0.14f), (-0.24f, -0.86f), (0.54f, 0.18f), (0.06f, 0.18f)));
 
-    public static Texture Person => field ??= Glyph(Circle(0f, 0.4f, 0.38f) + (Circle(0f, -0.72f, 0.7f) & Box(0f, 0f, 2f, 1.5f)));
+    public static Texture Person =>
+        field ??= Glyph(Circle(0f, 0.4f, 0.38f) + (Circle(0f, -0.72f, 0.7f) & Box(0f, 0f, 2f, 1.5f)));
 
     public static Texture Phone => field ??= Glyph(
         Box(0f, 0f, 0.98f, 1.66f, 0.18f) - Box(0f, 0.1f, 0.68f, 1.08f, 0.04f) - Circle(0f, -0.63f, 0.09f));
@@ -74,14 +83,16 @@ public static class Icons
         + Line(0.15f, (0.26f, -0.04f), (0.46f, -0.1f), (0.48f, -0.52f), (0.72f, -0.52f), (0.72f, 0.3f), (0.5f, 0.56f)));
 
     public static Texture Wrench => field ??= Glyph(
-        (Line(0.34f, (0f, -0.82f), (0f, 0.3f)) + Circle(0f, 0.5f, 0.46f) - Box(0f, 0.8f, 0.36f, 0.7f, 0.06f)).Turned(45f));
+        (Line(0.34f, (0f, -0.82f), (0f, 0.3f)) + Circle(0f, 0.5f, 0.46f) - Box(0f, 0.8f, 0.36f, 0.7f, 0.06f))
+            .Turned(45f));
 
     public static Texture Handbrake => field ??= Glyph(
         Circle(0f, 0f, 0.54f) - Line(0.17f, (0f, 0.28f), (0f, 0f)) - Circle(0f, -0.27f, 0.1f)
         + Arc(0.8f, 0.13f, 50f, 130f) + Arc(0.8f, 0.13f, 230f, 310f));
 
     public static Texture Strafe => field ??= Glyph(
-        Circle(0f, 0f, 0.2f) + s_chevron.Scaled(0.7f).Moved(0.5f, 0f) + s_chevron.Scaled(0.7f).Moved(0.5f, 0f).Turned(180f));
+        Circle(0f, 0f, 0.2f) + s_chevron.Scaled(0.7f).Moved(0.5f, 0f)
+        + s_chevron.Scaled(0.7f).Moved(0.5f, 0f).Turned(180f));
 
     public static Texture Sprint => field ??= Figure(
         head: (0.4f, 0.64f),
@@ -90,7 +101,8 @@ public static class Icons
         [(-0.46f, 0.14f), (-0.2f, 0.4f), (0.2f, 0.3f), (0.42f, 0.06f), (0.72f, 0.16f)]);
 
     public static Texture Jump => field ??= Glyph(
-        Line(0.3f, (0f, -0.3f), (0f, 0.2f)) + Polygon((-0.56f, 0.16f), (0f, 0.82f), (0.56f, 0.16f)) + Line(0.2f, (-0.54f, -0.72f), (0.54f, -0.72f)));
+        Line(0.3f, (0f, -0.3f), (0f, 0.2f)) + Polygon((-0.56f, 0.16f), (0f, 0.82f), (0.56f, 0.16f))
+        + Line(0.2f, (-0.54f, -0.72f), (0.54f, -0.72f)));
 
     public static Texture Slide => field ??= Figure(
         head: (-0.52f, 0.36f),
@@ -100,7 +112,8 @@ public static class Icons
 
     public static Texture Dance => field ??= Glyph(
         Ellipse(-0.44f, -0.52f, 0.3f, 0.24f) + Ellipse(0.4f, -0.38f, 0.3f, 0.24f)
-        + Line(0.16f, (-0.22f, -0.5f), (-0.22f, 0.56f), (0.62f, 0.72f), (0.62f, -0.36f)) + Line(0.2f, (-0.2f, 0.42f), (0.6f, 0.58f)));
+        + Line(0.16f, (-0.22f, -0.5f), (-0.22f, 0.56f), (0.62f, 0.72f), (0.62f, -0.36f))
+        + Line(0.2f, (-0.2f, 0.42f), (0.6f, 0.58f)));
 
     /// <summary>In its own colours.</summary>
     public static Texture Coin => field ??= Outlined(Circle(0f, 0f, 0.8f))
@@ -108,7 +121,8 @@ public static class Icons
         .Fill(Circle(0f, 0f, 0.6f).Outline(0.07f) + Shape.Star(5, 0.42f, 0.2f), Color.Hex(0xC97A08))
         .ToTexture();
 
-    private static Shape Arrow => Line(0.22f, (-0.62f, 0f), (0.3f, 0f)) + Polygon((0.24f, 0.36f), (0.78f, 0f), (0.24f, -0.36f));
+    private static Shape Arrow =>
+        Line(0.22f, (-0.62f, 0f), (0.3f, 0f)) + Polygon((0.24f, 0.36f), (0.78f, 0f), (0.24f, -0.36f));
 
     /// <summary>A white pictogram of any shape that stays within 0.88 of the origin along both axes.</summary>
     public static Texture Glyph(Shape shape) => Outlined(shape).Fill(shape, Color.White).ToTexture();

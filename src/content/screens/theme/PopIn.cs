@@ -1,11 +1,14 @@
 namespace KivoCity.Content;
 
-/// <summary>Grows its object into place, overshooting a little, each time it is shown. Runs on the real clock.</summary>
+/// <summary>
+/// Grows its object into place, overshooting a little, each time it is shown. Runs on the real clock.
+/// </summary>
 public sealed class PopIn : Component
 {
     private const float Seconds = 0.22f;
 
-    private static readonly Curve s_size = new(new CurveKey(0f, 0.8f, OutSlope: 0.7f), new CurveKey(0.65f, 1.03f), new CurveKey(1f, 1f));
+    private static readonly Curve s_size =
+        new(new CurveKey(0f, 0.8f, OutSlope: 0.7f), new CurveKey(0.65f, 1.03f), new CurveKey(1f, 1f));
 
     private float _shownAt;
 

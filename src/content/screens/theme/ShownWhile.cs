@@ -1,6 +1,8 @@
 namespace KivoCity.Content;
 
-/// <summary>Shows a piece of a screen exactly while a condition holds. It sits on another object than that piece.</summary>
+/// <summary>
+/// Shows a piece of a screen exactly while a condition holds. It sits on another object than that piece.
+/// </summary>
 public sealed class ShownWhile : Component
 {
     public required SceneObject Target { get; init; }

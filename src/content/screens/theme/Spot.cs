@@ -6,19 +6,25 @@ namespace KivoCity.Content;
 /// </summary>
 public readonly record struct Spot(Vector2 Anchor, Vector2 Position, Vector2 Size, Vector2 Stretch = default)
 {
-    public static Spot Center(float x, float y, float width, float height) => From(Engine.Anchor.Center, x, y, width, height);
+    public static Spot Center(float x, float y, float width, float height) =>
+        From(Engine.Anchor.Center, x, y, width, height);
 
     public static Spot Top(float x, float y, float width, float height) => From(Engine.Anchor.Top, x, y, width, height);
 
-    public static Spot Bottom(float x, float y, float width, float height) => From(Engine.Anchor.Bottom, x, y, width, height);
+    public static Spot Bottom(float x, float y, float width, float height) =>
+        From(Engine.Anchor.Bottom, x, y, width, height);
 
-    public static Spot Left(float x, float y, float width, float height) => From(Engine.Anchor.Left, x, y, width, height);
+    public static Spot Left(float x, float y, float width, float height) =>
+        From(Engine.Anchor.Left, x, y, width, height);
 
-    public static Spot Right(float x, float y, float width, float height) => From(Engine.Anchor.Right, x, y, width, height);
+    public static Spot Right(float x, float y, float width, float height) =>
+        From(Engine.Anchor.Right, x, y, width, height);
 
-    public static Spot TopLeft(float x, float y, float width, float height) => From(Engine.Anchor.TopLeft, x, y, width, height);
+    public static Spot TopLeft(float x, float y, float width, float height) =>
+        From(Engine.Anchor.TopLeft, x, y, width, height);
 
-    public static Spot TopRight(float x, float y, float width, float height) => From(Engine.Anchor.TopRight, x, y, width, height);
+    public static Spot TopRight(float x, float y, float width, float height) =>
+        From(Engine.Anchor.TopRight, x, y, width, height);
 
     public static Spot BottomLeft(float x, float y, float width, float height) =>
         From(Engine.Anchor.BottomLeft, x, y, width, height);
@@ -30,7 +36,10 @@ public readonly record struct Spot(Vector2 Anchor, Vector2 Position, Vector2 Siz
     public static Spot Fill(float gap = 0f) => Fill(gap, gap, gap, gap);
 
     public static Spot Fill(float left, float top, float right, float bottom) => new(
-        Engine.Anchor.Center, new Vector2(left - right, bottom - top) * 0.5f, -new Vector2(left + right, top + bottom), Vector2.One);
+        Engine.Anchor.Center,
+        Position: new Vector2(left - right, bottom - top) * 0.5f,
+        Size: -new Vector2(left + right, top + bottom),
+        Stretch: Vector2.One);
 
     public Spot Moved(float right, float up) => this with { Position = Position + new Vector2(right, up) };
 

@@ -4,7 +4,8 @@ public static partial class Widgets
 {
     /// <summary>A button that is named by its text.</summary>
     public static Button Button(
-        this SceneObject parent, string text, Spot spot, Action? action, Tone? tone = null, Texture? icon = null, Key key = Key.None)
+        this SceneObject parent, string text, Spot spot, Action? action,
+        Tone? tone = null, Texture? icon = null, Key key = Key.None)
     {
         SceneObject button = parent.Area(text, spot);
         SceneObject face = button.Slab(tone ?? Tone.Normal);
@@ -16,7 +17,8 @@ public static partial class Widgets
     }
 
     public static Button IconButton(
-        this SceneObject parent, string name, Texture icon, Spot spot, Action? action, Tone? tone = null, Key key = Key.None)
+        this SceneObject parent, string name, Texture icon, Spot spot, Action? action,
+        Tone? tone = null, Key key = Key.None)
     {
         SceneObject button = parent.Area(name, spot);
         float iconSize = spot.Size.Y * 0.58f;
@@ -38,7 +40,8 @@ public static partial class Widgets
     {
         float height = spot.Size.Y;
         SceneObject slider = parent.Area(name, spot);
-        slider.Area("Reach", Spot.Fill(-height * 0.5f, 0f, -height * 0.5f, 0f)).Add(new Image { Color = Color.Clear, BlocksPointer = true });
+        slider.Area("Reach", Spot.Fill(-height * 0.5f, 0f, -height * 0.5f, 0f))
+            .Add(new Image { Color = Color.Clear, BlocksPointer = true });
         Image fill = slider.Bar("Track", Spot.Fill(0f, height * 0.22f, 0f, height * 0.22f), Tone.Normal.Face);
         SceneObject handle = slider.Area("Handle", Spot.Center(0f, 0f, height, height));
         handle.Slab(Tone.Primary, Round);
@@ -58,7 +61,8 @@ public static partial class Widgets
         });
 
         float size = spot.Size.Y * 0.45f;
-        Label hint = field.Text(placeholder, Spot.Fill(32f, 0f, 18f, 0f), size, Theme.SoftText.WithAlpha(0.5f), Anchor.Left);
+        Label hint =
+            field.Text(placeholder, Spot.Fill(32f, 0f, 18f, 0f), size, Theme.SoftText.WithAlpha(0.5f), Anchor.Left);
         hint.Outline = Color.Clear;
         Label typed = field.Text("", Spot.Fill(18f, 0f, 18f, 0f), size, alignment: Anchor.Left);
         return field.Add(new InputField { Label = typed, Placeholder = hint });

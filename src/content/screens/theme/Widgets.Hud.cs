@@ -15,7 +15,9 @@ public static partial class Widgets
         return stick.Add(new TouchJoystick { Knob = knob.Object.Require<Widget>() });
     }
 
-    /// <summary>An invisible sheet for orbiting the camera. Add it first, so that it lies under the other controls.</summary>
+    /// <summary>
+    /// An invisible sheet for orbiting the camera. Add it first, so that it lies under the other controls.
+    /// </summary>
     public static DragArea DragArea(this SceneObject parent)
     {
         SceneObject area = parent.Area("Look", Spot.Fill());
@@ -24,7 +26,8 @@ public static partial class Widgets
     }
 
     /// <summary>A round button that acts once for each press.</summary>
-    public static Button HudButton(this SceneObject parent, string name, Texture icon, Spot spot, Action? action, Key key = Key.None) =>
+    public static Button HudButton(
+        this SceneObject parent, string name, Texture icon, Spot spot, Action? action, Key key = Key.None) =>
         parent.Pad(name, icon, spot).Clickable(action, key);
 
     /// <summary>A round button that holds the virtual key of its shortcut.</summary>

@@ -14,7 +14,8 @@ public static partial class Widgets
     {
         const float ShadowReach = 22f;
         SceneObject panel = parent.Area(name, spot);
-        panel.Box("Shadow", Spot.Fill(-ShadowReach).Moved(0f, -10f), Color.Black.WithAlpha(0.45f), Theme.PanelRadius + ShadowReach)
+        Spot shadow = Spot.Fill(-ShadowReach).Moved(0f, -10f);
+        panel.Box("Shadow", shadow, Color.Black.WithAlpha(0.45f), Theme.PanelRadius + ShadowReach)
             .Softness = 2f * ShadowReach;
         panel.Area("Face", Spot.Fill()).Add(new Image
         {
@@ -28,19 +29,23 @@ public static partial class Widgets
         return panel;
     }
 
-    /// <summary>A hidden sheet over the whole parent, which keeps the pointer and the keys from what lies under it.</summary>
+    /// <summary>
+    /// A hidden sheet over the whole parent, which keeps the pointer and the keys from what lies under it.
+    /// </summary>
     public static SceneObject Cover(this SceneObject parent, string name, Color color, Color? bottomColor = null) =>
         parent.Area(name, Spot.Fill(), active: false)
             .Add(new Image { Color = color, BottomColor = bottomColor, BlocksPointer = true }).Object;
 
     /// <summary>Up to 640 wide, it stays clear of the medium banner.</summary>
-    public static Dialog Dialog(this SceneObject parent, string name, string title, float width, float height, Tone? tone = null)
+    public static Dialog Dialog(
+        this SceneObject parent, string name, string title, float width, float height, Tone? tone = null)
     {
         SceneObject root = parent.Cover(name, Theme.Shade);
         SceneObject body = root.Panel("Panel", Spot.Center(0f, -12f, width, height));
         body.Add<PopIn>();
         SceneObject ribbon = body.Area("Title", Spot.Top(0f, -32f, MathF.Min(width - 80f, 440f), 70f));
-        return new Dialog(root, body, ribbon.Slab(tone ?? Tone.Normal, Round).Text(title, Spot.Fill(24f, 0f, 24f, 0f), 34f));
+        return new Dialog(
+            root, body, ribbon.Slab(tone ?? Tone.Normal, Round).Text(title, Spot.Fill(24f, 0f, 24f, 0f), 34f));
     }
 
     /// <summary>A hidden full-screen cover with a line of text and a spinner, shown while something loads.</summary>
@@ -67,7 +72,14 @@ public static partial class Widgets
     /// <summary>Gives an object a glossy face on a darker lip, and returns the face.</summary>
     public static SceneObject Slab(this SceneObject slab, Tone tone, float radius = Theme.ButtonRadius)
     {
-        slab.Add(new Image { Color = tone.Lip, CornerRadius = radius, BorderWidth = 2f, BorderColor = Theme.Ink, BlocksPointer = true });
+        slab.Add(new Image
+        {
+            Color = tone.Lip,
+            CornerRadius = radius,
+            BorderWidth = 2f,
+            BorderColor = Theme.Ink,
+            BlocksPointer = true,
+        });
         Image face = slab.Box("Face", Spot.Fill(2f, 2f, 2f, 8f), tone.Face.Lighter(0.22f), radius - 2f);
         face.BottomColor = tone.Face;
         return face.Object;

@@ -13,7 +13,8 @@ public static partial class Widgets
     public static SceneObject Area(this SceneObject parent, string name, Spot spot, bool active = true)
     {
         var area = new SceneObject(name, parent, active);
-        area.Add(new Widget { Anchor = spot.Anchor, Size = spot.Size, Stretch = spot.Stretch }).Position = spot.Position;
+        area.Add(new Widget { Anchor = spot.Anchor, Size = spot.Size, Stretch = spot.Stretch }).Position =
+            spot.Position;
         return area;
     }
 
@@ -25,7 +26,8 @@ public static partial class Widgets
 
     /// <summary>One line of outlined text, shrunk if it would not fit.</summary>
     public static Label Text(
-        this SceneObject parent, string text, Spot spot, float size = 26f, Color? color = null, Vector2? alignment = null) =>
+        this SceneObject parent, string text, Spot spot,
+        float size = 26f, Color? color = null, Vector2? alignment = null) =>
         parent.Area("Text", spot).Add(new Label
         {
             Text = text,
@@ -37,7 +39,8 @@ public static partial class Widgets
 
     /// <summary>Quieter text that wraps.</summary>
     public static Label Paragraph(this SceneObject parent, string text, Spot spot, float size = 22f) =>
-        parent.Area("Paragraph", spot).Add(new Label { Text = text, FontSize = size, Color = Theme.SoftText, Wraps = true });
+        parent.Area("Paragraph", spot)
+            .Add(new Label { Text = text, FontSize = size, Color = Theme.SoftText, Wraps = true });
 
     /// <summary>A pill with an icon at its left end. Returns its label.</summary>
     public static Label Counter(this SceneObject parent, string name, Texture icon, Spot spot, Color? iconColor = null)
@@ -61,7 +64,8 @@ public static partial class Widgets
     /// <summary>A track with a fill. Returns the fill, whose parent is the track.</summary>
     public static Image Bar(this SceneObject parent, string name, Spot spot, Color color)
     {
-        Image fill = parent.Box(name, spot, Theme.Well, Round).Object.Box("Fill", Spot.Fill(3f), color.Lighter(0.25f), Round);
+        Image fill =
+            parent.Box(name, spot, Theme.Well, Round).Object.Box("Fill", Spot.Fill(3f), color.Lighter(0.25f), Round);
         fill.BottomColor = color.Darker(0.08f);
         return fill;
     }
