@@ -59,13 +59,7 @@ public static partial class Cast
         Action<MeshBuilder, Color> hairdo) =>
         new(name, vest, new Outfit
         {
-            Skin = skin,
-            Hair = hair,
-            Top = vest,
-            Trousers = shorts,
-            Shoes = vest,
-            Girth = girth,
-            Legwear = Cut.Short,
+            Skin = skin, Hair = hair, Top = vest, Trousers = shorts, Shoes = vest, Girth = girth, Legwear = Cut.Short,
             Dress = (mesh, outfit) =>
             {
                 hairdo(mesh, hair);
@@ -79,12 +73,6 @@ public static partial class Cast
         Action<MeshBuilder, Outfit> dress) =>
         new(name, top, new Outfit
         {
-            Skin = skin,
-            Hair = hair,
-            Top = top,
-            Trousers = trousers,
-            Shoes = Bark,
-            Girth = girth,
-            Dress = dress,
+            Skin = skin, Hair = hair, Top = top, Trousers = trousers, Shoes = Bark, Girth = girth, Dress = dress,
         });
 }

@@ -22,10 +22,7 @@ public static class Clips
     public static AnimationClip Jump => field ??= new Choreography("Jump")
         .Through(0f, Jumps.Drive).To(0.35f, Jumps.Soar).ToTake().ToClip();
 
-    public static AnimationClip Fall => field ??= (new Choreography("Fall")
-        .To(0f, Jumps.Drop).To(0.45f, Jumps.Drop.Mirrored).To(0.45f, Jumps.Drop)
-        .ToTake() with
-    { Loops = true }).ToClip();
+    public static AnimationClip Fall => field ??= (Flail() with { Loops = true }).ToClip();
 
     public static AnimationClip Land => field ??= new Choreography("Land")
         .Through(0f, Jumps.Squat(0.06f)).To(0.1f, Jumps.Squat(0.22f)).To(0.3f, GaitModel.Standing).ToTake().ToClip();
@@ -40,4 +37,7 @@ public static class Clips
         Idles.Riding(seat, rightGrip, rightPeg).ToClip();
 
     private static AnimationClip Gait(string name, float speed) => GaitModel.Cycle(name, Travel.Ahead(speed)).ToClip();
+
+    private static Take Flail() =>
+        new Choreography("Fall").To(0f, Jumps.Drop).To(0.45f, Jumps.Drop.Mirrored).To(0.45f, Jumps.Drop).ToTake();
 }

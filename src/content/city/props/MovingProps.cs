@@ -77,10 +77,7 @@ public static class MovingProps
             {
                 var material = new Material
                 {
-                    MainTexture = s_ripples,
-                    Shading = Shading.Unlit,
-                    Blending = Blending.Alpha,
-                    IsDoubleSided = true,
+                    MainTexture = s_ripples, Shading = Shading.Unlit, Blending = Blending.Alpha, IsDoubleSided = true,
                 };
                 water.Add(new MeshRenderer { Mesh = cascade, Material = material, CastsShadow = false });
                 water.Add(new Animationtexture

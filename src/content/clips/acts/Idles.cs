@@ -20,7 +20,9 @@ internal static class Idles
             pose.Head += new Vector3(-breath, 3f * shift, 0f);
             return pose;
         }) with
-        { Loops = true };
+        {
+            Loops = true,
+        };
     }
 
     public static Take[] Fidgets() => [LookAround(), Stretch(), CheckTheTime()];

@@ -15,52 +15,32 @@ internal static class Jumps
     /// <summary>The right knee drives up while the left leg finishes its push.</summary>
     public static BodyPose Drive => new()
     {
-        Pelvis = new(0f, 0.97f, 0f),
-        Hips = new(4f, -8f, 0f),
-        Chest = new(9f, 12f, 0f),
-        Head = new(-2f, 0f, 0f),
-        LeftLeg = Hanging(-0.09f, 0.3f, -0.52f),
-        RightLeg = Hanging(0.1f, 0.53f, 0.24f),
-        LeftArm = new(62f, 16f, 80f, 15f),
-        RightArm = new(-58f, 22f, 55f),
+        Pelvis = new(0f, 0.97f, 0f), Hips = new(4f, -8f, 0f), Chest = new(9f, 12f, 0f), Head = new(-2f, 0f, 0f),
+        LeftLeg = Hanging(-0.09f, 0.3f, -0.52f), RightLeg = Hanging(0.1f, 0.53f, 0.24f),
+        LeftArm = new(62f, 16f, 80f, 15f), RightArm = new(-58f, 22f, 55f),
     };
 
     public static BodyPose Soar => new()
     {
-        Pelvis = new(0f, 0.96f, 0f),
-        Hips = new(4f, -12f, 0f),
-        Chest = new(14f, 14f, 0f),
-        Head = new(6f, 0f, 0f),
-        LeftLeg = Hanging(-0.11f, 0.62f, -0.5f),
-        RightLeg = Hanging(0.1f, 0.52f, 0.56f),
-        LeftArm = new(58f, 34f, 48f),
-        RightArm = new(-48f, 44f, 38f),
+        Pelvis = new(0f, 0.96f, 0f), Hips = new(4f, -12f, 0f), Chest = new(14f, 14f, 0f), Head = new(6f, 0f, 0f),
+        LeftLeg = Hanging(-0.11f, 0.62f, -0.5f), RightLeg = Hanging(0.1f, 0.52f, 0.56f),
+        LeftArm = new(58f, 34f, 48f), RightArm = new(-48f, 44f, 38f),
     };
 
     /// <summary>The right foot feels for the ground.</summary>
     public static BodyPose Reach => new()
     {
-        Pelvis = new(0f, 0.95f, 0f),
-        Hips = new(5f, -8f, 0f),
-        Chest = new(10f, 8f, 0f),
-        Head = new(12f, 0f, 0f),
-        LeftLeg = Hanging(-0.1f, 0.48f, -0.42f),
-        RightLeg = new(new(0.09f, 0.21f, 0.42f), Pitch: -6f),
-        LeftArm = new(32f, 36f, 55f),
-        RightArm = new(-28f, 42f, 50f),
+        Pelvis = new(0f, 0.95f, 0f), Hips = new(5f, -8f, 0f), Chest = new(10f, 8f, 0f), Head = new(12f, 0f, 0f),
+        LeftLeg = Hanging(-0.1f, 0.48f, -0.42f), RightLeg = new(new(0.09f, 0.21f, 0.42f), Pitch: -6f),
+        LeftArm = new(32f, 36f, 55f), RightArm = new(-28f, 42f, 50f),
     };
 
     /// <summary>Upright with the arms out for balance.</summary>
     public static BodyPose Drop => new()
     {
-        Pelvis = new(0f, 0.96f, 0f),
-        Hips = new(2f, 0f, 0f),
-        Chest = new(10f, 0f, 0f),
-        Head = new(18f, 0f, 0f),
-        LeftLeg = Hanging(-0.13f, 0.4f, -0.14f),
-        RightLeg = Hanging(0.13f, 0.28f, 0.2f),
-        LeftArm = new(28f, 68f, 42f),
-        RightArm = new(8f, 74f, 38f),
+        Pelvis = new(0f, 0.96f, 0f), Hips = new(2f, 0f, 0f), Chest = new(10f, 0f, 0f), Head = new(18f, 0f, 0f),
+        LeftLeg = Hanging(-0.13f, 0.4f, -0.14f), RightLeg = Hanging(0.13f, 0.28f, 0.2f),
+        LeftArm = new(28f, 68f, 42f), RightArm = new(8f, 74f, 38f),
     };
 
     public static BodyPose Squat(float depth) => GaitModel.Standing.WithArms(new(depth * 110f, 22f, 50f)) with
@@ -151,36 +131,23 @@ internal static class Jumps
         const float Duration = 1.1f;
         BodyPose dive = new()
         {
-            Pelvis = new(0f, 0.58f, 0f),
-            Hips = new(-28f, -14f, 4f),
-            Chest = new(-12f, -8f, 6f),
-            Head = new(4f, 0f, 0f),
+            Pelvis = new(0f, 0.58f, 0f), Hips = new(-28f, -14f, 4f), Chest = new(-12f, -8f, 6f), Head = new(4f, 0f, 0f),
             LeftLeg = new(new(-0.12f, 0.27f, -0.08f), Yaw: -25f, Slack: 1f),
             RightLeg = new(new(0.1f, 0.16f, 0.66f), -25f),
-            LeftArm = new(-55f, 35f, 35f),
-            RightArm = new(35f, 30f, 60f),
+            LeftArm = new(-55f, 35f, 35f), RightArm = new(35f, 30f, 60f),
         };
         BodyPose low = new()
         {
-            Pelvis = new(0f, 0.2f, 0f),
-            Hips = new(-62f, -16f, 8f),
-            Chest = new(-46f, -18f, 10f),
+            Pelvis = new(0f, 0.2f, 0f), Hips = new(-62f, -16f, 8f), Chest = new(-46f, -18f, 10f),
             Head = new(-6f, 0f, 0f),
-            LeftLeg = new(new(-0.08f, 0.1f, 0.42f), -10f, -30f),
-            RightLeg = new(new(0.12f, 0.1f, 0.85f), -48f, 6f),
-            LeftArm = new(-84f, 32f, 24f),
-            RightArm = new(38f, 34f, 62f, 20f),
+            LeftLeg = new(new(-0.08f, 0.1f, 0.42f), -10f, -30f), RightLeg = new(new(0.12f, 0.1f, 0.85f), -48f, 6f),
+            LeftArm = new(-84f, 32f, 24f), RightArm = new(38f, 34f, 62f, 20f),
         };
         BodyPose rise = new()
         {
-            Pelvis = new(0f, 0.64f, 0f),
-            Hips = new(10f, -6f, 0f),
-            Chest = new(28f, 4f, 0f),
-            Head = new(8f, 0f, 0f),
-            LeftLeg = new(new(-0.1f, 0.15f, -0.16f), 35f, -6f, 35f),
-            RightLeg = new(new(0.1f, 0.13f, 0.46f), -12f),
-            LeftArm = new(15f, 24f, 70f),
-            RightArm = new(-15f, 22f, 70f),
+            Pelvis = new(0f, 0.64f, 0f), Hips = new(10f, -6f, 0f), Chest = new(28f, 4f, 0f), Head = new(8f, 0f, 0f),
+            LeftLeg = new(new(-0.1f, 0.15f, -0.16f), 35f, -6f, 35f), RightLeg = new(new(0.1f, 0.13f, 0.46f), -12f),
+            LeftArm = new(15f, 24f, 70f), RightArm = new(-15f, 22f, 70f),
         };
         return new Leap
         {

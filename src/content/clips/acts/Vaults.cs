@@ -19,14 +19,9 @@ internal static class Vaults
         const float LegClearance = 0.2f;
         BodyPose over = new()
         {
-            Pelvis = new(0f, 0.92f, 0f),
-            Hips = new(12f, -10f, -6f),
-            Chest = new(30f, 14f, 0f),
-            Head = new(8f, 0f, 0f),
-            LeftLeg = new(new(-0.24f, 0.74f, -0.42f), Yaw: -50f, Slack: 1f),
-            RightLeg = Hanging(0.1f, 0.58f, 0.66f),
-            LeftArm = new(78f, 24f, 40f),
-            RightArm = new(-40f, 36f, 60f),
+            Pelvis = new(0f, 0.92f, 0f), Hips = new(12f, -10f, -6f), Chest = new(30f, 14f, 0f), Head = new(8f, 0f, 0f),
+            LeftLeg = new(new(-0.24f, 0.74f, -0.42f), Yaw: -50f, Slack: 1f), RightLeg = Hanging(0.1f, 0.58f, 0.66f),
+            LeftArm = new(78f, 24f, 40f), RightArm = new(-40f, 36f, 60f),
         };
         BodyPose trailing = Jumps.Reach with { LeftLeg = new(new(-0.2f, 0.7f, -0.26f), Yaw: -30f, Slack: 1f) };
         BodyPose drive = Jumps.Drive with { RightLeg = Hanging(0.1f, 0.68f, 0.34f) };
@@ -44,36 +39,24 @@ internal static class Vaults
             Vector3 hold = edge + new Vector3(-0.3f, 0.06f, 0.14f);
             BodyPose gather = new()
             {
-                Pelvis = new(0.03f, 0.96f, 0f),
-                Hips = new(6f, -8f, 34f),
-                Chest = new(26f, 6f, 26f),
+                Pelvis = new(0.03f, 0.96f, 0f), Hips = new(6f, -8f, 34f), Chest = new(26f, 6f, 26f),
                 Head = new(10f, 0f, 4f),
-                LeftLeg = Hanging(0.2f, 0.66f, -0.42f),
-                RightLeg = Hanging(0.46f, 0.8f, 0.06f),
-                LeftArm = new ArmPose(60f, 20f, 25f).Holding(hold, 0.35f),
-                RightArm = new(-10f, 50f, 50f),
+                LeftLeg = Hanging(0.2f, 0.66f, -0.42f), RightLeg = Hanging(0.46f, 0.8f, 0.06f),
+                LeftArm = new ArmPose(60f, 20f, 25f).Holding(hold, 0.35f), RightArm = new(-10f, 50f, 50f),
             };
             BodyPose over = new()
             {
-                Pelvis = new(0.1f, 0.88f, 0f),
-                Hips = new(-12f, -6f, 62f),
-                Chest = new(12f, -4f, 54f),
+                Pelvis = new(0.1f, 0.88f, 0f), Hips = new(-12f, -6f, 62f), Chest = new(12f, -4f, 54f),
                 Head = new(6f, 0f, 18f),
-                LeftLeg = Hanging(0.58f, 0.76f, 0.02f),
-                RightLeg = Hanging(0.68f, 0.92f, 0.46f),
-                LeftArm = new ArmPose(5f, 45f, 15f).Holding(hold),
-                RightArm = new(30f, 50f, 40f),
+                LeftLeg = Hanging(0.58f, 0.76f, 0.02f), RightLeg = Hanging(0.68f, 0.92f, 0.46f),
+                LeftArm = new ArmPose(5f, 45f, 15f).Holding(hold), RightArm = new(30f, 50f, 40f),
             };
             BodyPose past = new()
             {
-                Pelvis = new(0.05f, 0.94f, 0f),
-                Hips = new(-12f, -10f, 26f),
-                Chest = new(2f, -10f, 22f),
+                Pelvis = new(0.05f, 0.94f, 0f), Hips = new(-12f, -10f, 26f), Chest = new(2f, -10f, 22f),
                 Head = new(10f, 0f, 6f),
-                LeftLeg = Hanging(0.3f, 0.8f, 0.16f),
-                RightLeg = Hanging(0.34f, 0.52f, 0.56f),
-                LeftArm = new(-42f, 36f, 20f),
-                RightArm = new(20f, 55f, 45f),
+                LeftLeg = Hanging(0.3f, 0.8f, 0.16f), RightLeg = Hanging(0.34f, 0.52f, 0.56f),
+                LeftArm = new(-42f, 36f, 20f), RightArm = new(20f, 55f, 45f),
             };
             return [(0.23f, gather), (0.45f, over), (0.76f, past)];
         });
@@ -88,14 +71,9 @@ internal static class Vaults
         Vector3 hold = new(0.26f, height + 0.06f, toEdge + 0.05f);
         BodyPose tuck = new()
         {
-            Pelvis = new(0f, 0.74f, -0.08f),
-            Hips = new(26f, 0f, 0f),
-            Chest = new(42f, 0f, 0f),
-            Head = new(14f, 0f, 0f),
-            LeftLeg = Hanging(-0.13f, 0.3f, -0.4f),
-            RightLeg = Hanging(0.13f, 0.3f, 0.14f),
-            LeftArm = new(55f, 20f, 60f),
-            RightArm = new(-20f, 28f, 60f),
+            Pelvis = new(0f, 0.74f, -0.08f), Hips = new(26f, 0f, 0f), Chest = new(42f, 0f, 0f), Head = new(14f, 0f, 0f),
+            LeftLeg = Hanging(-0.13f, 0.3f, -0.4f), RightLeg = Hanging(0.13f, 0.3f, 0.14f),
+            LeftArm = new(55f, 20f, 60f), RightArm = new(-20f, 28f, 60f),
         };
         BodyPose drive = Jumps.Drive;
         if (usesHands)
