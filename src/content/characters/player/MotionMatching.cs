@@ -1,4 +1,5 @@
 using Kivo;
+using KivoGameplay;
 
 namespace KivoCity.Content;
 
@@ -41,6 +42,18 @@ public static class MotionMatching
         RelativeCameraTransform = camera,
         p_sampleRate = PredictionsPerSecond,
         p_flattenTrajectory = true,
+    };
+
+    public static ExampleDemoInput NewInput(KivoAnimData database) => new()
+    {
+        m_jumpDefinition = MotionTuning.Jump(database),
+        m_slideDefinition = MotionTuning.Slide(database),
+        m_danceDefinition = MotionTuning.Dance(database),
+        m_generalLocomotion = MotionTuning.GeneralInput(),
+        m_sprintLocomotion = MotionTuning.SprintInput(),
+        m_strafeLocomotion = MotionTuning.StrafeInput(),
+        m_normalWarpModule = MotionTuning.NormalWarp(),
+        m_strafeWarpModule = MotionTuning.StrafeWarp(),
     };
 
     public static void AddFootsteps(KivoAnimator animator)

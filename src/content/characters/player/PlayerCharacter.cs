@@ -50,17 +50,7 @@ public sealed record PlayerCharacter(
         MotionMatching.AddFootsteps(motion);
 
         LocomotionSpeedRamp speedRamp = player.Add(new LocomotionSpeedRamp { m_playerTransform = player.Transform });
-        ExampleDemoInput input = player.Add(new ExampleDemoInput
-        {
-            m_jumpDefinition = MotionTuning.Jump(database),
-            m_slideDefinition = MotionTuning.Slide(database),
-            m_danceDefinition = MotionTuning.Dance(database),
-            m_generalLocomotion = MotionTuning.GeneralInput(),
-            m_sprintLocomotion = MotionTuning.SprintInput(),
-            m_strafeLocomotion = MotionTuning.StrafeInput(),
-            m_normalWarpModule = MotionTuning.NormalWarp(),
-            m_strafeWarpModule = MotionTuning.StrafeWarp(),
-        });
+        ExampleDemoInput input = player.Add(MotionMatching.NewInput(database));
         player.Add(new VaultDetector
         {
             m_vaultDefinitions = MotionTuning.Vaults(database),

@@ -95,6 +95,21 @@ internal static class Idles
         return take with { Loops = true };
     }
 
+    /// <summary>The right hand held high and waved, for a layer that fades it in and out.</summary>
+    public static Take Wave()
+    {
+        BodyPose wide = Stand with { RightArm = new(20f, 118f, 22f, -80f) };
+        BodyPose near = Stand with { RightArm = new(20f, 128f, 68f, -80f) };
+        Choreography steps = new Choreography("Wave").To(0f, near);
+        for (int wave = 0; wave < 4; wave++)
+            steps.To(0.22f, wide).To(0.22f, near);
+        return steps.ToTake();
+    }
+
+    /// <summary>The head held turned, for a layer that blends between such looks.</summary>
+    public static Take Look(float yaw) =>
+        Take.Sample($"Look {yaw}", 1f, _ => Stand with { Head = new(0f, yaw, 0f) }) with { Loops = true };
+
     /// <summary>Astride a bike, leaning as far as it takes to reach the bars.</summary>
     public static Take Riding(Vector3 seat, Vector3 rightGrip, Vector3 rightPeg)
     {

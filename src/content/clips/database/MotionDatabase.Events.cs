@@ -26,7 +26,8 @@ public static partial class MotionDatabase
                 Event(MotionNames.Jump, Jumps.Standing(), 0f, StandingRecovery),
                 .. Turns(MotionNames.Turn90, 90f),
                 .. Turns(MotionNames.Turn180, 180f),
-                Dance(),
+                Gesture(MotionNames.Dance, Idles.Dance()),
+                Gesture(MotionNames.Wave, Idles.Wave()),
             ],
         };
     }
@@ -75,14 +76,9 @@ public static partial class MotionDatabase
         yield return Event($"{stem}_Left", right.Mirrored(), 0f, Recovery);
     }
 
-    private static KivoAnimationClipComposite Dance()
-    {
-        Take dance = Idles.Dance();
-
-        // Its recovery is nearly all of it, so that the stick can end it at any time.
-        return Event(
-            MotionNames.Dance, new(dance, 2f * Commitment, 0.2f, new Contact(0.2f, default)), 0f, dance.Length);
-    }
+    /// <summary>Its recovery is nearly all of it, so that the stick can end it at any time.</summary>
+    private static KivoAnimationClipComposite Gesture(string name, Take take) =>
+        Event(name, new(take, 2f * Commitment, 0.2f, new Contact(0.2f, default)), 0f, take.Length);
 
     private static KivoAnimationClipComposite Event(string name, Stunt stunt, float pace, float recovery)
     {

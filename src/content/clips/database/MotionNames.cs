@@ -14,6 +14,7 @@ public static class MotionNames
     public const string Jump = "Jump";
     public const string Slide = "Slide";
     public const string Dance = "Dance";
+    public const string Wave = "Wave";
     public const string Hurdle = "Hurdle";
     public const string Vault = "Vault";
     public const string StepUp = "StepUp";

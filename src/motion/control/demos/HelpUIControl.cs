@@ -29,13 +29,17 @@ public class HelpUIControl : Component
         }
     }
 
-    protected override void OnFrame()
+    /// <summary>The first call shows the help, so it should start hidden.</summary>
+    public void ToggleHelp()
     {
-        if (!Input.WasPressed(Key.H))
-            return;
-
         m_uiHidden = !m_uiHidden;
         foreach (SceneObject help in m_objectsToHide)
             help.SetActive(m_uiHidden);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.WasPressed(Key.H))
+            ToggleHelp();
     }
 }
