@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 
 namespace KivoCity.Desktop;
@@ -9,12 +8,6 @@ namespace KivoCity.Desktop;
 internal sealed class DesktopDevice(bool isOffline) : IDeviceHost
 {
     private const int Megabyte = 1 << 20;
-
-    // Asking the system takes milliseconds, and the game may ask in every frame.
-    private static readonly TimeSpan s_networkCheckInterval = TimeSpan.FromSeconds(2);
-
-    private readonly Stopwatch _sinceNetworkCheck = Stopwatch.StartNew();
-    private volatile bool _hasNetwork = HasNetwork();
 
     public DeviceInfo Info { get; } = new()
     {
@@ -25,19 +18,9 @@ internal sealed class DesktopDevice(bool isOffline) : IDeviceHost
         Resolution = DescribeMonitor(Raylib.GetCurrentMonitor()),
     };
 
-    public NetworkReachability Reachability
-    {
-        get
-        {
-            if (_sinceNetworkCheck.Elapsed > s_networkCheckInterval)
-            {
-                _sinceNetworkCheck.Restart();
-                Task.Run(() => _hasNetwork = HasNetwork());
-            }
-
-            return _hasNetwork && !isOffline ? NetworkReachability.ViaLocalNetwork : NetworkReachability.NotReachable;
-        }
-    }
+    /// <summary>Nothing in the game needs the internet, so a computer without it is not locked out.</summary>
+    public NetworkReachability Reachability =>
+        isOffline ? NetworkReachability.NotReachable : NetworkReachability.ViaLocalNetwork;
 
     public void OpenUrl(Uri url) => Open(url.AbsoluteUri);
 
@@ -55,23 +38,6 @@ internal sealed class DesktopDevice(bool isOffline) : IDeviceHost
         catch (Win32Exception)
         {
             Log.Warning($"Nothing on this computer opens \"{target}\".");
-        }
-    }
-
-    /// <summary>
-    /// A system that will not say is taken to be connected, so that the game is not locked by mistake.
-    /// </summary>
-    private static bool HasNetwork()
-    {
-        try
-        {
-            return NetworkInterface.GetAllNetworkInterfaces().Any(adapter =>
-                adapter.NetworkInterfaceType != NetworkInterfaceType.Loopback
-                && adapter.OperationalStatus is OperationalStatus.Up or OperationalStatus.Unknown);
-        }
-        catch (NetworkInformationException)
-        {
-            return true;
         }
     }
 
