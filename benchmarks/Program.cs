@@ -4,6 +4,7 @@ var benchmarks = new SortedDictionary<string, Action<string[]>>
 {
     ["city"] = CityBenchmark.Run,
     ["crash"] = CrashBenchmark.Run,
+    ["crowd"] = CrowdBenchmark.Run,
     ["jobs"] = JobsBenchmark.Run,
     ["locomotion"] = LocomotionBenchmark.Run,
     ["navigation"] = NavigationBenchmark.Run,

@@ -66,6 +66,15 @@ public sealed partial class TestApp
         return Step();
     }
 
+    /// <summary>Taps an input field, rubs out what it holds and types a text.</summary>
+    public TestApp Fill(string name, string text)
+    {
+        Tap(name);
+        while (Reachable(name) is InputField { Text.Length: > 0 })
+            Press(Key.Backspace);
+        return Type(text);
+    }
+
     private static bool Matches(string text, string name) => text.Equals(name, StringComparison.OrdinalIgnoreCase);
 
     private Vector2 CenterOf(string name) => Reachable(name) is { } control

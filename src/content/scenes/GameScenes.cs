@@ -12,6 +12,8 @@ public static class GameScenes
         new("MainMenu", MainMenuScene.Build),
         OpenWorldScene.InCity,
         OpenWorldScene.InDockyard,
+        MotionDemoScene.Definition,
+        StressTestScene.Definition,
     ];
 
     /// <summary>Asks a booted application for its first scene: the splash screen, unless another is named.</summary>

@@ -15,6 +15,8 @@ public sealed class InputField : Control
 
     protected override bool ShowsState => false;
 
+    private string WithCaret => field = field is not null && field.AsSpan(..^1).SequenceEqual(Text) ? field : Text + "|";
+
     protected override void OnEnable() => UiInput.Focused = this;
 
     protected override void OnPress(bool byKey) => UiInput.Focused = this;
@@ -29,7 +31,7 @@ public sealed class InputField : Control
     protected override void OnLateFrame()
     {
         bool showsCaret = UiInput.Focused == this && Time.RealNow % BlinkSeconds < BlinkSeconds / 2f;
-        Label.Text = showsCaret ? Text + "|" : Text;
+        Label.Text = showsCaret ? WithCaret : Text;
         Placeholder?.Enabled = Text.Length == 0;
     }
 

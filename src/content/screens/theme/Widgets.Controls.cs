@@ -79,6 +79,7 @@ public static partial class Widgets
                 Key.LeftShift => "Shift",
                 Key.LeftControl => "Ctrl",
                 Key.MouseRight => "RMB",
+                >= Key.Digit0 and <= Key.Digit9 => $"{key - Key.Digit0}",
                 _ => key.ToString(),
             });
         }

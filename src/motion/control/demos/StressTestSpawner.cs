@@ -7,7 +7,7 @@ public class StressTestSpawner : Component
 {
     private const int k_averagedFrames = 60;
 
-    private static readonly Vector3 s_gridCenter = new(12.3f, 0f, 17f);
+    public static readonly Vector3 GridCenter = new(12.3f, 0f, 17f);
 
     public Func<SceneObject>? SpawnTemplate;
     public int Rows = 10, Cols = 10;
@@ -97,7 +97,7 @@ public class StressTestSpawner : Component
 
     private IEnumerable<Vector3> Grid()
     {
-        Vector3 corner = s_gridCenter - new Vector3(Rows, 0f, Cols) * (Spacing * 0.5f);
+        Vector3 corner = GridCenter - new Vector3(Rows, 0f, Cols) * (Spacing * 0.5f);
         return from row in Enumerable.Range(0, Math.Max(Rows, 0))
                from column in Enumerable.Range(0, Math.Max(Cols, 0))
                select corner + new Vector3(row, 0f, column) * Spacing;

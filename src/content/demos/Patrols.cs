@@ -1,0 +1,76 @@
+using Kivo;
+using KivoGameplay;
+
+namespace KivoCity.Content;
+
+/// <summary>One agent for each way of following a navigation path, each under its name and with its goal marked.</summary>
+internal static class Patrols
+{
+    private const float Radius = ObstacleCourse.GardenSize / 2f - 2f;
+    private const float LabelHeight = 2.3f;
+
+    /// <summary>
+    /// The two dedicated generators only face along a path whose points lie more than 22 cm apart, so they are given
+    /// fewer of them.
+    /// </summary>
+    private const float SparseSampleRate = 10f;
+
+    private static readonly (string Name, Func<SmoothedTrajectoryGenerator> NewGenerator)[] s_kinds =
+    [
+        ("Steering", () => new KivoTrajectoryGenerator_BasicAI { p_sampleRate = SparseSampleRate }),
+        ("Path following", () => new KivoTrajectoryGenerator_AI { p_sampleRate = SparseSampleRate }),
+        ("Steering mode", () => InMode(ETrajectoryControlMode.AI_Basic)),
+        ("Path mode", () => InMode(ETrajectoryControlMode.AI_Complex)),
+    ];
+
+    /// <param name="passerBy">Whom the agents look at as they pass.</param>
+    public static void Build(Func<Vector3> passerBy)
+    {
+        Rect garden = Rect.Around(Vector2.Zero, new Vector2(ObstacleCourse.GardenSize));
+        new SceneObject("Navigation").Add(new NavSurface { Settings = new() { Region = garden, AgentRadius = 0.7f } });
+        foreach ((int index, var kind) in s_kinds.Index())
+        {
+            Person person = Cast.Runners[index];
+            Vector3 start = Quaternion.FromYaw(index * 90f + 45f) * Vector3.Forward * 6f;
+            SceneObject agent = new SceneObject(kind.Name) { Layer = Layer.Character }.At(start, index * 90f);
+            person.Embody(agent);
+            agent.Add<CharacterController>();
+            agent.Add<CapsuleControllerWrapper>();
+            agent.Add(new KivoRootMotionApplicator { EnableGravity = true });
+            agent.Add(MotionMatching.NewAnimator()).RootMotion = EKivoRootMotion.RootMotionApplicator;
+            agent.Add<NavAgent>();
+
+            SmoothedTrajectoryGenerator generator = agent.Add(kind.NewGenerator());
+            (generator.MaxSpeed, generator.p_flattenTrajectory) = (Clips.RunSpeed, true);
+            agent.Add(new AIDestinationSetter
+            {
+                m_destinationTransform = Goal(person.Accent).At(-2f * start),
+                m_patrolRadius = Radius,
+                m_timeToChangeTarget = 5f + 0.4f * index,
+            });
+
+            Glance.AddTo(agent, passerBy);
+            agent.Child("Name", Vector3.Up * LabelHeight)
+                .Add(new WorldText { Text = kind.Name, Height = 0.3f, FacesCamera = true, Outline = Theme.Ink });
+        }
+    }
+
+    private static KivoTrajectoryGenerator InMode(ETrajectoryControlMode mode)
+    {
+        KivoTrajectoryGenerator generator = MotionMatching.NewGenerator(camera: null);
+        generator.m_controlMode = mode;
+        if (mode == ETrajectoryControlMode.AI_Complex)
+            generator.p_sampleRate = SparseSampleRate;
+        return generator;
+    }
+
+    private static SceneObject Goal(Color color) => new SceneObject("Goal").Add(new MeshRenderer
+    {
+        Mesh = MeshBuilder.Make(mesh =>
+        {
+            using (mesh.At(Vector3.Up * 0.03f))
+                mesh.Torus(radius: 0.9f, thickness: 0.05f, color, sides: 24, tubeSides: 4);
+        }),
+        CastsShadow = false,
+    }).Object;
+}

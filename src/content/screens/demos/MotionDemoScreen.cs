@@ -1,0 +1,109 @@
+using KivoCity.Game;
+
+namespace KivoCity.Content;
+
+/// <summary>The motion demo's controls, its choice of character and its help.</summary>
+internal static class MotionDemoScreen
+{
+    private const int Standard = 0;
+
+    private static readonly (string Name, Key Key, string Summary)[] s_characters =
+    [
+        ("Standard", Key.Digit1, "Root motion moves the capsule. Vaults, jumps and slides."),
+        ("Decoupled", Key.Digit2, "Code moves the capsule, and the model follows on a leash."),
+        ("Constructed", Key.Digit3, "Pre-processed and put together from a bare model at run time."),
+    ];
+
+    private static readonly (string Keys, string Action)[] s_keys =
+    [
+        ("W A S D", "Move; drag to look around"),
+        ("Shift", "Sprint"),
+        ("Right button", "Strafe"),
+        ("Space", "Jump"),
+        ("Ctrl", "Slide"),
+        ("K", "Dance"),
+        ("G", "Wave, even on the run"),
+        ("L", "Start or end a loop blend"),
+        ("H  J", "Bend the loop left, right"),
+        ("1  2  3", "Change character"),
+    ];
+
+    /// <summary>Returns where the player drags to look around.</summary>
+    public static DragArea Build(CharacterSwitch cast)
+    {
+        SceneObject canvas = Widgets.NewCanvas("Motion demo");
+        DragArea look = canvas.DragArea();
+        Actions(canvas, cast);
+        LoopBlend(canvas, cast);
+        cast.Help.m_profileButtons = [.. s_characters.Select((_, index) => Profile(canvas, cast, index))];
+        cast.Help.m_objectsToHide = [Help(canvas)];
+
+        // The help control reads the key itself.
+        canvas.Button("Help", Spot.TopRight(Theme.Margin, Theme.Margin, 110f, 48f), cast.Help.ToggleHelp, key: Key.H)
+            .Shortcuts = [];
+        canvas.HomeButton();
+        return look;
+    }
+
+    public static void HomeButton(this SceneObject canvas) => canvas.HudButton(
+        "Home",
+        Icons.Home,
+        Spot.TopLeft(Theme.Margin, Theme.Margin, 52f, 52f),
+        () => SceneLoader.Load(nameof(Scenes.MainMenu)),
+        Key.Escape);
+
+    private static void Actions(SceneObject canvas, CharacterSwitch cast)
+    {
+        canvas.Joystick();
+        canvas.HoldButton("Sprint", Icons.Sprint, Spot.BottomRight(176f, 36f, 88f, 88f), Key.LeftShift);
+        canvas.HoldButton("Strafe", Icons.Strafe, Spot.BottomRight(150f, 156f, 64f, 64f), Key.MouseRight);
+        canvas.HoldButton("Dance", Icons.Dance, Spot.BottomRight(284f, 36f, 60f, 60f), Key.K);
+        canvas.HudButton("Wave", Icons.Person, Spot.BottomRight(360f, 36f, 60f, 60f), cast.Wave, Key.G);
+
+        SceneObject stunts = canvas.Area("Stunts", Spot.Fill());
+        stunts.HoldButton("Jump", Icons.Jump, Spot.BottomRight(44f, 48f, 112f, 112f), Key.Space);
+        stunts.HoldButton("Slide", Icons.Slide, Spot.BottomRight(48f, 190f, 72f, 72f), Key.LeftControl);
+        stunts.ShowWhile(() => cast.Chosen == Standard);
+    }
+
+    private static void LoopBlend(SceneObject canvas, CharacterSwitch cast)
+    {
+        static Spot At(float x) => Spot.BottomLeft(344f + x, 36f, 60f, 60f);
+
+        canvas.HoldButton("Loop blend", Icons.Restart, At(0f), Key.L).Object
+            .ShowWhile(() => cast.Chosen == Standard && !cast.IsLooping);
+
+        SceneObject steering = canvas.Area("Looping", Spot.Fill(), active: false);
+        steering.HoldButton("Bend left", Icons.Left, At(-76f), Key.H);
+        steering.HudButton("End loop", Icons.Close, At(0f), () => cast.Motion.EndLoopBlend(), Key.L);
+        steering.HoldButton("Bend right", Icons.Right, At(76f), Key.J);
+        steering.ShowWhile(() => cast.IsLooping);
+    }
+
+    /// <summary>A plain card, for the help control to colour.</summary>
+    private static Button Profile(SceneObject canvas, CharacterSwitch cast, int index)
+    {
+        (string name, Key key, string summary) = s_characters[index];
+        Image card = canvas.Box(name, Spot.Top((index - 1) * 186f, Theme.Margin, 174f, 46f), Color.White, Widgets.Round);
+        (card.BorderWidth, card.BorderColor, card.BlocksPointer) = (2f, Theme.Ink, true);
+        card.Object.Text(name, Spot.Fill(14f, 0f, 14f, 4f), 20f, Theme.Ink).Outline = Color.Clear;
+        canvas.Text(summary, Spot.Top(0f, 84f, 700f, 26f), 17f).Object.ShowWhile(() => cast.Chosen == index);
+        return card.Object.Clickable(() => cast.Choose(index), key);
+    }
+
+    private static SceneObject Help(SceneObject canvas)
+    {
+        const float Row = 27f, Top = 18f;
+        SceneObject panel = canvas.Panel("Help screen", Spot.TopRight(Theme.Margin, 112f, 400f, 342f));
+        panel.Add<PopIn>();
+        foreach ((int index, (string keys, string action)) in s_keys.Index())
+        {
+            float y = Top + index * Row;
+            panel.Text(keys, Spot.TopLeft(14f, y, 116f, Row), 16f, Theme.Accent, Anchor.Right);
+            panel.Text(action, Spot.TopLeft(144f, y, 244f, Row), 16f, alignment: Anchor.Left);
+        }
+
+        panel.Paragraph("Run at a wall or a ledge to vault it. No key is needed.", Spot.Bottom(0f, 10f, 340f, 42f), 15f);
+        return panel.Hidden();
+    }
+}
