@@ -4,6 +4,7 @@ namespace KivoCity.Content;
 public static class Controllers
 {
     private const float FidgetFade = 0.3f;
+    private const float StrollSpeed = 1f;
 
     /// <summary>Stands and breathes, with a fidget now and then. Variants begin with different fidgets.</summary>
     public static AnimatorController Idling(int variant = 0)
@@ -47,7 +48,8 @@ public static class Controllers
             States =
             [
                 new("Idle", Clips.Idle), new("Run", gait, speed / gaitSpeed), new("Dance", Clips.Dance),
-                new("Jump", Clips.Bound), new("Breathe", Clips.Breather),
+                new("Stroll", Clips.Walk, StrollSpeed / Clips.WalkSpeed), new("Jump", Clips.Bound),
+                new("Breathe", Clips.Breather),
             ],
             Transitions =
             [
@@ -57,6 +59,9 @@ public static class Controllers
                 new("Breathe", "Idle") { ExitTime = 0.95f },
                 new("Idle", "Dance") { If = "isDancing" },
                 new("Run", "Dance") { If = "isDancing" },
+                new("Idle", "Stroll") { If = "isStrolling" },
+                new("Run", "Stroll") { If = "isStrolling" },
+                new("Stroll", "Idle") { Unless = "isStrolling" },
                 new("Idle", "Run") { If = "isRunning" },
                 new("Run", "Idle") { Unless = "isRunning" },
                 new("Dance", "Idle") { Unless = "isDancing" },

@@ -7,15 +7,15 @@ internal sealed partial class OpenWorldScene
     /// <summary>Late enough to look around first, and clear of the rating prompt.</summary>
     private const float FirstOfferSeconds = 60f;
 
-    private const float BeaconRadiusOnFoot = 1.8f;
-    private const float BeaconRadiusForVehicles = 4.5f;
+    // How far under the surface of the sea each of its zones begins.
+    private const float HazardDepth = 0.4f, FallZoneDepth = 0.9f, KillZoneDepth = 1.4f;
 
-    private void AddMissions(MissionSet missions, NewGameControl control)
+    private void AddMissions(NewGameControl control)
     {
         MissionScreen screen = _missionScreen;
         var host = new SceneObject("Missions");
-        List<LaidCourse> onFoot = [.. missions.OnFoot.Select(plan => LayCourse(host, plan, BeaconRadiusOnFoot))];
-        List<LaidCourse> forVehicles = [.. missions.ForVehicles.Select(plan => LayCourse(host, plan, BeaconRadiusForVehicles))];
+        List<LaidCourse> onFoot = [.. _missions.OnFoot.Select(course => LayCourse(host, course, false))];
+        List<LaidCourse> forVehicles = [.. _missions.ForVehicles.Select(course => LayCourse(host, course, true))];
 
         host.Add(new OfferLoading
         {
@@ -33,8 +33,8 @@ internal sealed partial class OpenWorldScene
             Missions = onFoot.ConvertAll(course => new MissionsController.CheckPoints(course.Points)),
             CarBikeStartPositions = forVehicles.ConvertAll(course => course.Start),
             CarBikeCPMissions = forVehicles.ConvertAll(course => course.Container),
-            CarBikeMissions = forVehicles.ConvertAll(course => new MissionsController.CarBikeCheckPoints(course.Points)),
-            Rewards = missions.Rewards,
+            CarBikeMissions = [.. forVehicles.Select(course => new MissionsController.CarBikeCheckPoints(course.Points))],
+            Rewards = _missions.Rewards,
             Player = control.Bnda,
             CpPoint = screen.Progress,
             CollectedPoints = screen.Collected,
@@ -45,34 +45,21 @@ internal sealed partial class OpenWorldScene
             RestartButton = _playScreen.RestartButton,
             Env_Bikes_Cars_Characters = [_parked, _bystanders, _coins],
         });
-        host.Add(new LevelTimer { Timer = screen.Timer, TimerText = screen.Time, Defeat = screen.WreckPanel, LevelFail = screen.Failed });
+        host.Add(new LevelTimer
+        {
+            Timer = screen.Timer,
+            TimerText = screen.Time,
+            Defeat = screen.WreckPanel,
+            LevelFail = screen.Failed,
+        });
         host.Add(new LifeHandler { lifes = screen.Lives, LifeCount = screen.LifeCount });
         host.Add(new Manager
         {
-            RespawnColliders = AddWreckZones(),
+            RespawnColliders = AddWreckZones(host),
             AI_FinishPoints = onFoot.ConvertAll(course => course.Points[^1].Transform),
             CharacterCam = control.CharacterCamera,
             Hud = _markers,
         });
-    }
-
-    private LaidCourse LayCourse(SceneObject host, MissionPlan plan, float radius)
-    {
-        SceneObject container = host.Child("Course", active: false);
-        List<SceneObject> points = [];
-        foreach ((int i, Vector3 position) in plan.Checkpoints.Index())
-        {
-            // A fall puts the player back facing as the checkpoint does: towards the next.
-            bool isFinish = i == plan.Checkpoints.Length - 1;
-            var place = new Standpoint(position, isFinish ? 0f : (plan.Checkpoints[i + 1] - position).Heading);
-            SceneObject point = Beacons.Add(container, isFinish ? "Finish" : "Checkpoint", place, radius, isFinish ? Icons.Flag : Icons.Down);
-            point.Add<Component>(isFinish ? NewFinish() : new CheckPointCollector());
-            if (i > 0)
-                point.Add(new SoundSource { Clip = Sounds.Checkpoint, PlayOnEnable = true });
-            points.Add(point);
-        }
-
-        return new LaidCourse(host.Child("Start", plan.Start.Position, plan.Start.Yaw).Transform, container, points);
     }
 
     private MissionComplete NewFinish() => new()
@@ -83,20 +70,34 @@ internal sealed partial class OpenWorldScene
         TotalRew = _missionScreen.TotalReward,
     };
 
-    /// <summary>Lays the zones in the sea, one under another. Returns those that missions switch.</summary>
-    private SceneObject[] AddWreckZones()
+    /// <summary>Lays the tar pits, and the zones in the sea one under another. Returns those that missions switch.</summary>
+    private SceneObject[] AddWreckZones(SceneObject host)
     {
-        var points = new SceneObject("Respawn points");
-        SeaZone("Kill zone", depth: 2.4f).Add(new DeadEnd
+        AddFallZone(host, _missions.TarPits);
+        foreach (TarPit pit in _missions.TarPits)
+            Kept(pit, pit.Describe).Spawn("Tar pit", host);
+
+        SeaZone("Kill zone", KillZoneDepth).Add(new DeadEnd
         {
             DeadPanel = _missionScreen.WreckPanel,
             dEADpANELtEXT = _missionScreen.WreckTitle,
             DefeatText = _missionScreen.WreckSubtitle,
-            RespawnPositions = [.. Layout.RespawnPoints.Select(spot => points.Child("Point", spot.Position, spot.Yaw).Transform)],
+            RespawnPositions =
+                [.. Layout.RespawnPoints.Select(spot => host.Child("Respawn point", spot.Position, spot.Yaw).Transform)],
         });
 
-        SceneObject fallZone = SeaZone("Fall zone", depth: 1.2f).Add(new MissionRespawn { Reviving_Panel = _missionScreen.WreckPanel }).Object;
-        return [_isDockyard ? SeaZone("Hazard", depth: 0.6f).Add<ReviveController>().Object : fallZone.Hidden()];
+        SceneObject fallZone = SeaZone("Fall zone", FallZoneDepth);
+        fallZone.Add(new MissionRespawn { Reviving_Panel = _missionScreen.WreckPanel });
+        return [_isDockyard ? SeaZone("Hazard", HazardDepth).Add<ReviveController>().Object : fallZone.Hidden()];
+    }
+
+    private SceneObject AddFallZone(SceneObject parent, IEnumerable<TarPit> pits)
+    {
+        SceneObject zone = parent.Child("Fall zone");
+        zone.Add(new MissionRespawn { Reviving_Panel = _missionScreen.WreckPanel });
+        foreach (TarPit pit in pits)
+            zone.Add(new ClearedByJumping(zone.Add(pit.NewTrigger())));
+        return zone;
     }
 
     private SceneObject SeaZone(string name, float depth)
@@ -106,6 +107,4 @@ internal sealed partial class OpenWorldScene
         zone.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(Reach, Thickness, Reach) });
         return zone;
     }
-
-    private sealed record LaidCourse(Transform Start, SceneObject Container, List<SceneObject> Points);
 }

@@ -9,6 +9,7 @@ internal sealed partial class OpenWorldScene
     private static readonly float[] s_viewDistances = [220f, 320f, 460f];
 
     private readonly Place _place;
+    private readonly MissionSet _missions;
     private readonly bool _isDockyard;
     private readonly PlayScreen _playScreen;
     private readonly FootScreen _footScreen = new();
@@ -21,9 +22,9 @@ internal sealed partial class OpenWorldScene
 
     private readonly SceneObject _coins = new("Coins");
 
-    private OpenWorldScene(Place place, bool isDockyard)
+    private OpenWorldScene(Place place, MissionSet missions, bool isDockyard)
     {
-        (_place, _isDockyard) = (place, isDockyard);
+        (_place, _missions, _isDockyard) = (place, missions, isDockyard);
         _playScreen = new PlayScreen(isDockyard ? () => Game.ReStartDockYard() : () => Game.RestartBtn());
     }
 
@@ -33,19 +34,20 @@ internal sealed partial class OpenWorldScene
 
     public static SceneDefinition InCity { get; } = new(NewGameControl.CityScene, () => Build(City.Build(), CityMissions.Set, isDockyard: false))
     {
-        Preparations = [City.Prepare, MotionDatabase.Prepare],
+        Preparations = [City.Prepare, MotionDatabase.Prepare, PrepareRunners],
     };
 
     public static SceneDefinition InDockyard { get; } = new(NewGameControl.DockyardScene, () => Build(Dockyard.Build(), DockyardMissions.Set, isDockyard: true))
     {
-        Preparations = [Dockyard.Prepare, MotionDatabase.Prepare],
+        Preparations = [Dockyard.Prepare, MotionDatabase.Prepare, PrepareRunners],
     };
 
     private static void Build(Place place, MissionSet missions, bool isDockyard)
     {
-        var scene = new OpenWorldScene(place, isDockyard);
+        var scene = new OpenWorldScene(place, missions, isDockyard);
         NewGameControl control = scene.AddControl();
-        scene.AddMissions(missions, control);
+        scene.AddMissions(control);
+        scene.AddRunners(control);
         scene.AddLife();
         MotionMatching.AddSearchManager();
     }

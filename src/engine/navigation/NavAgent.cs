@@ -11,6 +11,7 @@ public sealed partial class NavAgent : Component
 
     private readonly List<NavCorner> _corners = [];
     private Vector3? _destination;
+    private NavMesh? _mesh;
     private NavPoint? _place;
     private Vector3 _placedFor;
     private int _nextCorner;
@@ -114,6 +115,9 @@ public sealed partial class NavAgent : Component
     {
         if (!IsRunning || IsOnOffMeshLink || NavSurface.Current is not { } mesh)
             return;
+
+        if (mesh != _mesh)
+            (_mesh, _place, _needsPath) = (mesh, null, true);
 
         if (_place is null || Transform.Position != _placedFor)
         {

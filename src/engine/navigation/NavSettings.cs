@@ -20,4 +20,10 @@ public sealed record NavSettings
 
     /// <summary>The part of the ground plan to bake, by X and Z; without one, all that the colliders cover.</summary>
     public Rect? Region { get; init; }
+
+    /// <summary>Confines the mesh, so that the shortest way between two of its points follows a set route.</summary>
+    public NavCorridor? Corridor { get; init; }
+
+    /// <summary>Places where nobody should stand, although they could.</summary>
+    public IReadOnlyList<Bounds> KeptOut { get; init; } = [];
 }

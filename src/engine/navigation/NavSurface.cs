@@ -6,13 +6,15 @@ namespace KivoCity.Engine;
 /// </summary>
 public sealed class NavSurface : Rostered<NavSurface>
 {
+    /// <summary>While a surface with a corridor is running, agents keep to that one.</summary>
     public static NavMesh? Current
     {
         get
         {
+            NavSurface? chosen = null;
             foreach (NavSurface surface in All)
-                return surface.Mesh;
-            return null;
+                chosen = chosen is null || surface.Settings.Corridor is not null ? surface : chosen;
+            return chosen?.Mesh;
         }
     }
 
@@ -32,6 +34,9 @@ public sealed class NavSurface : Rostered<NavSurface>
         var mesh = NavMesh.Bake(scenery, Settings);
         foreach (NavLink link in SceneObject.FindAll<NavLink>())
         {
+            if (Settings.Corridor is { } corridor && !(corridor.Contains(link.Start) && corridor.Contains(link.End)))
+                continue;
+
             if (!mesh.AddLink(link.Start, link.End))
                 Log.Warning($"NavLink on {link.Object.Path} from {link.Start} to {link.End} ends nowhere walkable.");
             else if (link.IsTwoWay)

@@ -10,6 +10,9 @@ internal static class SceneObjects
             target.SetActive(active);
     }
 
+    public static bool IsHeld(this SceneObject traveller) =>
+        traveller.Get<Rigidbody>()?.IsKinematic ?? traveller.GetInChildren<KivoAnimator>() is { Enabled: false };
+
     /// <summary>Stops the player's character or vehicle where it is, or lets it move again.</summary>
     public static void SetHeld(this SceneObject traveller, bool isHeld)
     {

@@ -5,6 +5,9 @@ namespace KivoCity.Kits;
 /// </summary>
 public sealed class MarkerIndicator
 {
+    /// <summary>By whole metres, each made when it is first shown.</summary>
+    private static readonly string?[] s_distances = new string?[1000];
+
     public required Widget OnScreen { get; init; }
     public required Widget OffScreen { get; init; }
 
@@ -15,6 +18,12 @@ public sealed class MarkerIndicator
 
     public Label? OnScreenName { get; init; }
     public Image? OffScreenIcon { get; init; }
+
+    /// <summary>Shows how far from the player the marked object is.</summary>
+    public Label? Distance { get; init; }
+
+    internal void ShowDistance(float metres) =>
+        Distance?.Text = s_distances[Math.Min((int)metres, s_distances.Length - 1)] ??= $"{(int)metres} m";
 
     internal void Hide() => Show(null, default);
 

@@ -25,6 +25,7 @@ public sealed class MarkerSystem : Component
 
             Vector3 point = element.Transform.Position + Vector3.Up * element.Height;
             float distance = Vector3.Distance(PlayerTransform.Position, element.Transform.Position);
+            element.Indicator.ShowDistance(distance);
             if (distance > element.Range)
                 element.Indicator.Hide();
             else

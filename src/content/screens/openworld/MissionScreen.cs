@@ -31,7 +31,7 @@ internal sealed class MissionScreen
         (Complete, Reward, TotalReward) = AddComplete();
         Failed = AddFailed();
         Loading = _panels.LoadingCover("Mission loading", "GET READY");
-        Loading.Paragraph("Follow the yellow beacons and reach the finish in time.", Spot.Center(0f, -110f, 620f, 56f));
+        Loading.Paragraph("Follow the yellow beacons and reach the finish in time.", Spot.Center(0f, -250f, 700f, 56f));
     }
 
     public SceneObject OfferCountdown { get; }
@@ -74,7 +74,9 @@ internal sealed class MissionScreen
         offer.Root.Require<Image>().Color = Theme.Shade.WithAlpha(0.4f);
         offer.Root.Add(new SoundSource { Clip = Sounds.Checkpoint, PlayOnEnable = true });
         offer.Body.Icon(Icons.Flag, Spot.TopLeft(56f, 70f, 84f, 84f), Theme.Accent);
-        offer.Body.Paragraph("Race through every checkpoint before the clock runs out.", Spot.TopLeft(156f, 66f, 320f, 92f))
+        Label name = offer.Body.Text("", Spot.TopLeft(156f, 62f, 330f, 40f), 30f, Theme.Accent, Anchor.Left);
+        offer.Root.Add(new OfferedName(name));
+        offer.Body.Paragraph("Pass every checkpoint before the clock runs out.", Spot.TopLeft(156f, 102f, 330f, 58f), 20f)
             .Alignment = Anchor.Left;
         offer.Body.IconButton(
             "Later", Icons.Close, Spot.TopRight(-16f, -16f, 52f, 52f), () => OfferLoading.Current.ResetspinTimer(), Tone.Quiet, Key.Escape);
@@ -111,6 +113,11 @@ internal sealed class MissionScreen
         failed.Body.Paragraph("It will be offered again in a moment.", Spot.Top(0f, 166f, 460f, 40f));
         failed.Body.Button("Continue", Spot.Bottom(0f, 30f, 280f, 72f), () => Missions.FailContinue(), Tone.Primary, Icons.Play, Key.Enter);
         return failed.Root;
+    }
+
+    private sealed class OfferedName(Label label) : Component
+    {
+        protected override void OnEnable() => label.Text = Missions.Offered.Container.Name;
     }
 
     /// <summary>Gives labels their first texts back whenever their panel is hidden.</summary>

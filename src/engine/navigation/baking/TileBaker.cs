@@ -36,11 +36,16 @@ internal sealed class TileBaker
     [MethodImpl(NavMesh.BakingLoop)]
     public NavPolygon[] Bake(int tile, List<NavShape> shapes)
     {
-        _field.Clear(_grid.Corner(tile, -_border, -_border));
+        var area = new Rect(_grid.Corner(tile, -_border, -_border), _grid.Corner(tile, _size, _size));
+        if (_settings.Corridor?.MayTouch(area) == false)
+            return [];
+
+        _field.Clear(area.Min);
         foreach (NavShape shape in shapes)
             _field.Add(shape, _region);
 
         FindFloors();
+        CloseForbiddenFloors(tile, area);
         for (int ring = 0; ring < _border; ring++)
         {
             Erode(stride: 1);
@@ -79,6 +84,26 @@ internal sealed class TileBaker
         if (_isFree.Length < _heights.Count)
             (_isFree, _wasFree) = (new bool[_heights.Capacity], new bool[_heights.Capacity]);
         Array.Fill(_isFree, true);
+    }
+
+    private void CloseForbiddenFloors(int tile, Rect area)
+    {
+        Bounds[] keptOut = [.. _settings.KeptOut.Where(box => area.Overlaps(new Rect(box.Min.Plan, box.Max.Plan)))];
+        if (keptOut.Length == 0 && _settings.Corridor is null)
+            return;
+
+        for (int cell = 0; cell < _size * _size; cell++)
+        {
+            Vector2 middle = _grid.Corner(tile, cell % _size - _border, cell / _size - _border)
+                + new Vector2(_settings.CellSize / 2f);
+            for (int floor = _firstFloor[cell]; floor < _firstFloor[cell + 1]; floor++)
+            {
+                var point = new Vector3(middle.X, _heights[floor], middle.Y);
+                _isFree[floor] = _settings.Corridor?.Contains(point) ?? true;
+                foreach (Bounds box in keptOut)
+                    _isFree[floor] &= !box.Contains(point);
+            }
+        }
     }
 
     /// <summary>

@@ -19,6 +19,7 @@ public sealed class MissionComplete : SceneSingleton<MissionComplete>
             return;
 
         LevelTimer.Current.Stop();
+        MissionsController.Current.CollectedPoints.Text = mission.Points.Count.ToString();
         MissionReward.Text = TotalRew.Text = mission.Reward.ToString();
         Wallet.Add(mission.Reward);
         Object.Get<MeshRenderer>()?.Enabled = false;

@@ -4,6 +4,9 @@ namespace KivoCity.Game;
 
 public sealed partial class MissionsController
 {
+    /// <summary>Beaten runners stroll off at this speed.</summary>
+    private const float BeatenRunnerSpeed = 1f;
+
     public void LvlCompContinue() => ContinueBehindAd(Continue);
 
     /// <summary>After a win: the next mission of its kind becomes the one on offer.</summary>
@@ -13,6 +16,7 @@ public sealed partial class MissionsController
             return;
 
         MissionComplete.Current.LvlComplete.SetActive(false);
+        AI_Run_Manager.instance?.Dismiss(BeatenRunnerSpeed);
         (string key, int count) = mission.IsForVehicles
             ? (SettingKeys.CarMission, CarBikeCPMissions.Count)
             : (SettingKeys.Mission, CPMissions.Count);
@@ -29,6 +33,7 @@ public sealed partial class MissionsController
         if (Accepted is not { } mission)
             return;
 
+        AI_Run_Manager.instance?.Dismiss(speed: null);
         LevelTimer.Current.Stop();
         LevelTimer.Current.LevelFail.SetActive(false);
         handler?.Hide_MB();

@@ -75,6 +75,12 @@ public sealed partial class MissionsController
         if (MissionRespawn.instance is { } respawn)
             (respawn.Character, respawn.LastCheckPoint) = (traveller, Accepted?.Start.Object);
         ShowBystanders(false);
+
+        if (AI_Run_Manager.instance is { } runners)
+        {
+            runners.SetPlayerSpawnPoint();
+            runners.ActiveAIList.ForEach(runner => runner.SetAITarget());
+        }
     }
 
     public void DeclineMission() => handler?.ShowInt(Decline, IsTimeScaled: false);

@@ -90,7 +90,7 @@ public sealed class DeadEnd : SceneSingleton<DeadEnd>
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != WorldTags.Player || OneTime)
+        if (other.Tag != WorldTags.Player || OneTime || NewGameControl.Current.Traveller.IsHeld())
             return;
 
         Isdead = true;

@@ -1,19 +1,20 @@
 namespace KivoCity.Game;
 
 /// <summary>
-/// The scene's mission fall zone, made of any number of triggers on one object. A fall costs a life and returns the
-/// player to the last checkpoint. Outside a mission it is a hazard like any other.
+/// A mission fall zone, made of any number of triggers on one object. A fall costs a life and returns the player to the
+/// last checkpoint. Outside a mission it is a hazard like any other.
 /// </summary>
 public sealed class MissionRespawn : ReviveController
 {
     private const float SecondsHeld = 1f;
     private const float SecondsOfPanel = 2f;
 
-    /// <summary>What is moved, and where to. A mission sets both when it starts.</summary>
+    /// <summary>What is moved, and where to. A mission sets those of the instance, and every zone goes by them.</summary>
     public SceneObject? Character, LastCheckPoint;
 
     public required SceneObject Reviving_Panel;
 
+    /// <summary>The zone that woke last.</summary>
     public static MissionRespawn? instance { get => field is { IsAlive: true } ? field : null; private set; }
 
     protected override void OnCreate() => instance = this;
@@ -21,13 +22,21 @@ public sealed class MissionRespawn : ReviveController
     protected override void OnTriggerEnter(Collider other)
     {
         if (!LevelTimer.IsCountingDown)
+        {
             base.OnTriggerEnter(other);
-        else if (other.Tag == WorldTags.Player && Character is not null && LastCheckPoint is not null)
-            Fall(Character, LastCheckPoint.Transform);
+            return;
+        }
+
+        // Several colliders, or several zones, can report one fall. After the first the player is held.
+        if (other.Tag == WorldTags.Player && !NewGameControl.Current.Traveller.IsHeld())
+            instance?.Fall();
     }
 
-    private void Fall(SceneObject character, Transform checkpoint)
+    private void Fall()
     {
+        if (Character is null || LastCheckPoint is null)
+            return;
+
         DeadEnd deadEnd = DeadEnd.Current;
         if (LifeHandler.Current.No_Of_Lifes <= 0)
         {
@@ -35,11 +44,11 @@ public sealed class MissionRespawn : ReviveController
             return;
         }
 
-        character.SetHeld(true);
+        Character.SetHeld(true);
         deadEnd.Caption("WASTED", "RESPAWNING");
         deadEnd.Isdead |= NewGameControl.Current.Driven is null;
         Reviving_Panel.SetActive(true);
-        character.Transform.MoveTo(checkpoint);
+        Character.Transform.MoveTo(LastCheckPoint.Transform);
         LifeHandler.Current.updateLifes();
         After(SecondsHeld, RespawnCharacter);
         After(SecondsOfPanel, RespawnDelay);
@@ -52,13 +61,19 @@ public sealed class MissionRespawn : ReviveController
             return;
 
         if (missions.Accepted?.Points.ElementAtOrDefault(missions.cp + 1) is { } ahead)
-            Character.Transform.Rotation = Quaternion.FromYaw((ahead.Transform.Position - Character.Transform.Position).Heading);
+        {
+            Vector3 way = ahead.Transform.Position - Character.Transform.Position;
+            Character.Transform.Rotation = Quaternion.FromYaw(way.Heading);
+        }
+
         Character.SetHeld(false);
     }
 
     private void RespawnDelay()
     {
-        Reviving_Panel.SetActive(false);
+        // If time has run out meanwhile, the panel is showing the defeat and will be taken down with it.
+        if (LevelTimer.Current.TimeRemaining > 0f)
+            Reviving_Panel.SetActive(false);
         NewGameControl.Current.Driven?.Body.IsKinematic = false;
     }
 }

@@ -1,3 +1,5 @@
+using KivoCity.Kits;
+
 namespace KivoCity.Content;
 
 /// <summary>The columns of light that mark a mission's checkpoints.</summary>
@@ -20,16 +22,14 @@ internal static class Beacons
     });
 
     /// <summary>A hidden trigger with a column of light, whose own renderer can be switched off.</summary>
-    public static SceneObject Add(SceneObject parent, string name, Standpoint place, float radius, Texture icon)
+    public static SceneObject Add(
+        SceneObject parent, string name, Standpoint place, float radius, MarkerIndicator marker)
     {
         SceneObject beacon = parent.Child(name, place.Position, place.Yaw, active: false);
         beacon.Transform.LocalScale = new Vector3(radius, 1f, radius);
         beacon.Add(new MeshRenderer { Mesh = Column, Material = s_glow, CastsShadow = false });
         beacon.Add(new BoxCollider { IsTrigger = true, Center = Vector3.Up * 1.5f, Size = new Vector3(1.8f, 3f, 1.8f) });
-
-        SceneObject sign = beacon.Child("Sign", Vector3.Up * 2.6f);
-        sign.Transform.LocalScale = new Vector3(1f / radius, 1f, 1f / radius);
-        sign.Add(new SpriteRenderer { Sprite = icon, Color = Palette.Yellow, Size = new Vector2(0.6f * radius), FacesCamera = true });
+        beacon.Add(new MarkerElement { Indicator = marker, Height = 1.6f + radius * 0.5f });
         return beacon;
     }
 

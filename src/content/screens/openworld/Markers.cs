@@ -1,0 +1,57 @@
+using KivoCity.Kits;
+
+namespace KivoCity.Content;
+
+/// <summary>The faces of the markers that point things out, over them or at the edge of the view.</summary>
+internal static class Markers
+{
+    private static Texture Tip => field ??= Icons.Glyph(Shape.Polygon((-0.7f, -0.45f), (0f, 0.6f), (0.7f, -0.45f)));
+
+    public static MarkerIndicator ForRunner(SceneObject canvas, Color accent)
+    {
+        const float Size = 42f;
+        SceneObject over = Face(canvas, "Runner");
+        over.Icon(Tip, Spot.Center(0f, 5f, 14f, 14f), accent.Lighter(0.2f)).Transform.LocalRotation = Quaternion.Euler(0f, 0f, 180f);
+        Label name = over.Text("", Spot.Center(0f, 21f, 160f, 20f), 15f);
+
+        (SceneObject edge, Transform pointer) = Badge(canvas, "Runner out of view", Size, accent.Lighter(0.2f));
+        return new MarkerIndicator
+        {
+            OnScreen = over.Require<Widget>(),
+            OnScreenName = name,
+            OffScreen = edge.Require<Widget>(),
+            OffScreenIcon = edge.Icon(null, Spot.Center(0f, 0f, Size - 7f, Size - 7f)),
+            Pointer = pointer,
+        };
+    }
+
+    public static MarkerIndicator ForBeacon(SceneObject canvas)
+    {
+        const float Size = 54f;
+        SceneObject over = Face(canvas, "Beacon");
+        over.Icon(Tip, Spot.Center(0f, 14f, 34f, 34f), Theme.Accent).Transform.LocalRotation = Quaternion.Euler(0f, 0f, 180f);
+
+        (SceneObject edge, Transform pointer) = Badge(canvas, "Beacon out of view", Size, Theme.Accent);
+        edge.Icon(Icons.Flag, Spot.Center(0f, 0f, 34f, 34f), Theme.Accent);
+        return new MarkerIndicator
+        {
+            OnScreen = over.Require<Widget>(),
+            Distance = over.Text("", Spot.Center(0f, 40f, 100f, 24f), 20f),
+            OffScreen = edge.Require<Widget>(),
+            Pointer = pointer,
+        };
+    }
+
+    private static SceneObject Face(SceneObject canvas, string name) =>
+        canvas.Area(name, Spot.Center(0f, 0f, 0f, 0f), active: false);
+
+    /// <summary>A ringed disc, and the tip that goes round it.</summary>
+    private static (SceneObject, Transform Pointer) Badge(SceneObject canvas, string name, float size, Color color)
+    {
+        SceneObject badge = Face(canvas, name), pointer = badge.Area("Pointer", Spot.Center(0f, 0f, 0f, 0f));
+        pointer.Icon(Tip, Spot.Center(0f, size * 0.66f, size * 0.55f, size * 0.55f), color);
+        Image disc = badge.Box("Disc", Spot.Center(0f, 0f, size, size), Theme.PanelTop, Widgets.Round);
+        (disc.BorderWidth, disc.BorderColor) = (3f, color);
+        return (badge, pointer.Transform);
+    }
+}
