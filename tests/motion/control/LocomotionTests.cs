@@ -26,11 +26,14 @@ public sealed class LocomotionTests : IDisposable
 
     public void Dispose() => _app.Dispose();
 
-    [Fact]
-    public void A_character_is_stopped_by_a_wall_and_falls_at_one_g()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.2f)]
+    public void A_character_is_stopped_by_a_wall_and_falls_at_one_g(float speedScale)
     {
         Player.Box(new(0f, 1f, 5.5f), new(20f, 2f, 1f));
         Player player = Spawn();
+        player.Applicator.SpeedScale = speedScale;
         _app.Hold(Key.W, 3f);
         Assert.Equal(4.7f, player.Position.Z, 0.05f);
 

@@ -19,7 +19,7 @@ public abstract class AuthoredAnim
 
     public void InitPoseDataList() => PoseList = [];
 
-    public void AddToPoseList(ref PoseData a_newPose) => PoseList.Add(a_newPose);
+    public void AddToPoseList(ref PoseData newPose) => PoseList.Add(newPose);
 
     public bool CheckAnimationCompatibility(bool a_human) => ClipsToCheck.All(clip => clip?.IsHumanMotion != a_human);
 }

@@ -88,7 +88,7 @@ public interface IKivoAnim
     /// <summary>Repairs the authored data, pulling it into the clip.</summary>
     void VerifyData() { }
 
-    void AddToPoseList(ref PoseData a_newPose);
+    void AddToPoseList(ref PoseData newPose);
 
     // Hooks for an authoring front end. Retiming clips and editing by hand are its business, not this package's.
 

@@ -60,6 +60,9 @@ public sealed class KivoAnimationClipComposite : TrackedAnim, IKivoAnim
             ranges[i] = (Shift(ranges[i].Start), Shift(ranges[i].End));
     }
 
+    /// <summary>Does nothing: a composite's clip is set through <see cref="PrimaryClip"/>.</summary>
+    public void SetPrimaryAnim(AnimationClip? a_clip) { }
+
     public void ValidateBaseData()
     {
         if (PrimaryClip is null)
@@ -106,6 +109,8 @@ public sealed class KivoAnimationClipComposite : TrackedAnim, IKivoAnim
     }
 
     public override string ToString() => CompositeName ?? PrimaryClip?.Name ?? "unnamed composite";
+
+    private protected override float RootTableRate(AnimationClip a_clip) => 60f;
 
     private protected override double RootTableStep(AnimationClip a_clip) => KivoPreProcessor.SixtyHz;
 }

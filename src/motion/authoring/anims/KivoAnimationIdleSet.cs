@@ -5,6 +5,9 @@ namespace KivoEditor;
 /// <summary>How a character idles: a loop, the clips that lead into it, and the clips that break it up.</summary>
 public sealed class KivoAnimationIdleSet : AuthoredAnim, IKivoAnim
 {
+    private KivoPreProcessData? m_targetPreProcessData;
+    private AnimationModule? m_targetAnimModule;
+
     public string Name { get; set; } = "";
     public AnimationClip? PrimaryClip { get; set; }
     public List<AnimationClip?> SecondaryClips { get; set; } = [];
@@ -17,8 +20,14 @@ public sealed class KivoAnimationIdleSet : AuthoredAnim, IKivoAnim
 
     public int MaxLoops { get; set; } = 2;
     public string[] Traits { get; set; } = [];
-    public KivoPreProcessData? TargetPreProcess { get; set; }
-    public AnimationModule? TargetAnimModule { get; set; }
+
+    public KivoPreProcessData? TargetPreProcess
+    {
+        get => m_targetPreProcessData;
+        set => m_targetPreProcessData = value;
+    }
+
+    public AnimationModule? TargetAnimModule { get => m_targetAnimModule; set => m_targetAnimModule = value; }
 
     public float AnimLength => PrimaryClip?.Length ?? 0f;
     public EKivoAnimtype AnimType => EKivoAnimtype.IdleSet;

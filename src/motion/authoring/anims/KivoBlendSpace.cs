@@ -16,23 +16,33 @@ public enum EBlendSpaceType
 /// <summary>Clips placed in a square from -1 to 1, to be mixed by their nearness to a point in it.</summary>
 public sealed class KivoBlendSpace : TrackedAnim, IKivoAnim
 {
-    public string BlendSpaceName { get; set; } = "";
+    private string m_blendSpaceName = "";
+    private List<AnimationClip?> m_clips = [];
+    private List<Vector2> m_positions = [];
+    private Vector2 m_magnitude = Vector2.One;
+    private Vector2 m_smoothing = new(0.25f, 0.25f);
+    private bool m_normalizeTime = true;
+    private EBlendSpaceType m_scatterSpace;
+    private Vector2 m_scatterSpacing = new(0.05f, 1f);
+    private List<Vector2>? m_scatterPositions;
+
+    public string BlendSpaceName { get => m_blendSpaceName; set => m_blendSpaceName = value; }
 
     /// <summary>After <see cref="VerifyData"/> none is missing, and each has its position.</summary>
-    public List<AnimationClip?> Clips { get; set; } = [];
+    public List<AnimationClip?> Clips { get => m_clips; set => m_clips = value; }
 
-    public List<Vector2> Positions { get; set; } = [];
-    public Vector2 Magnitude { get; set; } = Vector2.One;
-    public Vector2 Smoothing { get; set; } = new(0.25f, 0.25f);
+    public List<Vector2> Positions { get => m_positions; set => m_positions = value; }
+    public Vector2 Magnitude { get => m_magnitude; set => m_magnitude = value; }
+    public Vector2 Smoothing { get => m_smoothing; set => m_smoothing = value; }
 
     /// <summary>Whether the clips' rates are scaled to keep them in step.</summary>
-    public bool NormalizeTime { get; set; } = true;
+    public bool NormalizeTime { get => m_normalizeTime; set => m_normalizeTime = value; }
 
-    public EBlendSpaceType ScatterSpace { get; set; }
-    public Vector2 ScatterSpacing { get; set; } = new(0.05f, 1f);
+    public EBlendSpaceType ScatterSpace { get => m_scatterSpace; set => m_scatterSpace = value; }
+    public Vector2 ScatterSpacing { get => m_scatterSpacing; set => m_scatterSpacing = value; }
 
     /// <summary>The grid that was last calculated.</summary>
-    public List<Vector2>? ScatterPositions { get; private set; }
+    public List<Vector2>? ScatterPositions => m_scatterPositions;
 
     public List<AnimationClip?>? GeneratedClips { get; set; }
     public KivoPreProcessData? PreProcessor => TargetPreProcess;
@@ -54,9 +64,11 @@ public sealed class KivoBlendSpace : TrackedAnim, IKivoAnim
     private List<AnimationClip?> ClipsInUse => IsRetimed ? GeneratedClips! : Clips;
 
     /// <summary>Starts again from one clip at the origin, or from none.</summary>
-    public void Initialize(AnimationClip? a_clip) => (Clips, Positions) = a_clip is null
-        ? ([], [])
-        : (new List<AnimationClip?> { a_clip }, new List<Vector2> { Vector2.Zero });
+    public void Initialize(AnimationClip? a_clip)
+    {
+        Clips = a_clip is null ? [] : [a_clip];
+        Positions = a_clip is null ? [] : [Vector2.Zero];
+    }
 
     public void SetPrimaryAnim(AnimationClip? a_clip)
     {
@@ -100,7 +112,7 @@ public sealed class KivoBlendSpace : TrackedAnim, IKivoAnim
     {
         bool hasColumns = ScatterSpace is EBlendSpaceType.Scatter or EBlendSpaceType.ScatterX;
         bool hasRows = ScatterSpace is EBlendSpaceType.Scatter or EBlendSpaceType.ScatterY;
-        return ScatterPositions =
+        return m_scatterPositions =
         [
             .. from y in GridLines(hasRows ? ScatterSpacing.Y : 0f)
                from x in GridLines(hasColumns ? ScatterSpacing.X : 0f)
@@ -139,7 +151,7 @@ public sealed class KivoBlendSpace : TrackedAnim, IKivoAnim
     public void CopyData(KivoBlendSpace a_copy, bool a_mirrored)
     {
         (BlendSpaceName, Magnitude, Smoothing) = (a_copy.BlendSpaceName, a_copy.Magnitude, a_copy.Smoothing);
-        (ScatterSpace, ScatterSpacing, ScatterPositions) = (a_copy.ScatterSpace, a_copy.ScatterSpacing, null);
+        (ScatterSpace, ScatterSpacing, m_scatterPositions) = (a_copy.ScatterSpace, a_copy.ScatterSpacing, null);
         (Clips, Positions) = ([.. a_copy.Clips], [.. a_copy.Positions]);
         TargetModel ??= a_copy.TargetModel;
         CopyTrackedData(a_copy, a_mirrored);
@@ -147,7 +159,7 @@ public sealed class KivoBlendSpace : TrackedAnim, IKivoAnim
 
     public override string ToString() => BlendSpaceName is "" ? "unnamed blend space" : BlendSpaceName;
 
-    private protected override double RootTableStep(AnimationClip a_clip) => 1.0 / a_clip.FrameRate;
+    private protected override float RootTableRate(AnimationClip a_clip) => a_clip.FrameRate;
 
     private static IEnumerable<float> GridLines(float a_spacing)
     {

@@ -28,8 +28,9 @@ public abstract partial class TrackedAnim
             rig.Advance((float)step);
         }
 
-        float[] speeds = [.. m_rootPosLookupTable.Zip(m_rootPosLookupTable.Skip(1), Vector3.Distance).DefaultIfEmpty()];
-        m_rootSpeedLookupTable.AddRange(speeds.Prepend(speeds[0]).Select(distance => distance / (float)step));
+        // An entry's speed is that at which it was reached; the first borrows the second's.
+        float[] moves = [.. m_rootPosLookupTable.Zip(m_rootPosLookupTable.Skip(1), Vector3.Distance).DefaultIfEmpty()];
+        m_rootSpeedLookupTable.AddRange(moves.Prepend(moves[0]).Select(distance => distance / (float)step));
     }
 
     public void GenerateRootLookupTableIfRequired()
@@ -70,11 +71,14 @@ public abstract partial class TrackedAnim
         return m_rootSpeedLookupTable.Skip(first).Take(Math.Max(end - first, 1)).Average();
     }
 
-    /// <summary>The seconds between two entries.</summary>
-    private protected abstract double RootTableStep(AnimationClip a_clip);
+    /// <summary>The entries for each second.</summary>
+    private protected abstract float RootTableRate(AnimationClip a_clip);
+
+    /// <summary>The seconds between two entries. Its rounding decides whether the clip's very end gets one.</summary>
+    private protected virtual double RootTableStep(AnimationClip a_clip) => 1.0 / RootTableRate(a_clip);
 
     private float TablePosition(AnimationClip a_clip, float a_time) =>
-        Math.Clamp(a_time, 0f, a_clip.Length) * (float)(1 / RootTableStep(a_clip));
+        Math.Clamp(a_time, 0f, a_clip.Length) * RootTableRate(a_clip);
 
     private (int From, int To, float Fraction)? LookUp(float a_time)
     {

@@ -7,11 +7,19 @@ namespace KivoEditor;
 /// </summary>
 public abstract partial class TrackedAnim : AuthoredAnim, IKivoAnim
 {
+    private KivoPreProcessData? m_targetPreProcessData;
+    private AnimationModule? m_targetAnimModule;
+    private Func<SceneObject>? m_targetModel;
     private int m_trackId = -1;
 
-    public KivoPreProcessData? TargetPreProcess { get; set; }
-    public AnimationModule? TargetAnimModule { get; set; }
-    public Func<SceneObject>? TargetModel { get; set; }
+    public KivoPreProcessData? TargetPreProcess
+    {
+        get => m_targetPreProcessData;
+        set => m_targetPreProcessData = value;
+    }
+
+    public AnimationModule? TargetAnimModule { get => m_targetAnimModule; set => m_targetAnimModule = value; }
+    public Func<SceneObject>? TargetModel { get => m_targetModel; set => m_targetModel = value; }
 
     /// <summary>The required tags of every pose.</summary>
     public ETags GlobalTags { get; set; }

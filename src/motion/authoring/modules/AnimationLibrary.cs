@@ -7,21 +7,38 @@ namespace KivoEditor;
 /// </summary>
 public abstract class AnimationLibrary
 {
+    private MotionMatchConfigModule? m_overrideConfigModule;
+    private TagNamingModule? m_overrideTagModule;
+    private EventNamingModule? m_overrideEventModule;
+    private List<CompositeCategory> m_compositeCategories = [];
+    private List<KivoAnimationIdleSet?> m_animIdleSets = [];
+    private List<KivoBlendSpace?> m_blendSpaces = [];
+
     private protected AnimationLibrary() => CompositeCategories = [];
 
-    public MotionMatchConfigModule? OverrideConfigModule { get; set; }
-    public TagNamingModule? OverrideTagModule { get; set; }
-    public EventNamingModule? OverrideEventModule { get; set; }
+    public MotionMatchConfigModule? OverrideConfigModule
+    {
+        get => m_overrideConfigModule;
+        set => m_overrideConfigModule = value;
+    }
+
+    public TagNamingModule? OverrideTagModule { get => m_overrideTagModule; set => m_overrideTagModule = value; }
+
+    public EventNamingModule? OverrideEventModule
+    {
+        get => m_overrideEventModule;
+        set => m_overrideEventModule = value;
+    }
 
     /// <summary>Starts with one category, also when it is given none.</summary>
     public List<CompositeCategory> CompositeCategories
     {
-        get;
-        set => field = value.Count > 0 ? value : [new CompositeCategory("Composite Category")];
+        get => m_compositeCategories;
+        set => m_compositeCategories = value.Count > 0 ? value : [new CompositeCategory("Composite Category")];
     }
 
-    public List<KivoAnimationIdleSet?> AnimationIdleSets { get; set; } = [];
-    public List<KivoBlendSpace?> BlendSpaces { get; set; } = [];
+    public List<KivoAnimationIdleSet?> AnimationIdleSets { get => m_animIdleSets; set => m_animIdleSets = value; }
+    public List<KivoBlendSpace?> BlendSpaces { get => m_blendSpaces; set => m_blendSpaces = value; }
 
     internal IEnumerable<KivoAnimationClipComposite?> AllComposites =>
         CompositeCategories.SelectMany(category => category.Composites);

@@ -5,7 +5,9 @@ namespace KivoEditor;
 /// <summary>A bundle of anims that any number of databases can take in.</summary>
 public sealed class AnimationModule : AnimationLibrary
 {
-    public AnimModuleDefaults DefaultSettings { get; init; } = new();
+    private readonly AnimModuleDefaults m_animModuleDefaults = new();
+
+    public AnimModuleDefaults DefaultSettings { get => m_animModuleDefaults; init => m_animModuleDefaults = value; }
 
     public bool GetBonesByName => OverrideConfigModule?.GetBonesByName ?? false;
     public Func<SceneObject>? TargetModel => OverrideConfigModule?.TargetModel;

@@ -20,18 +20,44 @@ public sealed class KivoPreProcessData : AnimationLibrary
     private readonly TagNamingModule m_ownTags = new();
     private readonly EventNamingModule m_ownEvents = new();
 
-    /// <summary>Real seconds between two poses.</summary>
-    public float PoseInterval { get; set; } = 0.1f;
-
-    public EJointVelocityCalculationMethod UseGlobalJointVelocity { get; set; }
-    public List<AnimationModule?> AnimationModules { get; set; } = [];
-    public MotionTimingPresets? MotionTimingPresets { get; set; }
+    private float m_poseInterval = 0.1f;
+    private EJointVelocityCalculationMethod m_jointVelocityGlobal;
+    private List<AnimationModule?> m_animModules = [];
+    private MotionTimingPresets? m_motionTimingPresets;
 
     // Kept for an authoring front end; the pre-processor does not read them.
-    public bool EmbedClips { get; set; }
-    public bool GenerateModifiedClips { get; set; }
-    public KivoAnimData? LastSavedAnimData { get; set; }
-    public string LastSaveDirectory { get; set; } = "";
+    private bool m_embedAnimClipsInAnimData;
+    private bool m_generateModifiedClipsOnPreProcess;
+    private KivoAnimData? m_lastCreatedAnimData;
+    private string m_lastSaveDirectory = "";
+
+    /// <summary>Real seconds between two poses.</summary>
+    public float PoseInterval { get => m_poseInterval; set => m_poseInterval = value; }
+
+    public EJointVelocityCalculationMethod UseGlobalJointVelocity
+    {
+        get => m_jointVelocityGlobal;
+        set => m_jointVelocityGlobal = value;
+    }
+
+    public List<AnimationModule?> AnimationModules { get => m_animModules; set => m_animModules = value; }
+
+    public MotionTimingPresets? MotionTimingPresets
+    {
+        get => m_motionTimingPresets;
+        set => m_motionTimingPresets = value;
+    }
+
+    public bool EmbedClips { get => m_embedAnimClipsInAnimData; set => m_embedAnimClipsInAnimData = value; }
+
+    public bool GenerateModifiedClips
+    {
+        get => m_generateModifiedClipsOnPreProcess;
+        set => m_generateModifiedClipsOnPreProcess = value;
+    }
+
+    public KivoAnimData? LastSavedAnimData { get => m_lastCreatedAnimData; set => m_lastCreatedAnimData = value; }
+    public string LastSaveDirectory { get => m_lastSaveDirectory; set => m_lastSaveDirectory = value; }
 
     public Func<SceneObject>? TargetModel
     {

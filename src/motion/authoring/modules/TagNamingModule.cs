@@ -7,26 +7,32 @@ public sealed class TagNamingModule
 {
     private const int k_tagCount = 32;
 
-    public TagNamingModule() => (TagNames, FavourTagNames, UserTagNames) = ([], [], []);
+    private List<string> m_tagNames = DefaultTagNames;
+    private List<string> m_favourTagNames = DefaultFavourTagNames;
+    private List<string> m_userTagNames = DefaultUserTagNames;
 
     public List<string> TagNames
     {
-        get;
-        set => field = value.Count == k_tagCount ? value : [.. Numbered("Tag", k_tagCount - 2), "DoNotUse", "Reserved"];
+        get => m_tagNames;
+        set => m_tagNames = value.Count == k_tagCount ? value : DefaultTagNames;
     }
 
     public List<string> FavourTagNames
     {
-        get;
-        set => field = value.Count == k_tagCount ? value : Numbered("Favour Tag", k_tagCount);
+        get => m_favourTagNames;
+        set => m_favourTagNames = value.Count == k_tagCount ? value : DefaultFavourTagNames;
     }
 
     public List<string> UserTagNames
     {
-        get;
-        set => field = value.Count == k_tagCount ? value : Numbered("User Tag", k_tagCount);
+        get => m_userTagNames;
+        set => m_userTagNames = value.Count == k_tagCount ? value : DefaultUserTagNames;
     }
 
+    private static List<string> DefaultTagNames => [.. Numbered("Tag ", k_tagCount - 2), "DoNotUse", "Reserved"];
+    private static List<string> DefaultFavourTagNames => Numbered("Favour Tag ", k_tagCount);
+    private static List<string> DefaultUserTagNames => Numbered("User Tag ", k_tagCount);
+
     private static List<string> Numbered(string a_stem, int a_count) =>
-        [.. Enumerable.Range(1, a_count).Select(number => $"{a_stem} {number}")];
+        [.. Enumerable.Range(1, a_count).Select(number => a_stem + number)];
 }

@@ -74,8 +74,12 @@ public static class KivoFootstepDetector
     {
         List<Vector3> path = [];
         a_rig.Restart(a_clip);
-        for (; path.Count * k_step <= a_clip.Length; a_rig.Advance(k_step))
+        while (path.Count * k_step <= a_clip.Length)
+        {
             path.Add(a_rig.BonePosition(a_bone));
+            a_rig.Advance(k_step);
+        }
+
         return path;
     }
 

@@ -143,9 +143,9 @@ public sealed partial class KivoPreProcessor
         int id = a_name is null ? -1 : m_combinedEventNames.IndexOf(a_name);
         if (id < 0)
         {
-            Log.Warning($"{k_logPrefix}An event was processed. However, the event name: '{a_name}' does not match any "
-                + "registered events in the pre-process data or any of the animation modules. This eventwon't be able "
-                + "to run. Check your event Ids on your Kivo animations.");
+            Log.Warning("Kivo Pre Processing - An event was processed. However, the event name: '" + a_name
+                + "' does not match any registered events in the pre-process data or any of the animation modules. "
+                + "This eventwon't be able to run. Check your event Ids on your Kivo animations.");
         }
 
         return id;

@@ -9,7 +9,7 @@ public sealed partial class KivoPreProcessor
 
     private void ProcessIdleSets()
     {
-        foreach ((int index, KivoAnimationIdleSet? set) in IdleSets.Index())
+        foreach ((int index, KivoAnimationIdleSet? set) in m_animIdleSetList.Index())
         {
             if (set?.PrimaryClip is not { } primary)
             {

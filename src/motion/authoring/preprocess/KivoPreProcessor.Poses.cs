@@ -69,7 +69,7 @@ public sealed partial class KivoPreProcessor
                 AnimId = NextRecordId(a_anim.AnimType),
                 AnimType = a_anim.AnimType,
                 TracksId = a_anim.GetTrackId(),
-                PrimaryClipId = ClipIdOf(a_clip),
+                PrimaryClipId = sample.ClipId,
                 Time = sample.Time,
                 Trajectory =
                 [

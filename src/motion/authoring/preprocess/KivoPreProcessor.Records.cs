@@ -10,6 +10,7 @@ public sealed partial class KivoPreProcessor
     private readonly List<BlendSpaceData> m_blendSpaceList = [];
     private readonly List<string> m_blendSpaceNames = [];
     private readonly List<BlendClipData> m_blendClipDataList = [];
+    private readonly List<FootstepTagTrackData> m_leftFootStepTrackData = [], m_rightFootStepTrackData = [];
 
     private static int FirstPoseId(IKivoAnim a_anim) => a_anim.AnimPoseList[0].PoseId;
 
@@ -18,7 +19,8 @@ public sealed partial class KivoPreProcessor
     private static FootstepTagTrackData FootstepTrackOf(TrackedAnim? a_anim, int a_foot)
     {
         var track = a_anim?.FinalGenericTagTracks[a_foot] as FootStepTagTrack;
-        var steps = track?.TagPositions.Zip(track.Values).OrderBy(step => step.First.Start).ToArray() ?? [];
+        var steps =
+            track?.TagPositions.Zip(track.Values).OrderBy(step => step.First, new TagComparer()).ToArray() ?? [];
         var data = new FootstepTagTrackData(0, steps.Length);
         for (int i = 0; i < steps.Length; i++)
         {
@@ -90,21 +92,24 @@ public sealed partial class KivoPreProcessor
                 continue;
 
             curves.Add(curve);
-            handles.Add(m_curveBindings.IndexOf(name));
+            handles.Add(GetCurveBindingId(name));
         }
 
         a_record.GetMotionCurveData()?.SetCurves(curves, handles);
         return a_record;
     }
 
-    /// <summary>One pair for every track id, empty where the anim or its track is missing.</summary>
     private void ProcessFootStepTracks()
     {
-        FootstepTagTrackData[] TracksOf(int a_foot) =>
-            [.. m_trackedAnims.Select(anim => FootstepTrackOf(anim, a_foot))];
+        foreach (TrackedAnim? anim in TrackedAnims)
+            AddFootstepTrack(anim);
+    }
 
-        m_processedData.LeftFootSteps = TracksOf(GenericTrack.LeftFootStep);
-        m_processedData.RightFootSteps = TracksOf(GenericTrack.RightFootStep);
+    /// <summary>Adds a pair, empty where the anim or its track is missing, so that track ids index the lists.</summary>
+    private void AddFootstepTrack(TrackedAnim? a_anim)
+    {
+        m_leftFootStepTrackData.Add(FootstepTrackOf(a_anim, GenericTrack.LeftFootStep));
+        m_rightFootStepTrackData.Add(FootstepTrackOf(a_anim, GenericTrack.RightFootStep));
     }
 
     private void FinalizeAnimData()
@@ -118,6 +123,8 @@ public sealed partial class KivoPreProcessor
         data.Composites = [.. m_compositeDataList];
         data.BlendSpaces = [.. m_blendSpaceList];
         data.BlendClips = [.. m_blendClipDataList];
+        data.LeftFootSteps = [.. m_leftFootStepTrackData];
+        data.RightFootSteps = [.. m_rightFootStepTrackData];
         data.BlendSpaceNames = [.. m_blendSpaceNames];
         data.EventNames = [.. m_combinedEventNames];
         data.CurveNames = [.. m_curveBindings];
@@ -154,5 +161,12 @@ public sealed partial class KivoPreProcessor
             bool loops = m_clips[poses[first].PrimaryClipId].IsLooping;
             (poses[first].LastPoseId, poses[last].NextPoseId) = loops ? (last, first) : (first, last);
         }
+    }
+
+    /// <summary>Orders ranges by their starts, as the animator's cursors expect them.</summary>
+    private sealed class TagComparer : IComparer<(float Start, float End)>
+    {
+        public int Compare((float Start, float End) a_first, (float Start, float End) a_second) =>
+            a_first.Start.CompareTo(a_second.Start);
     }
 }

@@ -19,6 +19,7 @@ public sealed partial class KivoPreProcessor
         double time = playlist[0].Start < 0 ? -past : 0;
         time += Math.Max(Math.Ceiling((playlist[0].Start - time - k_timeSlack) / poseStep), 0) * poseStep;
 
+        int clipId = ClipIdOf(a_clip);
         List<GlobalSpacePose> samples = [];
         Rig.ResetRoot();
         for (int i = 0; i < playlist.Count; i++)
@@ -36,7 +37,7 @@ public sealed partial class KivoPreProcessor
             {
                 Rig.Advance((float)(time - played));
                 played = time;
-                samples.Add(TakeSample(time, a_isTrajectoryOnly: !entry.YieldsPoses));
+                samples.Add(TakeSample(clipId, time, a_isTrajectoryOnly: !entry.YieldsPoses));
             }
 
             // Up to the seam exactly, so that no root motion is lost or counted twice.
@@ -46,9 +47,11 @@ public sealed partial class KivoPreProcessor
         return samples;
     }
 
-    private GlobalSpacePose TakeSample(double a_time, bool a_isTrajectoryOnly) => new(
-        Rig.Root,
+    private GlobalSpacePose TakeSample(int a_clipId, double a_time, bool a_isTrajectoryOnly) => new(
+        Rig.Root.Position,
+        Rig.Root.Rotation,
         Array.ConvertAll(m_matchPropertyBones, bone => bone is { } found ? Rig.BonePosition(found) : (Vector3?)null),
+        a_clipId,
         Math.Abs(a_time) < k_timeSlack ? 0f : (float)a_time,
         a_isTrajectoryOnly);
 }

@@ -7,64 +7,95 @@ public sealed partial class KivoPreProcessor
 {
     private const int k_maxIdleTraits = 32;
 
-    /// <summary>Indexed by track id. A missing anim keeps its place.</summary>
-    private List<TrackedAnim?> m_trackedAnims = [];
+    // Composites that are played as one clip, and those that are spliced to a second.
+    private readonly List<KivoAnimationClipComposite> m_singleCompositeList = [], m_animCompositeList = [];
 
+    // Blend spaces that are recorded whole, and the fixed mixes of those that are scattered.
+    private readonly List<KivoBlendSpace> m_animBlendSpaceList = [];
+    private readonly List<KivoBlendClip> m_animBlendClipList = [];
+
+    /// <summary>A curve's handle is the index of its name.</summary>
+    private readonly List<string> m_curveBindings = [];
+
+    private List<CompositeCategory> m_allCompositeCategories = [];
+    private List<KivoBlendSpace?> m_allBlendSpaces = [];
+    private List<KivoAnimationIdleSet?> m_animIdleSetList = [];
+    private List<string> m_combinedEventNames = [], m_combinedIdleTraits = [];
+
+    /// <summary>All but the idle sets, in the order in which they are sampled.</summary>
     private List<IKivoAnim> m_animList = [];
-    private List<string> m_curveBindings = [];
-    private List<string> m_combinedEventNames = [];
 
     private IEnumerable<AnimationModule> Modules => m_data.AnimationModules.OfType<AnimationModule>();
     private IEnumerable<AnimationLibrary> Libraries => [m_data, .. Modules];
-    private IEnumerable<KivoAnimationIdleSet?> IdleSets => Libraries.SelectMany(library => library.AnimationIdleSets);
 
-    private static IEnumerable<IKivoAnim> Expand(TrackedAnim a_anim) =>
-        a_anim is KivoBlendSpace { ScatterSpace: not EBlendSpaceType.Standard } space
-            ? space.CalculateScatterPositions().Select(position => new KivoBlendClip(space, position))
-            : [a_anim];
+    /// <summary>In the order of their track ids. A missing anim keeps its place.</summary>
+    private IEnumerable<TrackedAnim?> TrackedAnims =>
+        [.. m_allCompositeCategories.SelectMany(category => category.Composites), .. m_allBlendSpaces];
 
-    private static int SamplingRank(IKivoAnim a_anim) => a_anim.AnimType switch
+    private void CombineIdleSetTraits()
     {
-        EKivoAnimtype.Clip => 0,
-        EKivoAnimtype.Composite => 1,
-        EKivoAnimtype.BlendSpace => 2,
-        _ => 3,
-    };
-
-    private string[] CombineIdleSetTraits()
-    {
-        string[] traits = [.. IdleSets.SelectMany(set => set?.Traits ?? []).Where(name => name is [_, ..]).Distinct()];
-        if (traits.Length > k_maxIdleTraits)
+        IEnumerable<string> traits =
+            Libraries.SelectMany(library => library.AnimationIdleSets).SelectMany(set => set?.Traits ?? []);
+        m_combinedIdleTraits = [.. traits.Where(name => !string.IsNullOrEmpty(name)).Distinct()];
+        if (m_combinedIdleTraits.Count > k_maxIdleTraits)
         {
             Log.Warning("Pre-Process: You have too many idle set traits. There is a limit of 32. Pleaserationalize "
                 + "your idle traits and ensure you don't have any duplicates with spelling mistakes.");
         }
-
-        return traits;
     }
 
     // The settings' own duplicates stay, so that their ids do not shift.
-    private List<string> CombineEventNamingModules() =>
+    private void CombineEventNamingModules() => m_combinedEventNames =
         [.. m_data.EventNames, .. Modules.SelectMany(module => module.EventNames ?? []).Except(m_data.EventNames)];
 
     private void PrepareDataContainers()
     {
-        m_combinedEventNames = CombineEventNamingModules();
-        m_trackedAnims =
-        [
-            .. Libraries.SelectMany(library => library.AllComposites),
-            .. Libraries.SelectMany(library => library.BlendSpaces),
-        ];
-        for (int trackId = 0; trackId < m_trackedAnims.Count; trackId++)
+        CombineEventNamingModules();
+        m_allCompositeCategories = [.. Libraries.SelectMany(library => library.CompositeCategories)];
+        m_allBlendSpaces = [.. Libraries.SelectMany(library => library.BlendSpaces)];
+        m_animIdleSetList = [.. Libraries.SelectMany(library => library.AnimationIdleSets)];
+
+        foreach ((int trackId, TrackedAnim? anim) in TrackedAnims.Index())
         {
-            // Before blend spaces are scattered, because their mixes are weighed from the repaired clip lists.
-            m_trackedAnims[trackId]?.VerifyData();
-            m_trackedAnims[trackId]?.SetTrackId(trackId);
+            if (anim is null)
+                continue;
+
+            // Before a blend space is scattered, because its mixes are weighed from the repaired clip list.
+            anim.VerifyData();
+            anim.SetTrackId(trackId);
+            anim.Curves.ForEach(track => AddCurveBindingIfItDoesNotExist(track.CurveName));
+            AddToListOfItsKind(anim);
         }
 
-        TrackedAnim[] anims = [.. m_trackedAnims.OfType<TrackedAnim>()];
-        m_curveBindings =
-            [.. anims.SelectMany(anim => anim.Curves).Select(c => c.CurveName).OfType<string>().Distinct()];
-        m_animList = [.. anims.SelectMany(Expand).OrderBy(SamplingRank)];
+        m_animList =
+            [.. m_singleCompositeList, .. m_animCompositeList, .. m_animBlendSpaceList, .. m_animBlendClipList];
     }
+
+    private void AddToListOfItsKind(TrackedAnim a_anim)
+    {
+        switch (a_anim)
+        {
+            case KivoAnimationClipComposite { AnimType: EKivoAnimtype.Composite } spliced:
+                m_animCompositeList.Add(spliced);
+                break;
+            case KivoAnimationClipComposite single:
+                m_singleCompositeList.Add(single);
+                break;
+            case KivoBlendSpace { ScatterSpace: EBlendSpaceType.Standard } space:
+                m_animBlendSpaceList.Add(space);
+                break;
+            case KivoBlendSpace scattered:
+                foreach (Vector2 position in scattered.CalculateScatterPositions())
+                    m_animBlendClipList.Add(new KivoBlendClip(scattered, position));
+                break;
+        }
+    }
+
+    private void AddCurveBindingIfItDoesNotExist(string? a_name)
+    {
+        if (a_name is not null && GetCurveBindingId(a_name) < 0)
+            m_curveBindings.Add(a_name);
+    }
+
+    private int GetCurveBindingId(string a_name) => m_curveBindings.IndexOf(a_name);
 }

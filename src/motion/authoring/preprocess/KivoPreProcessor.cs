@@ -76,6 +76,7 @@ public sealed partial class KivoPreProcessor
 
     private void Initialize(KivoAnimData a_animData)
     {
+        CombineIdleSetTraits();
         m_processedData = a_animData;
         a_animData.ResetAllData();
         a_animData.PoseInterval = m_data.PoseInterval;
@@ -83,7 +84,7 @@ public sealed partial class KivoPreProcessor
         a_animData.GetBonesByName = m_data.GetBonesByName;
         a_animData.MatchBones = [.. m_data.PoseJoints.Select(joint => joint.BoneId)];
         a_animData.MatchBonesGeneric = [.. m_data.PoseJoints.Select(joint => joint.BoneName.Split('/')[^1])];
-        a_animData.IdleTraits = CombineIdleSetTraits();
+        a_animData.IdleTraits = [.. m_combinedIdleTraits];
         m_matchPropertyBones = [.. m_data.PoseJoints.Select(FindBone)];
     }
 

@@ -22,8 +22,7 @@ internal sealed class SamplingRig : IDisposable
         m_target.Name = "Sampling Target";
         m_animator = m_target.GetInChildren<Animator>(includeInactive: true) ?? m_target.Add<Animator>();
         m_animator.ApplyRootMotion = true;
-        m_animationMixer = m_playableGraph.CreateMixer(1);
-        m_playableGraph.SetOutput(m_animator, m_animationMixer);
+        m_animationMixer = SetupPlayableGraph();
     }
 
     public bool HasBones => m_animator.Avatar is not null;
@@ -64,5 +63,13 @@ internal sealed class SamplingRig : IDisposable
     {
         m_playableGraph.Destroy();
         m_target.DestroyNow();
+    }
+
+    /// <summary>Gives the mixer that drives the character.</summary>
+    private AnimationNode SetupPlayableGraph()
+    {
+        AnimationNode mixer = m_playableGraph.CreateMixer(1);
+        m_playableGraph.SetOutput(m_animator, mixer);
+        return mixer;
     }
 }

@@ -6,13 +6,13 @@ namespace KivoEditor;
 /// An event authored on a clip: a windup, one action leading up to each contact, a follow-through, a recovery.
 /// </summary>
 public sealed class EventMarker(
-    int a_eventId,
-    float a_eventTime,
-    EventContact[]? a_contacts = null,
-    float[]? a_actions = null,
-    float a_windup = 0f,
-    float a_followThrough = 0f,
-    float a_recovery = 0f)
+    int _eventId,
+    float _eventTime,
+    EventContact[]? _contacts = null,
+    float[]? _actions = null,
+    float _windup = 0f,
+    float _followThrough = 0f,
+    float _recovery = 0f)
 {
     private const float k_defaultAction = 0.2f;
 
@@ -22,21 +22,21 @@ public sealed class EventMarker(
         (Contacts, Actions) = ([.. a_copy.Contacts], [.. a_copy.Actions]);
 
     /// <summary>The index of the name in the event-name list, or -1.</summary>
-    public int EventId { get; set; } = a_eventId;
+    public int EventId { get; set; } = _eventId;
 
     /// <summary>What the pre-processor knows the event by.</summary>
     public string? EventName { get; set; }
 
     /// <summary>The time of the first contact.</summary>
-    public float EventTime { get; set; } = a_eventTime;
+    public float EventTime { get; set; } = _eventTime;
 
-    public float Windup { get; set; } = a_windup;
-    public List<float> Actions { get; set; } = a_actions is [_, ..] ? [.. a_actions] : [k_defaultAction];
-    public float FollowThrough { get; set; } = a_followThrough;
-    public float Recovery { get; set; } = a_recovery;
+    public float Windup { get; set; } = _windup;
+    public List<float> Actions { get; set; } = _actions is [_, ..] ? [.. _actions] : [k_defaultAction];
+    public float FollowThrough { get; set; } = _followThrough;
+    public float Recovery { get; set; } = _recovery;
 
     /// <summary>Measured from where the root is when the clip starts.</summary>
-    public List<EventContact> Contacts { get; set; } = a_contacts is [_, ..] ? [.. a_contacts] : [default];
+    public List<EventContact> Contacts { get; set; } = _contacts is [_, ..] ? [.. _contacts] : [default];
 
     public bool Selected { get; set; }
     public bool Dragging { get; set; }
@@ -46,7 +46,7 @@ public sealed class EventMarker(
     /// <summary>Brings id and name into line with a name list. The name holds where there is one.</summary>
     public void Validate(string[]? a_eventNames)
     {
-        if (a_eventNames is null)
+        if (a_eventNames is null or [])
             return;
 
         if (string.IsNullOrEmpty(EventName))
@@ -74,7 +74,11 @@ public sealed class EventMarker(
 
         float timeLeft = a_clipLength - EventTime;
         for (int i = 1; i < Actions.Count; i++)
-            timeLeft -= Actions[i] = MathF.Min(Actions[i], timeLeft);
+        {
+            Actions[i] = MathF.Min(Actions[i], timeLeft);
+            timeLeft -= Actions[i];
+        }
+
         FollowThrough = MathF.Min(FollowThrough, timeLeft);
         Recovery = MathF.Min(Recovery, timeLeft - FollowThrough);
     }

@@ -10,13 +10,15 @@ public sealed class FloatTagTrack : ValueTagTrack<float>
 
     private static Texture? s_boxBackground;
 
+    private float m_defaultValue;
+
     public FloatTagTrack(int a_tagId, string a_name, float a_clipLength, float a_defaultValue)
         : base(a_tagId, a_name, a_clipLength) => DefaultValue = a_defaultValue;
 
     public FloatTagTrack(FloatTagTrack a_copy) : base(a_copy) => DefaultValue = a_copy.DefaultValue;
 
     /// <summary>The value of a new range, and of any time outside the ranges.</summary>
-    public float DefaultValue { get; set; }
+    public float DefaultValue { get => m_defaultValue; set => m_defaultValue = value; }
 
     private protected override float NewValue => DefaultValue;
 

@@ -17,17 +17,19 @@ public abstract class RangeTrack(float a_clipLength, IEnumerable<(float Start, f
     private const float k_shortestNewRange = 0.05f;
     private const float k_repairedRangeLength = 0.01f;
 
-    private protected readonly List<(float Start, float End)> p_ranges = [.. a_ranges];
+    private protected readonly List<(float Start, float End)> m_tagPositions = [.. a_ranges];
 
-    public float ClipLength { get; set; } = a_clipLength;
-    public int TagCount => p_ranges.Count;
+    private float m_clipLength = a_clipLength;
+
+    public float ClipLength { get => m_clipLength; set => m_clipLength = value; }
+    public int TagCount => m_tagPositions.Count;
     public int SelectId { get; set; } = -1;
     public TagSelectType SelectType { get; set; }
     public bool DraggingSelected { get; set; }
 
     public bool IsTimeTagged(float a_time)
     {
-        foreach ((float start, float end) in p_ranges)
+        foreach ((float start, float end) in m_tagPositions)
         {
             if (start - k_tolerance < a_time && a_time < end + k_tolerance)
                 return true;
@@ -37,44 +39,44 @@ public abstract class RangeTrack(float a_clipLength, IEnumerable<(float Start, f
     }
 
     /// <summary>(0, 0) when there is no such range.</summary>
-    public (float Start, float End) GetTag(int a_index) => HasTag(a_index) ? p_ranges[a_index] : default;
+    public (float Start, float End) GetTag(int a_index) => HasTag(a_index) ? m_tagPositions[a_index] : default;
 
     /// <summary>The first range that holds a time after the clip's start, or (0, 0).</summary>
     public (float Start, float End) GetTag(float a_time) => GetTag(FindWithinClip(a_time));
 
     /// <summary>Adds a short range that starts at a point, or as near to it as fits the clip.</summary>
-    public void AddTag(float a_point)
+    public virtual void AddTag(float a_point)
     {
         float start = Math.Clamp(a_point, 0f, ClipLength - MathF.Min(ClipLength / 2f, k_shortestNewRange));
         AddTag(start, start + MathF.Min(ClipLength - start, k_newRangeLength));
     }
 
-    public virtual void AddTag(float a_start, float a_end) => p_ranges.Add((a_start, a_end));
+    public virtual void AddTag(float a_start, float a_end) => m_tagPositions.Add((a_start, a_end));
 
     public virtual void RemoveTag(int a_id)
     {
         if (HasTag(a_id))
-            p_ranges.RemoveAt(a_id);
+            m_tagPositions.RemoveAt(a_id);
     }
 
     /// <summary>Removes the ranges that a time lies strictly within.</summary>
-    public void RemoveTags(float a_time)
+    public virtual void RemoveTags(float a_time)
     {
         if (a_time >= 0f && a_time <= ClipLength)
             RemoveWhere((start, end) => start < a_time && a_time < end);
     }
 
     /// <summary>Removes the ranges that have an end within the span, or the span's start within them.</summary>
-    public void RemoveTags(float a_start, float a_end)
+    public virtual void RemoveTags(float a_start, float a_end)
     {
         float from = Math.Clamp(a_start, 0f, ClipLength), to = Math.Clamp(a_end, 0f, ClipLength);
         RemoveWhere((start, end) =>
             (from < start && start < to) || (from < end && end < to) || (start < from && from < end));
     }
 
-    public void RemoveAllTags()
+    public virtual void RemoveAllTags()
     {
-        RemoveWhere((_, _) => true);
+        m_tagPositions.Clear();
         Deselect();
     }
 
@@ -85,13 +87,13 @@ public abstract class RangeTrack(float a_clipLength, IEnumerable<(float Start, f
             return;
 
         ClipLength = a_clip.Length;
-        for (int i = 0; i < p_ranges.Count; i++)
+        for (int i = 0; i < m_tagPositions.Count; i++)
         {
-            (float start, float end) = p_ranges[i];
+            (float start, float end) = m_tagPositions[i];
             if (start > ClipLength)
                 start = ClipLength - k_repairedRangeLength;
             end = MathF.Min(end, ClipLength);
-            p_ranges[i] = (start > end ? end - k_repairedRangeLength : start, end);
+            m_tagPositions[i] = (start > end ? end - k_repairedRangeLength : start, end);
         }
     }
 
@@ -114,16 +116,16 @@ public abstract class RangeTrack(float a_clipLength, IEnumerable<(float Start, f
     }
 
     private protected int FindWithinClip(float a_time) => a_time > 0f && a_time <= ClipLength
-        ? p_ranges.FindIndex(range => range.Start <= a_time && a_time <= range.End)
+        ? m_tagPositions.FindIndex(range => range.Start <= a_time && a_time <= range.End)
         : -1;
 
-    private bool HasTag(int a_index) => a_index >= 0 && a_index < p_ranges.Count;
+    private bool HasTag(int a_index) => a_index >= 0 && a_index < m_tagPositions.Count;
 
     private void RemoveWhere(Func<float, float, bool> a_isDoomed)
     {
-        for (int i = p_ranges.Count - 1; i >= 0; i--)
+        for (int i = m_tagPositions.Count - 1; i >= 0; i--)
         {
-            if (a_isDoomed(p_ranges[i].Start, p_ranges[i].End))
+            if (a_isDoomed(m_tagPositions[i].Start, m_tagPositions[i].End))
                 RemoveTag(i);
         }
     }

@@ -5,12 +5,14 @@ namespace KivoEditor;
 /// <summary>A track that keeps one value for each of its ranges.</summary>
 public abstract class ValueTagTrack<T> : TagTrackBase where T : struct
 {
+    private readonly List<T> m_values = [];
+
     private protected ValueTagTrack(int a_tagId, string a_name, float a_clipLength)
         : base(a_tagId, a_name, a_clipLength) { }
 
     private protected ValueTagTrack(ValueTagTrack<T> a_copy) : base(a_copy) => Values.AddRange(a_copy.Values);
 
-    public List<T> Values { get; } = [];
+    public List<T> Values => m_values;
 
     private protected virtual T NewValue => default;
 
@@ -25,6 +27,12 @@ public abstract class ValueTagTrack<T> : TagTrackBase where T : struct
         base.RemoveTag(a_id);
         if (HasValue(a_id))
             Values.RemoveAt(a_id);
+    }
+
+    public override void RemoveAllTags()
+    {
+        base.RemoveAllTags();
+        Values.Clear();
     }
 
     /// <summary>Also makes the values as many as the ranges, padding with the type's zero.</summary>

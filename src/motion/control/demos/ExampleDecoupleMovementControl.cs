@@ -32,14 +32,17 @@ public class ExampleDecoupleMovementControl : Component
         m_animDecoupler = Object.Get<KivoAnimationDecoupler>();
         m_charController = Object.Get<GenericControllerWrapper>();
 
-        string? fault = m_trajectoryGenerator is null ? "cannot find a trajectory generator"
-            : m_animDecoupler is null ? "cannot find a KivoAnimationDecoupler"
-            : m_charController is null ? "canno find a GenericControllerWrapper"
-            : null;
-        if (fault is null)
-            return;
+        if (m_trajectoryGenerator is null)
+            Fail("ExampleDecoupleMovementControl cannot find a trajectory generator component. Disabling component");
+        else if (m_animDecoupler is null)
+            Fail("ExampleDecoupleMovementControl cannot find a KivoAnimationDecoupler component. Disabling component");
+        else if (m_charController is null)
+            Fail("ExampleDecoupleMovementControl canno find a GenericControllerWrapper component. Disabling component");
+    }
 
-        Log.Error($"ExampleDecoupleMovementControl {fault} component. Disabling component");
+    private void Fail(string a_message)
+    {
+        Log.Error(a_message);
         Enabled = false;
     }
 }

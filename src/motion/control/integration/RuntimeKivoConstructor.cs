@@ -32,14 +32,21 @@ public class RuntimeKivoConstructor : Component
         if (m_characterModel is null)
             GenerateCharacterModel();
         if (m_characterModel is null)
-            return Fail("[SetupCharacter] - Failed to setup character. Character Modelis null");
+        {
+            Log.Error("RuntimeKivoConstructor [SetupCharacter] - Failed to setup character. Character Modelis null");
+            return false;
+        }
 
         SceneObject model = Stage.Build(m_characterModel);
         model.Transform.SetParent(Transform);
         model.Transform.LocalPosition = Vector3.Down * (Object.Get<CharacterController>()?.Height / 2f ?? 0f);
         model.Transform.LocalRotation = Quaternion.Identity;
         if (model.GetInChildren<Animator>()?.Object is not { } rig)
-            return Fail("[SetupCharacter] - Failed to setup character. Could not find animator component on character");
+        {
+            Log.Error("RuntimeKivoConstructor [SetupCharacter] - Failed to setup character. Could not find animator "
+                + "component on character");
+            return false;
+        }
 
         SetupControllerWrapper(Object);
         SetupRootMotionApplicator(rig, Object);
@@ -52,7 +59,8 @@ public class RuntimeKivoConstructor : Component
     {
         if (a_object is null)
         {
-            Fail("[SetupKivoAnimator] - failed to setup the KivoAnimatorthe specified game object is null.");
+            Log.Error("RuntimeKivoConstructor [SetupKivoAnimator] - failed to setup the KivoAnimator"
+                + "the specified game object is null.");
             return;
         }
 
@@ -70,27 +78,33 @@ public class RuntimeKivoConstructor : Component
     public virtual void SetupTrajectoryGenerator(SceneObject? a_object)
     {
         if (a_object is null)
-            Fail("[SetupTrajectoryGenerator] - failed to setup the trajectory generatorthe specified game object "
-                + "is null.");
-        else
-            a_object.Add<KivoTrajectoryGenerator>().SetTrajectoryModule(m_trajGenModule);
+        {
+            Log.Error("RuntimeKivoConstructor [SetupTrajectoryGenerator] - failed to setup the trajectory generator"
+                + "the specified game object is null.");
+            return;
+        }
+
+        a_object.Add<KivoTrajectoryGenerator>().SetTrajectoryModule(m_trajGenModule);
     }
 
     public virtual void SetupControllerWrapper(SceneObject? a_object)
     {
         if (a_object is null)
-            Fail("[SetupControllerWrapper] - failed to setup the controller wrapper, the specified game objects "
-                + "are null.");
-        else
-            a_object.Add<CapsuleControllerWrapper>();
+        {
+            Log.Error("RuntimeKivoConstructor [SetupControllerWrapper] - failed to setup the controller wrapper, "
+                + "the specified game objects are null.");
+            return;
+        }
+
+        a_object.Add<CapsuleControllerWrapper>();
     }
 
     public virtual void SetupRootMotionApplicator(SceneObject? a_object, SceneObject? a_controlObject)
     {
         if (a_object is null)
         {
-            Fail("[SetupRootMotionApplicator] - failed to setup the root motion applicatorthe specified game "
-                + "object is null.");
+            Log.Error("RuntimeKivoConstructor [SetupRootMotionApplicator] - failed to setup the root motion applicator"
+                + "the specified game object is null.");
             return;
         }
 
@@ -105,26 +119,19 @@ public class RuntimeKivoConstructor : Component
         Enabled = false;
     }
 
-    /// <summary>Logs an error, and gives the result of a step that failed.</summary>
-    private static bool Fail(string a_message)
-    {
-        Log.Error("RuntimeKivoConstructor " + a_message);
-        return false;
-    }
-
     private void Construct()
     {
         if (!GenerateCharacterModel())
-            Fail("[OnEnable] - Failed to setup character correctly");
+            Log.Error("RuntimeKivoConstructor [OnEnable] - Failed to setup character correctly");
 
         KivoPreProcessData settings = FillPreProcessData();
         if (m_runtimePreProcess)
             m_animData = settings.PreProcessAnimationDataRuntime();
 
         if (m_runtimePreProcess && m_animData is null)
-            Fail("[OnEnable] - Failed to pre-process MM animation data.");
+            Log.Error("RuntimeKivoConstructor [OnEnable] - Failed to pre-process MM animation data.");
         else if (!SetupCharacter())
-            Fail("[OnEnable] - Failed to setup character correctly.");
+            Log.Error("RuntimeKivoConstructor [OnEnable] - Failed to setup character correctly.");
     }
 
     private KivoPreProcessData FillPreProcessData()

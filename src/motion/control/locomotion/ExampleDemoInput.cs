@@ -37,6 +37,8 @@ public class ExampleDemoInput : Component
     private KivoRootMotionApplicator? m_rootMotionAplicator;
     private LocomotionSpeedRamp? m_locomotionSpeedRamp;
     private VaultDetector? m_vaultDetector;
+    private EState m_curState;
+    private Vector3 m_curVelocity;
     private Vector3 m_lastPosition;
     private float m_defaultControllerHeight, m_defaultControllerCenter;
     private float m_timeInAir;
@@ -44,10 +46,10 @@ public class ExampleDemoInput : Component
 
     public enum EState { General, Sliding, Jumping }
 
-    public EState CurrentState { get; private set; }
+    public EState CurrentState => m_curState;
 
     /// <summary>Over the ground, as measured in the last frame that took any time.</summary>
-    public Vector3 CurrentVelocity { get; private set; }
+    public Vector3 CurrentVelocity => m_curVelocity;
 
     /// <summary>A listener for the animator's pose changes that logs each.</summary>
     public void TestOnPoseChange(KivoAnimator.PoseChangeData a_change) =>
@@ -56,7 +58,7 @@ public class ExampleDemoInput : Component
     /// <summary>Shrinks the capsule and stops vaulting until the event that is playing is complete.</summary>
     public void BeginSliding()
     {
-        CurrentState = EState.Sliding;
+        m_curState = EState.Sliding;
         m_controller.Height = m_defaultControllerHeight * k_slideScale;
         m_controller.Center = Vector3.Up * (m_defaultControllerCenter * k_slideScale + k_slideClearance);
         m_vaultDetector?.Enabled = false;
@@ -89,10 +91,10 @@ public class ExampleDemoInput : Component
     {
         m_locomotionSpeedRamp?.UpdateSpeedRamp();
         if (Time.Delta > 0f)
-            CurrentVelocity = (Transform.Position - m_lastPosition).Flat / Time.Delta;
+            m_curVelocity = (Transform.Position - m_lastPosition).Flat / Time.Delta;
 
         m_timeInAir = m_controller.IsGrounded ? 0f : m_timeInAir + Time.Delta;
-        if (CurrentState == EState.General)
+        if (m_curState == EState.General)
             UpdateGeneral();
         else if (m_kivoAnimator.IsEventComplete)
             ReturnToGeneral();
@@ -213,7 +215,7 @@ public class ExampleDemoInput : Component
 
         AimLanding();
         m_rootMotionAplicator?.EnableGravity = false;
-        CurrentState = EState.Jumping;
+        m_curState = EState.Jumping;
     }
 
     private void AimLanding()
@@ -229,7 +231,7 @@ public class ExampleDemoInput : Component
 
     /// <summary>Whether something has held the jump back. Warping would make up for that in one lurch.</summary>
     private bool HasFallenShort() =>
-        CurrentState == EState.Jumping
+        m_curState == EState.Jumping
         && m_kivoAnimator.CurrentEventState <= EEventState.Action
         && m_kivoAnimator.CurrentEvent.EventId == m_jumpDefinition?.Id
         && (m_kivoAnimator.NextEventContactRoot_Desired_World.Position
@@ -237,7 +239,7 @@ public class ExampleDemoInput : Component
 
     private void ReturnToGeneral()
     {
-        if (CurrentState == EState.Sliding)
+        if (m_curState == EState.Sliding)
         {
             m_controller.Center = Vector3.Up * m_defaultControllerCenter;
             m_controller.Height = m_defaultControllerHeight;
@@ -246,9 +248,9 @@ public class ExampleDemoInput : Component
         else
         {
             m_rootMotionAplicator?.EnableGravity = true;
-            CurrentVelocity = Vector3.Zero;
+            m_curVelocity = Vector3.Zero;
         }
 
-        CurrentState = EState.General;
+        m_curState = EState.General;
     }
 }

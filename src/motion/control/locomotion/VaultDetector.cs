@@ -85,31 +85,14 @@ public sealed partial class VaultDetector : Component
 
     protected override void OnCreate()
     {
-        if (FindPartners() is { } fault)
+        if (!FindPartners())
         {
-            Log.Error("VaultDetector: Trying to Awake Vault Detector " + fault);
             Enabled = false;
             Destroy();
             return;
         }
 
-        foreach (VaultDefinition vault in m_vaultDefinitions)
-        {
-            if (vault.VaultType is EVaultType.StepUp or EVaultType.StepOver)
-            {
-                m_minVaultRise = MathF.Min(m_minVaultRise, vault.MinRise);
-                m_maxVaultRise = MathF.Max(m_maxVaultRise, vault.MaxRise);
-            }
-
-            if (vault.VaultType is EVaultType.StepOver)
-                m_maxVaultDepth = MathF.Max(m_maxVaultDepth, vault.MaxDepth);
-            if (vault.VaultType is EVaultType.StepOff)
-            {
-                m_minVaultDrop = MathF.Min(m_minVaultDrop, vault.MinDrop);
-                m_maxVaultDrop = MathF.Max(m_maxVaultDrop, vault.MaxDrop);
-            }
-        }
-
+        Array.ForEach(m_vaultDefinitions, WidenRangesFor);
         m_curConfig = m_vaultConfigurations[0];
         m_vaultAnalysisIterations = (int)(m_maxVaultDepth / m_curConfig.ShapeAnalysisSpacing) + 1;
     }
@@ -129,22 +112,56 @@ public sealed partial class VaultDetector : Component
             EndVault();
     }
 
-    /// <summary>Returns what is amiss, if anything.</summary>
-    private string? FindPartners()
+    private static bool Fail(string a_message)
+    {
+        Log.Error(a_message);
+        return false;
+    }
+
+    private bool FindPartners()
     {
         if (m_vaultConfigurations is not [_, ..])
-            return "with null or empty vault configurations (m_vaultConfiguration)";
+        {
+            return Fail("VaultDetector: Trying to Awake Vault Detector with null or empty vault configurations "
+                + "(m_vaultConfiguration)");
+        }
+
         if (m_vaultDefinitions is not [_, ..])
-            return "with null or empty vault definitions (m_vaultDefinitions)";
+        {
+            return Fail("VaultDetector: Trying to Awake Vault Detector with null or empty vault definitions "
+                + "(m_vaultDefinitions)");
+        }
+
         if (Object.GetInChildren<KivoAnimator>() is not { } animator)
-            return "but the KivoAnimator component cannot be found";
+            return Fail("VaultDetector: Trying to Awake Vault Detector but the KivoAnimator component cannot be found");
+
         if (Object.GetInChildren<KivoTrajectoryGenerator>() is not { } generator)
-            return "but there is no Trajectory component found that implements IKivoTrajectory.";
+        {
+            return Fail("VaultDetector: Trying to Awake Vault Detector but there is no Trajectory component found that "
+                + "implements IKivoTrajectory.");
+        }
 
         (m_kivoAnimator, m_trajectoryGenerator) = (animator, generator);
         m_rootMotionApplicator = Object.GetInChildren<KivoRootMotionApplicator>();
         m_controllerWrapper = Object.GetInChildren<GenericControllerWrapper>();
-        return null;
+        return true;
+    }
+
+    private void WidenRangesFor(VaultDefinition a_vault)
+    {
+        if (a_vault.VaultType is EVaultType.StepUp or EVaultType.StepOver)
+        {
+            m_minVaultRise = MathF.Min(m_minVaultRise, a_vault.MinRise);
+            m_maxVaultRise = MathF.Max(m_maxVaultRise, a_vault.MaxRise);
+        }
+
+        if (a_vault.VaultType is EVaultType.StepOver)
+            m_maxVaultDepth = MathF.Max(m_maxVaultDepth, a_vault.MaxDepth);
+        if (a_vault.VaultType is EVaultType.StepOff)
+        {
+            m_minVaultDrop = MathF.Min(m_minVaultDrop, a_vault.MinDrop);
+            m_maxVaultDrop = MathF.Max(m_maxVaultDrop, a_vault.MaxDrop);
+        }
     }
 
     private void BeginVault(in VaultableProfile a_profile, float a_approachAngle)

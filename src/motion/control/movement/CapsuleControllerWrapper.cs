@@ -5,15 +5,36 @@ public sealed class CapsuleControllerWrapper : GenericControllerWrapper
 {
     public bool m_applyGravityWhenGrounded;
 
+    private CharacterController? m_characterController;
     private bool m_enableCollision = true;
 
-    public override bool IsGrounded => Controller?.IsGrounded ?? false;
-    public override Vector3 Velocity => Controller?.Velocity ?? Vector3.Zero;
-    public override float MaxStepHeight { get => Controller?.StepOffset ?? 0f; set => Controller?.StepOffset = value; }
-    public override float Height { get => Controller?.Height ?? 0f; set => Controller?.Height = value; }
-    public override Vector3 Center { get => Controller?.Center ?? Vector3.Zero; set => Controller?.Center = value; }
-    public override float Radius { get => Controller?.Radius ?? 0f; set => Controller?.Radius = value; }
+    public override bool IsGrounded => m_characterController?.IsGrounded ?? false;
+    public override Vector3 Velocity => m_characterController?.Velocity ?? Vector3.Zero;
     public override bool ApplyGravityWhenGrounded => m_applyGravityWhenGrounded;
+
+    public override float MaxStepHeight
+    {
+        get => m_characterController?.StepOffset ?? 0f;
+        set => m_characterController?.StepOffset = value;
+    }
+
+    public override float Height
+    {
+        get => m_characterController?.Height ?? 0f;
+        set => m_characterController?.Height = value;
+    }
+
+    public override Vector3 Center
+    {
+        get => m_characterController?.Center ?? Vector3.Zero;
+        set => m_characterController?.Center = value;
+    }
+
+    public override float Radius
+    {
+        get => m_characterController?.Radius ?? 0f;
+        set => m_characterController?.Radius = value;
+    }
 
     /// <summary>While off, the character passes through everything and stays as grounded as it was.</summary>
     public override bool CollisionEnabled
@@ -22,19 +43,17 @@ public sealed class CapsuleControllerWrapper : GenericControllerWrapper
         set
         {
             if (value != m_enableCollision)
-                Controller?.Enabled = value;
+                m_characterController?.Enabled = value;
             m_enableCollision = value;
         }
     }
 
-    private CharacterController? Controller { get; set; }
-
-    public override void Initialize() => Controller?.EnableOverlapRecovery = true;
+    public override void Initialize() => m_characterController?.EnableOverlapRecovery = true;
 
     public override void Move(Vector3 a_move)
     {
         if (m_enableCollision)
-            Controller?.Move(a_move);
+            m_characterController?.Move(a_move);
         else
             Transform.Position += a_move;
     }
@@ -46,7 +65,7 @@ public sealed class CapsuleControllerWrapper : GenericControllerWrapper
 
         // Following a move, this adds no gravity: whether the character falls is the caller's to say.
         if (m_enableCollision)
-            Controller?.SimpleMove(a_move);
+            m_characterController?.SimpleMove(a_move);
     }
 
     public override void Rotate(Quaternion a_rotDelta) => Transform.Rotation *= a_rotDelta;
@@ -64,16 +83,16 @@ public sealed class CapsuleControllerWrapper : GenericControllerWrapper
 
     protected override void OnCreate()
     {
-        Controller = Object.Get<CharacterController>();
+        m_characterController = Object.Get<CharacterController>();
         Initialize();
-        if (Controller is not null)
+        if (m_characterController is not null)
             return;
 
         Log.Error($"CapsuleControllerWrapper: Cannot find a character controller on {Object.Path}. Wrapper disabled.");
         Enabled = false;
     }
 
-    protected override void OnEnable() => Controller?.Enabled = true;
+    protected override void OnEnable() => m_characterController?.Enabled = true;
 
-    protected override void OnDisable() => Controller?.Enabled = true;
+    protected override void OnDisable() => m_characterController?.Enabled = true;
 }

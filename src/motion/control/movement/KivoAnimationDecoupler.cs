@@ -30,6 +30,10 @@ public class KivoAnimationDecoupler : Component
     /// <summary>How far it leans, from the least angle (0) to a full reversal (1).</summary>
     public Curve p_rootMotionCurve = Curve.Linear((0f, 0f), (1f, 1f));
 
+    private float m_maxDecouple = 0.3f;
+    private bool m_rootMotionOverride;
+    private bool m_enableGravity = true;
+
     private GenericControllerWrapper? m_controllerWrapper;
     private KivoAnimator? m_kivoAnimator;
     private Animator? m_animator;
@@ -43,12 +47,12 @@ public class KivoAnimationDecoupler : Component
     public enum EDecoupleMode { Decoupled, LockRotation, LockPosition, LockAll }
 
     /// <summary>The length of the leash.</summary>
-    public float MaxDecouple { get; set; } = 0.3f;
+    public float MaxDecouple { get => m_maxDecouple; set => m_maxDecouple = value; }
 
     /// <summary>Whether the controller follows the root motion whatever is asked of it.</summary>
-    public bool RootMotionOverride { get; set; }
+    public bool RootMotionOverride { get => m_rootMotionOverride; set => m_rootMotionOverride = value; }
 
-    public bool EnableGravity { get; set; } = true;
+    public bool EnableGravity { get => m_enableGravity; set => m_enableGravity = value; }
 
     /// <summary>
     /// Notes where its animation has left the model, then has the controller moved, which drags it along.
@@ -122,9 +126,9 @@ public class KivoAnimationDecoupler : Component
         m_animator = m_kivoAnimator?.Object.GetInChildren<Animator>() ?? Object.GetInChildren<Animator>();
         if (m_kivoAnimator is null || m_animator is null)
         {
-            string missing = m_kivoAnimator is null ? "KivoAnimator" : "Animator";
-            Log.Error($"KivoAnimationDecoupler: Cannot find child component with {missing} attached. Decoupler "
-                + "disabled");
+            Log.Error(m_kivoAnimator is null
+                ? "KivoAnimationDecoupler: Cannot find child component with KivoAnimator attached. Decoupler disabled"
+                : "KivoAnimationDecoupler: Cannot find child component with Animator attached. Decoupler disabled");
             Enabled = false;
             return;
         }

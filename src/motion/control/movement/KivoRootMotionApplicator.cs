@@ -8,14 +8,19 @@ public class KivoRootMotionApplicator : WrappedMotionApplicator
     /// <summary>Multiplies the animated displacement axis by axis; 0 locks one.</summary>
     public Vector3 m_axisLock = Vector3.One;
 
-    /// <summary>Multiplies the whole displacement.</summary>
-    public float SpeedScale { get; set; } = 1f;
+    private float m_moveScale = 1f;
+    private bool m_enableGravity;
+    private bool m_rotationOnly;
+    private bool m_lockRotation;
+
+    /// <summary>Multiplies the animated displacement as a whole.</summary>
+    public float SpeedScale { get => m_moveScale; set => m_moveScale = value; }
 
     /// <summary>Whether a character in the air falls, rather than rising and sinking with its animation.</summary>
-    public bool EnableGravity { get; set; }
+    public bool EnableGravity { get => m_enableGravity; set => m_enableGravity = value; }
 
-    public bool RotationOnly { get; set; }
-    public bool LockRotation { get; set; }
+    public bool RotationOnly { get => m_rotationOnly; set => m_rotationOnly = value; }
+    public bool LockRotation { get => m_lockRotation; set => m_lockRotation = value; }
 
     protected override GenericControllerWrapper? ActiveWrapper =>
         ControllerWrapper is { Enabled: true } ? ControllerWrapper : null;
@@ -31,10 +36,9 @@ public class KivoRootMotionApplicator : WrappedMotionApplicator
             return;
         }
 
-        Vector3 move = (a_rootPosition + a_warp) * m_axisLock;
+        Vector3 move = (a_rootPosition + a_warp) * m_axisLock * SpeedScale;
         if (EnableGravity && wrapper is not { IsGrounded: true, ApplyGravityWhenGrounded: false })
-            move.Y = ((wrapper?.Velocity.Y ?? 0f) + Physics.Gravity.Y * a_deltaTime) * a_deltaTime;
-        move *= SpeedScale;
+            move.Y = FallSpeed(wrapper, a_deltaTime) * a_deltaTime;
 
         if (LockRotation)
             Translate(move);
@@ -47,4 +51,11 @@ public class KivoRootMotionApplicator : WrappedMotionApplicator
     public override void HandleAngularErrorWarping(Quaternion a_warpRot) => Turn(ControllerWrapper, a_warpRot);
 
     protected override void OnCreate() => FindPartners(Object.GetInChildren<KivoAnimator>());
+
+    // A controller's fall is not scaled: its speed is read back on the next frame, so a scale would compound.
+    private float FallSpeed(GenericControllerWrapper? a_wrapper, float a_deltaTime)
+    {
+        float gained = Physics.Gravity.Y * a_deltaTime;
+        return a_wrapper is not null ? a_wrapper.Velocity.Y + gained : gained * SpeedScale;
+    }
 }

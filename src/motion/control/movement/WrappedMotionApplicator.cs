@@ -7,13 +7,16 @@ namespace Kivo;
 /// </summary>
 public abstract class WrappedMotionApplicator : Component, IKivoRootMotion
 {
+    private GenericControllerWrapper? m_charController;
+    private Transform? m_rootTransform;
+
     /// <summary>Found at creation when not set.</summary>
-    public GenericControllerWrapper? ControllerWrapper { get; set; }
+    public GenericControllerWrapper? ControllerWrapper { get => m_charController; set => m_charController = value; }
 
     /// <summary>
     /// What is moved without a wrapper. At creation it becomes the animator's root, or else this object.
     /// </summary>
-    public Transform RootTransform { get => field ?? Transform; set; }
+    public Transform RootTransform { get => m_rootTransform ?? Transform; set => m_rootTransform = value; }
 
     /// <summary>The wrapper to go through just now, if any.</summary>
     protected abstract GenericControllerWrapper? ActiveWrapper { get; }
@@ -74,7 +77,9 @@ public abstract class WrappedMotionApplicator : Component, IKivoRootMotion
         ControllerWrapper ??= Object.GetInChildren<GenericControllerWrapper>()
             ?? RootTransform.Object.Get<GenericControllerWrapper>();
         if (ControllerWrapper is null)
-            Log.Warning("Attached Generic Controller Wrapper is null. Root motion will be applied directly to "
-                + "transform");
+        {
+            Log.Warning(
+                "Attached Generic Controller Wrapper is null. Root motion will be applied directly to transform");
+        }
     }
 }

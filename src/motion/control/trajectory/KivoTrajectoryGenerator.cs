@@ -21,29 +21,38 @@ public class KivoTrajectoryGenerator : SmoothedTrajectoryGenerator
     public TrajectoryGeneratorModule? m_trajectoryGeneratorModule;
 
     private readonly Vector3[] m_path = new Vector3[5];
+    private float m_posBias = 15f;
+    private float m_dirBias = 10f;
+    private float m_simulationSpeedScale = 1f;
+    private float m_scaleAdjustment = 1f;
+    private KivoInputProfile? m_kivoInputProfile;
+    private Transform? m_camTransform;
+    private bool m_faceDirectionOnIdle;
+    private ETrajectoryMoveMode m_trajectoryMode = ETrajectoryMoveMode.Normal;
+    private float m_lastDesiredOrientation;
     private float m_posBiasMultiplier = 1f, m_dirBiasMultiplier = 1f;
 
     /// <summary>How fast the path, and the facing, give way to what is desired; for each second.</summary>
-    public float PositionBias { get; set; } = 15f;
+    public float PositionBias { get => m_posBias; set => m_posBias = value; }
 
     /// <inheritdoc cref="PositionBias"/>
-    public float DirectionBias { get; set; } = 10f;
+    public float DirectionBias { get => m_dirBias; set => m_dirBias = value; }
 
     /// <summary>Multiplies both biases.</summary>
-    public float SimulationSpeedScale { get; set; } = 1f;
+    public float SimulationSpeedScale { get => m_simulationSpeedScale; set => m_simulationSpeedScale = value; }
 
     /// <summary>Multiplies the speed, for a character that has been scaled.</summary>
-    public float ScaleAdjustment { get; set; } = 1f;
+    public float ScaleAdjustment { get => m_scaleAdjustment; set => m_scaleAdjustment = value; }
 
-    public KivoInputProfile? InputProfile { get; set; }
+    public KivoInputProfile? InputProfile { get => m_kivoInputProfile; set => m_kivoInputProfile = value; }
 
     /// <summary>The camera that input is relative to, and that a strafing player faces away from.</summary>
-    public Transform? RelativeCameraTransform { get; set; }
+    public Transform? RelativeCameraTransform { get => m_camTransform; set => m_camTransform = value; }
 
     /// <summary>Whether a character without input faces as it would when strafing.</summary>
-    public bool FaceDirectionOnIdle { get; set; }
+    public bool FaceDirectionOnIdle { get => m_faceDirectionOnIdle; set => m_faceDirectionOnIdle = value; }
 
-    public ETrajectoryMoveMode TrajectoryMode { get; set; } = ETrajectoryMoveMode.Normal;
+    public ETrajectoryMoveMode TrajectoryMode { get => m_trajectoryMode; set => m_trajectoryMode = value; }
 
     /// <summary>The direction to face while strafing without a camera.</summary>
     public Vector3 StrafeDirection { get; set; }
@@ -52,8 +61,11 @@ public class KivoTrajectoryGenerator : SmoothedTrajectoryGenerator
     public ETrajectoryControlMode ControlMode
     {
         get => m_controlMode;
-        set =>
-            m_controlMode = value == ETrajectoryControlMode.UserInput || m_navAgent is not null ? value : m_controlMode;
+        set
+        {
+            if (value == ETrajectoryControlMode.UserInput || m_navAgent is not null)
+                m_controlMode = value;
+        }
     }
 
     public bool Strafing
@@ -81,7 +93,7 @@ public class KivoTrajectoryGenerator : SmoothedTrajectoryGenerator
     public Vector3 LinearInputVector { get; set; }
 
     /// <summary>The world yaw that the last update wanted.</summary>
-    public float DesiredOrientation { get; private set; }
+    public float DesiredOrientation => m_lastDesiredOrientation;
 
     private bool FollowsAgent => m_controlMode != ETrajectoryControlMode.UserInput;
     private float Speed => MaxSpeed * ScaleAdjustment;
@@ -152,7 +164,7 @@ public class KivoTrajectoryGenerator : SmoothedTrajectoryGenerator
 
     protected override void OnStart()
     {
-        (StrafeDirection, DesiredOrientation) = (Vector3.Forward, CurrentYaw);
+        (StrafeDirection, m_lastDesiredOrientation) = (Vector3.Forward, CurrentYaw);
         SetTrajectoryModule(m_trajectoryGeneratorModule);
         if (FindAgent() || !FollowsAgent)
             return;
@@ -190,7 +202,7 @@ public class KivoTrajectoryGenerator : SmoothedTrajectoryGenerator
 
         Vector3 velocity = FollowsAgent ? CalculateDesiredLinearVelocity_AI() : CalculateDesiredLinearVelocity();
         Vector3 step = velocity / p_sampleRate;
-        DesiredOrientation = DesiredFacing(step);
+        m_lastDesiredOrientation = DesiredFacing(step);
         float time = SimulationSpeedScale * a_deltaTime;
         SchedulePrediction(
             step, DesiredOrientation, PositionBias * m_posBiasMultiplier * time,

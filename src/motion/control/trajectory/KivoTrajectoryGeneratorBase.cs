@@ -61,8 +61,9 @@ public abstract partial class KivoTrajectoryGeneratorBase : Component, IKivoTraj
     {
         if (a_predictionTimes is not [float first, ..])
         {
-            Log.Error("Kivo Error: Attempting to set goal requirements on IKivoTrajectory with "
-                + (a_predictionTimes is null ? "null prediction times." : "no prediction times set."));
+            Log.Error(a_predictionTimes is null
+                ? "Kivo Error: Attempting to set goal requirements on IKivoTrajectory with null prediction times."
+                : "Kivo Error: Attempting to set goal requirements on IKivoTrajectory with no prediction times set.");
             return;
         }
 
@@ -152,9 +153,7 @@ public abstract partial class KivoTrajectoryGeneratorBase : Component, IKivoTraj
     protected override void OnCreate()
     {
         p_kivoAnimator = Object.GetInChildren<KivoAnimator>();
-        p_animator = p_kivoAnimator?.AnimationRoot is { } root
-            ? root.Object.GetInChildren<Animator>()
-            : p_kivoAnimator?.Object.Get<Animator>();
+        p_animator = (p_kivoAnimator?.AnimationRoot?.Object ?? p_kivoAnimator?.Object)?.GetInChildren<Animator>();
     }
 
     protected override void OnEnable()

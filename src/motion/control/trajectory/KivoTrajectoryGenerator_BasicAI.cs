@@ -3,12 +3,17 @@ namespace Kivo;
 /// <summary>Steers towards a navigation agent's next corner.</summary>
 public class KivoTrajectoryGenerator_BasicAI : SmoothedTrajectoryGenerator
 {
-    public float MoveResponsiveness { get; set; } = 15f;
-    public float TurnResponsiveness { get; set; } = 10f;
-    public ETrajectoryMoveMode TrajectoryMode { get; set; } = ETrajectoryMoveMode.Normal;
+    private float m_moveResponsiveness = 15f;
+    private float m_turnResponsiveness = 10f;
+    private ETrajectoryMoveMode m_trajectoryMode = ETrajectoryMoveMode.Normal;
+    private bool m_faceDirectionOnIdle;
+
+    public float MoveResponsiveness { get => m_moveResponsiveness; set => m_moveResponsiveness = value; }
+    public float TurnResponsiveness { get => m_turnResponsiveness; set => m_turnResponsiveness = value; }
+    public ETrajectoryMoveMode TrajectoryMode { get => m_trajectoryMode; set => m_trajectoryMode = value; }
 
     /// <summary>Whether a character that has arrived faces <see cref="StrafeDirection"/>.</summary>
-    public bool FaceDirectiononIdle { get; set; }
+    public bool FaceDirectiononIdle { get => m_faceDirectionOnIdle; set => m_faceDirectionOnIdle = value; }
 
     public Vector3 StrafeDirection { get; set; }
     public Vector3 InputVector { get; set; }

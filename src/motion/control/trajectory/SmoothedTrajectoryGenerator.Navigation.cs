@@ -13,10 +13,17 @@ public abstract partial class SmoothedTrajectoryGenerator
 
     protected NavAgent? m_navAgent;
 
-    /// <summary>How near its agent's destination the character stops.</summary>
-    public float StoppingDistance { get; set; } = 1f;
+    private float m_stoppingDistance = 1f;
+    private bool m_applyRootSpeedToNavAgent = true;
 
-    public bool ApplyRootSpeedToNavAgent { get; set; } = true;
+    /// <summary>How near its agent's destination the character stops.</summary>
+    public float StoppingDistance { get => m_stoppingDistance; set => m_stoppingDistance = value; }
+
+    public bool ApplyRootSpeedToNavAgent
+    {
+        get => m_applyRootSpeedToNavAgent;
+        set => m_applyRootSpeedToNavAgent = value;
+    }
 
     /// <summary>Looks for the agent on the object or below it.</summary>
     protected bool FindAgent()

@@ -10,10 +10,11 @@ public abstract partial class SmoothedTrajectoryGenerator : KivoTrajectoryGenera
 
     protected bool m_hasInputThisFrame;
 
+    private float m_maxSpeed = 4f;
     private Vector3[] m_newTrajPositions = [];
 
     /// <summary>Metres a second at full input.</summary>
-    public float MaxSpeed { get; set; } = 4f;
+    public float MaxSpeed { get => m_maxSpeed; set => m_maxSpeed = value; }
 
     public override bool HasMovementInput() => m_hasInputThisFrame;
 

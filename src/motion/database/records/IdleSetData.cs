@@ -13,8 +13,11 @@ public struct IdleSetData(
     public int[] TransitionClipIds = [.. a_transitionClipsIds], SecondaryClipIds = [.. a_secondaryClipIds];
     public int[] PrimaryPoseIds = [.. a_primaryPoseIds];
 
-    /// <summary>One pose for each clip of the kind.</summary>
-    public int[] TransitionPoseIds = [.. a_transitionPoseIds], SecondaryPoseIds = [.. a_secondaryPoseIds];
+    /// <summary>The poses of the transition clips, one clip after another.</summary>
+    public int[] TransitionPoseIds = [.. a_transitionPoseIds];
+
+    /// <summary>The first pose of each secondary clip.</summary>
+    public int[] SecondaryPoseIds = [.. a_secondaryPoseIds];
 
     /// <summary>How often the primary clip loops before a secondary one.</summary>
     public int MinLoops = a_minLoops, MaxLoops = a_maxLoops;
