@@ -85,7 +85,7 @@ public static partial class MotionDatabase
         KivoAnimationClipComposite composite = Composite(stunt.Take, pace, ETags.DoNotUse);
         float windup = stunt.Leaves - Commitment;
         float[] times = [windup, .. stunt.Contacts.Select(contact => contact.Time)];
-        composite.Events.Add(new EventMarker(a_eventId: -1, a_eventTime: times[1])
+        composite.Events.Add(new EventMarker(_eventId: -1, _eventTime: times[1])
         {
             EventName = name,
             Windup = windup,
