@@ -30,7 +30,7 @@ public sealed partial class AdsBrain : IFallbackAdListener
         {
             FallbackNetwork.Load(unitId, this);
             Log.Info("Ad_completed");
-            _interstitial.Load();
+            _iAd_Load_Ad();
         }
         else if (unitId == ActiveIds.FallbackRewardedId && completion == FallbackCompletion.Completed)
         {

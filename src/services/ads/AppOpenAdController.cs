@@ -1,7 +1,7 @@
 namespace KivoCity.Services;
 
 /// <summary>Shows an ad when the player comes back to the game, unless the game itself had sent them away.</summary>
-public sealed class AppOpenAdController : Component
+public sealed class AppOpenAdController : SceneSingleton<AppOpenAdController>
 {
     private static readonly TimeSpan s_shelfLife = TimeSpan.FromHours(4);
 
@@ -17,9 +17,7 @@ public sealed class AppOpenAdController : Component
     private IFullScreenAd? appOpenAd;
     private DateTime _expireTime;
 
-    static AppOpenAdController() => Application.Booting += () => Instance = null;
-
-    public static AppOpenAdController? Instance { get; private set; }
+    public static AppOpenAdController? Instance => instance;
 
     public bool IsAdAvailable => appOpenAd is { CanShow: true } && Time.LocalNow < _expireTime;
 
@@ -58,8 +56,6 @@ public sealed class AppOpenAdController : Component
         Log.Info("Showing app open ad.");
         appOpenAd.Show();
     }
-
-    protected override void OnCreate() => Instance = this;
 
     protected override void OnApplicationPause(bool paused)
     {

@@ -11,7 +11,7 @@ internal sealed class BannerSlot(AdsBrain brain, BannerKind kind)
     private ref LoadingStatus Status => ref kind.Status();
     private IReadOnlyList<string> UnitIds => kind.UnitIds(brain.ActiveIds);
 
-    public void Load()
+    public void Load(Func<IBannerView> createView)
     {
         if (Status is LoadingStatus.Loaded or LoadingStatus.Loading || !Device.IsOnline)
             return;
@@ -23,7 +23,7 @@ internal sealed class BannerSlot(AdsBrain brain, BannerKind kind)
             return;
         }
 
-        _view = CreateView();
+        _view = createView();
         Status = LoadingStatus.Loading;
         _view.Load();
         _view.Hide();
@@ -50,37 +50,46 @@ internal sealed class BannerSlot(AdsBrain brain, BannerKind kind)
         Note(kind.Hidden);
     }
 
-    private static void Note(string? text)
-    {
-        if (text is not null)
-            Log.Info(text);
-    }
-
-    private IBannerView CreateView()
+    /// <summary>A view for the unit in use, in place of the old one.</summary>
+    public IBannerView CreateView(Action destroyOld, Action<IBannerView> listen)
     {
         Note(kind.Creating);
-        if (_view is not null)
-        {
-            Log.Info("Destroying banner ad.");
-            _view.Destroy();
-        }
-
+        destroyOld();
         IBannerView view = brain.Network.CreateBanner(UnitIds[UnitIndex], kind.Size, kind.Position);
+        listen(view);
+        return view;
+    }
+
+    public void DestroyView()
+    {
+        if (_view is null)
+            return;
+
+        Log.Info("Destroying banner ad.");
+        _view.Destroy();
+        (_view, Status) = (null, LoadingStatus.NotLoaded);
+    }
+
+    public void Listen(IBannerView view, Action retry)
+    {
         view.Loaded += () =>
         {
             Log.Info(kind.Loaded + view.Response);
             Status = LoadingStatus.Loaded;
         };
-        view.LoadFailed += TryNextUnit;
-        return view;
+        view.LoadFailed += error =>
+        {
+            kind.LogFailure(kind.Failed + error);
+            Status = LoadingStatus.NoInventory;
+            UnitIndex = (UnitIndex + 1) % UnitIds.Count;
+            if (UnitIndex > 0)
+                retry();
+        };
     }
 
-    private void TryNextUnit(string error)
+    private static void Note(string? text)
     {
-        kind.LogFailure(kind.Failed + error);
-        Status = LoadingStatus.NoInventory;
-        UnitIndex = (UnitIndex + 1) % UnitIds.Count;
-        if (UnitIndex > 0)
-            Load();
+        if (text is not null)
+            Log.Info(text);
     }
 }

@@ -1,29 +1,9 @@
 namespace KivoCity.Services;
 
-/// <summary>One full-screen format: it holds at most one ad, and loads the next when that one is closed.</summary>
-internal sealed class FullScreenSlot(AdsBrain brain, AdFormat format, string name, Func<IDS, string> unitId)
+/// <summary>One full-screen format, which holds at most one ad. Its name is the one that it logs under.</summary>
+internal sealed class FullScreenSlot(AdFormat format, string name)
 {
     public IFullScreenAd? Ad { get; private set; }
-
-    public void Load()
-    {
-        if (format == AdFormat.Interstitial && !Device.IsOnline)
-        {
-            Log.Error("No internet connection. Cannot load ad.");
-            return;
-        }
-
-        string lowerName = name.ToLowerInvariant();
-        if (Ad is not null)
-        {
-            Log.Info($"Destroying {lowerName} ad.");
-            Ad.Destroy();
-            Ad = null;
-        }
-
-        Log.Info($"Loading {lowerName} ad.");
-        brain.Network.Load(format, unitId(brain.ActiveIds), OnAnswer);
-    }
 
     /// <summary>Logs the events that every full-screen format merely reports.</summary>
     public static void LogEvents(IFullScreenAd ad, string name)
@@ -35,27 +15,45 @@ internal sealed class FullScreenSlot(AdsBrain brain, AdFormat format, string nam
         ad.FailedToOpen += error => Log.Error($"{name} ad failed to open full screen content with error : {error}");
     }
 
-    private void OnAnswer(IFullScreenAd? ad, string? error)
+    public void Load(IAdNetwork network, string unitId, Action<IFullScreenAd> onLoaded)
     {
-        if (error is not null)
+        Log.Info($"Loading {name.ToLowerInvariant()} ad.");
+        network.Load(format, unitId, (ad, error) =>
         {
-            Log.Error($"{name} ad failed to load an ad with error : {error}");
-            return;
-        }
+            if (error is not null)
+            {
+                Log.Error($"{name} ad failed to load an ad with error : {error}");
+            }
+            else if (ad is null)
+            {
+                Log.Error($"Unexpected error: {name} load event fired with null ad and null error.");
+            }
+            else
+            {
+                Log.Info($"{name} ad loaded with response : {ad.Response}");
+                Ad = ad;
+                onLoaded(ad);
+            }
+        });
+    }
 
-        if (ad is null)
-        {
-            Log.Error($"Unexpected error: {name} load event fired with null ad and null error.");
-            return;
-        }
-
-        Log.Info($"{name} ad loaded with response : {ad.Response}");
-        Ad = ad;
+    public void Listen(IFullScreenAd ad, Action loadNext)
+    {
         LogEvents(ad, name);
         ad.Closed += () =>
         {
             Log.Info($"{name} ad full screen content closed.");
-            Load();
+            loadNext();
         };
+    }
+
+    public void Destroy()
+    {
+        if (Ad is null)
+            return;
+
+        Log.Info($"Destroying {name.ToLowerInvariant()} ad.");
+        Ad.Destroy();
+        Ad = null;
     }
 }

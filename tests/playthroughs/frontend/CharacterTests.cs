@@ -29,6 +29,21 @@ public sealed class CharacterTests
         Assert.Equal((1, false), (Selected, game.CanTap("Buy")));
     }
 
+    [Theory]
+    [InlineData("", 4)]
+    [InlineData("Next Next", 4)]
+    [InlineData("Next Previous", 0)]
+    [InlineData("Bruno", 0)]
+    public void The_character_played_is_kept_unless_another_is_chosen(string taps, int kept)
+    {
+        using TestApp game = Menus.Open((SettingKeys.SelectedCharacter, 4)).Tap("Characters");
+        foreach (string button in taps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            game.Tap(button);
+
+        game.Tap("Back").CloseAd();
+        Assert.Equal((kept, kept == 4 ? "Ninja" : "Bruno"), (Selected, Shown));
+    }
+
     [Fact]
     public void Browsing_gives_no_character_away_but_a_whole_video_does()
     {

@@ -89,5 +89,22 @@ public sealed class FortuneWheelTests
         Assert.Equal((true, spins), (Wheel.spinning, Spins));
     }
 
+    [Fact]
+    public void The_nearest_stop_and_the_longest_time_still_make_a_brisk_spin()
+    {
+        using TestApp game = Menus.Open().Tap("Wheel").Step();
+        (FortuneWheelConfig.Instance.speedMultiplier, FortuneWheelConfig.Instance.duration) = (1, 10);
+        Wheel.wheelToRotate.LocalRotation = Quaternion.Euler(0f, 0f, 324f);
+
+        int segmentsPassed = 0;
+        for (int top = TopSegment; !Wheel.winParticles.IsActive; top = TopSegment)
+        {
+            _ = Wheel.spinning ? game.Step() : game.Tap("Spin");
+            segmentsPassed += top == TopSegment ? 0 : 1;
+        }
+
+        Assert.InRange(segmentsPassed, 50, 70);
+    }
+
     private static TestApp AwaitPrize(TestApp game) => game.RunUntil(() => Wheel.RewPanel.IsActive, 15f).Run(0.3f);
 }

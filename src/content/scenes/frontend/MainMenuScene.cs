@@ -48,7 +48,7 @@ internal static class MainMenuScene
         public required SceneObject[] Figures { get; init; }
 
         protected override void OnEnable() =>
-            Figures.ShowOnly(Math.Clamp(Settings.GetInt(SettingKeys.SelectedCharacter), 0, Figures.Length - 1));
+            Figures.ShowOnly(NewGameControl.StoredIndex(SettingKeys.SelectedCharacter, Figures.Length));
     }
 
     /// <summary>Rings whenever the player's cash changes.</summary>

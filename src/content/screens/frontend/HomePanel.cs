@@ -5,7 +5,7 @@ namespace KivoCity.Content;
 /// <summary>The main buttons, around the chosen character.</summary>
 internal static class HomePanel
 {
-    private const string MoreGamesUrl = "https://example.com/kivo-city/more-games";
+    private const string MoreGamesUrl = "https://en.wikipedia.org/wiki/List_of_freeware_video_games";
     private const float TileSize = 112f, TileGap = 10f;
 
     public static void Build(SceneObject canvas, MainMenu menu, Action showCharacters)

@@ -23,6 +23,9 @@ public sealed class CharacterSelection : Component
 
     public AdsPackageHandler? handler;
 
+    /// <summary>The character played before this visit, until the player chooses one in it.</summary>
+    private int? _formerChoice;
+
     /// <summary>The character that is shown.</summary>
     public int i { get; private set; }
 
@@ -59,14 +62,27 @@ public sealed class CharacterSelection : Component
 
     public void UnlockCharacterbyAd() => handler?.ShowRewardedVideo(GiveChbyAd);
 
-    public void playBtn() => SceneLoader.Load("KivoDemo-trosk");
+    public void playBtn()
+    {
+        _formerChoice = null;
+        SceneLoader.Load(NewGameControl.CityScene);
+    }
 
     // Every visit starts at the first character.
     protected override void OnEnable()
     {
         Settings.SetInt(SettingKeys.CharacterUnlocked(0), 1);
+        int formerChoice = Settings.GetInt(SettingKeys.SelectedCharacter);
         Pick(0);
+        _formerChoice = formerChoice;
         handler ??= SceneObject.FindAny<AdsPackageHandler>();
+    }
+
+    // A player who only had a look keeps their character.
+    protected override void OnDisable()
+    {
+        if (_formerChoice is { } character)
+            Choose(character);
     }
 
     private void Pick(int character)
@@ -103,7 +119,13 @@ public sealed class CharacterSelection : Component
 
         // Only an unlocked character is ever chosen, so that browsing gives none away.
         if (isUnlocked)
-            Settings.SetInt(SettingKeys.SelectedCharacter, i);
+            Choose(i);
+    }
+
+    private void Choose(int character)
+    {
+        Settings.SetInt(SettingKeys.SelectedCharacter, character);
+        _formerChoice = null;
     }
 
     private void OffCash() => InsufficentCoin.SetActive(false);

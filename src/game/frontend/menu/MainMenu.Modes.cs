@@ -14,7 +14,7 @@ public sealed partial class MainMenu
         AnalyticsLog.LogEvent("Play_School_Mode");
     }
 
-    public void AfterPlayAd() => SceneLoader.Load("KivoDemo-trosk");
+    public void AfterPlayAd() => SceneLoader.Load(NewGameControl.CityScene);
 
     /// <summary>Starts the rooftop mode.</summary>
     public void FreeMoDEpLAY()
@@ -30,7 +30,7 @@ public sealed partial class MainMenu
 
     public void PlayDockYard()
     {
-        SceneLoader.Load("DockYard");
+        SceneLoader.Load(NewGameControl.DockyardScene);
         AnalyticsLog.LogEvent("Play_DockYard_Mode");
     }
 

@@ -3,7 +3,7 @@ using KivoCity.Services;
 namespace KivoCity.Game;
 
 /// <summary>Switches the main menu's panels, keeps its cash labels current, and starts the game modes.</summary>
-public sealed partial class MainMenu : Component
+public sealed partial class MainMenu : SceneSingleton<MainMenu>
 {
     public SceneObject HelpScreen = null!;
 
@@ -27,9 +27,7 @@ public sealed partial class MainMenu : Component
 
     private AdsPackageHandler? packageHandler;
 
-    static MainMenu() => Application.Booting += () => (instance, Name) = (null, "");
-
-    public static MainMenu? instance { get; private set; }
+    static MainMenu() => Application.Booting += () => Name = "";
 
     /// <summary>The name typed in this run. It outlasts scenes but is not stored.</summary>
     public static string Name { get; private set; } = "";
@@ -50,12 +48,14 @@ public sealed partial class MainMenu : Component
         ExitDialogue.SetActive(false);
     }
 
+    /// <summary>Reads the save file again.</summary>
+    public void InitializeGame() => GameManager.LoadRecord();
+
     /// <summary>Locks every level but the first again.</summary>
     public void ResetSaveData()
     {
         SaveLoad.DeleteProgress();
-        SaveData.Instance = new SaveData();
-        SaveLoad.LoadProgress();
+        InitializeGame();
     }
 
     public void MoreFunBtn(string url)
@@ -65,6 +65,10 @@ public sealed partial class MainMenu : Component
     }
 
     public void Exit() => Application.Quit();
+
+    public void ShowRateUs() { }
+
+    public void ShowAds(int id) { }
 
     public void profileBtn()
     {
@@ -99,7 +103,7 @@ public sealed partial class MainMenu : Component
 
     protected override void OnCreate()
     {
-        instance = this;
+        base.OnCreate();
         packageHandler = SceneObject.FindAny<AdsPackageHandler>();
     }
 
@@ -128,6 +132,4 @@ public sealed partial class MainMenu : Component
 
     private void AfterInterstitial(AdsPackageHandler.AfterLoading next) =>
         packageHandler?.ShowInt(next, IsTimeScaled: false);
-
-    // The medium banner and the left small one take turns.
 }

@@ -6,7 +6,7 @@ namespace KivoCity.Game;
 /// The daily reward: a calendar of seven slots, of which the next opens a whole day after the last claim. Missed days
 /// cost nothing, and the seventh claim starts the week again.
 /// </summary>
-public sealed class RewardTimer : Component
+public sealed class RewardTimer : SceneSingleton<RewardTimer>
 {
     private const int LastSlot = 6;
     private const float SecondsInADay = 86400f;
@@ -28,9 +28,7 @@ public sealed class RewardTimer : Component
     private AdsPackageHandler? packageHandler;
     private int? _secondsShown;
 
-    static RewardTimer() => Application.Booting += () => Instance = null;
-
-    public static RewardTimer? Instance { get; private set; }
+    public static RewardTimer? Instance => instance;
     public static IReadOnlyList<int> Prizes { get; } = [100, 200, 300, 400, 500, 600, 800];
 
     private static int CurrentSlot
@@ -90,8 +88,14 @@ public sealed class RewardTimer : Component
             Settings.SetInt(SettingKeys.NextDayOpened, 1);
         }
 
-        // This also reopens a slot that an earlier visit opened and left unclaimed.
-        Open(CurrentSlot);
+        ClaimedRewardDays();
+    }
+
+    /// <summary>Opens the slot that is due, which may be one that an earlier visit left unclaimed.</summary>
+    public void ClaimedRewardDays()
+    {
+        if (HasDayPassed)
+            Open(CurrentSlot);
     }
 
     public void activeCalimedOnes()
@@ -118,9 +122,15 @@ public sealed class RewardTimer : Component
         timeText.Text = TIMEtXT2.Text = $"{whole / 3600 % MostHoursShown:00}:{whole / 60 % 60:00}:{whole % 60:00}";
     }
 
+    public void LoadAD() { }
+
+    public void back() { }
+
+    public void AfterAdGoNext() { }
+
     protected override void OnCreate()
     {
-        Instance = this;
+        base.OnCreate();
         packageHandler = SceneObject.FindAny<AdsPackageHandler>();
     }
 

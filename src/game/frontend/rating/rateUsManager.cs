@@ -1,13 +1,9 @@
 namespace KivoCity.Game;
 
 /// <summary>The rate-us prompt that a button opens. The first one outlasts scenes, unless the game is rated.</summary>
-public sealed class rateUsManager : Component
+public sealed class rateUsManager : SceneSingleton<rateUsManager>
 {
     public required SceneObject rateUsObject;
-
-    static rateUsManager() => Application.Booting += () => instance = null;
-
-    public static rateUsManager? instance { get; private set; }
 
     public void activeRateUs()
     {
@@ -19,14 +15,19 @@ public sealed class rateUsManager : Component
         SoundListener.Volume = 0f;
     }
 
-    protected override void OnStart()
+    protected override void OnCreate()
     {
         if (Rating.IsGiven)
             return;
 
         if (instance is null)
-            (instance, Object.IsPersistent) = (this, true);
+        {
+            base.OnCreate();
+            Object.IsPersistent = true;
+        }
         else
+        {
             Object.Destroy();
+        }
     }
 }

@@ -38,9 +38,12 @@ public sealed partial class GameManager
     /// </summary>
     public static void InitializeGame()
     {
-        if (Instance.Initialized)
-            return;
+        if (!Instance.Initialized)
+            LoadRecord();
+    }
 
+    internal static void LoadRecord()
+    {
         SaveData.Instance = new SaveData();
         SaveLoad.LoadProgress();
         Instance.Initialized = true;

@@ -18,11 +18,13 @@ public sealed class SplashScreen : Component
         Settings.SetFloat(SettingKeys.Sound, 1f);
     }
 
+    public void InitializeGame() => GameManager.InitializeGame();
+
     protected override void OnStart()
     {
         Time.Scale = 1f;
         SoundListener.IsPaused = false;
-        GameManager.InitializeGame();
+        InitializeGame();
         Run(StartGame());
         StoreFirstRunDefaults();
     }

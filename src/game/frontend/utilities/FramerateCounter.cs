@@ -22,8 +22,8 @@ public sealed class FramerateCounter : Component
         pcSpecs = $"CPU: {device.ProcessorType} {device.ProcessorCount} cores \n"
             + $"RAM: {device.SystemMemorySize} MB\n"
             + $"GPU: {device.GraphicsDeviceName} VRAM :{device.GraphicsMemorySize}";
-        qualitySettings =
-            $"Quality Settings: {device.QualityLevels[device.QualityLevel]}\nDisplay: {device.Resolution}";
+        IReadOnlyList<string> qualityLevels = device.QualityLevels;
+        qualitySettings = $"Quality Settings: {qualityLevels[device.QualityLevel]}\nDisplay: {device.Resolution}";
         _rateShown = null;
     }
 

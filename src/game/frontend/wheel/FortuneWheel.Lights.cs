@@ -11,6 +11,9 @@ public sealed partial class FortuneWheel
 
     private DotLight[] lightObjs = [];
 
+    /// <summary>A light when off, and when on.</summary>
+    private Texture[] dots = [];
+
     public int lightCount => lightObjs.Length;
 
     /// <summary>Starts the rim's idle show, or its chase. It ends every routine of the wheel, a spin too.</summary>
@@ -22,7 +25,7 @@ public sealed partial class FortuneWheel
 
         if (playAnim)
         {
-            Run(PlayAnimationWhenStationary());
+            Run(PlayAnimationWhenStationary(dots[0], dots[1]));
             return;
         }
 
@@ -31,7 +34,7 @@ public sealed partial class FortuneWheel
     }
 
     /// <summary>Odd and even lights take turns for a while.</summary>
-    private IEnumerator<Wait> PlayAnimationWhenStationary()
+    private IEnumerator<Wait> PlayAnimationWhenStationary(Texture even, Texture odd)
     {
         int count = 0;
         do
@@ -39,17 +42,18 @@ public sealed partial class FortuneWheel
             yield return Wait.Seconds(BlinkSeconds);
             count++;
             for (int i = 0; i < lightCount; i++)
-                SetLight(i, isOn: i % 2 == count % 2);
+                lightObjs[i].spRend.Sprite = i % 2 == 0 ? even : odd;
+            (even, odd) = (odd, even);
         }
         while (count < Rng.Range(FewestBlinks, MostBlinks + 1));
 
-        Run(SymetricLightMovement());
+        Run(SymetricLightMovement(0));
     }
 
     /// <summary>One light goes round the rim.</summary>
-    private IEnumerator<Wait> SymetricLightMovement()
+    private IEnumerator<Wait> SymetricLightMovement(int index)
     {
-        for (int i = 0; i < lightCount; i++)
+        for (int i = index; i < lightCount; i++)
         {
             SetLight(i, isOn: true);
             yield return Wait.Seconds(SweepSeconds);
@@ -57,7 +61,7 @@ public sealed partial class FortuneWheel
             yield return Wait.Frame;
         }
 
-        Run(PlayAnimationWhenStationary());
+        Run(PlayAnimationWhenStationary(dots[0], dots[1]));
     }
 
     /// <summary>A pair of lights runs round the rim until the wheel has stopped.</summary>
@@ -80,5 +84,5 @@ public sealed partial class FortuneWheel
         }
     }
 
-    private void SetLight(int index, bool isOn) => lightObjs[index].spRend.Sprite = Config.illuminatiDots[isOn ? 1 : 0];
+    private void SetLight(int index, bool isOn) => lightObjs[index].spRend.Sprite = dots[isOn ? 1 : 0];
 }

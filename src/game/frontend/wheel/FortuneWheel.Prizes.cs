@@ -32,7 +32,7 @@ public sealed partial class FortuneWheel
     /// <summary>Pays the prize, and offers to double it or, for a duck, to try again.</summary>
     public void RewardCheck()
     {
-        RewText.Text = Prize.Text();
+        RewText.Text = Prize.Text;
         RewardBtn.SetActive(!Prize.IsDuck);
         TryAgainBtn.SetActive(Prize.IsDuck);
         Pay();
@@ -42,7 +42,7 @@ public sealed partial class FortuneWheel
 
     public void _2xRewardAfterAd()
     {
-        RewText.Text = Prize.Text(times: 2);
+        RewText.Text = Prize.DoubledText;
         Pay();
         RewardBtn.SetActive(false);
         NothanksBtn.SetActive(false);

@@ -7,13 +7,18 @@ namespace Quillorn;
 /// The fortune wheel. A spin costs a stored spin or a rewarded video. The segments are laid out so that turning the
 /// wheel by some segments' worth brings the segment of that number under the pointer.
 /// </summary>
-public sealed partial class FortuneWheel : Component
+public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
 {
     private const int TickVoices = 5;
     private const float CelebrationSeconds = 2.5f;
 
+    // A spin turns at least this far, and on average at least this many degrees a second.
+    private const float ShortestSpin = 720f;
+    private const float SlowestSpin = 200f;
+
     public Button spinButton = null!;
     public Label selectedText = null!, remainigs = null!, CashBar = null!;
+    public Label? coinsText;
     public Image Selectedimage = null!;
 
     /// <summary>The badge that says that a spin costs a video.</summary>
@@ -25,21 +30,23 @@ public sealed partial class FortuneWheel : Component
 
     private SoundSource[] audSource = [];
     private float anglePerReward;
+    private int _selectReward, _coins;
 
-    static FortuneWheel() => Application.Booting += () => Instance = null;
-
-    public static FortuneWheel? Instance { get; private set; }
+    public static FortuneWheel? Instance => instance;
 
     public bool spinning { get; private set; }
     public int rewardCount => Config.prizes.Length;
 
+    /// <summary>Draws a new stop each time that it is read.</summary>
+    public int targetToStopOn => RandomNumberRange();
+
     /// <summary>The segment that the pointer touched last. Setting it updates the preview.</summary>
     public int SelectedReward
     {
-        get;
+        get => _selectReward;
         set
         {
-            field = Math.Max(Math.Min(value, rewardCount - 1), 0);
+            _selectReward = Math.Max(Math.Min(value, rewardCount - 1), 0);
             if (spinning)
                 ShowPreview();
             else
@@ -47,8 +54,21 @@ public sealed partial class FortuneWheel : Component
         }
     }
 
+    /// <summary>An amount for <see cref="coinsText"/> to show. It has no bearing on the player's cash.</summary>
+    public int Coins
+    {
+        get => _coins;
+        set
+        {
+            _coins = value;
+            coinsText?.Text = FortuneWheelConfig.GetValueFormated(value);
+        }
+    }
+
     private static FortuneWheelConfig Config => FortuneWheelConfig.Instance;
     private static AdsPackageHandler? Ads => SceneObject.FindAny<AdsPackageHandler>();
+
+    private float Angle => Maths.Repeat(wheelToRotate.LocalRotation.EulerAngles.Z, 360f);
 
     private static int StoredSpins
     {
@@ -88,9 +108,14 @@ public sealed partial class FortuneWheel : Component
         if (spinning)
             return;
 
-        int stop = RandomNumberRange();
+        float maxAngle = anglePerReward * targetToStopOn + Config.speedMultiplier * 360f;
+
+        // The stop can lie as little as one segment ahead. Whole turns make that a spin, and change no prize.
+        while (maxAngle - Angle < MathF.Max(ShortestSpin, SlowestSpin * Config.duration))
+            maxAngle += 360f;
+
         AnimateWheel(playAnim: false);
-        Run(RotateWheel(Config.duration, anglePerReward * stop + Config.speedMultiplier * 360f));
+        Run(RotateWheel(Config.duration, maxAngle));
     }
 
     /// <summary>Draws where to stop, from 0 to 10, and never the same twice in a row. 10 rests where 0 does.</summary>
@@ -111,11 +136,15 @@ public sealed partial class FortuneWheel : Component
         Ad.SetActive(StoredSpins == 0);
     }
 
+    /// <summary>A peg has met the pointer. All pegs sound alike.</summary>
+    public void HitStart(SpriteRenderer? peg) => PlayHitClip();
+
     public void PlayHitClip() => Array.Find(audSource, static source => !source.IsPlaying)?.PlayOnce(Config.tingSound);
 
     protected override void OnCreate()
     {
-        Instance = this;
+        base.OnCreate();
+        dots = Config.illuminatiDots;
         timer4Spin.Object.SetActive(false);
         timer4Spin.timerText.Object.SetActive(false);
         spinButton.Clicked += onClickSpinNow;
@@ -148,7 +177,7 @@ public sealed partial class FortuneWheel : Component
     private IEnumerator<Wait> RotateWheel(float time, float maxAngle)
     {
         spinning = true;
-        float start = Maths.Repeat(wheelToRotate.LocalRotation.EulerAngles.Z, 360f);
+        float start = Angle;
         for (float t = 0f; t < time; t += Time.Delta)
         {
             TurnTo(start + (maxAngle - start) * Config.animationCurve.Evaluate(t / time));

@@ -5,7 +5,7 @@ public sealed class Arrow : Component
 {
     private const float FirstChangeAfter = 0.5f;
 
-    private Material _mat = null!;
+    private Material mat = null!;
 
     public required IReadOnlyList<Texture> ArrowTextures { get; init; }
 
@@ -14,13 +14,13 @@ public sealed class Arrow : Component
 
     public int currentNumber { get; private set; }
 
-    protected override void OnCreate() => _mat = Object.Require<MeshRenderer>().Material;
+    protected override void OnCreate() => mat = Object.Require<MeshRenderer>().Material;
 
     protected override void OnStart() => Every(TextureChangeSpeed, ChangeTexture, FirstChangeAfter);
 
     private void ChangeTexture()
     {
         currentNumber = (currentNumber + 1) % ArrowTextures.Count;
-        _mat.MainTexture = _mat.EmissionMap = ArrowTextures[currentNumber];
+        mat.MainTexture = mat.EmissionMap = ArrowTextures[currentNumber];
     }
 }

@@ -3,16 +3,16 @@ namespace KivoCity.Game;
 /// <summary>Saves time by letting its object's camera draw only a few pictures a second.</summary>
 public sealed class ReflectionCamLimiter : Component
 {
-    private Camera _renderCam = null!;
+    private Camera renderCam = null!;
 
     public float FPS { get; init; } = 5f;
 
     protected override void OnStart()
     {
-        _renderCam = Object.Require<Camera>();
-        _renderCam.Rendered += () => _renderCam.Enabled = false;
+        renderCam = Object.Require<Camera>();
+        renderCam.Rendered += () => renderCam.Enabled = false;
         Every(1f / FPS, Render);
     }
 
-    private void Render() => _renderCam.Enabled = true;
+    private void Render() => renderCam.Enabled = true;
 }
