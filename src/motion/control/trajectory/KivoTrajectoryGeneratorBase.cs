@@ -158,6 +158,9 @@ public abstract partial class KivoTrajectoryGeneratorBase : Component, IKivoTraj
 
     protected override void OnEnable()
     {
+        // The character may have been put elsewhere meanwhile, facing another way.
+        p_curFacingAngle = CurrentYaw;
+        ResetMotion(CurrentYaw);
         UpdateCount();
         p_kivoAnimator?.SetCurrentTrajectoryGenerator(this);
     }
