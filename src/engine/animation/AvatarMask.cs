@@ -1,14 +1,9 @@
 namespace KivoCity.Engine;
 
-/// <summary>The parts of the body that a layer may move.</summary>
+/// <summary>The parts of the body that a layer may move. A masked layer never moves the root.</summary>
 public sealed class AvatarMask(params IEnumerable<HumanBone> bones)
 {
     private readonly int _bones = bones.Aggregate(0, static (bits, bone) => bits | 1 << (int)bone);
-
-    public static AvatarMask WholeBody { get; } = new(Humanoid.Bones) { HasRootMotion = true };
-
-    /// <summary>Whether the layer also moves the character.</summary>
-    public bool HasRootMotion { get; init; }
 
     /// <summary>The given bones and all below them: <c>From(HumanBone.Spine)</c> is the upper body.</summary>
     public static AvatarMask From(params HumanBone[] tops) =>

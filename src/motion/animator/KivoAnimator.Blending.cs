@@ -70,8 +70,8 @@ public sealed partial class KivoAnimator
 
     private void ChangeDominantSlot(int a_slot)
     {
-        bool wasLeftGrounded = m_leftFoot.IsGrounded(this, DominantSlot.Time);
-        bool wasRightGrounded = m_rightFoot.IsGrounded(this, DominantSlot.Time);
+        bool wasLeftGrounded = LeftFoot.IsGrounded(DominantSlot.Time);
+        bool wasRightGrounded = RightFoot.IsGrounded(DominantSlot.Time);
 
         if (DominantSlot.BlendStatus != EBlendStatus.None)
             DominantSlot.BlendStatus = EBlendStatus.Decaying;
@@ -80,16 +80,15 @@ public sealed partial class KivoAnimator
         TakeDominantPoseFromSlot();
 
         if (wasLeftGrounded)
-            m_leftFoot.JoinTrack(this, DominantSlot.Time);
+            LeftFoot.JoinTrack(DominantSlot.Time);
         if (wasRightGrounded)
-            m_rightFoot.JoinTrack(this, DominantSlot.Time);
+            RightFoot.JoinTrack(DominantSlot.Time);
     }
 
     private void TakeDominantPoseFromSlot()
     {
         KivoAnimData animData = DataOf(DominantSlot);
         SetDominantPose(animData.Poses[DominantSlot.StartPoseId], animData);
-        m_leftFoot.Rewind();
-        m_rightFoot.Rewind();
+        RewindFootsteps();
     }
 }

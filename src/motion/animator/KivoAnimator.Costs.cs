@@ -5,8 +5,6 @@ public sealed partial class KivoAnimator
 {
     private CalibrationData m_curCalibData = new();
 
-    public CalibrationData CurrentCalibration => m_curCalibData;
-
     private CalibrationModule? CompatibleOverride =>
         m_calibrationOverride?.IsCompatibleWith(CurrentAnimData) == true ? m_calibrationOverride : null;
 
@@ -42,7 +40,7 @@ public sealed partial class KivoAnimator
 
     public void SetFavourCurrentPose(bool a_favour, float a_multiplier)
     {
-        FavourCurrentPose = a_favour;
+        m_favourCurrentPose = a_favour;
         if (a_favour)
             m_currentPoseFavour = a_multiplier;
     }

@@ -21,7 +21,7 @@ public sealed partial class KivoAnimator
 
     public float GetCurveValueFromChannel(in KivoPlayableState a_slot, int a_curveHandle)
     {
-        if (a_slot.AnimId < 0 || AnimData[a_slot.AnimDataId] is not { } animData)
+        if (a_slot.AnimId < 0 || m_animData[a_slot.AnimDataId] is not { } animData)
             return 0f;
 
         // A handle is an index into the current database's names, and the slot may still be playing another's.

@@ -17,11 +17,11 @@ public sealed partial class KivoAnimator
     /// <summary>Changes to another of <see cref="AnimData"/>, at a pose of it or else at its start pose.</summary>
     public void SwapAnimData(int a_animDataId, int a_startPoseId = -1)
     {
-        if (!a_animDataId.IsIndexOf(AnimData) || CurrentAnimData is null)
+        if (!a_animDataId.IsIndexOf(m_animData) || CurrentAnimData is null)
             return;
 
         StopJobs();
-        KivoAnimData? next = AnimData[a_animDataId];
+        KivoAnimData? next = m_animData[a_animDataId];
         if (next == CurrentAnimData)
             return;
         if (next is null)
@@ -52,7 +52,7 @@ public sealed partial class KivoAnimator
     {
         if (!IsEventPlaying)
             SwapAnimData(a_animDataId, a_startPoseId);
-        else if (a_animDataId.IsIndexOf(AnimData) && AnimData[a_animDataId] is not null)
+        else if (a_animDataId.IsIndexOf(m_animData) && m_animData[a_animDataId] is not null)
             (m_queueAnimDataSwapId, m_queueAnimDataStartPoseId) = (a_animDataId, a_startPoseId);
     }
 
@@ -68,7 +68,7 @@ public sealed partial class KivoAnimator
     private void UseAnimData(int a_animDataId)
     {
         m_currentAnimDataId = a_animDataId;
-        CurrentAnimData = AnimData[a_animDataId];
+        CurrentAnimData = m_animData[a_animDataId];
         CurrentNativeAnimData = null;
         m_poseSearchThisFrame = false;
         SetupGoal();
@@ -80,7 +80,7 @@ public sealed partial class KivoAnimator
     private void AcquireAnimData()
     {
         ReleaseAnimData();
-        m_heldAnimData = [.. AnimData.OfType<KivoAnimData>()];
+        m_heldAnimData = [.. m_animData.OfType<KivoAnimData>()];
         foreach (KivoAnimData animData in m_heldAnimData)
             animData.InitializeNativeData();
 

@@ -15,17 +15,31 @@ public sealed partial class KivoAnimator
     public Vector2 m_speedWarpLimits;
 
     private ILongitudinalWarper? m_longErrorWarper;
+    private EAngularErrorWarp m_angularWarpType = EAngularErrorWarp.On;
+    private EAngularErrorWarpMethod m_angularWarpMethod = EAngularErrorWarpMethod.CurrentHeading;
+    private float m_angularErrorWarpRate = 45f;
+    private float m_angularErrorWarpThreshold = 0.5f;
+    private ELongitudinalErrorWarp m_longErrorWarpType;
 
-    public EAngularErrorWarp AngularErrorWarpType { get; set; } = EAngularErrorWarp.On;
-    public EAngularErrorWarpMethod AngularErrorWarpMethod { get; set; } = EAngularErrorWarpMethod.CurrentHeading;
+    public EAngularErrorWarp AngularErrorWarpType { get => m_angularWarpType; set => m_angularWarpType = value; }
+
+    public EAngularErrorWarpMethod AngularErrorWarpMethod
+    {
+        get => m_angularWarpMethod;
+        set => m_angularWarpMethod = value;
+    }
 
     /// <summary>Degrees a second.</summary>
-    public float AngularErrorWarpRate { get; set; } = 45f;
+    public float AngularErrorWarpRate { get => m_angularErrorWarpRate; set => m_angularErrorWarpRate = value; }
 
     /// <summary>The least speed, in metres a second, at which the character is turned.</summary>
-    public float AngularErrorWarpThreshold { get; set; } = 0.5f;
+    public float AngularErrorWarpThreshold
+    {
+        get => m_angularErrorWarpThreshold;
+        set => m_angularErrorWarpThreshold = value;
+    }
 
-    public ELongitudinalErrorWarp LongErrorWarpType { get; set; }
+    public ELongitudinalErrorWarp LongErrorWarpType { get => m_longErrorWarpType; set => m_longErrorWarpType = value; }
     public ILongitudinalWarper? LongitudinalWarper => m_longErrorWarper;
 
     /// <summary>The ratio of desired to animated speed, which the trajectory generator keeps up to date.</summary>
@@ -41,10 +55,10 @@ public sealed partial class KivoAnimator
         if (a_module is null)
             return;
 
-        AngularErrorWarpType = a_module.AngularErrorWarpType;
-        AngularErrorWarpMethod = a_module.AngularErrorWarpMethod;
-        AngularErrorWarpRate = a_module.WarpRate;
-        AngularErrorWarpThreshold = a_module.DistanceThreshold;
+        m_angularWarpType = a_module.AngularErrorWarpType;
+        m_angularWarpMethod = a_module.AngularErrorWarpMethod;
+        m_angularErrorWarpRate = a_module.WarpRate;
+        m_angularErrorWarpThreshold = a_module.DistanceThreshold;
         m_angularErrorWarpMinAngleThreshold = a_module.AngleRange.X;
         m_angularErrorWarpAngleThreshold = a_module.AngleRange.Y;
         SetLongitudinalErrorWarping(a_module.LongErrorWarpType, a_module.LongWarpSpeedRange);
@@ -55,24 +69,24 @@ public sealed partial class KivoAnimator
         EAngularErrorWarp a_type, EAngularErrorWarpMethod a_method, float a_rate, float a_distanceThreshold,
         float a_angleThreshold, float a_minAngleThreshold)
     {
-        AngularErrorWarpType = a_type;
+        m_angularWarpType = a_type;
         if (a_type == EAngularErrorWarp.Off)
             return;
 
-        AngularErrorWarpMethod = a_method;
-        AngularErrorWarpRate = MathF.Max(a_rate, 0f);
-        AngularErrorWarpThreshold = MathF.Max(a_distanceThreshold, 0f);
+        m_angularWarpMethod = a_method;
+        m_angularErrorWarpRate = MathF.Max(a_rate, 0f);
+        m_angularErrorWarpThreshold = MathF.Max(a_distanceThreshold, 0f);
         m_angularErrorWarpAngleThreshold = MathF.Max(a_angleThreshold, 0f);
         m_angularErrorWarpMinAngleThreshold = MathF.Max(a_minAngleThreshold, 0f);
     }
 
     public void SetLongitudinalErrorWarping(ELongitudinalErrorWarp a_type, Vector2 a_speedLimits) =>
-        (LongErrorWarpType, m_speedWarpLimits) = (a_type, a_speedLimits);
+        (m_longErrorWarpType, m_speedWarpLimits) = (a_type, a_speedLimits);
 
     public bool CanPerformTrajectoryErrorAngularWarping() =>
         CurrentState == EKivoStates.Matching
         && !CurrentPoseHas(EGenericTags.DisableWarp_TrajLat)
-        && p_animator!.Velocity.Length() >= AngularErrorWarpThreshold;
+        && p_animator!.Velocity.Length() >= m_angularErrorWarpThreshold;
 
     /// <summary>Measures the angular error, and gives the turn that one frame may take off it.</summary>
     public Quaternion ApplyTrajectoryErrorAngularWarping(Quaternion a_rotationDelta, float a_deltaTime)
@@ -80,7 +94,7 @@ public sealed partial class KivoAnimator
         if (m_desiredGoal is not [.., var goal])
             return Quaternion.Identity;
 
-        (Vector3 from, Vector3 to) = AngularErrorWarpMethod switch
+        (Vector3 from, Vector3 to) = m_angularWarpMethod switch
         {
             EAngularErrorWarpMethod.TrajectoryHeading => (m_curInterpolatedPose.Trajectory[^1].Position, goal.Position),
             EAngularErrorWarpMethod.TrajectoryFacing =>
@@ -91,20 +105,20 @@ public sealed partial class KivoAnimator
         LatErrorWarpAngle = a_rotationDelta.Yaw + (hasDirections ? Vector3.SignedAngle(from, to, Vector3.Up) : 0f);
 
         float error = MathF.Abs(LatErrorWarpAngle);
-        if (AngularErrorWarpType == EAngularErrorWarp.Off
+        if (m_angularWarpType == EAngularErrorWarp.Off
             || error <= m_angularErrorWarpMinAngleThreshold
             || error >= m_angularErrorWarpAngleThreshold)
             return Quaternion.Identity;
 
-        float limit = MathF.Abs(AngularErrorWarpRate * a_deltaTime * m_playbackSpeed);
+        float limit = MathF.Abs(m_angularErrorWarpRate * a_deltaTime * m_playbackSpeed);
         return Quaternion.FromYaw(Math.Clamp(LatErrorWarpAngle, -limit, limit));
     }
 
     private void ApplyTrajectoryErrorLongWarping()
     {
-        if (LongErrorWarpType == ELongitudinalErrorWarp.Stride)
+        if (m_longErrorWarpType == ELongitudinalErrorWarp.Stride)
             m_longErrorWarper?.ApplySpeedScale(LongErrorWarpScale);
-        else if (LongErrorWarpType == ELongitudinalErrorWarp.Speed)
+        else if (m_longErrorWarpType == ELongitudinalErrorWarp.Speed)
             DesiredPlaybackSpeed = MathF.Min(MathF.Max(LongErrorWarpScale, m_speedWarpLimits.X), m_speedWarpLimits.Y);
     }
 
@@ -112,7 +126,7 @@ public sealed partial class KivoAnimator
     {
         SetWarpOverride(m_overrideWarpSettings);
         m_longErrorWarper = Object.GetInChildren<ILongitudinalWarper>();
-        if (m_longErrorWarper is null && LongErrorWarpType == ELongitudinalErrorWarp.Stride)
-            LongErrorWarpType = ELongitudinalErrorWarp.None;
+        if (m_longErrorWarper is null && m_longErrorWarpType == ELongitudinalErrorWarp.Stride)
+            m_longErrorWarpType = ELongitudinalErrorWarp.None;
     }
 }

@@ -2,70 +2,78 @@ namespace Kivo;
 
 public sealed partial class KivoAnimator
 {
-    private readonly Foot m_leftFoot = new(static animData => animData.LeftFootSteps);
-    private readonly Foot m_rightFoot = new(static animData => animData.RightFootSteps);
+    private float m_timeSinceLastLeftFootstep;
+    private float m_timeSinceLastRightFootstep;
+
+    /// <summary>Where the look-ups in the dominant pose's tracks resume.</summary>
+    private int m_cachedLastLeftFootstepId, m_cachedLastRightFootstepId;
+
+    private Foot LeftFoot => new(
+        DominantTrack(m_dominantAnimData!.LeftFootSteps), m_onLeftFootStepStart, m_minFootstepInterval,
+        ref m_timeSinceLastLeftFootstep, ref m_cachedLastLeftFootstepId);
+
+    private Foot RightFoot => new(
+        DominantTrack(m_dominantAnimData!.RightFootSteps), m_onRightFootStepStart, m_minFootstepInterval,
+        ref m_timeSinceLastRightFootstep, ref m_cachedLastRightFootstepId);
 
     private void UpdateFootSteps()
     {
         if (IsInertializing || !CanUpdate)
             return;
 
+        m_timeSinceLastLeftFootstep += Time.Delta;
+        m_timeSinceLastRightFootstep += Time.Delta;
+
         float to = m_dominantPose.Time + DominantSlot.Age;
-        bool hasLooped = false;
         if (GetDominantClip() is { IsLooping: true, Length: > 0f } clip && to > clip.Length)
-            (to, hasLooped) = (to % clip.Length, true);
+        {
+            to %= clip.Length;
+            RewindFootsteps();
+        }
 
         var played = new Vector2(to - PlaybackDelta, to);
-        m_leftFoot.Update(this, played, hasLooped);
-        m_rightFoot.Update(this, played, hasLooped);
+        LeftFoot.Play(played);
+        RightFoot.Play(played);
     }
 
-    /// <summary>Follows one foot along the footstep track of the dominant pose.</summary>
-    private sealed class Foot(Func<KivoAnimData, FootstepTagTrackData[]> m_tracksOf)
+    private void RewindFootsteps() => m_cachedLastLeftFootstepId = m_cachedLastRightFootstepId = 0;
+
+    private FootstepTagTrackData? DominantTrack(FootstepTagTrackData[] a_tracks) =>
+        m_dominantPose.TracksId.IsIndexOf(a_tracks) ? a_tracks[m_dominantPose.TracksId] : null;
+
+    /// <summary>One foot's track, listeners, timer and cursor, so that both feet follow the same rules.</summary>
+    private readonly ref struct Foot(
+        FootstepTagTrackData? m_track, CallbackList_FootStepData m_stepStarted, float m_minInterval,
+        ref float a_timeSinceLastStep, ref int a_cursor)
     {
-        private float m_timeSinceLastFootstep;
-        private int m_cachedLastFootstepId;
+        private readonly ref float m_timeSinceLastStep = ref a_timeSinceLastStep;
+        private readonly ref int m_cursor = ref a_cursor;
 
-        public CallbackList_FootStepData StepStarted { get; } = new();
-
-        public void Update(KivoAnimator a_animator, Vector2 a_playedRange, bool a_hasLooped)
-        {
-            m_timeSinceLastFootstep += Time.Delta;
-            if (a_hasLooped)
-                m_cachedLastFootstepId = 0;
-            if (IsRested(a_animator) && TrackOf(a_animator) is { } track)
-                Raise(track, track.GetStepStart(a_playedRange, ref m_cachedLastFootstepId));
-        }
+        private bool CanStep => m_track is not null && m_timeSinceLastStep >= m_minInterval;
 
         /// <summary>Whether the time is in or before a step.</summary>
-        public bool IsGrounded(KivoAnimator a_animator, float a_time) =>
-            TrackOf(a_animator)?.IsGrounded(a_time, ref m_cachedLastFootstepId) >= 0;
+        public bool IsGrounded(float a_time) => m_track?.IsGrounded(a_time, ref m_cursor) >= 0;
+
+        public void Play(Vector2 a_timeRange)
+        {
+            if (CanStep)
+                Raise(m_track!.GetStepStart(a_timeRange, ref m_cursor));
+        }
 
         /// <summary>Makes up for a step whose start a change of animation would skip.</summary>
-        public void JoinTrack(KivoAnimator a_animator, float a_time)
+        public void JoinTrack(float a_time)
         {
-            if (IsRested(a_animator) && TrackOf(a_animator) is { } track)
-                Raise(track, track.IsGrounded(a_time, ref m_cachedLastFootstepId));
+            if (CanStep)
+                Raise(m_track!.IsGrounded(a_time, ref m_cursor));
         }
 
-        public void Rewind() => m_cachedLastFootstepId = 0;
-
-        private bool IsRested(KivoAnimator a_animator) => m_timeSinceLastFootstep >= a_animator.MinFootstepInterval;
-
-        private FootstepTagTrackData? TrackOf(KivoAnimator a_animator)
-        {
-            FootstepTagTrackData[] tracks = m_tracksOf(a_animator.m_dominantAnimData!);
-            int tracksId = a_animator.m_dominantPose.TracksId;
-            return tracksId.IsIndexOf(tracks) ? tracks[tracksId] : null;
-        }
-
-        private void Raise(FootstepTagTrackData a_track, int a_step)
+        private void Raise(int a_step)
         {
             if (a_step < 0)
                 return;
 
-            m_timeSinceLastFootstep = 0f;
-            StepStarted.Invoke(a_track.FootSteps[a_step]);
+            m_timeSinceLastStep = 0f;
+            m_stepStarted.Invoke(m_track!.FootSteps[a_step]);
         }
     }
 }

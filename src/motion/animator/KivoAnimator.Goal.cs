@@ -73,13 +73,13 @@ public sealed partial class KivoAnimator
 
     private void GenerateGoalTrajectory(TrajectoryPoint[] a_source)
     {
-        int pastFromPose = PastTrajectoryMode == EPastTrajectoryMode.CopyFromCurrentPose ? m_startFutureTrajIndex : 0;
+        int pastFromPose = m_pastTrajectoryMode == EPastTrajectoryMode.CopyFromCurrentPose ? m_startFutureTrajIndex : 0;
         a_source.AsSpan(0, m_desiredGoalBase.Length).CopyTo(m_desiredGoalBase);
         if (m_transformGoal)
             Goal.SetRelativeTo(m_desiredGoalBase, Root, pastFromPose);
         m_curInterpolatedPose.Trajectory.AsSpan(0, pastFromPose).CopyTo(m_desiredGoalBase);
 
-        if (!BlendTrajectory)
+        if (!m_applyTrajectoryBlending)
         {
             m_desiredGoalBase.AsSpan().CopyTo(m_desiredGoal);
             return;
@@ -97,8 +97,8 @@ public sealed partial class KivoAnimator
         float time = times[a_pointIndex];
         return time switch
         {
-            > 0f => TrajectoryBlendWeight * (1f - KivoUtility.Progress(time, times[^1])),
-            < 0f => 1f - TrajectoryBlendWeight * KivoUtility.Progress(-time, -times[0]),
+            > 0f => m_trajectoryBlendingWeight * (1f - KivoUtility.Progress(time, times[^1])),
+            < 0f => 1f - m_trajectoryBlendingWeight * KivoUtility.Progress(-time, -times[0]),
             _ => 1f,
         };
     }

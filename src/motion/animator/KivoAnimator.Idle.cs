@@ -13,9 +13,10 @@ public sealed partial class KivoAnimator
     private int m_lastIdleGlobalClipId;
     private float m_timeSinceLastIdleStarted;
     private int m_chosenIdleLoopCount;
+    private bool m_enableIdle = true;
 
     /// <summary>Whether standing still is noticed. Idle can be forced all the same.</summary>
-    public bool EnableIdle { get; set; } = true;
+    public bool EnableIdle { get => m_enableIdle; set => m_enableIdle = value; }
 
     public bool IsIdle => CurrentState == EKivoStates.Idle;
 
@@ -23,7 +24,7 @@ public sealed partial class KivoAnimator
 
     /// <summary>It takes twice the turn to leave idle that it takes to stay out of it.</summary>
     public bool DetectIdle() =>
-        EnableIdle
+        m_enableIdle
         && !HasMovementInput
         && BodyVelocity.LengthSquared() < k_idleSpeedSquared
         && !DetectAngularMovement(IsIdle ? m_turnInPlaceThreshold : m_turnInPlaceThreshold / 2f);
@@ -40,8 +41,14 @@ public sealed partial class KivoAnimator
         (int poseId, EIdleState state) = ChooseIdleSet();
         m_chosenIdleLoopCount = m_curIdleSet.MaxLoops;
         PlayIdlePose(poseId, state);
+
+        // This ends an idle that was already running, and a listener of that may swap databases or change state.
+        KivoAnimData animData = Data;
         GoToState(EKivoStates.Idle);
-        OnIdleTriggered.Invoke();
+        if (IsIdle && Data != animData)
+            CarryIdleOverSwap();
+        if (IsIdle)
+            m_onIdleTriggered.Invoke();
         return true;
     }
 

@@ -12,9 +12,9 @@ public sealed partial class KivoAnimator
         KivoNativeAnimData set = CurrentNativeAnimData!;
         (float[] poses, float[] paths, float[] favour) = (m_poseCosts, m_trajCosts, set.FavourPacked);
         (ETags[] tags, int[] clips, int clip) = (set.FavourTagsPacked, set.ClipIdsPacked, m_chosenPose.PrimaryClipId);
-        (ETags wanted, float factor, int[] answer) = (FavourTags, FavourMultiplier, m_chosenPoseId);
+        (ETags wanted, float factor, int[] answer) = (FavourTags, m_favourMultiplier, m_chosenPoseId);
 
-        m_minimaJobHandle = (wanted, FavourTagMode, m_enforcePoseSearch) switch
+        m_minimaJobHandle = (wanted, m_favourTagMethod, m_enforcePoseSearch) switch
         {
             (ETags.None, _, false) => Start(new FindMinima(poses, paths, favour, answer)),
             (ETags.None, _, true) => Start(new FindMinima_EnforceClipChange(poses, paths, favour, clips, clip, answer)),
@@ -35,7 +35,7 @@ public sealed partial class KivoAnimator
     /// <summary>A priority animator needs the answer at once. Any other leaves the job to a worker.</summary>
     private JobHandle Start<T>(T a_job) where T : struct, IJob
     {
-        if (!PriorityUpdate)
+        if (!m_priorityUpdate)
             return Jobs.Schedule(a_job);
 
         a_job.Execute();

@@ -19,7 +19,7 @@ public sealed partial class KivoAnimator
             p_animator.Object.Add(new RootMotionRelay(this));
 
         m_rootMotion = Root.Object.GetInChildren<IKivoRootMotion>();
-        if (m_rootMotion is not null || RootMotion is EKivoRootMotion.Off or EKivoRootMotion.On)
+        if (m_rootMotion is not null || m_rootMotionMode is EKivoRootMotion.Off or EKivoRootMotion.On)
             return;
 
         m_rootMotion = Object.Add(new KivoRootMotionApplicator());
@@ -36,7 +36,7 @@ public sealed partial class KivoAnimator
         (Vector3 warp, Quaternion warpRot) = ComputeWarp(rig);
         float stride = m_longErrorWarper?.RootMotionScale() ?? 1f;
         IKivoRootMotion? receiver = Receiver;
-        switch (RootMotion)
+        switch (m_rootMotionMode)
         {
             case EKivoRootMotion.Off when !warpRot.IsIdentity:
                 Root.Rotation *= warpRot;
@@ -57,19 +57,21 @@ public sealed partial class KivoAnimator
         receiver?.FinalizeRootMotion();
     }
 
-    private (Vector3 Position, Quaternion Rotation) ComputeWarp(Animator a_rig)
+    private Placement ComputeWarp(Animator a_rig)
     {
+        if (IsPaused)
+            return Placement.Identity;
         if (IsEventPlaying)
-            return IsPaused || RootMotion == EKivoRootMotion.Off ? (default, Quaternion.Identity) : ComputeEventWarp();
+            return m_rootMotionMode == EKivoRootMotion.Off ? Placement.Identity : ComputeEventWarp();
 
-        if (AngularErrorWarpType == EAngularErrorWarp.On)
+        if (m_angularWarpType == EAngularErrorWarp.On)
         {
             if (CanPerformTrajectoryErrorAngularWarping())
-                return (default, ApplyTrajectoryErrorAngularWarping(a_rig.DeltaRotation, p_currentDeltaTime));
+                return new(Vector3.Zero, ApplyTrajectoryErrorAngularWarping(a_rig.DeltaRotation, p_currentDeltaTime));
             LatErrorWarpAngle = 0f;
         }
 
-        return (default, Quaternion.Identity);
+        return Placement.Identity;
     }
 
     /// <summary>The engine reports root motion on the rig's object, which need not be the animator's.</summary>

@@ -104,8 +104,8 @@ public sealed partial class KivoAnimator
             StopJobs();
             DiscountCurrentPose();
             FindMinimum();
-            m_isMinimaScheduled = !PriorityUpdate;
-            if (PriorityUpdate)
+            m_isMinimaScheduled = !m_priorityUpdate;
+            if (m_priorityUpdate)
                 FinalizePoseSearch(m_chosenPoseId[0]);
         }
 
@@ -115,7 +115,7 @@ public sealed partial class KivoAnimator
 
     private void DiscountCurrentPose()
     {
-        if (m_enforcePoseSearch && !FavourCurrentPose)
+        if (m_enforcePoseSearch && !m_favourCurrentPose)
             return;
         if (!CurrentNativeAnimData!.UsedPoseIdMap.TryGetValue(m_curInterpolatedPose.PoseId, out int candidate))
             return;

@@ -49,12 +49,23 @@ public sealed partial class KivoAnimator
     private float m_matchBlendTime = 0.3f;
     private float m_maxUpdateDelay = 1f;
     private CalibrationModule? m_calibrationOverride;
+    private KivoAnimData?[] m_animData = [];
+    private Transform? m_animationRoot;
+    private bool m_priorityUpdate = true;
+    private EKivoRootMotion m_rootMotionMode = EKivoRootMotion.On;
+    private EPastTrajectoryMode m_pastTrajectoryMode = EPastTrajectoryMode.ActualHistory;
+    private EFavourTagMethod m_favourTagMethod = EFavourTagMethod.Exclusive;
+    private bool m_applyTrajectoryBlending;
+    private float m_trajectoryBlendingWeight = 0.5f;
+    private bool m_favourCurrentPose;
+    private readonly int m_maxMixCount = 8;
+    private float m_minFootstepInterval = 0.2f;
 
     /// <summary>The databases that can be played. The first is used at start.</summary>
-    public KivoAnimData?[] AnimData { get; set; } = [];
+    public KivoAnimData?[] AnimData { get => m_animData; set => m_animData = value; }
 
     /// <summary>What root motion moves: the animator's own transform, unless set.</summary>
-    public Transform? AnimationRoot { get; set; }
+    public Transform? AnimationRoot { get => m_animationRoot; set => m_animationRoot = value; }
 
     /// <summary>The least seconds from one change of pose to the next search.</summary>
     public float UpdateInterval
@@ -77,7 +88,7 @@ public sealed partial class KivoAnimator
     public float EventBlendTime { get => BlendTime; set => BlendTime = value; }
 
     /// <summary>Searches ignore the manager's cap, and take effect in the frame's own evaluation.</summary>
-    public bool PriorityUpdate { get; set; } = true;
+    public bool PriorityUpdate { get => m_priorityUpdate; set => m_priorityUpdate = value; }
 
     /// <summary>A search that is overdue by more seconds than this ignores the manager's cap.</summary>
     public float MaxUpdateDelay { get => m_maxUpdateDelay; set => m_maxUpdateDelay = MathF.Max(value, 0f); }
@@ -93,21 +104,21 @@ public sealed partial class KivoAnimator
         }
     }
 
-    public EKivoRootMotion RootMotion { get; set; } = EKivoRootMotion.On;
-    public EPastTrajectoryMode PastTrajectoryMode { get; set; } = EPastTrajectoryMode.ActualHistory;
-    public EFavourTagMethod FavourTagMode { get; set; } = EFavourTagMethod.Exclusive;
+    public EKivoRootMotion RootMotion { get => m_rootMotionMode; set => m_rootMotionMode = value; }
+    public EPastTrajectoryMode PastTrajectoryMode { get => m_pastTrajectoryMode; set => m_pastTrajectoryMode = value; }
+    public EFavourTagMethod FavourTagMode { get => m_favourTagMethod; set => m_favourTagMethod = value; }
 
     /// <summary>Leans the goal toward the trajectory of the pose that is playing.</summary>
-    public bool BlendTrajectory { get; set; }
+    public bool BlendTrajectory { get => m_applyTrajectoryBlending; set => m_applyTrajectoryBlending = value; }
 
-    public float TrajectoryBlendWeight { get; set; } = 0.5f;
+    public float TrajectoryBlendWeight { get => m_trajectoryBlendingWeight; set => m_trajectoryBlendingWeight = value; }
 
     /// <summary>Favours the current pose in enforced searches too. Ordinary ones always do.</summary>
-    public bool FavourCurrentPose { get; set; }
+    public bool FavourCurrentPose { get => m_favourCurrentPose; set => m_favourCurrentPose = value; }
 
     /// <summary>How many poses can be blending at once.</summary>
-    public int MaxMixCount { get; init; } = 8;
+    public int MaxMixCount { get => m_maxMixCount; init => m_maxMixCount = value; }
 
     /// <summary>The least seconds between two footstep callbacks of one foot.</summary>
-    public float MinFootstepInterval { get; set; } = 0.2f;
+    public float MinFootstepInterval { get => m_minFootstepInterval; set => m_minFootstepInterval = value; }
 }

@@ -6,6 +6,7 @@ public sealed partial class KivoAnimator
     private const int k_tagCount = 32;
 
     private ETags m_desireRequiredTags;
+    private float m_favourMultiplier = 1f;
 
     /// <summary>
     /// Only poses with exactly these tags are searched. The operations below request tags, which the next first phase
@@ -16,7 +17,7 @@ public sealed partial class KivoAnimator
     /// <summary>The cost of a pose with these tags is multiplied by <see cref="FavourMultiplier"/>.</summary>
     public ETags FavourTags { get; set; }
 
-    public float FavourMultiplier { get; set; } = 1f;
+    public float FavourMultiplier { get => m_favourMultiplier; set => m_favourMultiplier = value; }
 
     /// <summary>Chooses among the idle sets of the required tags.</summary>
     public ETags IdleTraits { get; set; }
@@ -25,7 +26,7 @@ public sealed partial class KivoAnimator
     public EUserTags UserTags => m_curInterpolatedPose.UserTags;
 
     /// <summary>Names can be used before the animator has started.</summary>
-    private KivoAnimData? NameSource => CurrentAnimData ?? (AnimData is [var first, ..] ? first : null);
+    private KivoAnimData? NameSource => CurrentAnimData ?? (m_animData is [var first, ..] ? first : null);
 
     public void SetRequiredTags(ETags a_tags) => m_desireRequiredTags = a_tags;
     public void SetRequiredTag(int a_tagId) => SetRequiredTags(TagOf(Math.Min(a_tagId, k_tagCount)));
@@ -69,7 +70,7 @@ public sealed partial class KivoAnimator
         SetFavourTags(tag, tag == ETags.None ? 1f : a_favour);
     }
 
-    public void SetFavourMultiplier(float a_favour) => FavourMultiplier = Math.Clamp(a_favour, 0f, float.MaxValue);
+    public void SetFavourMultiplier(float a_favour) => m_favourMultiplier = Math.Clamp(a_favour, 0f, float.MaxValue);
     public void AddFavourTags(ETags a_tags) => FavourTags |= a_tags;
     public void AddFavourTag(int a_tagId) => AddFavourTags(TagOf(a_tagId));
     public void AddFavourTag(string a_tagName) => AddFavourTags(FavourTagOf(a_tagName));
@@ -108,7 +109,7 @@ public sealed partial class KivoAnimator
             return;
 
         RequiredTags = m_desireRequiredTags;
-        OnRequireTagsChanged.Invoke(RequiredTags);
+        m_onRequireTagsChanged.Invoke(RequiredTags);
         FetchNativeAnimData();
         CheckIdleSuitability();
     }

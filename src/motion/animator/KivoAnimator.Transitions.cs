@@ -8,7 +8,7 @@ public sealed partial class KivoAnimator
         if (!m_animMixerConnected || !a_pose.PoseId.IsIndexOf(Data.Poses))
             return;
 
-        OnPoseChange.Invoke(new PoseChangeData(a_pose.PoseId, a_speedMod, a_timeOffset));
+        m_onPoseChanged.Invoke(new PoseChangeData(a_pose.PoseId, a_speedMod, a_timeOffset));
         if (m_transitionMethod == ETransitionMethod.Blend)
             BlendToPose(a_pose, a_speedMod, a_timeOffset);
         else

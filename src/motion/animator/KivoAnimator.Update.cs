@@ -10,6 +10,7 @@ public sealed partial class KivoAnimator
     private readonly List<IKivoExtension> m_phase2Extensions = new(2);
     private readonly List<IKivoExtension> m_postExtensions = new(2);
     private float m_playbackSpeed = 1f;
+    private float m_playbackSpeedSmoothRate = 1f;
     private float m_timeSinceMotionUpdate;
     private float m_timeSinceMotionChosen;
     private float p_currentDeltaTime;
@@ -40,7 +41,7 @@ public sealed partial class KivoAnimator
     public float UserPlaybackSpeedMultiplier { get; set; } = 1f;
 
     /// <summary>By how much the playback speed may change in a second.</summary>
-    public float PlaybackSpeedSmoothRate { get; set; } = 1f;
+    public float PlaybackSpeedSmoothRate { get => m_playbackSpeedSmoothRate; set => m_playbackSpeedSmoothRate = value; }
 
     /// <summary>The seconds of animation that this update plays.</summary>
     private float PlaybackDelta => p_currentDeltaTime * m_playbackSpeed;
@@ -88,8 +89,9 @@ public sealed partial class KivoAnimator
     private void UpdatePlaybackSpeed()
     {
         float target = DesiredPlaybackSpeed * UserPlaybackSpeedMultiplier;
+        float step = m_playbackSpeedSmoothRate * p_currentDeltaTime;
         if (MathF.Abs(target - m_playbackSpeed) > k_speedTolerance)
-            m_playbackSpeed = Maths.MoveTowards(m_playbackSpeed, target, PlaybackSpeedSmoothRate * p_currentDeltaTime);
+            m_playbackSpeed = Maths.MoveTowards(m_playbackSpeed, target, step);
     }
 
     private void SetupExtensions()

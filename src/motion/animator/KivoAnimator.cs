@@ -17,7 +17,7 @@ public sealed partial class KivoAnimator : Component
     public AnimatorUpdateMode UpdateMode => p_animator?.UpdateMode ?? AnimatorUpdateMode.Normal;
     public bool IsPaused { get; set; }
 
-    private Transform Root => AnimationRoot ?? Transform;
+    private Transform Root => m_animationRoot ?? Transform;
     private float RootYaw => Root.Rotation.EulerAngles.Y;
 
     /// <summary>Sets the animator up, unless it already has a graph. Its start does this for it.</summary>
@@ -88,7 +88,7 @@ public sealed partial class KivoAnimator : Component
         if (KivoPlayableGraph is { IsValid: true })
             return;
 
-        AnimationRoot ??= Transform;
+        m_animationRoot ??= Transform;
         p_animator = Root.Object.GetInChildren<Animator>();
         if (FindMissingPartner() is { } missing)
         {
@@ -102,7 +102,7 @@ public sealed partial class KivoAnimator : Component
         DesiredPlaybackSpeed = m_playbackSpeed;
         SetupStates();
         AcquireAnimData();
-        m_calibrationOverride?.CheckUpdateAnimData(AnimData[0]);
+        m_calibrationOverride?.CheckUpdateAnimData(m_animData[0]);
         UseAnimData(0);
 
         int startPoseId = m_startPoseOverride >= 0 ? m_startPoseOverride : Data.StartPoseId;
@@ -118,11 +118,11 @@ public sealed partial class KivoAnimator : Component
 
         FetchNativeAnimData();
         SetupExtensions();
-        OnSetupComplete.Invoke();
+        m_onSetupComplete.Invoke();
     }
 
     private string? FindMissingPartner() =>
-        AnimData is not [{ Poses.Length: > 0 }, ..] ? "animation database"
+        m_animData is not [{ Poses.Length: > 0 }, ..] ? "animation database"
         : p_animator is null ? "rig animator"
         : KivoSearchManager.Instance is null && !p_DIYPlayableGraph ? "KivoSearchManager in its scene"
         : null;

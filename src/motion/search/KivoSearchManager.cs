@@ -17,6 +17,10 @@ public sealed class KivoSearchManager : Component
 
     private readonly List<KivoAnimator> m_kivoAnimators = [];
     private readonly List<KivoAnimator> m_fixedUpdateKivoAnimators = [];
+
+    /// <summary>Who asks first in a physics step. These animators do not take turns.</summary>
+    private readonly int m_fixedAnimatorIndex = 0;
+
     private int m_searchesThisFrame;
 
     /// <summary>Who asks first in the next frame. It moves on with every grant, so that all get their turn.</summary>
@@ -69,7 +73,7 @@ public sealed class KivoSearchManager : Component
 
     protected override void OnFrame() => RunFirstPhases(m_kivoAnimators, m_animatorIndex);
 
-    protected override void OnFixedStep() => RunFirstPhases(m_fixedUpdateKivoAnimators, 0);
+    protected override void OnFixedStep() => RunFirstPhases(m_fixedUpdateKivoAnimators, m_fixedAnimatorIndex);
 
     protected override void OnLateFrame()
     {

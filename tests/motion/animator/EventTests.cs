@@ -250,6 +250,34 @@ public sealed class EventTests : IDisposable
     }
 
     [Fact]
+    public void A_loop_blend_that_cuts_an_event_short_releases_the_trajectory()
+    {
+        _database.BlendSpace(new("Swim"), new("Crawl"));
+        KivoEventDefinition vault = Define("Vault");
+        vault.PostEventTrajectoryMode = EPostEventTrajectoryMode.Pause;
+        _animator.BeginEvent(vault);
+        _animator.BeginLoopBlend("Swim");
+        Assert.False(_puppet.IsPaused);
+    }
+
+    [Fact]
+    public void An_event_cut_at_its_contact_leaves_no_motion_to_the_next()
+    {
+        KivoEventDefinition vault = Define("Vault");
+        vault.MotionWarpType = EEventWarpType.Linear;
+        vault.AddEventContact(new Vector3(0f, 0f, 1.4f), 0f);
+        _animator.OnEventContactReached.AddListener(_ => _animator.ForceExitEventToIdle());
+        _animator.m_transitionMethod = ETransitionMethod.None;
+        _animator.BeginEvent(vault);
+        _app.Run(2f);
+
+        Vector3 place = _puppet.Transform.Position;
+        _animator.BeginEvent("Spin");
+        _app.Step(2);
+        Assert.Equal(place, _puppet.Transform.Position);
+    }
+
+    [Fact]
     public void An_unknown_or_broken_event_starts_nothing()
     {
         _database.Data.Events[0].RootContactOffset = [];

@@ -171,6 +171,20 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal((expected, true), (puppet.Playing, puppet.Animator.IsIdle));
     }
 
+    [Fact]
+    public void A_swap_made_as_one_idle_gives_way_to_another_idles_in_the_new_database()
+    {
+        var fit = new SketchDatabase().Clip(new("Walk", Speed: 1f)).Clip(new("Run", Speed: 4f)).Idle(new("Stand"));
+        var wounded = new SketchDatabase().Idle(new("Droop")).Clip(new("Limp", Speed: 0.5f));
+        Puppet puppet = Puppet.Spawn(fit, new() { AnimData = [wounded.Data] });
+        _app.Step();
+        puppet.Animator.ForceBeginIdle();
+        puppet.Animator.OnIdleEnd.AddListener(() => puppet.Animator.SwapAnimData(1));
+        puppet.Animator.ForceBeginIdle();
+        _app.Run(1f);
+        Assert.Equal(("Droop", true), (puppet.Playing, puppet.Animator.IsIdle));
+    }
+
     private sealed class Stride : Component, ILongitudinalWarper
     {
         private float _scale = 1f;

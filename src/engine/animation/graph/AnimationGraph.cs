@@ -18,6 +18,7 @@ public sealed class AnimationGraph(string name)
     /// <summary>The nodes that have been created and not destroyed.</summary>
     public int NodeCount => _bodies.Count - _spare.Count;
 
+    /// <summary>With foot IK a clip holds the feet to its own foot positions, however it is blended.</summary>
     public AnimationNode CreateClip(AnimationClip clip, bool applyFootIK = false)
     {
         NodeBody body = Take(0);
@@ -57,8 +58,6 @@ public sealed class AnimationGraph(string name)
     }
 
     public void Play() => IsPlaying = IsValid;
-
-    public void Stop() => IsPlaying = false;
 
     /// <summary>
     /// Runs the scripts, advances every clock, poses the output and hands on the root motion. While nothing has any

@@ -41,13 +41,6 @@ public readonly record struct AnimationNode
         set => Body.IsPaused = value;
     }
 
-    /// <summary>Whether a clip holds the feet to its own foot positions, however it is blended.</summary>
-    public bool ApplyFootIK
-    {
-        get => Body.ApplyFootIK;
-        set => Body.ApplyFootIK = value;
-    }
-
     /// <summary>New inputs are empty and have no weight.</summary>
     public int InputCount
     {

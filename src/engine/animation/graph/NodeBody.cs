@@ -123,11 +123,9 @@ internal sealed class NodeBody(AnimationGraph graph)
             if (weight < 1f)
                 next.BlendTowards(posture, 1f - weight);
             if (layer.Mask is null)
-                posture = next;
+                (posture, motion) = (next, Placement.Lerp(motion, nextMotion, weight));
             else
                 posture.Take(next, layer.Mask);
-            if (layer.Mask?.HasRootMotion ?? true)
-                motion = Placement.Lerp(motion, nextMotion, weight);
         }
 
         return isPlaying;

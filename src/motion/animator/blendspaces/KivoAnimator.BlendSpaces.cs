@@ -6,9 +6,16 @@ public sealed partial class KivoAnimator
     private Vector2 m_blendSpacePosition;
     private Vector2 m_desiredBlendSpacePosition;
     private float[] m_blendSpaceWeightings = new float[5];
+    private EBlendSpaceSmoothing m_blendSpaceSmoothing;
+    private Vector2 m_blendSpaceSmoothRate = new(0.25f);
 
-    public EBlendSpaceSmoothing DefaultBlendSpaceSmoothType { get; set; }
-    public Vector2 DefaultBlendSpaceSmoothRate { get; set; } = new(0.25f);
+    public EBlendSpaceSmoothing DefaultBlendSpaceSmoothType
+    {
+        get => m_blendSpaceSmoothing;
+        set => m_blendSpaceSmoothing = value;
+    }
+
+    public Vector2 DefaultBlendSpaceSmoothRate { get => m_blendSpaceSmoothRate; set => m_blendSpaceSmoothRate = value; }
 
     public Vector2 BlendSpacePosition => m_blendSpacePosition;
     public float BlendSpacePositionX => m_blendSpacePosition.X;
@@ -38,6 +45,9 @@ public sealed partial class KivoAnimator
     {
         if (!m_animMixerConnected || !a_blendSpaceId.IsIndexOf(Data.BlendSpaces))
             return false;
+
+        if (IsEventPlaying)
+            DropEvent();
 
         CacheRiggingIntegration();
         ref readonly BlendSpaceData record = ref Data.BlendSpaces[a_blendSpaceId];
@@ -117,7 +127,7 @@ public sealed partial class KivoAnimator
     {
         if (IsBlendSpaceChosen)
             m_desiredBlendSpacePosition = a_desired;
-        if (!a_instant && DefaultBlendSpaceSmoothType != EBlendSpaceSmoothing.None)
+        if (!a_instant && m_blendSpaceSmoothing != EBlendSpaceSmoothing.None)
             return;
 
         m_blendSpacePosition = m_desiredBlendSpacePosition;
@@ -128,8 +138,8 @@ public sealed partial class KivoAnimator
 
     private void UpdateBlendSpaces()
     {
-        if (IsBlendSpaceChosen && DefaultBlendSpaceSmoothType.Step(
-            ref m_blendSpacePosition, m_desiredBlendSpacePosition, DefaultBlendSpaceSmoothRate,
+        if (IsBlendSpaceChosen && m_blendSpaceSmoothing.Step(
+            ref m_blendSpacePosition, m_desiredBlendSpacePosition, m_blendSpaceSmoothRate,
             Data.BlendSpaces[m_chosenPose.AnimId].Smoothing, PlaybackDelta))
             BlendSpacePositionChanged();
     }

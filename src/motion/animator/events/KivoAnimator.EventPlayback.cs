@@ -81,6 +81,7 @@ public sealed partial class KivoAnimator
         m_exitEventWithMotion = a_exitWithMotion;
         m_curEventState = EEventState.Windup;
         m_curEventContactIndex = 0;
+        m_contactOverrun = Vector3.Zero;
         m_timeSinceEventTriggered = m_timeSinceMotionChosen = 0f;
         ComputeCurrentPose();
     }
@@ -162,16 +163,16 @@ public sealed partial class KivoAnimator
             if (WarpType != EEventWarpType.None)
                 AimAtLaterContact(next);
             m_curEventContactTime += m_curEvent.Actions[next];
-            OnEventContactReached.Invoke(next);
+            m_onEventContactReached.Invoke(next);
             return;
         }
 
         int serial = m_eventSerial;
         m_curEventContactIndex = 0;
         m_curEventState = EEventState.FollowThrough;
-        OnEventContactReached.Invoke(0);
+        m_onEventContactReached.Invoke(0);
         if (serial == m_eventSerial)
-            OnEventStateChanged.Invoke(EEventState.FollowThrough);
+            m_onEventStateChanged.Invoke(EEventState.FollowThrough);
     }
 
     private void EndFollowThrough()
@@ -208,7 +209,7 @@ public sealed partial class KivoAnimator
     private void CompleteEvent()
     {
         int serial = m_eventSerial;
-        OnEventComplete.Invoke();
+        m_onEventComplete.Invoke();
         if (serial != m_eventSerial)
             return;
 
@@ -222,8 +223,7 @@ public sealed partial class KivoAnimator
 
     private void ExitEvent(bool a_toIdle)
     {
-        p_trajectoryGenerator?.UnPause();
-        ResetEventData();
+        DropEvent();
 
         bool idles = a_toIdle || !HasCandidatesForTags || DetectIdle();
         GoToState(idles && HasIdleSets ? EKivoStates.Idle : EKivoStates.Matching);
@@ -233,9 +233,16 @@ public sealed partial class KivoAnimator
             GoToState(EKivoStates.Matching);
     }
 
+    /// <summary>What every way out of the event state must do first.</summary>
+    private void DropEvent()
+    {
+        p_trajectoryGenerator?.UnPause();
+        ResetEventData();
+    }
+
     private void ChangeEventState(EEventState a_state)
     {
         m_curEventState = a_state;
-        OnEventStateChanged.Invoke(a_state);
+        m_onEventStateChanged.Invoke(a_state);
     }
 }

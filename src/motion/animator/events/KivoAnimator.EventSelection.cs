@@ -219,9 +219,9 @@ public sealed partial class KivoAnimator
     /// <summary>Exclusive is stricter here than in a search: a pose with further tags is not favoured.</summary>
     internal float FavourFactor(EFavourTagMethod a_method, ETags a_poseTags) => a_method switch
     {
-        EFavourTagMethod.Exclusive when a_poseTags == FavourTags => FavourMultiplier,
-        EFavourTagMethod.Inclusive when (a_poseTags & FavourTags) != 0 => FavourMultiplier,
-        EFavourTagMethod.Stacking => MathF.Pow(FavourMultiplier, KivoUtility.CountFlags(a_poseTags & FavourTags)),
+        EFavourTagMethod.Exclusive when a_poseTags == FavourTags => m_favourMultiplier,
+        EFavourTagMethod.Inclusive when (a_poseTags & FavourTags) != 0 => m_favourMultiplier,
+        EFavourTagMethod.Stacking => MathF.Pow(m_favourMultiplier, KivoUtility.CountFlags(a_poseTags & FavourTags)),
         _ => 1f,
     };
 }

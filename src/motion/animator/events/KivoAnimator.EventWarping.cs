@@ -30,14 +30,14 @@ public sealed partial class KivoAnimator
 
     private void StopEventWarping() => WarpType = RotWarpType = TimeWarpType = EEventWarpType.None;
 
-    private (Vector3 Position, Quaternion Rotation) ComputeEventWarp()
+    private Placement ComputeEventWarp()
     {
         EventFrameData frame = FetchEventLookupData();
         PosWarpThisFrame = IsGradual(WarpType) ? UpdateEventWarping(frame) : Vector3.Zero;
         float turn = IsGradual(RotWarpType) ? UpdateEventRotWarping(frame) : 0f;
         RotWarpThisFrame = Maths.Repeat(turn, 360f) % 360f;
         (Vector3 warp, m_contactOverrun) = (PosWarpThisFrame + m_contactOverrun, Vector3.Zero);
-        return (warp, Quaternion.FromYaw(turn));
+        return new(warp, Quaternion.FromYaw(turn));
     }
 
     /// <summary>The warping table at the start of this frame, since the root has yet to move.</summary>

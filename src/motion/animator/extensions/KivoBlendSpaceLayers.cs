@@ -22,6 +22,9 @@ public sealed class KivoBlendSpaceLayers : KivoExtension
 
     public override bool DoUpdatePhase1 => true;
 
+    /// <summary>For the add-on's owner; the add-on neither sets nor reads it.</summary>
+    public AnimationNode Mixer { get; set; }
+
     public KivoBlendSpace? CurrentBlendSpace { get; set; }
     public KivoLayer? Layer { get; set; }
     public int LayerId { get; set; }

@@ -61,7 +61,7 @@ public sealed partial class KivoEventLayers
         }
 
         StartEvent(entry, a_mask, a_blendInTime, a_blendOutTime, a_playbackRate);
-        BaseLayer?.Weight = 1f;
+        m_baseLayer?.Weight = 1f;
     }
 
     private EventEntry SelectEntry(KivoEventDefinition a_definition)

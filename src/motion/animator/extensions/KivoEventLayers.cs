@@ -15,16 +15,18 @@ public sealed partial class KivoEventLayers : KivoExtension
     public int m_maxActiveEvents = 4;
     public bool m_isAdditive;
 
+    private readonly CallbackList_LayerEventComplete m_onLayerEventComplete = new();
     private AnimationNode m_layerMixer;
+    private KivoLayer? m_baseLayer;
     private EventLayerData[] m_eventLayers = [];
     private int m_currentEventSlotId = -1;
 
     public override bool DoUpdatePhase2 => true;
 
     /// <summary>Passes the ended event's index among the database's records.</summary>
-    public CallbackList_LayerEventComplete OnLayerEventComplete { get; } = new();
+    public CallbackList_LayerEventComplete OnLayerEventComplete => m_onLayerEventComplete;
 
-    public KivoLayer? BaseLayer { get; private set; }
+    public KivoLayer? BaseLayer => m_baseLayer;
     public int ActiveEventCount { get; set; }
     public bool IsLayerEventActive => ActiveEventCount > 0;
 
@@ -35,7 +37,7 @@ public sealed partial class KivoEventLayers : KivoExtension
     {
         get
         {
-            if (m_currentEventSlotId < 0 || !CurrentEventId.IsIndexOf(Data.Events))
+            if (!m_layerMixer.IsValid || m_currentEventSlotId < 0 || !CurrentEventId.IsIndexOf(Data.Events))
                 return EEventState.Recovery;
 
             ref readonly EventData record = ref Data.Events[CurrentEventId];
@@ -59,7 +61,7 @@ public sealed partial class KivoEventLayers : KivoExtension
 
         m_eventLayers = new EventLayerData[m_maxActiveEvents];
         m_layerMixer = graph.CreateLayerMixer(m_maxActiveEvents);
-        BaseLayer = m_kivoAnimator.GetLayer(m_kivoAnimator.AddLayer(m_layerMixer, 0f, m_isAdditive));
+        m_baseLayer = m_kivoAnimator.GetLayer(m_kivoAnimator.AddLayer(m_layerMixer, 0f, m_isAdditive));
     }
 
     public override void UpdatePhase2()
@@ -83,7 +85,7 @@ public sealed partial class KivoEventLayers : KivoExtension
 
         // The layer carries the strongest slot's weight, so the slots carry only their shares of that.
         ActiveEventCount = busy;
-        BaseLayer?.Weight = strongest;
+        m_baseLayer?.Weight = strongest;
         for (int i = 0; i < m_eventLayers.Length; i++)
             m_layerMixer.SetInputWeight(i, m_eventLayers[i].Weight / MathF.Max(strongest, k_minStrongestWeight));
     }
@@ -148,7 +150,7 @@ public sealed partial class KivoEventLayers : KivoExtension
         m_layerMixer.Connect(slot, node, k_startWeight);
         m_layerMixer.SetLayerAdditive(slot, m_isAdditive);
         m_layerMixer.SetLayerMask(slot, a_mask);
-        BaseLayer?.Mask = a_mask;
+        m_baseLayer?.Mask = a_mask;
         (CurrentEventId, m_currentEventSlotId) = (a_entry.RecordIndex, slot);
         ActiveEventCount++;
     }
@@ -160,6 +162,6 @@ public sealed partial class KivoEventLayers : KivoExtension
         m_eventLayers[a_slot] = default;
         if (a_slot == m_currentEventSlotId)
             CurrentEventId = m_currentEventSlotId = -1;
-        OnLayerEventComplete.Invoke(recordIndex);
+        m_onLayerEventComplete.Invoke(recordIndex);
     }
 }

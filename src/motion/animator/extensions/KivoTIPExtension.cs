@@ -27,7 +27,8 @@ public sealed class KivoTIPExtension : KivoExtension
     };
 
     private KivoTrajectoryGenerator m_trajectoryGenerator = null!;
-    private float m_kivoBlendTime;
+    private float m_minAngleToTriggerTIP;
+    private float m_kivoBlendTime = 0.25f;
 
     public override bool DoUpdatePhase1 => true;
 
@@ -52,6 +53,7 @@ public sealed class KivoTIPExtension : KivoExtension
             return;
 
         m_kivoBlendTime = m_kivoAnimator.MatchBlendTime;
+        m_minAngleToTriggerTIP = m_turnInPlaceProfiles.Min(static profile => profile.TriggerRange.X);
         foreach (TurnInPlaceProfile profile in m_turnInPlaceProfiles)
             profile.FetchEventHandles(m_kivoAnimator);
     }
@@ -84,6 +86,9 @@ public sealed class KivoTIPExtension : KivoExtension
         float yaw = Transform.Rotation.Yaw;
         float desired = m_useCustomTIPVector ? TIPVector.Heading : m_trajectoryGenerator.DesiredOrientation;
         float turn = Maths.DeltaAngle(yaw, desired);
+        if (MathF.Abs(turn) < m_minAngleToTriggerTIP)
+            return;
+
         for (int i = 0; i < m_turnInPlaceProfiles.Length; i++)
         {
             TurnInPlaceProfile profile = m_turnInPlaceProfiles[i];

@@ -15,6 +15,7 @@ public sealed partial class KivoAnimator
     private AnimationNode m_motionMatchPlayable;
     private AnimationNode m_animationLayerMixer;
     private AnimationNode m_animationMixer;
+    private AnimationNode m_animControllerPlayable;
     private bool m_animMixerConnected;
     private AvatarMask? m_animatorControllerMask;
 
@@ -97,18 +98,20 @@ public sealed partial class KivoAnimator
         script.SetKivoAnimator(this);
         m_motionMatchPlayable = a_graph.CreateScript(script);
         m_animationLayerMixer = a_graph.CreateLayerMixer(BaseLayerCount);
-        m_animationMixer = a_graph.CreateMixer(MaxMixCount);
+        m_animationMixer = a_graph.CreateMixer(m_maxMixCount);
         m_animationMixer.IsPaused = IsPaused;
         m_motionMatchPlayable.Connect(0, m_animationLayerMixer, weight: 1f);
         m_animationLayerMixer.Connect(0, m_animationMixer, weight: 1f);
 
+        m_animControllerPlayable = default;
         if (a_withController && p_animator!.Controller is { } controller)
         {
-            m_animationLayerMixer.Connect(m_animControllerLayer, a_graph.CreateController(controller));
+            m_animControllerPlayable = a_graph.CreateController(controller);
+            m_animationLayerMixer.Connect(m_animControllerLayer, m_animControllerPlayable);
             m_animationLayerMixer.SetLayerMask(m_animControllerLayer, m_animatorControllerMask);
         }
 
-        m_animationStates = new KivoPlayableState[IsInertializing ? 1 : MaxMixCount];
+        m_animationStates = new KivoPlayableState[IsInertializing ? 1 : m_maxMixCount];
         for (int i = 0; i < m_animationStates.Length; i++)
             m_animationStates[i] = new KivoPlayableState(i, m_animationMixer);
 
@@ -130,7 +133,7 @@ public sealed partial class KivoAnimator
             .Append(k_spliceInputCount)
             .Max();
         AnimationNode[] nodes =
-            [.. Enumerable.Range(0, MaxMixCount * (widest + 1)).Select(_ => Graph.CreateMixer(widest))];
+            [.. Enumerable.Range(0, m_maxMixCount * (widest + 1)).Select(_ => Graph.CreateMixer(widest))];
         foreach (AnimationNode node in nodes)
             node.Destroy();
     }

@@ -36,7 +36,7 @@ public sealed partial class KivoAnimator
                 SetupComposite(Data.Composites[a_pose.AnimId], start);
                 break;
             case EKivoAnimtype.IdleSet:
-                SetupClip(a_pose.PrimaryClipId, start, 1f);
+                SetupIdleClip(a_pose, start);
                 break;
             case EKivoAnimtype.BlendSpace:
                 SetupBlendSpace(Data.BlendSpaces[a_pose.AnimId], start);
@@ -71,6 +71,8 @@ public sealed partial class KivoAnimator
         else
             SetupClip(a_record.ClipIdB, a_start with { Time = timeInSecond }, a_record.PlaybackSpeed);
     }
+
+    private void SetupIdleClip(in PoseData a_pose, MotionStart a_start) => SetupClip(a_pose.PrimaryClipId, a_start, 1f);
 
     private void SetupBlendSpace(in BlendSpaceData a_record, MotionStart a_start)
     {

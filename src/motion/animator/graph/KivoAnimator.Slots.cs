@@ -27,7 +27,7 @@ public sealed partial class KivoAnimator
         AnimationNode node = a_pose.AnimType switch
         {
             EKivoAnimtype.Composite => SetupCompositeInSlot(Data.Composites[a_pose.AnimId], start),
-            EKivoAnimtype.IdleSet => CreateClip(a_pose.PrimaryClipId, start.TimeAt(1f), start.SpeedAt(1f)),
+            EKivoAnimtype.IdleSet => SetupIdleClipInSlot(a_pose, start),
             EKivoAnimtype.BlendSpace => SetupBlendSpaceInSlot(Data.BlendSpaces[a_pose.AnimId], start),
             EKivoAnimtype.Clip => SetupClipInSlot(a_pose, start),
             EKivoAnimtype.BlendClip => SetupBlendClipInSlot(Data.BlendClips[a_pose.AnimId], start),
@@ -52,6 +52,9 @@ public sealed partial class KivoAnimator
         float rate = Data.ClipsData[a_pose.AnimId].PlaybackSpeed;
         return CreateClip(a_pose.PrimaryClipId, a_start.Time + rate * a_start.Elapsed, a_start.SpeedAt(rate));
     }
+
+    private AnimationNode SetupIdleClipInSlot(in PoseData a_pose, MotionStart a_start) =>
+        CreateClip(a_pose.PrimaryClipId, a_start.TimeAt(1f), a_start.SpeedAt(1f));
 
     private AnimationNode SetupCompositeInSlot(in CompositeData a_record, MotionStart a_start)
     {
@@ -136,7 +139,7 @@ public sealed partial class KivoAnimator
         a_splice.GetInput(a_input).JumpTo(a_time);
     }
 
-    private KivoAnimData DataOf(in KivoPlayableState a_slot) => AnimData[a_slot.AnimDataId]!;
+    private KivoAnimData DataOf(in KivoPlayableState a_slot) => m_animData[a_slot.AnimDataId]!;
 
     private void SetPrimarySlotSpeed(float a_speed)
     {

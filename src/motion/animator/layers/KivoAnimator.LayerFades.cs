@@ -55,11 +55,9 @@ public sealed partial class KivoAnimator
 
     private bool HasController(string a_warning)
     {
-        bool hasController =
-            m_animationLayerMixer.IsValid && m_animationLayerMixer.GetInput(m_animControllerLayer).IsValid;
-        if (!hasController)
+        if (!m_animControllerPlayable.IsValid)
             Log.Warning(a_warning);
-        return hasController;
+        return m_animControllerPlayable.IsValid;
     }
 
     private void FadeLayer(KivoLayer? a_layer, float a_rate, float a_target, bool a_rises)

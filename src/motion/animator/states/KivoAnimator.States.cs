@@ -74,7 +74,7 @@ public sealed partial class KivoAnimator
         {
             // So that a search is due at once.
             m_animator.m_timeSinceMotionChosen = m_animator.m_updateInterval + k_justOverdue / 10f;
-            m_animator.OnIdleEnd.Invoke();
+            m_animator.m_onIdleEnd.Invoke();
         }
     }
 

@@ -4,7 +4,7 @@ namespace Kivo;
 /// The poses that a search under one set of required tags may choose, packed for the cost jobs. It is made and freed on
 /// the main thread; in between any number of jobs read it. Every buffer has one entry for each candidate.
 /// </summary>
-public sealed class KivoNativeAnimData(ETags a_tags)
+public sealed partial class KivoNativeAnimData(ETags a_tags)
 {
     public const int k_minimaBatchSize = 64;
 
@@ -55,13 +55,8 @@ public sealed class KivoNativeAnimData(ETags a_tags)
         ClipIdsPacked = [.. candidates.Select(pose => pose.PrimaryClipId)];
         FavourPacked = [.. candidates.Select(pose => pose.Favour)];
 
-        m_trajectories = GenerateTrajectories(candidates, a_animData.PosePredictionTimes.Length);
-        if (m_trajectories is null)
-            Log.Error("Kivo: Unsoppoorted trajectory length. Kivo supports 1 - 12 trajectory points.");
-
-        m_poses = GeneratePoses(candidates, a_animData.MatchBones.Length);
-        if (m_poses is null)
-            Log.Error("Kivo: Unsoppoorted pose configuration. Kivo supports 1 - 8 pose joint matches");
+        PackTrajectories(candidates, a_animData.PosePredictionTimes.Length);
+        PackPoses(candidates, a_animData.MatchBones.Length);
     }
 
     /// <summary>Lets go of the buffers. The maps between candidates and poses stay.</summary>
@@ -69,43 +64,5 @@ public sealed class KivoNativeAnimData(ETags a_tags)
     {
         (m_trajectories, m_poses) = (null, null);
         (FavourTagsPacked, ClipIdsPacked, FavourPacked) = ([], [], []);
-    }
-
-    private static object? GenerateTrajectories(PoseData[] a_candidates, int a_pointCount)
-    {
-        PackedBuffer<T> As<T>() where T : unmanaged =>
-            new(a_candidates.Select(pose => TrajectoryLayout.Pack<T>(pose.Trajectory)));
-
-        return a_pointCount switch
-        {
-            1 => As<Vector4>(),
-            2 => As<TrajectoryBlock2>(),
-            3 => As<TrajectoryBlock3>(),
-            4 => As<TrajectoryBlock4>(),
-            5 or 6 => As<Trajectory6>(),
-            7 or 8 => As<Trajectory8>(),
-            9 => As<Trajectory9>(),
-            10 or 11 or 12 => As<Trajectory12>(),
-            _ => null,
-        };
-    }
-
-    private static object? GeneratePoses(PoseData[] a_candidates, int a_jointCount)
-    {
-        PackedBuffer<T> As<T>() where T : unmanaged =>
-            new(a_candidates.Select(pose => PoseLayout.For(a_jointCount).Pack<T>(pose)));
-
-        return a_jointCount switch
-        {
-            1 => As<PoseBlock3>(),
-            2 => As<Pose2>(),
-            3 => As<Pose3>(),
-            4 => As<Pose4>(),
-            5 => As<Pose5>(),
-            6 => As<Pose6>(),
-            7 => As<Pose7>(),
-            8 => As<Pose8>(),
-            _ => null,
-        };
     }
 }
