@@ -10,6 +10,11 @@ public static class GameScenes
     [
         new("SplashScreen", SplashScene.Build),
         new("MainMenu", MainMenuScene.Build),
+        new("LevelSelection", SelectionScenes.Levels),
+        new("PlayerSelection", SelectionScenes.Players),
+        new("GamePlay", LevelScene.Campaign) { Preparations = [CityBackdrop.Prepare] },
+        new("FreeMode", LevelScene.AgainstTheClock),
+        new("NewRoofTop", LevelScene.RooftopRun),
         OpenWorldScene.InCity,
         OpenWorldScene.InDockyard,
         MotionDemoScene.Definition,

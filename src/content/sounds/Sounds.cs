@@ -24,6 +24,25 @@ public static class Sounds
         track.Add(0.035f, 0.4f, Noise(700f, 2600f, 0.022f, random));
     });
 
+    public static SoundClip Jump { get; } = Track.Clip("Jump", 0.25f, peak: 0.16f, track =>
+    {
+        var random = new Random(1);
+        track.Add(0f, 0.5f, Thump(130f, 0.02f));
+        for (int i = 0; i < 4; i++)
+            track.Add(0.025f * i, 0.6f, Noise(400f + 300f * i, 1000f + 600f * i, 0.035f, random));
+    });
+
+    public static SoundClip Bounce { get; } = Track.Clip("Bounce", 0.6f, peak: 0.45f, track =>
+        track.Add(0f, 1f, t => Struck(130f + 420f * t, 0.13f, t)));
+
+    public static SoundClip Creak { get; } = Track.Clip("Creak", 0.8f, peak: 0.3f, track =>
+    {
+        const int Cracks = 9;
+        var random = new Random(1);
+        for (int i = 0; i < Cracks; i++)
+            track.Add(0.22f * MathF.Sqrt(i), 1f, Knock(random.Range(190f, 340f), 0.018f));
+    });
+
     public static SoundClip Coin { get; } = Track.Clip("Coin", 0.5f, peak: 0.32f, track =>
         track.Run(0f, gap: 0.06f, 1f, Bell, "D6 A6"));
 

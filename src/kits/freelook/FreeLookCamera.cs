@@ -33,6 +33,9 @@ public sealed class FreeLookCamera : Component, ICameraRig
     public float Pitch { get; set => field = Math.Clamp(value, MinPitch, MaxPitch); } = 15f;
     public LayerMask Obstacles { get; set; } = Layer.Default;
 
+    /// <summary>Goes straight to the target in the next frame, instead of catching up with it.</summary>
+    public void Cut() => _followed = null;
+
     protected override void OnEnable() => LookArea?.Dragged += Turn;
 
     protected override void OnDisable() => LookArea?.Dragged -= Turn;

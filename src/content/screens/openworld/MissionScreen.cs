@@ -60,14 +60,6 @@ internal sealed class MissionScreen
 
     private static MissionsController Missions => MissionsController.Current;
 
-    private static Label Sum(SceneObject body, string caption, float top, Color color)
-    {
-        SceneObject row = body.Box(caption, Spot.Top(0f, top, 400f, 56f), Theme.Well, Theme.ButtonRadius).Object;
-        row.Text(caption, Spot.Left(20f, 0f, 200f, 32f), 22f, Theme.SoftText, Anchor.Left);
-        row.Icon(Icons.Coin, Spot.Right(12f, 0f, 40f, 40f));
-        return row.Text("", Spot.Right(60f, 0f, 130f, 40f), 30f, color, Anchor.Right);
-    }
-
     private (SceneObject, Label) AddOffer()
     {
         Dialog offer = _panels.Dialog("Offer", "NEW MISSION", 520f, 370f);
@@ -82,17 +74,14 @@ internal sealed class MissionScreen
             "Later", Icons.Close, Spot.TopRight(-16f, -16f, 52f, 52f), () => OfferLoading.Current.ResetspinTimer(), Tone.Quiet, Key.Escape);
         offer.Body.Button("Decline", Spot.Bottom(-118f, 32f, 200f, 68f), () => Missions.DeclineMission(), Tone.Danger);
         offer.Body.Button("Accept", Spot.Bottom(108f, 32f, 220f, 68f), () => Missions.AcceptMission(), Tone.Primary, Icons.Check, Key.Enter);
-        return (offer.Root, Sum(offer.Body, "REWARD", 180f, Theme.Accent));
+        return (offer.Root, offer.Body.Sum("REWARD", 180f, Theme.Accent));
     }
 
     private (SceneObject, Label, Label) AddBanner(string name, string title, string subtitle, Color color, SoundClip sound)
     {
         SceneObject cover = _panels.Cover(name, color.Darker(0.75f).WithAlpha(0.3f));
         cover.Add(new SoundSource { Clip = sound, PlayOnEnable = true });
-        SceneObject band = cover.Box("Band", Spot.Center(0f, 110f, 0f, 170f) with { Stretch = Vector2.UnitX }, Theme.Ink.WithAlpha(0.72f)).Object;
-        SceneObject words = band.Area("Words", Spot.Fill()).Add<PopIn>().Object;
-        Label heading = words.Text(title, Spot.Center(0f, 22f, 1000f, 100f), 84f, color);
-        Label line = words.Text(subtitle, Spot.Center(0f, -50f, 1000f, 40f), 30f);
+        (Label heading, Label line) = cover.Headline(title, subtitle, color);
         cover.Add(new DefaultTexts(heading, line));
         return (cover, heading, line);
     }
@@ -103,7 +92,7 @@ internal sealed class MissionScreen
         for (int i = -1; i <= 1; i++)
             complete.Body.Icon(Icons.Star, Spot.Top(i * 92f, i == 0 ? 50f : 70f, i == 0 ? 100f : 76f, i == 0 ? 100f : 76f), Theme.Accent);
         complete.Body.Button("Continue", Spot.Bottom(0f, 30f, 280f, 72f), () => Missions.LvlCompContinue(), Tone.Primary, Icons.Play, Key.Enter);
-        return (complete.Root, Sum(complete.Body, "REWARD", 168f, Theme.Text), Sum(complete.Body, "TOTAL", 234f, Theme.Accent));
+        return (complete.Root, complete.Body.Sum("REWARD", 168f, Theme.Text), complete.Body.Sum("TOTAL", 234f, Theme.Accent));
     }
 
     private SceneObject AddFailed()

@@ -1,0 +1,97 @@
+namespace KivoCity.Content;
+
+/// <summary>The towers that a course runs over, each put to its own use beside the route. Built in the deck's space.</summary>
+internal static class Rooftops
+{
+    private const float Slab = 0.3f;
+    private const float WallHeight = 0.6f, WallThickness = 0.4f;
+
+    /// <summary>Props keep this far from the route, and from one another.</summary>
+    private const float Lane = 2.9f, PropPitch = 3.6f;
+
+    private static readonly Color[] s_walls =
+    [
+        Palette.Coral, Palette.Cream, Palette.Mint, Palette.Peach, Palette.PaleBlue, Palette.Terracotta.Lighter(0.15f),
+        Palette.Sand, Palette.Rose, Palette.White,
+    ];
+
+    private static readonly Use[] s_uses =
+    [
+        new(site => site.Paved, Palette.Terracotta.Lighter(0.3f),
+            [(site, at) => site.Parasol(at), (site, at) => site.Planter(at, 2.6f, 90f), (site, at) => site.CafeTable(at), (site, at) => site.Palm(at, 4.4f)]),
+        new(site => site.Rough, Palette.Slate.Lighter(0.3f),
+            [(site, at) => site.AirCooler(at), (site, at) => site.WaterTank(at), (site, at) => site.SolarPanel(at), (site, at) => site.Aerial(at)]),
+        new(site => site.Rough, Palette.Grass,
+            [(site, at) => site.Tree(at, 0.65f), (site, at) => site.Planter(at, 2.6f, 90f), (site, at) => site.Bush(at), (site, at) => site.Lantern(at)]),
+        new(site => site.Paved, Palette.Sand,
+            [(site, at) => site.Skylight(at), (site, at) => site.WashingLine(at), (site, at) => site.Dish(at), (site, at) => site.WaterTank(at)]),
+        new(site => site.Paved, Palette.Teal.Lighter(0.4f),
+            [(site, at) => site.SolarPanel(at), (site, at) => site.Vents(at), (site, at) => site.AirCooler(at), (site, at) => site.Dish(at)]),
+    ];
+
+    extension(SceneryBuilder site)
+    {
+        public void Rooftop(RoofCourse course, Deck deck, float height)
+        {
+            int index = course.Decks.TakeWhile(other => other != deck).Count(other => other.Kind == DeckKind.Roof) + course.Name.Length;
+            (Use use, Color wall) = (s_uses[index % s_uses.Length], s_walls[index % s_walls.Length]);
+            (Vector3 middle, Vector2 plan) = (Vector3.Forward * deck.Length / 2f, new Vector2(deck.Width, deck.Length));
+            var glazing = site.Random.Pick([Glazing.Punched, Glazing.Punched, Glazing.Ribbon, Glazing.Curtain]);
+            site.TowerUpTo(middle + Vector3.Down * Slab, plan, -height, glazing, wall);
+            site.Plain.Stitch(Plan.Rectangle(plan).AtHeight(middle + Vector3.Down * Slab), Plan.Rectangle(plan).AtHeight(middle), Palette.Cream);
+            use.Ground(site).Floor(middle, plan, use.Color);
+            site.Collider(middle + Vector3.Down * Slab, new Vector3(plan.X, Slab, plan.Y), Solidity.Ground);
+            if (use.Color == Palette.Grass)
+                site.GardenPath(deck);
+
+            site.Walls(deck, wall, isFirst: deck == course.Decks[0], isLast: deck == course.Decks[^1]);
+            int prop = site.Random.Next(use.Props.Length);
+            foreach (Vector3 place in FreePlaces(course, deck))
+                use.Props[prop++ % use.Props.Length](site, place);
+        }
+
+        private void GardenPath(Deck deck)
+        {
+            const float Width = 3.6f;
+            Vector3 lift = Vector3.Up * 0.01f;
+            float length = deck.Turn == 0 ? deck.Length : deck.Corner + Width / 2f, branch = (deck.Width - Width) / 2f;
+            site.Paved.Floor(lift + Vector3.Forward * length / 2f, new Vector2(Width, length), Palette.Pavement);
+            if (deck.Turn != 0)
+                site.Paved.Floor(lift + new Vector3(deck.Turn * (Width + branch) / 2f, 0f, deck.Corner), new(branch, Width), Palette.Pavement);
+        }
+
+        /// <summary>A low wall along every side that the route does not cross.</summary>
+        private void Walls(Deck deck, Color color, bool isFirst, bool isLast)
+        {
+            void Wall(Vector3 foot, float width, float depth)
+            {
+                site.Block(foot, new Vector3(width, WallHeight, depth), color, site.Masonry);
+                site.Plain.Block(foot + Vector3.Up * WallHeight, new Vector3(width + 0.1f, 0.08f, depth + 0.1f), Palette.White);
+            }
+
+            foreach (int side in ((int[])[-1, 1]).Where(side => side != deck.Turn))
+                Wall(new Vector3(side * (deck.Width - WallThickness) / 2f, 0f, deck.Length / 2f), WallThickness, deck.Length);
+            float between = deck.Width - 2f * WallThickness - 0.2f;
+            if (isFirst)
+                Wall(Vector3.Forward * WallThickness / 2f, between, WallThickness);
+            if (isLast || deck.Turn != 0)
+                Wall(Vector3.Forward * (deck.Length - WallThickness / 2f), between, WallThickness);
+        }
+    }
+
+    private static IEnumerable<Vector3> FreePlaces(RoofCourse course, Deck deck)
+    {
+        const float Inset = 1.7f, FeatureRoom = 2.3f;
+        float aside = deck.Width / 2f - Inset;
+        Vector3[] lines = [course.Start.Position, course.Finish.Position];
+        return
+            from z in Plan.Bays(deck.Length - 2.6f, PropPitch).Select(z => z + deck.Length / 2f)
+            from side in (int[])[-1, 1]
+            where aside >= Lane - 0.2f && (side != deck.Turn || MathF.Abs(z - deck.Corner) > Lane + 1f)
+            where deck.Stations.All(station => station.Feature is Feature.Coins or Feature.Energy || MathF.Abs(z - station.Along) > FeatureRoom)
+            where lines.All(line => Vector3.Distance(deck.At(0f, z), line) > 1.5f)
+            select new Vector3(side * aside, 0f, z);
+    }
+
+    private sealed record Use(Func<SceneryBuilder, MeshBuilder> Ground, Color Color, Action<SceneryBuilder, Vector3>[] Props);
+}

@@ -1,0 +1,47 @@
+namespace KivoCity.Game;
+
+public sealed partial class GameController
+{
+    /// <summary>What each star adds to the reward.</summary>
+    public const int StarBonus = 30;
+
+    // Seconds left.
+    private const float LastSeconds = 15f, OneStarTime = 20f, TwoStarTime = 30f;
+
+    private static readonly Color s_alarm = new(1f, 0f, 0f);
+
+    public bool TimerPaused;
+
+    /// <summary>The seconds that are left.</summary>
+    public float LevelTime { get; private set; }
+
+    private int TimeLimit => Level.Minutes * 60 + Level.Seconds;
+
+    /// <summary>One tick of the countdown.</summary>
+    public void GameTimer()
+    {
+        if (TimerPaused)
+            return;
+
+        bool isUndecided = Session.GameStatus != GameManager.Lost && Session.Objectives > 0;
+        if (isUndecided && LevelTime > 0f)
+            LevelTime--;
+        ShowTime();
+        if (isUndecided && LevelTime == 0f)
+            Session.GameLoose(0);
+
+        Controller.instance?.ShowStars(LevelTime <= OneStarTime ? 1 : LevelTime <= TwoStarTime ? 2 : 3);
+    }
+
+    private void ShowTime()
+    {
+        (int minutes, int seconds) = Math.DivRem((int)LevelTime, 60);
+        string time = $"{minutes:00}:{seconds:00}";
+        Game_Elements.Timer_txt.Text = time;
+        Controller.instance?.ShowTime(time);
+
+        bool isRunningOut = LevelTime <= LastSeconds;
+        Game_Elements.Timer_txt.Color = isRunningOut ? s_alarm : Color.White;
+        SFX_Elements.CountDown.SetActive(isRunningOut && LevelTime > 0f && Session.Objectives > 0);
+    }
+}

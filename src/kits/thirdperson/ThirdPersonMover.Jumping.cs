@@ -1,0 +1,100 @@
+namespace KivoCity.Kits;
+
+// The jump is drawn for feel, not by physics: it leaves fast, hangs at the top and comes down faster. It forgives a
+// press that is a little late or early, and a leap that falls a little short.
+public sealed partial class ThirdPersonMover
+{
+    public const float JumpHeight = 1.5f;
+    public const float RisingGravity = 24f, FallingGravity = 30f;
+
+    private const float HangSpeed = 2f, HangGravity = 14f;
+    private const float FastestFall = 34f;
+
+    /// <summary>Seconds after an edge in which a jump still counts, and for which a press waits for the ground.</summary>
+    private const float EdgeGrace = 0.14f, PressMemory = 0.16f;
+
+    /// <summary>A ledge this far above the feet is scrambled onto.</summary>
+    private const float LedgeReach = 0.65f;
+
+    private const float LedgeClearance = 0.12f;
+    private const float ProbeRadius = 0.27f, ProbeLift = 0.5f, ProbeDepth = 0.45f;
+
+    private float _rise, _graceLeft, _pressLeft;
+    private Transform? _footing;
+    private Vector3 _footingPosition;
+
+    public event Action? Jumped;
+
+    /// <summary>Takes the speed of the fall.</summary>
+    public event Action<float>? Landed;
+
+    public bool IsGrounded { get; private set; } = true;
+
+    /// <summary>Whether the character could stay where it is.</summary>
+    public bool IsOnFirmGround => _footing is not null && _footing.Object.Get<IFooting>() is null;
+
+    /// <summary>Throws the character up by about a height.</summary>
+    public void Launch(float height)
+    {
+        Lift(height);
+        _pressLeft = 0f;
+        Jumped?.Invoke();
+    }
+
+    private void Lift(float height) =>
+        (_rise, _graceLeft, _footing, IsGrounded) = (MathF.Sqrt(2f * RisingGravity * height), 0f, null, false);
+
+    /// <summary>Returns the height to gain in this frame.</summary>
+    private float Fly(Vector3 wish)
+    {
+        _pressLeft = HasControl && VirtualInput.WasPressed(JumpKey) ? PressMemory : _pressLeft - Time.Delta;
+        _graceLeft = IsGrounded ? EdgeGrace : _graceLeft - Time.Delta;
+        if (_pressLeft > 0f && _graceLeft > 0f)
+            Launch(JumpHeight);
+        else if (!IsGrounded && _rise <= 0f && wish != Vector3.Zero)
+            ScrambleOntoLedge(wish.Normalized);
+
+        // Averaging the speeds at both ends of the frame gives the same arc at any frame rate.
+        float before = _rise;
+        float gravity = MathF.Abs(_rise) < HangSpeed ? HangGravity : _rise > 0f ? RisingGravity : FallingGravity;
+        _rise = MathF.Max(_rise - gravity * Time.Delta, -FastestFall);
+        return (before + _rise) / 2f * Time.Delta;
+    }
+
+    private void ScrambleOntoLedge(Vector3 ahead)
+    {
+        Vector3 above = Transform.Position + ahead * (_capsule.Radius + LedgeClearance) + Vector3.Up * LedgeReach;
+        bool isLedge = Physics.Raycast(above, Vector3.Down, out RaycastHit top, LedgeReach, Layer.Default)
+            && top.Normal.Y > 0.95f
+            && !Physics.Raycast(above - ahead * _capsule.Radius, ahead, out _, _capsule.Radius, Layer.Default);
+        if (isLedge)
+            Lift(top.Point.Y - Transform.Position.Y + LedgeClearance);
+    }
+
+    /// <summary>Takes in what the move ran into.</summary>
+    private void Touch()
+    {
+        bool wasGrounded = IsGrounded;
+        float fallSpeed = -_rise;
+        (IsGrounded, _footing) = (_capsule.IsGrounded, null);
+        if (!IsGrounded)
+            return;
+
+        _rise = 0f;
+        if (!wasGrounded)
+            Landed?.Invoke(fallSpeed);
+
+        Vector3 probe = Transform.Position + Vector3.Up * ProbeLift;
+        if (!Physics.SphereCast(probe, ProbeRadius, Vector3.Down, out RaycastHit ground, ProbeDepth, Layer.Default))
+            return;
+
+        (_footing, _footingPosition) = (ground.Collider.Transform, ground.Collider.Transform.Position);
+        ground.Collider.Object.Get<IFooting>()?.Bear(this);
+    }
+
+    private void RideFooting()
+    {
+        if (_footing is not null && _footing.Position != _footingPosition)
+            Transform.Position += _footing.Position - _footingPosition;
+    }
+}

@@ -1,0 +1,91 @@
+namespace KivoCity.Kits;
+
+/// <summary>Runs, sprints and jumps the capsule on its object by the virtual axes and keys, relative to a camera.</summary>
+public sealed partial class ThirdPersonMover : Component
+{
+    public const Key JumpKey = Key.Space, SprintKey = Key.LeftShift;
+
+    private const float Braking = 55f;
+    private const float TurnRate = 16f;
+
+    /// <summary>The share of the air control that slows a jump when the stick is let go.</summary>
+    private const float AirBraking = 0.6f;
+
+    /// <summary>Being moved further than this by someone else is a fresh start.</summary>
+    private const float TeleportDistance = 1.5f;
+
+    private CharacterController _capsule = null!;
+    private Vector3 _pace, _lastPosition;
+
+    /// <summary>Something else has put the character down in another place.</summary>
+    public event Action? Teleported;
+
+    /// <summary>What the stick is relative to.</summary>
+    public required Transform View { get; init; }
+
+    public float RunSpeed { get; init; } = 5.2f;
+    public float SprintSpeed { get; init; } = 7.8f;
+
+    /// <summary>On the ground, in metres a second, each second.</summary>
+    public float Acceleration { get; init; } = 32f;
+
+    /// <summary>The acceleration in the air.</summary>
+    public float AirControl { get; init; } = 20f;
+
+    /// <summary>Without it, the character comes to a stand.</summary>
+    public bool HasControl { get; set; } = true;
+
+    public Vector3 Velocity => _pace with { Y = _rise };
+
+    /// <summary>Stops dead.</summary>
+    public void Halt() => _pace = Vector3.Zero;
+
+    protected override void OnCreate() => _capsule = Object.Require<CharacterController>();
+
+    protected override void OnEnable() => _lastPosition = Transform.Position;
+
+    protected override void OnFrame()
+    {
+        if (Vector3.Distance(Transform.Position, _lastPosition) > TeleportDistance)
+            StartAfresh();
+        if (Time.Delta == 0f)
+            return;
+
+        RideFooting();
+        Vector3 wish = ReadStick();
+        Steer(wish);
+        float climb = Fly(wish);
+        _capsule.Move(_pace * Time.Delta + Vector3.Up * climb);
+        Touch();
+        _lastPosition = Transform.Position;
+    }
+
+    private Vector3 ReadStick()
+    {
+        var stick = new Vector3(VirtualInput.Axis(VirtualInput.Horizontal), 0f, VirtualInput.Axis(VirtualInput.Vertical));
+        return HasControl ? Quaternion.FromYaw(View.Rotation.Yaw) * stick.ClampLength(1f) : Vector3.Zero;
+    }
+
+    private void Steer(Vector3 wish)
+    {
+        Vector3 wanted = wish * (VirtualInput.IsHeld(SprintKey) ? SprintSpeed : RunSpeed);
+        bool isBraking = Vector3.Dot(wanted, _pace) <= 0f && _pace != Vector3.Zero;
+        float rate = IsGrounded ? (isBraking ? Braking : Acceleration)
+            : wish == Vector3.Zero ? AirControl * AirBraking
+            : AirControl;
+        _pace = Vector3.MoveTowards(_pace, wanted, rate * Time.Delta);
+
+        if (wish != Vector3.Zero)
+        {
+            float yaw = Maths.LerpAngle(Transform.Rotation.Yaw, wish.Heading, Maths.Damping(TurnRate, Time.Delta));
+            Transform.Rotation = Quaternion.FromYaw(yaw);
+        }
+    }
+
+    private void StartAfresh()
+    {
+        (_pace, _rise, _footing, _lastPosition) = (Vector3.Zero, 0f, null, Transform.Position);
+        _graceLeft = _pressLeft = 0f;
+        Teleported?.Invoke();
+    }
+}
