@@ -62,20 +62,20 @@ internal static class CourseTriggers
     }
 
     /// <summary>Adds the flags and the finish, all hidden.</summary>
-    public static IEnumerable<Objectives_Info> AddObjectives(SceneObject parent, RoofCourse course)
+    public static IEnumerable<Objectives_Info> AddObjectives(SceneObject parent, RoofCourse course, MarkerIndicator marker)
     {
         (Deck Deck, float Along)[] flags = [.. course.Find(Feature.Flag)];
         return
         [
-            .. flags.Select((flag, i) => Objective(parent, flag.Deck, flag.Along, Icons.Flag, $"Take flag {i + 1} of {flags.Length}")),
-            Objective(parent, course.Decks[^1], course.Decks[^1].Length / 2f, Icons.Star, "Reach the finish"),
+            .. flags.Select((flag, i) => Objective(parent, flag.Deck, flag.Along, marker, $"Take flag {i + 1} of {flags.Length}")),
+            Objective(parent, course.Decks[^1], course.Decks[^1].Length / 2f, marker, "Reach the finish"),
         ];
     }
 
-    private static Objectives_Info Objective(SceneObject parent, Deck deck, float along, Texture icon, string instruction)
+    private static Objectives_Info Objective(SceneObject parent, Deck deck, float along, MarkerIndicator marker, string instruction)
     {
         SceneObject gate = Gate(parent, "", deck, along).Add<LevelComplete>().Hidden();
-        SceneObject beacon = Beacons.Add(gate, "Beacon", default, BeaconRadius, icon);
+        SceneObject beacon = Beacons.Add(gate, "Beacon", default, BeaconRadius, marker);
         beacon.SetActive(true);
         return new Objectives_Info(gate, instruction);
     }

@@ -86,7 +86,7 @@ internal sealed partial class LevelScene
         Colors = [Palette.Yellow, Palette.Coral, Palette.Mint, Palette.White, Palette.PaleBlue],
     });
 
-    private static Level_Data AddLevel(RoofCourse course, SceneObject confetti)
+    private Level_Data AddLevel(RoofCourse course, SceneObject confetti)
     {
         var level = new SceneObject(course.Name, active: false);
         return new Level_Data
@@ -94,7 +94,7 @@ internal sealed partial class LevelScene
             LevelObject = level,
             PrimaryPlayer = new PlayerSpawn(0, level.Child("Spawn", course.Start.Position, course.Start.Yaw).Transform),
             Items = [new ItemSpawner(confetti, level.Child("Podium", course.Finish.Position, course.Finish.Yaw).Transform)],
-            Objectives = [.. CourseTriggers.AddObjectives(level, course)],
+            Objectives = [.. CourseTriggers.AddObjectives(level, course, _hud.ObjectiveMarker)],
             isTimeBased = course.Seconds is not null,
             Minutes = course.Seconds / 60 ?? 0,
             Seconds = course.Seconds % 60 ?? 0,
@@ -109,6 +109,7 @@ internal sealed partial class LevelScene
         ThirdPersonCamera camera = holder.Add(new ThirdPersonCamera { Focus = new SceneObject("Focus").Transform, Floor = _course.FallHeight + 1f });
         camera.Orbit = holder.Add(new FreeLookCamera { LookArea = _hud.Look, Distance = 5.6f, Height = 1.5f });
         camera.Lens = holder.Add(new Camera { FarClip = ViewDistance });
+        (_hud.Markers.PlayerCamera, _hud.Markers.PlayerTransform) = (camera.Lens, camera.Focus);
         return camera;
     }
 

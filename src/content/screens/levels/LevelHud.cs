@@ -15,6 +15,9 @@ internal sealed class LevelHud
         new SceneObject("Touch controls").Add<TouchControls>();
         Root = Widgets.NewCanvas("Level read-outs", SortOrders.Controls);
 
+        Markers = Root.Area("Markers", Spot.Fill()).Add(new MarkerSystem { OffscreenBorder = 0.3f });
+        ObjectiveMarker = Content.Markers.ForBeacon(Markers.Object);
+
         SceneObject controls = Root.Area("Controls", Spot.Fill());
         Controls = controls.Add<CanvasGroup>();
         Look = controls.DragArea();
@@ -45,6 +48,8 @@ internal sealed class LevelHud
     }
 
     public SceneObject Root { get; }
+    public MarkerSystem Markers { get; }
+    public MarkerIndicator ObjectiveMarker { get; }
     public CanvasGroup Controls { get; }
     public DragArea Look { get; }
     public TouchJoystick Joystick { get; }
