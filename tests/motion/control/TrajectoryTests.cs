@@ -60,6 +60,20 @@ public sealed class TrajectoryTests : IDisposable
     }
 
     [Fact]
+    public void A_character_hidden_and_put_elsewhere_comes_back_at_rest_the_way_it_faces()
+    {
+        KivoTrajectoryGenerator generator = Spawn(new KivoTrajectoryGenerator());
+        _app.Hold(Key.W, 1f);
+
+        generator.Object.SetActive(false);
+        generator.Object.At(new(50f, 0f, 0f), yaw: 120f).SetActive(true);
+        _app.Step(3);
+
+        Assert.All(generator.GetCurrentGoal(), point => Assert.Equal(Vector3.Zero, point.Position));
+        Assert.All(generator.GetCurrentGoal(), point => Assert.Equal(120f, point.FacingAngle, 0.01f));
+    }
+
+    [Fact]
     public void A_goal_given_in_the_characters_frame_comes_back_along_the_worlds_axes()
     {
         KivoTrajectoryGenerator generator = Spawn(new KivoTrajectoryGenerator());

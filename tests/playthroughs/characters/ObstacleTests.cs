@@ -85,6 +85,35 @@ public sealed class ObstacleTests
     }
 
     [Fact]
+    public void A_jump_that_a_wall_stops_is_not_hoisted_on_to_it()
+    {
+        for (float pressedAt = 3f; pressedAt < 7.5f; pressedAt += 0.25f)
+        {
+            using var trial = new LocomotionTrial(scenery: () => Wall(at: 8f, height: 1.9f, depth: 0.6f));
+            trial.Steer(0f).SecondsUntil(() => trial.Position.Z > pressedAt);
+            Vector3 last = trial.Position;
+            trial.Stepped += () =>
+            {
+                Assert.InRange(Vector3.Distance(last, trial.Position), 0f, 0.3f);
+                last = trial.Position;
+            };
+            trial.Press(Key.Space).Run(1.5f);
+        }
+    }
+
+    [Fact]
+    public void A_runner_who_brushes_a_building_does_not_vault_into_it()
+    {
+        using var trial = new LocomotionTrial(scenery: () =>
+        {
+            Block(new(5.5f, 0f, 0f), new(10f, 4f, 40f));
+            Wall(at: 6f, height: 0.9f, depth: 0.3f);
+        });
+        trial.Stepped += () => Assert.InRange(trial.Position.X, -1f, 0.5f);
+        trial.Steer(25f).Run(4f);
+    }
+
+    [Fact]
     public void A_low_wall_with_no_room_behind_it_is_not_vaulted()
     {
         using var trial = new LocomotionTrial(scenery: () =>

@@ -52,18 +52,20 @@ public static partial class MotionDatabase
             foreach (Stunt stunt in original.OnEitherFoot())
             {
                 KivoAnimationClipComposite composite = Event(name, stunt, pace, Recovery);
-                composite.UserBoolTracks.Add(UntilLanding(MotionNames.NoGravity, stunt));
+                composite.UserBoolTracks.Add(Until(stunt.Lands + PoseInterval, MotionNames.NoGravity, stunt));
+
+                // Not a pose longer, or the run-out would carry on into whatever stands beyond the landing.
                 if (passesThrough)
-                    composite.UserBoolTracks.Add(UntilLanding(MotionNames.NoCollision, stunt));
+                    composite.UserBoolTracks.Add(Until(stunt.Lands - PoseInterval / 2f, MotionNames.NoCollision, stunt));
                 yield return composite;
             }
         }
     }
 
-    private static TagTrackBase UntilLanding(string userTag, Stunt stunt)
+    private static TagTrackBase Until(float end, string userTag, Stunt stunt)
     {
         var track = new TagTrackBase(0, userTag, stunt.Take.Length);
-        track.AddTag(0f, stunt.Lands + PoseInterval);
+        track.AddTag(0f, end);
         return track;
     }
 

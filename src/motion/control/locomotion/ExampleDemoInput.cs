@@ -51,6 +51,12 @@ public class ExampleDemoInput : Component
     /// <summary>Over the ground, as measured in the last frame that took any time.</summary>
     public Vector3 CurrentVelocity => m_curVelocity;
 
+    private Vector3 AimedLanding => m_kivoAnimator.NextEventContactRoot_Desired_World.Position;
+
+    /// <summary>Without the last frame's warp, which the animator counts as made even if a wall took it.</summary>
+    private Vector3 UnaidedLanding =>
+        m_kivoAnimator.NextEventContactRoot_Actual_World.Position - m_kivoAnimator.PosWarpThisFrame;
+
     /// <summary>A listener for the animator's pose changes that logs each.</summary>
     public void TestOnPoseChange(KivoAnimator.PoseChangeData a_change) =>
         Log.Info($"Pose Id: {a_change.PoseId} Speed Mod: {a_change.SpeedMod} Time Offset: {a_change.TimeOffset}");
@@ -99,7 +105,7 @@ public class ExampleDemoInput : Component
         else if (m_kivoAnimator.IsEventComplete)
             ReturnToGeneral();
         else if (HasFallenShort())
-            AimLanding();
+            ShortenJump();
         m_lastPosition = Transform.Position;
     }
 
@@ -213,20 +219,18 @@ public class ExampleDemoInput : Component
         if (!m_kivoAnimator.BeginEvent(m_jumpDefinition))
             return;
 
-        AimLanding();
+        m_kivoAnimator.ModifyDesiredEventContactPosition(
+            GroundNear(m_kivoAnimator.NextEventContactRoot_Actual_World.Position));
         m_rootMotionAplicator?.EnableGravity = false;
         m_curState = EState.Jumping;
     }
 
-    private void AimLanding()
+    /// <summary>The ground above or below a landing, or the landing itself where there is none within reach.</summary>
+    private Vector3 GroundNear(Vector3 a_landing)
     {
-        Vector3 landing = m_kivoAnimator.NextEventContactRoot_Actual_World.Position;
-        Vector3 above = landing + Vector3.Up * k_landingRayHeight;
-        if (Physics.Raycast(above, Vector3.Down, out RaycastHit ground, k_landingRayLength, ignore: Transform)
-            && ground.Distance is > k_nearestLanding and < k_furthestLanding)
-            landing = ground.Point;
-
-        m_kivoAnimator.ModifyDesiredEventContactPosition(landing);
+        Vector3 above = a_landing + Vector3.Up * k_landingRayHeight;
+        bool isHit = Physics.Raycast(above, Vector3.Down, out RaycastHit ground, k_landingRayLength, ignore: Transform);
+        return isHit && ground.Distance is > k_nearestLanding and < k_furthestLanding ? ground.Point : a_landing;
     }
 
     /// <summary>Whether something has held the jump back. Warping would make up for that in one lurch.</summary>
@@ -234,8 +238,11 @@ public class ExampleDemoInput : Component
         m_curState == EState.Jumping
         && m_kivoAnimator.CurrentEventState <= EEventState.Action
         && m_kivoAnimator.CurrentEvent.EventId == m_jumpDefinition?.Id
-        && (m_kivoAnimator.NextEventContactRoot_Desired_World.Position
-            - m_kivoAnimator.NextEventContactRoot_Actual_World.Position).Flat.Length() > k_greatestShortfall;
+        && (AimedLanding - UnaidedLanding).Flat.Length() > k_greatestShortfall;
+
+    /// <summary>The height stays as it was aimed at take-off: it is too late to change that smoothly.</summary>
+    private void ShortenJump() =>
+        m_kivoAnimator.ModifyDesiredEventContactPosition(UnaidedLanding with { Y = AimedLanding.Y });
 
     private void ReturnToGeneral()
     {

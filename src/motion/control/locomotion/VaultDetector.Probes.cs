@@ -11,6 +11,11 @@ public sealed partial class VaultDetector
     /// <summary>A character steps off only onto ground that is clear for more than this far.</summary>
     private const float k_minLandingDepth = 1f;
 
+    /// <summary>
+    /// Of the capsule's radius. A cast does not see what it starts in, such as a wall that the character is brushing.
+    /// </summary>
+    private const float k_clearanceShare = 0.9f;
+
     private float Spacing => m_curConfig.ShapeAnalysisSpacing;
     private float ProbeReach => m_maxVaultRise + m_maxVaultDrop;
 
@@ -121,7 +126,7 @@ public sealed partial class VaultDetector
         float radius = m_controllerWrapper?.Radius ?? 0f;
         Vector3 from = Transform.Position with { Y = a_top.Y + 2f * radius };
         Vector3 way = (a_landing - from).Flat;
-        return Physics.SphereCast(from, radius, way.Normalized, out _, way.Length(), ignore: Transform);
+        return Physics.SphereCast(from, radius * k_clearanceShare, way.Normalized, out _, way.Length(), ignore: Transform);
     }
 
     /// <summary>
