@@ -126,7 +126,8 @@ public sealed partial class VaultDetector
         float radius = m_controllerWrapper?.Radius ?? 0f;
         Vector3 from = Transform.Position with { Y = a_top.Y + 2f * radius };
         Vector3 way = (a_landing - from).Flat;
-        return Physics.SphereCast(from, radius * k_clearanceShare, way.Normalized, out _, way.Length(), ignore: Transform);
+        return Physics.SphereCast(
+            from, radius * k_clearanceShare, way.Normalized, out _, way.Length(), ignore: Transform);
     }
 
     /// <summary>
