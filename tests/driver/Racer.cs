@@ -53,7 +53,7 @@ public static class Racer
                     if (!LevelTimer.IsCountingDown || (step.IsBeacon ? Missions.cp >= due : IsPast(step)))
                         return true;
 
-                    _ = World.Driven is null ? game.RunAt(step, next, sprints) : game.DriveAt(step, next);
+                    _ = World.Driven is null ? game.RunAt(step, sprints) : game.DriveAt(step, next);
                     return false;
                 },
                 seconds: 20f,
@@ -65,16 +65,16 @@ public static class Racer
 
     private static float Before(CourseStep step) => Vector3.Dot(step.Position - Roamer.Position, step.Approach);
 
+    private static bool IsClose(CourseStep step) =>
+        Roamer.DistanceTo(step.Position) < 9.5f && Before(step) > -1.5f;
+
     private static bool IsPast(CourseStep step) =>
         Before(step) < (step.IsObstacle ? -0.8f : World.Driven is null ? 1.2f : 7f);
 
-    private static TestApp RunAt(this TestApp game, CourseStep step, CourseStep next, bool sprints)
+    private static TestApp RunAt(this TestApp game, CourseStep step, bool sprints)
     {
-        // Nobody sprints round a corner straight into a leap, or into one leap that is close behind another.
-        CourseStep leap = step.IsObstacle ? step : next;
-        bool isTurning = Vector3.Dot(World.Bnda.Transform.Forward, leap.Approach) < 0.9f;
-        bool isDouble = leap.Kind == next.Kind && Roamer.DistanceTo(next.Position) < 12f && step.IsObstacle;
-        bool isCareful = leap.Kind == StepKind.Gap && Roamer.DistanceTo(leap.Position) < 9f && (isTurning || isDouble);
+        // Nobody sprints where one leap comes close behind another.
+        bool isCareful = Course.Steps.Count(leap => leap.Kind == StepKind.Gap && IsClose(leap)) > 1;
         bool jumps = step.Kind is StepKind.Gap or StepKind.Tar && Before(step) < TakeOff;
         game.SetKey(Key.LeftShift, sprints && !isCareful).SetKey(Key.Space, jumps);
 

@@ -18,7 +18,7 @@ internal sealed partial class OpenWorldScene
 
     private static readonly Dictionary<object, Scenery> s_props = [];
 
-    /// <summary>Only one beacon shows at a time, so all share one marker.</summary>
+    /// <summary>Only one beacon shows at a time, so all share one marker. It lies over the runners'.</summary>
     private MarkerIndicator BeaconMarker => field ??= Markers.ForBeacon(_markers.Object);
 
     private LaidCourse LayCourse(SceneObject host, RaceCourse course, bool isForVehicles)
@@ -60,7 +60,9 @@ internal sealed partial class OpenWorldScene
         }
     }
 
-    /// <summary>Runners take the shortest way to the finish, so a race has a mesh on which that is the course.</summary>
+    /// <summary>
+    /// Runners take the shortest way to the finish, so a race has a mesh on which that is the course.
+    /// </summary>
     private void ReadyForRunners(SceneObject host, SceneObject container, RaceCourse course, CourseProps props)
     {
         container.Add(new NavSurface
@@ -77,8 +79,7 @@ internal sealed partial class OpenWorldScene
         {
             // What is there for good can be jumped in free roam too, so that no race leaves a runner marooned.
             SceneObject owner = step.Kind is StepKind.Vault or StepKind.Gap ? host : container;
-            Vector3 half = step.Approach * LinkReach;
-            owner.Add(new NavLink { Start = step.Position - half, End = step.Position + half });
+            owner.Add(LinkOver(step.Position, step.Approach));
             if (step.Kind == StepKind.Gap && step.Position.Y > 2f)
                 falls.Add(NetUnder(step));
         }
@@ -92,6 +93,9 @@ internal sealed partial class OpenWorldScene
         });
         danceFloor.Add<AIDance>();
     }
+
+    private static NavLink LinkOver(Vector3 middle, Vector3 way) =>
+        new() { Start = middle - way * LinkReach, End = middle + way * LinkReach };
 
     /// <summary>Catches whoever misses a jump between roofs, and clears the head of anyone on the ground.</summary>
     private static BoxCollider NetUnder(CourseStep gap) => new()

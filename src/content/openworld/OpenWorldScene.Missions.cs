@@ -33,7 +33,8 @@ internal sealed partial class OpenWorldScene
             Missions = onFoot.ConvertAll(course => new MissionsController.CheckPoints(course.Points)),
             CarBikeStartPositions = forVehicles.ConvertAll(course => course.Start),
             CarBikeCPMissions = forVehicles.ConvertAll(course => course.Container),
-            CarBikeMissions = [.. forVehicles.Select(course => new MissionsController.CarBikeCheckPoints(course.Points))],
+            CarBikeMissions =
+                [.. forVehicles.Select(course => new MissionsController.CarBikeCheckPoints(course.Points))],
             Rewards = _missions.Rewards,
             Player = control.Bnda,
             CpPoint = screen.Progress,
@@ -70,7 +71,9 @@ internal sealed partial class OpenWorldScene
         TotalRew = _missionScreen.TotalReward,
     };
 
-    /// <summary>Lays the tar pits, and the zones in the sea one under another. Returns those that missions switch.</summary>
+    /// <summary>
+    /// Lays the tar pits, and the zones in the sea one under another. Returns those that missions switch.
+    /// </summary>
     private SceneObject[] AddWreckZones(SceneObject host)
     {
         AddFallZone(host, _missions.TarPits);
@@ -83,7 +86,7 @@ internal sealed partial class OpenWorldScene
             dEADpANELtEXT = _missionScreen.WreckTitle,
             DefeatText = _missionScreen.WreckSubtitle,
             RespawnPositions =
-                [.. Layout.RespawnPoints.Select(spot => host.Child("Respawn point", spot.Position, spot.Yaw).Transform)],
+                [.. Layout.RespawnPoints.Select(spot => host.Child("Respawn", spot.Position, spot.Yaw).Transform)],
         });
 
         SceneObject fallZone = SeaZone("Fall zone", FallZoneDepth);

@@ -9,12 +9,13 @@ internal sealed partial class OpenWorldScene
     private const float SlowestRunner = 4.6f, FastestRunner = 6.1f;
 
     private const float RunnerTouchRadius = 0.12f;
-    private const float RunnerMarkerRange = 60f;
+    private const float RunnerMarkerRange = 45f;
     private const int PortraitPixels = 72;
 
     private static readonly string[] s_runnerTitles = ["{0}", "Speedy {0}", "{0} the Fox", "Turbo {0}"];
 
-    private static readonly Lazy<Texture[][]> s_portraits = new(() => [.. Cast.Runners.AsParallel().AsOrdered().Select(Portraits)]);
+    private static readonly Lazy<Texture[][]> s_portraits =
+        new(() => [.. Cast.Runners.AsParallel().AsOrdered().Select(Portraits)]);
 
     private NavSettings RoamingSettings => new()
     {
@@ -30,9 +31,12 @@ internal sealed partial class OpenWorldScene
     {
         var host = new SceneObject("Runners");
         host.Add(new NavSurface { Settings = RoamingSettings });
+        foreach (Standpoint leap in _missions.Leaps)
+            host.Add(LinkOver(leap.Position, Quaternion.FromYaw(leap.Yaw) * Vector3.Forward));
 
         // They set out from the waypoints nearest the player.
-        List<Vector3> waypoints = [.. Layout.RunnerWaypoints.OrderBy(point => (point - Layout.Start.Position).Length())];
+        List<Vector3> waypoints =
+            [.. Layout.RunnerWaypoints.OrderBy(point => (point - Layout.Start.Position).Length())];
         host.Add(new AI_Run_Manager
         {
             AICharacters = [.. Cast.Runners.Select((person, i) => AddRunner(host, person, i, waypoints[i]))],

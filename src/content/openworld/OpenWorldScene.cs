@@ -46,8 +46,8 @@ internal sealed partial class OpenWorldScene
     {
         var scene = new OpenWorldScene(place, missions, isDockyard);
         NewGameControl control = scene.AddControl();
-        scene.AddMissions(control);
         scene.AddRunners(control);
+        scene.AddMissions(control);
         scene.AddLife();
         MotionMatching.AddSearchManager();
     }

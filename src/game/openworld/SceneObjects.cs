@@ -17,8 +17,15 @@ internal static class SceneObjects
     public static void SetHeld(this SceneObject traveller, bool isHeld)
     {
         if (traveller.Get<Rigidbody>() is { } body)
+        {
             body.IsKinematic = isHeld;
-        else
-            traveller.GetInChildren<KivoAnimator>()?.Enabled = !isHeld;
+        }
+        else if (traveller.GetInChildren<KivoAnimator>() is { } motion && motion.Enabled == isHeld)
+        {
+            motion.Enabled = !isHeld;
+
+            // A held character is put elsewhere, and must not turn back to the way it faced before.
+            motion.ResetMotion();
+        }
     }
 }

@@ -7,14 +7,17 @@ internal static class Beacons
 {
     private const float Height = 60f;
 
-    private static readonly Material s_glow = new() { Shading = Shading.Unlit, Blending = Blending.Alpha, IsDoubleSided = true };
+    private static readonly Material s_glow =
+        new() { Shading = Shading.Unlit, Blending = Blending.Alpha, IsDoubleSided = true };
 
-    /// <summary>Of radius 1: bright at the foot, faint up high so that it shows over roofs without hiding them.</summary>
+    /// <summary>
+    /// Of radius 1: bright at the foot, faint up high so that it shows over roofs without hiding them.
+    /// </summary>
     private static Mesh Column => field ??= MeshBuilder.Make(mesh =>
     {
-        (float Height, float Radius, float Alpha)[] rings = [(0.02f, 1f, 0.75f), (0.5f, 1f, 0.3f), (2.6f, 1f, 0f)];
-        (float Height, float Radius, float Alpha)[] beam = [(1.5f, 0.3f, 0f), (6f, 0.3f, 0.6f), (Height, 0.45f, 0f)];
-        foreach (var profile in new[] { rings, beam })
+        Ring[] foot = [new(0.02f, 1f, 0.75f), new(0.5f, 1f, 0.3f), new(2.6f, 1f, 0f)];
+        Ring[] beam = [new(1.5f, 0.3f, 0f), new(6f, 0.3f, 0.6f), new(Height, 0.45f, 0f)];
+        foreach (Ring[] profile in (Ring[][])[foot, beam])
         {
             for (int i = 1; i < profile.Length; i++)
                 Band(mesh, profile[i - 1], profile[i]);
@@ -28,12 +31,13 @@ internal static class Beacons
         SceneObject beacon = parent.Child(name, place.Position, place.Yaw, active: false);
         beacon.Transform.LocalScale = new Vector3(radius, 1f, radius);
         beacon.Add(new MeshRenderer { Mesh = Column, Material = s_glow, CastsShadow = false });
-        beacon.Add(new BoxCollider { IsTrigger = true, Center = Vector3.Up * 1.5f, Size = new Vector3(1.8f, 3f, 1.8f) });
+        beacon.Add(
+            new BoxCollider { IsTrigger = true, Center = Vector3.Up * 1.5f, Size = new Vector3(1.8f, 3f, 1.8f) });
         beacon.Add(new MarkerElement { Indicator = marker, Height = 1.6f + radius * 0.5f });
         return beacon;
     }
 
-    private static void Band(MeshBuilder mesh, (float Height, float Radius, float Alpha) low, (float Height, float Radius, float Alpha) high)
+    private static void Band(MeshBuilder mesh, Ring low, Ring high)
     {
         const int Sides = 20;
         Vector3[] lower = Outline.Circle(low.Radius, Sides).AtHeight(Vector3.Up * low.Height);
@@ -42,4 +46,6 @@ internal static class Beacons
         for (int i = 0, next = 1; i < Sides; i++, next = (i + 1) % Sides)
             mesh.Face([lower[i], upper[i], upper[next], lower[next]], [], [below, above, above, below]);
     }
+
+    private readonly record struct Ring(float Height, float Radius, float Alpha);
 }

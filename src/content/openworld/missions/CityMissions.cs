@@ -16,7 +16,17 @@ public static class CityMissions
             new(BuildingSite + new Vector3(9f, 0f, -21f), new Vector2(7f, 4f)),
             new(StuntPark + new Vector3(16f, 0f, 5.6f), new Vector2(6f, 3.4f)),
         ],
+        Leaps =
+        [
+            .. ((float[])[-11f, -6f, 6f, 11f]).SelectMany(along => OnEachSide(Plaza, along, PlazaLot.WallDistance)),
+            .. ((float[])[-8f, 0f, 8f]).SelectMany(along => OnEachSide(Park + ParkLot.HedgeGarden, along, 14f)),
+            .. ((float[])[-48f, -18f, 18f, 48f]).SelectMany(along => OnEachSide(Park, along, 64f)),
+        ],
     };
+
+    private static IEnumerable<Standpoint> OnEachSide(Vector3 center, float along, float distance) =>
+        from yaw in (float[])[0f, 90f, 180f, 270f]
+        select new Standpoint(center + Quaternion.FromYaw(yaw) * new Vector3(along, 0f, distance), yaw);
 
     private static RaceCourse ParkRun() => new RaceCourse("Park run")
         .In(Park).From(-62f, 0f).Hurdle(-50f, -4f).Checkpoint(-36f, -10f)
@@ -28,7 +38,7 @@ public static class CityMissions
         .Checkpoint(0f, 36f).Tar(-7f, 36f).Checkpoint(-34f, 38f, ParkLot.HillHeight);
 
     private static RaceCourse MarketRoofs() => new RaceCourse("Market roofs")
-        .In(Plaza).From(0f, 27f).Gate(0f, 8f, PlazaLot.TerraceHeight).Pass(6.8f, 2f, PlazaLot.TerraceHeight)
+        .In(Plaza).From(0f, 42f).Gate(0f, 8f, PlazaLot.TerraceHeight).Pass(6.8f, 2f, PlazaLot.TerraceHeight)
         .Pass(2.5f, -8f, PlazaLot.TerraceHeight).Pass(3f, -14f).Vault(6f, -19f).Checkpoint(8f, -24f)
         .OnRoads().Pass(2f, -38f).Hurdle(-16f, -38f).Checkpoint(-37f, -40f).Tar(-37f, -56f).Pass(-37f, -74f)
         .In(Market).Checkpoint(-25f, 0f).Pass(-25f, 3.5f).Gate(-25f, 16f, LowRoof).Checkpoint(-21f, 21f, LowRoof)
@@ -57,8 +67,8 @@ public static class CityMissions
 
     private static RaceCourse HardHats() => new RaceCourse("Hard hats")
         .OnRoads().From(-42f, 79.5f)
-        .In(Block(0, 1)).Pass(-19f, 3.5f).Vault(-12f, 2f).Checkpoint(-5f, 1f).Pass(0f, -3f).Pass(6f, -2f).Vault(12f, -2f)
-        .Pass(19f, -3.5f).Gate(28f, -3.5f)
+        .In(Block(0, 1)).Pass(-19f, 3.5f).Vault(-12f, 2f).Checkpoint(-5f, 1f).Pass(0f, -3f).Pass(6f, -2f)
+        .Vault(12f, -2f).Pass(19f, -3.5f).Gate(28f, -3.5f)
         .In(BuildingSite).Checkpoint(-25f, -1f).Pass(-19f, -5.5f).Gate(-2f, -5.5f, LowerDeck)
         .Gate(14f, -5.5f, UpperDeck).Checkpoint(12f, 0f, UpperDeck).Vault(4f, 0f, UpperDeck).Gap(-3f, 0f, UpperDeck)
         .Checkpoint(-12f, 1f, UpperDeck).Vault(-12f, 10f, UpperDeck).Checkpoint(-12f, 17f, UpperDeck)

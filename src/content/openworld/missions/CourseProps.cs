@@ -47,7 +47,8 @@ internal sealed class CourseProps(RaceCourse course, float scale)
         {
             (int column, int row) = Math.DivRem(i, 2);
             var center = new Vector3(column + 0.5f - Squares / 2f, 0f, row - 0.5f) * square;
-            site.Paint.Floor(center + s_lift, new Vector2(square), (column + row) % 2 == 0 ? Palette.White : Palette.Ink);
+            site.Paint.Floor(
+                center + s_lift, new Vector2(square), (column + row) % 2 == 0 ? Palette.White : Palette.Ink);
         }
     }
 

@@ -19,6 +19,12 @@ public static class DockyardMissions
             new(ContainerClimb + new Vector3(-14f, 0f, 14f), new Vector2(9f, 5f)),
             new(Mole + new Vector3(6f, 0f, -44f), new Vector2(10f, 10f)),
         ],
+        Leaps =
+        [
+            .. ((float[])[-8f, 0f, 8f]).Select(z => new Standpoint(Office + new Vector3(z - 16f, 0f, z))),
+            .. ((float[])[-28f, -19f, -10f]).Select(x => new Standpoint(ContainerClimb + Vector3.Right * x, 90f)),
+            .. ((float[])[-27f, -19f, -11f, -3f]).Select(x => new Standpoint(BulkYard + new Vector3(x, 0f, 24f), 90f)),
+        ],
     };
 
     private static RaceCourse TimberYard() => new RaceCourse("Timber yard")
@@ -62,10 +68,10 @@ public static class DockyardMissions
         .Gate(-21f, 25f, Tier).Checkpoint(-42f, 25f);
 
     private static RaceCourse HarbourLap() => new RaceCourse("Harbour lap")
-        .From(-20f, ShedRoad).Checkpoint(60f, ShedRoad).Pass(120f, ShedRoad).Checkpoint(135f, -54f).Checkpoint(135f, 20f)
-        .Pass(135f, 82f).Checkpoint(119f, QuayRoad).Checkpoint(40f, QuayRoad).Checkpoint(-50f, QuayRoad)
-        .Pass(-119f, QuayRoad).Checkpoint(-135f, 82f).Checkpoint(-135f, 10f).Pass(-135f, -54f).Checkpoint(-119f, ShedRoad)
-        .Checkpoint(-50f, ShedRoad);
+        .From(-20f, ShedRoad).Checkpoint(60f, ShedRoad).Pass(120f, ShedRoad).Checkpoint(135f, -54f)
+        .Checkpoint(135f, 20f).Pass(135f, 82f).Checkpoint(119f, QuayRoad).Checkpoint(40f, QuayRoad)
+        .Checkpoint(-50f, QuayRoad).Pass(-119f, QuayRoad).Checkpoint(-135f, 82f).Checkpoint(-135f, 10f)
+        .Pass(-135f, -54f).Checkpoint(-119f, ShedRoad).Checkpoint(-50f, ShedRoad);
 
     private static RaceCourse ContainerMaze() => new RaceCourse("Container maze")
         .From(100f, MainRoad).Checkpoint(20f, MainRoad).Pass(-64f, MainRoad)
@@ -76,16 +82,16 @@ public static class DockyardMissions
         .Pass(-135f, -56f).Checkpoint(-135f, -10f);
 
     private static RaceCourse OverTheHeaps() => new RaceCourse("Over the heaps")
-        .From(-135f, 80f).Checkpoint(-135f, 30f).Pass(-119f, MainRoad).Checkpoint(-61f, MainRoad).Pass(-45f, -2f)
-        .Checkpoint(-45f, -54f).Pass(-29f, ShedRoad).Checkpoint(26f, ShedRoad).Pass(48f, -50f)
+        .From(-135f, 80f).Checkpoint(-135f, 30f).Pass(-119f, MainRoad).Checkpoint(-61f, MainRoad).Pass(-43f, 9f)
+        .Checkpoint(-45f, -54f).Pass(-29f, ShedRoad).Checkpoint(26f, ShedRoad).Pass(56f, -62f)
         .In(BulkYard).Gate(-16f, -16f, 4.3f).Gate(18f, -16f, 4.3f)
         .OnRoads().Checkpoint(135f, -30f).Pass(135f, 8f).Checkpoint(150f, MainRoad).Pass(208f, 16f).Checkpoint(221f, 0f)
         .Gate(221f, -40f).Pass(216f, -76f).Checkpoint(192f, -76f).Pass(180f, -58f).Checkpoint(181f, -10f);
 
     private static RaceCourse StuntRun() => new RaceCourse("Stunt run")
         .From(-110f, MainRoad).Checkpoint(-30f, MainRoad).Pass(30f, MainRoad).Checkpoint(45f, 34f)
-        .In(RampYard).Pass(-34f, -2f).Gate(0f, -2f, 1.6f).Pass(30f, -2f)
-        .OnRoads().Checkpoint(135f, 40f).Pass(119f, MainRoad).Checkpoint(40f, MainRoad).Pass(-29f, MainRoad)
+        .In(RampYard).Pass(-34f, -2f).Gate(0f, -2f, 1.6f).Pass(41f, -2f)
+        .OnRoads().Checkpoint(135f, 36f).Pass(130f, MainRoad).Checkpoint(40f, MainRoad).Pass(-29f, MainRoad)
         .Checkpoint(-45f, 34f).Pass(-45f, 82f).Checkpoint(-25f, QuayRoad).Pass(22f, QuayRoad).Checkpoint(44f, 86f)
         .In(RampYard).Pass(-36f, 20f).Gate(-8f, 20f, 2.8f).Gap(-2f, 20f, 3f).Gate(16f, 20f, 1f)
         .OnRoads().Checkpoint(135f, 60f).Checkpoint(135f, -20f);

@@ -11,4 +11,9 @@ public sealed class MissionSet
 
     /// <summary>The hazards that are there in free roam too.</summary>
     public required IReadOnlyList<TarPit> TarPits { get; init; }
+
+    /// <summary>
+    /// Where roaming runners leap over something, besides the courses: its middle, and the way across.
+    /// </summary>
+    public required IReadOnlyList<Standpoint> Leaps { get; init; }
 }

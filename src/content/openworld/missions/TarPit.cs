@@ -30,7 +30,10 @@ public readonly record struct TarPit(Vector3 Center, Vector2 Size)
             float[] stripes = Plan.Bays(width + RimWidth, 0.6f);
             var stripe = new Vector3(stripes[1] - stripes[0], 0.08f, RimWidth);
             foreach ((int index, float x) in stripes.Index())
-                site.Paint.Block(new Vector3(x + RimWidth / 2f, 0f, -RimWidth / 2f), stripe, index % 2 == 0 ? Palette.Red : Palette.White);
+            {
+                Color color = index % 2 == 0 ? Palette.Red : Palette.White;
+                site.Paint.Block(new Vector3(x + RimWidth / 2f, 0f, -RimWidth / 2f), stripe, color);
+            }
         });
         foreach (Vector3 corner in Plan.Rectangle(Size + Vector2.One).AtHeight(Vector3.Zero))
             site.TrafficCone(corner);

@@ -5,13 +5,16 @@ namespace KivoCity.Content;
 /// <summary>The faces of the markers that point things out, over them or at the edge of the view.</summary>
 internal static class Markers
 {
-    private static Texture Tip => field ??= Icons.Glyph(Shape.Polygon((-0.7f, -0.45f), (0f, 0.6f), (0.7f, -0.45f)));
+    private static readonly Shape s_tip = Shape.Polygon((-0.7f, -0.45f), (0f, 0.6f), (0.7f, -0.45f));
+
+    private static Texture Tip => field ??= Icons.Glyph(s_tip);
+    private static Texture DownTip => field ??= Icons.Glyph(s_tip.Turned(180f));
 
     public static MarkerIndicator ForRunner(SceneObject canvas, Color accent)
     {
         const float Size = 42f;
         SceneObject over = Face(canvas, "Runner");
-        over.Icon(Tip, Spot.Center(0f, 5f, 14f, 14f), accent.Lighter(0.2f)).Transform.LocalRotation = Quaternion.Euler(0f, 0f, 180f);
+        over.Icon(DownTip, Spot.Center(0f, 5f, 14f, 14f), accent.Lighter(0.2f));
         Label name = over.Text("", Spot.Center(0f, 21f, 160f, 20f), 15f);
 
         (SceneObject edge, Transform pointer) = Badge(canvas, "Runner out of view", Size, accent.Lighter(0.2f));
@@ -29,7 +32,7 @@ internal static class Markers
     {
         const float Size = 54f;
         SceneObject over = Face(canvas, "Beacon");
-        over.Icon(Tip, Spot.Center(0f, 14f, 34f, 34f), Theme.Accent).Transform.LocalRotation = Quaternion.Euler(0f, 0f, 180f);
+        over.Icon(DownTip, Spot.Center(0f, 14f, 34f, 34f), Theme.Accent);
 
         (SceneObject edge, Transform pointer) = Badge(canvas, "Beacon out of view", Size, Theme.Accent);
         edge.Icon(Icons.Flag, Spot.Center(0f, 0f, 34f, 34f), Theme.Accent);

@@ -60,6 +60,9 @@ internal sealed class MissionScreen
 
     private static MissionsController Missions => MissionsController.Current;
 
+    private static void AddContinue(Dialog result, Action action) =>
+        result.Body.Button("Continue", Spot.Bottom(0f, 30f, 280f, 72f), action, Tone.Primary, Icons.Play, Key.Enter);
+
     private (SceneObject, Label) AddOffer()
     {
         Dialog offer = _panels.Dialog("Offer", "NEW MISSION", 520f, 370f);
@@ -68,16 +71,21 @@ internal sealed class MissionScreen
         offer.Body.Icon(Icons.Flag, Spot.TopLeft(56f, 70f, 84f, 84f), Theme.Accent);
         Label name = offer.Body.Text("", Spot.TopLeft(156f, 62f, 330f, 40f), 30f, Theme.Accent, Anchor.Left);
         offer.Root.Add(new OfferedName(name));
-        offer.Body.Paragraph("Pass every checkpoint before the clock runs out.", Spot.TopLeft(156f, 102f, 330f, 58f), 20f)
+        offer.Body.Paragraph(
+            "Pass every checkpoint before the clock runs out.", Spot.TopLeft(156f, 102f, 330f, 58f), 20f)
             .Alignment = Anchor.Left;
         offer.Body.IconButton(
-            "Later", Icons.Close, Spot.TopRight(-16f, -16f, 52f, 52f), () => OfferLoading.Current.ResetspinTimer(), Tone.Quiet, Key.Escape);
+            "Later", Icons.Close, Spot.TopRight(-16f, -16f, 52f, 52f), () => OfferLoading.Current.ResetspinTimer(),
+            Tone.Quiet, Key.Escape);
         offer.Body.Button("Decline", Spot.Bottom(-118f, 32f, 200f, 68f), () => Missions.DeclineMission(), Tone.Danger);
-        offer.Body.Button("Accept", Spot.Bottom(108f, 32f, 220f, 68f), () => Missions.AcceptMission(), Tone.Primary, Icons.Check, Key.Enter);
+        offer.Body.Button(
+            "Accept", Spot.Bottom(108f, 32f, 220f, 68f), () => Missions.AcceptMission(),
+            Tone.Primary, Icons.Check, Key.Enter);
         return (offer.Root, offer.Body.Sum("REWARD", 180f, Theme.Accent));
     }
 
-    private (SceneObject, Label, Label) AddBanner(string name, string title, string subtitle, Color color, SoundClip sound)
+    private (SceneObject, Label, Label) AddBanner(
+        string name, string title, string subtitle, Color color, SoundClip sound)
     {
         SceneObject cover = _panels.Cover(name, color.Darker(0.75f).WithAlpha(0.3f));
         cover.Add(new SoundSource { Clip = sound, PlayOnEnable = true });
@@ -89,10 +97,12 @@ internal sealed class MissionScreen
     private (SceneObject, Label, Label) AddComplete()
     {
         Dialog complete = _panels.Dialog("Mission complete", "MISSION COMPLETE", 520f, 420f);
-        for (int i = -1; i <= 1; i++)
-            complete.Body.Icon(Icons.Star, Spot.Top(i * 92f, i == 0 ? 50f : 70f, i == 0 ? 100f : 76f, i == 0 ? 100f : 76f), Theme.Accent);
-        complete.Body.Button("Continue", Spot.Bottom(0f, 30f, 280f, 72f), () => Missions.LvlCompContinue(), Tone.Primary, Icons.Play, Key.Enter);
-        return (complete.Root, complete.Body.Sum("REWARD", 168f, Theme.Text), complete.Body.Sum("TOTAL", 234f, Theme.Accent));
+        complete.Body.Icon(Icons.Star, Spot.Top(0f, 50f, 100f, 100f), Theme.Accent);
+        foreach (float x in (float[])[-92f, 92f])
+            complete.Body.Icon(Icons.Star, Spot.Top(x, 70f, 76f, 76f), Theme.Accent);
+        AddContinue(complete, () => Missions.LvlCompContinue());
+        Label reward = complete.Body.Sum("REWARD", 168f, Theme.Text);
+        return (complete.Root, reward, complete.Body.Sum("TOTAL", 234f, Theme.Accent));
     }
 
     private SceneObject AddFailed()
@@ -100,7 +110,7 @@ internal sealed class MissionScreen
         Dialog failed = _panels.Dialog("Mission failed", "MISSION FAILED", 520f, 340f, Tone.Danger);
         failed.Body.Icon(Icons.Flag, Spot.Top(0f, 60f, 92f, 92f), Theme.Bad);
         failed.Body.Paragraph("It will be offered again in a moment.", Spot.Top(0f, 166f, 460f, 40f));
-        failed.Body.Button("Continue", Spot.Bottom(0f, 30f, 280f, 72f), () => Missions.FailContinue(), Tone.Primary, Icons.Play, Key.Enter);
+        AddContinue(failed, () => Missions.FailContinue());
         return failed.Root;
     }
 

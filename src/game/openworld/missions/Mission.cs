@@ -5,4 +5,5 @@ namespace KivoCity.Game;
 /// <param name="Container">Holds the points, and is shown while the mission runs.</param>
 /// <param name="Points">The checkpoints in order; the last is the finish.</param>
 public sealed record Mission(
-    bool IsForVehicles, int Index, Transform Start, SceneObject Container, IReadOnlyList<SceneObject> Points, int Reward);
+    bool IsForVehicles, int Index, Transform Start, SceneObject Container, IReadOnlyList<SceneObject> Points,
+    int Reward);

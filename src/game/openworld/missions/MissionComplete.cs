@@ -15,7 +15,8 @@ public sealed class MissionComplete : SceneSingleton<MissionComplete>
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != WorldTags.Player || !LevelTimer.IsCountingDown || MissionsController.Current.Accepted is not { } mission)
+        if (other.Tag != WorldTags.Player || !LevelTimer.IsCountingDown
+            || MissionsController.Current.Accepted is not { } mission)
             return;
 
         LevelTimer.Current.Stop();

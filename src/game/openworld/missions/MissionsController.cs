@@ -2,7 +2,9 @@ using KivoCity.Services;
 
 namespace KivoCity.Game;
 
-/// <summary>Takes a mission from its offer, through loading, to its start; and back to free roam when it has ended.</summary>
+/// <summary>
+/// Takes a mission from its offer, through loading, to its start; and back to free roam when it has ended.
+/// </summary>
 public sealed partial class MissionsController : SceneSingleton<MissionsController>
 {
     // By mission index. The one list of rewards serves both kinds.

@@ -2,7 +2,9 @@ using KivoCity.Kits;
 
 namespace KivoCity.Game;
 
-/// <summary>A runner: it jogs about in free roam, races the player in missions, and dances when it is touched.</summary>
+/// <summary>
+/// A runner: it jogs about in free roam, races the player in missions, and dances when it is touched.
+/// </summary>
 public sealed class AICharacterManager : Component
 {
     private const float AvatarDelay = 0.2f;
@@ -34,7 +36,9 @@ public sealed class AICharacterManager : Component
     /// <summary>The runner is catching its breath.</summary>
     public bool hasBreathed { get; private set; }
 
-    /// <summary>How far to the right of its target the runner aims, so that a field does not finish in a heap.</summary>
+    /// <summary>
+    /// How far to the right of its target the runner aims, so that a field does not finish in a heap.
+    /// </summary>
     internal float Lane { get; set; }
 
     public void SetAITarget()

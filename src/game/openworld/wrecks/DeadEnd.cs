@@ -67,7 +67,9 @@ public sealed class DeadEnd : SceneSingleton<DeadEnd>
         Strand();
     }
 
-    /// <summary>Moves the player to a respawn point. A vehicle drives on at once; true if they are on foot and must wait.</summary>
+    /// <summary>
+    /// Moves the player to a respawn point. A vehicle drives on at once; true if they are on foot and must wait.
+    /// </summary>
     internal bool PutDown()
     {
         NewGameControl game = NewGameControl.Current;

@@ -9,7 +9,9 @@ public sealed class MissionRespawn : ReviveController
     private const float SecondsHeld = 1f;
     private const float SecondsOfPanel = 2f;
 
-    /// <summary>What is moved, and where to. A mission sets those of the instance, and every zone goes by them.</summary>
+    /// <summary>
+    /// What is moved, and where to. A mission sets those of the instance, and every zone goes by them.
+    /// </summary>
     public SceneObject? Character, LastCheckPoint;
 
     public required SceneObject Reviving_Panel;

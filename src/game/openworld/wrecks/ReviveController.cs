@@ -1,6 +1,8 @@
 namespace KivoCity.Game;
 
-/// <summary>A free-roam hazard: it wrecks the player, who is put down at a respawn point after an interstitial.</summary>
+/// <summary>
+/// A free-roam hazard: it wrecks the player, who is put down at a respawn point after an interstitial.
+/// </summary>
 public class ReviveController : Component
 {
     private const float SecondsBeforeAd = 1f;

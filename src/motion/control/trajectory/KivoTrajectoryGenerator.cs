@@ -160,6 +160,10 @@ public class KivoTrajectoryGenerator : SmoothedTrajectoryGenerator
     {
         base.ResetMotion(a_rotation);
         m_hasInputThisFrame = false;
+
+        // The next prediction would do the same, but a turn in place may ask for the facing before that.
+        if (m_resetDirectionOnOnInput)
+            m_lastDesiredOrientation = CurrentYaw;
     }
 
     protected override void OnStart()

@@ -1,0 +1,122 @@
+using KivoCity.Content;
+using KivoCity.Game;
+using static KivoCity.Playthroughs.Tests.Missions;
+
+namespace KivoCity.Playthroughs.Tests;
+
+public sealed class MissionTests
+{
+    private const int SundownPier = 2, MarketRoofs = 1, LeapOfFaith = 4;
+
+    private static int Lives => LifeHandler.Current.No_Of_Lifes;
+
+    [Theory]
+    [InlineData(Missions.City, null)]
+    [InlineData(Missions.Dockyard, null)]
+    [InlineData(Missions.Dockyard, "Rumbler")]
+    [InlineData(Missions.Dockyard, "Needlefish")]
+    public void Every_mission_is_won_in_turn_and_paid_once(string scene, string? vehicle)
+    {
+        using TestApp game = Start(scene, mission: 0, vehicle);
+        MissionSet set = scene == Missions.City ? CityMissions.Set : DockyardMissions.Set;
+        foreach ((int index, RaceCourse course) in (vehicle is null ? set.OnFoot : set.ForVehicles).Index())
+        {
+            // Coins would blur the sums.
+            foreach (Collider coin in SceneObject.FindAll<Collider>().Where(c => c.Tag == WorldTags.Coin))
+                coin.Enabled = false;
+            World.Driven?.Fuel.Level = 100f;
+            int cash = Wallet.Cash, reward = set.Rewards[index];
+
+            game.HurryOffer().AwaitOffer();
+            Assert.True(game.Shows(course.Name) && game.Shows(reward.ToString()));
+            game.AcceptOffer();
+            float start = Time.Now;
+            game.Race();
+            Assert.InRange(Time.Now - start, 35f, 65f);
+            if (vehicle is null)
+                AssertCloseRace(course);
+
+            // Out of the finish and into it again.
+            game.Hold(vehicle is null ? Key.W : Key.S, 0.5f);
+            if (vehicle is null)
+                game.Hold(Key.W, 0.3f).GoTo(course.Finish.Position);
+            game.ContinueFromResult();
+            Assert.Equal(cash + reward, Wallet.Cash);
+        }
+
+        Assert.Equal(5, game.Events().Count(name => name == "MissionComplete"));
+        Assert.Equal(0, Settings.GetInt(vehicle is null ? SettingKeys.Mission : SettingKeys.CarMission));
+        Assert.Empty(game.Log.Warnings);
+        game.ShouldBeRoaming();
+    }
+
+    [Theory]
+    [InlineData("Decline")]
+    [InlineData("Later")]
+    public void An_offer_slows_the_world_until_it_is_turned_down(string button)
+    {
+        using TestApp game = Start(Missions.City).AwaitOffer();
+        Assert.Equal(0.25f, Time.Scale);
+        game.Tap(button).CloseAd();
+        Assert.Equal(45f, OfferLoading.Current.AdTimeRemaining, tolerance: 1f);
+        game.ShouldBeRoaming();
+    }
+
+    [Fact]
+    public void Accepting_from_a_car_in_the_city_parks_it_and_dawdling_loses_the_mission()
+    {
+        using TestApp game = Start(Missions.City, SundownPier);
+        game.GoTo(new(-35.8f, 0f, -16f)).Summon("Rumbler").HurryOffer().AcceptOffer();
+        Assert.True(World.Driven is null && Roamer.DistanceTo(Racer.Course.Start.Position) < 0.2f);
+        Assert.False(game.Run(1.5f).CanTap("Phone"));
+        Assert.Equal(0f, Maths.DeltaAngle(World.Bnda.Transform.Rotation.Yaw, Racer.Course.Start.Yaw), tolerance: 3f);
+
+        // The last beacon comes up just as time runs out, and the player runs on into where it stood.
+        CourseStep finish = Racer.Course.Steps[^1];
+        game.Race(stopBefore: step => step == finish);
+        int cash = Wallet.Cash;
+        game.RunUntil(() => game.Shows("TIMES UP"), seconds: 100f).GoTo(finish.Position, () => game.CanTap("Continue"));
+        Assert.True(game.Shows("MISSION FAILED"));
+        game.ContinueFromResult().ShouldBeRoaming();
+        Assert.True(Wallet.Cash < cash + CityMissions.Set.Rewards[SundownPier]);
+
+        // The same mission comes again, with a full clock.
+        game.AcceptOffer();
+        Assert.Equal((SundownPier, 0), (MissionsController.Current.Accepted!.Index, MissionsController.Current.cp));
+        Assert.Equal(98f, LevelTimer.Current.TimeRemaining, tolerance: 0.2f);
+    }
+
+    [Theory]
+    [InlineData(Missions.City, SundownPier, null, StepKind.Tar)]
+    [InlineData(Missions.City, MarketRoofs, null, StepKind.Gap)]
+    [InlineData(Missions.Dockyard, LeapOfFaith, "Rumbler", StepKind.Gap)]
+    public void Two_falls_return_to_the_checkpoint_and_the_third_loses(
+        string scene, int mission, string? vehicle, StepKind pitfall)
+    {
+        using TestApp game = Start(scene, mission, vehicle).HurryOffer().AcceptOffer();
+        Vector3 pit = Racer.Course.Steps.First(step => step.Kind == pitfall).Position;
+        Vector3 checkpoint = Racer.Course.Steps.TakeWhile(step => step.Kind != pitfall)
+            .Last(step => step.Kind == StepKind.Checkpoint).Position;
+        game.Race(stopBefore: step => step.Kind == pitfall);
+
+        for (int livesLeft = 1; livesLeft >= 0; livesLeft--)
+        {
+            game.GoTo(pit, () => game.Shows("RESPAWNING"), speed: 22f);
+            Assert.Equal(livesLeft, Lives);
+            Roamer.Position.ShouldBeNear(checkpoint, 0.3f);
+            game.RunUntil(() => !game.Shows("RESPAWNING"));
+        }
+
+        game.GoTo(pit, () => game.Shows("YOU FAIL"), speed: 22f).ContinueFromResult().ShouldBeRoaming();
+        Assert.Contains("MissionFail", game.Events());
+    }
+
+    /// <summary>The whole field has followed the course, and its best is within a few seconds of the player.</summary>
+    private static void AssertCloseRace(RaceCourse course)
+    {
+        List<float> toGo = Runners.ConvertAll(runner => runner.agent.RemainingDistance);
+        Assert.InRange(toGo.Min(), 0f, 50f);
+        Assert.InRange(toGo.Max(), 0f, 90f);
+        Assert.All(Runners, runner => runner.agent.Destination.ShouldBeNear(course.Finish.Position, 3f));
+    }
+}

@@ -1,0 +1,81 @@
+using KivoCity.Game;
+using static KivoCity.Playthroughs.Tests.Missions;
+
+namespace KivoCity.Playthroughs.Tests;
+
+public sealed class RunnerTests
+{
+    [Theory]
+    [InlineData(Missions.City)]
+    [InlineData(Missions.Dockyard)]
+    public void Four_named_runners_jog_jump_and_catch_their_breath_but_never_run_on_the_spot(string scene)
+    {
+        using TestApp game = Start(scene);
+        OfferLoading.Current.AdTimerIsRuning = false;
+        Assert.Equal(4, AI_Run_Manager.instance!.AICharacters.Count(runner => runner.Object.IsActive));
+
+        HashSet<string?> states = [];
+        for (int i = 0; i < 120; i++)
+        {
+            List<(string? State, Vector3 Place)> before =
+                Runners.ConvertAll(r => (r.animator.StateName, r.Transform.Position));
+            game.Run(0.5f);
+            foreach ((AICharacterManager runner, (string? state, Vector3 place)) in Runners.Zip(before))
+            {
+                states.Add(state);
+                Assert.False(
+                    state == "Run" && runner.animator.StateName == "Run" && runner.Transform.Position == place);
+            }
+        }
+
+        Assert.Superset(new HashSet<string?> { "Run", "Jump", "Breathe" }, states);
+        Assert.All(Runners, runner => Assert.Contains(runner.HudElement.Indicator.OnScreenName!.Text, runner.Names));
+    }
+
+    [Fact]
+    public void Runners_dance_at_the_finish_and_start_the_next_race_fresh_and_abreast()
+    {
+        using TestApp game = Start(Missions.City).HurryOffer().AcceptOffer().Race(sprints: false);
+        Assert.All(Runners, runner =>
+        {
+            Assert.Equal("Dance", runner.animator.StateName);
+            runner.Transform.Position.ShouldBeNear(Racer.Course.Finish.Position, 4f);
+        });
+
+        game.ContinueFromResult();
+        Assert.All(Runners, runner => Assert.Equal((false, 1f), (runner.IsDancingAI, runner.agent.Speed)));
+
+        game.HurryOffer().AcceptOffer();
+        Assert.All(Runners, runner => Assert.InRange(Roamer.DistanceTo(runner.Transform.Position), 1f, 2.6f));
+        game.Run(1f);
+        Assert.All(Runners, runner => Assert.Equal(runner.originalSpeed, runner.agent.Velocity.Length(), 0.3f));
+    }
+
+    [Fact]
+    public void Runners_that_touch_stop_and_dance()
+    {
+        using TestApp game = Start(Missions.City);
+        Runners[0].Transform.Position = Runners[1].Transform.Position;
+        Runners[0].Target = Runners[1].Target;
+        game.Run(1f);
+        Assert.All(
+            Runners[..2], runner => Assert.Equal(("Dance", 0f), (runner.animator.StateName, runner.agent.Speed)));
+    }
+
+    [Fact]
+    public void Too_few_runners_are_all_chosen_and_reported()
+    {
+        using TestApp game = Start(Missions.City);
+        AI_Run_Manager scenes = AI_Run_Manager.instance!;
+        game.Log.Expect("has only 2");
+        AI_Run_Manager few = new SceneObject("Few").Add(new AI_Run_Manager
+        {
+            AICharacters = [.. scenes.AICharacters.Take(2)],
+            spawnPoints = scenes.spawnPoints,
+        });
+        game.Step(2);
+        Assert.Equal(2, few.ActiveAIList.Count);
+        Assert.Single(game.Log.Errors);
+        Assert.Same(scenes, AI_Run_Manager.instance);
+    }
+}

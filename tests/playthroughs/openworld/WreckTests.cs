@@ -1,0 +1,67 @@
+using KivoCity.Content;
+using KivoCity.Game;
+using static KivoCity.Playthroughs.Tests.Missions;
+
+namespace KivoCity.Playthroughs.Tests;
+
+public sealed class WreckTests
+{
+    [Theory]
+    [InlineData(null, "WASTED")]
+    [InlineData("Rumbler", "CAR WRECKED")]
+    [InlineData("Needlefish", "BIKE WRECKED")]
+    public void Going_off_the_quay_wrecks_the_player(string? vehicle, string title)
+    {
+        using TestApp game = Start(Missions.Dockyard, vehicle: vehicle);
+        game.GoTo(new(-49f, 0f, 0f), speed: 25f).GoTo(new(-45f, 0f, 90f)).GoTo(new(-82f, 0f, 100f), speed: 25f);
+        game.GoTo(new(-90f, 0f, 140f), () => game.Shows(title), speed: 25f);
+        AssertRevived(game);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_sea_off_the_marina_wrecks_the_player_before_and_after_a_mission(bool hasPlayedMission)
+    {
+        using TestApp game = Start(Missions.City);
+        if (hasPlayedMission)
+        {
+            game.HurryOffer().AcceptOffer();
+            LevelTimer.Current.TimeRemaining = 0f;
+            game.ContinueFromResult();
+        }
+
+        int lives = LifeHandler.Current.No_Of_Lifes;
+        World.Bnda.Transform.Position = CityMap.Marina;
+        game.GoTo(CityMap.Marina - Vector3.Right * 20f, () => game.Shows("WASTED"));
+        AssertRevived(game);
+        Assert.Equal(lives, LifeHandler.Current.No_Of_Lifes);
+    }
+
+    [Fact]
+    public void Tar_wrecks_whoever_walks_into_it()
+    {
+        using TestApp game = Start(Missions.Dockyard);
+        game.GoTo(new(-40f, 0f, 20f)).GoTo(new(-36f, 0f, 70f));
+        game.GoTo(DockyardMissions.Set.TarPits[1].Center, () => game.Shows("WASTED"));
+        AssertRevived(game);
+    }
+
+    [Fact]
+    public void A_fall_just_after_the_finish_keeps_the_win()
+    {
+        const int MarinaDash = 3;
+        using TestApp game = Start(Missions.City, MarinaDash).HurryOffer().AcceptOffer().Race();
+        game.GoTo(CityMap.Marina - Vector3.Right * 80f, () => game.CanTap("Continue"));
+        Assert.True(Roamer.Position.Y < -2f && game.Shows("MISSION COMPLETE"));
+        game.ContinueFromResult().ShouldBeRoaming();
+    }
+
+    private static void AssertRevived(TestApp game)
+    {
+        Assert.True(game.Shows("REVIVING"));
+        game.CloseAd();
+        Assert.Contains(DeadEnd.Current.RespawnPositions, point => Roamer.DistanceTo(point.Position) < 0.5f);
+        game.ShouldBeRoaming();
+    }
+}
