@@ -1,5 +1,6 @@
 using Kivo;
 using KivoExamples;
+using KivoGameplay;
 
 namespace KivoCity.Content;
 
@@ -23,16 +24,23 @@ public sealed class CharacterSwitch : Component
     public KivoAnimator Motion => Help.m_characters[Chosen];
     public bool IsLooping => Motion.CurrentState == EKivoStates.LoopBlend;
 
+    /// <summary>Whoever took over in the middle of a vault or a slide would be left inside the obstacle.</summary>
+    private bool IsInAStunt =>
+        !Bodies[Chosen].Require<GenericControllerWrapper>().CollisionEnabled
+        || Bodies[Chosen].Require<ExampleDemoInput>().CurrentState != ExampleDemoInput.EState.General;
+
     public void Choose(int index)
     {
-        // In the middle of a vault or a slide, the newcomer would be left inside the obstacle.
-        if (index == Chosen || !Bodies[Chosen].Require<CharacterController>().Enabled || IsSliding)
+        if (index == Chosen || IsInAStunt)
             return;
 
         Transform last = Motion.Transform;
-        Motion.EndLoopBlend();
+        Motion.Object.Require<KivoEventLayers>().CancelAllEvents(a_blendTime: 0.01f);
         Chosen = index;
         Place(last.Position, last.Rotation);
+
+        // Or whoever was left in mid-stride, or in a loop blend, would carry on with it.
+        Motion.BeginIdle();
     }
 
     /// <summary>Plays on a layer of its own, so the legs go on matching.</summary>
@@ -42,9 +50,6 @@ public sealed class CharacterSwitch : Component
         if (!layers.IsLayerEventActive)
             layers.BeginEvent(_wave, s_wavingArm, WaveBlendTime);
     }
-
-    private bool IsSliding =>
-        Bodies[Chosen].Require<KivoGameplay.ExampleDemoInput>().CurrentState == KivoGameplay.ExampleDemoInput.EState.Sliding;
 
     protected override void OnStart()
     {

@@ -34,8 +34,6 @@ internal static class DemoCharacters
         motion.RootMotion = EKivoRootMotion.RootMotionApplicator;
         model.Add(MotionMatching.NewGenerator(camera));
         model.Add(new KivoDecoupleMotionApplicator { ControllerWrapper = body.Require<GenericControllerWrapper>() });
-        model.Add<KivoEventLayers>();
-        MotionMatching.AddFootsteps(motion);
 
         KivoAnimationDecoupler decoupler = body.Add(new KivoAnimationDecoupler
         {
@@ -43,7 +41,7 @@ internal static class DemoCharacters
             p_useRootMotionBlending = true,
         });
         decoupler.m_onUpdateMoveLogic.AddListener(body.Add<ExampleDecoupleMovementControl>().UpdateMovementLogic);
-        AddKeys(body, MotionDatabase.Shared);
+        MakePlayable(body, motion, MotionDatabase.Shared);
         return body;
     }
 
@@ -62,20 +60,22 @@ internal static class DemoCharacters
                 m_targetAnimData = MotionDatabase.Shared,
                 m_calibrationSets = MotionTuning.Calibrations(),
             },
-            m_trajGenModule = new() { MaxSpeed = Clips.RunSpeed, FlattenTrajectory = true, ResetDirectionOnNoInput = true },
         });
         return body;
     }
 
     private static SceneObject BareModel() => Cast.Playable[4].Embody(new SceneObject("Model")).Object;
 
-    private static void AddKeys(SceneObject body, KivoAnimData database)
+    private static void MakePlayable(SceneObject body, KivoAnimator motion, KivoAnimData database)
     {
+        MotionMatching.AddFootsteps(motion);
+        motion.Object.Add<KivoEventLayers>();
+        body.Add(new FallingPose { Motion = motion, Capsule = body.Require<CharacterController>() });
         body.Add<LocomotionSpeedRamp>();
         body.Add(MotionMatching.NewInput(database));
     }
 
-    /// <summary>Adds what the modules have no word for: a camera, footsteps, gestures and the action keys.</summary>
+    /// <summary>Finishes the library's character with the game's tuning and controls.</summary>
     private sealed class Constructor(Transform camera) : RuntimeKivoConstructor
     {
         public override bool SetupCharacter()
@@ -83,11 +83,9 @@ internal static class DemoCharacters
             if (!base.SetupCharacter())
                 return false;
 
-            KivoAnimator motion = Object.GetInChildren<KivoAnimator>()!;
-            motion.Object.Require<KivoTrajectoryGenerator>().RelativeCameraTransform = camera;
-            motion.Object.Add<KivoEventLayers>();
-            MotionMatching.AddFootsteps(motion);
-            AddKeys(Object, m_animData!);
+            KivoAnimator motion = MotionMatching.Tune(Object.GetInChildren<KivoAnimator>()!);
+            MotionMatching.Tune(motion.Object.Require<KivoTrajectoryGenerator>(), camera);
+            MakePlayable(Object, motion, m_animData!);
             return true;
         }
     }

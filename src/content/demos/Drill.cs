@@ -16,6 +16,11 @@ internal sealed class Drill(KivoTrajectoryGenerator generator) : Component
 
     private Vector3 _home;
 
+    protected override void OnStart() => _home = Transform.Position;
+
+    protected override void OnFrame() => generator.InputVector =
+        (_home + OffsetAt(Time.Now + Foresight) - Transform.Position).Flat / (Foresight * generator.MaxSpeed);
+
     /// <summary>How far the formation is from where it was spawned.</summary>
     private static Vector3 OffsetAt(float time)
     {
@@ -23,8 +28,9 @@ internal sealed class Drill(KivoTrajectoryGenerator generator) : Component
         return new Vector3(MathF.Sin(phase), 0f, MathF.Sin(2f * phase) / 2f) * Reach;
     }
 
-    protected override void OnStart() => _home = Transform.Position;
-
-    protected override void OnFrame() => generator.InputVector =
-        (_home + OffsetAt(Time.Now + Foresight) - Transform.Position).Flat / (Foresight * generator.MaxSpeed);
+    /// <summary>Keeps its object in the middle of the formation.</summary>
+    public sealed class Middle : Component
+    {
+        protected override void OnFrame() => Transform.Position = StressTestSpawner.GridCenter + OffsetAt(Time.Now);
+    }
 }

@@ -39,12 +39,12 @@ internal static class Esplanade
         site.Railing(new(-rail, 0f, rail), new(rail, 0f, rail), Palette.White);
         site.Collider(Vector3.Forward * (rail + 0.25f), new(size, FenceHeight, 0.5f), Solidity.Thin);
         site.Rough.Floor(new(Verge / 2f, Groundworks.PaintLift, lawn), new(2f * lawn, Verge), Palette.Grass);
-        foreach ((int index, float x) in Plan.Bays(2f * lawn, 4.6f).Index())
+        foreach ((int index, float x) in Plan.Bays(2f * lawn - 2f * Verge, 5f).Index())
         {
             var foot = new Vector3(x, 0f, lawn);
-            if (index % 2 == 0)
+            if (index % 2 == 1)
                 site.Palm(foot, site.Random.Range(5.5f, 8f));
-            else if (index % 4 == 1)
+            else if (index % 4 == 2)
                 site.Bench(foot);
             else
                 site.Bush(foot, color: site.Chance(0.5f) ? Palette.Rose : null);

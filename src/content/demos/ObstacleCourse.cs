@@ -11,7 +11,10 @@ public static class ObstacleCourse
     public const float GardenSize = 32f;
     public const float DeckHeight = 1f;
 
-    private const float GroundSize = 72f;
+    /// <summary>A yellow line this far before each bar shows where to start sliding.</summary>
+    public const float SlideRunUp = 3.2f;
+
+    private const float GroundSize = 82f;
     private const float TrackWidth = 7f, ObstacleWidth = 5f;
     private const float BarClearance = 1.2f;
 
@@ -24,7 +27,7 @@ public static class ObstacleCourse
     ];
 
     /// <summary>The first leg runs from here along +Z.</summary>
-    public static Vector3 Start => OnLeg(0, -TrackDistance - 1f);
+    public static Vector3 Start => OnLeg(0, -TrackDistance - 0.5f);
 
     /// <summary>Where each gap begins along the third leg, and its length. The second takes a sprint.</summary>
     public static IReadOnlyList<(float From, float Length)> GapSpans { get; } = [(-7f, 2f), (3f, 3.6f)];
@@ -48,7 +51,7 @@ public static class ObstacleCourse
         foreach ((int index, var leg) in s_legs.Index())
         {
             using SceneryBuilder.Scope placed = site.At(OnLeg(index, 0f), index * 90f);
-            site.Gantry(leg.Name, Vector3.Forward * -17.5f, 0f, new(TrackWidth + 0.4f, 1.1f), 4.4f, leg.Color);
+            site.Gantry(leg.Name, Vector3.Forward * -17.5f, 0f, new(TrackWidth + 0.4f, 0.9f), 3.6f, leg.Color);
             Chevron(site, -19.5f);
             Chevron(site, -18.3f);
             leg.Describe(site);
@@ -127,9 +130,9 @@ public static class ObstacleCourse
                 site.Block(foot, new(0.4f, 1.8f, 0.4f), Palette.Cream, solidity: Solidity.Thin);
             }
 
-            // The slide starts on this mat.
-            site.Paint.Floor(new(0f, Groundworks.PaintLift, -0.5f), new(ObstacleWidth, 6f), Palette.Peach);
-            site.Stripe(new(-ObstacleWidth / 2f, 0f, -3.65f), new(ObstacleWidth / 2f, 0f, -3.65f), 0.3f, Palette.Yellow);
+            Vector3 mat = Vector3.Up * Groundworks.PaintLift;
+            site.Paint.Floor(mat, new(ObstacleWidth, 2f * SlideRunUp - Thickness), Palette.Peach);
+            site.Paint.Floor(mat with { Z = -SlideRunUp }, new(ObstacleWidth, Thickness), Palette.Yellow);
         }
     }
 

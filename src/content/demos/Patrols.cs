@@ -9,18 +9,17 @@ internal static class Patrols
     private const float Radius = ObstacleCourse.GardenSize / 2f - 2f;
     private const float LabelHeight = 2.3f;
 
-    /// <summary>
-    /// The two dedicated generators only face along a path whose points lie more than 22 cm apart, so they are given
-    /// fewer of them.
-    /// </summary>
+    /// <summary>A path is only faced along where its points lie more than 22 cm apart, which takes fewer of them.</summary>
     private const float SparseSampleRate = 10f;
+
+    private const float SteeringRate = 25f;
 
     private static readonly (string Name, Func<SmoothedTrajectoryGenerator> NewGenerator)[] s_kinds =
     [
-        ("Steering", () => new KivoTrajectoryGenerator_BasicAI { p_sampleRate = SparseSampleRate }),
-        ("Path following", () => new KivoTrajectoryGenerator_AI { p_sampleRate = SparseSampleRate }),
-        ("Steering mode", () => InMode(ETrajectoryControlMode.AI_Basic)),
-        ("Path mode", () => InMode(ETrajectoryControlMode.AI_Complex)),
+        ("Basic AI", Steering),
+        ("Path AI", () => AlongPath(new KivoTrajectoryGenerator_AI())),
+        ("Player as basic AI", () => InMode(ETrajectoryControlMode.AI_Basic)),
+        ("Player as path AI", () => AlongPath(InMode(ETrajectoryControlMode.AI_Complex))),
     ];
 
     /// <param name="passerBy">Whom the agents look at as they pass.</param>
@@ -39,12 +38,10 @@ internal static class Patrols
             agent.Add(new KivoRootMotionApplicator { EnableGravity = true });
             agent.Add(MotionMatching.NewAnimator()).RootMotion = EKivoRootMotion.RootMotionApplicator;
             agent.Add<NavAgent>();
-
-            SmoothedTrajectoryGenerator generator = agent.Add(kind.NewGenerator());
-            (generator.MaxSpeed, generator.p_flattenTrajectory) = (Clips.RunSpeed, true);
+            agent.Add(kind.NewGenerator()).p_flattenTrajectory = true;
             agent.Add(new AIDestinationSetter
             {
-                m_destinationTransform = Goal(person.Accent).At(-2f * start),
+                m_destinationTransform = Goal(person.Accent).At(Quaternion.FromYaw(90f) * start * 2f),
                 m_patrolRadius = Radius,
                 m_timeToChangeTarget = 5f + 0.4f * index,
             });
@@ -55,12 +52,26 @@ internal static class Patrols
         }
     }
 
+    private static KivoTrajectoryGenerator_BasicAI Steering() => new()
+    {
+        MaxSpeed = Clips.RunSpeed,
+        MoveResponsiveness = SteeringRate,
+        TurnResponsiveness = SteeringRate,
+        p_sampleRate = SparseSampleRate,
+    };
+
+    /// <summary>A path predictor takes its speed for the length of its whole path, however soon that ends.</summary>
+    private static SmoothedTrajectoryGenerator AlongPath(SmoothedTrajectoryGenerator generator)
+    {
+        generator.MaxSpeed = Clips.RunSpeed * MotionDatabase.Shared.PosePredictionTimes[^1];
+        generator.p_sampleRate = SparseSampleRate;
+        return generator;
+    }
+
     private static KivoTrajectoryGenerator InMode(ETrajectoryControlMode mode)
     {
         KivoTrajectoryGenerator generator = MotionMatching.NewGenerator(camera: null);
         generator.m_controlMode = mode;
-        if (mode == ETrajectoryControlMode.AI_Complex)
-            generator.p_sampleRate = SparseSampleRate;
         return generator;
     }
 

@@ -8,7 +8,6 @@ internal static class StressTestScene
 {
     private const float GroundSize = 84f, ParadeSize = 56f;
 
-    private static readonly Vector3 s_middle = StressTestSpawner.GridCenter;
     private static readonly Lazy<Scenery> s_scenery = new(() => Scenery.Make(seed: 22, Describe, isChunked: false));
 
     public static SceneDefinition Definition { get; } = new("StressTest", Build)
@@ -18,7 +17,7 @@ internal static class StressTestScene
 
     private static void Build()
     {
-        SceneObject ground = s_scenery.Value.Spawn("Parade ground").At(s_middle);
+        s_scenery.Value.Spawn("Parade ground").At(StressTestSpawner.GridCenter);
         Daylight.Build();
 
         StressTestSpawner spawner =
@@ -26,14 +25,14 @@ internal static class StressTestScene
         Image look = StressTestScreen.Build(spawner);
 
         var camera = new SceneObject("Camera");
-        camera.Transform.Rotation = Quaternion.Euler(17f, 12f, 0f);
+        camera.Transform.Rotation = Quaternion.Euler(18f, 12f, 0f);
         camera.Add(new Camera { FieldOfView = 50f, FarClip = Esplanade.ViewDistance });
         camera.Add(new CameraFollow
         {
-            target = ground.Transform,
+            target = new SceneObject("Formation").Add<Drill.Middle>().Transform,
             touchImage = look,
-            distance = 22f,
-            height = 1.5f,
+            distance = 20f,
+            height = 0.5f,
             xSpeed = 14f,
             ySpeed = 9f,
             yMinLimit = 0f,

@@ -20,6 +20,9 @@ internal abstract class ScheduledJob
     /// <summary>How many of the last batches are still to be claimed. Guarded by the workers' lock.</summary>
     public int UnclaimedBatches { get; set; }
 
+    /// <summary>Its place among the jobs that are open to the workers.</summary>
+    public LinkedListNode<ScheduledJob> Link => field ??= new(this);
+
     public int BatchCount { get; private set; }
     public bool CanStart => _dependsOn.IsFinished;
     public bool IsFinished => Volatile.Read(ref _unfinishedBatches) == 0;

@@ -16,8 +16,8 @@ internal static class Workers
     private static readonly TimeSpan s_spinTime = TimeSpan.FromMicroseconds(250);
     private static readonly Lock s_lock = new();
 
-    // Guarded by the lock.
-    private static readonly List<ScheduledJob> s_open = [];
+    // Guarded by the lock. Linked, because a crowd opens hundreds of jobs at once and they leave from the front.
+    private static readonly LinkedList<ScheduledJob> s_open = [];
 
     // Each sleeper has an alarm of its own: on a shared one they would wake in single file.
     private static readonly Stack<AutoResetEvent> s_sleepers = new(s_count);
@@ -43,7 +43,8 @@ internal static class Workers
 
         lock (s_lock)
         {
-            s_open.AddRange(jobs);
+            foreach (ScheduledJob job in jobs)
+                s_open.AddLast(job.Link);
             Interlocked.Increment(ref s_news);
         }
 
@@ -81,7 +82,7 @@ internal static class Workers
         int first, batches;
         lock (s_lock)
         {
-            job = only ?? s_open.Find(static open => open.CanStart);
+            job = only ?? FirstStartable();
             if (job is not { UnclaimedBatches: > 0 and int left })
                 return false;
 
@@ -90,13 +91,24 @@ internal static class Workers
             first = job.BatchCount - left;
             job.UnclaimedBatches -= batches;
             if (batches == left)
-                s_open.Remove(job);
+                s_open.Remove(job.Link);
         }
 
         // The end of a job may free one that depends on it.
         if (job.Run(first, batches))
             Interlocked.Increment(ref s_news);
         return true;
+    }
+
+    private static ScheduledJob? FirstStartable()
+    {
+        foreach (ScheduledJob job in s_open)
+        {
+            if (job.CanStart)
+                return job;
+        }
+
+        return null;
     }
 
     private static bool SpinForNews(int seen)

@@ -7,6 +7,28 @@ public sealed class TagTrackTests
 {
     private readonly FloatTagTrack _track = new(0, "Favour", 1f, 1f);
 
+    [Fact]
+    public void A_value_is_drawn_in_a_box_of_its_own_width_where_its_range_is_wide_enough()
+    {
+        using var app = new TestApp();
+        CanvasAnnotator view = new SceneObject("Track view").Add<Canvas>().Object.Add<CanvasAnnotator>();
+        _track.AddTag(0f, 1f);
+        _track.SetTagValue(0, 0.75f);
+        float width = view.MeasureWidth("0.75") + 4f;
+
+        _track.DrawOnTagData(0, new Rect(Vector2.Zero, new(width - 1f, 30f)), view);
+        Assert.False(app.Shows("0.75"));
+
+        _track.DrawOnTagData(0, new Rect(Vector2.Zero, new(100f, 30f)), view);
+        Assert.True(app.Shows("0.75"));
+        Widget box = view.Object.GetInChildren<Widget>()!;
+        Assert.Equal(0f, Vector2.Distance(new(50f, 27f), box.Position), 0.001f);
+        Assert.Equal(0f, Vector2.Distance(new(width, 18f), box.Size), 0.001f);
+
+        view.Clear();
+        Assert.False(app.Shows("0.75"));
+    }
+
     [Theory]
     [InlineData(1f, 0.9f, 0.9f, 1f)]
     [InlineData(1f, 0.98f, 0.95f, 1f)]

@@ -23,26 +23,31 @@ public static class MotionMatching
     public static KivoSearchManager AddSearchManager() => new SceneObject("Search manager").Add<KivoSearchManager>();
 
     /// <summary>An animator on the shared database, which moves its own object.</summary>
-    public static KivoAnimator NewAnimator() => new()
-    {
-        AnimData = [MotionDatabase.Shared],
-        BlendTime = BlendTime,
-        UpdateInterval = SearchInterval,
-        m_poseMatchMethod = EPoseMatchMethod.Basic,
-        m_overrideWarpSettings = MotionTuning.NormalWarp(),
-    };
+    public static KivoAnimator NewAnimator() => Tune(new KivoAnimator { AnimData = [MotionDatabase.Shared] });
 
-    public static KivoTrajectoryGenerator NewGenerator(Transform? camera) => new()
+    public static KivoTrajectoryGenerator NewGenerator(Transform? camera) => Tune(new KivoTrajectoryGenerator(), camera);
+
+    /// <summary>Fits an animator that has yet to start to the game's clips.</summary>
+    public static KivoAnimator Tune(KivoAnimator animator)
     {
-        MaxSpeed = Clips.RunSpeed,
-        PositionBias = RunningBias,
-        DirectionBias = RunningBias,
-        InputProfile = MotionTuning.GeneralInput(),
-        SimulationSpeedScale = Eagerness,
-        RelativeCameraTransform = camera,
-        p_sampleRate = PredictionsPerSecond,
-        p_flattenTrajectory = true,
-    };
+        animator.BlendTime = BlendTime;
+        animator.UpdateInterval = SearchInterval;
+        animator.m_poseMatchMethod = EPoseMatchMethod.Basic;
+        animator.m_overrideWarpSettings = MotionTuning.NormalWarp();
+        return animator;
+    }
+
+    public static KivoTrajectoryGenerator Tune(KivoTrajectoryGenerator generator, Transform? camera)
+    {
+        generator.MaxSpeed = Clips.RunSpeed;
+        generator.PositionBias = generator.DirectionBias = RunningBias;
+        generator.InputProfile = MotionTuning.GeneralInput();
+        generator.SimulationSpeedScale = Eagerness;
+        generator.RelativeCameraTransform = camera;
+        generator.p_sampleRate = PredictionsPerSecond;
+        generator.p_flattenTrajectory = true;
+        return generator;
+    }
 
     public static ExampleDemoInput NewInput(KivoAnimData database) => new()
     {

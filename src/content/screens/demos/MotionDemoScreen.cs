@@ -9,7 +9,7 @@ internal static class MotionDemoScreen
 
     private static readonly (string Name, Key Key, string Summary)[] s_characters =
     [
-        ("Standard", Key.Digit1, "Root motion moves the capsule. Vaults, jumps and slides."),
+        ("Standard", Key.Digit1, "Root motion moves the capsule. Run at a wall or a ledge to vault it."),
         ("Decoupled", Key.Digit2, "Code moves the capsule, and the model follows on a leash."),
         ("Constructed", Key.Digit3, "Pre-processed and put together from a bare model at run time."),
     ];
@@ -19,11 +19,11 @@ internal static class MotionDemoScreen
         ("W A S D", "Move; drag to look around"),
         ("Shift", "Sprint"),
         ("Right button", "Strafe"),
-        ("Space", "Jump"),
-        ("Ctrl", "Slide"),
+        ("Space", "Jump (Standard)"),
+        ("Ctrl", "Slide (Standard)"),
         ("K", "Dance"),
         ("G", "Wave, even on the run"),
-        ("L", "Start or end a loop blend"),
+        ("L", "Loop blend (Standard)"),
         ("H  J", "Bend the loop left, right"),
         ("1  2  3", "Change character"),
     ];
@@ -36,7 +36,7 @@ internal static class MotionDemoScreen
         Actions(canvas, cast);
         LoopBlend(canvas, cast);
         cast.Help.m_profileButtons = [.. s_characters.Select((_, index) => Profile(canvas, cast, index))];
-        cast.Help.m_objectsToHide = [Help(canvas)];
+        cast.Help.m_objectsToHide = [Help(canvas, cast)];
 
         // The help control reads the key itself.
         canvas.Button("Help", Spot.TopRight(Theme.Margin, Theme.Margin, 110f, 48f), cast.Help.ToggleHelp, key: Key.H)
@@ -70,32 +70,35 @@ internal static class MotionDemoScreen
     {
         static Spot At(float x) => Spot.BottomLeft(344f + x, 36f, 60f, 60f);
 
-        canvas.HoldButton("Loop blend", Icons.Restart, At(0f), Key.L).Object
-            .ShowWhile(() => cast.Chosen == Standard && !cast.IsLooping);
-
         SceneObject steering = canvas.Area("Looping", Spot.Fill(), active: false);
         steering.HoldButton("Bend left", Icons.Left, At(-76f), Key.H);
-        steering.HudButton("End loop", Icons.Close, At(0f), () => cast.Motion.EndLoopBlend(), Key.L);
+        Button end = steering.HudButton("End loop", Icons.Close, At(0f), () => cast.Motion.EndLoopBlend(), Key.L);
         steering.HoldButton("Bend right", Icons.Right, At(76f), Key.J);
-        steering.ShowWhile(() => cast.IsLooping);
+
+        // It stays until L is let go, or the same press would start the next loop.
+        steering.ShowWhile(() => cast.IsLooping || end.IsPressed);
+        canvas.HoldButton("Loop blend", Icons.Restart, At(0f), Key.L).Object
+            .ShowWhile(() => cast.Chosen == Standard && !steering.IsActive);
     }
 
     /// <summary>A plain card, for the help control to colour.</summary>
     private static Button Profile(SceneObject canvas, CharacterSwitch cast, int index)
     {
-        (string name, Key key, string summary) = s_characters[index];
+        (string name, Key key, _) = s_characters[index];
         Image card = canvas.Box(name, Spot.Top((index - 1) * 186f, Theme.Margin, 174f, 46f), Color.White, Widgets.Round);
         (card.BorderWidth, card.BorderColor, card.BlocksPointer) = (2f, Theme.Ink, true);
         card.Object.Text(name, Spot.Fill(14f, 0f, 14f, 4f), 20f, Theme.Ink).Outline = Color.Clear;
-        canvas.Text(summary, Spot.Top(0f, 84f, 700f, 26f), 17f).Object.ShowWhile(() => cast.Chosen == index);
         return card.Object.Clickable(() => cast.Choose(index), key);
     }
 
-    private static SceneObject Help(SceneObject canvas)
+    private static SceneObject Help(SceneObject canvas, CharacterSwitch cast)
     {
-        const float Row = 27f, Top = 18f;
-        SceneObject panel = canvas.Panel("Help screen", Spot.TopRight(Theme.Margin, 112f, 400f, 342f));
+        const float Row = 27f, Top = 70f;
+        SceneObject panel = canvas.Panel("Help screen", Spot.TopLeft(Theme.Margin, 98f, 400f, 356f));
         panel.Add<PopIn>();
+        foreach ((int index, var character) in s_characters.Index())
+            panel.Paragraph(character.Summary, Spot.Top(0f, 14f, 360f, 48f), 17f).Object.ShowWhile(() => cast.Chosen == index);
+
         foreach ((int index, (string keys, string action)) in s_keys.Index())
         {
             float y = Top + index * Row;
@@ -103,7 +106,6 @@ internal static class MotionDemoScreen
             panel.Text(action, Spot.TopLeft(144f, y, 244f, Row), 16f, alignment: Anchor.Left);
         }
 
-        panel.Paragraph("Run at a wall or a ledge to vault it. No key is needed.", Spot.Bottom(0f, 10f, 340f, 42f), 15f);
         return panel.Hidden();
     }
 }

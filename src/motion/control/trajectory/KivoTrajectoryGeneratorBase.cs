@@ -78,6 +78,10 @@ public abstract partial class KivoTrajectoryGeneratorBase : Component, IKivoTraj
         p_trajectoryIterations = (int)MathF.Floor(p_timeHorizon * p_sampleRate);
         InitializeNativeData();
 
+        // Left at 0, the first goals would ask a character that faces any other way to turn.
+        p_curFacingAngle = CurrentYaw;
+        Array.Fill(p_trajFacingAngles, p_curFacingAngle);
+
         if (first < 0f)
             p_maxRecordTime = -first;
         if (p_recordingFrequency <= float.Epsilon)

@@ -88,7 +88,7 @@ public abstract partial class SmoothedTrajectoryGenerator
 
         next.CopyTo(old, 0);
         if (m_hasInputThisFrame)
-            TurnAlongPrediction(a_turnRate, a_strafeYaw);
+            TurnAlongPrediction(a_turnRate, a_strafeYaw, m_navAgent.RemainingDistance / a_speed);
     }
 
     /// <summary>Gives the agent as much of this frame's root motion as went its way.</summary>
@@ -123,16 +123,23 @@ public abstract partial class SmoothedTrajectoryGenerator
         return a_corners[^1] - Transform.Position;
     }
 
-    private void TurnAlongPrediction(float a_turnRate, float? a_strafeYaw)
+    /// <summary>
+    /// Only a share of the prediction may fit on the path. The points beyond that bunch up and double back, so they
+    /// face as the path arrives: by their own steps, they would ask a character to turn round as it stops.
+    /// </summary>
+    private void TurnAlongPrediction(float a_turnRate, float? a_strafeYaw, float a_shareOnPath)
     {
         Vector3[] points = p_trajPositions;
+        float lastOnPath = MathF.Min(a_shareOnPath, 1f) * (points.Length - 1);
+        float? target = null;
         for (int i = 1; i < points.Length; i++)
         {
             Vector3 arriving = points[i] - points[i - 1];
-            if (arriving.LengthSquared() <= k_leastFacingStep)
+            if (i <= lastOnPath && arriving.LengthSquared() > k_leastFacingStep)
+                target = a_strafeYaw ?? YawOf(i + 1 <= lastOnPath ? points[i + 1] - points[i] : arriving);
+            if (target is not float yaw)
                 continue;
 
-            float yaw = a_strafeYaw ?? YawOf(i + 1 < points.Length ? points[i + 1] - points[i] : arriving);
             float ease = Maths.Damping(a_turnRate, i / (points.Length - 1f));
             p_trajFacingAngles[i] = Maths.LerpAngle(p_trajFacingAngles[i], yaw, ease);
         }
