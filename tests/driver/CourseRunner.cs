@@ -122,10 +122,11 @@ public sealed class CourseRunner(TestApp game, RoofCourse course)
         return MathF.Max((rise + MathF.Sqrt(MathF.Max(rise * rise + 2f * Gravity * (Position.Y - height), 0f))) / Gravity, 0.1f);
     }
 
-    private void Push(Vector3 direction)
+    /// <summary>Pushes the stick towards a direction in the world.</summary>
+    public TestApp Push(Vector3 direction)
     {
         Vector3 local = Quaternion.FromYaw(-Player.View.Rotation.Yaw) * direction;
-        game.Stick(new Vector2(local.X, local.Z).ClampLength(1f));
+        return game.Stick(new Vector2(local.X, local.Z).ClampLength(1f));
     }
 
     private void Repeat(Func<bool> isDone, Action act)

@@ -35,6 +35,9 @@ public sealed partial class ThirdPersonMover : Component
     /// <summary>Without it, the character comes to a stand.</summary>
     public bool HasControl { get; set; } = true;
 
+    /// <summary>Where the stick points in the world, at most 1 long.</summary>
+    public Vector3 Wish { get; private set; }
+
     public Vector3 Velocity => _pace with { Y = _rise };
 
     /// <summary>Stops dead.</summary>
@@ -52,9 +55,9 @@ public sealed partial class ThirdPersonMover : Component
             return;
 
         RideFooting();
-        Vector3 wish = ReadStick();
-        Steer(wish);
-        float climb = Fly(wish);
+        Wish = ReadStick();
+        Steer(Wish);
+        float climb = Fly(Wish);
         _capsule.Move(_pace * Time.Delta + Vector3.Up * climb);
         Touch();
         _lastPosition = Transform.Position;

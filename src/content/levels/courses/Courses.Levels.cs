@@ -66,7 +66,7 @@ public static partial class Courses
             .Climb(1.8f).Roof(9, 13, Flag).Left()
             .Gap(6, -3f).Roof(9, 11).Gap(5.2f).Roof(16, 20)) { Seconds = 95, Reward = 450 },
 
-        new("Big Bounce", "Trampolines throw you up three floors.", new CoursePlan()
+        new("Big Bounce", "Bounce, then steer for the next ledge.", new CoursePlan()
             .Roof(12, 18)
             .Gap(1.2f, -0.6f).Trampoline().Gap(1.4f, 3.6f).Roof(11, 13)
             .Gap(2.4f, -2f).Trampoline().Gap(3.4f).Trampoline().Gap(2, 3f).Roof(11, 15, Cash).Right()

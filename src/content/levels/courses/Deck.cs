@@ -96,6 +96,13 @@ public sealed record Deck(DeckKind Kind, Vector3 Entry, float Yaw, float Width, 
     public Vector3 At(float right, float along) =>
         Entry + Quaternion.FromYaw(Yaw) * new Vector3(right, Rise * along / Length, along);
 
+    /// <summary>As seen from above.</summary>
+    public float DistanceTo(Vector3 point)
+    {
+        Bounds bounds = Bounds;
+        return (Vector3.Clamp(point, bounds.Min, bounds.Max) - point).Flat.Length();
+    }
+
     public Vector3 ToLocal(Vector3 point) => Quaternion.FromYaw(-Yaw) * (point - Entry);
 
     /// <summary>Where the crate of a <see cref="Feature.Cash"/> stands: on the side that the route does not turn to.</summary>

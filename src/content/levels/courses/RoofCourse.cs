@@ -35,6 +35,19 @@ public sealed class RoofCourse(string name, string tip, CoursePlan plan)
 
     internal Scenery Scenery => field ??= Scenery.Make(seed: name.Sum(letter => letter), site => site.Course(this));
 
+    /// <summary>The yaw in which the course goes on from a point.</summary>
+    public float WayAt(Vector3 point)
+    {
+        Deck nearest = Decks[0];
+        for (int i = 1; i < Decks.Count; i++)
+        {
+            if (Decks[i].DistanceTo(point) < nearest.DistanceTo(point))
+                nearest = Decks[i];
+        }
+
+        return nearest.ToLocal(point).Z > nearest.Corner - nearest.Width / 2f ? nearest.ExitYaw : nearest.Yaw;
+    }
+
     /// <summary>Every feature of a kind, in the order in which they are met.</summary>
     public IEnumerable<(Deck Deck, float Along)> Find(Feature feature) =>
         from deck in Decks

@@ -9,8 +9,8 @@ public sealed record Hour(float SunElevation, float SunHeading, Color Sunlight, 
     public static Hour Noon { get; } = Of(42f, 112f, 0xFFEEC8, 0x2F86DC, 0xF4EAD4, 0xACC2E4);
 
     public static Hour Afternoon { get; } = Of(31f, 32f, 0xFFE4B4, 0x3A8AD6, 0xFCE2C0, 0xA6BDE0);
-    public static Hour Sunset { get; } = Of(22f, 52f, 0xFFC58C, 0x4A6FC0, 0xFFC49A, 0xB4B0DC);
-    public static Hour Dusk { get; } = Of(18f, -48f, 0xFFAE8A, 0x3B3F94, 0xF5A9A0, 0xA6A2DA);
+    public static Hour Sunset { get; } = Of(25f, 52f, 0xFFD2A0, 0x4A78C8, 0xFFCDA0, 0xBCBCE0);
+    public static Hour Dusk { get; } = Of(22f, -48f, 0xFFC09A, 0x3B4AA4, 0xF8B8A4, 0xB4B2E2);
 
     /// <summary>Adds the sky and the sun.</summary>
     public void Build()

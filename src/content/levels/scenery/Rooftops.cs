@@ -9,6 +9,9 @@ internal static class Rooftops
     /// <summary>Props keep this far from the route, and from one another.</summary>
     private const float Lane = 2.9f, PropPitch = 3.6f;
 
+    /// <summary>The share of the free places that get a prop.</summary>
+    private const float Furnished = 0.8f;
+
     private static readonly Color[] s_walls =
     [
         Palette.Coral, Palette.Cream, Palette.Mint, Palette.Peach, Palette.PaleBlue, Palette.Terracotta.Lighter(0.15f),
@@ -20,11 +23,13 @@ internal static class Rooftops
         new(site => site.Paved, Palette.Terracotta.Lighter(0.3f),
             [(site, at) => site.Parasol(at), (site, at) => site.Planter(at, 2.6f, 90f), (site, at) => site.CafeTable(at), (site, at) => site.Palm(at, 4.4f)]),
         new(site => site.Rough, Palette.Slate.Lighter(0.3f),
-            [(site, at) => site.AirCooler(at), (site, at) => site.WaterTank(at), (site, at) => site.SolarPanel(at), (site, at) => site.Aerial(at)]),
+            [(site, at) => site.AirCooler(at), (site, at) => site.WaterTank(at), (site, at) => site.SolarPanel(at), (site, at) => site.Vents(at),
+                (site, at) => site.Aerial(at), (site, at) => site.Skylight(at)]),
         new(site => site.Rough, Palette.Grass,
             [(site, at) => site.Tree(at, 0.65f), (site, at) => site.Planter(at, 2.6f, 90f), (site, at) => site.Bush(at), (site, at) => site.Lantern(at)]),
         new(site => site.Paved, Palette.Sand,
-            [(site, at) => site.Skylight(at), (site, at) => site.WashingLine(at), (site, at) => site.Dish(at), (site, at) => site.WaterTank(at)]),
+            [(site, at) => site.Skylight(at), (site, at) => site.WashingLine(at), (site, at) => site.Dish(at), (site, at) => site.WaterTank(at),
+                (site, at) => site.Planter(at, 2.6f, 90f)]),
         new(site => site.Paved, Palette.Teal.Lighter(0.4f),
             [(site, at) => site.SolarPanel(at), (site, at) => site.Vents(at), (site, at) => site.AirCooler(at), (site, at) => site.Dish(at)]),
     ];
@@ -33,7 +38,7 @@ internal static class Rooftops
     {
         public void Rooftop(RoofCourse course, Deck deck, float height)
         {
-            int index = course.Decks.TakeWhile(other => other != deck).Count(other => other.Kind == DeckKind.Roof) + course.Name.Length;
+            int index = course.Decks.TakeWhile(other => other != deck).Count(other => other.Kind == DeckKind.Roof) + course.Tip.Length;
             (Use use, Color wall) = (s_uses[index % s_uses.Length], s_walls[index % s_walls.Length]);
             (Vector3 middle, Vector2 plan) = (Vector3.Forward * deck.Length / 2f, new Vector2(deck.Width, deck.Length));
             var glazing = site.Random.Pick([Glazing.Punched, Glazing.Punched, Glazing.Ribbon, Glazing.Curtain]);
@@ -45,9 +50,10 @@ internal static class Rooftops
                 site.GardenPath(deck);
 
             site.Walls(deck, wall, isFirst: deck == course.Decks[0], isLast: deck == course.Decks[^1]);
-            int prop = site.Random.Next(use.Props.Length);
-            foreach (Vector3 place in FreePlaces(course, deck))
-                use.Props[prop++ % use.Props.Length](site, place);
+            Vector3[] places = [.. FreePlaces(course, deck)];
+            site.Random.Shuffle(places);
+            for (int i = 0; i < places.Length * Furnished; i++)
+                use.Props[i % use.Props.Length](site, places[i]);
         }
 
         private void GardenPath(Deck deck)

@@ -21,7 +21,7 @@ internal static class Skyline
             for (int i = 0; i < Tries; i++)
             {
                 Vector3 place = course.Bounds.Center.Flat + new Vector3(site.Random.Range(-1f, 1f), 0f, site.Random.Range(-1f, 1f)) * reach;
-                float distance = course.Decks.Min(deck => (Vector3.Clamp(place, deck.Bounds.Min, deck.Bounds.Max) - place).Flat.Length());
+                float distance = course.Decks.Min(deck => deck.DistanceTo(place));
                 if (distance < Berth || distance > Surroundings || taken.Exists(other => Vector3.Distance(other, place) < Spacing))
                     continue;
 

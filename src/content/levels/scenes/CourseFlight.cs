@@ -3,13 +3,17 @@ namespace KivoCity.Content;
 /// <summary>The intro video: a camera that flies back over a course from its finish, and settles behind the start.</summary>
 internal sealed class CourseFlight : Component
 {
+    // Where it ends, which is where the player's camera begins.
+    public const float AimHeight = 1.9f;
+    public static readonly Vector3 BehindThePlayer = new(0f, 3.35f, -5.4f);
+
     /// <summary>The share of the route over which its corners are rounded off.</summary>
     private const float Rounding = 0.12f;
 
     private const int Samples = 12;
 
-    // From the point that it looks at.
-    private static readonly Vector3 s_aloft = new(-15f, 15f, -22f), s_landed = new(0f, 3.3f, -5.2f);
+    /// <summary>From the point of the route that it follows.</summary>
+    private static readonly Vector3 s_aloft = new(-15f, 15f, -22f);
 
     private Curve _x = null!, _y = null!, _z = null!;
 
@@ -39,7 +43,7 @@ internal sealed class CourseFlight : Component
         }
 
         float landing = Maths.SmoothStep(Maths.InverseLerp(0.6f, 0.96f, Video.Progress));
-        Transform.Position = subject + Vector3.Lerp(s_aloft, s_landed, landing);
-        Transform.LookAt(subject + Vector3.Up * 1.3f);
+        Transform.Position = subject + Vector3.Lerp(s_aloft, BehindThePlayer, landing);
+        Transform.LookAt(subject + Vector3.Up * AimHeight);
     }
 }

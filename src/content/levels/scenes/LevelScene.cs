@@ -7,7 +7,7 @@ namespace KivoCity.Content;
 internal sealed partial class LevelScene
 {
     private const float ViewDistance = 420f;
-    private const float WinDelay = 2.2f, LossDelay = 1.2f;
+    private const float WinDelay = 2.8f, LossDelay = 1.2f;
 
     private readonly RoofCourse _course;
     private readonly GameController _game;
@@ -72,15 +72,15 @@ internal sealed partial class LevelScene
 
     private static ParticleSystem AddConfetti() => new SceneObject("Confetti").Add(new ParticleSystem
     {
-        Burst = 220,
+        Burst = 160,
         Lifetime = 3.4f,
         Speed = 11f,
         Spread = 40f,
         Area = new Vector3(8f, 0f, 2f),
         Gravity = Vector3.Down * 4.5f,
         Drag = 1.8f,
-        StartSize = 0.3f,
-        EndSize = 0.22f,
+        StartSize = 0.22f,
+        EndSize = 0.16f,
         Spin = 400f,
         Sprite = Icons.Star,
         Colors = [Palette.Yellow, Palette.Coral, Palette.Mint, Palette.White, Palette.PaleBlue],
@@ -105,9 +105,15 @@ internal sealed partial class LevelScene
 
     private ThirdPersonCamera AddCamera()
     {
-        SceneObject holder = new SceneObject("Camera").At(_course.Start.Position + Vector3.Up * 3f);
-        ThirdPersonCamera camera = holder.Add(new ThirdPersonCamera { Focus = new SceneObject("Focus").Transform, Floor = _course.FallHeight + 1f });
-        camera.Orbit = holder.Add(new FreeLookCamera { LookArea = _hud.Look, Distance = 5.6f, Height = 1.5f });
+        SceneObject holder = new SceneObject("Camera").At(_course.Start.Position + CourseFlight.BehindThePlayer);
+        holder.Transform.LookAt(_course.Start.Position + Vector3.Up * CourseFlight.AimHeight);
+        ThirdPersonCamera camera = holder.Add(new ThirdPersonCamera
+        {
+            Focus = new SceneObject("Focus").Transform,
+            WayAt = _course.WayAt,
+            Floor = _course.FallHeight + 1f,
+        });
+        camera.Orbit = holder.Add(new FreeLookCamera { LookArea = _hud.Look, Distance = 5.6f, Height = CourseFlight.AimHeight });
         camera.Lens = holder.Add(new Camera { FarClip = ViewDistance });
         (_hud.Markers.PlayerCamera, _hud.Markers.PlayerTransform) = (camera.Lens, camera.Focus);
         return camera;
@@ -115,7 +121,7 @@ internal sealed partial class LevelScene
 
     private void AddPlayables()
     {
-        _camera.Movers = [.. Playable.All.Select(playable => playable.Build(_runners, _camera.Transform))];
+        _camera.Movers = [.. Playable.All.Select(playable => playable.Build(_runners, _camera.Focus))];
         _game.Players = [.. _camera.Movers.Select(mover => new Player_Attributes(AddController(mover.Object).Object, _hud.Controls))];
         _game.CharacterPlayer = _camera.Movers[0].Transform.Children[0].Object;
         _game.chAvatar = [.. Cast.Playable.Select(person => person.Avatar)];
@@ -154,7 +160,7 @@ internal sealed partial class LevelScene
     {
         SceneObject player = _game.PlayerMain!;
         player.Require<ThirdPersonMover>().HasControl = false;
-        player.GetInChildren<ThirdPersonAnimation>()!.IsCelebrating = isWon;
+        player.GetInChildren<ThirdPersonAnimation>()!.IsCelebrating = _camera.IsAdmiring = isWon;
         _hud.Root.SetActive(false);
         (isWon ? _panels.WonBanner : _panels.LostBanner).SetActive(true);
         if (isWon)

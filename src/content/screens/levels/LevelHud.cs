@@ -19,7 +19,7 @@ internal sealed class LevelHud
         ObjectiveMarker = Content.Markers.ForBeacon(Markers.Object);
 
         SceneObject controls = Root.Area("Controls", Spot.Fill());
-        Controls = controls.Add<CanvasGroup>();
+        Controls = controls.Add(new CanvasGroup { Alpha = 0f, Interactable = false });
         Look = controls.DragArea();
         Joystick = controls.Joystick();
         Jump = ActionButton(controls, "Jump", Icons.Jump, Spot.BottomRight(44f, 48f, 112f, 112f), ThirdPersonMover.JumpKey, game.HitButtonJump);
@@ -30,19 +30,19 @@ internal sealed class LevelHud
         Restart = Root.HudButton("Restart", Icons.Restart, Spot.TopRight(Theme.Margin, 148f, 60f, 60f), game.RetryLevel).Object;
 
         Cash = Root.Counter("Cash", Icons.Coin, Spot.TopLeft(Theme.Margin, Theme.BelowBanners, 176f, 46f));
-        Energy = Root.Counter("Energy", Icons.Bolt, Spot.TopLeft(Theme.Margin, 118f, 112f, 42f), EnergyColor);
+        Energy = Root.Counter("Energy", Icons.Bolt, Spot.TopLeft(204f, Theme.BelowBanners, 100f, 46f), EnergyColor);
         Lives = Root.Counter("Lives", Icons.Heart, Spot.Top(172f, 18f, 104f, 46f), Theme.Bad);
         Label haul = Root.Counter("Haul", Icons.Coin, Spot.Top(course.Seconds is null ? 0f : -192f, 18f, 144f, 46f));
         haul.Object.Add(new ReadOut<int>(() => Controller.instance?.Cash ?? 0, cash => $"+{cash}"));
         Time = Root.Counter("Time left", Icons.Clock, Spot.Top(0f, 12f, 196f, 58f));
         Timer = Time.Object.Parent!;
         AddStars();
-        Root.Text("", Spot.Top(0f, course.Seconds is null ? 70f : 92f, 520f, 30f), 21f, Theme.Accent)
+        Root.Counter("Objective", Icons.Flag, Spot.TopLeft(Theme.Margin, 118f, 250f, 36f), Theme.Accent)
             .Object.Add(new ReadOut<string>(() => game.Instruction, instruction => instruction));
 
         CheckpointNotice = Notice("CHECKPOINT", row: 0, Icons.Check, Theme.Good, Sounds.Checkpoint);
         EnergyNotice = Notice("+1 ENERGY", row: 1, Icons.Bolt, EnergyColor, Sounds.Cash);
-        (RespawnSlot, RespawnOffer) = AddRespawnOffer();
+        (RespawnSlot, RespawnOffer) = AddRespawnOffer(course.Start.Position);
         AddTitle(course, heading);
         Root.Add(new ObjectiveChime { Game = game, Source = Root.Add(new SoundSource { Clip = Sounds.Checkpoint }) });
     }
@@ -86,14 +86,14 @@ internal sealed class LevelHud
 
     private SceneObject Notice(string text, int row, Texture icon, Color color, SoundClip sound)
     {
-        Label label = Root.Counter(text, icon, Spot.Top(0f, 136f + row * 60f, 260f, 52f), color);
+        Label label = Root.Counter(text, icon, Spot.TopLeft(Theme.Margin, 170f + row * 60f, 250f, 52f), color);
         label.Text = text;
         SceneObject notice = label.Object.Parent!;
         notice.Add(new SoundSource { Clip = sound, PlayOnEnable = true });
         return notice.Add<PopIn>().Hidden();
     }
 
-    private (SceneObject Slot, SceneObject Offer) AddRespawnOffer()
+    private (SceneObject Slot, SceneObject Offer) AddRespawnOffer(Vector3 start)
     {
         SceneObject slot = Root.Area("Respawn slot", Spot.Fill());
         SceneObject offer = slot.Area("Respawn offer", Spot.Fill(), active: false);
@@ -101,8 +101,10 @@ internal sealed class LevelHud
             "To checkpoint", Spot.Right(Theme.Margin, 60f, 250f, 54f), () => Controller.Current.RespawnPoint(), Tone.Video, Icons.Video, Key.E);
         button.Object.Add<PopIn>();
 
-        // Nobody should sit through a video only to be put at the start.
-        button.Object.ShowWhile(() => Controller.instance?.targetPosition is not null);
+        // Nobody should sit through a video unless it saves them some of the way.
+        button.Object.ShowWhile(() => Controller.instance is { targetPosition: { } checkpoint, Transform.Position: var here }
+            && Vector3.Distance(here, start) < Vector3.Distance(here, checkpoint)
+            && Vector3.Distance(here, start) < Vector3.Distance(checkpoint, start));
         return (slot, offer);
     }
 

@@ -41,6 +41,7 @@ internal static class LevelsPage
         selection.Lock.Add(content.Text("", Spot.Bottom(0f, 16f, 160f, 26f), 18f, Theme.Accent));
 
         Button button = card.Clickable(() => selection.PlayLevel(level));
+        button.Interactable = false;
         map.Object.Icon(Icons.Lock, Spot.Center(0f, 0f, 72f, 72f)).Object.ShowWhile(() => !button.Interactable);
         selection.LevelButtons.Add(button);
         if (level == Math.Min(SaveData.Instance.Level, Courses.Levels.Count))

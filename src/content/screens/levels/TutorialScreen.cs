@@ -7,7 +7,7 @@ internal static class TutorialScreen
 
     private static readonly (Func<Texture> Icon, Color Color, string Text)[] s_tips =
     [
-        (() => Icons.Coin, Color.White, "Follow the coins and the yellow arrows. Drag to look around."),
+        (() => Icons.Coin, Color.White, "Follow the coins and arrows.\nDrag to look around."),
         (() => Icons.Heart, Theme.Bad, "A fall costs a life, and so does running out of time."),
         (() => Icons.Star, Theme.Accent, "Finish with more than 30 seconds left to earn three stars."),
     ];
@@ -49,10 +49,10 @@ internal static class TutorialScreen
     private static SceneObject Hint(SceneObject control, string text, float width)
     {
         SceneObject hint = control.Area("Hint", Spot.Fill(), active: false);
-        hint.Frame(Theme.Accent, 5f, Widgets.Round).Add<Pulse>();
-        hint.Icon(MenuIcons.Hand, Spot.Top(0f, -72f, 64f, 64f)).Object.Add(new Pulse { Amount = 0.15f })
+        hint.Area("Ring", Spot.Fill(-16f)).Frame(Theme.Accent, 5f, Widgets.Round).Add(new Pulse { Amount = 0.03f });
+        hint.Icon(MenuIcons.Hand, Spot.Top(0f, -88f, 64f, 64f)).Object.Add(new Pulse { Amount = 0.15f })
             .Transform.LocalRotation = Quaternion.Euler(0f, 0f, 165f);
-        hint.Badge(text, Spot.Top(0f, -118f, width, 40f), Tone.Primary.Lip);
+        hint.Badge(text, Spot.Top(0f, -132f, width, 40f), Tone.Primary.Lip);
         return hint;
     }
 }

@@ -15,6 +15,9 @@ public sealed partial class GameController
 
         packageHandler?.SB_Hide_Left();
         Game_Elements.PauseMenu.SetActive(true);
+
+        // Sounds do not stop with the clock. The next tick brings it back.
+        SFX_Elements.CountDown.SetActive(false);
         Time.Scale = 0f;
         AnalyticsLog.LogEvent("GamePlay_PauseBtn");
     }

@@ -1,0 +1,112 @@
+namespace KivoCity.Kits.Tests;
+
+public sealed class ThirdPersonTests : IDisposable
+{
+    private readonly TestApp _app = new();
+    private readonly ThirdPersonMover _mover;
+    private readonly Transform _view = new SceneObject("View").Transform;
+
+    /// <summary>The character stands at the origin, on a roof that ends at z = 10.</summary>
+    public ThirdPersonTests()
+    {
+        Block(top: Vector3.Zero, size: 20f);
+        var player = new SceneObject("Player") { Layer = Layer.Character };
+        player.Add<CharacterController>();
+        _mover = player.Add(new ThirdPersonMover { View = _view });
+        _app.Step(2);
+    }
+
+    private Vector3 Position => _mover.Transform.Position;
+
+    public void Dispose() => _app.Dispose();
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_jump_is_as_high_at_any_frame_rate(int framesPerSecond)
+    {
+        _app.FrameTime = 1f / framesPerSecond;
+        _app.Press(Key.Space).RunUntil(() => _mover.Velocity.Y <= 0f);
+        Assert.InRange(Position.Y, ThirdPersonMover.JumpHeight, ThirdPersonMover.JumpHeight + 0.1f);
+    }
+
+    [Theory]
+    [InlineData(0.08f, true)]
+    [InlineData(0.25f, false)]
+    public void A_jump_counts_for_a_moment_after_the_edge(float late, bool jumps)
+    {
+        _app.KeyDown(Key.W).RunUntil(() => !_mover.IsGrounded).Run(late).Press(Key.Space);
+        Assert.Equal(jumps, _mover.Velocity.Y > 0f);
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(1.5f, false)]
+    public void A_press_just_before_landing_jumps_again(float height, bool jumps)
+    {
+        _app.Press(Key.Space).RunUntil(() => _mover.Velocity.Y < 0f && Position.Y < height).Press(Key.Space).Run(0.5f);
+        Assert.Equal(jumps, Position.Y > 1f);
+    }
+
+    [Theory]
+    [InlineData(2f, true)]
+    [InlineData(2.5f, false)]
+    public void A_ledge_a_little_above_the_jump_is_scrambled_onto(float height, bool isClimbed)
+    {
+        Block(new Vector3(0f, height, 6f), size: 10f);
+        _app.KeyDown(Key.W).Run(0.4f).Press(Key.Space).Run(1.2f);
+        Assert.Equal(isClimbed ? height : 0f, Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void A_shuttle_carries_its_rider()
+    {
+        var travel = new Vector3(0f, 6f, 9f);
+        Block(Vector3.Up * 2f, size: 1.5f).Add(new Shuttle { Travel = travel });
+        _mover.Transform.Position = Vector3.Up * 2f;
+        _app.Run(4f);
+        Assert.InRange(Vector3.Distance(Vector3.Up * 2f + travel, Position), 0f, 0.1f);
+    }
+
+    [Fact]
+    public void A_loose_board_drops_whoever_lingers_and_comes_back()
+    {
+        SceneObject board = Block(Vector3.Up * 5f, size: 1f);
+        board.Add(new LooseBoard { Model = board.Child("Model").Transform });
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            _mover.Transform.Position = Vector3.Up * 5f;
+            _app.Run(0.6f);
+            Assert.Equal(5f, Position.Y, 0.05f);
+            _app.Run(3f);
+            Assert.Equal(0f, Position.Y, 0.05f);
+        }
+    }
+
+    [Fact]
+    public void Keys_keep_a_straight_line_while_the_camera_swings_round_a_corner()
+    {
+        FreeLookCamera orbit = Stage.Build(() =>
+        {
+            var holder = new SceneObject("Camera");
+            ThirdPersonCamera camera = holder.Add(
+                new ThirdPersonCamera { Focus = _view, Movers = [_mover], WayAt = point => point.Z > 2f ? 90f : 0f });
+            camera.Lens = holder.Add<Camera>();
+            return camera.Orbit = holder.Add<FreeLookCamera>();
+        });
+
+        _app.KeyDown(Key.W).Run(0.9f);
+        Assert.Equal((0f, 0f), (orbit.Yaw, Position.X));
+
+        _app.KeyUp(Key.W).KeyDown(Key.D).Run(0.3f);
+        float line = Position.Z;
+        _app.Run(0.5f).KeyUp(Key.D).KeyDown(Key.W).Run(0.7f);
+        Assert.Equal(line, Position.Z, 0.05f);
+        Assert.InRange(Position.X, 6f, 9f);
+        Assert.Equal(90f, orbit.Yaw, 1f);
+    }
+
+    private static SceneObject Block(Vector3 top, float size) => new SceneObject("Block").At(top)
+        .Add(new BoxCollider { Center = Vector3.Down * size / 2f, Size = new Vector3(size) }).Object;
+}

@@ -1,0 +1,106 @@
+using KivoCity.Content;
+using KivoCity.Game;
+
+namespace KivoCity.Playthroughs.Tests;
+
+public sealed class CampaignTests
+{
+    [Fact]
+    public void A_new_player_wins_all_eleven_levels_and_keeps_the_cash_and_the_unlocks()
+    {
+        using TestApp game = TestGame.Start();
+        game.RunUntil(() => game.CanTap("Save")).Tap("Save").Run(0.5f).Tap("Play").Run(0.5f).Tap("Levels").CloseAd();
+        game.RunUntil(() => game.CanTap("Level 1"));
+        Assert.False(game.CanTap("Level 2"));
+        game.Tap("Level 1").RunUntil(() => game.CanTap("Next")).Tap("Next");
+        Assert.False(game.CanTap("Play"));
+        game.Tap("Previous").Tap("Play");
+
+        int cash = 0;
+        foreach ((int index, RoofCourse course) in Courses.Levels.Index())
+        {
+            new CourseRunner(game, course).Run().CloseAd().Run(1f);
+
+            // The coins trace the route, and the route is quick enough for three stars.
+            Assert.InRange(SceneObject.FindAll<Collider>().Count(trigger => trigger.Tag == LevelTags.Coin), 0, 3);
+            cash += Controller.Current.Cash + course.Reward + 3 * GameController.StarBonus;
+            Assert.Equal((cash, index + 2, 0f), (Wallet.Cash, SaveData.Instance.Level, Time.Scale));
+            if (course != Courses.Levels[^1])
+                game.Tap("Next").Step(2);
+        }
+
+        Assert.True(game.Shows("CHAMPION"));
+        Assert.False(game.CanTap("Next"));
+        Assert.Contains("LevelComplete_SimpleMod_LvlComp_Level_11", game.Events());
+
+        game.Restart("LevelSelection").Run(0.5f);
+        Assert.Equal((cash, 12, 11), (Wallet.Cash, SaveData.Instance.Level, Settings.GetInt(SettingKeys.Energy)));
+        game.Tap("Level 11").RunUntil(() => game.CanTap("Next")).Tap("Next").Tap("Next").Tap("Next");
+        Assert.False(game.CanTap("Next"));
+
+        // The fastest playable gets round too, and a replay unlocks nothing.
+        new CourseRunner(game.Tap("Play"), Courses.Levels[^1]).Run().CloseAd();
+        Assert.Same(CourseRunner.Level.Players[3].PlayerObject, CourseRunner.Level.PlayerMain);
+        Assert.Equal(12, SaveData.Instance.Level);
+    }
+
+    [Fact]
+    public void The_first_level_reveals_the_controls_one_by_one_and_its_tips_open_the_finish()
+    {
+        using TestApp game = TestGame.Start("GamePlay");
+        string[] controls = ["Joystick", "Jump", "Sprint", "Pause", "Restart"];
+        int Revealed() => controls.TakeWhile(game.CanTap).Count();
+
+        Assert.Equal(0, Revealed());
+        game.Tap("Skip").Run(0.3f);
+        Assert.Equal((1, 300f), (Revealed(), Camera.Main!.FarClip));
+        game.Hold(Key.W, 2.3f).Run(1f);
+        Assert.Equal(2, Revealed());
+        game.Tap("Jump").Run(1.1f);
+        Assert.Equal(3, Revealed());
+        game.Tap("Sprint").Run(1.1f);
+        Assert.Equal(5, Revealed());
+
+        for (int tip = 0; tip < 3; tip++)
+        {
+            Assert.Null(SceneObject.FindAny<LevelComplete>());
+            game.Tap("Got it").Run(3.1f);
+        }
+
+        Assert.NotNull(SceneObject.FindAny<LevelComplete>());
+        Assert.True(game.Shows("Reach the finish"));
+    }
+
+    [Fact]
+    public void The_grid_marks_the_levels_passed_and_the_newest_and_leads_back()
+    {
+        using TestApp game = TestGame.Start("LevelSelection", prepare: () =>
+        {
+            SaveData.Instance.Level = 3;
+            SaveLoad.SaveProgress();
+        });
+        LevelSelection grid = SceneObject.FindAny<LevelSelection>()!;
+        (string, bool, bool) Card(Button button, Label state) =>
+            (state.Text, button.Transform.Children[3].Object.IsActive, button.Transform.Children[4].Object.IsActive);
+
+        Assert.Equal(
+            [("SELECT", false, true), ("SELECT", false, true), ("SELECT", true, false), ("LOCKED", false, false)],
+            grid.LevelButtons.Zip(grid.Lock, Card).Take(4));
+
+        game.Run(0.5f).Tap("Level 2").Run(0.5f).Press(Key.Escape).Step();
+        Assert.Equal("LevelSelection", SceneLoader.ActiveName);
+        game.Hold(Key.Escape, 0.5f);
+        Assert.Equal("MainMenu", SceneLoader.ActiveName);
+    }
+
+    [Fact]
+    public void No_deck_of_a_course_runs_into_another()
+    {
+        foreach (RoofCourse course in (RoofCourse[])[.. Courses.Levels, Courses.TimeTrial, Courses.RooftopRun])
+        {
+            Rect[] plans = [.. course.Decks.Select(deck => Rect.Around(
+                new(deck.Bounds.Center.X, deck.Bounds.Center.Z), new(deck.Bounds.Size.X - 0.1f, deck.Bounds.Size.Z - 0.1f)))];
+            Assert.All(plans, plan => Assert.True(plans.Count(plan.Overlaps) == 1, course.Name));
+        }
+    }
+}

@@ -1,0 +1,133 @@
+using KivoCity.Content;
+using KivoCity.Game;
+
+namespace KivoCity.Playthroughs.Tests;
+
+/// <summary>All on the second level.</summary>
+public sealed class LevelOutcomeTests : IDisposable
+{
+    private static readonly RoofCourse s_course = Courses.Levels[1];
+
+    private readonly TestApp _game = TestGame.Start("GamePlay", prepare: () => GameManager.Instance.CurrentLevel = 2);
+    private readonly CourseRunner _runner;
+
+    public LevelOutcomeTests() => _runner = new CourseRunner(_game.WaitForAds(), s_course);
+
+    private static GameController Level => CourseRunner.Level;
+
+    private static Label Clock => Level.Game_Elements.Timer_txt;
+
+    private static Vector3 Position => CourseRunner.Player.Transform.Position;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_countdown_takes_the_stars_and_then_every_life()
+    {
+        _game.FrameTime = 0.1f;
+        foreach ((string time, int stars) in ((string, int)[])[("00:31", 3), ("00:30", 2), ("00:21", 2), ("00:20", 1)])
+        {
+            _game.RunUntil(() => Clock.Text == time, seconds: 60f);
+            Assert.Equal((stars, Color.White), (Controller.Current.Stars, Clock.Color));
+        }
+
+        _game.RunUntil(() => Clock.Text == "00:15");
+        Assert.Equal((new Color(1f, 0f, 0f), true), (Clock.Color, Level.SFX_Elements.CountDown.IsActive));
+
+        _game.Run(15f);
+        Assert.Equal(("2", "01:20", Color.White), (Controller.Current.lifes.Text, Clock.Text, Clock.Color));
+        Assert.False(Level.SFX_Elements.CountDown.IsActive);
+
+        _game.Run(3 * 80f - 1f);
+        Assert.False(Level.IsOver);
+        _game.CloseAd().Run(1f);
+        Assert.True(_game.Shows("LEVEL FAILED"));
+        Assert.Contains("LevelFail_SimpleMod_LvlFail_Level_2", _game.Events());
+    }
+
+    [Fact]
+    public void A_fall_costs_a_life_and_a_video_leads_back_to_the_checkpoint()
+    {
+        _runner.Run(until: () => Controller.Current.targetPosition is not null).CloseAd();
+        _runner.JumpOff();
+        Assert.Equal("2", Controller.Current.lifes.Text);
+        Assert.InRange(Vector3.Distance(s_course.Start.Position, Position), 0f, 0.1f);
+
+        _game.Run(0.5f).Tap("To checkpoint").WatchAd().Step(2);
+        Assert.InRange(Vector3.Distance(Controller.Current.targetPosition!.Value, Position), 0f, 0.1f);
+        _runner.Run().CloseAd();
+        Assert.True(_game.Shows("LEVEL COMPLETE"));
+    }
+
+    [Theory]
+    [InlineData("PAUSED", "Retry", "GamePlay")]
+    [InlineData("PAUSED", "Home", "MainMenu")]
+    [InlineData("LEVEL FAILED", "Retry", "GamePlay")]
+    [InlineData("LEVEL FAILED", "Home", "MainMenu")]
+    [InlineData("LEVEL COMPLETE", "Retry", "GamePlay")]
+    [InlineData("LEVEL COMPLETE", "Home", "MainMenu")]
+    public void Every_panel_leads_on_from_a_stopped_clock(string panel, string button, string scene)
+    {
+        Reach(panel).Run(1f);
+        Assert.True(_game.Shows(panel));
+        Assert.Equal(0f, Time.Scale);
+
+        _game.Tap(button).CloseAd().Step(2);
+        Assert.Equal((scene, 2, 1f), (SceneLoader.ActiveName, SceneLoader.LoadCount, Time.Scale));
+    }
+
+    [Fact]
+    public void A_button_pressed_as_the_result_appears_is_not_overtaken_by_the_stop()
+    {
+        Reach("LEVEL COMPLETE").Run(0.3f);
+        Assert.Equal(1f, Time.Scale);
+        _game.Tap("Retry").CloseAd().Step(2);
+        Assert.Equal(2, SceneLoader.LoadCount);
+    }
+
+    [Fact]
+    public void A_level_is_paid_once_and_cannot_be_lost_after_it_is_won()
+    {
+        _runner.Run();
+        int paid = Wallet.Cash;
+        GameManager.Instance.TaskComplete();
+        GameManager.Instance.GameLoose(0);
+        _game.CloseAd().Run(1f);
+        Assert.True(_game.Shows("LEVEL COMPLETE"));
+        Assert.Equal(paid, Wallet.Cash);
+
+        _game.Tap("Free").WatchAd();
+        Assert.Equal(paid + 500, Wallet.Cash);
+    }
+
+    [Fact]
+    public void Cash_on_a_crate_is_paid_at_once_and_coins_only_at_the_finish()
+    {
+        Vector3 notes = SceneObject.FindWithTag(LevelTags.Cash)!.Transform.Position;
+        _runner.Run(until: () => Vector3.Distance(notes, Position) < 5f);
+        Assert.Equal(0, Wallet.Cash);
+        Assert.True(Controller.Current.Cash > 0);
+
+        _game.Run(0.5f).RunUntil(() =>
+        {
+            _runner.Push((notes - Position).Flat.Normalized).SetKey(Key.Space, Time.FrameCount % 2 == 0);
+            return Wallet.Cash > 0;
+        });
+        Assert.Equal(100, Wallet.Cash);
+    }
+
+    private TestApp Reach(string panel)
+    {
+        switch (panel)
+        {
+            case "PAUSED":
+                return _game.Hold(Key.W, 1f).Press(Key.Escape);
+            case "LEVEL FAILED":
+                for (int fall = 0; fall < 4; fall++)
+                    _runner.JumpOff();
+                return _game.CloseAd();
+            default:
+                return _runner.Run().CloseAd();
+        }
+    }
+}

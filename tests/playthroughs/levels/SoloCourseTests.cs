@@ -1,0 +1,72 @@
+using KivoCity.Content;
+using KivoCity.Game;
+
+namespace KivoCity.Playthroughs.Tests;
+
+public sealed class SoloCourseTests
+{
+    private static readonly RoofCourse s_rooftops = Courses.RooftopRun;
+
+    private static Transform Player => CourseRunner.Player.Transform;
+
+    [Theory]
+    [InlineData("Timer")]
+    [InlineData("Rooftops")]
+    public void A_course_that_stands_alone_pays_but_unlocks_no_level(string mode)
+    {
+        using TestApp game = TestGame.Start("MainMenu", prepare: () => GameManager.Instance.CurrentLevel = 7);
+        RoofCourse course = mode == "Timer" ? Courses.TimeTrial : s_rooftops;
+        game.WaitForAds().Tap("Save").Run(0.5f).Tap("Play").Run(0.5f).Tap(mode);
+
+        new CourseRunner(game, course) { Hurries = false }.Run().CloseAd().Run(1f);
+        Assert.True(game.Shows("COURSE COMPLETE"));
+        int pay = Controller.Current.Cash + course.Reward + 3 * GameController.StarBonus;
+        game.Tap("Home").CloseAd().Step(2);
+        Assert.Equal("MainMenu", SceneLoader.ActiveName);
+
+        game.Restart("MainMenu");
+        Assert.Equal((pay, 1), (Wallet.Cash, SaveData.Instance.Level));
+    }
+
+    [Fact]
+    public void The_rooftop_run_is_resumed_at_its_last_checkpoint_after_a_fall_and_after_a_restart()
+    {
+        using TestApp game = TestGame.Start("NewRoofTop").WaitForAds();
+        var runner = new CourseRunner(game, s_rooftops);
+        runner.JumpOff().CloseAd();
+        AssertAt(s_rooftops.Start.Position);
+
+        runner.Run(until: () => Settings.GetInt(SettingKeys.LastPosition) == 2).CloseAd();
+        Vector3 checkpoint = CourseRunner.Level.CheckPoint[2]!.Position;
+        Assert.Contains("CheckPoint_2", game.Events());
+
+        // However long the choice takes, the fall has an end; and a video cut short leaves the choice open.
+        runner.JumpOff().CloseAd().Run(10f);
+        Assert.True(CourseRunner.Player.IsGrounded);
+        game.Tap("Resume").CloseAd().Tap("Resume").WatchAd().Step(2);
+        AssertAt(checkpoint);
+
+        game.Restart("NewRoofTop").WaitForAds().Tap("Skip").Run(0.5f).Tap("Resume").WatchAd().Step(2);
+        AssertAt(checkpoint);
+        runner.Run().CloseAd();
+        Assert.True(game.Shows("COURSE COMPLETE"));
+    }
+
+    [Theory]
+    [InlineData(-3)]
+    [InlineData(0)]
+    [InlineData(99)]
+    public void A_stored_checkpoint_that_the_course_lacks_resumes_at_the_start(int number)
+    {
+        using TestApp game = TestGame.Start("NewRoofTop", prepare: () => Settings.SetInt(SettingKeys.LastPosition, number));
+        game.WaitForAds().Tap("Skip").Run(0.5f).Tap("Resume").WatchAd().Step(2);
+        AssertAt(s_rooftops.Start.Position);
+        Assert.True(game.CanTap("Joystick"));
+    }
+
+    [Fact]
+    public void Every_checkpoint_of_the_rooftop_run_lies_the_way_that_a_resumed_run_faces() =>
+        Assert.All(s_rooftops.Find(Feature.Checkpoint), checkpoint => Assert.Equal(180f, checkpoint.Deck.Yaw));
+
+    private static void AssertAt(Vector3 place) => Assert.InRange(Vector3.Distance(place, Player.Position), 0f, 0.1f);
+}
