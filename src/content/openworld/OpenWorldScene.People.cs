@@ -43,6 +43,9 @@ internal sealed partial class OpenWorldScene
             SprintFOV = 66f,
         });
 
+        SceneObject intro = camera.AnimatedCamera = rig.Child("Intro camera");
+        intro.Add(new ArrivalSwoop { Follower = camera, Lens = AddCamera(intro) });
+
         // The camera stays in front only for back and left. Straight back would chase the character round and round.
         _footScreen.Joystick.BackKeyLean = -0.001f;
         _footScreen.Look.Dragged += camera.OnDrag;

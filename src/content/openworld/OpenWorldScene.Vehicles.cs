@@ -24,14 +24,19 @@ internal sealed partial class OpenWorldScene
         foreach ((BikeDesign design, SceneObject bike) in VehicleCatalogue.Bikes.Zip(garage.Drivable))
         {
             var riders = Cast.Playable.Select(person => design.AddRider(bike.Require<Motorbike>(), person)).ToList();
-            bike.Add(new bikeHandler { Drivers = riders.ConvertAll(r => r.Model), Pelvis = riders.ConvertAll(r => r.Pelvis) });
+            bike.Add(new bikeHandler
+            {
+                Drivers = riders.ConvertAll(rider => rider.Model),
+                Pelvis = riders.ConvertAll(rider => rider.Pelvis),
+            });
             bike.Add(new BikeDamage { CurrentHealthText = screen.HealthText, HealthImage = screen.Health });
         }
 
         return garage;
     }
 
-    private Garage AddGarage(IReadOnlyList<VehicleDesign> designs, IReadOnlyList<Standpoint> spots, ChaseCamera chase, DrivingScreen screen)
+    private Garage AddGarage(
+        IReadOnlyList<VehicleDesign> designs, IReadOnlyList<Standpoint> spots, ChaseCamera chase, DrivingScreen screen)
     {
         var camera = new SceneObject("Chase camera", active: false);
         camera.Add(chase);
@@ -55,5 +60,6 @@ internal sealed partial class OpenWorldScene
         return garage;
     }
 
-    private sealed record Garage(List<SceneObject> Drivable, List<SceneObject> Copies, SceneObject Camera, DrivingScreen Screen);
+    private sealed record Garage(
+        List<SceneObject> Drivable, List<SceneObject> Copies, SceneObject Camera, DrivingScreen Screen);
 }

@@ -3,7 +3,7 @@ using KivoCity.Kits;
 
 namespace KivoCity.Content;
 
-/// <summary>Fills a place with the player, vehicles, people, coins and missions, and wires them to the screens.</summary>
+/// <summary>Fills a place with the player, vehicles, people, coins and missions, wired to the screens.</summary>
 internal sealed partial class OpenWorldScene
 {
     private static readonly float[] s_viewDistances = [220f, 320f, 460f];
@@ -18,7 +18,8 @@ internal sealed partial class OpenWorldScene
     private readonly List<Camera> _cameras = [];
 
     // What a mission hides.
-    private readonly SceneObject _parked = new("Parked vehicles"), _figures = new("Figures"), _bystanders = new("Bystanders");
+    private readonly SceneObject _parked = new("Parked vehicles");
+    private readonly SceneObject _figures = new("Figures"), _bystanders = new("Bystanders");
 
     private readonly SceneObject _coins = new("Coins");
 
@@ -32,12 +33,14 @@ internal sealed partial class OpenWorldScene
 
     private PlaceLayout Layout => _place.Layout;
 
-    public static SceneDefinition InCity { get; } = new(NewGameControl.CityScene, () => Build(City.Build(), CityMissions.Set, isDockyard: false))
+    public static SceneDefinition InCity { get; } = new(
+        NewGameControl.CityScene, () => Build(City.Build(), CityMissions.Set, isDockyard: false))
     {
         Preparations = [City.Prepare, MotionDatabase.Prepare, PrepareRunners],
     };
 
-    public static SceneDefinition InDockyard { get; } = new(NewGameControl.DockyardScene, () => Build(Dockyard.Build(), DockyardMissions.Set, isDockyard: true))
+    public static SceneDefinition InDockyard { get; } = new(
+        NewGameControl.DockyardScene, () => Build(Dockyard.Build(), DockyardMissions.Set, isDockyard: true))
     {
         Preparations = [Dockyard.Prepare, MotionDatabase.Prepare, PrepareRunners],
     };

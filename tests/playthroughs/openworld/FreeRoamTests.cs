@@ -1,5 +1,6 @@
 using KivoCity.Content;
 using KivoCity.Game;
+using KivoCity.Kits;
 
 namespace KivoCity.Playthroughs.Tests;
 
@@ -68,6 +69,21 @@ public sealed class FreeRoamTests
 
         game.Press(Key.Tab).CloseAd().Run(1f);
         Assert.True(game.CanTap("Phone") && game.CanTap("Pause") && OfferLoading.Current.AdTimerIsRuning);
+    }
+
+    [Fact]
+    public void A_vehicle_summoned_face_to_face_with_a_wall_lands_clear_of_it()
+    {
+        using TestApp game = Roamer.Start();
+        game.GoTo(new(-35f, 0f, 20f)).GoTo(new(-30f, 0f, 60f))
+            .GoTo(new(-10f, 0f, 60f), until: () => Roamer.Position.X > -27.6f);
+        Vector3 stood = Roamer.Position;
+        Assert.True(Physics.Raycast(stood + Vector3.Up * 2.5f, Vector3.Right, out _, 1f));
+
+        game.Summon("Dunehopper").Run(1f);
+        Vehicle vehicle = World.Driven!;
+        Assert.True(vehicle.Wheels.All(wheel => wheel.IsGrounded) && vehicle.Transform.Up.Y > 0.99f);
+        Assert.True(Roamer.DistanceTo(stood) < 4f);
     }
 
     [Fact]

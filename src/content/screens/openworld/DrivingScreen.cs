@@ -9,13 +9,19 @@ internal sealed class DrivingScreen
     public DrivingScreen(string vehicle, DrivingActions actions)
     {
         Canvas = Widgets.NewCanvas($"Driving a {vehicle}", SortOrders.Controls, active: false);
-        Canvas.AxisButton("Left", Icons.Left, Spot.BottomLeft(44f, 48f, 108f, 108f), VirtualInput.Horizontal, -1f, Key.A, Key.Left);
-        Canvas.AxisButton("Right", Icons.Right, Spot.BottomLeft(172f, 48f, 108f, 108f), VirtualInput.Horizontal, 1f, Key.D, Key.Right);
-        Canvas.AxisButton("Throttle", Icons.Up, Spot.BottomRight(44f, 48f, 112f, 112f), VirtualInput.Vertical, 1f, Key.W, Key.Up);
-        Canvas.AxisButton("Brake", Icons.Down, Spot.BottomRight(176f, 36f, 88f, 88f), VirtualInput.Vertical, -1f, Key.S, Key.Down);
+        Canvas.AxisButton(
+            "Left", Icons.Left, Spot.BottomLeft(44f, 48f, 108f, 108f), VirtualInput.Horizontal, -1f, Key.A, Key.Left);
+        Canvas.AxisButton(
+            "Right", Icons.Right, Spot.BottomLeft(172f, 48f, 108f, 108f), VirtualInput.Horizontal, 1f, Key.D, Key.Right);
+        Canvas.AxisButton(
+            "Throttle", Icons.Up, Spot.BottomRight(44f, 48f, 112f, 112f), VirtualInput.Vertical, 1f, Key.W, Key.Up);
+        Canvas.AxisButton(
+            "Brake", Icons.Down, Spot.BottomRight(176f, 36f, 88f, 88f), VirtualInput.Vertical, -1f, Key.S, Key.Down);
         Canvas.HoldButton("Handbrake", Icons.Handbrake, Spot.BottomRight(48f, 190f, 72f, 72f), Key.Space);
-        ResetButton = Canvas.HudButton("Reset", Icons.Restart, Spot.TopRight(Theme.Margin, 148f, 60f, 60f), actions.Reset, Key.G).Object;
-        ExitButton = Canvas.HudButton("Leave", Icons.Exit, Spot.TopRight(Theme.Margin, 232f, 60f, 60f), actions.Leave, Key.E).Object;
+        ResetButton = Canvas.HudButton(
+            "Reset", Icons.Restart, Spot.TopRight(Theme.Margin, 148f, 60f, 60f), actions.Reset, Key.G).Object;
+        ExitButton = Canvas.HudButton(
+            "Leave", Icons.Exit, Spot.TopRight(Theme.Margin, 232f, 60f, 60f), actions.Leave, Key.E).Object;
 
         SceneObject dash = Canvas.Plate("Dashboard", Spot.BottomLeft(Theme.Margin, 180f, 330f, 96f));
         AddSpeedometer(dash);
@@ -27,7 +33,8 @@ internal sealed class DrivingScreen
 
         SceneObject offers = Widgets.NewCanvas($"Service for a {vehicle}", SortOrders.Service);
         FuelPanel = Offer(offers, "OUT OF FUEL", $"Your {vehicle} has run dry.", "Refuel", Icons.Fuel, actions.Refuel);
-        RepairPanel = Offer(offers, "BROKEN DOWN", $"Your {vehicle} took one knock too many.", "Repair", Icons.Wrench, actions.Repair);
+        RepairPanel =
+            Offer(offers, "BROKEN DOWN", $"Your {vehicle} took one knock too many.", "Repair", Icons.Wrench, actions.Repair);
     }
 
     public SceneObject Canvas { get; }
@@ -45,7 +52,8 @@ internal sealed class DrivingScreen
         Image Ring(Color color, float fill)
         {
             Image ring = dial.Box("Ring", Spot.Fill(), Color.Clear, Widgets.Round);
-            (ring.BorderWidth, ring.BorderColor, ring.FillDirection, ring.FillAmount) = (7f, color, FillDirection.Radial, fill);
+            (ring.BorderWidth, ring.BorderColor, ring.FillDirection, ring.FillAmount) =
+                (7f, color, FillDirection.Radial, fill);
 
             // Starts at the lower left, as a dial does.
             ring.Transform.LocalRotation = Quaternion.Euler(0f, 0f, Speedometer.Sweep * 180f);
@@ -53,11 +61,13 @@ internal sealed class DrivingScreen
         }
 
         Ring(Color.White.WithAlpha(0.22f), Speedometer.Sweep);
-        dial.Add(new Speedometer { Arc = Ring(Theme.Accent, 0f), Figure = dial.Text("0", Spot.Center(0f, 3f, 60f, 34f), 28f) });
+        Image arc = Ring(Theme.Accent, 0f);
+        dial.Add(new Speedometer { Arc = arc, Figure = dial.Text("0", Spot.Center(0f, 3f, 60f, 34f), 28f) });
         dial.Text("km/h", Spot.Bottom(0f, 6f, 50f, 16f), 13f, Theme.SoftText);
     }
 
-    private static SceneObject Offer(SceneObject canvas, string title, string text, string remedy, Texture icon, Action action)
+    private static SceneObject Offer(
+        SceneObject canvas, string title, string text, string remedy, Texture icon, Action action)
     {
         Dialog offer = canvas.Dialog(title, title, 480f, 330f, Tone.Danger);
         offer.Body.Icon(icon, Spot.Top(0f, 58f, 96f, 96f), Palette.Orange);

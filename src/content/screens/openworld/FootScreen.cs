@@ -22,7 +22,8 @@ internal sealed class FootScreen
         Swap = Offer("Swap", 2, Icons.Video, Tone.Video, () => Game.Bnda.Require<Collectables>().SwitchCharacter());
 
         Phone = PhoneScreen.Build(Widgets.NewCanvas("Phone screen", SortOrders.Service));
-        PhoneButton = Canvas.HudButton("Phone", Icons.Phone, Spot.TopRight(Theme.Margin, 148f, 60f, 60f), OpenPhone, Key.Tab).Object;
+        PhoneButton = Canvas.HudButton(
+            "Phone", Icons.Phone, Spot.TopRight(Theme.Margin, 148f, 60f, 60f), OpenPhone, Key.Tab).Object;
     }
 
     public SceneObject Canvas { get; }

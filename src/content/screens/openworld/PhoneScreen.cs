@@ -9,6 +9,7 @@ internal static class PhoneScreen
 
     private static readonly Vector2 s_tileSize = new(164f, 92f);
 
+    private static NewGameControl Game => NewGameControl.Current;
     private static Texture[] Pictures => field ??= [.. VehicleCatalogue.All.Select(Picture)];
 
     public static SceneObject Build(SceneObject canvas)
@@ -24,23 +25,20 @@ internal static class PhoneScreen
         screen.Box("Earpiece", Spot.Top(0f, 8f, 84f, 10f), Theme.Ink, Widgets.Round);
         screen.Text("KIVO RIDES", Spot.TopLeft(16f, 28f, 250f, 34f), 28f, Theme.Accent, Anchor.Left);
         screen.Paragraph("Watch a video, get a ride", Spot.TopLeft(16f, 62f, 270f, 22f), 16f).Alignment = Anchor.Left;
-        screen.IconButton("Close", Icons.Close, Spot.TopRight(12f, 26f, 52f, 52f), () => NewGameControl.Current.CloseMbl(), Tone.Danger, Key.Escape)
+        screen.IconButton("Close", Icons.Close, Spot.TopRight(12f, 26f, 52f, 52f), () => Game.CloseMbl(), Tone.Danger)
             .Shortcuts = [Key.Escape, Key.Tab];
 
         int carCount = VehicleCatalogue.Cars.Count;
         foreach ((int i, VehicleDesign design) in VehicleCatalogue.All.Index())
-        {
-            Tile(screen, i, design.Name, i < carCount
-                ? () => NewGameControl.Current.SpawnCar(i)
-                : () => NewGameControl.Current.SpawnBike(i - carCount));
-        }
+            Tile(screen, i, design.Name, i < carCount ? () => Game.SpawnCar(i) : () => Game.SpawnBike(i - carCount));
 
         return root;
     }
 
     private static void Tile(SceneObject screen, int index, string name, Action order)
     {
-        Vector2 corner = new Vector2(10f, 102f) + new Vector2(index % Columns, index / Columns) * (s_tileSize + new Vector2(8f));
+        var cell = new Vector2(index % Columns, index / Columns);
+        Vector2 corner = new Vector2(10f, 102f) + cell * (s_tileSize + new Vector2(8f));
         SceneObject tile = screen.Area(name, Spot.TopLeft(corner.X, corner.Y, s_tileSize.X, s_tileSize.Y));
         SceneObject face = tile.Slab(new Tone(Palette.PaleBlue, Tone.Quiet.Lip));
         face.Icon(Pictures[index], Spot.Top(0f, 0f, 128f, 64f));

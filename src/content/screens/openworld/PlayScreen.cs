@@ -11,13 +11,15 @@ internal sealed class PlayScreen
         SceneObject hud = Widgets.NewCanvas("Play screen", SortOrders.ReadOuts);
         hud.Add<TouchControls>();
         Cash = hud.Counter("Cash", Icons.Coin, Spot.TopLeft(Theme.Margin, Theme.BelowBanners, 176f, 46f));
-        PauseButton = hud.HudButton(
-            "Pause", Icons.Pause, Spot.TopRight(Theme.Margin, Theme.BelowBanners, 60f, 60f), () => Game.PauseBtn(), Key.Escape).Object;
+        Spot corner = Spot.TopRight(Theme.Margin, Theme.BelowBanners, 60f, 60f);
+        PauseButton = hud.HudButton("Pause", Icons.Pause, corner, () => Game.PauseBtn(), Key.Escape).Object;
 
         Dialog pause = Widgets.NewCanvas("Pause screen", SortOrders.Pause).Dialog("Paused", "PAUSED", 420f, 350f);
-        pause.Body.Button("Resume", Spot.Top(0f, 66f, 300f, 72f), () => Game.ResumeBtn(), Tone.Primary, Icons.Play, Key.Escape);
+        pause.Body.Button(
+            "Resume", Spot.Top(0f, 66f, 300f, 72f), () => Game.ResumeBtn(), Tone.Primary, Icons.Play, Key.Escape);
         pause.Body.Button("Home", Spot.Top(0f, 160f, 300f, 68f), () => Game.HomeBtn(), Tone.Normal, Icons.Home);
-        RestartButton = pause.Body.Button("Restart", Spot.Top(0f, 246f, 300f, 68f), restart, Tone.Quiet, Icons.Restart).Object;
+        RestartButton =
+            pause.Body.Button("Restart", Spot.Top(0f, 246f, 300f, 68f), restart, Tone.Quiet, Icons.Restart).Object;
         PausePanel = pause.Root;
     }
 

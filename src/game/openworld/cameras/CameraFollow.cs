@@ -16,7 +16,8 @@ public sealed class CameraFollow : Component
 
     private bool IsPointerOverImage => Ui.Raycast(Input.Pointer)?.Object == touchImage.Object;
 
-    protected override void OnStart() => (x, y) = (Transform.Rotation.Yaw, Maths.WrapAngle(Transform.Rotation.EulerAngles.X));
+    protected override void OnStart() =>
+        (x, y) = (Transform.Rotation.Yaw, Maths.WrapAngle(Transform.Rotation.EulerAngles.X));
 
     protected override void OnLateFrame()
     {
@@ -30,7 +31,8 @@ public sealed class CameraFollow : Component
 
         y = Math.Clamp(y % 360f, yMinLimit, yMaxLimit);
         Quaternion rotation = Quaternion.Euler(y, x, 0f);
-        Transform.SetPositionAndRotation(target.Position - rotation * Vector3.Forward * distance + Vector3.Up * height, rotation);
+        Vector3 position = target.Position - rotation * Vector3.Forward * distance + Vector3.Up * height;
+        Transform.SetPositionAndRotation(position, rotation);
     }
 
     private void Turn(Vector2 drag)

@@ -12,7 +12,7 @@ public sealed partial class CustomCamera
 
     private const float WallGap = 0.2f;
 
-    /// <summary>The rate at which the view rises and sinks after the target, which takes the jolt out of steps.</summary>
+    /// <summary>How fast the view rises and sinks after the target, which takes the jolt out of steps.</summary>
     private const float RiseRate = 12f;
 
     public float TPSDistance = 6f, TPSHeight = 2f, TPSRotationDamping = 5f;
@@ -45,7 +45,9 @@ public sealed partial class CustomCamera
     {
         // A sphere rather than a line, or a wall alongside would cut into the picture.
         Vector3 toCamera = Transform.Position - followPoint;
-        if (Physics.SphereCast(followPoint, WallGap, toCamera, out RaycastHit hit, toCamera.Length(), occlusionLayerMask, playerCar?.Transform))
+        float reach = toCamera.Length();
+        Transform? own = playerCar?.Transform;
+        if (Physics.SphereCast(followPoint, WallGap, toCamera, out RaycastHit hit, reach, occlusionLayerMask, own))
             Transform.Position = hit.Point + hit.Normal * WallGap;
     }
 
@@ -65,10 +67,13 @@ public sealed partial class CustomCamera
     {
         bool cuts = Time.Now - _shownAt <= SnapSeconds || Vector3.Distance(target.Position, _focus) > CutDistance;
         wantedRotation = Quaternion.FromYaw(direction == 1 ? 180f : 0f) * target.Rotation;
-        currentRotation = Quaternion.Lerp(currentRotation, wantedRotation, cuts ? 1f : Maths.Damping(TPSRotationDamping, Time.Delta));
-        _focus = target.Position with { Y = float.Lerp(_focus.Y, target.Position.Y, cuts ? 1f : Maths.Damping(RiseRate, Time.Delta)) };
+        float turnShare = cuts ? 1f : Maths.Damping(TPSRotationDamping, Time.Delta);
+        float riseShare = cuts ? 1f : Maths.Damping(RiseRate, Time.Delta);
+        currentRotation = Quaternion.Lerp(currentRotation, wantedRotation, turnShare);
+        _focus = target.Position with { Y = float.Lerp(_focus.Y, target.Position.Y, riseShare) };
 
-        targetPosition = _focus - currentRotation * orbitRotation * Vector3.Forward * TPSDistance + Vector3.Up * TPSHeight;
+        Vector3 ahead = currentRotation * orbitRotation * Vector3.Forward;
+        targetPosition = _focus - ahead * TPSDistance + Vector3.Up * TPSHeight;
         Transform.Position = targetPosition;
         Transform.LookAt(_focus);
         Transform.Position += Transform.Right * TPSOffsetX + Transform.Up * TPSOffsetY;
@@ -82,7 +87,8 @@ public sealed partial class CustomCamera
     {
         orbitY = Math.Clamp(orbitY, minOrbitY, maxOrbitY);
         orbitX %= 360f;
-        orbitRotation = Quaternion.Lerp(orbitRotation, Quaternion.Euler(orbitY, orbitX, 0f), Maths.Clamp01(orbitSmooth * Time.Delta));
+        Quaternion wanted = Quaternion.Euler(orbitY, orbitX, 0f);
+        orbitRotation = Quaternion.Lerp(orbitRotation, wanted, Maths.Clamp01(orbitSmooth * Time.Delta));
 
         // The stick steers relative to the view. Were the view to stay turned away from the character's back, running
         // ahead would go round in circles; so while the stick is pushed the turn moves from the orbit to the follow.

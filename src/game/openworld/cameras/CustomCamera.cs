@@ -8,7 +8,8 @@ namespace KivoCity.Game;
 /// </summary>
 public sealed partial class CustomCamera : SceneSingleton<CustomCamera>
 {
-    private const float IntroSeconds = 5f;
+    public const float IntroSeconds = 5f;
+
     private const float FocusSeconds = 5f;
     private const float ZoomRate = 5f;
 
@@ -84,7 +85,7 @@ public sealed partial class CustomCamera : SceneSingleton<CustomCamera>
         targetFieldOfView = thisCam.FieldOfView - MathF.Min(velocity.Length(), GreatestNarrowing);
     }
 
-    /// <summary>Waits out the time that focusing on some bounds would take; this camera has nothing to adjust.</summary>
+    /// <summary>Waits as long as focusing on some bounds would take; this camera has nothing to adjust.</summary>
     public IEnumerator<Wait> AutoFocus(params Transform[] bounds)
     {
         yield return Wait.Seconds(FocusSeconds);

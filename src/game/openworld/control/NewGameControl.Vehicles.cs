@@ -108,7 +108,9 @@ public sealed partial class NewGameControl
         if (_driving != fleet)
             return;
 
-        Bnda.Transform.SetPositionAndRotation(PlaceBeside(fleet.InUse), Quaternion.FromYaw(fleet.InUse.Transform.Rotation.Yaw));
+        Vehicle vehicle = fleet.InUse;
+        Bnda.Transform.SetPositionAndRotation(
+            Clearance.Beside(vehicle, s_stepOut), Quaternion.FromYaw(vehicle.Transform.Rotation.Yaw));
         Park();
         Bnda.SetHeld(false);
         AnalyticsLog.LogEvent(eventName);
@@ -126,8 +128,9 @@ public sealed partial class NewGameControl
     private void Summon(Fleet fleet, string eventName)
     {
         fleet.Selected = S;
-        Transform place = fleet.Drivable[fleet.Selected].Transform;
-        place.SetPositionAndRotation(Bnda.Transform.Position + Vector3.Up * SummonHeight, Quaternion.FromYaw(Bnda.Transform.Rotation.Yaw));
+        Vehicle vehicle = fleet.Drivable[fleet.Selected].Require<Vehicle>();
+        (Vector3 place, float yaw) = Clearance.Near(Bnda.Transform, vehicle, SummonHeight);
+        vehicle.Transform.SetPositionAndRotation(place + Vector3.Up * SummonHeight, Quaternion.FromYaw(yaw));
         Board(fleet);
         fleet.Refuel();
         fleet.Repair();
@@ -148,24 +151,5 @@ public sealed partial class NewGameControl
         _driving = fleet;
         fleet.Board(SelectedCharacter);
         PointMarkersAt(fleet.InUse.Object, fleet.ViewCamera);
-    }
-
-    /// <summary>Where the driver steps out: at the usual offset, turned by quarters until there is room and a floor.</summary>
-    private static Vector3 PlaceBeside(Vehicle vehicle)
-    {
-        const float Radius = 0.35f, Knee = 0.6f, Head = 1.5f, Drop = 2f;
-        Vector3 origin = vehicle.Transform.Position;
-        for (float turn = 0f; turn < 360f; turn += 90f)
-        {
-            Vector3 place = origin + Quaternion.FromYaw(turn) * s_stepOut, knee = place + Vector3.Up * Knee;
-            if (!Physics.Linecast(vehicle.Middle, knee, out _, ignore: vehicle.Transform)
-                && !Physics.CheckCapsule(knee, place + Vector3.Up * Head, Radius)
-                && Physics.Raycast(knee, Vector3.Down, out RaycastHit floor, Drop))
-            {
-                return floor.Point;
-            }
-        }
-
-        return origin + Vector3.Up * vehicle.Height;
     }
 }

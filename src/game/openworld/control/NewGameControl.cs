@@ -46,12 +46,13 @@ public sealed partial class NewGameControl : SceneSingleton<NewGameControl>
 
     public void RateShow()
     {
-        if (Settings.GetInt(SettingKeys.RateUsStatus) == 0)
+        if (!Rating.IsGiven)
             rateManager.instance?.activeRateUs();
     }
 
     /// <summary>An index from the settings. One that lies outside its list counts as 0.</summary>
-    public static int StoredIndex(string key, int count) => Settings.GetInt(key) is var index and >= 0 && index < count ? index : 0;
+    public static int StoredIndex(string key, int count) =>
+        Settings.GetInt(key) is var index and >= 0 && index < count ? index : 0;
 
     protected override void OnStart()
     {
@@ -80,6 +81,9 @@ public sealed partial class NewGameControl : SceneSingleton<NewGameControl>
             BikeExitButton.SetActive(canLeave);
     }
 
-    private void PointMarkersAt(SceneObject player, SceneObject camera) =>
-        (Hud.PlayerTransform, Hud.PlayerCamera) = (player.Transform, camera.GetInChildren<Camera>(includeInactive: true));
+    private void PointMarkersAt(SceneObject player, SceneObject camera)
+    {
+        Hud.PlayerTransform = player.Transform;
+        Hud.PlayerCamera = camera.GetInChildren<Camera>(includeInactive: true);
+    }
 }

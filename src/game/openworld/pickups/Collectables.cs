@@ -13,7 +13,8 @@ public sealed class Collectables : Trigger_Collectables
 
     public int CharactersRig;
 
-    private static SceneObject OwnFigure => NewGameControl.Current.DummyCharacters[NewGameControl.Current.SelectedCharacter];
+    private static SceneObject OwnFigure =>
+        NewGameControl.Current.DummyCharacters[NewGameControl.Current.SelectedCharacter];
 
     public void SwitchCharacter() => handler?.ShowRewardedVideo(GiveCharacter);
 

@@ -1,6 +1,6 @@
 namespace KivoCity.Game;
 
-/// <summary>On the player on foot: offers the parked vehicle that they walk up to, and readies its drivable twin.</summary>
+/// <summary>On the player on foot: offers the vehicle that they walk up to, and readies its drivable twin.</summary>
 public sealed class EnterExit : Component
 {
     public required SceneObject EnterBtn, EnterBikeBtn;

@@ -19,7 +19,7 @@ internal sealed class Fleet(
     private const float FullTank = 100f;
 
     /// <summary>The farthest that a copy is lowered to the ground, when its vehicle was left in mid-air.</summary>
-    private const float LongestDrop = 30f;
+    private const float MaxDrop = 30f;
 
     private int? _inUse;
 
@@ -58,8 +58,11 @@ internal sealed class Fleet(
         Vehicle vehicle = InUse;
         SceneObject copy = parked[_inUse ?? Selected];
         copy.Transform.MoveTo(vehicle.Transform);
-        if (vehicle is Motorbike && Physics.Raycast(vehicle.Middle, Vector3.Down, out RaycastHit ground, LongestDrop, ignore: vehicle.Transform))
-            copy.Transform.Position = copy.Transform.Position with { Y = ground.Point.Y };
+        if (vehicle is Motorbike
+            && Physics.Raycast(vehicle.Middle, Vector3.Down, out RaycastHit hit, MaxDrop, ignore: vehicle.Transform))
+        {
+            copy.Transform.Position = copy.Transform.Position with { Y = hit.Point.Y };
+        }
 
         vehicle.HasControl = false;
         vehicle.Object.Get<bikeHandler>()?.DeActiveAllDrivers();

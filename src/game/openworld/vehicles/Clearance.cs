@@ -1,0 +1,106 @@
+using KivoCity.Kits;
+
+namespace KivoCity.Game;
+
+/// <summary>Finds room for what is put into the world from nowhere: a driver stepping out, a summoned ride.</summary>
+internal static class Clearance
+{
+    // A character's measures.
+    private const float Radius = 0.35f, Knee = 0.6f, Head = 1.5f;
+
+    /// <summary>How far below the knee a floor may lie.</summary>
+    private const float Drop = 2f;
+
+    /// <summary>A vehicle rides over what is lower than this.</summary>
+    private const float Kerb = 0.2f;
+
+    private const float VehicleGap = 0.15f;
+
+    // The places tried for a vehicle: rings about the one that it was ordered to.
+    private const float RingStep = 1f, FarthestRing = 10f, BearingStep = 30f;
+
+    private static readonly float[] s_turns = [0f, 30f, -30f, 60f, -60f, 90f];
+
+    /// <summary>
+    /// Where the driver steps out: at an offset, turned by quarters until there is room and a floor; else on the roof.
+    /// </summary>
+    public static Vector3 Beside(Vehicle vehicle, Vector3 offset)
+    {
+        Vector3 origin = vehicle.Transform.Position;
+        for (float turn = 0f; turn < 360f; turn += 90f)
+        {
+            Vector3 place = origin + Quaternion.FromYaw(turn) * offset;
+            if (FloorInSight(place, vehicle.Middle, vehicle.Transform) is { } floor
+                && !Physics.CheckCapsule(place + Vector3.Up * Knee, place + Vector3.Up * Head, Radius))
+            {
+                return floor;
+            }
+        }
+
+        return origin + Vector3.Up * vehicle.Height;
+    }
+
+    /// <summary>
+    /// The place nearest to a character on which a vehicle can be dropped from a height, turned from their way no
+    /// more than it must be. Where they stand, if there is room there or nowhere.
+    /// </summary>
+    public static (Vector3 Place, float Yaw) Near(Transform character, Vehicle vehicle, float height)
+    {
+        (Vector3 origin, float facing) = (character.Position, character.Rotation.Yaw);
+        for (float ring = 0f; ring <= FarthestRing; ring += RingStep)
+        {
+            for (float bearing = 0f; bearing < 360f; bearing += ring == 0f ? 360f : BearingStep)
+            {
+                Vector3 place = origin + Quaternion.FromYaw(facing + bearing) * Vector3.Forward * ring;
+                if (FloorInSight(place, origin + Vector3.Up * Head, character) is not { } floor)
+                    continue;
+
+                foreach (float turn in s_turns)
+                {
+                    float yaw = facing + turn;
+                    if (HasFooting(vehicle, floor, yaw) && HasRoom(vehicle, floor, yaw, height, character))
+                        return (floor, yaw);
+                }
+            }
+        }
+
+        return (origin, facing);
+    }
+
+    private static Vector3? FloorInSight(Vector3 place, Vector3 eye, Transform ignore)
+    {
+        Vector3 knee = place + Vector3.Up * Knee;
+        return !Physics.Linecast(eye, knee, out _, ignore: ignore)
+            && Physics.Raycast(knee, Vector3.Down, out RaycastHit floor, Drop, ignore: ignore)
+                ? floor.Point
+                : null;
+    }
+
+    // A wheel over the edge of a quay would tip the vehicle into the water.
+    private static bool HasFooting(Vehicle vehicle, Vector3 floor, float yaw) => vehicle.Wheels.All(wheel =>
+    {
+        Vector3 above = floor + Quaternion.FromYaw(yaw) * wheel.Transform.LocalPosition with { Y = Knee };
+        return Physics.Raycast(above, Vector3.Down, out _, 2f * Knee);
+    });
+
+    // The column that the vehicle falls through, filled with capsules that lie along it.
+    private static bool HasRoom(Vehicle vehicle, Vector3 floor, float yaw, float height, Transform ignore)
+    {
+        const float Thickness = 0.4f;
+        BoxCollider hull = vehicle.Object.Require<BoxCollider>();
+        Quaternion heading = Quaternion.FromYaw(yaw);
+        Vector3 half = Vector3.Max(hull.Size / 2f + new Vector3(VehicleGap - Thickness), Vector3.Zero);
+        for (float y = Kerb + Thickness; y < height + vehicle.Height; y += Thickness)
+        {
+            foreach (float x in (ReadOnlySpan<float>)[-half.X, 0f, half.X])
+            {
+                Vector3 nose = floor + heading * new Vector3(x, y, hull.Center.Z + half.Z);
+                Vector3 tail = floor + heading * new Vector3(x, y, hull.Center.Z - half.Z);
+                if (Physics.CheckCapsule(tail, nose, Thickness, ignore: ignore))
+                    return false;
+            }
+        }
+
+        return true;
+    }
+}
