@@ -9,14 +9,11 @@ internal sealed class DrivingScreen
     public DrivingScreen(string vehicle, DrivingActions actions)
     {
         Canvas = Widgets.NewCanvas($"Driving a {vehicle}", SortOrders.Controls, active: false);
-        Canvas.AxisButton(
-            "Left", Icons.Left, Spot.BottomLeft(44f, 48f, 108f, 108f), VirtualInput.Horizontal, -1f, Key.A, Key.Left);
-        Canvas.AxisButton(
-            "Right", Icons.Right, Spot.BottomLeft(172f, 48f, 108f, 108f), VirtualInput.Horizontal, 1f, Key.D, Key.Right);
-        Canvas.AxisButton(
-            "Throttle", Icons.Up, Spot.BottomRight(44f, 48f, 112f, 112f), VirtualInput.Vertical, 1f, Key.W, Key.Up);
-        Canvas.AxisButton(
-            "Brake", Icons.Down, Spot.BottomRight(176f, 36f, 88f, 88f), VirtualInput.Vertical, -1f, Key.S, Key.Down);
+        const string Steering = VirtualInput.Horizontal, Pedals = VirtualInput.Vertical;
+        Canvas.AxisButton("Left", Icons.Left, Spot.BottomLeft(44f, 48f, 108f, 108f), Steering, -1f, Key.A, Key.Left);
+        Canvas.AxisButton("Right", Icons.Right, Spot.BottomLeft(172f, 48f, 108f, 108f), Steering, 1f, Key.D, Key.Right);
+        Canvas.AxisButton("Throttle", Icons.Up, Spot.BottomRight(44f, 48f, 112f, 112f), Pedals, 1f, Key.W, Key.Up);
+        Canvas.AxisButton("Brake", Icons.Down, Spot.BottomRight(176f, 36f, 88f, 88f), Pedals, -1f, Key.S, Key.Down);
         Canvas.HoldButton("Handbrake", Icons.Handbrake, Spot.BottomRight(48f, 190f, 72f, 72f), Key.Space);
         ResetButton = Canvas.HudButton(
             "Reset", Icons.Restart, Spot.TopRight(Theme.Margin, 148f, 60f, 60f), actions.Reset, Key.G).Object;
@@ -33,8 +30,8 @@ internal sealed class DrivingScreen
 
         SceneObject offers = Widgets.NewCanvas($"Service for a {vehicle}", SortOrders.Service);
         FuelPanel = Offer(offers, "OUT OF FUEL", $"Your {vehicle} has run dry.", "Refuel", Icons.Fuel, actions.Refuel);
-        RepairPanel =
-            Offer(offers, "BROKEN DOWN", $"Your {vehicle} took one knock too many.", "Repair", Icons.Wrench, actions.Repair);
+        RepairPanel = Offer(
+            offers, "BROKEN DOWN", $"Your {vehicle} took one knock too many.", "Repair", Icons.Wrench, actions.Repair);
     }
 
     public SceneObject Canvas { get; }

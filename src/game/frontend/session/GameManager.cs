@@ -42,6 +42,8 @@ public sealed partial class GameManager
             LoadRecord();
     }
 
+    public void UpdateInventory() { }
+
     internal static void LoadRecord()
     {
         SaveData.Instance = new SaveData();
