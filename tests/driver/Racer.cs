@@ -14,6 +14,8 @@ public static class Racer
     /// <summary>How far before the middle of a gap, or of a strip of tar, the jump key is pressed.</summary>
     private const float TakeOff = 2.1f;
 
+    private const float LookAhead = 4f;
+
     private static NewGameControl World => NewGameControl.Current;
     private static MissionsController Missions => MissionsController.Current;
 
@@ -53,7 +55,7 @@ public static class Racer
                     if (!LevelTimer.IsCountingDown || (step.IsBeacon ? Missions.cp >= due : IsPast(step)))
                         return true;
 
-                    _ = World.Driven is null ? game.RunAt(step, sprints) : game.DriveAt(step, next);
+                    _ = World.Driven is null ? game.RunAt(step, next, sprints) : game.DriveAt(step, next);
                     return false;
                 },
                 seconds: 20f,
@@ -71,15 +73,16 @@ public static class Racer
     private static bool IsPast(CourseStep step) =>
         Before(step) < (step.IsObstacle ? -0.8f : World.Driven is null ? 1.2f : 7f);
 
-    private static TestApp RunAt(this TestApp game, CourseStep step, bool sprints)
+    private static TestApp RunAt(this TestApp game, CourseStep step, CourseStep next, bool sprints)
     {
-        // Nobody sprints where one leap comes close behind another.
-        bool isCareful = Course.Steps.Count(leap => leap.Kind == StepKind.Gap && IsClose(leap)) > 1;
+        // Nobody sprints at a small landing, or where one leap comes close behind another.
+        bool isCareful = (step.Kind == StepKind.Gap && Vector3.Distance(step.Position, next.Position) < 4f)
+            || Course.Steps.Count(leap => leap.Kind == StepKind.Gap && IsClose(leap)) > 1;
         bool jumps = step.Kind is StepKind.Gap or StepKind.Tar && Before(step) < TakeOff;
         game.SetKey(Key.LeftShift, sprints && !isCareful).SetKey(Key.Space, jumps);
 
-        // Obstacles are taken squarely, by aiming at a point on the line a little way ahead.
-        float ahead = step.IsObstacle ? MathF.Min(2.5f - Before(step), 2f) : 0f;
+        // Aiming at the line a little way ahead takes obstacles squarely, and keeps to the middle of gangways.
+        float ahead = MathF.Min(LookAhead - Before(step), step.IsObstacle ? LookAhead : 0f);
         return game.SteerOnFoot(step.Position + step.Approach * ahead);
     }
 

@@ -13,8 +13,8 @@ public sealed class WreckTests
     public void Going_off_the_quay_wrecks_the_player(string? vehicle, string title)
     {
         using TestApp game = Start(Missions.Dockyard, vehicle: vehicle);
-        game.GoTo(new(-49f, 0f, 0f), speed: 25f).GoTo(new(-45f, 0f, 90f)).GoTo(new(-82f, 0f, 100f), speed: 25f);
-        game.GoTo(new(-90f, 0f, 140f), () => game.Shows(title), speed: 25f);
+        game.GoTo(new(-45f, 0f, -66f), speed: 25f).GoTo(new(-135f, 0f, -66f));
+        game.GoTo(new(-170f, 0f, -54f), () => game.Shows(title), speed: 25f);
         AssertRevived(game);
     }
 

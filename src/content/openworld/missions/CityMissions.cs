@@ -34,7 +34,7 @@ public static class CityMissions
         .Vault(-15.4f, -6f).Gate(0f, -6f).Vault(15.4f, -6f).Checkpoint(34f, -6f)
         .In(Park + ParkLot.HedgeGarden).Pass(-21f, 2f).Vault(-14f, 2f).Vault(-7f, 2f).Checkpoint(-2f, 2f)
         .Vault(-2f, 7f).Vault(-2f, 14f)
-        .In(Park).Pass(34f, -20f).Checkpoint(32f, 10f).Gate(32f, 34f, 0.7f).Pass(20f, 34f)
+        .In(Park).Pass(35.5f, -20f).Checkpoint(34f, 10f).Gate(32f, 34f, 0.7f).Pass(20f, 34f)
         .Checkpoint(0f, 36f).Tar(-7f, 36f).Checkpoint(-34f, 38f, ParkLot.HillHeight);
 
     private static RaceCourse MarketRoofs() => new RaceCourse("Market roofs")
