@@ -29,7 +29,9 @@ public sealed class CourseRunner(TestApp game, RoofCourse course)
 
     private static Vector3 Position => Player.Transform.Position;
 
-    /// <summary>Goes on from the nearest waypoint until the condition holds at one, or else until the level is over.</summary>
+    /// <summary>
+    /// Goes on from the nearest waypoint until the condition holds at one, or else until the level is over.
+    /// </summary>
     public TestApp Run(Func<bool>? until = null)
     {
         game.RunUntil(() => game.CanTap("Joystick"), seconds: 15f);
@@ -51,7 +53,9 @@ public sealed class CourseRunner(TestApp game, RoofCourse course)
         return game.Stick(Vector2.Zero).KeyUp(Key.LeftShift).Step();
     }
 
-    /// <summary>Runs off the side of wherever it stands, jumping what is in the way, until the fall has been dealt with.</summary>
+    /// <summary>
+    /// Runs off the side of wherever it stands, jumping what is in the way, until the fall has been dealt with.
+    /// </summary>
     public TestApp JumpOff()
     {
         game.RunUntil(() => game.CanTap("Joystick"), seconds: 15f);
@@ -69,7 +73,7 @@ public sealed class CourseRunner(TestApp game, RoofCourse course)
         && (course.Route[to].Position - course.Route[to - 1].Position).Flat.Length() > 5f;
 
     private bool IsOnGirder(Waypoint waypoint) =>
-        course.Decks.Any(deck => deck.Kind == DeckKind.Girder && Vector3.Distance(deck.Center, waypoint.Position) < deck.Length / 2f);
+        course.Decks.Any(deck => deck.Kind == DeckKind.Girder && deck.DistanceTo(waypoint.Position) == 0f);
 
     private void Await(Vector3 berth)
     {
@@ -105,7 +109,8 @@ public sealed class CourseRunner(TestApp game, RoofCourse course)
 
         // A trampoline ends a flight by starting the next.
         bool hasLanded = false;
-        void OnLanded(float speed) => hasLanded = (mark - Position).Flat.Length() < 2.6f && MathF.Abs(mark.Y - Position.Y) < 0.7f;
+        void OnLanded(float speed) =>
+            hasLanded = (mark - Position).Flat.Length() < 2.6f && MathF.Abs(mark.Y - Position.Y) < 0.7f;
         Player.Landed += OnLanded;
         Repeat(() => hasLanded, () =>
         {
@@ -119,7 +124,8 @@ public sealed class CourseRunner(TestApp game, RoofCourse course)
     {
         const float Gravity = ThirdPersonMover.RisingGravity;
         float rise = Player.Velocity.Y;
-        return MathF.Max((rise + MathF.Sqrt(MathF.Max(rise * rise + 2f * Gravity * (Position.Y - height), 0f))) / Gravity, 0.1f);
+        return MathF.Max(
+            (rise + MathF.Sqrt(MathF.Max(rise * rise + 2f * Gravity * (Position.Y - height), 0f))) / Gravity, 0.1f);
     }
 
     /// <summary>Pushes the stick towards a direction in the world.</summary>
@@ -134,7 +140,8 @@ public sealed class CourseRunner(TestApp game, RoofCourse course)
         for (float deadline = Time.Now + LegSeconds; !isDone(); Watcher?.Invoke())
         {
             if (Time.Now > deadline || Position.Y < course.FallHeight)
-                throw new InvalidOperationException($"{course.Name}: lost at {Position} on the way to waypoint {Next}, {course.Route[Next]}.");
+                throw new InvalidOperationException(
+                    $"{course.Name}: lost at {Position} on the way to waypoint {Next}, {course.Route[Next]}.");
 
             if (SceneObject.FindAny<AdsPackageHandler>()!.Loading.IsActive)
                 game.Stick(Vector2.Zero).CloseAd();

@@ -5,9 +5,12 @@ public readonly record struct Gait(AnimationClip Clip, float Speed);
 
 /// <summary>The clips of a third-person character.</summary>
 public sealed record ThirdPersonClips(
-    AnimationClip Idle, Gait Walk, Gait Run, Gait Sprint, AnimationClip Jump, AnimationClip Fall, AnimationClip Land, AnimationClip Dance);
+    AnimationClip Idle, Gait Walk, Gait Run, Gait Sprint,
+    AnimationClip Jump, AnimationClip Fall, AnimationClip Land, AnimationClip Dance);
 
-/// <summary>Plays the state graph of the animator on its object after a mover's motion, and leans that object into turns.</summary>
+/// <summary>
+/// Plays the state graph of the animator on its object after a mover's motion, and leans that object into turns.
+/// </summary>
 public sealed class ThirdPersonAnimation : Component
 {
     private const string Idle = "Idle", Walking = "Walk", Running = "Run", Sprinting = "Sprint";
@@ -42,7 +45,8 @@ public sealed class ThirdPersonAnimation : Component
         _animator.Controller = new AnimatorController
         {
             States = [.. states.Select(state => new AnimatorState(state.Name, state.Clip))],
-            Transitions = [.. states.Select(state => new AnimatorTransition(null, state.Name) { If = state.Name, FadeSeconds = state.Fade })],
+            Transitions = [.. states.Select(
+                state => new AnimatorTransition(null, state.Name) { If = state.Name, FadeSeconds = state.Fade })],
         };
         Mover.Jumped += () => Enter(Jump);
         Mover.Landed += _ => _sinceLanding = 0f;

@@ -1,6 +1,8 @@
 namespace KivoCity.Kits;
 
-/// <summary>What makes a mover's steps and jumps felt: sounds, dust, a springy body, and a spot where it will land.</summary>
+/// <summary>
+/// What makes a mover's steps and jumps felt: sounds, dust, a springy body, and a spot where it will land.
+/// </summary>
 public sealed class ThirdPersonEffects : Component
 {
     private const float StepLength = 0.75f, StepLengthPerSpeed = 0.13f;
@@ -15,7 +17,9 @@ public sealed class ThirdPersonEffects : Component
     /// <summary>What is squashed and stretched.</summary>
     public required Transform Body { get; init; }
 
-    /// <summary>Lies on whatever is straight below a character in the air. The sun's shadow does not tell that.</summary>
+    /// <summary>
+    /// Lies on whatever is straight below a character in the air. The sun's shadow does not tell that.
+    /// </summary>
     public required SceneObject LandingSpot { get; init; }
 
     public required ParticleSystem Dust { get; init; }
@@ -40,7 +44,8 @@ public sealed class ThirdPersonEffects : Component
 
         RaycastHit below = default;
         LandingSpot.SetActive(
-            !Mover.IsGrounded && Physics.Raycast(Mover.Transform.Position, Vector3.Down, out below, SpotReach, Layer.Default));
+            !Mover.IsGrounded
+                && Physics.Raycast(Mover.Transform.Position, Vector3.Down, out below, SpotReach, Layer.Default));
         if (LandingSpot.IsActiveSelf)
             LandingSpot.Transform.Position = below.Point + Vector3.Up * SpotLift;
     }

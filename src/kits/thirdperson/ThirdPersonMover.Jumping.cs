@@ -10,7 +10,9 @@ public sealed partial class ThirdPersonMover
     private const float HangSpeed = 2f, HangGravity = 14f;
     private const float FastestFall = 34f;
 
-    /// <summary>Seconds after an edge in which a jump still counts, and for which a press waits for the ground.</summary>
+    /// <summary>
+    /// Seconds after an edge in which a jump still counts, and for which a press waits for the ground.
+    /// </summary>
     private const float EdgeGrace = 0.14f, PressMemory = 0.16f;
 
     /// <summary>A ledge this far above the feet is scrambled onto.</summary>

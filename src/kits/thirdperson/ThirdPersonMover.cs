@@ -1,6 +1,8 @@
 namespace KivoCity.Kits;
 
-/// <summary>Runs, sprints and jumps the capsule on its object by the virtual axes and keys, relative to a camera.</summary>
+/// <summary>
+/// Runs, sprints and jumps the capsule on its object by the virtual axes and keys, relative to a camera.
+/// </summary>
 public sealed partial class ThirdPersonMover : Component
 {
     public const Key JumpKey = Key.Space, SprintKey = Key.LeftShift;
@@ -65,7 +67,8 @@ public sealed partial class ThirdPersonMover : Component
 
     private Vector3 ReadStick()
     {
-        var stick = new Vector3(VirtualInput.Axis(VirtualInput.Horizontal), 0f, VirtualInput.Axis(VirtualInput.Vertical));
+        var stick =
+            new Vector3(VirtualInput.Axis(VirtualInput.Horizontal), 0f, VirtualInput.Axis(VirtualInput.Vertical));
         return HasControl ? Quaternion.FromYaw(View.Rotation.Yaw) * stick.ClampLength(1f) : Vector3.Zero;
     }
 

@@ -24,6 +24,7 @@ public sealed class Trampoline : Component, IFooting
     protected override void OnFrame()
     {
         _sinceBounce += Time.Delta;
-        Mat.LocalPosition = Vector3.Down * Sag * MathF.Cos(WobbleRate * _sinceBounce) * MathF.Exp(-SettleRate * _sinceBounce);
+        Mat.LocalPosition =
+            Vector3.Down * Sag * MathF.Cos(WobbleRate * _sinceBounce) * MathF.Exp(-SettleRate * _sinceBounce);
     }
 }

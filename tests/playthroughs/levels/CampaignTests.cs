@@ -99,7 +99,8 @@ public sealed class CampaignTests
         foreach (RoofCourse course in (RoofCourse[])[.. Courses.Levels, Courses.TimeTrial, Courses.RooftopRun])
         {
             Rect[] plans = [.. course.Decks.Select(deck => Rect.Around(
-                new(deck.Bounds.Center.X, deck.Bounds.Center.Z), new(deck.Bounds.Size.X - 0.1f, deck.Bounds.Size.Z - 0.1f)))];
+                new(deck.Bounds.Center.X, deck.Bounds.Center.Z),
+                new(deck.Bounds.Size.X - 0.1f, deck.Bounds.Size.Z - 0.1f)))];
             Assert.All(plans, plan => Assert.True(plans.Count(plan.Overlaps) == 1, course.Name));
         }
     }

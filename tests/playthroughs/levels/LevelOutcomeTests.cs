@@ -59,6 +59,19 @@ public sealed class LevelOutcomeTests : IDisposable
         Assert.True(_game.Shows("LEVEL COMPLETE"));
     }
 
+    [Fact]
+    public void A_checkpoints_ad_waits_for_the_ground_and_holds_the_player_still()
+    {
+        _runner.Run(until: () => Controller.Current.targetPosition is not null);
+        SceneObject overlay = SceneObject.FindAny<Services.AdsPackageHandler>()!.Loading;
+        _game.Run(2.3f).Stick(new Vector2(0f, -0.3f)).Press(Key.Space).RunUntil(() => overlay.IsActive);
+        Vector3 place = Position;
+        Assert.True(CourseRunner.Player.IsGrounded);
+
+        _game.MovePointer(Vector2.Zero).Run(1.1f);
+        Assert.InRange(Vector3.Distance(place, Position), 0f, 0.05f);
+    }
+
     [Theory]
     [InlineData("PAUSED", "Retry", "GamePlay")]
     [InlineData("PAUSED", "Home", "MainMenu")]

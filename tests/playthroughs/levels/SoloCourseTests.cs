@@ -58,7 +58,8 @@ public sealed class SoloCourseTests
     [InlineData(99)]
     public void A_stored_checkpoint_that_the_course_lacks_resumes_at_the_start(int number)
     {
-        using TestApp game = TestGame.Start("NewRoofTop", prepare: () => Settings.SetInt(SettingKeys.LastPosition, number));
+        using TestApp game =
+            TestGame.Start("NewRoofTop", prepare: () => Settings.SetInt(SettingKeys.LastPosition, number));
         game.WaitForAds().Tap("Skip").Run(0.5f).Tap("Resume").WatchAd().Step(2);
         AssertAt(s_rooftops.Start.Position);
         Assert.True(game.CanTap("Joystick"));

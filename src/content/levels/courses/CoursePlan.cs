@@ -25,7 +25,8 @@ public sealed class CoursePlan
 
     public CoursePlan Right() => Amend(_decks[^1] with { Turn = 1 });
 
-    public CoursePlan Roof(float width, float length, params Feature[] features) => Add(DeckKind.Roof, width, length, features);
+    public CoursePlan Roof(float width, float length, params Feature[] features) =>
+        Add(DeckKind.Roof, width, length, features);
 
     public CoursePlan Scaffold(float width, float length, params Feature[] features) =>
         Add(DeckKind.Scaffold, width, length, features);
@@ -47,7 +48,8 @@ public sealed class CoursePlan
     public CoursePlan Hoist(float travel) =>
         Add(DeckKind.Hoist, 3.6f, 3.8f).Amend(_decks[^1] with { Travel = Vector3.Forward * travel });
 
-    public CoursePlan Lift(float up) => Add(DeckKind.Lift, 3.6f, 3.6f).Amend(_decks[^1] with { Travel = Vector3.Up * up });
+    public CoursePlan Lift(float up) =>
+        Add(DeckKind.Lift, 3.6f, 3.6f).Amend(_decks[^1] with { Travel = Vector3.Up * up });
 
     /// <summary>Loose boards, end to end.</summary>
     public CoursePlan Boards(int count)
@@ -60,7 +62,8 @@ public sealed class CoursePlan
     private CoursePlan Add(DeckKind kind, float width, float length, Feature[]? features = null)
     {
         (Vector3 from, float yaw) = _decks is [.., var last] ? (last.Exit, last.ExitYaw) : default;
-        _decks.Add(new Deck(kind, from + Quaternion.FromYaw(yaw) * _gap, yaw, width, length) { Features = features ?? [] });
+        _decks.Add(
+            new Deck(kind, from + Quaternion.FromYaw(yaw) * _gap, yaw, width, length) { Features = features ?? [] });
         _gap = Vector3.Zero;
         return this;
     }

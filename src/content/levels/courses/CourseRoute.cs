@@ -52,7 +52,8 @@ internal static class CourseRoute
         {
             Waypoint[] past = feature switch
             {
-                Feature.Hurdle => [new(deck.At(0f, along - Clearance), Passage.Jump), new(deck.At(0f, along + Clearance))],
+                Feature.Hurdle =>
+                    [new(deck.At(0f, along - Clearance), Passage.Jump), new(deck.At(0f, along + Clearance))],
                 Feature.Hut =>
                 [
                     new(deck.At(0f, along - HutApproach)), new(deck.At(Deck.Detour, along - HutReach)),
@@ -74,6 +75,7 @@ internal static class CourseRoute
         bool isClimb = gap.Y > HighestStep, isCaught = next.Travel != Vector3.Zero;
         float inset = MathF.Max(isCaught ? WaitingInset : TakeOffInset, isClimb ? Clearance - gap.Flat.Length() : 0f);
         Vector3 position = deck.Exit - Quaternion.FromYaw(deck.ExitYaw) * Vector3.Forward * inset;
-        return new Waypoint(position, gap.Length() > HighestStep ? Passage.Jump : Passage.Run) { Awaits = isCaught ? next.Center : null };
+        Passage onward = gap.Length() > HighestStep ? Passage.Jump : Passage.Run;
+        return new Waypoint(position, onward) { Awaits = isCaught ? next.Center : null };
     }
 }

@@ -4,7 +4,7 @@ namespace KivoCity.Content;
 
 public static partial class Courses
 {
-    public static RoofCourse TimeTrial { get; } = new("Beat the Clock", "Reach the finish before the time is up.", new CoursePlan()
+    public static RoofCourse TimeTrial { get; } = new("Beat the Clock", "Every second counts.", new CoursePlan()
         .Roof(12, 20)
         .Gap(3).Roof(11, 20, Hurdle)
         .Gap(5, -1f).Roof(11, 15, Cash).Left()
@@ -19,7 +19,7 @@ public static partial class Courses
     { Seconds = 90, Reward = 500, Hour = Hour.Morning };
 
     /// <summary>It doubles back, because a run is resumed facing -Z: every checkpoint must lie that way.</summary>
-    public static RoofCourse RooftopRun { get; } = new("Rooftop Run", "No clock and no lives. Just the long way across town.", new CoursePlan()
+    public static RoofCourse RooftopRun { get; } = new("Rooftop Run", "The long way across town.", new CoursePlan()
         .Roof(14, 24, Coins)
         .Gap(2.4f).Roof(12, 20, Hurdle)
         .Gap(3, -0.6f).Roof(12, 15, Cash).Right()

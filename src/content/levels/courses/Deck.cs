@@ -50,7 +50,9 @@ public enum Feature
     Flag,
 }
 
-/// <summary>One rectangle of a course that can be stood on. Its own space starts at its entry and runs along +Z.</summary>
+/// <summary>
+/// One rectangle of a course that can be stood on. Its own space starts at its entry and runs along +Z.
+/// </summary>
 /// <param name="Kind">What it is built as.</param>
 /// <param name="Entry">The middle of the edge that it is reached by.</param>
 /// <param name="Yaw">The way that it is entered.</param>
@@ -90,7 +92,8 @@ public sealed record Deck(DeckKind Kind, Vector3 Entry, float Yaw, float Width, 
 
     /// <summary>Each feature, and how far in it lies.</summary>
     public IEnumerable<(Feature Feature, float Along)> Stations =>
-        Features.Select((feature, index) => (feature, (Turn == 0 ? Length : Corner) * (index + 1) / (Features.Length + 1)));
+        Features.Select(
+            (feature, index) => (feature, (Turn == 0 ? Length : Corner) * (index + 1) / (Features.Length + 1)));
 
     /// <summary>A point of the surface.</summary>
     public Vector3 At(float right, float along) =>
@@ -105,6 +108,8 @@ public sealed record Deck(DeckKind Kind, Vector3 Entry, float Yaw, float Width, 
 
     public Vector3 ToLocal(Vector3 point) => Quaternion.FromYaw(-Yaw) * (point - Entry);
 
-    /// <summary>Where the crate of a <see cref="Feature.Cash"/> stands: on the side that the route does not turn to.</summary>
+    /// <summary>
+    /// Where the crate of a <see cref="Feature.Cash"/> stands: on the side that the route does not turn to.
+    /// </summary>
     public Vector3 Aside(float along) => At((Turn > 0 ? -1f : 1f) * MathF.Min(Width / 2f - 1.2f, 3.2f), along);
 }

@@ -33,7 +33,10 @@ public sealed class RoofCourse(string name, string tip, CoursePlan plan)
 
     public IReadOnlyList<Waypoint> Route => field ??= CourseRoute.Trace(this);
 
-    internal Scenery Scenery => field ??= Scenery.Make(seed: name.Sum(letter => letter), site => site.Course(this));
+    /// <summary>Decides its looks, which are the same in every run.</summary>
+    internal int Seed => name.Sum(letter => letter);
+
+    internal Scenery Scenery => field ??= Scenery.Make(Seed, site => site.Course(this));
 
     /// <summary>The yaw in which the course goes on from a point.</summary>
     public float WayAt(Vector3 point)

@@ -2,7 +2,9 @@ using KivoCity.Kits;
 
 namespace KivoCity.Content;
 
-/// <summary>The decks that move. Each is built in its own space, and reaches a given depth down to its support.</summary>
+/// <summary>
+/// The decks that move. Each is built in its own space, and reaches a given depth down to its support.
+/// </summary>
 internal static class Contraptions
 {
     private const float Thickness = 0.3f;
@@ -26,7 +28,9 @@ internal static class Contraptions
             {
                 mesh.Box(Vector3.Down * 0.1f, new Vector3(plan.X - Rim, 0.06f, plan.Y - Rim), Palette.Blue);
                 for (int ring = 0; ring < 3; ring++)
-                    mesh.Disc(Vector3.Up * (0.015f * ring - 0.055f), 1.35f - 0.45f * ring, ring % 2 == 0 ? Palette.White : Palette.Red, 20);
+                    mesh.Disc(
+                        Vector3.Up * (0.015f * ring - 0.055f), 1.35f - 0.45f * ring,
+                        ring % 2 == 0 ? Palette.White : Palette.Red, 20);
             });
             site.Fixture("Trampoline", middle, trampoline => trampoline.Add(new Trampoline
             {
@@ -51,7 +55,8 @@ internal static class Contraptions
             site.Moving(deck, mesh =>
             {
                 Vector3 hook = Vector3.Up * (RailHeight - 2.2f);
-                foreach (Vector3 corner in Plan.Rectangle(new Vector2(deck.Width - 0.2f, deck.Length - 0.2f)).AtHeight(Vector3.Zero))
+                var slung = new Vector2(deck.Width - 0.2f, deck.Length - 0.2f);
+                foreach (Vector3 corner in Plan.Rectangle(slung).AtHeight(Vector3.Zero))
                     mesh.Cylinder(corner, hook, 0.03f, Palette.Iron, 3, capped: false);
                 mesh.Cylinder(hook, Vector3.Up * RailHeight, 0.07f, Palette.Iron, 4);
                 mesh.Sphere(hook, 0.25f, Palette.Red, 6);
@@ -66,7 +71,8 @@ internal static class Contraptions
             {
                 Vector3 head = new(x, deck.Travel.Y + 5f, deck.Length / 2f);
                 site.Mast(head, 1f, depth + head.Y, Palette.Red);
-                site.Plain.Beam(head + Vector3.Right * float.CopySign(0.7f, x), head with { X = 0f }, 1.3f, Palette.White, 0.5f);
+                site.Plain.Beam(
+                    head + Vector3.Right * float.CopySign(0.7f, x), head with { X = 0f }, 1.3f, Palette.White, 0.5f);
             }
 
             site.Moving(deck, mesh => mesh.Mirrored(() =>
@@ -106,7 +112,8 @@ internal static class Contraptions
         {
             Mesh model = MeshBuilder.Make(mesh =>
             {
-                mesh.Box(Vector3.Down * Thickness / 2f, new Vector3(deck.Width, Thickness, deck.Length), Palette.Yellow);
+                mesh.Box(
+                    Vector3.Down * Thickness / 2f, new Vector3(deck.Width, Thickness, deck.Length), Palette.Yellow);
                 foreach (float z in Plan.Bays(deck.Length - 0.5f, 0.5f))
                     mesh.Floor(new Vector3(0f, 0.015f, z), new Vector2(deck.Width - 0.5f, 0.46f), Palette.Slate);
                 gear(mesh);
@@ -122,7 +129,11 @@ internal static class Contraptions
     /// <summary>Makes an object solid over the deck, and returns the child that shows it.</summary>
     private static Transform Equip(SceneObject fixture, Deck deck, Mesh model)
     {
-        fixture.Add(new BoxCollider { Center = Vector3.Down * Thickness / 2f, Size = new Vector3(deck.Width, Thickness, deck.Length) });
+        fixture.Add(new BoxCollider
+        {
+            Center = Vector3.Down * Thickness / 2f,
+            Size = new Vector3(deck.Width, Thickness, deck.Length),
+        });
         return fixture.Child("Model").Add(new MeshRenderer { Mesh = model }).Transform;
     }
 }

@@ -7,6 +7,7 @@ internal static class CourseScenery
     private const float StreetDepth = 60f, WorksDepth = 7f;
 
     private const float WorksMargin = 2.5f;
+    private const float FallReach = 150f;
 
     extension(RoofCourse course)
     {
@@ -14,6 +15,11 @@ internal static class CourseScenery
 
         /// <summary>The height of the unfinished roofs that scaffolds and the like stand on.</summary>
         public float WorksLevel => course.FallHeight - WorksDepth;
+
+        /// <summary>All that a fall can end in, down to the streets.</summary>
+        public Bounds Abyss => new(
+            (course.Bounds.Min - new Vector3(FallReach)) with { Y = course.StreetLevel },
+            (course.Bounds.Max + new Vector3(FallReach)) with { Y = course.FallHeight });
 
         /// <summary>Puts the course on the stage, with its sky and the city below.</summary>
         public SceneObject SpawnScenery(SceneObject? parent = null)
@@ -31,7 +37,8 @@ internal static class CourseScenery
             List<Deck> works = [];
             foreach ((int index, Deck deck) in course.Decks.Index())
             {
-                Deck? previous = course.Decks.ElementAtOrDefault(index - 1), next = course.Decks.ElementAtOrDefault(index + 1);
+                Deck? previous = course.Decks.ElementAtOrDefault(index - 1);
+                Deck? next = course.Decks.ElementAtOrDefault(index + 1);
                 using (site.At(deck.Entry, deck.Yaw))
                     site.Deck(course, deck, previous, next);
                 if (next is not null)
@@ -48,7 +55,7 @@ internal static class CourseScenery
             site.Neighbours(course);
 
             // The streets catch a fall, however long it is left to go on.
-            site.Collider(course.Bounds.Center with { Y = course.StreetLevel - 2f }, course.Bounds.Size.Flat + new Vector3(400f, 2f, 400f));
+            site.Collider(course.Abyss.Center with { Y = course.StreetLevel - 2f }, course.Abyss.Size with { Y = 2f });
         }
 
         /// <summary>Floors of windows from the street up to a flat, solid top.</summary>
@@ -68,7 +75,8 @@ internal static class CourseScenery
             {
                 DeckKind.Roof => () => site.Rooftop(course, deck, toStreet),
                 DeckKind.Scaffold => () => site.ScaffoldDeck(deck, toWorks),
-                DeckKind.Gangway => () => site.Gangway(Vector3.Zero, new Vector3(0f, deck.Rise, deck.Length), deck.Width),
+                DeckKind.Gangway =>
+                    () => site.Gangway(Vector3.Zero, new Vector3(0f, deck.Rise, deck.Length), deck.Width),
                 DeckKind.Girder => () => site.Girder(deck, NeedsWorks(deck, previous, next) ? toWorks : null),
                 DeckKind.Jib => () => site.Jib(deck, toStreet),
                 DeckKind.Catwalk => () => site.Catwalk(deck, toWorks),
@@ -95,7 +103,8 @@ internal static class CourseScenery
             using (site.At(top))
             {
                 site.Parapet(new Vector3(plan.X, 0f, plan.Y), 0.7f, Palette.Orange);
-                foreach (Vector3 corner in Plan.Rectangle(plan - new Vector2(4.6f)).AtHeight(Vector3.Zero).Where(_ => site.Chance(0.6f)))
+                Vector3[] corners = Plan.Rectangle(plan - new Vector2(4.6f)).AtHeight(Vector3.Zero);
+                foreach (Vector3 corner in corners.Where(_ => site.Chance(0.6f)))
                     site.Goods(corner);
             }
 

@@ -1,7 +1,8 @@
 namespace KivoCity.Content;
 
 /// <summary>A time of day, which gives a course its own light.</summary>
-public sealed record Hour(float SunElevation, float SunHeading, Color Sunlight, Color Zenith, Color Horizon, Color Ambient)
+public sealed record Hour(
+    float SunElevation, float SunHeading, Color Sunlight, Color Zenith, Color Horizon, Color Ambient)
 {
     public static Hour Morning { get; } = Of(36f, -38f, 0xFFF4DC, 0x3F9BE6, 0xE2F1F4, 0xAFC8EA);
 

@@ -28,7 +28,9 @@ internal static class RoofProps
         public void Skylight(Vector3 foot)
         {
             site.Block(foot, new Vector3(1.8f, 0.4f, 2.4f), Palette.White);
-            site.Plain.TaperedBox(foot + Vector3.Up * 0.7f, new Vector3(1.6f, 0.6f, 2.2f), new Vector2(0.05f, 1.2f), Palette.Glass.Lighter(0.25f));
+            site.Plain.TaperedBox(
+                foot + Vector3.Up * 0.7f, new Vector3(1.6f, 0.6f, 2.2f), new Vector2(0.05f, 1.2f),
+                Palette.Glass.Lighter(0.25f));
         }
 
         public void Aerial(Vector3 foot)
@@ -38,14 +40,17 @@ internal static class RoofProps
             site.Post(foot, Height, 0.06f, Palette.White);
             site.Detail.Sphere(foot + Vector3.Up * Height, 0.14f, Palette.Red, 6);
             for (int bar = 1; bar <= 3; bar++)
-                site.Detail.Box(foot + Vector3.Up * (Height - 0.5f * bar), new Vector3(0.5f + 0.35f * bar, 0.05f, 0.05f), Palette.Steel);
+                site.Detail.Box(
+                    foot + Vector3.Up * (Height - 0.5f * bar), new Vector3(0.5f + 0.35f * bar, 0.05f, 0.05f),
+                    Palette.Steel);
         }
 
         public void Dish(Vector3 foot)
         {
             site.Block(foot, new Vector3(0.8f, 0.25f, 0.8f), Palette.Concrete);
             site.Post(foot, 1.3f, 0.08f, Palette.Steel);
-            using SceneryBuilder.Scope aimed = site.At(foot + Vector3.Up * 1.3f, Quaternion.Euler(-50f, site.Random.Range(-50f, 50f), 0f));
+            using SceneryBuilder.Scope aimed =
+                site.At(foot + Vector3.Up * 1.3f, Quaternion.Euler(-50f, site.Random.Range(-50f, 50f), 0f));
             site.Detail.Cone(Vector3.Zero, Vector3.Up * 0.3f, 0.15f, 0.95f, Palette.White, 12);
             site.Detail.Cone(Vector3.Up * 0.3f, Vector3.Up * 1f, 0.03f, 0.07f, Palette.Iron, 4);
         }

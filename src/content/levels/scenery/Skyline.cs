@@ -20,14 +20,18 @@ internal static class Skyline
             Vector3 reach = course.Bounds.Size / 2f + new Vector3(Surroundings);
             for (int i = 0; i < Tries; i++)
             {
-                Vector3 place = course.Bounds.Center.Flat + new Vector3(site.Random.Range(-1f, 1f), 0f, site.Random.Range(-1f, 1f)) * reach;
+                var share = new Vector3(site.Random.Range(-1f, 1f), 0f, site.Random.Range(-1f, 1f));
+                Vector3 place = course.Bounds.Center.Flat + share * reach;
                 float distance = course.Decks.Min(deck => deck.DistanceTo(place));
-                if (distance < Berth || distance > Surroundings || taken.Exists(other => Vector3.Distance(other, place) < Spacing))
+                if (distance < Berth || distance > Surroundings
+                    || taken.Exists(other => Vector3.Distance(other, place) < Spacing))
                     continue;
 
                 taken.Add(place);
                 bool isTall = distance > LowWithin && site.Chance(0.55f);
-                float top = isTall ? course.Bounds.Center.Y + site.Random.Range(-4f, 0.36f * distance) : course.FallHeight - site.Random.Range(3f, 16f);
+                float top = isTall
+                    ? course.Bounds.Center.Y + site.Random.Range(-4f, 0.36f * distance)
+                    : course.FallHeight - site.Random.Range(3f, 16f);
                 float facing = 90f * MathF.Round((place - course.Bounds.Center).Heading / 90f);
                 using (site.At(place with { Y = top }, facing))
                     site.Neighbour(top - course.StreetLevel, isTall, mayHaveCrane: distance > LowWithin);

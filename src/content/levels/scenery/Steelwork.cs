@@ -1,6 +1,8 @@
 namespace KivoCity.Content;
 
-/// <summary>The fixed decks between the roofs. Each is built in its own space, and reaches a given depth down to its support.</summary>
+/// <summary>
+/// The fixed decks between the roofs. Each is built in its own space, and reaches a given depth down to its support.
+/// </summary>
 internal static class Steelwork
 {
     private const float Planking = 0.22f;
@@ -13,7 +15,9 @@ internal static class Steelwork
         public void ScaffoldDeck(Deck deck, float depth)
         {
             Vector3 middle = Vector3.Forward * deck.Length / 2f;
-            site.Block(middle + Vector3.Down * Planking, new(deck.Width, Planking, deck.Length), Palette.Wood.Lighter(0.2f), site.Boards);
+            site.Block(
+                middle + Vector3.Down * Planking, new(deck.Width, Planking, deck.Length), Palette.Wood.Lighter(0.2f),
+                site.Boards);
             site.Trestle(middle + Vector3.Down * Planking, new Vector2(deck.Width, deck.Length), depth);
 
             // Netting down the sides gives the thin poles some body.
@@ -47,12 +51,17 @@ internal static class Steelwork
             var flange = new Vector3(deck.Width, Flange, deck.Length);
             site.Plain.Box(middle + Vector3.Down * Flange / 2f, flange, s_primer);
             site.Plain.Box(middle + Vector3.Down * Height, flange, s_primer);
-            site.Plain.Box(middle + Vector3.Down * Height / 2f, new Vector3(0.16f, Height - Flange, deck.Length), s_primer.Darker(0.2f));
+            site.Plain.Box(
+                middle + Vector3.Down * Height / 2f, new Vector3(0.16f, Height - Flange, deck.Length),
+                s_primer.Darker(0.2f));
             site.Collider(middle + Vector3.Down * Height, flange with { Y = Height }, Solidity.Ground);
             foreach (float z in Plan.Bays(deck.Length, 1.5f))
             {
-                site.Detail.Box(middle + new Vector3(0f, -Height / 2f, z), new(deck.Width - 0.1f, Height - Flange, 0.08f), s_primer.Darker(0.1f));
-                site.Detail.Mirrored(() => site.Detail.Block(middle + new Vector3(deck.Width / 2f - 0.12f, 0f, z), new(0.08f, 0.025f, 0.08f), Palette.Iron));
+                site.Detail.Box(
+                    middle + new Vector3(0f, -Height / 2f, z), new(deck.Width - 0.1f, Height - Flange, 0.08f),
+                    s_primer.Darker(0.1f));
+                site.Detail.Mirrored(() => site.Detail.Block(
+                    middle + new Vector3(deck.Width / 2f - 0.12f, 0f, z), new(0.08f, 0.025f, 0.08f), Palette.Iron));
             }
 
             if (depth is not { } drop)
@@ -70,10 +79,14 @@ internal static class Steelwork
         {
             const float Truss = 1.5f, MastAt = 5f, MastWidth = 2.6f, Portal = 4.6f;
             (float half, Vector3 middle) = (deck.Width / 2f, Vector3.Forward * deck.Length / 2f);
-            site.Block(middle + Vector3.Down * 0.12f, new(deck.Width, 0.12f, deck.Length), Palette.Steel.Lighter(0.2f), site.Boards, Solidity.Ground);
-            site.Plain.Mirrored(() => site.Plain.Box(middle + new Vector3(half + 0.08f, -0.1f, 0f), new(0.16f, 0.3f, deck.Length), Palette.Orange));
+            site.Block(
+                middle + Vector3.Down * 0.12f, new(deck.Width, 0.12f, deck.Length), Palette.Steel.Lighter(0.2f),
+                site.Boards, Solidity.Ground);
+            site.Plain.Mirrored(() => site.Plain.Box(
+                middle + new Vector3(half + 0.08f, -0.1f, 0f), new(0.16f, 0.3f, deck.Length), Palette.Orange));
             using (site.At(Vector3.Down * 0.25f, Quaternion.Euler(90f, 0f, 0f)))
-                site.Lattice([new(-half, 0f, 0f), new(half, 0f, 0f), new(0f, 0f, Truss)], deck.Length, 0.2f, Palette.Orange);
+                site.Lattice(
+                    [new(-half, 0f, 0f), new(half, 0f, 0f), new(0f, 0f, Truss)], deck.Length, 0.2f, Palette.Orange);
 
             Vector3 mast = Vector3.Forward * MastAt, peak = mast + Vector3.Up * (Portal + 3.5f);
             site.Mast(mast + Vector3.Down * 0.3f, MastWidth, depth, Palette.Orange);
@@ -82,9 +95,12 @@ internal static class Steelwork
             foreach (float side in (float[])[-1f, 1f])
             {
                 Vector3 leg = mast + Vector3.Right * side * MastWidth / 2f;
-                site.Block(leg + Vector3.Down * 0.4f, new Vector3(0.3f, Portal + 0.4f, 0.5f), Palette.Orange, solidity: Solidity.Thin);
+                site.Block(
+                    leg + Vector3.Down * 0.4f, new Vector3(0.3f, Portal + 0.4f, 0.5f), Palette.Orange,
+                    solidity: Solidity.Thin);
                 site.Plain.Beam(leg + Vector3.Up * Portal, peak, 0.3f, Palette.Orange);
-                site.Cable(leg + Vector3.Up * Portal, new Vector3(side * (half + 0.1f), 0f, deck.Length * 0.8f), 0.035f);
+                site.Cable(
+                    leg + Vector3.Up * Portal, new Vector3(side * (half + 0.1f), 0f, deck.Length * 0.8f), 0.035f);
             }
 
             site.Plain.Box(mast + Vector3.Up * Portal, new Vector3(MastWidth + 0.4f, 0.34f, 0.54f), Palette.Orange);
@@ -95,12 +111,17 @@ internal static class Steelwork
 
         /// <summary>A square lattice that reaches down from a point.</summary>
         public void Mast(Vector3 top, float width, float depth, Color color) =>
-            site.Lattice(Plan.Rectangle(new Vector2(width)).AtHeight(top + Vector3.Down * depth), depth, 0.1f + 0.07f * width, color);
+            site.Lattice(
+                Plan.Rectangle(new Vector2(width)).AtHeight(top + Vector3.Down * depth), depth, 0.1f + 0.07f * width,
+                color);
 
         public void Catwalk(Deck deck, float depth)
         {
-            Vector3 middle = Vector3.Forward * deck.Length / 2f, board = middle + Vector3.Right * (deck.Width / 2f + 0.3f);
-            site.Block(middle + Vector3.Down * Planking, new(deck.Width, Planking, deck.Length), Palette.Steel, site.Boards, Solidity.Ground);
+            Vector3 middle = Vector3.Forward * deck.Length / 2f;
+            Vector3 board = middle + Vector3.Right * (deck.Width / 2f + 0.3f);
+            site.Block(
+                middle + Vector3.Down * Planking, new(deck.Width, Planking, deck.Length), Palette.Steel, site.Boards,
+                Solidity.Ground);
             site.Billboard(board + Vector3.Down * Planking, 90f, new Vector2(deck.Length - 2f, 5f));
             foreach (float z in Plan.Bays(deck.Length, deck.Length / 2f))
                 site.Mast(middle + new Vector3(0.3f, -Planking, z), 1.5f, depth, Palette.Slate);
@@ -117,12 +138,14 @@ internal static class Steelwork
             site.Paint.Disc(top + Vector3.Up * 0.015f, radius - 0.25f, Palette.Steel.Lighter(0.3f), Sides);
             site.Paint.Disc(top + Vector3.Up * 0.03f, 0.5f, Palette.Slate, Sides);
             foreach (float y in (float[])[1.1f, 2.3f, 3.5f])
-                site.Plain.Cylinder(top + Vector3.Down * (y + 0.12f), top + Vector3.Down * y, radius, Palette.Iron, Sides);
+                site.Plain.Cylinder(
+                    top + Vector3.Down * (y + 0.12f), top + Vector3.Down * y, radius, Palette.Iron, Sides);
             site.Mast(top + Vector3.Down * Height, radius * 1.2f, depth - Height, Palette.Iron.Lighter(0.15f));
             for (int yaw = 0; yaw < 180; yaw += 30)
             {
                 using (site.At(top, yaw))
-                    site.Collider(Vector3.Down * Height, new Vector3(2f * radius, Height, 0.54f * radius), Solidity.Ground);
+                    site.Collider(
+                        Vector3.Down * Height, new Vector3(2f * radius, Height, 0.54f * radius), Solidity.Ground);
             }
         }
     }

@@ -6,7 +6,7 @@ internal static class Waymarks
     public const float CrateSize = 1.1f;
 
     /// <summary>A gap wider than this takes a sprint.</summary>
-    public const float WidestRunningJump = 4f;
+    private const float WidestRunningJump = 4f;
 
     private const float Lift = 0.03f;
 
@@ -26,9 +26,10 @@ internal static class Waymarks
                 return;
 
             using SceneryBuilder.Scope atExit = site.At(deck.Exit, deck.ExitYaw);
-            float room = deck.Turn == 0 ? deck.Length : deck.Width, edge = deck.Turn == 0 ? deck.Width : deck.Length;
+            float room = deck.Turn == 0 ? deck.Length : deck.Width;
+            float edge = deck.Turn == 0 ? deck.Width : 2f * (deck.Length - deck.Corner);
             if (gap.Flat != Vector3.Zero)
-                site.Edge(MathF.Min(edge, 2f * (deck.Length - deck.Corner) + (deck.Turn == 0 ? edge : 0f)), inwards: -1f);
+                site.Edge(edge, inwards: -1f);
             for (int i = 0; i < Math.Min(3, (int)((room - 1f) / 2f)); i++)
                 site.Chevron(new Vector3(0f, Lift, -1.2f - 1.1f * i), MathF.Min(edge * 0.32f, 1f));
             if (deck.Kind == DeckKind.Roof && gap.Flat.Length() > WidestRunningJump)
@@ -39,7 +40,8 @@ internal static class Waymarks
 
             if (deck is { Kind: DeckKind.Roof, Turn: not 0 })
             {
-                using (site.At(new Vector3(-deck.Turn * (deck.Length - deck.Corner - 0.2f), 0f, -deck.Width / 2f), -90f * deck.Turn))
+                var onFarWall = new Vector3(-deck.Turn * (edge / 2f - 0.2f), 0f, -deck.Width / 2f);
+                using (site.At(onFarWall, -90f * deck.Turn))
                     site.TurnBoard(deck.Turn);
             }
         }
@@ -72,9 +74,9 @@ internal static class Waymarks
 
         public void StartLine(RoofCourse course)
         {
-            using SceneryBuilder.Scope placed = site.At(course.Start.Position, course.Start.Yaw);
-            site.Paint.Disc(Vector3.Up * Lift, 1.3f, Palette.White, 28);
-            site.Paint.Disc(Vector3.Up * 1.5f * Lift, 1.1f, Palette.Teal, 28);
+            using SceneryBuilder.Scope placed = site.At(course.Start.Position);
+            site.Paint.Disc(Vector3.Up * Lift, 1.3f, Palette.White, 40);
+            site.Paint.Disc(Vector3.Up * 1.5f * Lift, 1.1f, Palette.Teal, 40);
         }
 
         public void FinishLine(RoofCourse course)
@@ -85,23 +87,30 @@ internal static class Waymarks
             foreach ((int column, float x) in Plan.Bays(Width, Square).Index())
             {
                 foreach ((int row, float z) in Plan.Bays(4f * Square, Square).Index())
-                    site.Paint.Floor(new Vector3(x, Lift, z), new Vector2(Square), (column + row) % 2 == 0 ? Palette.Ink : Palette.White);
+                    site.Paint.Floor(
+                        new Vector3(x, Lift, z), new Vector2(Square),
+                        (column + row) % 2 == 0 ? Palette.Ink : Palette.White);
             }
 
             Deck roof = course.Decks[^1];
-            foreach (Vector3 corner in Plan.Rectangle(new Vector2(roof.Width - 0.4f, roof.Length - 0.4f)).AtHeight(Vector3.Zero))
+            var withinWalls = new Vector2(roof.Width - 0.4f, roof.Length - 0.4f);
+            foreach (Vector3 corner in Plan.Rectangle(withinWalls).AtHeight(Vector3.Zero))
             {
                 site.Post(corner, 4.4f, 0.07f, Palette.White);
-                site.Bunting(corner + Vector3.Up * 4.3f, new Vector3(float.CopySign(Width / 2f + 0.2f, corner.X), 6.2f, 0f));
+                site.Bunting(
+                    corner + Vector3.Up * 4.3f, new Vector3(float.CopySign(Width / 2f + 0.2f, corner.X), 6.2f, 0f));
             }
         }
 
         /// <summary>A yellow band along an edge, which also shows from the side.</summary>
         private void Edge(float width, float inwards) =>
-            site.Paint.Box(new Vector3(0f, Lift - 0.14f, inwards * 0.2f), new Vector3(width + 0.04f, 0.28f, 0.46f), Palette.Yellow);
+            site.Paint.Box(
+                new Vector3(0f, Lift - 0.14f, inwards * 0.2f), new Vector3(width + 0.04f, 0.28f, 0.46f),
+                Palette.Yellow);
 
         private void Chevron(Vector3 tip, float arm) => site.Paint.Mirrored(() => site.Paint.Quad(
-            tip + new Vector3(0f, 0f, -0.45f), tip, tip + new Vector3(arm, 0f, -0.7f * arm), tip + new Vector3(arm, 0f, -0.7f * arm - 0.45f), Palette.Yellow));
+            tip + new Vector3(0f, 0f, -0.45f), tip, tip + new Vector3(arm, 0f, -0.7f * arm),
+            tip + new Vector3(arm, 0f, -0.7f * arm - 0.45f), Palette.Yellow));
 
         private void TurnBoard(int turn)
         {

@@ -1,6 +1,8 @@
 namespace KivoCity.Content;
 
-/// <summary>The intro video: a camera that flies back over a course from its finish, and settles behind the start.</summary>
+/// <summary>
+/// The intro video: a camera that flies back over a course from its finish, and settles behind the start.
+/// </summary>
 internal sealed class CourseFlight : Component
 {
     // Where it ends, which is where the player's camera begins.
@@ -27,7 +29,8 @@ internal sealed class CourseFlight : Component
         for (int i = 1; i < points.Length; i++)
             distances[i] = distances[i - 1] + Vector3.Distance(points[i - 1], points[i]);
 
-        Curve Along(int axis) => Curve.Linear([.. points.Select((point, i) => (distances[i] / distances[^1], point[axis]))]);
+        Curve Along(int axis) =>
+            Curve.Linear([.. points.Select((point, i) => (distances[i] / distances[^1], point[axis]))]);
         (_x, _y, _z) = (Along(0), Along(1), Along(2));
         OnLateFrame();
     }

@@ -20,7 +20,10 @@ internal static class CourseTriggers
     });
 
     private static Mesh Bolt => field ??= MeshBuilder.Make(mesh => mesh.ExtrudeZ(
-        [new(0.16f, 0.58f), new(-0.36f, -0.1f), new(-0.04f, -0.1f), new(-0.16f, -0.58f), new(0.36f, 0.12f), new(0.04f, 0.12f)],
+        [
+            new(0.16f, 0.58f), new(-0.36f, -0.1f), new(-0.04f, -0.1f),
+            new(-0.16f, -0.58f), new(0.36f, 0.12f), new(0.04f, 0.12f),
+        ],
         -0.07f,
         0.07f,
         LevelHud.EnergyColor));
@@ -31,18 +34,18 @@ internal static class CourseTriggers
         foreach (Vector3 coin in Coins(course))
             Pickups.Coin(parent, coin);
         foreach ((Deck deck, float along) in course.Find(Feature.Cash))
-            Pickups.Spinning(parent, LevelTags.Cash, deck.Aside(along) + Vector3.Up * (Waymarks.CrateSize + 0.7f), Banknotes, s_glowing);
+            Pickups.Spinning(
+                parent, LevelTags.Cash, deck.Aside(along) + Vector3.Up * (Waymarks.CrateSize + 0.7f), Banknotes,
+                s_glowing);
         foreach ((Deck deck, float along) in course.Find(Feature.Energy))
-        {
-            Pickups.Spinning(parent, LevelTags.Energy, deck.At(0f, along) + Vector3.Up * CoinTrail.Height, Bolt, s_glowing);
-        }
+            Pickups.Spinning(parent, LevelTags.Energy, deck.At(0f, along) + Vector3.Up, Bolt, s_glowing);
 
         Deck first = course.Decks[0];
         Gate(parent, LevelTags.FirstCheck, first, first.ToLocal(course.Start.Position).Z + FirstCheckAfter);
 
-        SceneObject fall = parent.Child("Fall", course.Bounds.Center with { Y = (course.FallHeight + course.StreetLevel) / 2f });
+        SceneObject fall = parent.Child("Fall", course.Abyss.Center);
         fall.Tag = fallTag;
-        fall.Add(new BoxCollider { IsTrigger = true, Size = course.Bounds.Size.Flat + new Vector3(300f, course.FallHeight - course.StreetLevel, 300f) });
+        fall.Add(new BoxCollider { IsTrigger = true, Size = course.Abyss.Size });
     }
 
     /// <summary>Adds the checkpoints with a tag, numbered from 1.</summary>
@@ -54,7 +57,13 @@ internal static class CourseTriggers
             SceneObject gate = Gate(parent, tag, deck, along);
             gate.Add(new CheckPoint { Checkpoints = checkpoints.Count + 1 });
             gate.Child("Sign", Vector3.Up * 2.6f)
-                .Add(new SpriteRenderer { Sprite = Icons.Check, Color = Theme.Good, Size = new Vector2(1.4f), FacesCamera = true });
+                .Add(new SpriteRenderer
+                {
+                    Sprite = Icons.Check,
+                    Color = Theme.Good,
+                    Size = new Vector2(1.4f),
+                    FacesCamera = true,
+                });
             checkpoints.Add(gate.Transform);
         }
 
@@ -62,17 +71,20 @@ internal static class CourseTriggers
     }
 
     /// <summary>Adds the flags and the finish, all hidden.</summary>
-    public static IEnumerable<Objectives_Info> AddObjectives(SceneObject parent, RoofCourse course, MarkerIndicator marker)
+    public static IEnumerable<Objectives_Info> AddObjectives(
+        SceneObject parent, RoofCourse course, MarkerIndicator marker)
     {
         (Deck Deck, float Along)[] flags = [.. course.Find(Feature.Flag)];
         return
         [
-            .. flags.Select((flag, i) => Objective(parent, flag.Deck, flag.Along, marker, $"Take flag {i + 1} of {flags.Length}")),
+            .. flags.Select(
+                (flag, i) => Objective(parent, flag.Deck, flag.Along, marker, $"Take flag {i + 1} of {flags.Length}")),
             Objective(parent, course.Decks[^1], course.Decks[^1].Length / 2f, marker, "Reach the finish"),
         ];
     }
 
-    private static Objectives_Info Objective(SceneObject parent, Deck deck, float along, MarkerIndicator marker, string instruction)
+    private static Objectives_Info Objective(
+        SceneObject parent, Deck deck, float along, MarkerIndicator marker, string instruction)
     {
         SceneObject gate = Gate(parent, "", deck, along).Add<LevelComplete>().Hidden();
         SceneObject beacon = Beacons.Add(gate, "Beacon", default, BeaconRadius, marker);
@@ -83,19 +95,27 @@ internal static class CourseTriggers
     /// <summary>A trigger across the whole of a deck, which nobody can run round or jump over.</summary>
     private static SceneObject Gate(SceneObject parent, string tag, Deck deck, float along)
     {
-        const float Height = 8f;
+        // Deeper than a sprint gets in the longest frame.
+        const float Height = 8f, Depth = 2.6f;
         SceneObject gate = parent.Child("Gate", deck.At(0f, along), deck.Yaw);
         gate.Tag = tag;
-        gate.Add(new BoxCollider { IsTrigger = true, Center = Vector3.Up * Height / 2f, Size = new Vector3(deck.Width + 2f, Height, 1f) });
+        gate.Add(new BoxCollider
+        {
+            IsTrigger = true,
+            Center = new Vector3(0f, Height, Depth) / 2f,
+            Size = new Vector3(deck.Width + 2f, Height, Depth),
+        });
         return gate;
     }
 
     /// <summary>A few in a row where the course asks for them, and an arc through every leap.</summary>
     private static IEnumerable<Vector3> Coins(RoofCourse course) =>
     [
-        .. course.Find(Feature.Coins).SelectMany(row => CoinTrail.Line(row.Deck.At(0f, row.Along - CoinPitch), row.Deck.At(0f, row.Along + CoinPitch), 3)),
+        .. course.Find(Feature.Coins).SelectMany(
+            row => CoinTrail.Line(row.Deck.At(0f, row.Along - CoinPitch), row.Deck.At(0f, row.Along + CoinPitch), 3)),
         .. course.Find(Feature.Hut).Select(hut => hut.Deck.At(Deck.Detour, hut.Along) + Vector3.Up * CoinTrail.Height),
-        .. course.Route.Zip(course.Route.Skip(1)).Where(leg => leg.First.Onward != Passage.Run).SelectMany(leg => Arc(leg.First, leg.Second)),
+        .. course.Route.Zip(course.Route.Skip(1)).Where(leg => leg.First.Onward != Passage.Run)
+            .SelectMany(leg => Arc(leg.First, leg.Second)),
     ];
 
     private static Vector3[] Arc(Waypoint from, Waypoint to)

@@ -14,9 +14,11 @@ internal sealed partial class LevelScene
             scene.AddTutorials();
     }
 
-    public static void AgainstTheClock() => new LevelScene([Courses.TimeTrial], 1, Scenes.FreeMode, "TIMER MODE").PlayForLives();
+    public static void AgainstTheClock() =>
+        new LevelScene([Courses.TimeTrial], 1, Scenes.FreeMode, "TIMER MODE").PlayForLives();
 
-    public static void RooftopRun() => new LevelScene([Courses.RooftopRun], 1, Scenes.MainMenu, "ROOFTOPS").PlayAtLeisure();
+    public static void RooftopRun() =>
+        new LevelScene([Courses.RooftopRun], 1, Scenes.MainMenu, "ROOFTOPS").PlayAtLeisure();
 
     /// <summary>A fall costs a life, and checkpoints hold for this run only.</summary>
     private void PlayForLives()
@@ -77,7 +79,8 @@ internal sealed partial class LevelScene
 
         (VideoPlayer video, SceneObject canvas) = AddIntro(seconds: 5f);
         GameTutorial tips = null!;
-        (SceneObject panel, SceneObject[] messages) = TutorialScreen.Messages(_hud.Root, count => tips.ShowInstruction(count));
+        (SceneObject panel, SceneObject[] messages) =
+            TutorialScreen.Messages(_hud.Root, count => tips.ShowInstruction(count));
         tips = _game.Object.Add(new GameTutorial
         {
             Instruction = messages,

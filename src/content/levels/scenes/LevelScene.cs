@@ -66,7 +66,8 @@ internal sealed partial class LevelScene
             BGMusicLoops = [sounds.Child("Music").Music(Sounds.PlayMusic).Object],
             LevelCompleteSFX = Sounds.Win,
             LevelFailedSFX = Sounds.Loss,
-            CountDown = sounds.Child("Countdown").Add(new SoundSource { Clip = Sounds.Countdown, Loop = true, PlayOnEnable = true }).Hidden(),
+            CountDown = sounds.Child("Countdown")
+                .Add(new SoundSource { Clip = Sounds.Countdown, Loop = true, PlayOnEnable = true }).Hidden(),
         };
     }
 
@@ -93,7 +94,8 @@ internal sealed partial class LevelScene
         {
             LevelObject = level,
             PrimaryPlayer = new PlayerSpawn(0, level.Child("Spawn", course.Start.Position, course.Start.Yaw).Transform),
-            Items = [new ItemSpawner(confetti, level.Child("Podium", course.Finish.Position, course.Finish.Yaw).Transform)],
+            Items = [new ItemSpawner(
+                confetti, level.Child("Podium", course.Finish.Position, course.Finish.Yaw).Transform)],
             Objectives = [.. CourseTriggers.AddObjectives(level, course, _hud.ObjectiveMarker)],
             isTimeBased = course.Seconds is not null,
             Minutes = course.Seconds / 60 ?? 0,
@@ -113,7 +115,8 @@ internal sealed partial class LevelScene
             WayAt = _course.WayAt,
             Floor = _course.FallHeight + 1f,
         });
-        camera.Orbit = holder.Add(new FreeLookCamera { LookArea = _hud.Look, Distance = 5.6f, Height = CourseFlight.AimHeight });
+        camera.Orbit =
+            holder.Add(new FreeLookCamera { LookArea = _hud.Look, Distance = 5.6f, Height = CourseFlight.AimHeight });
         camera.Lens = holder.Add(new Camera { FarClip = ViewDistance });
         (_hud.Markers.PlayerCamera, _hud.Markers.PlayerTransform) = (camera.Lens, camera.Focus);
         return camera;
@@ -122,7 +125,8 @@ internal sealed partial class LevelScene
     private void AddPlayables()
     {
         _camera.Movers = [.. Playable.All.Select(playable => playable.Build(_runners, _camera.Focus))];
-        _game.Players = [.. _camera.Movers.Select(mover => new Player_Attributes(AddController(mover.Object).Object, _hud.Controls))];
+        _game.Players = [.. _camera.Movers.Select(
+            mover => new Player_Attributes(AddController(mover.Object).Object, _hud.Controls))];
         _game.CharacterPlayer = _camera.Movers[0].Transform.Children[0].Object;
         _game.chAvatar = [.. Cast.Playable.Select(person => person.Avatar)];
         _game.characterRig = [.. Cast.Playable.Select(person => person.AddRig(_game.CharacterPlayer, active: false))];

@@ -10,7 +10,8 @@ namespace KivoCity.Content;
 /// <param name="Speed">Of running and sprinting.</param>
 /// <param name="Handling">Of steering in the air.</param>
 /// <param name="Acceleration">On the ground.</param>
-internal sealed record Playable(Person? Person, string Motto, int LevelRequired, int Speed, int Handling, int Acceleration)
+internal sealed record Playable(
+    Person? Person, string Motto, int LevelRequired, int Speed, int Handling, int Acceleration)
 {
     public static IReadOnlyList<Playable> All { get; } =
     [
@@ -20,18 +21,23 @@ internal sealed record Playable(Person? Person, string Motto, int LevelRequired,
         new(Cast.Runners[4], "The champion of the rooftops", 9, Speed: 100, Handling: 90, Acceleration: 100),
     ];
 
-    public Person Looks => Person ?? Cast.Playable[Math.Clamp(Settings.GetInt(SettingKeys.SelectedCharacter), 0, Cast.Playable.Count - 1)];
+    public Person Looks =>
+        Person ?? Cast.Playable[Math.Clamp(Settings.GetInt(SettingKeys.SelectedCharacter), 0, Cast.Playable.Count - 1)];
 
     private static ThirdPersonClips Moves => new(
-        Clips.Idle, new(Clips.Walk, Clips.WalkSpeed), new(Clips.Run, Clips.RunSpeed), new(Clips.Sprint, Clips.SprintSpeed),
-        Clips.Jump, Clips.Fall, Clips.Land, Clips.Dance);
+        Clips.Idle, new(Clips.Walk, Clips.WalkSpeed), new(Clips.Run, Clips.RunSpeed),
+        new(Clips.Sprint, Clips.SprintSpeed), Clips.Jump, Clips.Fall, Clips.Land, Clips.Dance);
 
-    private static Mesh Spot => field ??= MeshBuilder.Make(mesh => mesh.Disc(Vector3.Zero, 0.42f, Palette.Ink.WithAlpha(0.55f), 20));
+    private static Mesh Spot =>
+        field ??= MeshBuilder.Make(mesh => mesh.Disc(Vector3.Zero, 0.42f, Palette.Ink.WithAlpha(0.55f), 20));
 
-    /// <summary>A hidden character that is steered relative to a camera. Its body, which is posed, is its first child.</summary>
+    /// <summary>
+    /// A hidden character that is steered relative to a camera. Its body, which is posed, is its first child.
+    /// </summary>
     public ThirdPersonMover Build(SceneObject parent, Transform view)
     {
-        var player = new SceneObject("Player", parent, active: false) { Tag = WorldTags.Player, Layer = Layer.Character };
+        var player =
+            new SceneObject("Player", parent, active: false) { Tag = WorldTags.Player, Layer = Layer.Character };
         player.Add<CharacterController>();
         ThirdPersonMover mover = player.Add(new ThirdPersonMover
         {
@@ -52,7 +58,8 @@ internal sealed record Playable(Person? Person, string Motto, int LevelRequired,
         {
             Mover = mover,
             Body = body.Transform,
-            LandingSpot = player.Child("Landing spot").Add(new MeshRenderer { Mesh = Spot, Material = unlit, CastsShadow = false }).Hidden(),
+            LandingSpot = player.Child("Landing spot")
+                .Add(new MeshRenderer { Mesh = Spot, Material = unlit, CastsShadow = false }).Hidden(),
             Footsteps = player.Add(new SoundSource { Clip = Sounds.Footstep }),
             JumpSound = Sounds.Jump,
             Dust = player.Child("Dust", Vector3.Up * 0.1f).Add(new ParticleSystem

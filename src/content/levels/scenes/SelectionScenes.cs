@@ -34,7 +34,9 @@ internal static class SelectionScenes
         RoofCourse course = Courses.Levels[level - 1];
         course.SpawnScenery();
         SceneObject stage = new SceneObject("Stage").At(course.Start.Position + Vector3.Up * 0.04f);
-        AddCamera(stage.Child("Camera", new Vector3(0f, 1.5f, -4.6f)), stage.Transform.Position + Vector3.Up * 1.05f, fieldOfView: 42f);
+        AddCamera(
+            stage.Child("Camera", new Vector3(0f, 1.5f, -4.6f)), stage.Transform.Position + Vector3.Up * 1.05f,
+            fieldOfView: 42f);
 
         SceneObject canvas = Widgets.NewCanvas("Player selection");
         canvas.Music(Sounds.MenuMusic);
@@ -50,7 +52,8 @@ internal static class SelectionScenes
     {
         Name = playable.Looks.Name,
         Info = $"Reach level {playable.LevelRequired} to unlock",
-        PlayerObject = playable.Looks.Embody(stage.Child("Figure", yaw: 192f, active: false), Controllers.Idling(index)).Object,
+        PlayerObject = playable.Looks.Embody(stage.Child("Figure", yaw: 192f, active: false), Controllers.Idling(index))
+            .Object,
         Speed = playable.Speed,
         Handling = playable.Handling,
         Acceleration = playable.Acceleration,

@@ -3,7 +3,9 @@ using KivoCity.Kits;
 
 namespace KivoCity.Content;
 
-/// <summary>The controls and read-outs of a level. Where two components show and hide one piece, one of them has its slot.</summary>
+/// <summary>
+/// The controls and read-outs of a level. Where two components show and hide one piece, one of them has its slot.
+/// </summary>
 internal sealed class LevelHud
 {
     public static readonly Color EnergyColor = Color.Hex(0x4FE3F0);
@@ -22,12 +24,18 @@ internal sealed class LevelHud
         Controls = controls.Add(new CanvasGroup { Alpha = 0f, Interactable = false });
         Look = controls.DragArea();
         Joystick = controls.Joystick();
-        Jump = ActionButton(controls, "Jump", Icons.Jump, Spot.BottomRight(44f, 48f, 112f, 112f), ThirdPersonMover.JumpKey, game.HitButtonJump);
-        Sprint = ActionButton(controls, "Sprint", Icons.Sprint, Spot.BottomRight(176f, 36f, 88f, 88f), ThirdPersonMover.SprintKey, game.HitButtonSprint);
+        Jump = ActionButton(
+            controls, "Jump", Icons.Jump, Spot.BottomRight(44f, 48f, 112f, 112f), ThirdPersonMover.JumpKey,
+            game.HitButtonJump);
+        Sprint = ActionButton(
+            controls, "Sprint", Icons.Sprint, Spot.BottomRight(176f, 36f, 88f, 88f), ThirdPersonMover.SprintKey,
+            game.HitButtonSprint);
 
         PauseSlot = Root.Area("Pause slot", Spot.TopRight(Theme.Margin, Theme.BelowBanners, 60f, 60f));
-        PauseButton = PauseSlot.HudButton("Pause", Icons.Pause, Spot.Center(0f, 0f, 60f, 60f), game.PauseGame, Key.Escape).Hidden();
-        Restart = Root.HudButton("Restart", Icons.Restart, Spot.TopRight(Theme.Margin, 148f, 60f, 60f), game.RetryLevel).Object;
+        PauseButton = PauseSlot.HudButton(
+            "Pause", Icons.Pause, Spot.Center(0f, 0f, 60f, 60f), game.PauseGame, Key.Escape).Hidden();
+        Restart = Root.HudButton("Restart", Icons.Restart, Spot.TopRight(Theme.Margin, 148f, 60f, 60f), game.RetryLevel)
+            .Object;
 
         Cash = Root.Counter("Cash", Icons.Coin, Spot.TopLeft(Theme.Margin, Theme.BelowBanners, 176f, 46f));
         Energy = Root.Counter("Energy", Icons.Bolt, Spot.TopLeft(204f, Theme.BelowBanners, 100f, 46f), EnergyColor);
@@ -71,7 +79,8 @@ internal sealed class LevelHud
     /// <summary>The level's name and tip, which fade away by themselves.</summary>
     public SceneObject Title { get; private set; } = null!;
 
-    private static SceneObject ActionButton(SceneObject parent, string name, Texture icon, Spot spot, Key key, Action pressed)
+    private static SceneObject ActionButton(
+        SceneObject parent, string name, Texture icon, Spot spot, Key key, Action pressed)
     {
         TouchButton button = parent.HoldButton(name, icon, spot, key);
         button.Pressed += pressed;
@@ -98,11 +107,13 @@ internal sealed class LevelHud
         SceneObject slot = Root.Area("Respawn slot", Spot.Fill());
         SceneObject offer = slot.Area("Respawn offer", Spot.Fill(), active: false);
         Button button = offer.Button(
-            "To checkpoint", Spot.Right(Theme.Margin, 60f, 250f, 54f), () => Controller.Current.RespawnPoint(), Tone.Video, Icons.Video, Key.E);
+            "To checkpoint", Spot.Right(Theme.Margin, 60f, 250f, 54f), () => Controller.Current.RespawnPoint(),
+            Tone.Video, Icons.Video, Key.E);
         button.Object.Add<PopIn>();
 
         // Nobody should sit through a video unless it saves them some of the way.
-        button.Object.ShowWhile(() => Controller.instance is { targetPosition: { } checkpoint, Transform.Position: var here }
+        button.Object.ShowWhile(
+            () => Controller.instance is { targetPosition: { } checkpoint, Transform.Position: var here }
             && Vector3.Distance(here, start) < Vector3.Distance(here, checkpoint)
             && Vector3.Distance(here, start) < Vector3.Distance(checkpoint, start));
         return (slot, offer);

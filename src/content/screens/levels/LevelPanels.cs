@@ -28,7 +28,8 @@ internal sealed class LevelPanels
         bool isTimed = course.Seconds is not null;
         Complete = ResultPanel.Add(_canvas, "Level complete", "LEVEL COMPLETE", isTimed, Tone.Normal);
         AddWaysOn(Complete, "Next", Icons.Play, game.NextLevel);
-        Final = ResultPanel.Add(_canvas, "Final complete", game.IsCampaign ? "CHAMPION!" : "COURSE COMPLETE", isTimed, Tone.Primary);
+        Final = ResultPanel.Add(
+            _canvas, "Final complete", game.IsCampaign ? "CHAMPION!" : "COURSE COMPLETE", isTimed, Tone.Primary);
         AddWaysOn(Final, "Home", Icons.Home, game.MainMenu);
 
         (SceneObject pause, SceneObject exit) = AddPause();
@@ -43,7 +44,8 @@ internal sealed class LevelPanels
             Timer = hud.Timer,
             Timer_txt = hud.Time,
         };
-        banners.ShowWhile(() => !panels.LevelComplete.IsActive && !panels.FinalComplete.IsActive && !panels.LevelFailed.IsActive);
+        banners.ShowWhile(
+            () => !panels.LevelComplete.IsActive && !panels.FinalComplete.IsActive && !panels.LevelFailed.IsActive);
     }
 
     public SceneObject Fade { get; }
@@ -67,8 +69,12 @@ internal sealed class LevelPanels
         Dialog dialog = parent.Dialog(title, title, 500f, 400f, tone);
         dialog.Body.Icon(Icons.Flag, Spot.Top(0f, 56f, 76f, 76f), Theme.Accent);
         dialog.Body.Paragraph("Watch a video to carry on from your last checkpoint.", Spot.Top(0f, 136f, 420f, 60f));
-        dialog.Body.Button("Resume", Spot.Bottom(0f, 116f, 340f, 72f), () => Controller.Current.RespawnPoint2(), Tone.Video, Icons.Video, Key.E);
-        dialog.Body.Button("From the start", Spot.Bottom(0f, 30f, 340f, 64f), () => Controller.Current.Continue(), icon: Icons.Restart, key: Key.Enter);
+        dialog.Body.Button(
+            "Resume", Spot.Bottom(0f, 116f, 340f, 72f), () => Controller.Current.RespawnPoint2(), Tone.Video,
+            Icons.Video, Key.E);
+        dialog.Body.Button(
+            "From the start", Spot.Bottom(0f, 30f, 340f, 64f), () => Controller.Current.Continue(), icon: Icons.Restart,
+            key: Key.Enter);
         return dialog.Root;
     }
 
@@ -76,7 +82,8 @@ internal sealed class LevelPanels
     {
         SceneObject body = result.Dialog.Body;
         body.Button(onward, Spot.BottomRight(36f, ButtonGap, 230f, ButtonHeight), goOn, Tone.Primary, icon, Key.Enter);
-        body.IconButton("Retry", Icons.Restart, Spot.BottomLeft(36f, ButtonGap, 112f, ButtonHeight), _game.RetryLevel, Tone.Quiet);
+        body.IconButton(
+            "Retry", Icons.Restart, Spot.BottomLeft(36f, ButtonGap, 112f, ButtonHeight), _game.RetryLevel, Tone.Quiet);
         if (result == Complete)
             body.IconButton("Home", Icons.Home, Spot.BottomLeft(165f, ButtonGap, 112f, ButtonHeight), _game.MainMenu);
 
@@ -91,11 +98,15 @@ internal sealed class LevelPanels
     {
         Dialog pause = _canvas.Dialog("Paused", "PAUSED", 420f, 436f);
         SceneObject exit = null!;
-        pause.Body.Button("Resume", Spot.Top(0f, 66f, 300f, 72f), _game.ResumeGame, Tone.Primary, Icons.Play, Key.Escape);
+        pause.Body.Button(
+            "Resume", Spot.Top(0f, 66f, 300f, 72f), _game.ResumeGame, Tone.Primary, Icons.Play, Key.Escape);
         pause.Body.Button("Home", Spot.Top(0f, 160f, 300f, 68f), _game.MainMenu, Tone.Normal, Icons.Home);
         pause.Body.Button("Retry", Spot.Top(0f, 246f, 300f, 68f), _game.RetryLevel, Tone.Quiet, Icons.Restart);
-        pause.Body.Button("Exit", Spot.Top(0f, 332f, 300f, 68f), () => exit.SetActive(true), Tone.Danger, MenuIcons.Power);
-        exit = _canvas.Question("Exit panel", "EXIT", "Leave Kivo City?\nThis run will be lost.", Application.Quit, () => exit.SetActive(false));
+        pause.Body.Button(
+            "Exit", Spot.Top(0f, 332f, 300f, 68f), () => exit.SetActive(true), Tone.Danger, MenuIcons.Power);
+        exit = _canvas.Question(
+            "Exit panel", "EXIT", "Leave Kivo City?\nThis run will be lost.", Application.Quit,
+            () => exit.SetActive(false));
         return (pause.Root, exit);
     }
 
@@ -105,8 +116,11 @@ internal sealed class LevelPanels
         Dialog failed = _canvas.Dialog("Level failed", "LEVEL FAILED", 540f, 340f, Tone.Danger);
         failed.Body.Icon(reason.Icon, Spot.Top(0f, 60f, 92f, 92f), Theme.Bad);
         failed.Body.Paragraph(reason.Reason, Spot.Top(0f, 166f, 460f, 40f));
-        failed.Body.Button("Home", Spot.BottomLeft(36f, ButtonGap, 210f, ButtonHeight), _game.MainMenu, icon: Icons.Home);
-        failed.Body.Button("Retry", Spot.BottomRight(36f, ButtonGap, 240f, ButtonHeight), _game.RetryLevel, Tone.Primary, Icons.Restart, Key.Enter);
+        failed.Body.Button(
+            "Home", Spot.BottomLeft(36f, ButtonGap, 210f, ButtonHeight), _game.MainMenu, icon: Icons.Home);
+        failed.Body.Button(
+            "Retry", Spot.BottomRight(36f, ButtonGap, 240f, ButtonHeight), _game.RetryLevel, Tone.Primary,
+            Icons.Restart, Key.Enter);
         return failed.Root;
     }
 }

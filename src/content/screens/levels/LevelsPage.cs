@@ -20,7 +20,9 @@ internal static class LevelsPage
         {
             (int row, int column) = Math.DivRem(index, Columns);
             int inRow = Math.Min(Columns, Courses.Levels.Count - row * Columns);
-            Card(page.Root, Spot.Center((column - (inRow - 1) / 2f) * PitchAcross, 72f - row * PitchDown, 184f, 256f), selection, index + 1, course);
+            Card(
+                page.Root, Spot.Center((column - (inRow - 1) / 2f) * PitchAcross, 72f - row * PitchDown, 184f, 256f),
+                selection, index + 1, course);
         }
 
         selection.LoadingScreen = canvas.LoadingCover("Loading");
@@ -31,7 +33,8 @@ internal static class LevelsPage
     {
         SceneObject card = page.Panel($"Level {level}", spot).Add<PopIn>().Object;
         SceneObject content = card.Area("Content", Spot.Fill());
-        card.Frame(Theme.Accent, 5f, Theme.PanelRadius).Hidden().Badge("NEW", Spot.TopRight(-8f, -10f, 72f, 32f), Theme.Bad).Add<Pulse>();
+        card.Frame(Theme.Accent, 5f, Theme.PanelRadius).Hidden()
+            .Badge("NEW", Spot.TopRight(-8f, -10f, 72f, 32f), Theme.Bad).Add<Pulse>();
         card.Icon(Icons.Check, Spot.TopRight(12f, 12f, 40f, 40f), Theme.Good).Hidden();
 
         Image map = content.Icon(MapOf(course), Spot.Top(0f, 9f, 166f, 166f));
@@ -54,14 +57,17 @@ internal static class LevelsPage
             return known;
 
         float scale = 1.6f / MathF.Max(course.Bounds.Size.X, course.Bounds.Size.Z);
-        (float X, float Y) Place(Vector3 point) => ((point.X - course.Bounds.Center.X) * scale, (point.Z - course.Bounds.Center.Z) * scale);
+        (float X, float Y) Place(Vector3 point) =>
+            ((point.X - course.Bounds.Center.X) * scale, (point.Z - course.Bounds.Center.Z) * scale);
         Shape Outline(Deck deck) =>
-            Shape.Box(Place(deck.Bounds.Center).X, Place(deck.Bounds.Center).Y, deck.Bounds.Size.X * scale, deck.Bounds.Size.Z * scale);
+            Shape.Box(
+                Place(deck.Bounds.Center).X, Place(deck.Bounds.Center).Y, deck.Bounds.Size.X * scale,
+                deck.Bounds.Size.Z * scale);
         Shape Union(IEnumerable<Deck> decks) => decks.Select(Outline).Aggregate((all, one) => all + one);
 
         (float X, float Y) finish = Place(course.Finish.Position);
         return s_maps[course] = new Painter(MapPixels)
-            .Fill(Shape.Box(0f, 0f, 3f, 3f), course.Hour.Zenith, Color.Lerp(course.Hour.Horizon, course.Hour.Zenith, 0.25f))
+            .Fill(Shape.Box(0f, 0f, 3f, 3f), course.Hour.Zenith, course.Hour.Ambient)
             .Fill(Union(course.Decks).Grown(0.025f).Moved(0.02f, -0.03f), Theme.Ink.WithAlpha(0.55f))
             .Fill(Union(course.Decks).Grown(0.01f), Palette.Orange)
             .Fill(Union(course.Decks.Where(deck => deck.Kind == DeckKind.Roof)).Grown(0.01f), Palette.Cream)

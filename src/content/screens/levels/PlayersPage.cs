@@ -17,12 +17,15 @@ internal static class PlayersPage
         foreach ((int index, Playable playable) in Playable.All.Index())
         {
             SceneObject about = card.Area("About", Spot.Fill());
-            about.Text(selection.Players[index].Name.ToUpperInvariant(), Spot.Top(0f, 18f, 280f, 52f), 42f, playable.Looks.Accent.Lighter(0.45f));
+            about.Text(
+                selection.Players[index].Name.ToUpperInvariant(), Spot.Top(0f, 18f, 280f, 52f), 42f,
+                playable.Looks.Accent.Lighter(0.45f));
             about.Paragraph(playable.Motto, Spot.Top(0f, 68f, 290f, 28f), 17f);
             about.ShowWhile(() => selection.current == index);
         }
 
-        root.Icon(Icons.Lock, Spot.Center(0f, -20f, 96f, 96f)).Object.ShowWhile(() => selection.Players[selection.current].Locked);
+        root.Icon(Icons.Lock, Spot.Center(0f, -20f, 96f, 96f))
+            .Object.ShowWhile(() => selection.Players[selection.current].Locked);
         SceneObject previous = Arrow(root, "Previous", Icons.Left, -210f, selection.Previous, Key.Left);
         SceneObject next = Arrow(root, "Next", Icons.Right, 210f, selection.Next, Key.Right);
         (SceneObject cover, Image bar) = canvas.LoadingScreen("Loading", course.Tip);
@@ -34,7 +37,8 @@ internal static class PlayersPage
             Handling_Bar = Skill(card, 1, "HANDLING", Tone.Normal.Face),
             Acceleration_Bar = Skill(card, 2, "ACCELERATION", Tone.Danger.Face),
             InfoText = card.Text("", Spot.Bottom(0f, 116f, 290f, 30f), 20f, Theme.Bad),
-            PlayBtn = card.Button("Play", Spot.Bottom(0f, 26f, 270f, 84f), selection.PlayLevel, Tone.Primary, Icons.Play, Key.Enter),
+            PlayBtn = card.Button(
+                "Play", Spot.Bottom(0f, 26f, 270f, 84f), selection.PlayLevel, Tone.Primary, Icons.Play, Key.Enter),
             PrevBtn = previous,
             NextBtn = next,
         };
@@ -46,7 +50,8 @@ internal static class PlayersPage
         card.Text($"LEVEL {level}", Spot.Top(0f, 20f, 260f, 30f), 22f, Theme.SoftText);
         card.Text(course.Name.ToUpperInvariant(), Spot.Top(0f, 50f, 268f, 44f), 32f, Theme.Accent);
         card.Paragraph(course.Tip, Spot.Top(0f, 98f, 260f, 70f), 18f);
-        card.Counter("Time", Icons.Clock, Spot.Bottom(0f, 76f, 190f, 46f)).Text = $"{course.Seconds / 60:00}:{course.Seconds % 60:00}";
+        card.Counter("Time", Icons.Clock, Spot.Bottom(0f, 76f, 190f, 46f)).Text =
+            $"{course.Seconds / 60:00}:{course.Seconds % 60:00}";
         card.Counter("Reward", Icons.Coin, Spot.Bottom(0f, 22f, 190f, 46f)).Text = course.Reward.ToString();
     }
 

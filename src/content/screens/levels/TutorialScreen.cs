@@ -18,18 +18,25 @@ internal static class TutorialScreen
         SceneObject canvas = Widgets.NewCanvas("Intro", SortOrders.Missions);
         canvas.Box("Top bar", Spot.Top(0f, 0f, 0f, BarHeight) with { Stretch = Vector2.UnitX }, Theme.Ink).Object
             .Text(course.Name.ToUpperInvariant(), Spot.Center(0f, 0f, 600f, 60f), 46f, Theme.Accent);
-        SceneObject bottom = canvas.Box("Bottom bar", Spot.Bottom(0f, 0f, 0f, BarHeight) with { Stretch = Vector2.UnitX }, Theme.Ink).Object;
+        SceneObject bottom = canvas.Box(
+            "Bottom bar", Spot.Bottom(0f, 0f, 0f, BarHeight) with { Stretch = Vector2.UnitX }, Theme.Ink).Object;
         bottom.Text(course.Tip, Spot.Center(0f, 0f, 820f, 40f), 25f);
-        bottom.Button("Skip", Spot.Right(Theme.Margin, 4f, 150f, 54f), skip, Tone.Quiet, Icons.Right, Key.Enter).Shortcuts =
-            [Key.Enter, Key.Space, Key.Escape];
+        bottom.Button("Skip", Spot.Right(Theme.Margin, 4f, 150f, 54f), skip, Tone.Quiet, Icons.Right, Key.Enter)
+            .Shortcuts = [Key.Enter, Key.Space, Key.Escape];
         return canvas;
     }
 
     /// <summary>For the stick, the jump button and the sprint button.</summary>
     public static SceneObject[] Hints(LevelHud hud) =>
-        [Hint(hud.Joystick.Object, "RUN", 130f), Hint(hud.Jump, "JUMP", 130f), Hint(hud.Sprint, "HOLD TO SPRINT", 230f)];
+    [
+        Hint(hud.Joystick.Object, "RUN", width: 130f),
+        Hint(hud.Jump, "JUMP", width: 130f),
+        Hint(hud.Sprint, "HOLD TO SPRINT", width: 230f),
+    ];
 
-    /// <summary>A panel and its messages, of which the first is shown. Their buttons give their number, from 1.</summary>
+    /// <summary>
+    /// A panel and its messages, of which the first is shown. Their buttons give their number, from 1.
+    /// </summary>
     public static (SceneObject Panel, SceneObject[] Messages) Messages(SceneObject hud, Action<int> acknowledge)
     {
         SceneObject panel = hud.Panel("Tip", Spot.Bottom(0f, 26f, 620f, 104f)).Add<PopIn>().Object;
@@ -39,7 +46,8 @@ internal static class TutorialScreen
             message.Icon(tip.Icon(), Spot.Left(20f, 0f, 60f, 60f), tip.Color);
             Label text = message.Paragraph(tip.Text, Spot.Fill(96f, 8f, 170f, 8f), 21f);
             (text.Alignment, text.Color) = (Anchor.Left, Theme.Text);
-            message.Button("Got it", Spot.Right(18f, 4f, 140f, 58f), () => acknowledge(index + 1), Tone.Primary, key: Key.Enter);
+            message.Button(
+                "Got it", Spot.Right(18f, 4f, 140f, 58f), () => acknowledge(index + 1), Tone.Primary, key: Key.Enter);
             return message;
         }
 

@@ -15,5 +15,6 @@ public sealed class Fade : Component
 
     protected override void OnEnable() => (_shownAt, _group.Alpha) = (Time.Now, From);
 
-    protected override void OnLateFrame() => _group.Alpha = Maths.Lerp(From, To, (Time.Now - _shownAt - Delay) / Seconds);
+    protected override void OnLateFrame() =>
+        _group.Alpha = Maths.Lerp(From, To, (Time.Now - _shownAt - Delay) / Seconds);
 }

@@ -91,15 +91,24 @@ public sealed partial class Controller
         Check.SetActive(false);
     }
 
-    // The overlay takes the controls away while the game goes on, so it waits for firm ground and stops the playable.
+    // The overlay hides a game that goes on, so it waits for firm ground and stops the playable.
     private IEnumerator<Wait> Load_Ad()
     {
         ThirdPersonMover mover = player.Require<ThirdPersonMover>();
         yield return Wait.Seconds(AdDelay);
         while (!mover.IsOnFirmGround || Time.Scale == 0f)
             yield return Wait.Frame;
-        mover.Halt();
         ShowInterstitial();
+        Run(StandStill(mover));
+    }
+
+    private IEnumerator<Wait> StandStill(ThirdPersonMover mover)
+    {
+        mover.Halt();
+        mover.HasControl = false;
+        while (packageHandler is { Loading.IsActive: true })
+            yield return Wait.Frame;
+        mover.HasControl = !controller.IsOver;
     }
 
     private IEnumerator<Wait> Load_Ad2()

@@ -3,7 +3,9 @@ using KivoCity.Services;
 
 namespace KivoCity.Game;
 
-/// <summary>On a level's playable: answers to the tagged volumes that it runs into, and keeps the run's tallies.</summary>
+/// <summary>
+/// On a level's playable: answers to the tagged volumes that it runs into, and keeps the run's tallies.
+/// </summary>
 public sealed partial class Controller : SceneSingleton<Controller>
 {
     public const int PickupValue = 100;

@@ -17,7 +17,9 @@ public sealed partial class GameController
     /// <summary>The level has been decided. Takes whether it was won.</summary>
     public event Action<bool>? Ended;
 
-    /// <summary>Whether the level has been won, finally lost or given up. Nothing that happens in it counts any more.</summary>
+    /// <summary>
+    /// Whether the level has been won, finally lost or given up. Nothing that happens in it counts any more.
+    /// </summary>
     public bool IsOver { get; private set; }
 
     /// <summary>Acts on the objective or the loss that the session has just recorded.</summary>
@@ -51,10 +53,10 @@ public sealed partial class GameController
 
         foreach ((int index, Reward_Info entry) in entries.Index())
         {
-            int amount = CalculateRewardAmount(index);
+            int Rewardamount = CalculateRewardAmount(index);
             if (entry.RewardType == RewardTypes.Coins)
-                Wallet.Add(Controller.Current.AddUpReward(amount));
-            Log.Info($"Reward # {index}-> {amount} {entry.RewardType}");
+                Wallet.Add(Controller.Current.AddUpReward(Rewardamount));
+            Log.Info($"Reward # {index}-> {Rewardamount} {entry.RewardType}");
         }
     }
 
@@ -114,7 +116,7 @@ public sealed partial class GameController
         Session.GameStatus = "";
         ReSpawn();
         ShowLives();
-        if (Level.isTimeBased && LevelTime == 0f)
+        if (isTimerEnabled && LevelTime == 0f)
         {
             LevelTime = TimeLimit;
             ShowTime();
@@ -127,7 +129,8 @@ public sealed partial class GameController
     {
         StopLevel();
         DisableAudio();
-        FX_AudioSource.Require<SoundSource>().PlayOnce(isWon ? SFX_Elements.LevelCompleteSFX : SFX_Elements.LevelFailedSFX);
+        FX_AudioSource.Require<SoundSource>()
+            .PlayOnce(isWon ? SFX_Elements.LevelCompleteSFX : SFX_Elements.LevelFailedSFX);
         _ending = Run(OnLevelStatus(isWon));
         Ended?.Invoke(isWon);
     }

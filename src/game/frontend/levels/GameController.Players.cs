@@ -13,7 +13,9 @@ public sealed partial class GameController
     public IReadOnlyList<SceneObject> characterRig = [];
     public SceneObject RespawnBtn = null!;
 
-    /// <summary>The session's number, counted from 1, until a playable is switched to; from then on its index.</summary>
+    /// <summary>
+    /// The session's number, counted from 1, until a playable is switched to; from then on its index.
+    /// </summary>
     private int currentPlayer;
 
     public SceneObject? PlayerMain { get; private set; }

@@ -2,7 +2,9 @@ using KivoCity.Services;
 
 namespace KivoCity.Game;
 
-/// <summary>Runs one level: its playable, objectives, countdown, lives and reward. Its object carries its tag.</summary>
+/// <summary>
+/// Runs one level: its playable, objectives, countdown, lives and reward. Its object carries its tag.
+/// </summary>
 public sealed partial class GameController : Component
 {
     public const string SoundsName = "SFXController";
@@ -40,6 +42,10 @@ public sealed partial class GameController : Component
 
     private static GameManager Session => GameManager.Instance;
 
+    private static SceneObject AudioSource_Parent => SceneObject.Find(SoundsName)!;
+
+    private bool isTimerEnabled => Level.isTimeBased;
+
     private Level_Data Level => Levels[currentLevel - 1];
 
     public void InitializeLevel()
@@ -47,7 +53,10 @@ public sealed partial class GameController : Component
         Time.Scale = 1f;
         Game_Dialogues panels = Game_Elements;
         SceneObject[] hidden =
-            [panels.LevelComplete, panels.FinalComplete, panels.LevelFailed, panels.LoadingScreen, panels.PauseMenu, panels.GameExit];
+        [
+            panels.LevelComplete, panels.FinalComplete, panels.LevelFailed, panels.LoadingScreen, panels.PauseMenu,
+            panels.GameExit,
+        ];
         hidden.SetActive(false);
         HidePlayers();
 
@@ -57,7 +66,10 @@ public sealed partial class GameController : Component
         {
             objective.FinishPoint?.SetActive(false);
             if (objective.Instruction.Length == 0)
-                Log.Warning($"Please write insctruction for Level->{Session.CurrentLevel} Objective->{index + 1} in the inspector !");
+            {
+                string place = $"Level->{Session.CurrentLevel} Objective->{index + 1}";
+                Log.Warning($"Please write insctruction for {place} in the inspector !");
+            }
         }
 
         foreach (ItemSpawner item in Level.Items)
@@ -67,7 +79,7 @@ public sealed partial class GameController : Component
     }
 
     /// <summary>Makes a sound source of a name under the scene's sounds.</summary>
-    public SceneObject InitializeAudio(string name) => SceneObject.Find(SoundsName)!.Child(name).Add<SoundSource>().Object;
+    public SceneObject InitializeAudio(string name) => AudioSource_Parent.Child(name).Add<SoundSource>().Object;
 
     /// <summary>Brings the current level to life, and does away with the others.</summary>
     public void ActivateLevel()
@@ -112,7 +124,7 @@ public sealed partial class GameController : Component
         if (!IsCampaign)
             Session.CurrentLevel = 1;
         (currentLevel, currentPlayer) = (Session.CurrentLevel, Session.CurrentPlayer);
-        Game_Elements.Timer.SetActive(Level.isTimeBased);
+        Game_Elements.Timer.SetActive(isTimerEnabled);
         GameManager.InitializeGame();
 
         InitializeLevel();
@@ -122,7 +134,7 @@ public sealed partial class GameController : Component
         ShowLives();
         if (Level.Objectives.Length > 0)
             ActivateFinishPoint();
-        if (Level.isTimeBased)
+        if (isTimerEnabled)
             Every(1f, GameTimer);
 
         packageHandler?.SwapToSmallBanner();

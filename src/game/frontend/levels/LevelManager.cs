@@ -24,7 +24,8 @@ public sealed class LevelManager : Component
 
     public void checkOver()
     {
-        if (VP.Frame >= VP.FrameCount - 1)
+        (long playerCurrentFrame, long playerFrameCount) = (VP.Frame, VP.FrameCount);
+        if (playerCurrentFrame >= playerFrameCount - 1)
             Open();
     }
 
