@@ -32,7 +32,7 @@ internal sealed partial class OpenWorldScene
             TPSHeight = 1.7f,
             TPSOffsetY = 0.75f,
             TPSPitchAngle = -9f,
-            TPSRotationDamping = 1.1f,
+            LowestFocus = Layout.WaterLevel,
             minOrbitY = -18f,
             maxOrbitY = 55f,
             orbitXSpeed = 260f,
@@ -45,6 +45,7 @@ internal sealed partial class OpenWorldScene
 
         SceneObject intro = camera.AnimatedCamera = rig.Child("Intro camera");
         intro.Add(new ArrivalSwoop { Follower = camera, Lens = AddCamera(intro) });
+        rig.Add(new CameraPacing { Camera = camera, Trajectory = player.Trajectory });
 
         // The camera stays in front only for back and left. Straight back would chase the character round and round.
         _footScreen.Joystick.BackKeyLean = -0.001f;
@@ -84,6 +85,7 @@ internal sealed partial class OpenWorldScene
             Stand(_bystanders, Cast.Bystanders[i % Cast.Bystanders.Count], spot, i);
         foreach (Vector3 position in Layout.CoinTrails.SelectMany(trail => trail))
             Pickups.Coin(_coins, position);
+        new SceneObject("Splashes").Add(new Splashes { WaterLevel = Layout.WaterLevel });
     }
 
     private static SceneObject Stand(SceneObject group, Person person, Standpoint spot, int variant)

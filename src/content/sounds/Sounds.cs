@@ -43,6 +43,32 @@ public static class Sounds
             track.Add(0.22f * MathF.Sqrt(i), 1f, Knock(random.Range(190f, 340f), 0.018f));
     });
 
+    public static SoundClip Landing { get; } = Track.Clip("Landing", 0.3f, peak: 0.36f, track =>
+    {
+        var random = new Random(3);
+        track.Add(0f, 1f, Thump(70f, 0.045f));
+        track.Add(0f, 0.9f, Noise(150f, 900f, 0.03f, random));
+        track.Add(0.05f, 0.5f, Noise(500f, 2200f, 0.035f, random));
+    });
+
+    /// <summary>Shoes and cloth scraping over the ground, for as long as a slide is down.</summary>
+    public static SoundClip Slide { get; } = Track.Clip("Slide", 1f, peak: 0.16f, track =>
+    {
+        Wave scrape = Noise(500f, 2400f, 0.9f, new Random(4));
+        track.Add(0f, 1f, t => scrape(t) * Maths.SmoothStep(t / 0.25f) * Maths.SmoothStep((1f - t) / 0.45f));
+    });
+
+    public static SoundClip Splash { get; } = Track.Clip("Splash", 1.4f, peak: 0.55f, track =>
+    {
+        const int Drops = 14;
+        var random = new Random(5);
+        track.Add(0f, 0.7f, Thump(85f, 0.07f));
+        track.Add(0f, 1.2f, Noise(300f, 2500f, 0.12f, random));
+        track.Add(0.08f, 0.6f, Noise(1200f, 6000f, 0.3f, random));
+        for (int i = 0; i < Drops; i++)
+            track.Add(random.Range(0.2f, 1f), 0.1f, Knock(random.Range(500f, 1400f), 0.015f));
+    });
+
     public static SoundClip Coin { get; } = Track.Clip("Coin", 0.5f, peak: 0.32f, track =>
         track.Run(0f, gap: 0.06f, 1f, Bell, "D6 A6"));
 

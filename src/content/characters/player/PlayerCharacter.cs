@@ -40,17 +40,27 @@ public sealed record PlayerCharacter(
         SceneObject[] rigs = [.. Cast.Playable.Select((person, index) => person.AddRig(player, index == character))];
         CharacterController capsule = player.Add<CharacterController>();
         player.Add<CapsuleControllerWrapper>();
+
+        // A vault switches the controller off. This goes on meeting coins and checkpoints.
+        player.Add(new CapsuleCollider
+        {
+            IsTrigger = true, Center = capsule.Center, Radius = capsule.Radius, Height = capsule.Height,
+        });
         player.Add(new KivoRootMotionApplicator { EnableGravity = true });
 
-        KivoAnimator motion = player.Add(MotionMatching.NewAnimator());
+        KivoAnimator motion = MotionMatching.NewAnimator();
         motion.RootMotion = EKivoRootMotion.RootMotionApplicator;
-        KivoTrajectoryGenerator trajectory = player.Add(MotionMatching.NewGenerator(camera));
+        KivoTrajectoryGenerator trajectory = MotionMatching.NewGenerator(camera);
+        player.Add(new WallSense { Motion = motion, Trajectory = trajectory, Capsule = capsule });
+        player.Add(motion);
+        player.Add(trajectory);
         player.Add(new KivoTIPExtension { m_turnInPlaceProfiles = MotionTuning.TurnsInPlace(), m_blendTime = 0.2f });
         player.Add(new FallingPose { Motion = motion, Capsule = capsule });
         MotionMatching.AddFootsteps(motion);
 
         LocomotionSpeedRamp speedRamp = player.Add(new LocomotionSpeedRamp { m_playerTransform = player.Transform });
         ExampleDemoInput input = player.Add(MotionMatching.NewInput(database));
+        player.Add(new BodySounds { Input = input, Capsule = capsule });
         player.Add(new VaultDetector
         {
             m_vaultDefinitions = MotionTuning.Vaults(database),

@@ -14,7 +14,7 @@ public static class Plants
         public void Tree(Vector3 foot, float size = 1f, Color? foliage = null)
         {
             Color color = foliage ?? site.Random.Pick(s_foliage);
-            site.Collider(foot, new Vector3(0.35f, 3f, 0.35f) * size, Solidity.Thin);
+            site.Pole(foot, 0.18f * size, 3f * size);
             using (site.Plain.At(foot, site.Random.Range(0f, 360f)))
             using (site.Plain.Scaled(size * site.Random.Range(0.92f, 1.08f)))
             {
@@ -27,7 +27,7 @@ public static class Plants
 
         public void Pine(Vector3 foot, float size = 1f)
         {
-            site.Collider(foot, new Vector3(0.35f, 3f, 0.35f) * size, Solidity.Thin);
+            site.Pole(foot, 0.18f * size, 3f * size);
             using (site.Plain.At(foot, site.Random.Range(0f, 360f)))
             using (site.Plain.Scaled(size))
             {
@@ -48,7 +48,7 @@ public static class Plants
             float lean = site.Random.Range(0.3f, 1f);
             Vector3 Trunk(float share) => new(lean * share * share, height * share, 0f);
 
-            site.Collider(foot, new Vector3(0.4f, 3f, 0.4f), Solidity.Thin);
+            site.Pole(foot, 0.2f, 3f);
             using MeshBuilder.Scope placed = site.Plain.At(foot, site.Random.Range(0f, 360f));
             Vector3[][] rings = [.. Enumerable.Range(0, Joints + 1)
                 .Select(joint => Outline.Circle(0.26f - 0.03f * joint, 5).AtHeight(Trunk((float)joint / Joints)))];

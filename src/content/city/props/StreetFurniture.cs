@@ -11,7 +11,7 @@ public static class StreetFurniture
         public void Post(Vector3 foot, float height, float radius, Color color)
         {
             site.Detail.Cone(foot, foot + Vector3.Up * height, radius, radius * 0.7f, color, 5);
-            site.Collider(foot, new Vector3(2f * radius, height, 2f * radius), Solidity.Thin);
+            site.Pole(foot, radius, height);
         }
 
         /// <summary>Its arm reaches over the road, towards -Z.</summary>
@@ -63,7 +63,7 @@ public static class StreetFurniture
         {
             site.Detail.Cone(foot, foot + Vector3.Up * 0.8f, 0.25f, 0.3f, Palette.DeepTeal, 6, capped: false);
             site.Detail.Cone(foot + Vector3.Up * 0.8f, foot + Vector3.Up * 0.95f, 0.34f, 0.2f, Palette.Iron, 6);
-            site.Collider(foot, new Vector3(0.5f, 0.95f, 0.5f), Solidity.Thin);
+            site.Pole(foot, 0.27f, 0.95f);
         }
 
         public void Hydrant(Vector3 foot)
@@ -71,7 +71,7 @@ public static class StreetFurniture
             site.Detail.Cylinder(foot, foot + Vector3.Up * 0.6f, 0.13f, Palette.Red, 6, capped: false);
             site.Detail.Cone(foot + Vector3.Up * 0.6f, foot + Vector3.Up * 0.76f, 0.17f, 0.04f, Palette.Red, 6);
             site.Detail.Box(foot + Vector3.Up * 0.44f, new Vector3(0.42f, 0.11f, 0.11f), Palette.Cream);
-            site.Collider(foot, new Vector3(0.3f, 0.75f, 0.3f), Solidity.Thin);
+            site.Pole(foot, 0.15f, 0.75f);
         }
 
         /// <summary>A raised bed of flowers along X, low enough to vault.</summary>

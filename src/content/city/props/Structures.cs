@@ -111,7 +111,7 @@ public static class Structures
             float height = size.Y - DeckThickness;
             site.Lattice(poles, height, 0.12f, Palette.Steel, clearance: MathF.Min(2.3f, height / 2f));
             foreach (Vector3 pole in poles)
-                site.Collider(pole, new Vector3(0.16f, height, 0.16f), Solidity.Thin);
+                site.Pole(pole, 0.08f, height);
         }
 
         /// <summary>Uprights with zigzag braces between them, from <paramref name="clearance"/> upwards.</summary>

@@ -15,7 +15,13 @@ public enum Solidity
     Thin,
 }
 
-internal readonly record struct Obstacle(Solidity Solidity, Vector3 Center, Quaternion Rotation, Vector3 Size);
+internal readonly record struct Obstacle(
+    Solidity Solidity, Vector3 Center, Quaternion Rotation, Vector3 Size, bool IsRound = false)
+{
+    public Collider NewCollider() => IsRound
+        ? new CapsuleCollider { Center = Center, Radius = Size.X / 2f, Height = Size.Y }
+        : new BoxCollider { Center = Center, Rotation = Rotation, Size = Size };
+}
 
 internal sealed record Fixture(string Name, Vector3 Position, Quaternion Rotation, Action<SceneObject> Equip);
 
@@ -85,8 +91,8 @@ public sealed class Scenery
             SceneObject holder = group.Child(obstacles.Key.ToString());
             holder.Tag = obstacles.Key == Solidity.Ground ? "" : WorldTags.Props;
             holder.Layer = obstacles.Key == Solidity.Thin ? Layer.Barrier : Layer.Default;
-            foreach (Obstacle box in obstacles)
-                holder.Add(new BoxCollider { Center = box.Center, Rotation = box.Rotation, Size = box.Size });
+            foreach (Obstacle obstacle in obstacles)
+                holder.Add(obstacle.NewCollider());
         }
     }
 }

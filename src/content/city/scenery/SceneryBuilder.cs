@@ -73,6 +73,15 @@ public sealed class SceneryBuilder
     public void Collider(Vector3 foot, Vector3 size, Solidity solidity = Solidity.Prop) =>
         _obstacles.Add(new Obstacle(solidity, Placed(foot + Vector3.Up * size.Y / 2f), Rotation, size));
 
+    /// <summary>An unseen thin upright. It is round, so that whatever runs into it glances off.</summary>
+    public void Pole(Vector3 foot, float radius, float height)
+    {
+        // The rounded lower end is buried.
+        var size = new Vector3(2f * radius, height + radius, 2f * radius);
+        Vector3 center = Placed(foot + Vector3.Up * (height - radius) / 2f);
+        _obstacles.Add(new Obstacle(Solidity.Thin, center, Quaternion.Identity, size, IsRound: true));
+    }
+
     /// <summary>Uneven ground, solid exactly as it is drawn. Each triangle costs as much as a box.</summary>
     public void Terrain(Action<MeshBuilder> describe)
     {

@@ -19,13 +19,16 @@ public class ExampleDemoInput : Component
     private const float k_blendNudge = 0.1f;
     private const float k_slideScale = 0.5f, k_slideClearance = 0.05f;
 
+    /// <summary>A slide that ends with no room to stand is carried out into the open at this speed.</summary>
+    private const float k_emergingSpeed = 4f;
+
     /// <summary>A jump or a slide needs ground, or to have left it no more than these seconds ago.</summary>
     private const float k_ledgeGrace = 0.2f;
 
     // A jump lands on ground that a ray from above its animated landing meets within these distances.
     private const float k_landingRayHeight = 3.5f, k_landingRayLength = 10f;
     private const float k_nearestLanding = 1.5f, k_furthestLanding = 5f;
-    private const float k_greatestShortfall = 0.2f;
+    private const float k_greatestShortfall = 0.08f;
 
     public KivoEventDefinition? m_slideDefinition, m_jumpDefinition, m_danceDefinition;
     public KivoInputProfile? m_generalLocomotion, m_strafeLocomotion, m_sprintLocomotion;
@@ -102,6 +105,8 @@ public class ExampleDemoInput : Component
         m_timeInAir = m_controller.IsGrounded ? 0f : m_timeInAir + Time.Delta;
         if (m_curState == EState.General)
             UpdateGeneral();
+        else if (m_curState == EState.Sliding)
+            UpdateSliding();
         else if (m_kivoAnimator.IsEventComplete)
             ReturnToGeneral();
         else if (HasFallenShort())
@@ -211,6 +216,18 @@ public class ExampleDemoInput : Component
     private void NudgeBlendSpace(float a_by) =>
         m_kivoAnimator.SetBlendSpacePositionX(
             Math.Clamp(m_kivoAnimator.DesiredBlendSpacePositionX + a_by, -1f, 1f), false);
+
+    private void UpdateSliding()
+    {
+        // A capsule that stood up inside something would be thrown out of it.
+        bool isOver = m_kivoAnimator.IsEventComplete;
+        Vector3 wayOut = isOver ? Headroom.WayOut(m_controller, m_defaultControllerHeight) : Vector3.Zero;
+        if (wayOut != Vector3.Zero)
+            m_controller.Move(wayOut * (k_emergingSpeed * Time.Delta));
+        else if (isOver)
+            ReturnToGeneral();
+        m_rootMotionAplicator?.RotationOnly = wayOut != Vector3.Zero;
+    }
 
     private void Jump()
     {

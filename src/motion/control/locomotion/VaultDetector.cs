@@ -10,6 +10,7 @@ namespace KivoGameplay;
 public sealed partial class VaultDetector : Component
 {
     private const float k_maxInputAngle = 45f;
+    private const float k_lurchSpeed = 6f;
 
     // A vault's poses say with these when the character hangs in the air, and when it passes through the obstacle.
     private const EUserTags k_noGravity = EUserTags.UserTag1, k_noCollision = EUserTags.UserTag2;
@@ -81,6 +82,15 @@ public sealed partial class VaultDetector : Component
 
         m_rootMotionApplicator?.EnableGravity = !m_kivoAnimator.QueryUserTags(k_noGravity);
         m_controllerWrapper?.CollisionEnabled = !m_kivoAnimator.QueryUserTags(k_noCollision);
+
+        // Held back by a wall, a step off lands where it has got to rather than make up the way in a lurch.
+        if (m_controllerWrapper is { CollisionEnabled: true } && m_kivoAnimator.CurrentEventState == EEventState.Action
+            && m_kivoAnimator.PosWarpThisFrame.Flat.Length() > k_lurchSpeed * Time.Delta)
+        {
+            float height = m_kivoAnimator.NextEventContactRoot_Desired_World.Position.Y;
+            m_kivoAnimator.ModifyDesiredEventContactPosition(
+                m_kivoAnimator.NextEventContactRoot_Actual_World.Position with { Y = height });
+        }
     }
 
     protected override void OnCreate()

@@ -1,0 +1,71 @@
+using Kivo;
+
+namespace KivoCity.Content;
+
+/// <summary>
+/// Passes the stick on to the trajectory, less whatever of it leads into a wall: the player runs along a wall that is
+/// met at a slant, and stops at one that is met squarely, where the legs would otherwise run on the spot.
+/// </summary>
+internal sealed class WallSense : Component
+{
+    // The lower probe clears any step, and the upper one anything that is vaulted.
+    private const float ProbeRadius = 0.25f, KneeHeight = 0.65f, HeadHeight = 1.7f;
+    private const float Reach = 0.3f, ReachSeconds = 0.12f;
+    private const float SteepestSlope = 0.7f;
+
+    /// <summary>A wall is met squarely within this many degrees.</summary>
+    private const float SquareAngle = 32f;
+
+    /// <summary>Something low or thin has these seconds of being run against, to be vaulted or slipped past.</summary>
+    private const float Patience = 0.25f;
+
+    private const float StuckSpeed = 0.5f;
+
+    private float _stuckFor;
+    private bool _hasStopped;
+
+    public required KivoAnimator Motion { get; init; }
+    public required KivoTrajectoryGenerator Trajectory { get; init; }
+    public required CharacterController Capsule { get; init; }
+
+    protected override void OnCreate() => Trajectory.m_customInput = true;
+
+    protected override void OnFrame()
+    {
+        var stick = new Vector3(VirtualInput.Axis(VirtualInput.Horizontal), 0f, VirtualInput.Axis(VirtualInput.Vertical));
+        var view = Quaternion.FromYaw(Trajectory.RelativeCameraTransform?.Forward.Heading ?? 0f);
+        Trajectory.InputVector = Quaternion.Inverse(view) * Open((view * stick).Normalized) * stick.Length();
+    }
+
+    /// <summary>The way to go for a way that is asked for, or zero.</summary>
+    private Vector3 Open(Vector3 way)
+    {
+        if (!Capsule.IsGrounded || !Meets(way, KneeHeight, LayerMask.All, out Vector3 wall))
+        {
+            (_stuckFor, _hasStopped) = (0f, false);
+            return way;
+        }
+
+        bool isTall = Meets(way, HeadHeight, Layer.Default, out _);
+        Vector3 along = way.OnPlane(wall).Normalized;
+        if (Vector3.Angle(way, -wall) > SquareAngle && !Meets(along, KneeHeight, LayerMask.All, out _))
+        {
+            (_stuckFor, _hasStopped) = (0f, false);
+            return isTall ? along : way;
+        }
+
+        bool isPushing = !Motion.IsEventPlaying && Vector3.Dot(Transform.TransformDirection(Motion.BodyVelocity), way) > StuckSpeed;
+        _stuckFor = isPushing && Capsule.Velocity.Length() < StuckSpeed ? _stuckFor + Time.Delta : 0f;
+        _hasStopped |= isTall ? isPushing : _stuckFor > Patience;
+        return _hasStopped ? Vector3.Zero : way;
+    }
+
+    private bool Meets(Vector3 way, float height, LayerMask layers, out Vector3 wall)
+    {
+        Vector3 origin = Transform.Position + Vector3.Up * height;
+        float reach = Reach + (_hasStopped ? Clips.SprintSpeed : Capsule.Velocity.Length()) * ReachSeconds;
+        bool isMet = Physics.SphereCast(origin, ProbeRadius, way, out RaycastHit hit, reach, layers, Transform);
+        wall = hit.Normal.Flat.Normalized;
+        return isMet && hit.Normal.Y < SteepestSlope;
+    }
+}

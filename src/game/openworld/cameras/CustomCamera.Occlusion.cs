@@ -1,0 +1,76 @@
+namespace KivoCity.Game;
+
+// The camera hangs on a boom from a point on the target. Scenery shortens the boom at once, and gives it back slowly.
+public sealed partial class CustomCamera
+{
+    /// <summary>The height on the target from which the camera must stay in sight.</summary>
+    private const float SightHeight = 1.4f;
+
+    private const float WallGap = 0.2f;
+
+    /// <summary>What comes this near to the boom is about to cross it, so the camera starts to move in.</summary>
+    private const float Wariness = 0.55f;
+
+    private const float MoveInRate = 7f, BackOutRate = 2.5f;
+
+    /// <summary>The camera waits this long before it backs out, or a row of pillars would have it pumping.</summary>
+    private const float HoldSeconds = 0.4f;
+
+    // On a boom shorter than this the camera climbs, as far as that, to look over the target's head.
+    private const float CrampedReach = 1.7f, GreatestClimb = 1.25f;
+    private const float ClimbRate = 10f;
+    private const float CrampedPitch = 42f;
+
+    /// <summary>A camera that is pressed closer to the target than this does not draw it.</summary>
+    private const float HidingDistance = 0.7f;
+
+    public LayerMask occlusionLayerMask = LayerMask.All;
+
+    private float _reach = float.MaxValue, _climb, _heldUntil;
+
+    /// <summary>Brings the camera in front of whatever stands between it and a point.</summary>
+    public void OccludeRay(Vector3 followPoint)
+    {
+        // A sphere rather than a line, or a wall alongside would cut into the picture.
+        Vector3 boom = Transform.Position - followPoint;
+        Transform.Position = followPoint + boom.Normalized * Room(followPoint, boom, WallGap);
+    }
+
+    private void KeepInSight(bool cuts)
+    {
+        Vector3 sight = _focus + Vector3.Up * SightHeight, boom = Transform.Position - sight;
+        float roomy = Room(sight, boom, Wariness);
+        if (roomy < _reach + WallGap && roomy < boom.Length() - WallGap)
+            _heldUntil = Time.Now + HoldSeconds;
+        float rate = roomy < _reach ? MoveInRate : Time.Now < _heldUntil ? 0f : BackOutRate;
+
+        OccludeRay(sight);
+        float free = Vector3.Distance(sight, Transform.Position);
+        float wanted = MathF.Max(roomy, CrampedReach);
+        _reach = cuts ? free : MathF.Min(float.Lerp(_reach, wanted, Maths.Damping(rate, Time.Delta)), free);
+        Transform.Position = sight + boom.Normalized * _reach;
+
+        ClimbIfCramped(sight, cuts);
+        bool isInside = Vector3.Distance(sight, Transform.Position) < HidingDistance;
+        thisCam.Layers = isInside ? LayerMask.All.Without(playerCar!.Layer) : LayerMask.All;
+    }
+
+    private void ClimbIfCramped(Vector3 sight, bool cuts)
+    {
+        float wanted = GreatestClimb * Maths.SmoothStep(1f - _reach / CrampedReach);
+        _climb = float.Lerp(_climb, wanted, cuts ? 1f : Maths.Damping(ClimbRate, Time.Delta));
+        if (_climb < 1e-3f)
+            return;
+
+        Transform.Position += Vector3.Up * _climb;
+        OccludeRay(sight);
+        float pitch = -MathF.Asin(Transform.Forward.Y) * Maths.RadToDeg;
+        Transform.Rotation *= Quaternion.Euler(MathF.Max(CrampedPitch - pitch, 0f) * _climb / GreatestClimb, 0f, 0f);
+    }
+
+    /// <summary>How much of a boom a sphere can travel.</summary>
+    private float Room(Vector3 from, Vector3 boom, float radius) =>
+        Physics.SphereCast(from, radius, boom, out RaycastHit hit, boom.Length(), occlusionLayerMask, playerCar?.Transform)
+            ? hit.Distance
+            : boom.Length();
+}
