@@ -10,7 +10,7 @@ namespace KivoCity.Content;
 internal sealed class CameraPacing : Component
 {
     // The camera's damping, by where the stick points.
-    private const float Ahead = 1.6f, Sideways = 0.8f, Back = 0.15f;
+    private const float Ahead = 1.8f, Sideways = 0.8f, Back = 0.15f;
 
     // At rest the view is left alone for a moment, and then drifts round.
     private const float Resting = 0.45f, RestSeconds = 1.5f;

@@ -34,7 +34,7 @@ internal sealed partial class OpenWorldScene
             TPSPitchAngle = -9f,
             LowestFocus = Layout.WaterLevel,
             minOrbitY = -18f,
-            maxOrbitY = 55f,
+            maxOrbitY = 42f,
             orbitXSpeed = 260f,
             orbitYSpeed = 160f,
             orbitSmooth = 22f,

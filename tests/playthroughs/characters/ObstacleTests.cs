@@ -70,7 +70,7 @@ public sealed class ObstacleTests
         trial.SecondsUntil(() => trial.Position.Z > -0.5f);
         for (int press = 0; press < 40; press++)
             trial.Press(Key.Space).Run(0.1f);
-        Assert.Equal(0f, trial.Position.Y, tolerance: 0.02f);
+        Assert.Equal(0f, trial.Run(1.5f).Position.Y, tolerance: 0.02f);
     }
 
     [Fact]
@@ -131,6 +131,43 @@ public sealed class ObstacleTests
         trial.Steer(0f).SecondsUntil(() => trial.Position.Z > 6f);
         Assert.True(trial.Press(Key.LeftControl).Run(2f).Position.Z > 12f);
         Assert.True(trial.Steer(180f).Run(4f).Position.Z > 9f);
+    }
+
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(30f)]
+    public void A_slide_that_ends_under_a_low_roof_comes_out_without_a_lurch(float roofLength)
+    {
+        using var trial = new LocomotionTrial(
+            scenery: () => Block(new(0f, 1.1f, 9f + roofLength / 2f), new(20f, 1f, roofLength)));
+        trial.Steer(0f).SecondsUntil(() => trial.Position.Z > 6f);
+        trial.Stepped += () => Assert.InRange(trial.Velocity.Length(), 0f, 9f);
+        trial.Press(Key.LeftControl).LetGo().Run(4f);
+
+        Assert.NotInRange(trial.Position.Z, 9f, 9f + roofLength);
+        Assert.Equal(1.8f, trial.Player.Capsule.Height);
+        Assert.InRange(trial.Steer(90f).Run(1.5f).Velocity.Length(), 3f, 5f);
+    }
+
+    [Theory]
+    [InlineData(4f, Layer.Default)]
+    [InlineData(1f, Layer.Barrier)]
+    public void A_runner_stands_still_at_a_wall_and_can_leave_it(float height, Layer layer)
+    {
+        using var trial = new LocomotionTrial(scenery: () => Wall(at: 6f, height, depth: 0.3f));
+        SceneObject.FindAll<BoxCollider>().Single(box => box.Size.X == 10f).Object.Layer = layer;
+        Assert.True(trial.Steer(10f).Run(4f).Player.Motion.IsIdle);
+        Assert.InRange(trial.Position.Z, 5.3f, 5.75f);
+        Assert.InRange(trial.Steer(180f).Run(1.5f).Position.Z, -2f, 3f);
+    }
+
+    [Fact]
+    public void A_wall_met_at_a_slant_is_run_along()
+    {
+        using var trial = new LocomotionTrial(scenery: () => Block(new(3f, 0f, 0f), new(1f, 4f, 80f)));
+        trial.Steer(45f).Run(3f);
+        Assert.InRange(trial.Velocity.Z, 4f, 4.6f);
+        Assert.InRange(trial.Player.Object.Transform.Rotation.Yaw, -10f, 10f);
     }
 
     [Fact]

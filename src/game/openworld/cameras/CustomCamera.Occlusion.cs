@@ -17,9 +17,9 @@ public sealed partial class CustomCamera
     private const float HoldSeconds = 0.4f;
 
     // On a boom shorter than this the camera climbs, as far as that, to look over the target's head.
-    private const float CrampedReach = 1.7f, GreatestClimb = 1.25f;
+    private const float CrampedReach = 1.7f, GreatestClimb = 0.95f;
     private const float ClimbRate = 10f;
-    private const float CrampedPitch = 42f;
+    private const float CrampedPitch = 23f;
 
     /// <summary>A camera that is pressed closer to the target than this does not draw it.</summary>
     private const float HidingDistance = 0.7f;
