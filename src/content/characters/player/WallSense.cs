@@ -19,7 +19,8 @@ internal sealed class WallSense : Component
     /// <summary>Something low or thin has these seconds of being run against, to be vaulted or slipped past.</summary>
     private const float Patience = 0.25f;
 
-    private const float StuckSpeed = 0.5f;
+    // Legs that run at least this fast are stuck when the body makes less than that share of their speed.
+    private const float PushingSpeed = 0.5f, StuckShare = 0.35f;
 
     private float _stuckFor;
     private bool _hasStopped;
@@ -32,7 +33,8 @@ internal sealed class WallSense : Component
 
     protected override void OnFrame()
     {
-        var stick = new Vector3(VirtualInput.Axis(VirtualInput.Horizontal), 0f, VirtualInput.Axis(VirtualInput.Vertical));
+        var stick = new Vector3(
+            VirtualInput.Axis(VirtualInput.Horizontal), 0f, VirtualInput.Axis(VirtualInput.Vertical));
         var view = Quaternion.FromYaw(Trajectory.RelativeCameraTransform?.Forward.Heading ?? 0f);
         Trajectory.InputVector = Quaternion.Inverse(view) * Open((view * stick).Normalized) * stick.Length();
     }
@@ -54,8 +56,9 @@ internal sealed class WallSense : Component
             return isTall ? along : way;
         }
 
-        bool isPushing = !Motion.IsEventPlaying && Vector3.Dot(Transform.TransformDirection(Motion.BodyVelocity), way) > StuckSpeed;
-        _stuckFor = isPushing && Capsule.Velocity.Length() < StuckSpeed ? _stuckFor + Time.Delta : 0f;
+        float push = Vector3.Dot(Transform.TransformDirection(Motion.BodyVelocity), way);
+        bool isPushing = push > PushingSpeed && !Motion.IsEventPlaying;
+        _stuckFor = isPushing && Vector3.Dot(Capsule.Velocity, way) < push * StuckShare ? _stuckFor + Time.Delta : 0f;
         _hasStopped |= isTall ? isPushing : _stuckFor > Patience;
         return _hasStopped ? Vector3.Zero : way;
     }

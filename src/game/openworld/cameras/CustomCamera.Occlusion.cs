@@ -69,8 +69,10 @@ public sealed partial class CustomCamera
     }
 
     /// <summary>How much of a boom a sphere can travel.</summary>
-    private float Room(Vector3 from, Vector3 boom, float radius) =>
-        Physics.SphereCast(from, radius, boom, out RaycastHit hit, boom.Length(), occlusionLayerMask, playerCar?.Transform)
-            ? hit.Distance
-            : boom.Length();
+    private float Room(Vector3 from, Vector3 boom, float radius)
+    {
+        (float length, Transform? own) = (boom.Length(), playerCar?.Transform);
+        bool isHit = Physics.SphereCast(from, radius, boom, out RaycastHit hit, length, occlusionLayerMask, own);
+        return isHit ? hit.Distance : length;
+    }
 }

@@ -9,7 +9,7 @@ internal static class Headroom
     /// <summary>The capsule that is tried is this much slimmer, so that a wall alongside is not in its way.</summary>
     private const float k_slack = 0.03f;
 
-    /// <summary>The way to the nearest place with room for a height: zero if that is here, or if there is none.</summary>
+    /// <summary>Towards the nearest place with room for a height: zero if that is here, or nowhere.</summary>
     public static Vector3 WayOut(GenericControllerWrapper a_low, float a_height)
     {
         Transform body = a_low.Transform;
