@@ -6,7 +6,7 @@ namespace KivoCity.Content;
 
 /// <summary>
 /// Has the demo's characters stand in for one another. The help control swaps only their models, so this swaps the
-/// capsules, and puts the newcomer where the last one stood.
+/// capsules, and puts the newcomer where the last one stood. They start where this object is.
 /// </summary>
 public sealed class CharacterSwitch : Component
 {
@@ -58,8 +58,15 @@ public sealed class CharacterSwitch : Component
         Place(Transform.Position, Transform.Rotation);
     }
 
-    // H also steers a loop blend, and should not open the help then.
-    protected override void OnLateFrame() => Help.Enabled = !IsLooping;
+    protected override void OnLateFrame()
+    {
+        // H also steers a loop blend, and should not open the help then.
+        Help.Enabled = !IsLooping;
+
+        // A vault passes through everything, so one long frame in it can carry a character beyond the fence.
+        if (Motion.Transform.Position.Y < Ocean.Level)
+            Place(Transform.Position, Transform.Rotation);
+    }
 
     private void Place(Vector3 feet, Quaternion facing)
     {

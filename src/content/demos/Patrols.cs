@@ -3,13 +3,13 @@ using KivoGameplay;
 
 namespace KivoCity.Content;
 
-/// <summary>One agent for each way of following a navigation path, each under its name and with its goal marked.</summary>
+/// <summary>One agent for each way of following a navigation path, each named and with its goal marked.</summary>
 internal static class Patrols
 {
     private const float Radius = ObstacleCourse.GardenSize / 2f - 2f;
     private const float LabelHeight = 2.3f;
 
-    /// <summary>A path is only faced along where its points lie more than 22 cm apart, which takes fewer of them.</summary>
+    /// <summary>Few enough that the points lie over 22 cm apart, or the agent would not face along them.</summary>
     private const float SparseSampleRate = 10f;
 
     private const float SteeringRate = 25f;

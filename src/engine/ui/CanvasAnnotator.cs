@@ -1,6 +1,6 @@
 namespace KivoCity.Engine;
 
-/// <summary>Puts notes on an object of a canvas, in that object's units from its centre. They stay until cleared.</summary>
+/// <summary>Puts notes on an object of a canvas, placed from its centre. They stay until cleared.</summary>
 public sealed class CanvasAnnotator : Component, IAnnotator
 {
     private readonly List<SceneObject> _notes = [];

@@ -15,7 +15,8 @@ public sealed class InputField : Control
 
     protected override bool ShowsState => false;
 
-    private string WithCaret => field = field is not null && field.AsSpan(..^1).SequenceEqual(Text) ? field : Text + "|";
+    private string WithCaret =>
+        field = field is not null && field.AsSpan(..^1).SequenceEqual(Text) ? field : Text + "|";
 
     protected override void OnEnable() => UiInput.Focused = this;
 

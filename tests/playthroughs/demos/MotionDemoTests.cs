@@ -69,6 +69,14 @@ public sealed class MotionDemoTests : IDisposable
     }
 
     [Fact]
+    public void A_character_that_ends_up_in_the_sea_is_put_back_at_the_start()
+    {
+        _cast.Bodies[0].At(new Vector3(0f, 0f, 60f));
+        _game.Run(2f);
+        Assert.Equal(0f, Vector3.Distance(Start, Feet), 0.1f);
+    }
+
+    [Fact]
     public void H_opens_the_help_except_while_it_steers_a_loop_blend()
     {
         Assert.True(_game.Press(Key.H).Shows("Change character"));
@@ -106,7 +114,7 @@ public sealed class MotionDemoTests : IDisposable
             _game.Run(0.25f);
             foreach ((NavAgent agent, HashSet<Vector3> goals) in reached)
             {
-                if (agent is { HasPath: true, RemainingDistance: < 1.2f } && agent.Object.Require<KivoAnimator>().IsIdle)
+                if (agent.RemainingDistance < 1.2f && agent.Object.Require<KivoAnimator>().IsIdle)
                     goals.Add(agent.Destination);
             }
         }

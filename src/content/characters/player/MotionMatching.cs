@@ -25,7 +25,8 @@ public static class MotionMatching
     /// <summary>An animator on the shared database, which moves its own object.</summary>
     public static KivoAnimator NewAnimator() => Tune(new KivoAnimator { AnimData = [MotionDatabase.Shared] });
 
-    public static KivoTrajectoryGenerator NewGenerator(Transform? camera) => Tune(new KivoTrajectoryGenerator(), camera);
+    public static KivoTrajectoryGenerator NewGenerator(Transform? camera) =>
+        Tune(new KivoTrajectoryGenerator(), camera);
 
     /// <summary>Fits an animator that has yet to start to the game's clips.</summary>
     public static KivoAnimator Tune(KivoAnimator animator)

@@ -85,7 +85,8 @@ internal static class MotionDemoScreen
     private static Button Profile(SceneObject canvas, CharacterSwitch cast, int index)
     {
         (string name, Key key, _) = s_characters[index];
-        Image card = canvas.Box(name, Spot.Top((index - 1) * 186f, Theme.Margin, 174f, 46f), Color.White, Widgets.Round);
+        Spot spot = Spot.Top((index - 1) * 186f, Theme.Margin, 174f, 46f);
+        Image card = canvas.Box(name, spot, Color.White, Widgets.Round);
         (card.BorderWidth, card.BorderColor, card.BlocksPointer) = (2f, Theme.Ink, true);
         card.Object.Text(name, Spot.Fill(14f, 0f, 14f, 4f), 20f, Theme.Ink).Outline = Color.Clear;
         return card.Object.Clickable(() => cast.Choose(index), key);
@@ -97,7 +98,10 @@ internal static class MotionDemoScreen
         SceneObject panel = canvas.Panel("Help screen", Spot.TopLeft(Theme.Margin, 98f, 400f, 356f));
         panel.Add<PopIn>();
         foreach ((int index, var character) in s_characters.Index())
-            panel.Paragraph(character.Summary, Spot.Top(0f, 14f, 360f, 48f), 17f).Object.ShowWhile(() => cast.Chosen == index);
+        {
+            Label summary = panel.Paragraph(character.Summary, Spot.Top(0f, 14f, 360f, 48f), 17f);
+            summary.Object.ShowWhile(() => cast.Chosen == index);
+        }
 
         foreach ((int index, (string keys, string action)) in s_keys.Index())
         {
