@@ -18,9 +18,9 @@ public static class Clips
     public static AnimationClip Run => field ??= Gait("Run", RunSpeed);
     public static AnimationClip Sprint => field ??= Gait("Sprint", SprintSpeed);
 
-    /// <summary>The way up, for a body that something else throws. It ends soaring, and holds that.</summary>
+    /// <summary>The flight of a body that something else throws. It ends reaching for the ground.</summary>
     public static AnimationClip Jump => field ??= new Choreography("Jump")
-        .Through(0f, Jumps.Drive).To(0.35f, Jumps.Soar).ToTake().ToClip();
+        .Through(0f, Jumps.Drive).To(0.35f, Jumps.Soar).To(0.4f, Jumps.Reach).ToTake().ToClip();
 
     public static AnimationClip Fall => field ??= (Flail() with { Loops = true }).ToClip();
 

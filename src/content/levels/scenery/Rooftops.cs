@@ -32,14 +32,14 @@ internal static class Rooftops
 
     private static readonly Use[] s_uses =
     [
-        new(IsPaved: true, Palette.Terracotta.Lighter(0.3f), s_parasol, s_planter, s_table, s_palm),
         new(IsPaved: false, Palette.Slate.Lighter(0.3f),
             Roofs.AirCooler, Roofs.WaterTank, RoofProps.SolarPanel, RoofProps.Vents, RoofProps.Aerial),
         s_garden,
-        new(IsPaved: true, Palette.Sand,
+        new(IsPaved: true, Palette.Stone,
             RoofProps.Skylight, RoofProps.WashingLine, RoofProps.Dish, Roofs.WaterTank, s_planter),
         new(IsPaved: true, Palette.Teal.Lighter(0.4f),
             RoofProps.SolarPanel, RoofProps.Vents, Roofs.AirCooler, RoofProps.Dish),
+        new(IsPaved: true, Palette.Terracotta.Lighter(0.3f), s_parasol, s_planter, s_table, s_palm),
     ];
 
     private delegate void Prop(SceneryBuilder site, Vector3 foot);

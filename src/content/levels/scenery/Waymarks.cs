@@ -34,7 +34,9 @@ internal static class Waymarks
                 site.Chevron(new Vector3(0f, Lift, -1.2f - 1.1f * i), MathF.Min(edge * 0.32f, 1f));
             if (deck.Kind == DeckKind.Roof && gap.Flat.Length() > WidestRunningJump)
             {
-                using (site.At(new Vector3(0f, 2f * Lift, -5.4f), Quaternion.Euler(90f, 0f, 0f)))
+                var notice = new Vector3(0f, Lift, -5.7f);
+                site.Paint.Floor(notice, new Vector2(4.9f, 1.7f), Palette.Iron);
+                using (site.At(notice + Vector3.Up * Lift, Quaternion.Euler(90f, 0f, 0f)))
                     site.Lettering("SPRINT", Vector3.Zero, 1.5f, 4.4f, Palette.Yellow);
             }
 
