@@ -96,13 +96,13 @@ internal static class CourseTriggers
     private static SceneObject Gate(SceneObject parent, string tag, Deck deck, float along)
     {
         // Deeper than a sprint gets in the longest frame.
-        const float Height = 8f, Depth = 2.6f;
+        const float Height = 8f, Depth = 2.6f, Lead = 0.5f;
         SceneObject gate = parent.Child("Gate", deck.At(0f, along), deck.Yaw);
         gate.Tag = tag;
         gate.Add(new BoxCollider
         {
             IsTrigger = true,
-            Center = new Vector3(0f, Height, Depth) / 2f,
+            Center = new Vector3(0f, Height / 2f, Depth / 2f - Lead),
             Size = new Vector3(deck.Width + 2f, Height, Depth),
         });
         return gate;
