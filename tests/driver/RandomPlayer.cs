@@ -124,7 +124,8 @@ public sealed class RandomPlayer : IDisposable
         }
 
         // Some videos are watched to their end.
-        if (!Chance(isPlaying ? _restlessness : SceneObject.FindAny<AdScreen>()!.IsShowing ? 0.2f : 0.8f))
+        bool isWatching = SceneObject.FindAny<AdScreen>() is { IsShowing: true, SecondsLeft: > 0f };
+        if (!Chance(isPlaying ? _restlessness : isWatching ? 0.2f : 0.8f))
             return;
 
         if (Chance(0.15f))
