@@ -59,10 +59,6 @@ public sealed partial class MeshBuilder
     public void ExtrudeX(ReadOnlySpan<Vector2> profile, float fromX, float toX, Color color) =>
         Extrude(profile, Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX * fromX, Vector3.UnitX * toX, color);
 
-    /// <summary>Extrudes a plan, given as (x, z), upwards.</summary>
-    public void ExtrudeY(ReadOnlySpan<Vector2> profile, float fromY, float toY, Color color) =>
-        Extrude(profile, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY * fromY, Vector3.UnitY * toY, color);
-
     /// <summary>Extrudes a front view, given as (x, y), along Z.</summary>
     public void ExtrudeZ(ReadOnlySpan<Vector2> profile, float fromZ, float toZ, Color color) =>
         Extrude(profile, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ * fromZ, Vector3.UnitZ * toZ, color);

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace KivoCity.Content;
 
 /// <summary>
-/// Builds a flat-shaded, vertex-coloured mesh out of simple shapes. Placement, smoothing and bones are set for a scope:
+/// Builds a flat-shaded, vertex-coloured mesh out of simple shapes. Placement and bones are set for a scope:
 /// <code>
 /// using (mesh.At(position, yaw: 90f))
 ///     mesh.Box(Vector3.Zero, size, Palette.Teal);
@@ -11,8 +11,6 @@ namespace KivoCity.Content;
 /// </summary>
 public sealed partial class MeshBuilder
 {
-    private const float WeldDistance = 1e-4f;
-
     private readonly List<Vertex> _vertices = [];
     private readonly List<int> _indices = [];
     private readonly List<BoneWeight> _weights = [];
@@ -56,11 +54,6 @@ public sealed partial class MeshBuilder
         using (Scaled(new Vector3(-1f, 1f, 1f)))
             describe();
     }
-
-    /// <summary>
-    /// Faces in the scope share their normals where they meet at less than <paramref name="crease"/>.
-    /// </summary>
-    public Scope Smooth(float crease = 65f) => Enter(_state) with { SmoothFrom = _vertices.Count, Crease = crease };
 
     /// <summary>Binds the scope rigidly to one bone.</summary>
     public Scope Bone(int bone) => Skin(_ => new BoneWeight((byte)bone));
@@ -128,40 +121,12 @@ public sealed partial class MeshBuilder
         return new Scope(this);
     }
 
-    private void SmoothNormals(int from, float crease)
-    {
-        Vertex[] flat = [.. CollectionsMarshal.AsSpan(_vertices)[from..]];
-        float leastAlike = MathF.Cos(crease * Maths.DegToRad);
-        ILookup<Vector3, Vertex> corners = flat.ToLookup(Welded);
-        for (int i = 0; i < flat.Length; i++)
-        {
-            Vector3 sum = Vector3.Zero;
-            foreach (Vertex other in corners[Welded(flat[i])])
-            {
-                if (Vector3.Dot(other.Normal, flat[i].Normal) >= leastAlike)
-                    sum += other.Normal;
-            }
-
-            _vertices[from + i] = flat[i] with { Normal = sum.Normalized };
-        }
-
-        static Vector3 Welded(Vertex vertex) => Vector3.Round(vertex.Position / WeldDistance);
-    }
-
     private readonly record struct State(
         Matrix4x4 Placement, bool IsMirrored = false, Func<Vector3, BoneWeight>? Weigh = null);
 
     /// <summary>Undoes a setting when disposed.</summary>
     public readonly struct Scope(MeshBuilder builder) : IDisposable
     {
-        internal int? SmoothFrom { get; init; }
-        internal float Crease { get; init; }
-
-        public void Dispose()
-        {
-            if (SmoothFrom is { } from)
-                builder.SmoothNormals(from, Crease);
-            builder._state = builder._outer.Pop();
-        }
+        public void Dispose() => builder._state = builder._outer.Pop();
     }
 }

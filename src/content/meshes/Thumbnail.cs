@@ -1,7 +1,8 @@
 namespace KivoCity.Content;
 
 /// <summary>
-/// Small pictures of meshes, for lists and markers. They are drawn here, so they need no window or camera.
+/// Small pictures of meshes, for lists and markers. They are drawn here, so unlike a camera's they need no
+/// window or scene, and can be kept for the process.
 /// </summary>
 public static class Thumbnail
 {

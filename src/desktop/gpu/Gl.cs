@@ -45,7 +45,7 @@ internal static unsafe class Gl
         Marshal.PtrToStringUTF8(((delegate* unmanaged<int, nint>)s_getString)(Renderer)) ?? "Unknown";
 
     /// <summary>Whether the processor is doing a graphics card's work.</summary>
-    public static bool IsSoftware => s_softwareRenderers.Any(RendererName.Contains);
+    public static bool IsSoftware { get; } = s_softwareRenderers.Any(RendererName.Contains);
 
     /// <summary>
     /// Gives the bound vertex buffer new storage, so that draws still reading the old need not be waited for.

@@ -16,37 +16,35 @@ internal enum TextureSlot
 /// </summary>
 internal sealed unsafe class GpuTexture : IDisposable
 {
+    private const PixelFormat Colors = PixelFormat.UncompressedR8G8B8A8;
+
     // Keeps paving sharp into the distance.
     private const int Anisotropy = 8;
 
-    private GpuTexture(uint id, bool repeats = false, bool hasMipmaps = false)
+    private GpuTexture(uint id, bool repeats = false)
     {
         Id = id;
         int wrap = repeats ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
-        int shrink = hasMipmaps ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR;
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, wrap);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, wrap);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, shrink);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-        if (hasMipmaps && !Gl.IsSoftware)
-            Rlgl.TextureParameters(id, Rlgl.TEXTURE_FILTER_ANISOTROPIC, Anisotropy);
     }
 
     public uint Id { get; }
 
     public static GpuTexture From(Texture texture)
     {
-        const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
         uint id;
         fixed (uint* pixels = Array.ConvertAll(texture.Pixels!, Premultiply))
-            id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, Format, 1);
+            id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, Colors, 1);
 
-        int levels;
-        Rlgl.GenTextureMipmaps(id, texture.Width, texture.Height, Format, &levels);
-        return new GpuTexture(id, texture.Repeats, hasMipmaps: true);
+        var copy = new GpuTexture(id, texture.Repeats);
+        copy.MakeMipmaps(texture.Width, texture.Height);
+        return copy;
     }
 
-    public static GpuTexture Blank(int width, int height, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
+    public static GpuTexture Blank(int width, int height, PixelFormat format = Colors)
     {
         fixed (uint* zeros = new uint[width * height])
             return new GpuTexture(Rlgl.LoadTexture(zeros, width, height, format, 1));
@@ -58,6 +56,16 @@ internal sealed unsafe class GpuTexture : IDisposable
         Rlgl.EnableTexture(texture.Id);
         Gl.MakeShadowMap(size);
         return texture;
+    }
+
+    /// <summary>From the picture as it now is, so that it stays smooth however small it is shown.</summary>
+    public void MakeMipmaps(int width, int height)
+    {
+        int levels;
+        Rlgl.GenTextureMipmaps(Id, width, height, Colors, &levels);
+        Rlgl.TextureParameters(Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
+        if (!Gl.IsSoftware)
+            Rlgl.TextureParameters(Id, Rlgl.TEXTURE_FILTER_ANISOTROPIC, Anisotropy);
     }
 
     /// <summary>

@@ -59,13 +59,6 @@ public sealed unsafe class GameWindow : IDisposable
 
     public void Present() => Raylib.SwapScreenBuffer();
 
-    /// <summary>Saves what has been drawn and not yet presented, as a PNG file.</summary>
-    public void SaveScreenshot(string path)
-    {
-        using var screenshot = new Screenshot();
-        screenshot.Save(path);
-    }
-
     public void Dispose()
     {
         _renderer.Dispose();

@@ -43,7 +43,12 @@ internal sealed class Renderer : IDisposable
         }
 
         foreach (Camera camera in _textureCameras)
-            Draw(camera, _resources.TargetOf(camera.Target!));
+        {
+            RenderTarget target = _resources.TargetOf(camera.Target!);
+            Draw(camera, target);
+            target.Texture.MakeMipmaps(target.Width, target.Height);
+        }
+
         _textureCameras.Clear();
     }
 

@@ -73,11 +73,5 @@ public static class Rotations
             Quaternion turn = Quaternion.Conjugate(from) * to;
             return 2f * MathF.Atan2(new Vector3(turn.X, turn.Y, turn.Z).Length(), MathF.Abs(turn.W)) * Maths.RadToDeg;
         }
-
-        public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
-        {
-            float angle = Quaternion.Angle(from, to);
-            return angle <= MathF.Max(maxDegrees, 0f) ? to : Quaternion.Slerp(from, to, maxDegrees / angle);
-        }
     }
 }

@@ -9,10 +9,12 @@ public sealed class Pointer2D : Component
 
     internal static void ReportAll()
     {
+        // Any hook may switch off the pointer or the shapes.
         for (int i = 0; i < s_pointers.Count; i++)
         {
-            for (int j = 0; j < Collider2D.Running.Count; j++)
-                s_pointers[i].Report(Collider2D.Running[j]);
+            Pointer2D pointer = s_pointers[i];
+            for (int j = 0; j < Collider2D.Running.Count && pointer.IsRunning; j++)
+                pointer.Report(Collider2D.Running[j]);
         }
     }
 

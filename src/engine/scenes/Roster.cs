@@ -7,20 +7,9 @@ public sealed class Roster<T> where T : Component
 
     public int Count => _members.Count;
 
-    /// <summary>Changes whenever a member joins or leaves.</summary>
-    public int Version { get; private set; }
-
     public HashSet<T>.Enumerator GetEnumerator() => _members.GetEnumerator();
 
-    internal void Add(T member)
-    {
-        _members.Add(member);
-        Version++;
-    }
+    internal void Add(T member) => _members.Add(member);
 
-    internal void Remove(T member)
-    {
-        _members.Remove(member);
-        Version++;
-    }
+    internal void Remove(T member) => _members.Remove(member);
 }

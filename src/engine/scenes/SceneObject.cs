@@ -127,9 +127,18 @@ public sealed partial class SceneObject
 
     private void RefreshComponents()
     {
-        for (int i = 0; i < _components.Count; i++)
-            _components[i].Refresh();
-        for (int i = 0; i < Transform.Children.Count; i++)
-            Transform.Children[i].Object.RefreshComponents();
+        RefreshEach(_components, static component => component.Refresh());
+        RefreshEach(Transform.Children, static child => child.Object.RefreshComponents());
+    }
+
+    /// <summary>Starts over if a hook shifts the list: a second refresh is harmless, a missed one is not.</summary>
+    private static void RefreshEach<T>(IReadOnlyList<T> items, Action<T> refresh) where T : class
+    {
+        for (int next = 0; next < items.Count;)
+        {
+            T item = items[next];
+            refresh(item);
+            next = next < items.Count && items[next] == item ? next + 1 : 0;
+        }
     }
 }

@@ -121,14 +121,17 @@ public static class Stage
 
     internal static void Clear(bool keepPersistent)
     {
-        SceneObject[] roots = [.. Objects.Where(o => o.Parent is null && !(keepPersistent && o.IsPersistent))];
+        // Again if hooks have spawned or unparented something on their way out.
+        while (Objects.Where(IsDoomedRoot).ToList() is [_, ..] roots)
+        {
+            // Everything is disabled before anything is destroyed, so a disable hook still finds its partners.
+            roots.ForEach(static root => root.SetActive(false));
+            roots.ForEach(static root => root.DestroyNow());
+        }
 
-        // Everything is disabled before anything is destroyed, so a disable hook still finds its partners.
-        foreach (SceneObject root in roots)
-            root.SetActive(false);
-        foreach (SceneObject root in roots)
-            root.DestroyNow();
         RunDestructions();
         s_unstarted.RemoveAll(static component => !component.IsAlive);
+
+        bool IsDoomedRoot(SceneObject o) => o.Parent is null && !(keepPersistent && o.IsPersistent);
     }
 }

@@ -37,12 +37,6 @@ public static class Settings
 
     public static void SetString(string key, string value) => Set(key, new Entry(null, value));
 
-    public static void DeleteKey(string key)
-    {
-        if (s_entries.Remove(key))
-            NoteChange();
-    }
-
     /// <summary>Writes pending changes now.</summary>
     public static void Save()
     {

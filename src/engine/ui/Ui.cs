@@ -6,7 +6,10 @@ namespace KivoCity.Engine;
 /// <param name="Tint">Multiplies all its colours. A channel may be above 1.</param>
 public readonly record struct PlacedGraphic(Graphic Graphic, UiPlacement Placement, Color Tint)
 {
-    internal bool BlocksPointer { get; init; }
+    /// <summary>
+    /// Where it takes the pointer, if it does. Unlike the picture, this stays put as a control swells and sinks.
+    /// </summary>
+    internal UiPlacement? HitArea { get; init; }
 
     /// <summary>The control that it is part of, unless a group has switched that off.</summary>
     internal Control? Control { get; init; }
@@ -28,7 +31,7 @@ public static class Ui
 
         s_graphics.Clear();
         foreach (Canvas canvas in s_canvases)
-            Collect(canvas.Object, new Inherited(UiPlacement.WholeCanvas, Color.White, true, true, null));
+            Collect(canvas.Object, UiPlacement.WholeCanvas, new Inherited());
         return CollectionsMarshal.AsSpan(s_graphics);
     }
 
@@ -61,14 +64,14 @@ public static class Ui
     {
         for (int i = s_graphics.Count - 1; i >= 0; i--)
         {
-            if (Arranged[i].BlocksPointer && Arranged[i].Placement.Contains(point))
+            if (Arranged[i].HitArea?.Contains(point) == true)
                 return s_graphics[i];
         }
 
         return null;
     }
 
-    private static void Collect(SceneObject node, Inherited state)
+    private static void Collect(SceneObject node, UiPlacement placement, Inherited state)
     {
         if (node.Get<CanvasGroup>() is { IsRunning: true } group)
         {
@@ -81,17 +84,17 @@ public static class Ui
         {
             state.Control = control;
             state.Tint *= control.Tint;
-            state.Placement =
-                state.Placement with { ToScreen = Matrix3x2.CreateScale(control.Zoom) * state.Placement.ToScreen };
+            state.Zoom = Matrix3x2.CreateScale(control.Zoom, placement.Center) * state.Zoom;
         }
 
         for (int i = 0; i < node.Components.Count; i++)
         {
             if (node.Components[i] is Graphic { IsRunning: true } graphic)
             {
-                s_graphics.Add(new PlacedGraphic(graphic, state.Placement, state.Tint)
+                UiPlacement drawn = placement with { ToScreen = placement.ToScreen * state.Zoom };
+                s_graphics.Add(new PlacedGraphic(graphic, drawn, state.Tint)
                 {
-                    BlocksPointer = state.BlocksPointer && graphic.BlocksPointer,
+                    HitArea = state.BlocksPointer && graphic.BlocksPointer ? placement : null,
                     Control = state.Interactable ? state.Control : null,
                 });
             }
@@ -101,10 +104,16 @@ public static class Ui
         {
             SceneObject child = node.Transform.Children[i].Object;
             if (child.IsActive)
-                Collect(child, state with { Placement = state.Placement.Inside(child) });
+                Collect(child, placement.Inside(child), state);
         }
     }
 
-    private record struct Inherited(
-        UiPlacement Placement, Color Tint, bool Interactable, bool BlocksPointer, Control? Control);
+    /// <summary>What the groups and controls above a graphic do to it.</summary>
+    private struct Inherited()
+    {
+        public Color Tint = Color.White;
+        public Matrix3x2 Zoom = Matrix3x2.Identity;
+        public bool Interactable = true, BlocksPointer = true;
+        public Control? Control;
+    }
 }

@@ -63,7 +63,7 @@ internal static class UiInput
 
         for (int i = Ui.Arranged.Length - 1; i >= 0; i--)
         {
-            if (Ui.Arranged[i] is { BlocksPointer: true, Control: { IsPressed: false } control }
+            if (Ui.Arranged[i] is { HitArea: not null, Control: { IsPressed: false } control }
                 && WantedKey(control) is { } key)
             {
                 Input.Consume(key);

@@ -119,6 +119,21 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(load.IsDone && kept.IsAlive);
     }
 
+    [Fact]
+    public void A_child_that_leaves_in_its_disable_hook_hides_no_sibling_from_theirs_and_goes_with_its_scene()
+    {
+        var parent = new SceneObject("parent");
+        SceneObject leaver = parent.Child("leaver").Add<Leaver>().Object;
+        Plain sibling = parent.Child("sibling").Add<Plain>();
+        parent.SetActive(false);
+        Assert.False(sibling.IsRunning);
+
+        leaver.Transform.SetParent(new SceneObject("other parent").Transform);
+        SceneLoader.Load("First");
+        _app.Step();
+        Assert.False(leaver.IsAlive);
+    }
+
     private Recorder Probe(string name, bool active = true) =>
         new SceneObject(name, active: active).Add(new Recorder(name, _calls));
 
@@ -131,6 +146,11 @@ public sealed class LifecycleTests : IDisposable
     }
 
     private sealed class Plain : Component;
+
+    private sealed class Leaver : Component
+    {
+        protected override void OnDisable() => Transform.SetParent(null);
+    }
 
     private sealed class Recorder(string name, List<string> calls) : Component
     {

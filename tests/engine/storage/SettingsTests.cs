@@ -14,14 +14,11 @@ public sealed class SettingsTests : IDisposable
         Settings.SetInt("cash", -7);
         Settings.SetFloat("music", 0.1f);
         Settings.SetString("name", "Zoë \"Z\"");
-        Settings.SetInt("gone", 1);
-        Settings.DeleteKey("gone");
         _app.Reboot();
 
         Assert.Equal(-7, Settings.GetInt("cash"));
         Assert.Equal(0.1f, Settings.GetFloat("music"));
         Assert.Equal("Zoë \"Z\"", Settings.GetString("name"));
-        Assert.False(Settings.HasKey("gone"));
     }
 
     [Fact]

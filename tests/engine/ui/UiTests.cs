@@ -46,6 +46,17 @@ public sealed class UiTests : IDisposable
     }
 
     [Fact]
+    public void A_button_that_sinks_away_from_under_the_pointer_still_clicks()
+    {
+        int clicks = 0;
+        Button button = Piece("Go").Add<Button>();
+        button.Clicked += () => clicks++;
+
+        _app.MovePointer(UiPlacement.Of(button.Object).ScreenRect.Max - Vector2.One / 2f).Hold(Key.MouseLeft, 0.2f);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_click_within_one_frame_counts_and_a_press_dragged_off_does_not()
     {
         int clicks = 0;

@@ -37,17 +37,4 @@ public sealed class MeshBuilderTests
 
         Assert.Equal(s_solids[name].Volume, volume, tolerance: 1e-3f);
     }
-
-    [Fact]
-    public void Smoothing_rounds_a_cylinder_but_keeps_its_rims_sharp()
-    {
-        Mesh mesh = MeshBuilder.Make(builder =>
-        {
-            using (builder.Smooth())
-                builder.Cylinder(Vector3.Zero, Vector3.Up, 1f, Color.White);
-        });
-
-        Assert.All(mesh.Vertices, vertex => Assert.True(
-            MathF.Abs(vertex.Normal.Y) > 0.999f || Vector3.Distance(vertex.Normal, vertex.Position.Flat) < 1e-3f));
-    }
 }

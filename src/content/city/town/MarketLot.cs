@@ -2,8 +2,7 @@ namespace KivoCity.Content;
 
 /// <summary>
 /// Low shops round a market yard. Their roofs make a circuit with gaps of 2 m: up the stairs in the west side,
-/// clockwise
-/// round, and down the stairs opposite.
+/// clockwise round, and down the stairs opposite.
 /// </summary>
 public static class MarketLot
 {

@@ -6,6 +6,7 @@ namespace KivoCity.Content;
 internal static class CharactersPage
 {
     private const float TilePitch = 112f;
+    private const int PortraitPixels = 192;
 
     private static readonly (int Price, string Motto)[] s_offers =
     [
@@ -14,6 +15,12 @@ internal static class CharactersPage
         (1500, "Not from around here"),
         (2500, "First to the top, every time"),
         (4000, "Gone before you look up"),
+    ];
+
+    private static readonly Texture[] s_portraits =
+    [
+        .. Cast.Playable.Select(person => Thumbnail.Of(
+            person.Mesh, Vector3.Up * 1.66f, Quaternion.FromYaw(198f), 0.66f, PortraitPixels, PortraitPixels)),
     ];
 
     /// <summary>Returns the hidden page.</summary>
@@ -49,7 +56,8 @@ internal static class CharactersPage
         const float Radius = 18f;
         Person person = Cast.Playable[index];
         SceneObject tile = root.Area(person.Name, Spot.Bottom((index - 2) * TilePitch, 24f, 96f, 96f));
-        tile.Add(new Image { Sprite = Postcards.Portrait(index), CornerRadius = Radius, BlocksPointer = true });
+        tile.Add(new Image { Color = person.Accent.Lighter(0.35f), CornerRadius = Radius, BlocksPointer = true });
+        tile.Add(new Image { Sprite = s_portraits[index], CornerRadius = Radius });
         tile.Frame(Theme.Ink, 3f, Radius);
         SceneObject ring = tile.Frame(Theme.PanelEdge, 3f, Radius);
         tile.Frame(Theme.Accent, 6f, Radius).ShowWhile(() => carousel.i == index);

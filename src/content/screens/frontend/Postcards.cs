@@ -6,7 +6,7 @@ namespace KivoCity.Content;
 /// </summary>
 internal static class Postcards
 {
-    private const int CardWidth = 420, CardHeight = 600, PortraitSize = 256;
+    private const int CardWidth = 420, CardHeight = 600;
 
     public static Texture City() => Card(MenuSet.Street, new(-5.5f, 1.3f, -3.6f), new(0f, 2.2f, 0.4f), stage =>
     {
@@ -31,23 +31,7 @@ internal static class Postcards
                 .Add(new SpriteRenderer { Sprite = Icons.Star, Color = Theme.Accent, FacesCamera = true });
     });
 
-    /// <summary>A playable character's head and shoulders, on their own colour.</summary>
-    public static Texture Portrait(int character)
-    {
-        Camera camera = Shoot(
-            new Vector3(10f * character, 1000f, 0f),
-            new Vector3(0f, 1.68f, -1.5f),
-            new Vector3(0f, 1.64f, 0f),
-            stage => Figure(stage, character, Clips.Idle, Vector3.Zero, yaw: 198f));
-        (camera.FieldOfView, camera.FarClip) = (26f, 4f);
-        camera.Background = Cast.Playable[character].Accent.Lighter(0.35f);
-        return camera.Target = Texture.ForCamera(PortraitSize, PortraitSize);
-    }
-
-    private static Texture Card(Vector3 corner, Vector3 eye, Vector3 lookAt, Action<SceneObject> pose) =>
-        Shoot(corner, eye, lookAt, pose).Target = Texture.ForCamera(CardWidth, CardHeight);
-
-    private static Camera Shoot(Vector3 corner, Vector3 eye, Vector3 lookAt, Action<SceneObject> pose)
+    private static Texture Card(Vector3 corner, Vector3 eye, Vector3 lookAt, Action<SceneObject> pose)
     {
         SceneObject stage = new SceneObject("Postcard").At(corner);
         pose(stage);
@@ -55,7 +39,7 @@ internal static class Postcards
             stage.Child("Camera", eye).Add(new Camera { FieldOfView = 48f, FarClip = MenuSet.ViewDistance });
         camera.Transform.LookAt(corner + lookAt);
         camera.Rendered += () => stage.SetActive(false);
-        return camera;
+        return camera.Target = Texture.ForCamera(CardWidth, CardHeight);
     }
 
     private static void Figure(SceneObject stage, int character, AnimationClip clip, Vector3 position, float yaw) =>
