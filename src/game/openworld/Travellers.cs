@@ -2,18 +2,13 @@ using Kivo;
 
 namespace KivoCity.Game;
 
-internal static class SceneObjects
+/// <summary>The player's character or vehicle, whichever is in use.</summary>
+internal static class Travellers
 {
-    public static void SetActive(this IEnumerable<SceneObject> objects, bool active)
-    {
-        foreach (SceneObject target in objects)
-            target.SetActive(active);
-    }
-
     public static bool IsHeld(this SceneObject traveller) =>
         traveller.Get<Rigidbody>()?.IsKinematic ?? traveller.GetInChildren<KivoAnimator>() is { Enabled: false };
 
-    /// <summary>Stops the player's character or vehicle where it is, or lets it move again.</summary>
+    /// <summary>Stops it where it is, or lets it move again.</summary>
     public static void SetHeld(this SceneObject traveller, bool isHeld)
     {
         if (traveller.Get<Rigidbody>() is { } body)
