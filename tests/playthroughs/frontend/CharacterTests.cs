@@ -10,14 +10,14 @@ public sealed class CharacterTests
     [Fact]
     public void A_character_costs_the_price_shown_and_stays_bought()
     {
-        using TestApp game = Menus.Open((SettingKeys.TotalCash, 1000));
+        using TestApp game = Menus.Open((SettingKeys.TotalCash, 5200));
         game.Tap("Characters").Tap("Zorvan").Tap("Buy");
         Assert.True(game.Shows("Not enough cash"));
         game.Run(3f);
         Assert.False(game.Shows("Not enough cash"));
 
         game.Tap("Previous");
-        Assert.True(game.Reads(800));
+        Assert.True(game.Reads(5000));
         game.Tap("Buy");
         Assert.True(game.Reads(200) && game.CanTap("Play"));
 

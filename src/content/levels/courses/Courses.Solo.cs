@@ -40,5 +40,5 @@ public static partial class Courses
         .Gap(1).Lift(8).Gap(1).Roof(10, 12)
         .Gap(6.4f, -3f).Roof(10, 12).Gap(5, -5f).Trampoline()
         .Gap(2.4f, 3f).Roof(18, 22))
-    { Reward = 1000, Hour = Hour.Noon };
+    { Reward = 500, Hour = Hour.Noon };
 }

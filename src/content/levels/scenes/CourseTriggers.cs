@@ -108,7 +108,7 @@ internal static class CourseTriggers
         return gate;
     }
 
-    /// <summary>A few in a row where the course asks for them, and an arc through every leap.</summary>
+    /// <summary>A few in a row where the course asks for them, one at the top of a jump, and three on a bounce.</summary>
     private static IEnumerable<Vector3> Coins(RoofCourse course) =>
     [
         .. course.Find(Feature.Coins).SelectMany(
@@ -120,13 +120,12 @@ internal static class CourseTriggers
 
     private static Vector3[] Arc(Waypoint from, Waypoint to)
     {
-        const float LongLeap = 6f;
         Vector3 way = to.Position - from.Position;
         float apex = from.Onward == Passage.Bounce ? Trampoline.Height : ThirdPersonMover.JumpHeight;
 
         // The height above the chord at which an arc from one end to the other peaks at the apex.
         float rise = MathF.Pow(MathF.Sqrt(apex) + MathF.Sqrt(MathF.Max(apex - way.Y, 0f)), 2f) / 4f;
-        int count = from.Onward == Passage.Bounce || way.Flat.Length() > LongLeap ? 3 : 1;
+        int count = from.Onward == Passage.Bounce ? 3 : 1;
         return CoinTrail.Leap(from.Position, to.Position, count + 2, rise)[1..^1];
     }
 }

@@ -10,7 +10,7 @@ public static class CityMissions
     public static MissionSet Set { get; } = new()
     {
         OnFoot = [ParkRun(), MarketRoofs(), SundownPier(), MarinaDash(), HardHats()],
-        Rewards = [400, 600, 500, 600, 800],
+        Rewards = [1200, 1600, 1400, 1600, 2000],
         TarPits =
         [
             new(BuildingSite + new Vector3(9f, 0f, -21f), new Vector2(7f, 4f)),

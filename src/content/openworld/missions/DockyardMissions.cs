@@ -12,7 +12,7 @@ public static class DockyardMissions
     {
         OnFoot = [TimberYard(), ShedRoofs(), AllAboard(), MindTheGap(), ContainerSummit()],
         ForVehicles = [HarbourLap(), ContainerMaze(), OverTheHeaps(), StuntRun(), LeapOfFaith()],
-        Rewards = [400, 500, 600, 700, 800],
+        Rewards = [1200, 1400, 1600, 1800, 2000],
         TarPits =
         [
             new(BulkYard + new Vector3(30f, 0f, 13f), new Vector2(7f, 6f)),

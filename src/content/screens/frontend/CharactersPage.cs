@@ -8,13 +8,14 @@ internal static class CharactersPage
     private const float TilePitch = 112f;
     private const int PortraitPixels = 192;
 
+    // A level or a mission pays about 2,000, and all of them together a little more than the four prices.
     private static readonly (int Price, string Motto)[] s_offers =
     [
         (0, "Knows every short cut"),
-        (800, "Never seen without the shades"),
-        (1500, "Not from around here"),
-        (2500, "First to the top, every time"),
-        (4000, "Gone before you look up"),
+        (5000, "Never seen without the shades"),
+        (9000, "Not from around here"),
+        (15000, "First to the top, every time"),
+        (25000, "Gone before you look up"),
     ];
 
     private static readonly Texture[] s_portraits =

@@ -70,10 +70,10 @@ internal sealed class LevelPanels
         dialog.Body.Icon(Icons.Flag, Spot.Top(0f, 56f, 76f, 76f), Theme.Accent);
         dialog.Body.Paragraph("Watch a video to carry on from your last checkpoint.", Spot.Top(0f, 136f, 420f, 60f));
         dialog.Body.Button(
-            "Resume", Spot.Bottom(0f, 116f, 340f, 72f), () => Controller.Current.RespawnPoint2(), Tone.Video,
+            "Resume", Spot.Bottom(0f, 116f, 380f, 72f), () => Controller.Current.RespawnPoint2(), Tone.Video,
             Icons.Video, Key.E);
         dialog.Body.Button(
-            "From the start", Spot.Bottom(0f, 30f, 340f, 64f), () => Controller.Current.Continue(), icon: Icons.Restart,
+            "From the start", Spot.Bottom(0f, 30f, 380f, 64f), () => Controller.Current.Continue(), icon: Icons.Restart,
             key: Key.Enter);
         return dialog.Root;
     }
@@ -107,6 +107,7 @@ internal sealed class LevelPanels
         exit = _canvas.Question(
             "Exit panel", "EXIT", "Leave Kivo City?\nThis run will be lost.", Application.Quit,
             () => exit.SetActive(false));
+        pause.Body.ShowWhile(() => !exit.IsActive);
         return (pause.Root, exit);
     }
 

@@ -46,10 +46,10 @@ internal static class PlayersPage
 
     private static void Briefing(SceneObject root, int level, RoofCourse course)
     {
-        SceneObject card = root.Panel("Briefing", Spot.Left(28f, -46f, 300f, 300f));
+        SceneObject card = root.Panel("Briefing", Spot.Left(28f, -46f, 300f, 320f));
         card.Text($"LEVEL {level}", Spot.Top(0f, 20f, 260f, 30f), 22f, Theme.SoftText);
         card.Text(course.Name.ToUpperInvariant(), Spot.Top(0f, 50f, 268f, 44f), 32f, Theme.Accent);
-        card.Paragraph(course.Tip, Spot.Top(0f, 98f, 260f, 70f), 18f);
+        card.Paragraph(course.Tip, Spot.Top(0f, 100f, 260f, 82f), 18f);
         card.Counter("Time", Icons.Clock, Spot.Bottom(0f, 76f, 190f, 46f)).Text =
             $"{course.Seconds / 60:00}:{course.Seconds % 60:00}";
         card.Counter("Reward", Icons.Coin, Spot.Bottom(0f, 22f, 190f, 46f)).Text = course.Reward.ToString();

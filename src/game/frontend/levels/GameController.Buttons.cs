@@ -72,6 +72,8 @@ public sealed partial class GameController
 
     public void HitButtonSprint() => Settings.SetInt(SettingKeys.SprintTut, 1);
 
+    public void ShowAds(int id) { }
+
     // The overlay runs on the game clock. So the clock must run, nothing may stop it again, and no result may take the
     // place of this continuation.
     private void LeaveAfterInterstitial(AdsPackageHandler.AfterLoading leave)

@@ -48,6 +48,8 @@ public sealed partial class GameController : Component
 
     private Level_Data Level => Levels[currentLevel - 1];
 
+    public void InitializeGame() => GameManager.InitializeGame();
+
     public void InitializeLevel()
     {
         Time.Scale = 1f;
@@ -67,8 +69,8 @@ public sealed partial class GameController : Component
             objective.FinishPoint?.SetActive(false);
             if (objective.Instruction.Length == 0)
             {
-                string place = $"Level->{Session.CurrentLevel} Objective->{index + 1}";
-                Log.Warning($"Please write insctruction for {place} in the inspector !");
+                Log.Warning(
+                    $"Please write insctruction for Level->{currentLevel} Objective->{index + 1} in the inspector !");
             }
         }
 
@@ -125,7 +127,7 @@ public sealed partial class GameController : Component
             Session.CurrentLevel = 1;
         (currentLevel, currentPlayer) = (Session.CurrentLevel, Session.CurrentPlayer);
         Game_Elements.Timer.SetActive(isTimerEnabled);
-        GameManager.InitializeGame();
+        InitializeGame();
 
         InitializeLevel();
         FX_AudioSource = InitializeAudio(EffectsName);

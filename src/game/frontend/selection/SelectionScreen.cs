@@ -13,12 +13,16 @@ public abstract class SelectionScreen : Component
 
     public void BackBtn() => SceneLoader.Load(PreviousScene.ToString());
 
+    public void InitializeGame() => GameManager.InitializeGame();
+
+    public void ShowAds(int id) { }
+
     protected override void OnStart()
     {
         Time.Scale = 1f;
         SoundListener.IsPaused = false;
         Cover.SetActive(false);
-        GameManager.InitializeGame();
+        InitializeGame();
     }
 
     protected void LevelStart()

@@ -18,6 +18,15 @@ public sealed class InternetChecker : Component
         Run(Watch());
     }
 
+    // A scene that was on its way starts the clock as it arrives.
+    protected override void OnLateFrame()
+    {
+        if (noInternetPanel.IsActiveSelf && Time.Scale > 0f)
+            StopClock();
+    }
+
+    private void StopClock() => (previousTimeScale, Time.Scale) = (Time.Scale, 0f);
+
     // Only a change of the network touches the time scale, so that a pause or slow motion is left alone.
     private IEnumerator<Wait> Watch()
     {
@@ -30,7 +39,7 @@ public sealed class InternetChecker : Component
 
             noInternetPanel.SetActive(isOffline);
             if (isOffline)
-                (previousTimeScale, Time.Scale) = (Time.Scale, 0f);
+                StopClock();
             else
                 Time.Scale = previousTimeScale;
         }

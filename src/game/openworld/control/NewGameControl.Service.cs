@@ -8,6 +8,11 @@ public sealed partial class NewGameControl
     public required Image FuelImage, BikeFuelImage;
     public required SceneObject FuelFillPanel, BikeFuelFillPanel, CarRepairPanel, BikeRepairPanel;
 
+    /// <summary>Whether the phone, or an offer of fuel or repair, is waiting for the player.</summary>
+    internal bool IsPanelOpen =>
+        MobileScreen.IsActive || FuelFillPanel.IsActive || BikeFuelFillPanel.IsActive || CarRepairPanel.IsActive
+        || BikeRepairPanel.IsActive;
+
     public void RefillFuel() => handler?.ShowInt(RefillCarFuel, IsTimeScaled: true);
 
     public void RepairCar() => handler?.ShowInt(RepairCarDamage, IsTimeScaled: true);
@@ -27,7 +32,7 @@ public sealed partial class NewGameControl
     internal void OfferService(SceneObject panel)
     {
         handler?.SwapToMediumBanner();
-        OfferLoading.Current.AdTimerIsRuning = false;
+        OfferLoading.Current.Suspend();
         panel.SetActive(true);
     }
 

@@ -84,6 +84,13 @@ public sealed partial class NewGameControl
         PointMarkersAt(Bnda, CharacterCamera);
     }
 
+    /// <summary>For when the character or the parked vehicles are hidden, which raises no trigger's exit.</summary>
+    internal void HideEnterButtons()
+    {
+        CarEnterButton.SetActive(false);
+        BikeEnterButton.SetActive(false);
+    }
+
     private void StartVehicles()
     {
         foreach (Fleet fleet in (Fleet[])[CarFleet, BikeFleet])
@@ -143,10 +150,7 @@ public sealed partial class NewGameControl
         Bnda.SetActive(false);
         CharacterCamera.SetActive(false);
         CharacterCanvas.SetActive(false);
-
-        // The character is hidden inside their triggers, which raises no exit.
-        CarEnterButton.SetActive(false);
-        BikeEnterButton.SetActive(false);
+        HideEnterButtons();
 
         _driving = fleet;
         fleet.Board(SelectedCharacter);

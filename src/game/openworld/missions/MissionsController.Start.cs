@@ -76,6 +76,10 @@ public sealed partial class MissionsController
             (respawn.Character, respawn.LastCheckPoint) = (traveller, Accepted?.Start.Object);
         ShowBystanders(false);
 
+        // What the player was standing beside has gone.
+        NewGameControl.Current.HideEnterButtons();
+        Player.Get<Collectables>()?.SwitchBtn.SetActive(false);
+
         if (AI_Run_Manager.instance is { } runners)
         {
             runners.SetPlayerSpawnPoint();

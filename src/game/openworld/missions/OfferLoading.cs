@@ -20,6 +20,11 @@ public sealed class OfferLoading : SceneSingleton<OfferLoading>
 
     private CountdownLabel _label;
 
+    /// <summary>An offer that is due waits for a pause, an interstitial, a wreck or a panel to end.</summary>
+    private bool MustWait =>
+        Time.Scale == 0f || handler is { Loading.IsActive: true } || DeadEnd.instance is { OneTime: true }
+        || NewGameControl.Current.IsPanelOpen;
+
     /// <summary>Withdraws the offer and starts the countdown to the next.</summary>
     public void Back()
     {
@@ -36,6 +41,14 @@ public sealed class OfferLoading : SceneSingleton<OfferLoading>
 
         Time.Scale = 1f;
         handler.ShowInt(Back, IsTimeScaled: false);
+    }
+
+    /// <summary>Stops the countdown. An offer that is up is withdrawn, and its slow motion with it.</summary>
+    internal void Suspend()
+    {
+        if (Offer.IsActiveSelf)
+            Back();
+        AdTimerIsRuning = false;
     }
 
     /// <summary>Lets the countdown run on from the time left, unless a mission is under way.</summary>
@@ -59,6 +72,9 @@ public sealed class OfferLoading : SceneSingleton<OfferLoading>
             _label.Show(SpinTimeTxt, AdTimeRemaining);
             return;
         }
+
+        if (MustWait)
+            return;
 
         (AdTimeRemaining, AdTimerIsRuning) = (0f, false);
         Offer.SetActive(true);

@@ -13,11 +13,7 @@ public class ReviveController : Component
         if (other.Tag != WorldTags.Player || !DeadEnd.Current.TryWreck())
             return;
 
-        // An offer that is up would go on slowing the world under the wreck panel.
-        OfferLoading offers = OfferLoading.Current;
-        if (offers.Offer.IsActiveSelf)
-            offers.Back();
-        offers.AdTimerIsRuning = false;
+        OfferLoading.Current.Suspend();
         After(SecondsBeforeAd, RespawnPlayer);
     }
 

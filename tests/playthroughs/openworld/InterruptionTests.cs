@@ -1,0 +1,70 @@
+using KivoCity.Content;
+using KivoCity.Game;
+using static KivoCity.Playthroughs.Tests.Missions;
+
+namespace KivoCity.Playthroughs.Tests;
+
+/// <summary>One flow arrives in the middle of another.</summary>
+public sealed class InterruptionTests
+{
+    [Fact]
+    public void An_offer_that_falls_due_as_the_game_is_paused_waits_for_it_to_resume()
+    {
+        using TestApp game = Start(Missions.City).Run(1f).HurryOffer();
+        game.RunUntil(() => OfferLoading.Current.AdTimeRemaining <= 0f).Press(Key.Escape).Run(1f);
+        Assert.Equal(0f, Time.Scale);
+
+        game.Tap("Resume").AwaitOffer();
+        Assert.Equal(0.25f, Time.Scale);
+    }
+
+    [Fact]
+    public void An_offer_that_falls_due_while_the_player_boards_is_for_the_vehicle()
+    {
+        using TestApp game = Start(Missions.Dockyard, mission: 1, "Rumbler");
+        game.Tap("Leave").GoTo(World.Car.Transform.Position, () => game.CanTap("Drive"));
+        game.Tap("Drive").HurryOffer().CloseAd().AwaitOffer();
+        Assert.True(game.Shows(DockyardMissions.Set.ForVehicles[1].Name));
+    }
+
+    [Fact]
+    public void A_breakdown_withdraws_the_offer()
+    {
+        using TestApp game = Start(Missions.Dockyard, vehicle: "Rumbler").HurryOffer().AwaitOffer();
+        World.Car.Require<VehicleDamage>().ApplyDamage(100);
+        game.Run(0.5f).Tap("Repair").CloseAd().ShouldBeRoaming();
+    }
+
+    [Fact]
+    public void A_swap_does_not_follow_the_player_into_a_mission()
+    {
+        using TestApp game = Roamer.Start(prepare: () => Settings.SetInt(SettingKeys.SelectedCharacter, 4));
+        Vector3 figure = Content.City.Layout.FigureSpots[0].Position;
+        game.GoTo(figure with { X = -23f }).GoTo(figure, () => game.CanTap("Swap"));
+        Assert.False(game.HurryOffer().AcceptOffer().Run(0.5f).CanTap("Swap"));
+    }
+
+    [Fact]
+    public void A_car_left_on_the_start_line_cannot_be_taken_into_a_race_on_foot()
+    {
+        using TestApp game = Start(Missions.City).Summon("Rumbler");
+        World.Car.Transform.Position = CityMissions.Set.OnFoot[0].Start.Position + new Vector3(1.8f, 0.3f, 0f);
+        Assert.False(game.Run(0.5f).HurryOffer().AcceptOffer().Run(0.5f).CanTap("Drive"));
+    }
+
+    [Fact]
+    public void A_scene_that_starts_while_the_network_is_down_waits_for_it_and_then_runs()
+    {
+        using TestApp game = Start(Missions.City).Run(1f).Tap("Pause");
+        game.Device.Reachability = NetworkReachability.NotReachable;
+        game.RunUntil(() => game.Shows("NO INTERNET"));
+
+        // As when the guard comes up in the very frame of the press.
+        World.RestartGame();
+        game.Run(1f);
+        Assert.Equal(0f, Time.Scale);
+
+        game.Device.Reachability = NetworkReachability.ViaLocalNetwork;
+        game.Run(1.1f).ShouldBeRoaming();
+    }
+}
