@@ -8,7 +8,7 @@ internal sealed partial class OpenWorldScene
     private const float FirstOfferSeconds = 60f;
 
     // How far under the surface of the sea each of its zones begins.
-    private const float HazardDepth = 0.4f, FallZoneDepth = 0.9f, KillZoneDepth = 1.4f;
+    private const float HazardDepth = 1.3f, FallZoneDepth = 1.7f, KillZoneDepth = 2.1f;
 
     private void AddMissions(NewGameControl control)
     {

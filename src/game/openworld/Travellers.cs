@@ -18,9 +18,18 @@ internal static class Travellers
         else if (traveller.GetInChildren<KivoAnimator>() is { } motion && motion.Enabled == isHeld)
         {
             motion.Enabled = !isHeld;
-
-            // A held character is put elsewhere, and must not turn back to the way it faced before.
-            motion.ResetMotion();
+            if (!isHeld)
+                traveller.StandStill();
         }
+    }
+
+    /// <summary>For a character that was put elsewhere: it must neither finish its stride nor turn back.</summary>
+    public static void StandStill(this SceneObject character)
+    {
+        KivoAnimator motion = character.GetInChildren<KivoAnimator>()!;
+        motion.ForceExitEvent();
+        motion.ResetMotion();
+        motion.ResetPose();
+        motion.BeginIdle();
     }
 }

@@ -165,17 +165,36 @@ public sealed class FreeRoamTests
     }
 
     [Fact]
-    public void No_wall_comes_between_the_camera_and_the_player()
+    public void A_car_that_hangs_over_the_quay_is_reset_on_to_land()
     {
-        using TestApp game = Roamer.Start();
-        game.GoTo(new(-35f, 0f, 20f)).GoTo(new(-30f, 0f, 60f))
-            .GoTo(new(-10f, 0f, 60f), until: () => Roamer.Position.X > -29f).Run(1f);
+        using TestApp game = Roamer.Start(NewGameControl.DockyardScene).Summon("Emberline");
+        World.Car.Transform.SetPositionAndRotation(new Vector3(4f, 0.2f, 109.8f), Quaternion.FromYaw(90f));
 
-        for (int i = 0; i < 24; i++)
-        {
-            game.Drag("Look", new Vector2(60f, 0f)).Run(0.1f);
-            Assert.False(Physics.Linecast(
-                Roamer.Position + Vector3.Up * 1.4f, Camera.Main!.Transform.Position, out _, Layer.Default));
-        }
+        game.Run(1f).Press(Key.G).Run(2f);
+        Assert.InRange(Roamer.Position.Z, 105f, 109f);
+        Assert.True(World.Driven!.Wheels.All(wheel => wheel.IsGrounded));
+    }
+
+    [Fact]
+    public void A_driver_who_got_in_at_a_run_steps_out_standing()
+    {
+        using TestApp game = Roamer.Start().KeyDown(Key.W).Run(1.5f);
+        World.RewardCar();
+        game.LetGo().Run(2f).Tap("Leave");
+
+        Vector3 steppedOut = Roamer.Position;
+        game.Run(1.5f);
+        Assert.InRange(Roamer.DistanceTo(steppedOut), 0f, 0.1f);
+    }
+
+    [Fact]
+    public void A_coin_over_a_wall_is_collected_in_mid_vault()
+    {
+        using TestApp game = Roamer.Start().GoTo(new(-39f, 0f, -40f)).GoTo(new(-39f, 0f, -50f));
+        LocomotionTrial.Block(new(-39f, 0f, -60f), new(6f, 1f, 0.4f));
+        SceneObject coin = Stage.Build(() => Pickups.Coin(new SceneObject("Coins"), new(-39f, 2.3f, -60f)));
+
+        game.GoTo(new(-39f, 0f, -66f));
+        Assert.False(coin.IsActive);
     }
 }

@@ -22,7 +22,7 @@ internal sealed class GaitModel
     // Arms take longer than legs to change their style.
     private const float ArmLag = 0.16f;
     private const float LongestLeg = Physique.LegLength * 0.998f;
-    private const float PassingWidth = 0.15f, PassingLength = 0.6f;
+    private const float PassingWidth = 0.19f, PassingLength = 0.75f;
     private const float FilterMargin = 0.2f;
 
     private readonly Course _course;

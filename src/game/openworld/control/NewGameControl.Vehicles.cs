@@ -79,6 +79,7 @@ public sealed partial class NewGameControl
         _driving = null;
         fleet.Park();
         Bnda.SetActive(true);
+        Bnda.StandStill();
         CharacterCamera.SetActive(true);
         CharacterCanvas.SetActive(true);
         PointMarkersAt(Bnda, CharacterCamera);

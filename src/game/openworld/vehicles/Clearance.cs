@@ -21,17 +21,22 @@ internal static class Clearance
 
     private static readonly float[] s_turns = [0f, 30f, -30f, 60f, -60f, 90f];
 
+    /// <summary>From the middle of a vehicle to beside a bike, beside a car, and beyond either end.</summary>
+    private static readonly float[] s_doorReaches = [0.9f, 1.5f, 3f];
+
     /// <summary>
-    /// Where the driver steps out: at an offset, turned by quarters until there is room and a floor; else on the roof.
+    /// Where the driver steps out: at an offset, turned by quarters until there is room and a floor; else anywhere
+    /// close round the vehicle; else on its roof.
     /// </summary>
     public static Vector3 Beside(Vehicle vehicle, Vector3 offset)
     {
         Vector3 origin = vehicle.Transform.Position;
-        for (float turn = 0f; turn < 360f; turn += 90f)
+        IEnumerable<Vector3> ways = Turns(offset, 90f)
+            .Concat(s_doorReaches.SelectMany(reach => Turns(vehicle.Transform.Right.Flat * reach, BearingStep)));
+        foreach (Vector3 way in ways)
         {
-            Vector3 place = origin + Quaternion.FromYaw(turn) * offset;
-            if (FloorInSight(place, vehicle.Middle, vehicle.Transform) is { } floor
-                && !Physics.CheckCapsule(place + Vector3.Up * Knee, place + Vector3.Up * Head, Radius))
+            if (FloorInSight(origin + way, vehicle.Middle, vehicle.Transform) is { } floor
+                && !Physics.CheckCapsule(floor + Vector3.Up * Knee, floor + Vector3.Up * Head, Radius))
             {
                 return floor;
             }
@@ -65,6 +70,12 @@ internal static class Clearance
         }
 
         return (origin, facing);
+    }
+
+    private static IEnumerable<Vector3> Turns(Vector3 way, float step)
+    {
+        for (float turn = 0f; turn < 360f; turn += step)
+            yield return Quaternion.FromYaw(turn) * way;
     }
 
     private static Vector3? FloorInSight(Vector3 place, Vector3 eye, Transform ignore)

@@ -1,0 +1,74 @@
+using KivoCity.Content;
+using KivoCity.Game;
+
+namespace KivoCity.Playthroughs.Tests;
+
+public sealed class FollowCameraTests
+{
+    private static readonly Vector3 s_junction = new(-38f, 0f, -38f);
+
+    private static Transform View => Camera.Main!.Transform;
+    private static float Reach => Vector3.Distance(View.Position, Roamer.Position + Vector3.Up * 1.6f);
+
+    [Theory]
+    [InlineData(Key.S, 0f)]
+    [InlineData(Key.W, 500f)]
+    [InlineData(Key.MouseRight, 350f)]
+    public void The_view_stays_where_it_was_put_while_the_player_turns_to_it(Key key, float drag)
+    {
+        using TestApp game = Roamer.Start().GoTo(s_junction).Run(1f);
+        game.Drag("Look", new Vector2(drag, 0f)).Run(0.3f);
+        float yaw = View.Rotation.Yaw;
+
+        game.KeyDown(key).Run(2f);
+        Assert.InRange(Maths.DeltaAngle(yaw, View.Rotation.Yaw), -8f, 8f);
+    }
+
+    [Fact]
+    public void A_wall_at_the_players_back_lifts_the_camera_clear_and_lets_it_out_gently()
+    {
+        using TestApp game = Roamer.Start().GoTo(s_junction).Run(1f);
+        Vector3 behind = Roamer.Position - View.Forward.Flat.Normalized * 0.9f;
+        SceneObject wall = new SceneObject("Wall").At(behind, View.Rotation.Yaw);
+        wall.Add(new BoxCollider { Size = new(8f, 10f, 1f) });
+        game.Run(0.4f);
+        Assert.InRange(Reach, 0.6f, 1.5f);
+
+        float last = Reach;
+        wall.SetActive(false);
+        game.Stepped += (_, _) =>
+        {
+            Assert.InRange(Reach - last, -0.1f, 0.2f);
+            last = Reach;
+        };
+        game.Run(2.5f);
+        Assert.True(Reach > 4f);
+    }
+
+    [Fact]
+    public void A_fall_into_the_sea_is_seen_from_above_the_splash()
+    {
+        using TestApp game = Roamer.Start();
+        NewGameControl.Current.Bnda.Transform.Position = CityMap.Marina;
+        game.Run(1f).Drag("Look", new Vector2(0f, 200f));
+        game.GoTo(CityMap.Marina - Vector3.Right * 20f, () => game.Shows("WASTED")).Run(0.3f);
+
+        Assert.True(View.Position.Y > City.Layout.WaterLevel + 0.4f);
+        Assert.NotEqual(0, SceneObject.Find("Splashes")!.Require<ParticleSystem>().Particles.Length);
+    }
+
+    [Fact]
+    public void No_wall_comes_between_the_camera_and_the_player()
+    {
+        using TestApp game = Roamer.Start();
+        game.GoTo(new(-35f, 0f, 20f)).GoTo(new(-30f, 0f, 60f))
+            .GoTo(new(-10f, 0f, 60f), until: () => Roamer.Position.X > -29f).Run(1f);
+
+        for (int i = 0; i < 24; i++)
+        {
+            game.Drag("Look", new Vector2(60f, 0f)).Run(0.1f);
+            Assert.False(Physics.Linecast(
+                Roamer.Position + Vector3.Up * 1.4f, Camera.Main!.Transform.Position, out _, Layer.Default));
+        }
+    }
+}
