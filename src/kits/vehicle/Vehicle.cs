@@ -8,12 +8,6 @@ public abstract partial class Vehicle : Component
 {
     public const float KmhPerMetreASecond = 3.6f;
 
-    /// <summary>The room that the line between the axles keeps from walls in a shift.</summary>
-    private const float ShiftClearance = 0.4f;
-
-    /// <summary>A shift ends over an edge if there is no ground this far below the body.</summary>
-    private const float ShiftDrop = 4f;
-
     private Drivetrain _drivetrain = null!;
 
     /// <summary>Raised for every collision of the body.</summary>
@@ -61,27 +55,6 @@ public abstract partial class Vehicle : Component
 
     public void KillEngine() => IsEngineRunning = false;
 
-    /// <summary>
-    /// Teleports the vehicle by an offset, which is turned by quarters if it leads into a wall or over an edge. Where
-    /// every turn does, it goes as far on each axis as the walls allow.
-    /// </summary>
-    public void Shift(Vector3 offset)
-    {
-        Transform.Position += FreeShift(offset * Vector3.Up);
-        for (float turn = 0f; turn < 360f; turn += 90f)
-        {
-            Vector3 way = Quaternion.FromYaw(turn) * offset.Flat;
-            if (Vector3.Distance(FreeShift(way), way) < 0.01f && Wheels.All(wheel => HasFooting(wheel, way)))
-            {
-                Transform.Position += way;
-                return;
-            }
-        }
-
-        Transform.Position += FreeShift(offset * Vector3.Right);
-        Transform.Position += FreeShift(offset * Vector3.Forward);
-    }
-
     protected override void OnCreate() => _drivetrain = new Drivetrain(Handling);
 
     protected override void OnEnable()
@@ -110,18 +83,4 @@ public abstract partial class Vehicle : Component
 
     /// <summary>Stops the vehicle, whose tank has run dry.</summary>
     protected abstract void Stall();
-
-    /// <summary>Whether a shift would bring a wheel clear of walls and over ground.</summary>
-    private bool HasFooting(Wheel wheel, Vector3 shift)
-    {
-        (Vector3 middle, Vector3 outwards) = (Middle + shift, (wheel.Transform.Position - Middle).Flat);
-        return !Physics.SphereCast(middle, ShiftClearance, outwards, out _, outwards.Length(), ignore: Transform)
-            && Physics.Raycast(middle + outwards, Vector3.Down, out _, ShiftDrop, ignore: Transform);
-    }
-
-    private Vector3 FreeShift(Vector3 offset)
-    {
-        Vector3 half = Transform.Forward * Wheelbase / 2f;
-        return Physics.FreeMotion(Middle - half, Middle + half, ShiftClearance, offset, ignore: Transform);
-    }
 }
