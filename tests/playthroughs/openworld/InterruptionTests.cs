@@ -36,6 +36,26 @@ public sealed class InterruptionTests
     }
 
     [Fact]
+    public void A_tank_that_runs_dry_in_a_mission_is_filled_without_an_offer_breaking_in()
+    {
+        using TestApp game = Start(Missions.Dockyard, vehicle: "Rumbler").HurryOffer().AcceptOffer();
+        World.Driven!.Fuel.Level = 0.01f;
+        game.Hold(Key.W, 1f).Tap("Refuel").CloseAd().Race().ContinueFromResult().ShouldBeRoaming();
+        Assert.Contains("MissionComplete", game.Events());
+    }
+
+    [Theory]
+    [InlineData(Missions.City)]
+    [InlineData(Missions.Dockyard)]
+    public void A_wreck_behind_a_declined_offers_interstitial_ends_in_free_roam(string scene)
+    {
+        using TestApp game = Start(scene).HurryOffer().AwaitOffer().Tap("Decline").Run(1f);
+        World.Bnda.Transform.Position = OpenSea;
+        game.CloseAd().ShouldBeRoaming();
+        Assert.Equal(1f, Time.Scale);
+    }
+
+    [Fact]
     public void A_swap_does_not_follow_the_player_into_a_mission()
     {
         using TestApp game = Roamer.Start(prepare: () => Settings.SetInt(SettingKeys.SelectedCharacter, 4));

@@ -7,6 +7,9 @@ internal static class Missions
 {
     public const string City = NewGameControl.CityScene, Dockyard = NewGameControl.DockyardScene;
 
+    /// <summary>Under water, far from either place.</summary>
+    public static Vector3 OpenSea => new(800f, -8f, 800f);
+
     public static NewGameControl World => NewGameControl.Current;
 
     public static List<AICharacterManager> Runners => AI_Run_Manager.instance!.ActiveAIList;

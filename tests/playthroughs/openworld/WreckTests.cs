@@ -57,6 +57,26 @@ public sealed class WreckTests
         game.ContinueFromResult().ShouldBeRoaming();
     }
 
+    [Fact]
+    public void In_a_mission_the_kill_zone_moves_the_player_on_to_the_next_beacon_until_no_life_is_left()
+    {
+        using TestApp game = Start(Missions.City).HurryOffer().AcceptOffer();
+
+        // The fall zone lies above it, and would have the player first.
+        Manager.Current.RespawnColliders[0].SetActive(false);
+        for (int fall = 0; fall < 2; fall++)
+        {
+            World.Bnda.Transform.Position = OpenSea;
+            game.Run(2.2f);
+            Roamer.Position.ShouldBeNear(MissionsController.Current.Accepted!.Points[fall].Transform.Position, 0.3f);
+            Assert.Equal(1 - fall, LifeHandler.Current.No_Of_Lifes);
+        }
+
+        World.Bnda.Transform.Position = OpenSea;
+        game.RunUntil(() => game.Shows("WASTED")).ContinueFromResult().ShouldBeRoaming();
+        Assert.Contains("MissionFail", game.Events());
+    }
+
     private static void AssertRevived(TestApp game)
     {
         Assert.True(game.Shows("REVIVING"));

@@ -18,14 +18,14 @@ public static partial class Courses
 
         new("Mind the Gap", "Hold sprint to clear the wide gaps.", new CoursePlan()
             .Roof(12, 20)
-            .Gap(3).Roof(10, 12)
+            .Gap(3).Roof(10, 12, Coins)
             .Gap(4.8f, -0.5f).Roof(11, 14, Cash).Left()
             .Gap(3, 0.6f).Roof(9, 11)
             .Gap(5.2f, -1f, 1.5f).Roof(12, 26, Checkpoint, Energy).Right()
             .Gap(5).Roof(9, 10)
             .Gap(3.2f, 0f, -2f).Roof(8, 9)
             .Gap(6.2f, -2.5f).Roof(10, 12)
-            .Gap(5.4f).Roof(16, 20)) { Seconds = 80, Reward = 250, Hour = Hour.Morning },
+            .Gap(5.4f).Roof(16, 20)) { Seconds = 80, Reward = 300, Hour = Hour.Morning },
 
         new("Up and Over", "Jump at a ledge to scramble up it.", new CoursePlan()
             .Roof(12, 26, Coins, Hurdle)
@@ -33,7 +33,7 @@ public static partial class Courses
             .Gap(2.6f, 1f).Roof(12, 26, Checkpoint, Cash).Right()
             .Gap(2.4f, 1f).Tank(4.4f).Gap(2, 1f).Tank(4.4f).Gap(2, 1f).Roof(11, 27, Hurdle, Hurdle).Left()
             .Climb(1.8f).Roof(9, 8, Energy).Climb(1.8f).Roof(8, 9)
-            .Gap(7, -5f).Roof(16, 22)) { Seconds = 85, Reward = 300 },
+            .Gap(7, -5f).Roof(16, 22)) { Seconds = 85, Reward = 400 },
 
         new("Steel Nerves", "Ease off the sprint on the girders.", new CoursePlan()
             .Roof(12, 18)
@@ -43,7 +43,7 @@ public static partial class Courses
             .Gap(2).Catwalk(16, Coins)
             .Gap(2.6f, 0.6f).Roof(10, 12, Energy).Right()
             .Jib(30, Coins, Coins)
-            .Gap(3, -1f).Roof(16, 20)) { Seconds = 90, Reward = 350, Hour = Hour.Sunset },
+            .Gap(3, -1f).Roof(16, 20)) { Seconds = 90, Reward = 500, Hour = Hour.Sunset },
 
         new("Scaffold City", "Steer in the air. The dark spot shows where you land.", new CoursePlan()
             .Roof(12, 18)
@@ -55,7 +55,7 @@ public static partial class Courses
             .Gap(2.4f, 1f).Scaffold(4, 4).Left()
             .Girder(8, 1.1f, Energy).Scaffold(3.2f, 7)
             .Gap(5, -1.5f).Scaffold(4.4f, 7)
-            .Gap(3, 0.5f).Roof(16, 20)) { Seconds = 85, Reward = 400, Hour = Hour.Morning },
+            .Gap(3, 0.5f).Roof(16, 20)) { Seconds = 85, Reward = 600, Hour = Hour.Morning },
 
         new("Flag Run", "Take all three flags on the way to the finish.", new CoursePlan()
             .Roof(12, 18)
@@ -65,7 +65,7 @@ public static partial class Courses
             .Gap(5, -1f).Roof(12, 26, Checkpoint, Energy).Right()
             .Jib(26, Coins).Gap(2.6f).Roof(10, 20, Hut)
             .Climb(1.8f).Roof(9, 13, Flag).Left()
-            .Gap(6, -3f).Roof(9, 11).Gap(5.2f).Roof(16, 20)) { Seconds = 95, Reward = 450 },
+            .Gap(6, -3f).Roof(9, 11).Gap(5.2f).Roof(16, 20)) { Seconds = 95, Reward = 700 },
 
         new("Big Bounce", "Bounce, then steer for the next ledge.", new CoursePlan()
             .Roof(12, 18)
@@ -74,7 +74,7 @@ public static partial class Courses
             .Gap(2, -1f).Trampoline().Gap(1.6f, 3.6f).Roof(12, 24, Checkpoint, Energy).Left()
             .Gap(4, -4f).Trampoline().Gap(2.6f, 2f, 2.5f).Trampoline().Gap(2.6f, 2f, -2.5f).Trampoline()
             .Gap(2, 3f).Scaffold(5, 7)
-            .Gap(6, -6f).Trampoline().Gap(3, 2f).Roof(16, 20)) { Seconds = 75, Reward = 500, Hour = Hour.Sunset },
+            .Gap(6, -6f).Trampoline().Gap(3, 2f).Roof(16, 20)) { Seconds = 75, Reward = 800, Hour = Hour.Sunset },
 
         new("Heavy Lifting", "Wait for your ride, then hop on.", new CoursePlan()
             .Roof(12, 18)
@@ -83,7 +83,7 @@ public static partial class Courses
             .Gap(1.4f).Hoist(14).Gap(1.4f).Scaffold(4, 6)
             .Gap(2.6f).Girder(9, 1.1f, Coins).Scaffold(4, 5).Right()
             .Gap(1.2f).Lift(8).Gap(1.2f).Scaffold(4, 5)
-            .Jib(24, Coins).Gap(4, -3f).Roof(16, 20)) { Seconds = 115, Reward = 600, Hour = Hour.Morning },
+            .Jib(24, Coins).Gap(4, -3f).Roof(16, 20)) { Seconds = 115, Reward = 900, Hour = Hour.Morning },
 
         new("Loose Boards", "Red boards give way. Don't stop!", new CoursePlan()
             .Roof(12, 18)
@@ -92,7 +92,7 @@ public static partial class Courses
             .Gap(2, 0.6f).Boards(1).Gap(2, 0.6f).Boards(1).Gap(2, 0.6f).Roof(12, 24, Checkpoint, Cash).Left()
             .Boards(3).Gap(2.4f).Tank().Gap(2.4f).Boards(2).Gap(2.2f, 0.8f).Roof(10, 13, Energy).Right()
             .Boards(4).Gap(4.8f, -0.8f).Boards(3).Gap(2, -1f).Trampoline()
-            .Gap(2, 3.4f).Roof(16, 20)) { Seconds = 75, Reward = 700 },
+            .Gap(2, 3.4f).Roof(16, 20)) { Seconds = 75, Reward = 1000 },
 
         new("Rush Hour", "The clock is tight. Sprint all the way down!", new CoursePlan()
             .Roof(12, 18)
@@ -103,7 +103,7 @@ public static partial class Courses
             .Gap(5.2f, -1f).Scaffold(4, 8).Gap(5.2f, -1f).Scaffold(4, 8)
             .Gap(5.6f, -2f).Roof(11, 22, Energy, Hut).Left()
             .Boards(3).Gap(5, -1f).Roof(9, 11)
-            .Gap(7, -4f).Roof(16, 20)) { Seconds = 68, Reward = 800, Hour = Hour.Sunset },
+            .Gap(7, -4f).Roof(16, 20)) { Seconds = 68, Reward = 1200, Hour = Hour.Sunset },
 
         new("The Summit", "Everything you have learned, all the way up.", new CoursePlan()
             .Roof(12, 18)
@@ -118,6 +118,6 @@ public static partial class Courses
             .Gap(1).Lift(9).Gap(1).Scaffold(4, 5)
             .Jib(28, Coins).Gap(2.4f).Scaffold(3.6f, 4).Left()
             .Boards(3).Gap(5, -1f).Trampoline()
-            .Gap(2, 3.6f).Roof(18, 22)) { Seconds = 130, Reward = 1500, Hour = Hour.Dusk },
+            .Gap(2, 3.6f).Roof(18, 22)) { Seconds = 130, Reward = 2000, Hour = Hour.Dusk },
     ];
 }

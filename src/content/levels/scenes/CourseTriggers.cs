@@ -108,7 +108,7 @@ internal static class CourseTriggers
         return gate;
     }
 
-    /// <summary>A few in a row where the course asks for them, one at the top of a jump, and three on a bounce.</summary>
+    /// <summary>A row where the course asks for one, a coin at the top of a jump, and three on a bounce.</summary>
     private static IEnumerable<Vector3> Coins(RoofCourse course) =>
     [
         .. course.Find(Feature.Coins).SelectMany(

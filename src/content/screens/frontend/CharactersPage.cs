@@ -8,7 +8,7 @@ internal static class CharactersPage
     private const float TilePitch = 112f;
     private const int PortraitPixels = 192;
 
-    // A level or a mission pays about 2,000, and all of them together a little more than the four prices.
+    // A level or a mission pays about 2,000, and all of them together about the sum of these prices.
     private static readonly (int Price, string Motto)[] s_offers =
     [
         (0, "Knows every short cut"),
