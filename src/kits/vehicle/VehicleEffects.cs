@@ -31,8 +31,8 @@ public sealed class VehicleEffects : Component
 
     protected override void OnFrame()
     {
-        // Sound runs on the real clock, so a paused game has to silence it.
-        bool isHeard = Vehicle.IsEngineRunning && Time.Delta > 0f;
+        // A dry or broken bike only loses its controls. Sound runs on the real clock, so a pause has to silence it.
+        bool isHeard = Vehicle is { IsEngineRunning: true, HasControl: true } && Time.Delta > 0f;
         float volume = isHeard ? Maths.Lerp(IdleVolume, FullVolume, MathF.Abs(Vehicle.Throttle)) : 0f;
         Engine.Volume = Maths.Lerp(Engine.Volume, volume, Maths.Damping(VolumeRate, Time.RealDelta));
         Engine.Pitch = Vehicle.Rpm / ClipRpm;

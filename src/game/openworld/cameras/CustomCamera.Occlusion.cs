@@ -11,7 +11,13 @@ public sealed partial class CustomCamera
     /// <summary>What comes this near to the boom is about to cross it, so the camera starts to move in.</summary>
     private const float Wariness = 0.55f;
 
-    private const float MoveInRate = 7f, BackOutRate = 2.5f;
+    /// <summary>It also moves in for what will cross the boom in this many seconds.</summary>
+    private const float Foresight = 0.3f;
+
+    /// <summary>A flick of the orbit is not expected to go on for more degrees than this.</summary>
+    private const float GreatestTurn = 25f;
+
+    private const float MoveInRate = 11f, BackOutRate = 2.5f;
 
     /// <summary>The camera waits this long before it backs out, or a row of pillars would have it pumping.</summary>
     private const float HoldSeconds = 0.4f;
@@ -27,6 +33,7 @@ public sealed partial class CustomCamera
     public LayerMask occlusionLayerMask = LayerMask.All;
 
     private float _reach = float.MaxValue, _climb, _heldUntil;
+    private Vector3 _lastSight, _lastBoom;
 
     /// <summary>Brings the camera in front of whatever stands between it and a point.</summary>
     public void OccludeRay(Vector3 followPoint)
@@ -39,7 +46,7 @@ public sealed partial class CustomCamera
     private void KeepInSight(bool cuts)
     {
         Vector3 sight = _focus + Vector3.Up * SightHeight, boom = Transform.Position - sight;
-        float roomy = Room(sight, boom, Wariness);
+        float roomy = MathF.Min(Room(sight, boom, Wariness), RoomSoon(sight, boom, cuts));
         if (roomy < _reach + WallGap && roomy < boom.Length() - WallGap)
             _heldUntil = Time.Now + HoldSeconds;
         float rate = roomy < _reach ? MoveInRate : Time.Now < _heldUntil ? 0f : BackOutRate;
@@ -53,6 +60,18 @@ public sealed partial class CustomCamera
         ClimbIfCramped(sight, cuts);
         bool isInside = Vector3.Distance(sight, Transform.Position) < HidingDistance;
         thisCam.Layers = isInside ? LayerMask.All.Without(playerCar!.Layer) : LayerMask.All;
+    }
+
+    /// <summary>The room that the boom will have, if the target runs on and the view turns on as they do now.</summary>
+    private float RoomSoon(Vector3 sight, Vector3 boom, bool cuts)
+    {
+        float frames = cuts || Time.Delta == 0f ? 0f : Foresight / Time.Delta;
+        Vector3 run = (sight - _lastSight).Flat * frames;
+        float turn = Maths.DeltaAngle(_lastBoom.Heading, boom.Heading) * frames;
+        (_lastSight, _lastBoom) = (sight, boom);
+
+        Vector3 ahead = sight + run.Normalized * Room(sight, run, WallGap * 1.25f);
+        return Room(ahead, Quaternion.FromYaw(Math.Clamp(turn, -GreatestTurn, GreatestTurn)) * boom, WallGap);
     }
 
     private void ClimbIfCramped(Vector3 sight, bool cuts)
