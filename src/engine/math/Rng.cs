@@ -5,9 +5,6 @@ public static class Rng
 {
     private static Random s_source = new(0);
 
-    /// <summary>From 0 up to, but not including, 1.</summary>
-    public static float Value => s_source.NextSingle();
-
     public static float Range(float min, float max) => s_source.Range(min, max);
 
     /// <summary>From <paramref name="min"/> up to, but not including, <paramref name="max"/>.</summary>

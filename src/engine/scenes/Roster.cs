@@ -5,8 +5,6 @@ public sealed class Roster<T> where T : Component
 {
     private readonly HashSet<T> _members = [];
 
-    public int Count => _members.Count;
-
     public HashSet<T>.Enumerator GetEnumerator() => _members.GetEnumerator();
 
     internal void Add(T member) => _members.Add(member);
