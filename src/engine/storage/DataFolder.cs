@@ -45,8 +45,17 @@ public static class DataFolder
     public static bool Rename(string name, string newName) =>
         Change(name, path => File.Move(path, PathOf(newName), overwrite: true));
 
-    /// <summary>Moves a damaged file out of the way, so that what is left in it can still be rescued by hand.</summary>
-    public static bool SetAside(string name) => Rename(name, name + SetAsideSuffix);
+    /// <summary>
+    /// Moves a damaged file out of the way, beside any set aside before, so that what is left in it can still be rescued
+    /// by hand.
+    /// </summary>
+    public static bool SetAside(string name) => Change(name, path =>
+    {
+        string target = path + SetAsideSuffix;
+        for (int copy = 2; Path.Exists(target); copy++)
+            target = $"{path}{SetAsideSuffix}{copy}";
+        File.Move(path, target);
+    });
 
     public static bool Delete(string name) => !Exists(name) || Change(name, File.Delete);
 

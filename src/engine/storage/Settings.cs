@@ -67,8 +67,8 @@ public static class Settings
             return;
 
         s_entries.Clear();
-        DataFolder.SetAside(FileName);
-        Log.Warning($"{DataFolder.PathOf(FileName)} cannot be read. It was set aside, and the settings start afresh.");
+        string fate = DataFolder.SetAside(FileName) ? "It was set aside, and" : "It could not be set aside, but";
+        Log.Warning($"{DataFolder.PathOf(FileName)} cannot be read. {fate} the settings start afresh.");
     }
 
     private static bool TryParse(string text)

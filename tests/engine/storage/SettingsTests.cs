@@ -52,6 +52,22 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_again_is_set_aside_beside_the_first_and_not_written_over()
+    {
+        Directory.CreateDirectory(FilePath + ".bad2");
+        File.WriteAllText(FilePath, "first");
+        _app.Reboot();
+        Settings.SetInt("cash", 1);
+        _app.Run(1f);
+        File.WriteAllText(FilePath, "second");
+        _app.Reboot();
+
+        Assert.Equal("first", File.ReadAllText(FilePath + ".bad"));
+        Assert.Equal("second", File.ReadAllText(FilePath + ".bad3"));
+        Assert.Equal(2, _app.Log.Warnings.Count);
+    }
+
+    [Fact]
     public void A_value_of_the_wrong_type_reads_as_the_fallback_and_spoils_nothing_else()
     {
         File.WriteAllText(FilePath, """{ "text": "5", "half": 0.5, "huge": 1e99, "list": [1], "good": 3 }""");
