@@ -12,6 +12,7 @@ public sealed class MainMenuTests
         using TestApp game = TestGame.Start();
         game.RunUntil(() => game.CanTap("Save"), seconds: 4f);
         Assert.True(Menus.IsBannerUp("BottomLeft") && Menus.IsBannerUp("TopRight") && !Menus.IsBannerUp("TopLeft"));
+        AssertClearOfBanners();
         Assert.False(game.CanTap("Play"));
 
         game.Type("Ada").Tap("Save");
@@ -73,9 +74,11 @@ public sealed class MainMenuTests
     public void The_back_key_at_the_main_buttons_asks_before_quitting()
     {
         using TestApp game = Menus.Open();
-        game.Hold(Key.Escape, 0.3f).Hold(Key.Escape, 0.3f);
+        game.Restart().RunUntil(() => game.CanTap("Play")).Hold(Key.Escape, 0.3f).Hold(Key.Escape, 0.3f);
         Assert.True(game.CanTap("Play") && !Application.IsQuitRequested);
-        game.Press(Key.Escape).Tap("Yes");
+        game.Press(Key.Escape);
+        AssertClearOfBanners();
+        game.Tap("Yes");
         Assert.True(Application.IsQuitRequested);
     }
 
@@ -127,8 +130,12 @@ public sealed class MainMenuTests
             .. Stage.Objects.Where(piece => piece.IsActive && piece.Name.StartsWith("Banner "))
                 .Select(banner => UiPlacement.Of(banner).ScreenRect),
         ];
-        Assert.Equal(2, banners.Length);
-        Assert.DoesNotContain(
-            Ui.ReachableControls(), control => banners.Any(UiPlacement.Of(control.Object).ScreenRect.Overlaps));
+        Assert.InRange(banners.Length, 2, 3);
+
+        // Shown counts, not only reachable: a button dimmed behind a panel still lies under the banner.
+        Ui.ReachableControls();
+        IEnumerable<Control> shown = Stage.Objects.Where(piece => piece.IsActive).SelectMany(
+            piece => piece.Components.OfType<Control>());
+        Assert.DoesNotContain(shown, control => banners.Any(UiPlacement.Of(control.Object).ScreenRect.Overlaps));
     }
 }

@@ -46,6 +46,7 @@ public sealed partial class MainMenu : SceneSingleton<MainMenu>
     {
         HelpScreen.SetActive(false);
         ExitDialogue.SetActive(false);
+        Menu.SetActive(true);
     }
 
     /// <summary>Reads the save file again.</summary>
@@ -91,6 +92,7 @@ public sealed partial class MainMenu : SceneSingleton<MainMenu>
     public void saveNameAd()
     {
         packageHandler?.SwapToSmallBanner();
+        Menu.SetActive(true);
         Profile.SetActive(false);
         Settings.SetInt(SettingKeys.SaveProfile, 1);
     }
@@ -120,14 +122,18 @@ public sealed partial class MainMenu : SceneSingleton<MainMenu>
         if (HasProfile)
             return;
 
-        Profile.SetActive(true);
+        Open(Profile);
         packageHandler?.SwapToMediumBanner();
     }
 
     protected override void OnFrame()
     {
-        if (Input.IsHeld(Key.Escape))
+        // The question stands in for the main buttons, as every panel does, and keeps them from under the banner.
+        if (Input.IsHeld(Key.Escape) && Menu.IsActive)
+        {
+            Menu.SetActive(false);
             ExitDialogue.SetActive(true);
+        }
     }
 
     private void AfterInterstitial(AdsPackageHandler.AfterLoading next) =>
