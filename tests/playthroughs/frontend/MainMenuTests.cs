@@ -7,7 +7,7 @@ namespace KivoCity.Playthroughs;
 public sealed class MainMenuTests
 {
     [Fact]
-    public void A_new_player_sees_the_splash_gives_a_name_without_an_ad_and_is_not_asked_again()
+    public void A_new_player_sees_the_splash_gives_a_name_without_an_ad_and_is_neither_asked_again_nor_forgotten()
     {
         using TestApp game = TestGame.Start();
         game.RunUntil(() => game.CanTap("Save"), seconds: 4f);
@@ -18,11 +18,13 @@ public sealed class MainMenuTests
         game.Type("Ada").Tap("Save");
         Assert.True(game.CanTap("Play") && game.Reads("Ada") && Menus.IsBannerUp("TopLeft"));
         game.Tap("Profile").Type("m").Tap("Save").CloseAd();
+        Assert.Equal("Adam", MainMenu.instance!.ProfileName.Text);
         Assert.True(game.Reads("Adam"));
         Assert.Equal(["Profile_SaveBtn"], game.Events());
 
-        game.Restart().RunUntil(() => game.CanTap("Play"), seconds: 4f);
+        game.Restart().RunUntil(() => game.CanTap("Play"), seconds: 4f).Step();
         Assert.Equal((1, 1f), (Settings.GetInt(SettingKeys.SpinAvail), Settings.GetFloat(SettingKeys.Music)));
+        Assert.True(game.Reads("Adam"));
     }
 
     [Theory]

@@ -30,7 +30,12 @@ public sealed partial class MainMenu : SceneSingleton<MainMenu>
     static MainMenu() => Application.Booting += () => Name = "";
 
     /// <summary>The name typed in this run. It outlasts scenes but is not stored.</summary>
-    public static string Name { get; private set; } = "";
+    /// <summary>The name is asked for once, so it is kept across runs.</summary>
+    public static string Name
+    {
+        get => Settings.GetString(SettingKeys.PlayerName);
+        private set => Settings.SetString(SettingKeys.PlayerName, value);
+    }
 
     private static bool HasProfile => Settings.GetInt(SettingKeys.SaveProfile) != 0;
 

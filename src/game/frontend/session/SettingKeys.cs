@@ -20,6 +20,9 @@ public static class SettingKeys
 
     public const string SelectedCharacter = "SelectedCharacter";
 
+    /// <summary>A text: the name given in the profile.</summary>
+    public const string PlayerName = "PlayerName";
+
     /// <summary>5 once the player has rated the game.</summary>
     public const string RateUsStatus = "RateUsStatus";
 
