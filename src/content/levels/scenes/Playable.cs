@@ -5,24 +5,28 @@ namespace KivoCity.Content;
 
 /// <summary>Someone to run the levels as. The three skills, from 0 to 100, tune how the capsule moves.</summary>
 /// <param name="Person">Null for the character chosen in the main menu.</param>
-/// <param name="Motto">A line for the card.</param>
+/// <param name="Motto">A line for the card; null for the character chosen in the main menu, who keeps its line there.</param>
 /// <param name="LevelRequired">The level that has to be reached first.</param>
 /// <param name="Speed">Of running and sprinting.</param>
 /// <param name="Handling">Of steering in the air.</param>
 /// <param name="Acceleration">On the ground.</param>
 internal sealed record Playable(
-    Person? Person, string Motto, int LevelRequired, int Speed, int Handling, int Acceleration)
+    Person? Person, string? Motto, int LevelRequired, int Speed, int Handling, int Acceleration)
 {
     public static IReadOnlyList<Playable> All { get; } =
     [
-        new(null, "Ready for anything", 1, Speed: 50, Handling: 50, Acceleration: 50),
+        new(null, null, 1, Speed: 50, Handling: 50, Acceleration: 50),
         new(Cast.Runners[1], "Turns on a coin in mid-air", 3, Speed: 55, Handling: 95, Acceleration: 60),
         new(Cast.Runners[0], "Nobody is faster on the straight", 6, Speed: 95, Handling: 55, Acceleration: 70),
         new(Cast.Runners[4], "The champion of the rooftops", 9, Speed: 100, Handling: 90, Acceleration: 100),
     ];
 
-    public Person Looks =>
-        Person ?? Cast.Playable[Math.Clamp(Settings.GetInt(SettingKeys.SelectedCharacter), 0, Cast.Playable.Count - 1)];
+    public Person Looks => Person ?? Cast.Playable[Chosen];
+
+    public string Line => Motto ?? CharactersPage.MottoOf(Chosen);
+
+    private static int Chosen =>
+        Math.Clamp(Settings.GetInt(SettingKeys.SelectedCharacter), 0, Cast.Playable.Count - 1);
 
     private static ThirdPersonClips Moves => new(
         Clips.Idle, new(Clips.Walk, Clips.WalkSpeed), new(Clips.Run, Clips.RunSpeed),

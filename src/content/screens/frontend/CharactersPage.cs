@@ -24,6 +24,9 @@ internal static class CharactersPage
             person.Mesh, Vector3.Up * 1.66f, Quaternion.FromYaw(198f), 0.66f, PortraitPixels, PortraitPixels)),
     ];
 
+    /// <summary>The line that the card gives this character, which the level mode repeats.</summary>
+    public static string MottoOf(int character) => s_offers[character].Motto;
+
     /// <summary>Returns the hidden page.</summary>
     public static SceneObject Build(SceneObject canvas, MainMenu menu, SceneObject[] figures)
     {

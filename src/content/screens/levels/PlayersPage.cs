@@ -20,7 +20,7 @@ internal static class PlayersPage
             about.Text(
                 selection.Players[index].Name.ToUpperInvariant(), Spot.Top(0f, 18f, 280f, 52f), 42f,
                 playable.Looks.Accent.Lighter(0.45f));
-            about.Paragraph(playable.Motto, Spot.Top(0f, 68f, 290f, 28f), 17f);
+            about.Paragraph(playable.Line, Spot.Top(0f, 68f, 290f, 28f), 17f);
             about.ShowWhile(() => selection.current == index);
         }
 
