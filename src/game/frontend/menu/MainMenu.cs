@@ -27,9 +27,6 @@ public sealed partial class MainMenu : SceneSingleton<MainMenu>
 
     private AdsPackageHandler? packageHandler;
 
-    static MainMenu() => Application.Booting += () => Name = "";
-
-    /// <summary>The name typed in this run. It outlasts scenes but is not stored.</summary>
     /// <summary>The name is asked for once, so it is kept across runs.</summary>
     public static string Name
     {
