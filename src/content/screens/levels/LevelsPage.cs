@@ -37,9 +37,11 @@ internal static class LevelsPage
             .Badge("NEW", Spot.TopRight(-8f, -10f, 72f, 32f), Theme.Bad).Add<Pulse>();
         card.Icon(Icons.Check, Spot.TopRight(12f, 12f, 40f, 40f), Theme.Good).Hidden();
 
+        // Off the map's corner, where a course may reach, and over the frame that marks the level to play.
+        card.Badge(level.ToString(), Spot.TopLeft(-6f, -8f, 50f, 50f), Theme.PanelEdge);
+
         Image map = content.Icon(MapOf(course), Spot.Top(0f, 9f, 166f, 166f));
         map.CornerRadius = Theme.PanelRadius - 8f;
-        content.Text(level.ToString(), Spot.TopLeft(18f, 12f, 70f, 46f), 40f, alignment: Anchor.Left);
         content.Text(course.Name, Spot.Bottom(0f, 46f, 164f, 30f), 21f);
         selection.Lock.Add(content.Text("", Spot.Bottom(0f, 16f, 160f, 26f), 18f, Theme.Accent));
 
