@@ -22,7 +22,12 @@ internal sealed partial class OpenWorldScene
         KeptOut = [.. _missions.TarPits.Select(pit => pit.Bounds)],
     };
 
-    private static void PrepareRunners() => _ = s_portraits.Value;
+    /// <summary>The runners' portraits and the phone's vehicles.</summary>
+    private static void PreparePictures()
+    {
+        _ = s_portraits.Value;
+        PhoneScreen.Prepare();
+    }
 
     private static Texture[] Portraits(Person person) => Array.ConvertAll<float, Texture>([160f, 200f], yaw =>
         Thumbnail.Of(person.Mesh, Vector3.Up * 1.68f, Quaternion.FromYaw(yaw), 0.44f, PortraitPixels, PortraitPixels));

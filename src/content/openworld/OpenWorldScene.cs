@@ -34,25 +34,38 @@ internal sealed partial class OpenWorldScene
     private PlaceLayout Layout => _place.Layout;
 
     public static SceneDefinition InCity { get; } = new(
-        NewGameControl.CityScene, () => Build(City.Build(), CityMissions.Set, isDockyard: false))
+        NewGameControl.CityScene, () => Build(City.Prepare, City.Build, CityMissions.Set, isDockyard: false))
     {
-        Preparations = [City.Prepare, MotionDatabase.Prepare, PrepareRunners],
+        Preparations = [City.Prepare, MotionDatabase.Prepare, PreparePictures],
     };
 
     public static SceneDefinition InDockyard { get; } = new(
-        NewGameControl.DockyardScene, () => Build(Dockyard.Build(), DockyardMissions.Set, isDockyard: true))
+        NewGameControl.DockyardScene,
+        () => Build(Dockyard.Prepare, Dockyard.Build, DockyardMissions.Set, isDockyard: true))
     {
-        Preparations = [Dockyard.Prepare, MotionDatabase.Prepare, PrepareRunners],
+        Preparations = [Dockyard.Prepare, MotionDatabase.Prepare, PreparePictures],
     };
 
-    private static void Build(Place place, MissionSet missions, bool isDockyard)
+    private static void Build(Action preparePlace, Func<Place> spawnPlace, MissionSet missions, bool isDockyard)
     {
-        var scene = new OpenWorldScene(place, missions, isDockyard);
+        PrepareAtOnce(preparePlace);
+        var scene = new OpenWorldScene(spawnPlace(), missions, isDockyard);
         NewGameControl control = scene.AddControl();
         scene.AddRunners(control);
         scene.AddMissions(control);
         scene.AddLife();
         MotionMatching.AddSearchManager();
+    }
+
+    /// <summary>
+    /// Whatever a load in stages has not made yet: the scenery and pictures on workers while the motion database,
+    /// which samples a figure on the stage, is made here.
+    /// </summary>
+    private static void PrepareAtOnce(Action preparePlace)
+    {
+        Task[] elsewhere = [Task.Run(preparePlace), Task.Run(PreparePictures)];
+        MotionDatabase.Prepare();
+        Task.WaitAll(elsewhere);
     }
 
     private NewGameControl AddControl()

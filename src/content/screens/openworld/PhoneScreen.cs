@@ -12,6 +12,9 @@ internal static class PhoneScreen
     private static NewGameControl Game => NewGameControl.Current;
     private static Texture[] Pictures => field ??= [.. VehicleCatalogue.All.Select(Picture)];
 
+    /// <summary>Draws the vehicles' pictures ahead of the scene. Touches no scene object.</summary>
+    public static void Prepare() => _ = Pictures;
+
     public static SceneObject Build(SceneObject canvas)
     {
         SceneObject root = canvas.Cover("Phone", Theme.Shade.WithAlpha(0.35f));
