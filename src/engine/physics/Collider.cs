@@ -118,6 +118,9 @@ public abstract class Collider : Component
     {
         RigidBody scenery = Physics.World.CreateRigidBody();
         (scenery.MotionType, scenery.Friction, scenery.Tag) = (MotionType.Static, 0f, this);
+
+        // Scenery sleeps from the first step, and again straight after each move: an awake body costs every step.
+        scenery.DeactivationTime = TimeSpan.Zero;
         (scenery.Position, scenery.Orientation) = (Transform.Position, Transform.Rotation);
         for (int i = 0; i < SolidCount; i++)
             scenery.AddShape(new SolidShape(GetSolid(i, _scale)), MassInertiaUpdateMode.Preserve);

@@ -132,6 +132,33 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void Scenery_that_has_settled_holds_a_body_wherever_it_is_moved()
+    {
+        Transform deck = Box(new(-3f, -1f, -3f), new(3f, 0f, 3f)).Transform;
+        Floor().Transform.Position = Vector3.Down * 10f;
+        Rigidbody crate = Crate(Vector3.Up * 2f);
+        _app.Run(2f);
+        Assert.Equal(0.5f, crate.Position.Y, 0.03f);
+
+        // Dropped from under the crate, then lifted with it a little at a time.
+        deck.Position += Vector3.Down * 4f;
+        _app.Run(2f);
+        Assert.Equal(-3.5f, crate.Position.Y, 0.05f);
+        for (int frame = 0; frame < 100; frame++)
+        {
+            deck.Position += Vector3.Up * 0.02f;
+            _app.Step();
+        }
+
+        _app.Run(1f);
+        Assert.Equal(-1.5f, crate.Position.Y, 0.05f);
+
+        deck.Position += Vector3.Right * 20f;
+        _app.Run(3f);
+        Assert.Equal(-8.5f, crate.Position.Y, 0.05f);
+    }
+
+    [Fact]
     public void A_turning_wheel_passes_its_segments_and_pegs_under_the_pointer()
     {
         Witness pointer = new SceneObject("Pointer").At(new(0f, 90f, 0f)).Add<Pointer2D>().Object.Add<Witness>();
