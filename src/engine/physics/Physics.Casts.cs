@@ -77,13 +77,18 @@ public static partial class Physics
     internal static void FindSolids(Bounds bounds, LayerMask? mask, Transform? ignore, List<Piece> pieces)
     {
         FindPieces(bounds, pieces);
-        for (int i = pieces.Count - 1; i >= 0; i--)
+
+        // Kept in order in one pass: a sea or a mesh of another layer can put thousands in the bounds.
+        int kept = 0;
+        for (int i = 0; i < pieces.Count; i++)
         {
             Collider collider = pieces[i].Owner;
-            if (collider.IsTrigger || mask?.Contains(collider.Object.Layer) == false
-                || (ignore is not null && collider.Transform.IsWithin(ignore)))
-                pieces.RemoveAt(i);
+            if (!collider.IsTrigger && mask?.Contains(collider.Object.Layer) != false
+                && (ignore is null || !collider.Transform.IsWithin(ignore)))
+                pieces[kept++] = pieces[i];
         }
+
+        pieces.RemoveRange(kept, pieces.Count - kept);
     }
 
     private static bool Cast(Piece piece, in Capsule sphere, Vector3 direction, float reach, out RaycastHit hit)
