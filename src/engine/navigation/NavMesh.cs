@@ -59,19 +59,22 @@ public sealed partial class NavMesh
         if (!float.IsFinite(Vector3.Sum(point)))
             return null;
 
-        // The tile under the point nearly always has a polygon so close that few others need looking at.
+        // Ring by ring outwards from the tile under the point, until no tile further out can hold anything nearer.
+        // The tile under the point nearly always has a polygon so close that few rings need looking at.
         NavPoint? nearest = null;
         (int column, int row) = _grid.TileAt(point.Plan);
-        LocateInTile(column, row, point, heightSlack, ref maxDistance, ref nearest);
-
-        (int firstColumn, int firstRow) = _grid.TileAt(point.Plan - new Vector2(maxDistance));
-        (int lastColumn, int lastRow) = _grid.TileAt(point.Plan + new Vector2(maxDistance));
-        for (int z = firstRow; z <= lastRow; z++)
+        int outermost = Math.Max(Math.Max(column, _grid.Columns - 1 - column), Math.Max(row, _grid.Rows - 1 - row));
+        for (int ring = 0; ring <= outermost && (ring - 1) * _grid.TileSize <= maxDistance; ring++)
         {
-            for (int x = firstColumn; x <= lastColumn; x++)
+            for (int z = Math.Max(row - ring, 0); z <= Math.Min(row + ring, _grid.Rows - 1); z++)
             {
-                if ((x, z) != (column, row))
-                    LocateInTile(x, z, point, heightSlack, ref maxDistance, ref nearest);
+                // Along the ring's first and last rows every tile, elsewhere only its two ends.
+                int step = Math.Abs(z - row) == ring ? 1 : 2 * ring;
+                for (int x = column - ring; x <= column + ring; x += step)
+                {
+                    if (x >= 0 && x < _grid.Columns)
+                        LocateInTile(x, z, point, heightSlack, ref maxDistance, ref nearest);
+                }
             }
         }
 
