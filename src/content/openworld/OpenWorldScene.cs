@@ -58,14 +58,17 @@ internal sealed partial class OpenWorldScene
     }
 
     /// <summary>
-    /// Whatever a load in stages has not made yet: the scenery and pictures on workers while the motion database,
-    /// which samples a figure on the stage, is made here.
+    /// Whatever a load in stages has not made yet: the scenery and pictures on threads of their own while the motion
+    /// database, which samples a figure on the stage, is made here. The pool's threads are all left to the database.
     /// </summary>
     private static void PrepareAtOnce(Action preparePlace)
     {
-        Task[] elsewhere = [Task.Run(preparePlace), Task.Run(PreparePictures)];
+        Task[] elsewhere = [Apart(preparePlace), Apart(PreparePictures)];
         MotionDatabase.Prepare();
         Task.WaitAll(elsewhere);
+
+        static Task Apart(Action work) => Task.Factory.StartNew(
+            work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     private NewGameControl AddControl()
