@@ -64,7 +64,8 @@ public sealed partial class NavMesh
         NavPoint? nearest = null;
         (int column, int row) = _grid.TileAt(point.Plan);
         int outermost = Math.Max(Math.Max(column, _grid.Columns - 1 - column), Math.Max(row, _grid.Rows - 1 - row));
-        for (int ring = 0; ring <= outermost && (ring - 1) * _grid.TileSize <= maxDistance; ring++)
+        float inset = _grid.Inset(point.Plan);
+        for (int ring = 0; ring <= outermost && (ring - 1) * _grid.TileSize + inset <= maxDistance; ring++)
         {
             for (int z = Math.Max(row - ring, 0); z <= Math.Min(row + ring, _grid.Rows - 1); z++)
             {

@@ -26,6 +26,15 @@ internal sealed class TileGrid
     public Vector2 Corner(int tile, int x, int z) =>
         _origin + new Vector2(tile % Columns * CellsPerTile + x, tile / Columns * CellsPerTile + z) * _cellSize;
 
+    /// <summary>How far in from the nearest side of its tile a point lies, and 0 if outside it.</summary>
+    public float Inset(Vector2 point)
+    {
+        (int column, int row) = TileAt(point);
+        Vector2 from = point - (_origin + new Vector2(column, row) * TileSize);
+        Vector2 inset = Vector2.Min(from, new Vector2(TileSize) - from);
+        return MathF.Max(MathF.Min(inset.X, inset.Y), 0f);
+    }
+
     /// <summary>The tile at a point, or the nearest.</summary>
     public (int Column, int Row) TileAt(Vector2 point)
     {
