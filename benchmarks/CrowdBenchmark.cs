@@ -11,18 +11,35 @@ internal static class CrowdBenchmark
 
     private const int Frames = 600;
 
+    /// <summary>
+    /// The two crowds take turns, and each figure is the median of its rounds, so that a spell in which the machine is
+    /// busy elsewhere does not make the ratio between them.
+    /// </summary>
+    private const int Rounds = 5;
+
     public static void Run(string[] options)
     {
-        (double small, double smallBytes) = Measure(side: 10);
-        (double large, double largeBytes) = Measure(side: 20);
+        List<double> small = [], large = [];
+        double bytes = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            (double milliseconds, double allocated) = Measure(side: 10, isReported: round == 0);
+            small.Add(milliseconds);
+            bytes = Math.Max(bytes, allocated);
+            (milliseconds, allocated) = Measure(side: 20, isReported: round == 0);
+            large.Add(milliseconds);
+            bytes = Math.Max(bytes, allocated);
+        }
+
         Report.Figure("cores", Environment.ProcessorCount);
-        Report.Figure("frame_ms_100", small);
-        Report.Figure("frame_ms_400", large);
-        Report.Figure("scaling_400_over_100", large / small);
-        Report.Figure("bytes_per_frame", Math.Max(smallBytes, largeBytes));
+        Report.Figure("frame_ms_100", small.Median());
+        Report.Figure("frame_ms_400", large.Median());
+        Report.Figure("scaling_400_over_100", large.Median() / small.Median());
+        Report.Figure("scaling_range", $"{large.Min() / small.Max():F2} to {large.Max() / small.Min():F2}");
+        Report.Figure("bytes_per_frame", bytes);
     }
 
-    private static (double Milliseconds, double Bytes) Measure(int side)
+    private static (double Milliseconds, double Bytes) Measure(int side, bool isReported)
     {
         using TestApp game = TestGame.Start("StressTest");
         game.Fill("Rows", $"{side}").Fill("Columns", $"{side}").Tap("Spawn").Run(WarmUpSeconds);
@@ -39,7 +56,8 @@ internal static class CrowdBenchmark
         };
         game.Step(Frames);
 
-        Report.Figure($"searches_per_frame_{crowd.Length}", (double)searches / Frames);
+        if (isReported)
+            Report.Figure($"searches_per_frame_{crowd.Length}", (double)searches / Frames);
         return (milliseconds.Median(), (double)bytes / Frames);
     }
 }
