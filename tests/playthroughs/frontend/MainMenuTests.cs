@@ -134,7 +134,8 @@ public sealed class MainMenuTests
         ];
         Assert.InRange(banners.Length, 2, 3);
 
-        // Shown counts, not only reachable: a button dimmed behind a panel still lies under the banner.
+        // Shown counts, not only reachable: a button dimmed behind a panel still lies under the banner. Asking for the
+        // reachable ones lays the screen out, so that the placements below are current.
         Ui.ReachableControls();
         IEnumerable<Control> shown = Stage.Objects.Where(piece => piece.IsActive).SelectMany(
             piece => piece.Components.OfType<Control>());

@@ -5,7 +5,9 @@ namespace KivoCity.Content;
 
 /// <summary>Someone to run the levels as. The three skills, from 0 to 100, tune how the capsule moves.</summary>
 /// <param name="Person">Null for the character chosen in the main menu.</param>
-/// <param name="Motto">A line for the card; null for the character chosen in the main menu, who keeps its line there.</param>
+/// <param name="Motto">
+/// A line for the card; null for the character chosen in the main menu, who keeps the line given there.
+/// </param>
 /// <param name="LevelRequired">The level that has to be reached first.</param>
 /// <param name="Speed">Of running and sprinting.</param>
 /// <param name="Handling">Of steering in the air.</param>
