@@ -35,7 +35,8 @@ internal static class CrowdBenchmark
         Report.Figure("frame_ms_100", small.Median());
         Report.Figure("frame_ms_400", large.Median());
         Report.Figure("scaling_400_over_100", large.Median() / small.Median());
-        Report.Figure("scaling_range", $"{large.Min() / small.Max():F2} to {large.Max() / small.Min():F2}");
+        double[] ratios = [.. large.Zip(small, (many, few) => many / few)];
+        Report.Figure("scaling_range", $"{ratios.Min():F2} to {ratios.Max():F2}");
         Report.Figure("bytes_per_frame", bytes);
     }
 
