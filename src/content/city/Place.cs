@@ -23,10 +23,10 @@ public sealed record PlaceLayout
     /// <summary>Five, each with room for a car.</summary>
     public required IReadOnlyList<Standpoint> RespawnPoints { get; init; }
 
-    /// <summary>Six. The first is in sight of the start.</summary>
+    /// <summary>One for each car, by its index. The first is in sight of the start.</summary>
     public required IReadOnlyList<Standpoint> CarSpots { get; init; }
 
-    /// <summary>Four. The first is in sight of the start.</summary>
+    /// <summary>One for each bike, by its index. The first is in sight of the start.</summary>
     public required IReadOnlyList<Standpoint> BikeSpots { get; init; }
 
     /// <summary>Five, one for the figure of each playable character.</summary>

@@ -9,7 +9,7 @@ internal sealed partial class OpenWorldScene
     {
         var screen = new DrivingScreen("car", new(
             () => Game.ExitFromCar(), () => Game.ResetCarPosition(), () => Game.RefillFuel(), () => Game.RepairCar()));
-        Garage garage = AddGarage(VehicleCatalogue.Cars, Layout.CarSpots, new ChaseCamera(), screen);
+        Garage garage = AddGarage("cars", VehicleCatalogue.Cars, Layout.CarSpots, new ChaseCamera(), screen);
         foreach (SceneObject car in garage.Drivable)
             car.Add(new CarDamage { CurrentHealthText = screen.HealthText, HealthImage = screen.Health });
         return garage;
@@ -20,7 +20,7 @@ internal sealed partial class OpenWorldScene
         var camera = new BikeCamera();
         var screen = new DrivingScreen("bike", new(
             () => Game.ExitFromBike(), camera.ResetBike, () => Game.RefillBikeFuel(), () => Game.RepairBike()));
-        Garage garage = AddGarage(VehicleCatalogue.Bikes, Layout.BikeSpots, camera, screen);
+        Garage garage = AddGarage("bikes", VehicleCatalogue.Bikes, Layout.BikeSpots, camera, screen);
         foreach ((BikeDesign design, SceneObject bike) in VehicleCatalogue.Bikes.Zip(garage.Drivable))
         {
             var riders = Cast.Playable.Select(person => design.AddRider(bike.Require<Motorbike>(), person)).ToList();
@@ -36,13 +36,18 @@ internal sealed partial class OpenWorldScene
     }
 
     private Garage AddGarage(
-        IReadOnlyList<VehicleDesign> designs, IReadOnlyList<Standpoint> spots, ChaseCamera chase, DrivingScreen screen)
+        string kind,
+        IReadOnlyList<VehicleDesign> designs,
+        IReadOnlyList<Standpoint> spots,
+        ChaseCamera chase,
+        DrivingScreen screen)
     {
+        ContentChecks.Parking(_isDockyard ? "the dockyard" : "the city", kind, designs, spots);
         var camera = new SceneObject("Chase camera", active: false);
         camera.Add(chase);
         AddCamera(camera);
 
-        var garage = new Garage([], [], camera, screen);
+        var garage = new Garage([.. designs.Select(design => design.Tag)], [], [], camera, screen);
         foreach ((VehicleDesign design, Standpoint spot) in designs.Zip(spots))
         {
             design.Parked(_parked, spot.Position, spot.Yaw);
@@ -61,5 +66,6 @@ internal sealed partial class OpenWorldScene
     }
 
     private sealed record Garage(
-        List<SceneObject> Drivable, List<SceneObject> Copies, SceneObject Camera, DrivingScreen Screen);
+        List<string> Tags, List<SceneObject> Drivable, List<SceneObject> Copies, SceneObject Camera,
+        DrivingScreen Screen);
 }

@@ -74,6 +74,7 @@ internal sealed partial class OpenWorldScene
     private NewGameControl AddControl()
     {
         (PlayerCharacter player, SceneObject camera) = AddPlayer();
+        ContentChecks.Tags(VehicleCatalogue.All);
         Garage cars = AddCars(), bikes = AddBikes();
 
         var host = new SceneObject("Game control");
@@ -99,6 +100,7 @@ internal sealed partial class OpenWorldScene
             MobileMainBtn = _footScreen.PhoneButton,
 
             Cars = cars.Drivable,
+            CarTags = cars.Tags,
             DummyCars = cars.Copies,
             CarCamera = cars.Camera,
             CarRealCam = cars.Camera,
@@ -111,6 +113,7 @@ internal sealed partial class OpenWorldScene
             CarRepairPanel = cars.Screen.RepairPanel,
 
             Bikes = bikes.Drivable,
+            BikeTags = bikes.Tags,
             DummyBikes = bikes.Copies,
             BikeCam = bikes.Camera,
             BikeCanvas = bikes.Screen.Canvas,

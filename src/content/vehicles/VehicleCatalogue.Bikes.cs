@@ -1,4 +1,3 @@
-using KivoCity.Game;
 using static KivoCity.Content.VehicleMeshes;
 
 namespace KivoCity.Content;
@@ -10,7 +9,7 @@ public static partial class VehicleCatalogue
     private static BikeDesign Needlefish() => new()
     {
         Name = "Needlefish",
-        Tag = WorldTags.Bikes[0],
+        Tag = "Bike1",
         Paint = Palette.Blue,
         Handling = new()
         {
@@ -52,7 +51,7 @@ public static partial class VehicleCatalogue
     private static BikeDesign Longshore() => new()
     {
         Name = "Longshore",
-        Tag = WorldTags.Bikes[1],
+        Tag = "Bike2",
         Paint = Palette.Plum,
         Handling = new()
         {
@@ -94,7 +93,7 @@ public static partial class VehicleCatalogue
     private static BikeDesign Sandflea() => new()
     {
         Name = "Sandflea",
-        Tag = WorldTags.Bikes[2],
+        Tag = "Bike3",
         Paint = Palette.Leaf,
         Handling = new()
         {
@@ -135,7 +134,7 @@ public static partial class VehicleCatalogue
     private static BikeDesign Gelato() => new()
     {
         Name = "Gelato",
-        Tag = WorldTags.Bikes[3],
+        Tag = "Bike4",
         Paint = Palette.Mint,
         Handling = new()
         {

@@ -1,4 +1,3 @@
-using KivoCity.Game;
 using static KivoCity.Content.VehicleMeshes;
 
 namespace KivoCity.Content;
@@ -10,7 +9,7 @@ public static partial class VehicleCatalogue
     private static CarDesign Tidewing() => new()
     {
         Name = "Tidewing",
-        Tag = WorldTags.Cars[0],
+        Tag = "Nissan",
         Paint = Palette.Teal,
         Stripes = Palette.Cream,
         Handling = new() { TopSpeed = 175f, Acceleration = 5.6f, Grip = 1.6f },
@@ -37,7 +36,7 @@ public static partial class VehicleCatalogue
     private static CarDesign Emberline() => new()
     {
         Name = "Emberline",
-        Tag = WorldTags.Cars[1],
+        Tag = "Porsche",
         Paint = Palette.Red,
         Trim = Palette.Ink,
         Handling = new()
@@ -79,7 +78,7 @@ public static partial class VehicleCatalogue
     private static CarDesign Rumbler() => new()
     {
         Name = "Rumbler",
-        Tag = WorldTags.Cars[2],
+        Tag = "Supra",
         Paint = Palette.Orange,
         Stripes = Palette.Ink,
         Trim = Chrome,
@@ -116,7 +115,7 @@ public static partial class VehicleCatalogue
     private static CarDesign Dunehopper() => new()
     {
         Name = "Dunehopper",
-        Tag = WorldTags.Cars[3],
+        Tag = "Tesla",
         Paint = Palette.Pine,
         Flanks = Palette.Sand,
         Handling = new()
@@ -145,7 +144,7 @@ public static partial class VehicleCatalogue
     private static CarDesign Promenade() => new()
     {
         Name = "Promenade",
-        Tag = WorldTags.Cars[4],
+        Tag = "Camry",
         Paint = Palette.Blue,
         Flanks = Palette.Wood,
         Trim = Chrome,
@@ -175,7 +174,7 @@ public static partial class VehicleCatalogue
     private static CarDesign Pipkin() => new()
     {
         Name = "Pipkin",
-        Tag = WorldTags.Cars[5],
+        Tag = "Volks",
         Paint = Palette.Rose,
         Trim = Chrome,
         Handling = new()

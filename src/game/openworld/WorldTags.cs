@@ -12,11 +12,6 @@ public static class WorldTags
     public const string Coin = "Coin";
     public const string Runner = "AICharacter";
 
-    /// <summary>The triggers of the cars that stand about, by car index.</summary>
-    public static IReadOnlyList<string> Cars { get; } = ["Nissan", "Porsche", "Supra", "Tesla", "Camry", "Volks"];
-
-    public static IReadOnlyList<string> Bikes { get; } = ["Bike1", "Bike2", "Bike3", "Bike4"];
-
     /// <summary>The figures that the player can swap with, by character index.</summary>
     public static IReadOnlyList<string> Figures { get; } = ["GanjaBnda", "AndhaBnda", "ZorvanMan", "Puffcap", "Ninja"];
 

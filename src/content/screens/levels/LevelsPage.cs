@@ -7,6 +7,11 @@ internal static class LevelsPage
 {
     private const int Columns = 6, MapPixels = 160;
     private const float PitchAcross = 200f, PitchDown = 276f;
+    private const float CardWidth = 184f, CardHeight = 256f, TopRow = 72f;
+
+    /// <summary>As many rows as stand above the foot of the smallest screen, with a margin.</summary>
+    private static int Rows =>
+        1 + (int)((TopRow - CardHeight / 2f - Theme.Margin + Screen.DesignSize.Y / 2f) / PitchDown);
 
     private static readonly Dictionary<RoofCourse, Texture> s_maps = [];
 
@@ -16,12 +21,14 @@ internal static class LevelsPage
         page.Root.SetActive(true);
         page.Root.Add(new Image { Color = Theme.Ink.WithAlpha(0.1f), BottomColor = Theme.Ink.WithAlpha(0.55f) });
         page.Cash.Text = Wallet.Cash.ToString();
+        ContentChecks.Room("the level page", Columns * Rows, [.. Courses.Levels.Select(course => course.Name)]);
         foreach ((int index, RoofCourse course) in Courses.Levels.Index())
         {
             (int row, int column) = Math.DivRem(index, Columns);
             int inRow = Math.Min(Columns, Courses.Levels.Count - row * Columns);
             Card(
-                page.Root, Spot.Center((column - (inRow - 1) / 2f) * PitchAcross, 72f - row * PitchDown, 184f, 256f),
+                page.Root,
+                Spot.Center((column - (inRow - 1) / 2f) * PitchAcross, TopRow - row * PitchDown, CardWidth, CardHeight),
                 selection, index + 1, course);
         }
 

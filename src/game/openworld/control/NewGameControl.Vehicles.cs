@@ -12,6 +12,9 @@ public sealed partial class NewGameControl
     private static readonly Vector3 s_resetShift = new(1.5f, 1f, 2f);
 
     public required IReadOnlyList<SceneObject> Cars, DummyCars, Bikes, DummyBikes;
+
+    /// <summary>The tag on the trigger of each make's vehicles that stand about, by index.</summary>
+    public required IReadOnlyList<string> CarTags, BikeTags;
     public required SceneObject CarCamera, CarRealCam, CarCanvas, CarEnterButton, CarExitButton;
     public required SceneObject BikeCam, BikeCanvas, BikeEnterButton, BikeExitButton, BikeRestButton;
 
@@ -32,11 +35,11 @@ public sealed partial class NewGameControl
     public SceneObject Traveller => Driven?.Object ?? Bnda;
 
     internal Fleet CarFleet => field ??= new Fleet(
-        SettingKeys.SelectedCar, WorldTags.Cars, Cars, DummyCars, CarCamera, CarRealCam, CarCanvas, CarEnterButton,
+        SettingKeys.SelectedCar, CarTags, Cars, DummyCars, CarCamera, CarRealCam, CarCanvas, CarEnterButton,
         FuelImage, FuelFillPanel, CarRepairPanel);
 
     internal Fleet BikeFleet => field ??= new Fleet(
-        SettingKeys.SelectedBike, WorldTags.Bikes, Bikes, DummyBikes, BikeCam, BikeCam, BikeCanvas, BikeEnterButton,
+        SettingKeys.SelectedBike, BikeTags, Bikes, DummyBikes, BikeCam, BikeCam, BikeCanvas, BikeEnterButton,
         BikeFuelImage, BikeFuelFillPanel, BikeRepairPanel);
 
     public void EnterInCar() => handler?.ShowInt(Enter, IsTimeScaled: true);
@@ -51,11 +54,11 @@ public sealed partial class NewGameControl
 
     public void ExitFromBike() => Exit(BikeFleet, "ExitFromBike");
 
-    public void SpawnCar(int index) => Order(index, RewardCar);
+    public void SpawnCar(int index) => Order(CarFleet, index, RewardCar);
 
     public void RewardCar() => Summon(CarFleet, "RewardCar");
 
-    public void SpawnBike(int index) => Order(index, RewardBike);
+    public void SpawnBike(int index) => Order(BikeFleet, index, RewardBike);
 
     public void RewardBike()
     {
@@ -124,8 +127,15 @@ public sealed partial class NewGameControl
         AnalyticsLog.LogEvent(eventName);
     }
 
-    private void Order(int index, AdsPackageHandler.AfterAd deliver)
+    private void Order(Fleet fleet, int index, AdsPackageHandler.AfterAd deliver)
     {
+        // Delivering another make would be worse than delivering none.
+        if ((uint)index >= fleet.Drivable.Count)
+        {
+            Log.Error($"NewGameControl: Order - there is no vehicle {index}, only {fleet.Drivable.Count} of its kind.");
+            return;
+        }
+
         S = index;
         if (handler is null)
             deliver();
