@@ -31,6 +31,9 @@ public sealed partial class TextLayout
 
     public IReadOnlyList<TextRun> Runs => _runs;
 
+    /// <summary>What the text covers, counted from the rectangle's centre: empty where there is no text.</summary>
+    public Rect Bounds { get; private set; }
+
     internal TextLayout Update(Request request)
     {
         if (request == _request)
@@ -95,12 +98,15 @@ public sealed partial class TextLayout
     private void Place(List<List<Word>> lines)
     {
         _runs.Clear();
+        Bounds = default;
         Vector2 size = _request.Size, alignment = _request.Alignment;
         float step = LineHeight * FontSize;
         float y = (alignment.Y - 0.5f) * (size.Y - lines.Count * step) + (lines.Count - 1) * step * 0.5f;
         foreach (List<Word> line in lines)
         {
             float x = alignment.X * (size.X - Width(line)) - size.X * 0.5f;
+            if (Width(line) > 0f)
+                Cover(new Rect(new Vector2(x, y - FontSize * 0.5f), new Vector2(x + Width(line), y + FontSize * 0.5f)));
             foreach (Word word in line)
             {
                 if (_runs is [.., var last] && last.Position.Y == y && last.Color == word.Color)
@@ -113,6 +119,11 @@ public sealed partial class TextLayout
             y -= step;
         }
     }
+
+    private void Cover(Rect line) =>
+        Bounds = Bounds.Size == Vector2.Zero
+            ? line
+            : new Rect(Vector2.Min(Bounds.Min, line.Min), Vector2.Max(Bounds.Max, line.Max));
 
     internal readonly record struct Request(string Text, float FontSize, Vector2 Alignment, bool Wraps, Vector2 Size);
 

@@ -16,16 +16,53 @@ public sealed class MarkerIndicator
     /// </summary>
     public required Transform Pointer { get; init; }
 
+    /// <summary>The part of <see cref="OnScreen"/> that points at the object, which stays over it.</summary>
+    public Widget? OnScreenMark { get; init; }
+
     public Label? OnScreenName { get; init; }
     public Image? OffScreenIcon { get; init; }
 
     /// <summary>Shows how far from the player the marked object is.</summary>
     public Label? Distance { get; init; }
 
+    /// <summary>The text over the marked object, which is kept clear of other markers' texts.</summary>
+    internal Label? Tag => OnScreenName ?? Distance;
+
+    /// <summary>Where <see cref="Tag"/> lies in <see cref="OnScreen"/> when it is not raised.</summary>
+    private Vector2? _tagHome;
+
     internal void ShowDistance(float metres) =>
         Distance?.Text = s_distances[Math.Min((int)metres, s_distances.Length - 1)] ??= $"{(int)metres} m";
 
     internal void Hide() => Show(null, default);
+
+    /// <summary>
+    /// What the tag's text covers on the canvas, counted from its centre, while it is not raised; null without text.
+    /// </summary>
+    internal Rect? TagArea()
+    {
+        if (Tag?.Object.Get<Widget>() is not { } widget)
+            return null;
+
+        _tagHome ??= widget.Position;
+        Rect text = Tag.LayOut(widget.Size).Bounds;
+        Vector2 center = OnScreen.Position + _tagHome.Value;
+        return text.Size == Vector2.Zero ? null : new Rect(text.Min + center, text.Max + center);
+    }
+
+    /// <summary>What <see cref="OnScreenMark"/> covers on the canvas, counted from its centre.</summary>
+    internal Rect? MarkArea() =>
+        OnScreenMark is { } mark ? Rect.Around(OnScreen.Position + mark.Position, mark.Size) : null;
+
+    /// <summary>Shows the tag, raised above its place by so many canvas units, or hides it.</summary>
+    internal void RaiseTag(float? height)
+    {
+        if (Tag is null || _tagHome is not { } home)
+            return;
+
+        Tag.Object.SetActive(height is not null);
+        Tag.Object.Require<Widget>().Position = home + Vector2.UnitY * (height ?? 0f);
+    }
 
     internal void ShowOnScreen(Vector2 position) => Show(OnScreen, position);
 

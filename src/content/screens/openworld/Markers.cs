@@ -14,13 +14,14 @@ internal static class Markers
     {
         const float Size = 42f;
         SceneObject over = Face(canvas, "Runner");
-        over.Icon(DownTip, Spot.Center(0f, 5f, 14f, 14f), accent.Lighter(0.2f));
-        Label name = over.Text("", Spot.Center(0f, 21f, 160f, 20f), 15f);
+        Image tip = over.Icon(DownTip, Spot.Center(0f, 5f, 14f, 14f), accent.Lighter(0.2f));
+        Label name = over.Text("", Spot.Center(0f, 22f, 220f, 22f), 18f);
 
         (SceneObject edge, Transform pointer) = Badge(canvas, "Runner out of view", Size, accent.Lighter(0.2f));
         return new MarkerIndicator
         {
             OnScreen = over.Require<Widget>(),
+            OnScreenMark = tip.Object.Require<Widget>(),
             OnScreenName = name,
             OffScreen = edge.Require<Widget>(),
             OffScreenIcon = edge.Icon(null, Spot.Center(0f, 0f, Size - 7f, Size - 7f)),
@@ -32,13 +33,14 @@ internal static class Markers
     {
         const float Size = 54f;
         SceneObject over = Face(canvas, "Beacon");
-        over.Icon(DownTip, Spot.Center(0f, 14f, 34f, 34f), Theme.Accent);
+        Image tip = over.Icon(DownTip, Spot.Center(0f, 14f, 34f, 34f), Theme.Accent);
 
         (SceneObject edge, Transform pointer) = Badge(canvas, "Beacon out of view", Size, Theme.Accent);
         edge.Icon(Icons.Flag, Spot.Center(0f, 0f, 34f, 34f), Theme.Accent);
         return new MarkerIndicator
         {
             OnScreen = over.Require<Widget>(),
+            OnScreenMark = tip.Object.Require<Widget>(),
             Distance = over.Text("", Spot.Center(0f, 40f, 100f, 24f), 20f),
             OffScreen = edge.Require<Widget>(),
             Pointer = pointer,
