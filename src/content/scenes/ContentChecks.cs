@@ -40,7 +40,7 @@ public static class ContentChecks
         {
             string unparked = string.Join(", ", vehicles.Skip(spots.Count).Select(vehicle => vehicle.Name));
             throw new InvalidOperationException(
-                $"{count}: give the {unparked} a place, or it is never parked there and is summoned in vain.");
+                $"{count}: give the {unparked} a place, or it is never found parked there.");
         }
 
         throw new InvalidOperationException(
