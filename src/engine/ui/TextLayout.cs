@@ -104,9 +104,9 @@ public sealed partial class TextLayout
         float y = (alignment.Y - 0.5f) * (size.Y - lines.Count * step) + (lines.Count - 1) * step * 0.5f;
         foreach (List<Word> line in lines)
         {
-            float x = alignment.X * (size.X - Width(line)) - size.X * 0.5f;
-            if (Width(line) > 0f)
-                Cover(new Rect(new Vector2(x, y - FontSize * 0.5f), new Vector2(x + Width(line), y + FontSize * 0.5f)));
+            float width = Width(line), x = alignment.X * (size.X - width) - size.X * 0.5f;
+            if (width > 0f)
+                Cover(new Rect(new Vector2(x, y - FontSize * 0.5f), new Vector2(x + width, y + FontSize * 0.5f)));
             foreach (Word word in line)
             {
                 if (_runs is [.., var last] && last.Position.Y == y && last.Color == word.Color)

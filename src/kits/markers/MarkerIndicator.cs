@@ -8,6 +8,9 @@ public sealed class MarkerIndicator
     /// <summary>By whole metres, each made when it is first shown.</summary>
     private static readonly string?[] s_distances = new string?[1000];
 
+    /// <summary>Where <see cref="Tag"/> lies in <see cref="OnScreen"/> when it is not raised.</summary>
+    private Vector2? _tagHome;
+
     public required Widget OnScreen { get; init; }
     public required Widget OffScreen { get; init; }
 
@@ -27,9 +30,6 @@ public sealed class MarkerIndicator
 
     /// <summary>The text over the marked object, which is kept clear of other markers' texts.</summary>
     internal Label? Tag => OnScreenName ?? Distance;
-
-    /// <summary>Where <see cref="Tag"/> lies in <see cref="OnScreen"/> when it is not raised.</summary>
-    private Vector2? _tagHome;
 
     internal void ShowDistance(float metres) =>
         Distance?.Text = s_distances[Math.Min((int)metres, s_distances.Length - 1)] ??= $"{(int)metres} m";
