@@ -48,6 +48,6 @@ public sealed class SaveFileTests : IDisposable
 
         _game.Restart();
         Assert.Equal(["Save file modification detected, Resetting your progress !"], _game.Log.Warnings);
-        Assert.Equal(damaged, DataFolder.Read("SavedGame.json.bad"));
+        Assert.Equal(damaged, File.ReadAllText(SaveLoad.GetSavePath() + ".bad"));
     }
 }
