@@ -1,91 +1,153 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
+using KivoCity.Content;
 using KivoCity.Game;
 using KivoCity.Testing;
 
 namespace KivoCity.Benchmarks;
 
-/// <summary>Kills a process that is saving, and starts the game on what is left and on damaged files.</summary>
+/// <summary>
+/// Kills the game while it saves, starts it on what is left, on damaged files and on every hostile folder of the tests.
+/// </summary>
 internal static class CrashBenchmark
 {
     private const int Kills = 200;
-    private const int LongestLifeMicroseconds = 15_000;
+    private const int KillsAtOnce = 5;
+    private const int LongestDelayMicroseconds = 3_000;
     private const int DamagesOfEachKind = 20;
-    private const string SaverOption = "--save-forever";
+    private const int LevelBeyondTheLast = 99;
 
     private static readonly string[] s_wrongValues =
         ["\"text\"", "null", "true", "[1]", "{}", "-1", "0.5", "99", "2147483647", "1e300"];
 
+    private static readonly string[] s_savedFiles = [SaveLoad.FileName, Settings.FileName];
+
     public static void Run(string[] options)
     {
-        if (options is [SaverOption, var folder])
-            SaveForever(folder);
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null or "")
+        {
+            RunOnVirtualDisplay();
+            return;
+        }
 
         var random = new Random(1);
         (int lost, int midWrite) = KillWhileSaving(random);
         (int starts, int failed) = StartOnDamagedFiles(random);
+        List<string> hostileFaults = [.. HostileFolders.All.SelectMany(TryHostile)];
+        foreach (string fault in hostileFaults)
+            Console.Error.WriteLine(fault);
+
         Report.Figure("kills", Kills);
         Report.Figure("kills_in_mid_write", midWrite);
         Report.Figure("lost_saves", lost);
         Report.Figure("damaged_starts", starts);
         Report.Figure("failed_starts", failed);
-        Environment.ExitCode = lost + failed == 0 ? 0 : 1;
+        Report.Figure("hostile_cases", HostileFolders.All.Count);
+        Report.Figure("hostile_cases_failed", hostileFaults.Select(fault => fault.Split(':')[0]).Distinct().Count());
+        Environment.ExitCode = lost + failed + hostileFaults.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>Raises the level and the cash together, and prints each number once both files hold it.</summary>
-    private static void SaveForever(string folder)
-    {
-        Application.Boot(new ApplicationOptions { DataFolder = folder });
-        GameManager.InitializeGame();
-        while (true)
-        {
-            int progress = ++SaveData.Instance.Level;
-            SaveLoad.SaveProgress();
-            Wallet.Add(progress - Wallet.Cash);
-            Settings.Save();
-            Console.WriteLine(progress);
-        }
-    }
-
+    /// <summary>
+    /// Leaves the game a save to mend and settings without their first-run defaults, so that it rewrites both files as
+    /// it starts, and kills it as one of them is written. Both files hold the same progress before and after.
+    /// </summary>
     private static (int Lost, int MidWrite) KillWhileSaving(Random random)
     {
-        using TestApp game = TestGame.Start();
+        string[] folders = [.. Enumerable.Range(0, KillsAtOnce).Select(_ => Directory.CreateTempSubdirectory("kivo-city-").FullName)];
         (int lost, int midWrite) = (0, 0);
-        for (int kill = 0; kill < Kills; kill++)
+        for (int round = 0; round < Kills / KillsAtOnce; round++)
         {
-            Application.Shutdown();
-            int confirmed =
-                SaveUntilKilled(game.DataFolder, TimeSpan.FromMicroseconds(random.Next(LongestLifeMicroseconds)));
-            if (Directory.EnumerateFiles(game.DataFolder, "*.tmp").Any())
-                midWrite++;
+            int cash = round + 1;
+            foreach (string folder in folders)
+                LeaveProgress(folder, cash);
 
-            game.Restart();
-            if (SaveData.Instance.Level < confirmed || Wallet.Cash < confirmed)
-                lost++;
+            // The files are written a few milliseconds apart; each kill waits for one of them.
+            int[] delays = [.. folders.Select(_ => random.Next(LongestDelayMicroseconds))];
+            Parallel.For(0, KillsAtOnce, i => KillWhenWriting(folders[i], s_savedFiles[(round + i) % 2], delays[i]));
+
+            foreach (string folder in folders)
+            {
+                if (Directory.EnumerateFiles(folder, "*.json.tmp").Any())
+                    midWrite++;
+                if (!StartsWith(folder, cash))
+                    lost++;
+            }
         }
 
+        foreach (string folder in folders)
+            Directory.Delete(folder, recursive: true);
         return (lost, midWrite);
     }
 
-    /// <summary>Returns the last progress that the process reported as saved.</summary>
-    private static int SaveUntilKilled(string folder, TimeSpan life)
+    private static void LeaveProgress(string folder, int cash)
     {
-        string program = Path.Combine(AppContext.BaseDirectory, AppDomain.CurrentDomain.FriendlyName + ".dll");
-        var start =
-            new ProcessStartInfo("dotnet", [program, "crash", SaverOption, folder]) { RedirectStandardOutput = true };
-        using Process saver = Process.Start(start)!;
-        string output = saver.StandardOutput.ReadLine() + "\n";
-        long savingSince = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(savingSince) < life)
+        Application.Boot(new ApplicationOptions { DataFolder = folder });
+        SaveData.Instance = new SaveData(LevelBeyondTheLast, 0);
+        SaveLoad.SaveProgress();
+        Application.Shutdown();
+        File.WriteAllText(Path.Combine(folder, Settings.FileName),
+            $"{{\n  \"FirstPlay\": 1,\n  \"SaveProfile\": 1,\n  \"TotalCash\": {cash}\n}}");
+    }
+
+    /// <summary>Starts the game as a player does, and kills it some microseconds after it begins to write the file.</summary>
+    private static void KillWhenWriting(string folder, string file, int delayMicroseconds)
+    {
+        string game = Path.Combine(AppContext.BaseDirectory, "KivoCity.dll");
+        var start = new ProcessStartInfo("dotnet", [game, "--data-dir", folder, "--frames", "100000"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using Process player = Process.Start(start)!;
+        player.BeginOutputReadLine();
+        player.BeginErrorReadLine();
+
+        string temporary = Path.Combine(folder, file + ".tmp");
+        long since = Stopwatch.GetTimestamp();
+        while (!File.Exists(temporary) && !player.HasExited && Stopwatch.GetElapsedTime(since) < TimeSpan.FromSeconds(30))
             Thread.Yield();
 
-        saver.Kill();
-        saver.WaitForExit();
-        output += saver.StandardOutput.ReadToEnd();
+        long writing = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(writing) < TimeSpan.FromMicroseconds(delayMicroseconds))
+            Thread.Yield();
+        player.Kill();
+        player.WaitForExit();
+    }
 
-        // What follows the last line end may be half a number.
-        return int.Parse(output.Split('\n')[^2]);
+    /// <summary>Loads both files as a start does, and says whether they hold the progress left.</summary>
+    private static bool StartsWith(string folder, int cash)
+    {
+        Application.Boot(new ApplicationOptions { DataFolder = folder });
+        SaveLoad.LevelCount = Courses.Levels.Count;
+        GameManager.InitializeGame();
+        bool isKept = SaveData.Instance.Level == Courses.Levels.Count + 1 && Wallet.Cash == cash &&
+            !Directory.EnumerateFiles(folder, "*.tmp").Any();
+        Application.Shutdown();
+        return isKept;
+    }
+
+    private static IEnumerable<string> TryHostile(HostileCase hostile)
+    {
+        List<string> faults;
+        try
+        {
+            faults = HostileFolders.Try(hostile);
+        }
+        catch (Exception exception)
+        {
+            faults = [exception.Message];
+        }
+
+        return faults.Select(fault => $"{hostile.Name}: {fault}");
+    }
+
+    private static void RunOnVirtualDisplay()
+    {
+        string self = typeof(CrashBenchmark).Assembly.Location;
+        using var run = Process.Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", self, "crash"]);
+        run.WaitForExit();
+        Environment.ExitCode = run.ExitCode;
     }
 
     private static (int Starts, int Failed) StartOnDamagedFiles(Random random)

@@ -65,10 +65,15 @@ public static class HostileFolders
             Warning: "Cannot write to the data folder"),
         new("a folder that refuses writes", RefuseWrites, s_kept, s_kept, IsTold: true,
             Warning: "Cannot write to the data folder"),
+        // The owner of a machine reads whatever the permissions say, but only the owner can mount.
         .. Environment.IsPrivilegedProcess
             ? [new HostileCase("a read-only mount", MountReadOnly, s_kept, s_kept, IsTold: true,
                 Warning: "Cannot write to the data folder")]
-            : (HostileCase[])[],
+            : (HostileCase[])
+            [
+                new("settings not permitted to be read", Forbid(Settings), (Level, 0), s_kept, IsTold: true),
+                new("save not permitted to be read", Forbid(Save), s_levelOne, s_kept, IsTold: true),
+            ],
     ];
 
     private static int Mended(int level) => Math.Clamp(level, 1, Content.Courses.Levels.Count + 1);
@@ -163,6 +168,20 @@ public static class HostileFolders
 
     private static Func<string, IDisposable?> Hold(string name) => folder =>
         new FileStream(Path.Combine(folder, name), FileMode.Open, FileAccess.Read, FileShare.None);
+
+    private static Func<string, IDisposable?> Forbid(string name) => folder =>
+    {
+        string path = Path.Combine(folder, name);
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException();
+        UnixFileMode mode = File.GetUnixFileMode(path);
+        File.SetUnixFileMode(path, UnixFileMode.None);
+        return new Undo(() =>
+        {
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(path, mode);
+        });
+    };
 
     private static Func<string, IDisposable?> Edit(string name, string pattern, string replacement) => folder =>
     {
