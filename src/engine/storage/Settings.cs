@@ -81,7 +81,8 @@ public static partial class Settings
             return;
 
         // What could be read is kept, in a new file.
-        string problem = file.State == FileState.Unfit ? file.Problem : "it is damaged";
+        string problem = file.State == FileState.Unfit ? file.Problem
+            : file.Text == "" ? "it is empty, or not a file" : "it is damaged";
         string fate = DataFolder.SetAside(FileName) ? "It was set aside" : "It could not be set aside";
         Log.Warning($"{DataFolder.PathOf(FileName)} cannot be read whole: {problem}. {fate}, {s_entries.Count} " +
             "settings were rescued from it and the others start afresh.");

@@ -43,6 +43,9 @@ public static class SaveLoad
             case FileState.Unfit:
                 Reset($"Save file is not a save ({file.Problem}), Resetting your progress !");
                 break;
+            case FileState.Read when file.Text == "":
+                Reset("Save file is empty, Resetting your progress !");
+                break;
             default:
                 if (ReadRecord(file.Text) is not { } record)
                     Reset("Save file damaged, Resetting your progress !");
