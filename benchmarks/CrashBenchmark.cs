@@ -6,86 +6,63 @@ using KivoCity.Testing;
 
 namespace KivoCity.Benchmarks;
 
-/// <summary>Kills a process that is saving, and starts the game on what is left and on damaged files.</summary>
+/// <summary>
+/// Kills the game while it saves, starts it on what is left, on damaged files and on every hostile folder of the tests.
+/// </summary>
 internal static class CrashBenchmark
 {
     private const int Kills = 200;
-    private const int LongestLifeMicroseconds = 15_000;
     private const int DamagesOfEachKind = 20;
-    private const string SaverOption = "--save-forever";
 
     private static readonly string[] s_wrongValues =
         ["\"text\"", "null", "true", "[1]", "{}", "-1", "0.5", "99", "2147483647", "1e300"];
 
     public static void Run(string[] options)
     {
-        if (options is [SaverOption, var folder])
-            SaveForever(folder);
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null or "")
+        {
+            RunOnVirtualDisplay();
+            return;
+        }
 
         var random = new Random(1);
-        (int lost, int midWrite) = KillWhileSaving(random);
+        (int lost, int midWrite) = SaveKills.Run(Kills, random);
         (int starts, int failed) = StartOnDamagedFiles(random);
+        List<string> hostileFaults = [.. HostileFolders.All.SelectMany(TryHostile)];
+        foreach (string fault in hostileFaults)
+            Console.Error.WriteLine(fault);
+
         Report.Figure("kills", Kills);
         Report.Figure("kills_in_mid_write", midWrite);
         Report.Figure("lost_saves", lost);
         Report.Figure("damaged_starts", starts);
         Report.Figure("failed_starts", failed);
-        Environment.ExitCode = lost + failed == 0 ? 0 : 1;
+        Report.Figure("hostile_cases", HostileFolders.All.Count);
+        Report.Figure("hostile_cases_failed", hostileFaults.Select(fault => fault.Split(':')[0]).Distinct().Count());
+        Environment.ExitCode = lost + failed + hostileFaults.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>Raises the level and the cash together, and prints each number once both files hold it.</summary>
-    private static void SaveForever(string folder)
+    private static IEnumerable<string> TryHostile(HostileCase hostile)
     {
-        Application.Boot(new ApplicationOptions { DataFolder = folder });
-        GameManager.InitializeGame();
-        while (true)
+        List<string> faults;
+        try
         {
-            int progress = ++SaveData.Instance.Level;
-            SaveLoad.SaveProgress();
-            Wallet.Add(progress - Wallet.Cash);
-            Settings.Save();
-            Console.WriteLine(progress);
+            faults = HostileFolders.Try(hostile);
         }
-    }
-
-    private static (int Lost, int MidWrite) KillWhileSaving(Random random)
-    {
-        using TestApp game = TestGame.Start();
-        (int lost, int midWrite) = (0, 0);
-        for (int kill = 0; kill < Kills; kill++)
+        catch (Exception exception)
         {
-            Application.Shutdown();
-            int confirmed =
-                SaveUntilKilled(game.DataFolder, TimeSpan.FromMicroseconds(random.Next(LongestLifeMicroseconds)));
-            if (Directory.EnumerateFiles(game.DataFolder, "*.tmp").Any())
-                midWrite++;
-
-            game.Restart();
-            if (SaveData.Instance.Level < confirmed || Wallet.Cash < confirmed)
-                lost++;
+            faults = [exception.Message];
         }
 
-        return (lost, midWrite);
+        return faults.Select(fault => $"{hostile.Name}: {fault}");
     }
 
-    /// <summary>Returns the last progress that the process reported as saved.</summary>
-    private static int SaveUntilKilled(string folder, TimeSpan life)
+    private static void RunOnVirtualDisplay()
     {
-        string program = Path.Combine(AppContext.BaseDirectory, AppDomain.CurrentDomain.FriendlyName + ".dll");
-        var start =
-            new ProcessStartInfo("dotnet", [program, "crash", SaverOption, folder]) { RedirectStandardOutput = true };
-        using Process saver = Process.Start(start)!;
-        string output = saver.StandardOutput.ReadLine() + "\n";
-        long savingSince = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(savingSince) < life)
-            Thread.Yield();
-
-        saver.Kill();
-        saver.WaitForExit();
-        output += saver.StandardOutput.ReadToEnd();
-
-        // What follows the last line end may be half a number.
-        return int.Parse(output.Split('\n')[^2]);
+        string self = typeof(CrashBenchmark).Assembly.Location;
+        using var run = Process.Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", self, "crash"]);
+        run.WaitForExit();
+        Environment.ExitCode = run.ExitCode;
     }
 
     private static (int Starts, int Failed) StartOnDamagedFiles(Random random)

@@ -47,6 +47,7 @@ public static class Application
         Rng.Seed(options.Seed);
         SceneLoader.Reset(options.Scenes);
         Booting?.Invoke();
+        DataFolder.Open();
         Settings.Load();
     }
 

@@ -35,7 +35,7 @@ public static class AdViewer
     /// <summary>The names of the analytics events so far, oldest first.</summary>
     public static List<string> Events(this TestApp game) =>
     [
-        .. (DataFolder.Read(LocalAnalytics.FileName) ?? "")
+        .. DataFolder.Read(LocalAnalytics.FileName).Text
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => (string)JsonNode.Parse(line)!["event"]!),
     ];

@@ -24,6 +24,7 @@ public static class GameScenes
     /// <summary>Asks a booted application for its first scene: the splash screen, unless another is named.</summary>
     public static void Start(string? scene = null)
     {
+        SaveLoad.LevelCount = Courses.Levels.Count;
         PersistentServices.Build();
 
         // A run that skips the splash screen still needs what it would have set up.

@@ -1,43 +1,138 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
 namespace KivoCity.Engine;
 
-/// <summary>
-/// The player's files, by name. Nothing here throws when the disk does not cooperate: the first failed write gives a
-/// warning and play goes on.
-/// </summary>
-public static class DataFolder
+/// <summary>What became of reading a file of the data folder.</summary>
+public enum FileState
 {
+    Missing,
+
+    /// <summary>Its text was read; whether it makes sense is the reader's to judge.</summary>
+    Read,
+
+    /// <summary>
+    /// It is there but could not be read just now, even after a few tries: locked by another program, or not permitted.
+    /// It is left as it is, and nothing is written over it in this run.
+    /// </summary>
+    Unreadable,
+
+    /// <summary>A folder, or a file far larger than any the game writes. It is never opened.</summary>
+    Unfit,
+}
+
+/// <summary>Why the player's progress will not be kept in this run.</summary>
+public enum StorageTrouble
+{
+    None,
+
+    /// <summary>A file is there but could not be read, so this run started without it and leaves it alone.</summary>
+    FileUnreadable,
+
+    /// <summary>The data folder cannot be written.</summary>
+    FolderUnwritable,
+}
+
+/// <param name="Problem">What went wrong, in a few words for the log; empty when the text was read.</param>
+public readonly record struct FileContents(FileState State, string Text = "", string Problem = "");
+
+/// <summary>
+/// The player's files, by name. Nothing here throws when the disk does not cooperate: the first time that progress
+/// cannot be kept gives a warning, and <see cref="Trouble"/> says so to whoever tells the player.
+/// </summary>
+public static partial class DataFolder
+{
+    /// <summary>Far beyond any file of the game, and small enough to read at once.</summary>
+    public const int MaxFileSize = 1 << 20;
+
     private const string TemporarySuffix = ".tmp";
     private const string SetAsideSuffix = ".bad";
+    private const string ProbeName = "Probe" + TemporarySuffix;
+
+    // A scanner or a sync client holds a file for a moment; a start should not wait on it for long.
+    private const int ReadAttempts = 4;
+    private static readonly TimeSpan s_retryDelay = TimeSpan.FromMilliseconds(80);
+
+    /// <summary>Files that could not be read in this run, which a write would replace with less than they hold.</summary>
+    private static readonly HashSet<string> s_held = [];
 
     private static bool s_hasWarned;
 
-    static DataFolder() => Application.Booting += () => s_hasWarned = false;
+    static DataFolder() => Application.Booting += Reset;
+
+    /// <summary>Why progress will not be kept in this run. Set once, by the first reason found.</summary>
+    public static StorageTrouble Trouble { get; private set; }
 
     public static string PathOf(string name) => Path.Combine(Application.Options.DataFolder, name);
 
-    public static bool Exists(string name) => File.Exists(PathOf(name));
+    public static bool Exists(string name) => Path.Exists(PathOf(name));
 
     /// <summary>In bytes; 0 if there is no such file.</summary>
     public static long SizeOf(string name) => new FileInfo(PathOf(name)) is { Exists: true } file ? file.Length : 0;
 
-    /// <summary>Null if the file is missing or cannot be read.</summary>
-    public static string? Read(string name)
+    /// <summary>
+    /// Makes the folder if need be, removes what a write cut short left behind, and finds out whether it can be
+    /// written, so that the player hears of it before playing rather than after.
+    /// </summary>
+    public static void Open()
     {
-        try
+        if (!Change(ProbeName, path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1,
+                FileOptions.DeleteOnClose).Dispose()))
+            return;
+
+        foreach (string stale in Directory.EnumerateFiles(Application.Options.DataFolder, "*" + TemporarySuffix))
+            TryDelete(stale);
+    }
+
+    /// <summary>Reads a whole file, but only a regular one of a sound size, and never waits on it for long.</summary>
+    public static FileContents Read(string name)
+    {
+        // Read again later in the run, it would undo what was played since.
+        if (s_held.Contains(name))
+            return new FileContents(FileState.Unreadable, Problem: "it could not be read earlier");
+
+        string path = PathOf(name);
+        for (int attempt = 1; ; attempt++)
         {
-            return File.ReadAllText(PathOf(name));
-        }
-        catch (Exception exception) when (IsDiskFault(exception))
-        {
-            return null;
+            try
+            {
+                return ReadOnce(path);
+            }
+            catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+            {
+                return new FileContents(FileState.Missing);
+            }
+            catch (Exception exception) when (IsDiskFault(exception))
+            {
+                if (attempt < ReadAttempts)
+                {
+                    Thread.Sleep(s_retryDelay);
+                    continue;
+                }
+
+                // The reader says in the log what that means for its file.
+                s_held.Add(name);
+                if (Trouble == StorageTrouble.None)
+                    Trouble = StorageTrouble.FileUnreadable;
+                return new FileContents(FileState.Unreadable, Problem: exception.Message);
+            }
         }
     }
 
-    /// <summary>Replaces a file whole: a process killed at any instant leaves the old text or the new.</summary>
-    public static bool Write(string name, string text) => Change(name, path =>
+    /// <summary>
+    /// Replaces a file whole: a process killed, or a machine that loses power, at any instant leaves the old text or
+    /// the new. A file that could not be read in this run is left alone.
+    /// </summary>
+    public static bool Write(string name, string text) => !s_held.Contains(name) && Change(name, path =>
     {
-        File.WriteAllText(path + TemporarySuffix, text);
+        using (var stream = new FileStream(path + TemporarySuffix, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(Encoding.UTF8.GetBytes(text));
+            stream.Flush(flushToDisk: true);
+        }
+
         File.Move(path + TemporarySuffix, path, overwrite: true);
+        FlushFolder(Path.GetDirectoryName(path)!);
     });
 
     public static bool Append(string name, string text) => Change(name, path => File.AppendAllText(path, text));
@@ -46,18 +141,50 @@ public static class DataFolder
         Change(name, path => File.Move(path, PathOf(newName), overwrite: true));
 
     /// <summary>
-    /// Moves a damaged file out of the way, beside any set aside before, so that what is left in it can still be rescued
-    /// by hand.
+    /// Moves a damaged file, or whatever stands in its place, out of the way, beside any set aside before, so that what
+    /// is left in it can still be rescued by hand.
     /// </summary>
     public static bool SetAside(string name) => Change(name, path =>
     {
         string target = path + SetAsideSuffix;
         for (int copy = 2; Path.Exists(target); copy++)
             target = $"{path}{SetAsideSuffix}{copy}";
-        File.Move(path, target);
+
+        if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
+            Directory.Move(path, target);
+        else
+            File.Move(path, target);
     });
 
-    public static bool Delete(string name) => !Exists(name) || Change(name, File.Delete);
+    public static bool Delete(string name) => !s_held.Contains(name) && (!Exists(name) || Change(name, File.Delete));
+
+    private static FileContents ReadOnce(string path)
+    {
+        var entry = new FileInfo(path);
+        FileSystemInfo target = entry.LinkTarget is null ? entry : entry.ResolveLinkTarget(returnFinalTarget: true)!;
+        if (target is DirectoryInfo || Directory.Exists(target.FullName))
+            return new FileContents(FileState.Unfit, Problem: "it is a folder");
+        if (!target.Exists)
+            return new FileContents(FileState.Missing);
+
+        // A pipe or a device reports no length. Nothing that the game wrote is empty, so such a thing is not opened,
+        // which would wait for a writer that never comes or read without end.
+        long length = ((FileInfo)target).Length;
+        if (length == 0)
+            return new FileContents(FileState.Read);
+        if (length > MaxFileSize)
+            return new FileContents(FileState.Unfit, Problem: $"it is {length:N0} bytes long");
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        byte[] buffer = new byte[MaxFileSize + 1];
+        int filled = 0;
+        for (int read; filled < buffer.Length && (read = stream.Read(buffer, filled, buffer.Length - filled)) > 0;)
+            filled += read;
+
+        return filled > MaxFileSize
+            ? new FileContents(FileState.Unfit, Problem: "it grows without end")
+            : new FileContents(FileState.Read, Encoding.UTF8.GetString(buffer, 0, filled));
+    }
 
     private static bool Change(string name, Action<string> change)
     {
@@ -72,9 +199,53 @@ public static class DataFolder
             if (!s_hasWarned)
                 Log.Warning($"Cannot write to the data folder, so progress will not be kept: {exception.Message}");
             s_hasWarned = true;
+            if (Trouble == StorageTrouble.None)
+                Trouble = StorageTrouble.FolderUnwritable;
             return false;
         }
     }
 
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (IsDiskFault(exception))
+        {
+            Log.Info($"Cannot remove {path}: {exception.Message}");
+        }
+    }
+
+    // A rename is only lasting once the folder that records it is on the disk too. Windows has no such call, and
+    // its file system journals the rename itself.
+    private static void FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        int handle = OpenFolder(folder, 0);
+        if (handle < 0)
+            return;
+
+        FlushFile(handle);
+        CloseFile(handle);
+    }
+
     private static bool IsDiskFault(Exception exception) => exception is IOException or UnauthorizedAccessException;
+
+    private static void Reset()
+    {
+        (Trouble, s_hasWarned) = (StorageTrouble.None, false);
+        s_held.Clear();
+    }
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int OpenFolder(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync")]
+    private static partial int FlushFile(int handle);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int CloseFile(int handle);
 }

@@ -5,9 +5,10 @@ namespace KivoCity.Engine;
 
 /// <summary>
 /// Numbers and texts by key, kept between runs. A change reaches the disk within a second, and on quitting. A key that
-/// is absent, or holds another type than the one asked for, reads as the fallback.
+/// is absent, or holds another type than the one asked for, reads as the fallback; so does one whose value in the file
+/// cannot be read, and the others are kept.
 /// </summary>
-public static class Settings
+public static partial class Settings
 {
     public const string FileName = "Settings.json";
 
@@ -16,6 +17,9 @@ public static class Settings
 
     private static readonly JsonSerializerOptions s_format = new() { WriteIndented = true };
     private static readonly Dictionary<string, Entry> s_entries = [];
+
+    /// <summary>Values in the file that no setting can hold, by key, until the next write says that they are gone.</summary>
+    private static readonly Dictionary<string, string> s_dropped = [];
     private static double? s_saveDue;
 
     public static bool HasKey(string key) => s_entries.ContainsKey(key);
@@ -44,6 +48,7 @@ public static class Settings
             return;
 
         s_saveDue = null;
+        ReportDropped();
         var json = new JsonObject();
         foreach ((string key, Entry entry) in s_entries.OrderBy(pair => pair.Key, StringComparer.Ordinal))
             json[key] = entry.Text is null ? JsonValue.Create(entry.Number) : JsonValue.Create(entry.Text);
@@ -62,34 +67,27 @@ public static class Settings
     internal static void Load()
     {
         s_entries.Clear();
+        s_dropped.Clear();
         s_saveDue = null;
-        if (!DataFolder.Exists(FileName) || TryParse(DataFolder.Read(FileName) ?? ""))
+        FileContents file = DataFolder.Read(FileName);
+        if (file.State == FileState.Unreadable)
+        {
+            Log.Warning($"{DataFolder.PathOf(FileName)} cannot be read just now ({file.Problem}). It is left as it is, " +
+                "and the settings start from their defaults for this run, without being saved.");
+            return;
+        }
+
+        if (file.State == FileState.Missing || file.State == FileState.Read && ReadMembers(file.Text))
             return;
 
-        s_entries.Clear();
-        string fate = DataFolder.SetAside(FileName) ? "It was set aside, and" : "It could not be set aside, but";
-        Log.Warning($"{DataFolder.PathOf(FileName)} cannot be read. {fate} the settings start afresh.");
-    }
-
-    private static bool TryParse(string text)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(text);
-            foreach (JsonProperty member in document.RootElement.EnumerateObject())
-            {
-                if (member.Value.ValueKind == JsonValueKind.String)
-                    s_entries[member.Name] = new Entry(null, member.Value.GetString());
-                else if (member.Value.ValueKind == JsonValueKind.Number && double.IsFinite(member.Value.GetDouble()))
-                    s_entries[member.Name] = new Entry(member.Value.GetDouble(), null);
-            }
-
-            return true;
-        }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
-        {
-            return false;
-        }
+        // What could be read is kept, in a new file.
+        string problem = file.State == FileState.Unfit ? file.Problem
+            : file.Text == "" ? "it is empty, or not a file" : "it is damaged";
+        string fate = DataFolder.SetAside(FileName) ? "It was set aside" : "It could not be set aside";
+        Log.Warning($"{DataFolder.PathOf(FileName)} cannot be read whole: {problem}. {fate}, {s_entries.Count} " +
+            "settings were rescued from it and the others start afresh.");
+        if (s_entries.Count > 0)
+            NoteChange();
     }
 
     private static double? NumberAt(string key) => s_entries.GetValueOrDefault(key).Number;
@@ -100,6 +98,7 @@ public static class Settings
             return;
 
         s_entries[key] = entry;
+        s_dropped.Remove(key);
         NoteChange();
     }
 

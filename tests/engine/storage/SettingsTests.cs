@@ -35,20 +35,49 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("{ \"cash\": 5, \"mu")]
-    [InlineData("[1, 2]")]
-    public void An_unreadable_file_is_set_aside_with_one_warning(string text)
+    [InlineData("", 0)]
+    [InlineData("[1, 2]", 0)]
+    [InlineData("{\n  \"cash\": 5,\n  \"mu", 5)]
+    [InlineData("{\n  \"cash\": 5,\n  \"mu\u0001ic\": 0.#,\n  \"name\": \"Zoë\"\n}", 5)]
+    public void A_damaged_file_is_set_aside_with_one_warning_and_every_whole_line_of_it_is_kept(string text, int cash)
     {
         File.WriteAllText(FilePath, text);
         _app.Reboot();
-        Assert.False(Settings.HasKey("cash"));
-        Settings.SetInt("cash", 1);
+        Assert.Equal(cash, Settings.GetInt("cash"));
+        Settings.SetInt("more", 1);
         _app.Reboot();
 
         Assert.Equal(text, File.ReadAllText(FilePath + ".bad"));
         Assert.Single(_app.Log.Warnings);
-        Assert.Equal(1, Settings.GetInt("cash"));
+        Assert.Equal((cash, 1), (Settings.GetInt("cash"), Settings.GetInt("more")));
+        Assert.Equal(text.Contains("name") ? "Zoë" : "", Settings.GetString("name"));
+    }
+
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("-Infinity")]
+    [InlineData("1e400")]
+    [InlineData("true")]
+    [InlineData("{ \"a\": [1, \"}\"] }")]
+    [InlineData("\"\\ud800\"")]
+    [InlineData("\"\\q\"")]
+    public void A_value_that_cannot_be_taken_costs_its_own_key_only_and_is_said_to_be_dropped_once(string value)
+    {
+        File.WriteAllText(FilePath, $"{{\n  \"bad\": {value},\n  \"cash\": 5,\n}}");
+        _app.Reboot();
+        Assert.Equal((9, 5), (Settings.GetInt("bad", 9), Settings.GetInt("cash")));
+        Assert.Equal("", Settings.GetString("bad"));
+        Assert.Empty(_app.Log.Warnings);
+
+        Settings.SetInt("cash", 6);
+        _app.Run(1f);
+        Settings.SetInt("cash", 7);
+        _app.Reboot();
+
+        Assert.False(File.Exists(FilePath + ".bad"));
+        Assert.Equal(7, Settings.GetInt("cash"));
+        Assert.Equal($"These values in Settings.json could not be read, and are no longer kept: \"bad\": {value}",
+            Assert.Single(_app.Log.Warnings));
     }
 
     [Fact]

@@ -7,6 +7,9 @@ namespace KivoCity.Playthroughs;
 
 public sealed class SaveFileTests : IDisposable
 {
+    private const string Edited = "Save file modification detected, Resetting your progress !";
+    private const string Damaged = "Save file damaged, Resetting your progress !";
+
     private readonly TestApp _game = Menus.Open();
 
     public SaveFileTests()
@@ -34,12 +37,12 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("\"Level\": 4", "\"Level\": 9")]
-    [InlineData("\"Level\": 4", "\"Level\": \"four\"")]
-    [InlineData(",\\s+\"hashOfSaveData\": \"\\w+\"", "")]
-    [InlineData("(?s)\"Coins.*", "")]
-    [InlineData("(?s).+", "null")]
-    public void An_edited_or_damaged_file_is_set_aside_and_replaced(string pattern, string replacement)
+    [InlineData("\"Level\": 4", "\"Level\": 9", Edited)]
+    [InlineData(",\\s+\"hashOfSaveData\": \"\\w+\"", "", Edited)]
+    [InlineData("\"Level\": 4", "\"Level\": \"four\"", Damaged)]
+    [InlineData("(?s)\"Coins.*", "", Damaged)]
+    [InlineData("(?s).+", "null", Damaged)]
+    public void An_edited_or_damaged_file_is_set_aside_and_replaced(string pattern, string replacement, string warning)
     {
         string damaged = Regex.Replace(Saved, pattern, replacement);
         File.WriteAllText(SaveLoad.GetSavePath(), damaged);
@@ -47,7 +50,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(1, SaveData.Instance.Level);
 
         _game.Restart();
-        Assert.Equal(["Save file modification detected, Resetting your progress !"], _game.Log.Warnings);
-        Assert.Equal(damaged, DataFolder.Read("SavedGame.json.bad"));
+        Assert.Equal([warning], _game.Log.Warnings);
+        Assert.Equal(damaged, File.ReadAllText(SaveLoad.GetSavePath() + ".bad"));
     }
 }

@@ -25,6 +25,11 @@ internal static class MenuIcons
         (Line(0.3f, (-0.14f, 0.66f), (-0.14f, -0.2f)) + Box(0.16f, -0.34f, 0.9f, 0.86f, 0.26f)
         + Line(0.28f, (-0.58f, -0.12f), (-0.2f, -0.54f))).Turned(-15f));
 
+    public static Texture Save => field ??= Icons.Glyph(
+        Polygon((-0.72f, -0.72f), (0.72f, -0.72f), (0.72f, 0.46f), (0.46f, 0.72f), (-0.72f, 0.72f)).Grown(0.06f)
+        - Box(-0.04f, 0.44f, 0.84f, 0.44f, 0.05f) - Box(0f, -0.3f, 1.06f, 0.62f, 0.07f)
+        + Box(0.16f, 0.44f, 0.2f, 0.3f, 0.03f));
+
     public static Texture Gift => field ??= PaintGift();
     public static Texture Shop => field ??= PaintShop();
     public static Texture Wheel => field ??= PaintWheel();

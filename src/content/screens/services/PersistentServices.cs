@@ -12,6 +12,7 @@ public static class PersistentServices
         AdOverlay = 1000,
         Rating,
         NoInternet,
+        ProgressWarning,
         Banners,
         FullScreenAd,
         FrameRate,
@@ -22,6 +23,7 @@ public static class PersistentServices
         Ads();
         RatingPrompts();
         InternetGuard();
+        ProgressWarning();
         FrameRateOverlay();
     });
 
@@ -85,6 +87,27 @@ public static class PersistentServices
         dialog.Body.Paragraph("The game goes on as soon as\nyou are connected again.", Spot.Top(0f, 200f, 480f, 64f));
         dialog.Body.Button(
             "Network settings", Spot.Bottom(0f, 32f, 400f, 68f), guard.OpenWifiSettings, Tone.Primary, Icons.Gear);
+    }
+
+    private static void ProgressWarning()
+    {
+        SceneObject canvas = NewCanvas(Order.ProgressWarning);
+        Dialog dialog = canvas.Dialog("Progress warning", "NOT SAVED", 600f, 410f, Tone.Danger);
+        dialog.Body.Icon(MenuIcons.Save, Spot.Top(0f, 58f, 120f, 120f));
+        Spot text = Spot.Top(0f, 196f, 540f, 96f);
+        Label unreadable = dialog.Body.Paragraph(
+            "Your saved progress cannot be read just now.\nThis time you start afresh and nothing is saved;\n" +
+            "what you had is left as it was for next time.", text);
+        Label unwritable = dialog.Body.Paragraph(
+            "The game cannot write to its folder\non this computer, so nothing that you do\nthis time is saved.", text);
+        ProgressWarning warning = canvas.Add(new ProgressWarning
+        {
+            panel = dialog.Root,
+            unreadableText = unreadable.Object,
+            unwritableText = unwritable.Object,
+        });
+        dialog.Body.Button("Play on", Spot.Bottom(0f, 32f, 260f, 68f), warning.OkBtn, Tone.Primary, Icons.Play, Key.Enter)
+            .Shortcuts = [Key.Enter, Key.Escape];
     }
 
     private static void FrameRateOverlay()

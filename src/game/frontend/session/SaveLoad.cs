@@ -12,6 +12,9 @@ public static class SaveLoad
     // The hash is taken over this layout, so it must be the same on every platform.
     private static readonly JsonSerializerOptions s_format = new() { WriteIndented = true, NewLine = "\n" };
 
+    /// <summary>How many levels there are. Once all are won, <see cref="SaveData.Level"/> is one more.</summary>
+    public static int LevelCount { get; set; } = int.MaxValue - 1;
+
     public static string GetSavePath() => DataFolder.PathOf(FileName);
 
     public static void SaveProgress()
@@ -21,24 +24,36 @@ public static class SaveLoad
     }
 
     /// <summary>
-    /// Makes the file if there is none. One that is damaged or edited is set aside, and progress reset.
+    /// Makes the file if there is none. One that is damaged or edited is set aside, and progress reset; one that cannot
+    /// be read just now is left alone, and this run starts afresh without saving.
     /// </summary>
     public static void LoadProgress()
     {
-        if (!DataFolder.Exists(FileName))
+        FileContents file = DataFolder.Read(FileName);
+        switch (file.State)
         {
-            Log.Info($"New Game Creation Successful --> {GetSavePath()}");
-            SaveProgress();
-            return;
-        }
-
-        SaveData.Instance = ReadRecord() ?? new SaveData();
-        if (SaveData.Instance.hashOfSaveData != HashGenerator(SaveObjectJSON()))
-        {
-            SaveData.Instance = new SaveData();
-            DataFolder.SetAside(FileName);
-            SaveProgress();
-            Log.Warning("Save file modification detected, Resetting your progress !");
+            case FileState.Missing:
+                Log.Info($"New Game Creation Successful --> {GetSavePath()}");
+                SaveProgress();
+                return;
+            case FileState.Unreadable:
+                Log.Warning($"Save file cannot be read just now ({file.Problem}), it is left as it is and your " +
+                    "progress will not be saved this time !");
+                return;
+            case FileState.Unfit:
+                Reset($"Save file is not a save ({file.Problem}), Resetting your progress !");
+                break;
+            case FileState.Read when file.Text == "":
+                Reset("Save file is empty, Resetting your progress !");
+                break;
+            default:
+                if (ReadRecord(file.Text) is not { } record)
+                    Reset("Save file damaged, Resetting your progress !");
+                else if ((SaveData.Instance = record).hashOfSaveData != HashGenerator(SaveObjectJSON()))
+                    Reset("Save file modification detected, Resetting your progress !");
+                else
+                    MendRange();
+                break;
         }
 
         Log.Info($"Game Load Successful --> {GetSavePath()}");
@@ -54,11 +69,34 @@ public static class SaveLoad
     public static string HashGenerator(string text) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
 
-    private static SaveData? ReadRecord()
+    private static void Reset(string warning)
+    {
+        SaveData.Instance = new SaveData();
+        DataFolder.SetAside(FileName);
+        SaveProgress();
+        Log.Warning(warning);
+    }
+
+    // A record with a sound hash can still hold what the game never writes, such as a level below the first, which
+    // would lock every level for good.
+    private static void MendRange()
+    {
+        SaveData record = SaveData.Instance;
+        (int level, int coins) = (Math.Clamp(record.Level, 1, LevelCount + 1), Math.Max(record.Coins, 0));
+        if ((level, coins) == (record.Level, record.Coins))
+            return;
+
+        Log.Warning($"Save file holds level {record.Level} and {record.Coins} coins, mended to level {level} and " +
+            $"{coins} coins !");
+        (record.Level, record.Coins) = (level, coins);
+        SaveProgress();
+    }
+
+    private static SaveData? ReadRecord(string text)
     {
         try
         {
-            return JsonSerializer.Deserialize<SaveData>(DataFolder.Read(FileName) ?? "", s_format);
+            return JsonSerializer.Deserialize<SaveData>(text, s_format);
         }
         catch (JsonException)
         {

@@ -1,0 +1,39 @@
+namespace KivoCity.Game;
+
+/// <summary>
+/// Tells the player, once a run, that what they do this time will not be kept, and holds the game still until they
+/// have read it.
+/// </summary>
+public sealed class ProgressWarning : Component
+{
+    public required SceneObject panel;
+
+    /// <summary>Shown when a file could not be read; the other when the folder cannot be written.</summary>
+    public required SceneObject unreadableText, unwritableText;
+
+    private bool hasWarned;
+    private float previousTimeScale = 1f;
+
+    public void OkBtn()
+    {
+        panel.SetActive(false);
+        Time.Scale = previousTimeScale;
+    }
+
+    protected override void OnStart() => Object.IsPersistent = true;
+
+    protected override void OnLateFrame()
+    {
+        if (!hasWarned && DataFolder.Trouble != StorageTrouble.None)
+        {
+            hasWarned = true;
+            unreadableText.SetActive(DataFolder.Trouble == StorageTrouble.FileUnreadable);
+            unwritableText.SetActive(DataFolder.Trouble == StorageTrouble.FolderUnwritable);
+            panel.SetActive(true);
+        }
+
+        // A scene that arrives while it is shown starts its clock; it waits too.
+        if (panel.IsActiveSelf && Time.Scale > 0f)
+            (previousTimeScale, Time.Scale) = (Time.Scale, 0f);
+    }
+}
