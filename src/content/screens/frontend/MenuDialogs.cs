@@ -86,10 +86,19 @@ internal static class MenuDialogs
 
     public static void Exits(SceneObject canvas, MainMenu menu)
     {
-        const string Title = "EXIT", Question = "Leave Kivo City?\nYour progress is saved.";
-        menu.GameExit = canvas.Question("Exit panel", Title, Question, menu.Exit, menu.ExitNOBtn);
-        menu.ExitDialogue = canvas.Question("Exit dialogue", Title, Question, menu.Exit, menu.InitializeUI);
+        const string Title = "EXIT";
+        menu.GameExit = canvas.Question("Exit panel", Title, "", menu.Exit, menu.ExitNOBtn);
+        menu.ExitDialogue = canvas.Question("Exit dialogue", Title, "", menu.Exit, menu.InitializeUI);
         menu.ExitDialogue.Add<BannerAds>();
+        foreach (SceneObject exit in (SceneObject[])[menu.GameExit, menu.ExitDialogue])
+        {
+            exit.Add(new KeptNote
+            {
+                label = exit.FindChild("Paragraph")!.Require<Label>(),
+                kept = "Leave Kivo City?\nYour progress is saved.",
+                notKept = "Leave Kivo City?\nThis time your progress could not be saved.",
+            });
+        }
     }
 
     private static Slider VolumeRow(SceneObject body, int row, string name, Texture icon)
