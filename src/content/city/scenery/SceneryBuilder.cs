@@ -110,10 +110,15 @@ public sealed class SceneryBuilder
 
     internal Scenery Build(bool isChunked)
     {
-        IEnumerable<Batch> batches = _meshes.AsParallel().AsOrdered()
+        (Surface Surface, Mesh Mesh)[] built = [.. _meshes.AsParallel().AsOrdered()
             .Where(entry => !entry.Mesh.IsEmpty)
-            .SelectMany(entry => Batch.Split(entry.Surface, entry.Mesh.Build(), isChunked));
-        return new Scenery([.. batches], _obstacles, _fixtures);
+            .Select(entry => (entry.Surface, entry.Mesh.Build()))];
+
+        // The cameras' shell is filed while the meshes are cut up for drawing.
+        Task<Batch[]> batches =
+            Task.Run(() => built.SelectMany(entry => Batch.Split(entry.Surface, entry.Mesh, isChunked)).ToArray());
+        TriangleTree shell = TriangleTree.Of(built.Select(entry => (entry.Mesh, Matrix4x4.Identity)));
+        return new Scenery(batches.Result, _obstacles, _fixtures, shell);
     }
 
     private Quaternion Rotation => Quaternion.CreateFromRotationMatrix(Plain.Placement);
