@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using KivoCity.Content;
 using KivoCity.Game;
 using KivoCity.Kits;
@@ -18,11 +19,15 @@ internal static class CameraBenchmark
     private const float HeadHeight = 1.6f;
 
     private const int Legs = 40;
+
+    private static readonly Vector3[] s_walk =
+        [new(-23f, 0f, -17f), new(-23f, 0f, 1f), new(-35f, 0f, 20f), new(-35f, 0f, -5f)];
     private const float LegSeconds = 6f, Roam = 45f;
 
     public static void Run(string[] options)
     {
         var sight = new Sightlines();
+        Cost();
         OpenWorld(sight, NewGameControl.CityScene, "city");
         OpenWorld(sight, NewGameControl.DockyardScene, "dockyard");
         Course(sight, "NewRoofTop", Courses.RooftopRun, "rooftops");
@@ -37,6 +42,68 @@ internal static class CameraBenchmark
             foreach ((string name, int frames) in sight.Blockers.OrderByDescending(entry => entry.Value).Take(12))
                 Report.Figure($"blocked_by {name}", frames);
         }
+    }
+
+    /// <summary>
+    /// What the shells cost in the city: the time to file the merged scenery's triangles, which a load does on a thread
+    /// of its own, and the frame time of a walk with the shells over that without, in alternating rounds.
+    /// </summary>
+    private static void Cost()
+    {
+        const int Rounds = 8;
+        using TestApp game = Roamer.Start();
+        OfferLoading.Current.AdTimeRemaining = 3600f;
+        game.Run(CustomCamera.IntroSeconds + 1f);
+
+        Mesh[] merged = [.. SceneObject.Find("City")!.Transform.Children[0].Object
+            .GetAllInChildren<MeshRenderer>().Select(renderer => renderer.Mesh)];
+        long started = Stopwatch.GetTimestamp();
+        var tree = TriangleTree.Of(merged.Select(mesh => (mesh, Matrix4x4.Identity)));
+        Report.Figure("city_shell_triangles", tree.TriangleCount);
+        Report.Figure("city_shell_bake_ms", Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+
+        ViewShell[] shells = [.. ViewShells()];
+        List<double>[] frames = [[], []];
+        int round = 0;
+        game.Stepped += (time, _) => frames[round % 2].Add(time.TotalMilliseconds);
+        List<double>[] medians = [[], []];
+        CustomCamera camera = SceneObject.FindAny<CustomCamera>()!;
+        for (; round < 2 * Rounds; round++)
+        {
+            foreach (ViewShell shell in shells)
+                shell.Enabled = round % 2 == 0;
+            // Both rounds of a pair walk the same way.
+            NewGameControl.Current.Traveller.Transform.Position = s_walk[round / 2 % s_walk.Length];
+            game.Run(0.5f);
+            frames[round % 2].Clear();
+            Vector3 target = s_walk[(round / 2 + 1) % s_walk.Length];
+            for (float left = LegSeconds; left > 0f; left -= Time.Delta)
+            {
+                game.SteerOnFoot(target);
+                camera.OnDrag(Swing(Time.Now));
+                game.Step();
+            }
+
+            medians[round % 2].Add(frames[round % 2].Median());
+        }
+
+        Report.Figure("city_frame_ms_with_shells", medians[0].Median());
+        Report.Figure("city_frame_ms_with_shells_over_without",
+            medians[0].Zip(medians[1], (with, without) => with / without).Median());
+        foreach (ViewShell shell in shells)
+            shell.Enabled = true;
+
+        // Casts from where the player is, all round, as the camera makes them.
+        const int Casts = 200_000;
+        Vector3 sight = Roamer.Position + Vector3.Up * 1.4f;
+        started = Stopwatch.GetTimestamp();
+        for (int cast = 0; cast < Casts; cast++)
+        {
+            Vector3 boom = Quaternion.Euler(-15f, cast * 7.3f, 0f) * -Vector3.Forward;
+            Physics.SightCast(sight, 0.45f, boom, 4.3f, out _, Layer.Default, camera.playerCar!.Transform);
+        }
+
+        Report.Figure("sight_cast_us", Stopwatch.GetElapsedTime(started).TotalMicroseconds / Casts);
     }
 
     /// <summary>Walks the way to one point after another, and now and then is put down somewhere else.</summary>
@@ -186,7 +253,7 @@ internal static class CameraBenchmark
                     continue;
 
                 Placed placed = PlacedNow(renderer);
-                if (!Overlaps(placed.Bounds, reach) || !placed.Blocks(eye, head, plane, reach))
+                if (!placed.Bounds.Overlaps(reach) || !placed.Blocks(eye, head, plane, reach))
                     continue;
 
                 Blocked++;
@@ -203,10 +270,6 @@ internal static class CameraBenchmark
                 _placed[renderer] = placed = new Placed(renderer.Mesh, placement);
             return placed;
         }
-
-        private static bool Overlaps(Bounds a, Bounds b) =>
-            a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y
-            && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
 
         /// <summary>A mesh's triangles where it is drawn.</summary>
         private sealed class Placed
@@ -231,7 +294,7 @@ internal static class CameraBenchmark
                 {
                     (Vector3 a, Vector3 b, Vector3 c) = (_corners[i], _corners[i + 1], _corners[i + 2]);
                     var box = new Bounds(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
-                    if (!Overlaps(box, reach))
+                    if (!box.Overlaps(reach))
                         continue;
 
                     if (Crosses(eye, head, a, b, c) || Cuts(plane, a, b, c))

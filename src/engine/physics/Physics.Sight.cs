@@ -16,10 +16,12 @@ public static partial class Physics
         if (direction == Vector3.Zero)
             return false;
 
+        Bounds swept = Bounds.Around(origin, new Vector3(2f * radius))
+            .Including(Bounds.Around(origin + direction * distance, new Vector3(2f * radius)));
         foreach (ViewShell shell in ViewShell.All)
         {
             Transform frame = shell.Transform;
-            if (ignore is not null && frame.IsWithin(ignore))
+            if (!shell.Bounds.Overlaps(swept) || (ignore is not null && frame.IsWithin(ignore)))
                 continue;
 
             // Shells are scaled evenly, if at all.
@@ -42,10 +44,11 @@ public static partial class Physics
         for (int push = 0; push < Pushes; push++)
         {
             Vector3 away = Vector3.Zero;
+            Bounds reach = Bounds.Around(point, new Vector3(2f * radius));
             foreach (ViewShell shell in ViewShell.All)
             {
                 Transform frame = shell.Transform;
-                if (ignore is not null && frame.IsWithin(ignore))
+                if (!shell.Bounds.Overlaps(reach) || (ignore is not null && frame.IsWithin(ignore)))
                     continue;
 
                 float scale = frame.Scale.X;

@@ -13,6 +13,9 @@ public sealed class TriangleTree
 
     private const float Parallel = 1e-9f;
 
+    /// <summary>Triangles with a longer edge are cut in two across it, as often as it takes.</summary>
+    private const float LongestEdge = 8f;
+
     /// <summary>Three for each triangle, in the order that the leaves hold them.</summary>
     private readonly Vector3[] _corners;
 
@@ -20,6 +23,12 @@ public sealed class TriangleTree
 
     public TriangleTree(ReadOnlySpan<Vector3> corners)
     {
+        // A long triangle would make every box that holds it long, and a cast would look into all of them.
+        List<Vector3> pieces = new(corners.Length);
+        for (int i = 0; i + 2 < corners.Length; i += 3)
+            Cut(corners[i], corners[i + 1], corners[i + 2], pieces);
+        corners = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pieces);
+
         int count = corners.Length / 3;
         var centers = new Vector3[count];
         var order = new int[count];
@@ -239,6 +248,26 @@ public sealed class TriangleTree
 
         float sum = 1f / (va + vb + vc);
         return a + ab * (vb * sum) + ac * (vc * sum);
+    }
+
+    private static void Cut(Vector3 a, Vector3 b, Vector3 c, List<Vector3> pieces)
+    {
+        (float ab, float bc, float ca) = (Vector3.DistanceSquared(a, b), Vector3.DistanceSquared(b, c),
+            Vector3.DistanceSquared(c, a));
+        if (MathF.Max(ab, MathF.Max(bc, ca)) <= LongestEdge * LongestEdge)
+        {
+            pieces.AddRange([a, b, c]);
+            return;
+        }
+
+        // Turned so that a to b is the longest edge, which keeps the winding.
+        if (bc >= ab && bc >= ca)
+            (a, b, c) = (b, c, a);
+        else if (ca >= ab && ca >= bc)
+            (a, b, c) = (c, a, b);
+        Vector3 middle = (a + b) / 2f;
+        Cut(a, middle, c, pieces);
+        Cut(middle, b, c, pieces);
     }
 
     /// <summary>
