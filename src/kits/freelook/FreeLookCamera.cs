@@ -65,7 +65,10 @@ public sealed class FreeLookCamera : Component, ICameraRig
         Physics.SightCast(there, clearance, wanted - there, Vector3.Distance(there, wanted), out float clear,
             Obstacles, target);
         Transform.Position = there + (wanted - there).Normalized * clear;
-        Transform.LookAt(LookAt is null || LookAt == target ? _pivot : LookAt.Position + lift);
+
+        // Pressed in close, it looks where the target is rather than where the lagging pivot is.
+        Vector3 followed = Vector3.Lerp(there, _pivot, Maths.Clamp01(clear / Distance));
+        Transform.LookAt(LookAt is null || LookAt == target ? followed : LookAt.Position + lift);
     }
 
     private void Turn(Vector2 drag)
