@@ -26,17 +26,20 @@ public sealed class ViewShellTests : IDisposable
     public void A_sight_cast_stops_where_its_sphere_first_touches_a_shell(
         float x, float y, float z, float dx, float dy, float dz, float expected)
     {
-        new SceneObject("Pane").Add(new ViewShell { Shape = new TriangleTree(s_pane) });
+        new SceneObject("Pane").Add(new ViewShell { Making = Task.FromResult(new TriangleTree(s_pane)) });
         Physics.SightCast(new(x, y, z), 0.5f, new(dx, dy, dz), 20f, out float distance);
         Assert.Equal(expected, distance, 0.01f);
     }
 
     [Fact]
-    public void A_shell_is_met_where_its_object_is_and_only_by_sight_casts()
+    public void A_shell_is_met_where_its_object_is_once_it_is_made_and_only_by_sight_casts()
     {
         SceneObject pane = new SceneObject("Pane").At(new(0f, 0f, 5f), 180f);
         pane.Transform.LocalScale = new Vector3(2f);
-        pane.Add(new ViewShell { Shape = new TriangleTree(s_pane) });
+        var making = new TaskCompletionSource<TriangleTree>();
+        pane.Add(new ViewShell { Making = making.Task });
+        Assert.False(Physics.SightCast(new(0f, 0f, 0f), 0.5f, -Vector3.Forward, 20f, out _));
+        making.SetResult(new TriangleTree(s_pane));
 
         // Turned round and doubled, its face lies at Z = -5.
         Physics.SightCast(new(0f, 0f, 0f), 0.5f, -Vector3.Forward, 20f, out float distance);
@@ -84,7 +87,7 @@ public sealed class ViewShellTests : IDisposable
             new(2f, -5f, -5f), new(2f, 5f, -5f), new(2f, 5f, 5f), new(2f, -5f, -5f), new(2f, 5f, 5f), new(2f, -5f, 5f),
             new(-5f, -5f, 2f), new(-5f, 5f, 2f), new(5f, 5f, 2f), new(-5f, -5f, 2f), new(5f, 5f, 2f), new(5f, -5f, 2f),
         ];
-        new SceneObject("Walls").Add(new ViewShell { Shape = new TriangleTree(walls) });
+        new SceneObject("Walls").Add(new ViewShell { Making = Task.FromResult(new TriangleTree(walls)) });
 
         Vector3 clear = Physics.ClearOfShells(new(x, 0f, z), 0.5f);
         Assert.Equal(1.5f, clear.X, 0.01f);

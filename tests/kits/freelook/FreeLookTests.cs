@@ -16,7 +16,7 @@ public sealed class FreeLookTests
             // Only drawn: the camera sees its triangles, and nothing else does.
             Vector3 middle = wall.Transform.Position;
             Vector3[] corners = [.. box.Triangles().SelectMany(t => (Vector3[])[t.A - middle, t.B - middle, t.C - middle])];
-            wall.Add(new ViewShell { Shape = new TriangleTree(corners) });
+            wall.Add(new ViewShell { Making = Task.FromResult(new TriangleTree(corners)) });
             box.Enabled = false;
         }
 

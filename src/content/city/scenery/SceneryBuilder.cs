@@ -114,11 +114,14 @@ public sealed class SceneryBuilder
             .Where(entry => !entry.Mesh.IsEmpty)
             .Select(entry => (entry.Surface, entry.Mesh.Build()))];
 
-        // The cameras' shell is filed while the meshes are cut up for drawing.
-        Task<Batch[]> batches =
-            Task.Run(() => built.SelectMany(entry => Batch.Split(entry.Surface, entry.Mesh, isChunked)).ToArray());
-        TriangleTree shell = TriangleTree.Of(built.Select(entry => (entry.Mesh, Matrix4x4.Identity)));
-        return new Scenery(batches.Result, _obstacles, _fixtures, shell);
+        // The cameras' shell is filed on a thread of its own, which a load does not wait for: every scene opens with
+        // a moving shot of some seconds, and until the shell is done the cameras keep out of colliders only.
+        Task<TriangleTree> shell = Task.Factory.StartNew(
+            () => TriangleTree.Of(built.Select(entry => (entry.Mesh, Matrix4x4.Identity))),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Batch[] batches = [.. built.AsParallel().AsOrdered()
+            .SelectMany(entry => Batch.Split(entry.Surface, entry.Mesh, isChunked))];
+        return new Scenery(batches, _obstacles, _fixtures, shell);
     }
 
     private Quaternion Rotation => Quaternion.CreateFromRotationMatrix(Plain.Placement);
