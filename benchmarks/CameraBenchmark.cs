@@ -66,7 +66,7 @@ internal static class CameraBenchmark
         List<double>[] frames = [[], []];
         int round = 0;
         game.Stepped += (time, _) => frames[round % 2].Add(time.TotalMilliseconds);
-        List<double>[] medians = [[], []];
+        List<double>[] medians = [[], []], slowest = [[], []];
         CustomCamera camera = SceneObject.FindAny<CustomCamera>()!;
         for (; round < 2 * Rounds; round++)
         {
@@ -85,11 +85,14 @@ internal static class CameraBenchmark
             }
 
             medians[round % 2].Add(frames[round % 2].Median());
+            slowest[round % 2].Add(frames[round % 2].Percentile(99));
         }
 
         Report.Figure("city_frame_ms_with_shells", medians[0].Median());
         Report.Figure("city_frame_ms_with_shells_over_without",
             medians[0].Zip(medians[1], (with, without) => with / without).Median());
+        Report.Figure("city_p99_ms_with_shells_over_without",
+            slowest[0].Zip(slowest[1], (with, without) => with / without).Median());
         foreach (ViewShell shell in shells)
             shell.Enabled = true;
 
