@@ -9,6 +9,7 @@ public sealed class FreeLookCamera : Component, ICameraRig
     private const float MinPitch = -20f, MaxPitch = 70f;
     private const float DegreesPerUnitDragged = 0.2f;
     private const float FollowRate = 12f, BackOffRate = 4f;
+
     /// <summary>
     /// How much farther than the corners of its near plane the camera keeps from any surface, and the least that it
     /// keeps.
