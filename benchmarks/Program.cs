@@ -2,6 +2,7 @@ using KivoCity.Benchmarks;
 
 var benchmarks = new SortedDictionary<string, Action<string[]>>
 {
+    ["camera"] = CameraBenchmark.Run,
     ["city"] = CityBenchmark.Run,
     ["crash"] = CrashBenchmark.Run,
     ["crowd"] = CrowdBenchmark.Run,

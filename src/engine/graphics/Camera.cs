@@ -55,6 +55,21 @@ public sealed class Camera : Rostered<Camera>
             (Screen.Size + new Vector2(local.X, local.Y) * (Screen.Size.Y / halfHeight)) * 0.5f, local.Z);
     }
 
+    /// <summary>
+    /// How far the corners of the near plane lie from the camera, in a picture of the screen's shape. Anything nearer
+    /// than this may be cut open.
+    /// </summary>
+    public float NearReach
+    {
+        get
+        {
+            float aspect = Screen.Size.X / Screen.Size.Y, halfHeight = OrthographicSize ?? 0f;
+            if (OrthographicSize is null)
+                halfHeight = NearClip * MathF.Tan(FieldOfView * 0.5f * Maths.DegToRad);
+            return MathF.Sqrt(NearClip * NearClip + halfHeight * halfHeight * (1f + aspect * aspect));
+        }
+    }
+
     public void NotifyRendered() => Call(static camera => ((Camera)camera).Rendered?.Invoke());
 
     private bool Outranks(Camera other) => Priority != other.Priority ? Priority > other.Priority : Order > other.Order;

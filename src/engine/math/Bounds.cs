@@ -17,6 +17,10 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 
     public bool Contains(Vector3 point) => Vector3.Clamp(point, Min, Max) == point;
 
+    public bool Overlaps(Bounds other) =>
+        Vector3.Max(Min, other.Min) is var low && Vector3.Min(Max, other.Max) is var high
+        && low.X <= high.X && low.Y <= high.Y && low.Z <= high.Z;
+
     /// <summary>The smallest box along the axes that holds this one after a transformation.</summary>
     public Bounds Transformed(in Matrix4x4 m)
     {

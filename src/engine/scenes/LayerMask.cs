@@ -10,6 +10,9 @@ public enum Layer
 
     /// <summary>Invisible walls and thin props: solid, but nothing to vault or to pull a camera in.</summary>
     Barrier,
+
+    /// <summary>Light in the air, such as a beacon's column. It hides nothing: a camera may stand in it.</summary>
+    Glow,
 }
 
 public readonly record struct LayerMask(int Bits)

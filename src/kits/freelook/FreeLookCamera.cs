@@ -2,14 +2,19 @@ namespace KivoCity.Kits;
 
 /// <summary>
 /// Circles its object, which carries the camera, around a target as the player drags, and comes in closer rather than
-/// let a wall get between them.
+/// let a wall, or anything else drawn, get between them.
 /// </summary>
 public sealed class FreeLookCamera : Component, ICameraRig
 {
     private const float MinPitch = -20f, MaxPitch = 70f;
     private const float DegreesPerUnitDragged = 0.2f;
     private const float FollowRate = 12f, BackOffRate = 4f;
-    private const float WallClearance = 0.25f;
+
+    /// <summary>
+    /// How much farther than the corners of its near plane the camera keeps from any surface, and the least that it
+    /// keeps.
+    /// </summary>
+    private const float Margin = 0.05f, LeastClearance = 0.25f;
 
     private Transform? _followed;
     private Vector3 _pivot;
@@ -51,13 +56,20 @@ public sealed class FreeLookCamera : Component, ICameraRig
         _pivot = Vector3.Lerp(_pivot, aim, Maths.Damping(FollowRate, Time.Delta));
 
         Vector3 back = Quaternion.Euler(Pitch, Yaw, 0f) * -Vector3.Forward;
-        bool isBlocked =
-            Physics.SphereCast(_pivot, WallClearance, back, out RaycastHit wall, Distance, Obstacles, target);
-        float room = isBlocked ? wall.Distance : Distance;
+        float clearance = MathF.Max((Object.Get<Camera>()?.NearReach ?? 0f) + Margin, LeastClearance);
+        Vector3 from = Physics.ClearOfShells(_pivot, clearance, target);
+        Physics.SightCast(from, clearance, back, Distance, out float room, Obstacles, target);
         _reach = MathF.Min(room, float.Lerp(_reach, room, Maths.Damping(BackOffRate, Time.RealDelta)));
 
-        Transform.Position = _pivot + back * _reach;
-        Transform.LookAt(LookAt is null || LookAt == target ? _pivot : LookAt.Position + lift);
+        // The pivot lags behind a running target, so the way to where the target really is is checked too.
+        Vector3 there = Physics.ClearOfShells(aim, clearance, target), wanted = from + back * _reach;
+        Physics.SightCast(there, clearance, wanted - there, Vector3.Distance(there, wanted), out float clear,
+            Obstacles, target);
+        Transform.Position = there + (wanted - there).Normalized * clear;
+
+        // Pressed in close, it looks where the target is rather than where the lagging pivot is.
+        Vector3 followed = Vector3.Lerp(there, _pivot, Maths.Clamp01(clear / Distance));
+        Transform.LookAt(LookAt is null || LookAt == target ? followed : LookAt.Position + lift);
     }
 
     private void Turn(Vector2 drag)

@@ -5,6 +5,8 @@ namespace KivoCity.Playthroughs.Tests;
 
 public sealed class FollowCameraTests
 {
+    private const float HeadRadius = 0.15f;
+
     private static readonly Vector3 s_junction = new(-38f, 0f, -38f);
 
     private static Transform View => Camera.Main!.Transform;
@@ -70,5 +72,48 @@ public sealed class FollowCameraTests
             Assert.False(Physics.Linecast(
                 Roamer.Position + Vector3.Up * 1.4f, Camera.Main!.Transform.Position, out _, Layer.Default));
         }
+    }
+
+    [Fact]
+    public void Round_the_fountain_and_under_its_water_the_curtain_never_hangs_between_the_camera_and_the_player()
+    {
+        using TestApp game = Roamer.Start();
+        SceneObject cascade = SceneObject.Find("Cascade")!;
+        Vector3 middle = cascade.Transform.Position;
+        Mesh water = cascade.Require<MeshRenderer>().Mesh;
+        Vector3[] curtain =
+            [.. water.Indices.Select(index => cascade.Transform.TransformPoint(water.Vertices[index].Position))];
+        game.Run(CustomCamera.IntroSeconds);
+        NewGameControl.Current.Bnda.Transform.Position = middle + new Vector3(6f, 0f, 0f);
+        game.Run(1f);
+
+        int crossings = 0;
+        foreach (float radius in (float[])[3.8f, 1.7f])
+        {
+            for (int frame = 0; frame < 360; frame++)
+            {
+                Vector3 round = Vector3.Cross(Vector3.Up, Roamer.Position - middle).Flat.Normalized;
+                game.SteerOnFoot(middle + (Roamer.Position - middle).Flat.Normalized * radius + round * 1.5f).Step();
+                Vector3 head = Roamer.Position + Vector3.Up * 1.6f;
+
+                // A head in the falling water itself is hidden from everywhere.
+                bool isWet = curtain.Chunk(3)
+                    .Any(t => Vector3.Distance(head, TriangleTree.ClosestPoint(head, t[0], t[1], t[2])) < HeadRadius);
+                if (!isWet && curtain.Chunk(3).Any(t => Crosses(View.Position, head, t[0], t[1], t[2])))
+                    crossings++;
+            }
+        }
+
+        Assert.Equal(0, crossings);
+    }
+
+    private static bool Crosses(Vector3 from, Vector3 to, Vector3 a, Vector3 b, Vector3 c)
+    {
+        Vector3 way = to - from, ab = b - a, ac = c - a, across = Vector3.Cross(way, ac), offset = from - a;
+        float determinant = Vector3.Dot(ab, across);
+        Vector3 turned = Vector3.Cross(offset, ab);
+        float u = Vector3.Dot(offset, across) / determinant, v = Vector3.Dot(way, turned) / determinant;
+        float t = Vector3.Dot(ac, turned) / determinant;
+        return MathF.Abs(determinant) > 1e-12f && u >= 0f && v >= 0f && u + v <= 1f && t is >= 0f and <= 1f;
     }
 }

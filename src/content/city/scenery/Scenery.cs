@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using KivoCity.Game;
 
 namespace KivoCity.Content;
@@ -28,13 +29,19 @@ internal sealed record Fixture(string Name, Vector3 Position, Quaternion Rotatio
 /// <summary>Finished scenery. It holds no scene objects, so it can be kept for the process and spawned again.</summary>
 public sealed class Scenery
 {
+    private static readonly ConditionalWeakTable<Mesh, Task<TriangleTree>> s_shells = [];
+
     private readonly IReadOnlyList<Batch> _batches;
     private readonly IReadOnlyList<Obstacle> _obstacles;
     private readonly IReadOnlyList<Fixture> _fixtures;
 
+    /// <summary>Everything merged, which cameras keep out of: the colliders leave out much that is drawn.</summary>
+    private readonly Task<TriangleTree> _shell;
+
     internal Scenery(
-        IReadOnlyList<Batch> batches, IReadOnlyList<Obstacle> obstacles, IReadOnlyList<Fixture> fixtures) =>
-        (_batches, _obstacles, _fixtures) = (batches, obstacles, fixtures);
+        IReadOnlyList<Batch> batches, IReadOnlyList<Obstacle> obstacles, IReadOnlyList<Fixture> fixtures,
+        Task<TriangleTree> shell) =>
+        (_batches, _obstacles, _fixtures, _shell) = (batches, obstacles, fixtures, shell);
 
     /// <param name="seed">The same seed gives the same scenery in every run.</param>
     /// <param name="isChunked">
@@ -62,6 +69,9 @@ public sealed class Scenery
             SceneObject spawned = fixtures.Child(fixture.Name, fixture.Position);
             spawned.Transform.LocalRotation = fixture.Rotation;
             fixture.Equip(spawned);
+            MeshRenderer[] renderers = [.. spawned.GetAllInChildren<MeshRenderer>(includeInactive: true)];
+            foreach (MeshRenderer renderer in renderers)
+                renderer.Object.Add(new ViewShell { Making = ShellOf(renderer.Mesh) });
         }
 
         return root;
@@ -70,8 +80,13 @@ public sealed class Scenery
     internal Place SpawnPlace(string name, PlaceLayout layout) =>
         new(layout, [.. Spawn(name).Transform.Children.Select(group => group.Object)], Daylight.Build());
 
+    /// <summary>A fixture's shell, made when it is first spawned: its meshes are small.</summary>
+    private static Task<TriangleTree> ShellOf(Mesh mesh) =>
+        s_shells.GetValue(mesh, static mesh => Task.FromResult(TriangleTree.Of([(mesh, Matrix4x4.Identity)])));
+
     private void SpawnMeshes(SceneObject group)
     {
+        group.Add(new ViewShell { Making = _shell });
         foreach ((Surface surface, Mesh mesh) in _batches)
         {
             group.Child(surface.Name).Add(new MeshRenderer

@@ -110,10 +110,18 @@ public sealed class SceneryBuilder
 
     internal Scenery Build(bool isChunked)
     {
-        IEnumerable<Batch> batches = _meshes.AsParallel().AsOrdered()
+        (Surface Surface, Mesh Mesh)[] built = [.. _meshes.AsParallel().AsOrdered()
             .Where(entry => !entry.Mesh.IsEmpty)
-            .SelectMany(entry => Batch.Split(entry.Surface, entry.Mesh.Build(), isChunked));
-        return new Scenery([.. batches], _obstacles, _fixtures);
+            .Select(entry => (entry.Surface, entry.Mesh.Build()))];
+
+        // The cameras' shell is filed on a thread of its own, which a load does not wait for: every scene opens with
+        // a moving shot of some seconds, and until the shell is done the cameras keep out of colliders only.
+        Task<TriangleTree> shell = Task.Factory.StartNew(
+            () => TriangleTree.Of(built.Select(entry => (entry.Mesh, Matrix4x4.Identity))),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Batch[] batches = [.. built.AsParallel().AsOrdered()
+            .SelectMany(entry => Batch.Split(entry.Surface, entry.Mesh, isChunked))];
+        return new Scenery(batches, _obstacles, _fixtures, shell);
     }
 
     private Quaternion Rotation => Quaternion.CreateFromRotationMatrix(Plain.Placement);

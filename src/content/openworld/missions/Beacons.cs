@@ -29,6 +29,7 @@ internal static class Beacons
         SceneObject parent, string name, Standpoint place, float radius, MarkerIndicator marker)
     {
         SceneObject beacon = parent.Child(name, place.Position, place.Yaw, active: false);
+        beacon.Layer = Layer.Glow;
         beacon.Transform.LocalScale = new Vector3(radius, 1f, radius);
         beacon.Add(new MeshRenderer { Mesh = Column, Material = s_glow, CastsShadow = false });
         beacon.Add(

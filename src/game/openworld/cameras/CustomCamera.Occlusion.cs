@@ -6,7 +6,8 @@ public sealed partial class CustomCamera
     /// <summary>The height on the target from which the camera must stay in sight.</summary>
     private const float SightHeight = 1.4f;
 
-    private const float WallGap = 0.2f;
+    /// <summary>How much farther than the corners of the near plane the camera keeps from any surface.</summary>
+    private const float Margin = 0.05f;
 
     /// <summary>What comes this near to the boom is about to cross it, so the camera starts to move in.</summary>
     private const float Wariness = 0.55f;
@@ -35,6 +36,9 @@ public sealed partial class CustomCamera
     private float _reach = float.MaxValue, _climb, _heldUntil;
     private Vector3 _lastSight, _lastBoom;
 
+    /// <summary>How near the camera may come to a surface without cutting into it.</summary>
+    private float WallGap => thisCam.NearReach + Margin;
+
     /// <summary>Brings the camera in front of whatever stands between it and a point.</summary>
     public void OccludeRay(Vector3 followPoint)
     {
@@ -45,7 +49,9 @@ public sealed partial class CustomCamera
 
     private void KeepInSight(bool cuts)
     {
-        Vector3 sight = _focus + Vector3.Up * SightHeight, boom = Transform.Position - sight;
+        // A head against a wall or under an awning is looked at from a little way off it.
+        Vector3 sight = Physics.ClearOfShells(_focus + Vector3.Up * SightHeight, WallGap, playerCar?.Transform);
+        Vector3 boom = Transform.Position - sight;
         float roomy = MathF.Min(Room(sight, boom, Wariness), RoomSoon(sight, boom, cuts));
         if (roomy < _reach + WallGap && roomy < boom.Length() - WallGap)
             _heldUntil = Time.Now + HoldSeconds;
@@ -87,11 +93,10 @@ public sealed partial class CustomCamera
         Transform.Rotation *= Quaternion.Euler(MathF.Max(CrampedPitch - pitch, 0f) * _climb / GreatestClimb, 0f, 0f);
     }
 
-    /// <summary>How much of a boom a sphere can travel.</summary>
+    /// <summary>How much of a boom a sphere can travel, among colliders and the drawn shells of scenery.</summary>
     private float Room(Vector3 from, Vector3 boom, float radius)
     {
-        (float length, Transform? own) = (boom.Length(), playerCar?.Transform);
-        bool isHit = Physics.SphereCast(from, radius, boom, out RaycastHit hit, length, occlusionLayerMask, own);
-        return isHit ? hit.Distance : length;
+        Physics.SightCast(from, radius, boom, boom.Length(), out float room, occlusionLayerMask, playerCar?.Transform);
+        return room;
     }
 }

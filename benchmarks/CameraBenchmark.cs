@@ -1,0 +1,341 @@
+using System.Diagnostics;
+using KivoCity.Content;
+using KivoCity.Game;
+using KivoCity.Kits;
+using KivoCity.Services;
+using KivoCity.Testing;
+
+namespace KivoCity.Benchmarks;
+
+/// <summary>
+/// Takes the player about the city, the dockyard and two courses while the view is swung round them, and counts the
+/// frames in which anything drawn stands between the camera and the player's head or is cut by the near plane. It
+/// looks at the drawn meshes' own triangles, wherever they are in that frame, and not at what the cameras keep out of.
+/// `-- camera --why` also names what got in the way most often.
+/// </summary>
+internal static class CameraBenchmark
+{
+    /// <summary>Where the eyes of a grown figure are, above its feet.</summary>
+    private const float HeadHeight = 1.6f;
+
+    private const int Legs = 40;
+
+    private static readonly Vector3[] s_walk =
+        [new(-23f, 0f, -17f), new(-23f, 0f, 1f), new(-35f, 0f, 20f), new(-35f, 0f, -5f)];
+    private const float LegSeconds = 6f, Roam = 45f;
+
+    public static void Run(string[] options)
+    {
+        var sight = new Sightlines();
+        Cost();
+        OpenWorld(sight, NewGameControl.CityScene, "city");
+        OpenWorld(sight, NewGameControl.DockyardScene, "dockyard");
+        Course(sight, "NewRoofTop", Courses.RooftopRun, "rooftops");
+        Course(sight, "FreeMode", Courses.TimeTrial, "timer");
+
+        Report.Figure("frames", sight.Frames);
+        Report.Figure("blocked_view_percent", sight.Percent);
+
+        // tag_overlaps: ...
+        if (options.Contains("--why"))
+        {
+            foreach ((string name, int frames) in sight.Blockers.OrderByDescending(entry => entry.Value).Take(12))
+                Report.Figure($"blocked_by {name}", frames);
+        }
+    }
+
+    /// <summary>
+    /// What the shells cost in the city: the time to file the merged scenery's triangles, which a load does on a thread
+    /// of its own, and the frame time of a walk with the shells over that without, in alternating rounds.
+    /// </summary>
+    private static void Cost()
+    {
+        const int Rounds = 8;
+        using TestApp game = Roamer.Start();
+        OfferLoading.Current.AdTimeRemaining = 3600f;
+        game.Run(CustomCamera.IntroSeconds + 1f);
+
+        Mesh[] merged = [.. SceneObject.Find("City")!.Transform.Children[0].Object
+            .GetAllInChildren<MeshRenderer>().Select(renderer => renderer.Mesh)];
+        long started = Stopwatch.GetTimestamp();
+        var tree = TriangleTree.Of(merged.Select(mesh => (mesh, Matrix4x4.Identity)));
+        Report.Figure("city_shell_triangles", tree.TriangleCount);
+        Report.Figure("city_shell_bake_ms", Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+
+        ViewShell[] shells = [.. ViewShells()];
+        List<double>[] frames = [[], []];
+        int round = 0;
+        game.Stepped += (time, _) => frames[round % 2].Add(time.TotalMilliseconds);
+        List<double>[] medians = [[], []], slowest = [[], []];
+        CustomCamera camera = SceneObject.FindAny<CustomCamera>()!;
+        for (; round < 2 * Rounds; round++)
+        {
+            foreach (ViewShell shell in shells)
+                shell.Enabled = round % 2 == 0;
+            // Both rounds of a pair walk the same way.
+            NewGameControl.Current.Traveller.Transform.Position = s_walk[round / 2 % s_walk.Length];
+            game.Run(0.5f);
+            frames[round % 2].Clear();
+            Vector3 target = s_walk[(round / 2 + 1) % s_walk.Length];
+            for (float left = LegSeconds; left > 0f; left -= Time.Delta)
+            {
+                game.SteerOnFoot(target);
+                camera.OnDrag(Swing(Time.Now));
+                game.Step();
+            }
+
+            medians[round % 2].Add(frames[round % 2].Median());
+            slowest[round % 2].Add(frames[round % 2].Percentile(99));
+        }
+
+        Report.Figure("city_frame_ms_with_shells", medians[0].Median());
+        Report.Figure("city_frame_ms_with_shells_over_without",
+            medians[0].Zip(medians[1], (with, without) => with / without).Median());
+        Report.Figure("city_p99_ms_with_shells_over_without",
+            slowest[0].Zip(slowest[1], (with, without) => with / without).Median());
+        foreach (ViewShell shell in shells)
+            shell.Enabled = true;
+
+        // Casts from where the player is, all round, as the camera makes them.
+        const int Casts = 200_000;
+        Vector3 sight = Roamer.Position + Vector3.Up * 1.4f;
+        started = Stopwatch.GetTimestamp();
+        for (int cast = 0; cast < Casts; cast++)
+        {
+            Vector3 boom = Quaternion.Euler(-15f, cast * 7.3f, 0f) * -Vector3.Forward;
+            Physics.SightCast(sight, 0.45f, boom, 4.3f, out _, Layer.Default, camera.playerCar!.Transform);
+        }
+
+        Report.Figure("sight_cast_us", Stopwatch.GetElapsedTime(started).TotalMicroseconds / Casts);
+    }
+
+    /// <summary>Walks the way to one point after another, and now and then is put down somewhere else.</summary>
+    private static void OpenWorld(Sightlines sight, string scene, string name)
+    {
+        using TestApp game = Roamer.Start(scene);
+        OfferLoading.Current.AdTimeRemaining = 3600f;
+        game.Run(CustomCamera.IntroSeconds + 1f);
+
+        var random = new Random(7);
+        CustomCamera camera = SceneObject.FindAny<CustomCamera>()!;
+        NavMesh mesh = NavSurface.Current!;
+        int before = sight.Frames, blockedBefore = sight.Blocked;
+        for (int leg = 0; leg < Legs; leg++)
+        {
+            Vector3 from = Roamer.Position;
+            Vector3 Near(Vector3 point) =>
+                mesh.SamplePosition(point + new Vector3(random.NextSingle() - 0.5f, 0f, random.NextSingle() - 0.5f)
+                    * 2f * Roam, maxDistance: 8f) ?? point;
+
+            if (leg % 5 == 4)
+            {
+                NewGameControl.Current.Traveller.Transform.Position = Near(from);
+                game.Step();
+            }
+
+            IReadOnlyList<Vector3> path = mesh.FindPath(Roamer.Position, Near(Roamer.Position));
+            int corner = 0;
+            for (float left = LegSeconds; left > 0f && corner < path.Count; left -= Time.Delta)
+            {
+                if (Roamer.DistanceTo(path[corner]) < 0.8f)
+                    corner++;
+                game.SteerOnFoot(path[Math.Min(corner, path.Count - 1)]);
+                Step(game, sight, camera);
+            }
+        }
+
+        // Round and round the fountain, through its water: outside the basin, within it, and under the curtain.
+        if (ViewShells().FirstOrDefault(shell => shell.Object.Name == "Cascade") is { } cascade)
+        {
+            Vector3 middle = cascade.Transform.Position;
+            foreach (float radius in (float[])[6f, 3.8f, 1.7f])
+            {
+                for (float left = 2f * LegSeconds; left > 0f; left -= Time.Delta)
+                {
+                    Vector3 round = Vector3.Cross(Vector3.Up, Roamer.Position - middle).Flat.Normalized;
+                    Vector3 onto = middle + (Roamer.Position - middle).Flat.Normalized * radius;
+                    game.SteerOnFoot(onto + round * 1.5f);
+                    Step(game, sight, camera);
+                }
+            }
+        }
+
+        game.LetGo();
+        sight.Report(name, before, blockedBefore);
+    }
+
+    private static IEnumerable<ViewShell> ViewShells()
+    {
+        foreach (ViewShell shell in ViewShell.All)
+            yield return shell;
+    }
+
+    private static void Step(TestApp game, Sightlines sight, CustomCamera camera)
+    {
+        camera.OnDrag(Swing(Time.Now));
+        game.Step();
+        if (camera.thisCam == Camera.Main)
+            sight.Look(camera.thisCam, Roamer.Position, NewGameControl.Current.Traveller.Transform);
+    }
+
+    /// <summary>Runs the course from start to finish, and falls off it once to be put back.</summary>
+    private static void Course(Sightlines sight, string scene, RoofCourse course, string name)
+    {
+        using TestApp game = TestGame.Start(scene).WaitForAds();
+        int before = sight.Frames, blockedBefore = sight.Blocked;
+        FreeLookCamera orbit = SceneObject.FindAny<FreeLookCamera>()!;
+        Camera lens = orbit.Object.Require<Camera>();
+        void Watch()
+        {
+            // Swings the view only now and then, so that the course still leads it the rest of the time.
+            Vector2 swing = Time.Now % 12f < 5f ? Swing(Time.Now) * 0.5f : Vector2.Zero;
+            (orbit.Yaw, orbit.Pitch) = (orbit.Yaw + swing.X, orbit.Pitch - swing.Y);
+            if (lens == Camera.Main)
+                sight.Look(lens, CourseRunner.Player.Transform.Position, CourseRunner.Player.Transform);
+        }
+
+        var runner = new CourseRunner(game, course) { Watcher = Watch };
+        runner.Run(until: () => runner.Next > course.Route.Count / 2);
+        runner.JumpOff();
+        if (SceneObject.FindAny<AdsPackageHandler>()!.Loading.IsActive)
+            game.CloseAd();
+        game.Run(0.5f);
+        foreach (string button in (string[])["Resume", "To checkpoint"])
+        {
+            if (game.CanTap(button))
+                game.Tap(button).WatchAd().Step(2);
+        }
+
+        for (int frame = 0; frame < 120; frame++, Watch())
+            game.Step();
+        runner.Run();
+        sight.Report(name, before, blockedBefore);
+    }
+
+    /// <summary>A drag that sweeps the view one way and the other, and up and down, at changing speeds.</summary>
+    private static Vector2 Swing(float time) =>
+        new(9f * MathF.Sin(0.45f * time) * MathF.Sin(0.13f * time + 1f), 4f * MathF.Sin(0.31f * time));
+
+    /// <summary>Counts the frames whose view is blocked, by the meshes drawn in them.</summary>
+    private sealed class Sightlines
+    {
+        private readonly Dictionary<MeshRenderer, Placed> _placed = [];
+
+        public int Frames { get; private set; }
+        public int Blocked { get; private set; }
+        public double Percent => Frames == 0 ? 0 : 100.0 * Blocked / Frames;
+        public Dictionary<string, int> Blockers { get; } = [];
+
+        public void Report(string scene, int framesBefore, int blockedBefore)
+        {
+            int frames = Frames - framesBefore, blocked = Blocked - blockedBefore;
+            Benchmarks.Report.Figure($"blocked_view_percent_{scene}", frames == 0 ? 0 : 100.0 * blocked / frames);
+            Benchmarks.Report.Figure($"frames_{scene}", frames);
+        }
+
+        public void Look(Camera camera, Vector3 feet, Transform player)
+        {
+            Frames++;
+            Transform view = camera.Transform;
+            Vector3 eye = view.Position, head = feet + Vector3.Up * HeadHeight;
+            float halfHeight = camera.NearClip * MathF.Tan(camera.FieldOfView * 0.5f * Maths.DegToRad);
+            Vector3 middle = eye + view.Forward * camera.NearClip;
+            Vector3 up = view.Up * halfHeight, right = view.Right * halfHeight * Screen.Size.X / Screen.Size.Y;
+            Vector3[] plane = [middle - right - up, middle + right - up, middle + right + up, middle - right + up];
+
+            Bounds reach = new Bounds(eye, eye).Including(head);
+            foreach (Vector3 corner in plane)
+                reach = reach.Including(corner);
+
+            foreach (MeshRenderer renderer in MeshRenderer.All)
+            {
+                if (renderer.Mesh.BoneWeights is not null || renderer.Object.Layer == Layer.Glow
+                    || renderer.Transform.IsWithin(player)
+                    || !camera.Layers.Contains(renderer.Object.Layer)
+                    || Vector3.Distance(renderer.Transform.Position, eye) > renderer.DrawDistance)
+                    continue;
+
+                Placed placed = PlacedNow(renderer);
+                if (!placed.Bounds.Overlaps(reach) || !placed.Blocks(eye, head, plane, reach))
+                    continue;
+
+                Blocked++;
+                string name = $"{renderer.Object.Parent?.Name}/{renderer.Object.Name}";
+                Blockers[name] = Blockers.GetValueOrDefault(name) + 1;
+                return;
+            }
+        }
+
+        private Placed PlacedNow(MeshRenderer renderer)
+        {
+            Matrix4x4 placement = renderer.Transform.LocalToWorld;
+            if (!_placed.TryGetValue(renderer, out Placed? placed) || placed.Placement != placement)
+                _placed[renderer] = placed = new Placed(renderer.Mesh, placement);
+            return placed;
+        }
+
+        /// <summary>A mesh's triangles where it is drawn.</summary>
+        private sealed class Placed
+        {
+            private readonly Vector3[] _corners;
+
+            public Placed(Mesh mesh, Matrix4x4 placement)
+            {
+                Placement = placement;
+                Bounds = mesh.Bounds.Transformed(placement);
+                _corners = Array.ConvertAll(
+                    mesh.Indices, index => Vector3.Transform(mesh.Vertices[index].Position, placement));
+            }
+
+            public Matrix4x4 Placement { get; }
+            public Bounds Bounds { get; }
+
+            /// <summary>Whether a triangle crosses the line of sight, or the near plane's rectangle.</summary>
+            public bool Blocks(Vector3 eye, Vector3 head, Vector3[] plane, Bounds reach)
+            {
+                for (int i = 0; i < _corners.Length; i += 3)
+                {
+                    (Vector3 a, Vector3 b, Vector3 c) = (_corners[i], _corners[i + 1], _corners[i + 2]);
+                    var box = new Bounds(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
+                    if (!box.Overlaps(reach))
+                        continue;
+
+                    if (Crosses(eye, head, a, b, c) || Cuts(plane, a, b, c))
+                        return true;
+                }
+
+                return false;
+            }
+
+            private static bool Cuts(Vector3[] plane, Vector3 a, Vector3 b, Vector3 c)
+            {
+                for (int i = 0; i < 4; i++)
+                {
+                    if (Crosses(plane[i], plane[(i + 1) % 4], a, b, c))
+                        return true;
+                }
+
+                (Vector3 p, Vector3 q, Vector3 r, Vector3 s) = (plane[0], plane[1], plane[2], plane[3]);
+                return Crosses(a, b, p, q, r) || Crosses(b, c, p, q, r) || Crosses(c, a, p, q, r)
+                    || Crosses(a, b, p, r, s) || Crosses(b, c, p, r, s) || Crosses(c, a, p, r, s);
+            }
+
+            /// <summary>Whether the segment from one point to another passes through a triangle.</summary>
+            private static bool Crosses(Vector3 from, Vector3 to, Vector3 a, Vector3 b, Vector3 c)
+            {
+                Vector3 way = to - from, ab = b - a, ac = c - a;
+                Vector3 across = Vector3.Cross(way, ac);
+                float determinant = Vector3.Dot(ab, across);
+                if (MathF.Abs(determinant) < 1e-12f)
+                    return false;
+
+                Vector3 offset = from - a;
+                float u = Vector3.Dot(offset, across) / determinant;
+                Vector3 turned = Vector3.Cross(offset, ab);
+                float v = Vector3.Dot(way, turned) / determinant;
+                float t = Vector3.Dot(ac, turned) / determinant;
+                return u >= 0f && v >= 0f && u + v <= 1f && t is >= 0f and <= 1f;
+            }
+        }
+    }
+}
