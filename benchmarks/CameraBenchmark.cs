@@ -36,7 +36,16 @@ internal static class CameraBenchmark
         Report.Figure("frames", sight.Frames);
         Report.Figure("blocked_view_percent", sight.Percent);
 
-        // tag_overlaps: ...
+        int overlaps = 0;
+        foreach (Vector2 size in (Vector2[])[new(800f, 600f), new(1920f, 1080f)])
+        {
+            int here = TagOverlaps.OverlapsAt(size, out double shown);
+            Report.Figure($"tag_overlaps_{size.X}x{size.Y}", here);
+            Report.Figure($"tags_shown_{size.X}x{size.Y}", shown);
+            overlaps += here;
+        }
+
+        Report.Figure("tag_overlaps", overlaps);
         if (options.Contains("--why"))
         {
             foreach ((string name, int frames) in sight.Blockers.OrderByDescending(entry => entry.Value).Take(12))

@@ -8,15 +8,11 @@ internal static class TagOverlaps
 {
     private const float SecondsWatched = 6f;
 
-    private static readonly Vector2[] s_screens = [new(800f, 600f), new(1920f, 1080f)];
-
     /// <summary>
-    /// Accepts the first offer in the city, as a player does, and stands on the start line while the runners set off,
-    /// at each screen size. The count is of pairs of tags whose drawn texts overlap, frame by frame.
+    /// Accepts the first offer in the city, as a player does, and stands on the start line while the runners set off.
+    /// The count is of pairs of tags whose drawn texts overlap, frame by frame; also how many tags were shown in a
+    /// frame, on average.
     /// </summary>
-    public static int TagOverlapsAtMissionStart() => s_screens.Sum(size => OverlapsAt(size, out _));
-
-    /// <summary>The overlaps at one screen size, and how many tags were shown in a frame, on average.</summary>
     internal static int OverlapsAt(Vector2 screen, out double tagsShown)
     {
         Vector2 before = Screen.Size;
