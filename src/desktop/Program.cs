@@ -14,9 +14,13 @@ static int ListScenes()
 
 static int Run(LaunchOptions options)
 {
-    // The window first, so that the player sees something at once.
+    // The window first, so that the player sees something at once; then the first screens' pictures are made.
     using var window = new GameWindow(
-        options.Size.Width, options.Size.Height, waitsForDisplay: true, GameScenes.FirstPicture(options.Scene));
+        options.Size.Width,
+        options.Size.Height,
+        waitsForDisplay: true,
+        GameScenes.FirstPicture(options.Scene),
+        onFirstPicture: () => GameScenes.Prepare(options.Scene));
     using ILoggerFactory logging = LoggerFactory.Create(builder => builder
         .SetMinimumLevel(options.IsVerbose ? LogLevel.Information : LogLevel.Warning)
         .AddSimpleConsole(console => console.SingleLine = true));

@@ -25,6 +25,10 @@ public static class GameScenes
     public static (Color Top, Color Bottom) FirstPicture(string? scene) =>
         scene is null or nameof(Scenes.SplashScreen) ? SplashScene.Sky : (Theme.PanelTop, Theme.Ink);
 
+    /// <summary>Starts making, on other threads, what a run that opens on this scene shows first. Safe to call early.</summary>
+    public static void Prepare(string? scene) =>
+        StartupWork.Begin(withFrontEnd: scene is null or nameof(Scenes.SplashScreen));
+
     /// <summary>Asks a booted application for its first scene: the splash screen, unless another is named.</summary>
     /// <param name="coversTheLoad">
     /// Whether another scene is loaded in stages under a loading screen, as a player who starts there sees it, rather
@@ -32,9 +36,7 @@ public static class GameScenes
     /// </param>
     public static void Start(string? scene = null, bool coversTheLoad = false)
     {
-        // While the services are made, the splash screen's work begins elsewhere.
-        if (scene is null or nameof(Scenes.SplashScreen))
-            StartupWork.Begin();
+        Prepare(scene);
         PersistentServices.Build();
 
         // A run that skips the splash screen still needs what it would have set up.

@@ -20,7 +20,13 @@ public sealed unsafe class GameWindow : IDisposable
     /// <param name="firstPicture">
     /// Shown as soon as the window is open, before the renderer and the game are made: the colours of what comes first.
     /// </param>
-    public GameWindow(int width, int height, bool waitsForDisplay, (Color Top, Color Bottom)? firstPicture = null)
+    /// <param name="onFirstPicture">Runs once that is shown, which no longer needs every core.</param>
+    public GameWindow(
+        int width,
+        int height,
+        bool waitsForDisplay,
+        (Color Top, Color Bottom)? firstPicture = null,
+        Action? onFirstPicture = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnLibraryWarning);
@@ -31,6 +37,7 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (firstPicture is { } picture)
             ShowAtOnce(picture.Top, picture.Bottom);
+        onFirstPicture?.Invoke();
         _renderer = new Renderer();
         Poll();
     }

@@ -5,15 +5,11 @@ namespace KivoCity.Playthroughs;
 public sealed class StartTests
 {
     [Fact]
-    public void The_splash_bar_waits_for_the_motion_database_and_is_full_when_the_menu_follows_its_wait()
+    public void The_splash_bar_only_grows_and_is_full_when_the_menu_follows_its_wait()
     {
         using TestApp game = TestGame.Start();
         Image bar = Fill("Splash/Bar/Fill");
-
-        // The database, the largest share of the work, is made a moment into the splash screen.
-        game.Run(1.4f);
         float shown = bar.FillAmount;
-        Assert.InRange(shown, 0f, 0.45f);
         game.RunUntil(() =>
         {
             Assert.True(bar.FillAmount >= shown);

@@ -51,7 +51,7 @@ internal static class SplashScene
         protected override void OnStart()
         {
             Bar.FillAmount = 0f;
-            StartupWork.Begin();
+            StartupWork.Begin(withFrontEnd: true);
             After(IntroSeconds, StartupWork.MakeDatabase);
         }
 

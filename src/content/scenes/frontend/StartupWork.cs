@@ -3,14 +3,17 @@ using Quillorn;
 namespace KivoCity.Content;
 
 /// <summary>
-/// What the splash screen makes while it shows, so that the main menu opens at once after it and the first level needs
-/// no motion database of its own: the front end's pictures, bodies and sounds on threads of their own, then the
-/// database, which samples a figure on the stage, here on the main thread.
+/// What is made while the first pictures show: from the launch on, the pictures of the screens that every run has; and
+/// behind the splash screen, so that the main menu opens at once after it and the first level needs no motion database
+/// of its own, the front end's set, pictures, bodies and sounds, all on threads of their own, then the database, which
+/// samples a figure on the stage, on the main thread.
 /// </summary>
 internal static class StartupWork
 {
+    private static readonly (float Share, Action Make) s_everyRun = (0.06f, MakeServicePictures);
+
     // Each share is about what the job takes, against the motion database's, so that the bar moves at an even pace.
-    private static readonly (float Share, Action Make)[] s_onWorkers =
+    private static readonly (float Share, Action Make)[] s_frontEnd =
     [
         (0.1f, MenuSet.Prepare),
         (0.1f, MakeWheelPictures),
@@ -20,7 +23,7 @@ internal static class StartupWork
         (0.02f, () => MakeSounds(Sounds.Click, Sounds.Cash, Sounds.WheelTick, Sounds.Win)),
     ];
 
-    private const float DatabaseShare = 0.58f;
+    private const float DatabaseShare = 0.52f;
 
     private static Task[] s_making = [];
     private static float s_doneShare;
@@ -43,17 +46,19 @@ internal static class StartupWork
             Log.Error($"Start-up work failed: {failure}");
     }
 
-    /// <summary>Sets the workers going, once in a process.</summary>
-    public static void Begin()
+    /// <summary>Sets the workers going, once in a process: the front end's too for a run that opens on it.</summary>
+    public static void Begin(bool withFrontEnd)
     {
-        if (s_making.Length > 0)
-            return;
+        if (s_making.Length == 0)
+            s_making = [Start(s_everyRun)];
+        if (withFrontEnd && s_making.Length == 1)
+            s_making = [.. s_making, .. s_frontEnd.Select(Start)];
 
-        s_making = [.. s_onWorkers.Select(job => Task.Factory.StartNew(
+        static Task Start((float Share, Action Make) job) => Task.Factory.StartNew(
             () => Make(job.Share, job.Make),
             CancellationToken.None,
             TaskCreationOptions.LongRunning,
-            TaskScheduler.Default))];
+            TaskScheduler.Default);
     }
 
     /// <summary>Makes the motion database, which holds up the frame that it is made in.</summary>
@@ -79,6 +84,17 @@ internal static class StartupWork
         do
             seen = Volatile.Read(ref s_doneShare);
         while (Interlocked.CompareExchange(ref s_doneShare, seen + share, seen) != seen);
+    }
+
+    /// <summary>What the services' screens and the loading screens show.</summary>
+    private static void MakeServicePictures()
+    {
+        Texture[] pictures =
+        [
+            .. Advertiser.All.Select(advertiser => advertiser.Emblem), Logo.Picture, Widgets.Sunburst, Icons.Close,
+            Icons.Spinner, Icons.Gear, MenuIcons.Network,
+        ];
+        GC.KeepAlive(pictures);
     }
 
     private static void MakeWheelPictures()
