@@ -22,6 +22,13 @@ internal static class StartupBenchmark
     {
         string game = Path.GetFullPath(
             Path.Combine(AppContext.BaseDirectory, "..", "..", "KivoCity.Desktop", "release", "KivoCity.dll"));
+        if (!OperatingSystem.IsLinux() || !File.Exists(game))
+        {
+            Console.Error.WriteLine($"This needs Linux, Xvfb, xwd and the game built at {game}.");
+            Environment.ExitCode = 1;
+            return;
+        }
+
         using var display = new VirtualDisplay(Width, Height);
         List<double> firstPictures = [], menus = [];
         for (int start = 0; start < Starts; start++)
