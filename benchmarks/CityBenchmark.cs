@@ -8,7 +8,7 @@ namespace KivoCity.Benchmarks;
 /// <summary>
 /// Runs and drives through the city without a window. Only the game's frames are measured, not the player's.
 /// </summary>
-internal static class CityBenchmark
+internal static partial class CityBenchmark
 {
     private static readonly Vector3[] s_run =
         [new(-23f, 0f, -17f), new(-23f, 0f, 1f), new(-35f, 0f, 20f), new(-35f, 0f, -5f)];
@@ -22,6 +22,7 @@ internal static class CityBenchmark
     {
         long started = Stopwatch.GetTimestamp();
         using TestApp game = Roamer.Start();
+        List<double> firstMinute = RecordFirstMinute(game);
 
         // With nothing made in advance behind the splash screen, and no code compiled yet.
         Report.Figure("load_seconds", Stopwatch.GetElapsedTime(started).TotalSeconds);
@@ -39,6 +40,7 @@ internal static class CityBenchmark
         Report.Figure("frame_ms", milliseconds.Median());
         Report.Figure("p99_over_median", milliseconds.Percentile(99) / milliseconds.Median());
         Report.Figure("bytes_per_frame", (double)bytes / milliseconds.Count);
+        ReportSettling(game, firstMinute);
     }
 
     /// <summary>Collects coins on foot, gets into the first car and drives round six blocks.</summary>

@@ -14,6 +14,7 @@ var benchmarks = new SortedDictionary<string, Action<string[]>>
     ["preprocess"] = PreProcessBenchmark.Run,
     ["search"] = SearchBenchmark.Run,
     ["soak"] = SoakBenchmark.Run,
+    ["startup"] = StartupBenchmark.Run,
 };
 
 if (args is [var name, .. var options] && benchmarks.TryGetValue(name, out Action<string[]>? run))

@@ -14,10 +14,16 @@ static int ListScenes()
 
 static int Run(LaunchOptions options)
 {
+    // The window first, so that the player sees something at once; then the first screens' pictures are made.
+    using var window = new GameWindow(
+        options.Size.Width,
+        options.Size.Height,
+        waitsForDisplay: true,
+        GameScenes.FirstPicture(options.Scene),
+        onFirstPicture: () => GameScenes.Prepare(options.Scene));
     using ILoggerFactory logging = LoggerFactory.Create(builder => builder
         .SetMinimumLevel(options.IsVerbose ? LogLevel.Information : LogLevel.Warning)
         .AddSimpleConsole(console => console.SingleLine = true));
-    using var window = new GameWindow(options.Size.Width, options.Size.Height, waitsForDisplay: true);
 
     Application.Boot(new ApplicationOptions
     {
@@ -29,7 +35,7 @@ static int Run(LaunchOptions options)
     });
     try
     {
-        GameScenes.Start(options.Scene);
+        GameScenes.Start(options.Scene, coversTheLoad: true);
         return options.Frames is { } frames ? RunFrames(window, frames, options.Screenshot) : Play(window);
     }
     finally

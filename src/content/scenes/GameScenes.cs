@@ -21,10 +21,23 @@ public static class GameScenes
         StressTestScene.Definition,
     ];
 
+    /// <summary>The colours that a start on this scene opens on, for a window to show before anything is made.</summary>
+    public static (Color Top, Color Bottom) FirstPicture(string? scene) =>
+        scene is null or nameof(Scenes.SplashScreen) ? SplashScene.Sky : (Theme.PanelTop, Theme.Ink);
+
+    /// <summary>Starts making, on other threads, what a run that opens on this scene shows first. Safe to call early.</summary>
+    public static void Prepare(string? scene) =>
+        StartupWork.Begin(withFrontEnd: scene is null or nameof(Scenes.SplashScreen));
+
     /// <summary>Asks a booted application for its first scene: the splash screen, unless another is named.</summary>
-    public static void Start(string? scene = null)
+    /// <param name="coversTheLoad">
+    /// Whether another scene is loaded in stages under a loading screen, as a player who starts there sees it, rather
+    /// than at the end of the first frame.
+    /// </param>
+    public static void Start(string? scene = null, bool coversTheLoad = false)
     {
         SaveLoad.LevelCount = Courses.Levels.Count;
+        Prepare(scene);
         PersistentServices.Build();
 
         // A run that skips the splash screen still needs what it would have set up.
@@ -34,6 +47,14 @@ public static class GameScenes
             SplashScreen.StoreFirstRunDefaults();
         }
 
-        SceneLoader.Load(scene ?? All[0].Name);
+        if (coversTheLoad && scene is not (null or nameof(Scenes.SplashScreen)))
+        {
+            if (SceneLoader.LoadAsync(scene) is { } load)
+                StartCover.Show(load);
+        }
+        else
+        {
+            SceneLoader.Load(scene ?? All[0].Name);
+        }
     }
 }

@@ -16,6 +16,7 @@ internal sealed class GameLoop(GameWindow window)
     {
         long frameStart = Stopwatch.GetTimestamp();
         float seconds = NominalFrame;
+        int shownLoads = 0;
         while (!window.IsCloseRequested && !Application.IsQuitRequested && !interrupted.IsCancellationRequested)
         {
             WindowInput.Gather(window);
@@ -26,6 +27,11 @@ internal sealed class GameLoop(GameWindow window)
             {
                 window.Draw();
                 window.Present();
+                if (shownLoads != SceneLoader.LoadCount)
+                {
+                    shownLoads = SceneLoader.LoadCount;
+                    Log.Info($"Showing scene {SceneLoader.ActiveName}");
+                }
             }
 
             TimeSpan toSpare =

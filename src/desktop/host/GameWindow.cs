@@ -17,7 +17,16 @@ public sealed unsafe class GameWindow : IDisposable
     private readonly Renderer _renderer;
 
     /// <summary>Ends the process with one line if there is nowhere to open a window.</summary>
-    public GameWindow(int width, int height, bool waitsForDisplay)
+    /// <param name="firstPicture">
+    /// Shown as soon as the window is open, before the renderer and the game are made: the colours of what comes first.
+    /// </param>
+    /// <param name="onFirstPicture">Runs once that is shown, which no longer needs every core.</param>
+    public GameWindow(
+        int width,
+        int height,
+        bool waitsForDisplay,
+        (Color Top, Color Bottom)? firstPicture = null,
+        Action? onFirstPicture = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnLibraryWarning);
@@ -26,6 +35,9 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.InitWindow(width, height, Title);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (firstPicture is { } picture)
+            ShowAtOnce(picture.Top, picture.Bottom);
+        onFirstPicture?.Invoke();
         _renderer = new Renderer();
         Poll();
     }
@@ -64,6 +76,18 @@ public sealed unsafe class GameWindow : IDisposable
         _renderer.Dispose();
         Screen.Size = Screen.DesignSize;
         Raylib.CloseWindow();
+    }
+
+    /// <summary>With the library's own drawing, which is ready with the window.</summary>
+    private static void ShowAtOnce(Color top, Color bottom)
+    {
+        Raylib.BeginDrawing();
+        Raylib.DrawRectangleGradientV(
+            0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToLibrary(top), ToLibrary(bottom));
+        Raylib.EndDrawing();
+
+        static Raylib_cs.Color ToLibrary(Color color) =>
+            new((byte)(color.R * 255f + 0.5f), (byte)(color.G * 255f + 0.5f), (byte)(color.B * 255f + 0.5f), (byte)255);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -23,6 +23,9 @@ internal static class MenuSet
 
     private static readonly Lazy<Scenery> s_scenery = new(() => Scenery.Make(Seed, Describe));
 
+    /// <summary>Models the set now, on any thread, so that no scene has to wait for it.</summary>
+    public static void Prepare() => _ = s_scenery.Value;
+
     public static void Spawn()
     {
         SceneObject set = s_scenery.Value.Spawn("Set");

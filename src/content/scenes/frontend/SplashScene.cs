@@ -10,6 +10,9 @@ internal static class SplashScene
     /// <summary>Loading holds the picture still, so it waits for the logo and the motto to arrive.</summary>
     private const float IntroSeconds = 1.5f;
 
+    /// <summary>From the top of the picture to the sea, as it looks through the camera.</summary>
+    public static (Color Top, Color Bottom) Sky => (Color.Hex(0x4A8FD8), Color.Hex(0x3F86B8));
+
     public static void Build()
     {
         MenuSet.Spawn();
@@ -19,7 +22,12 @@ internal static class SplashScene
             .Transform.SetParent(crane.Transform, keepWorldPlace: false);
 
         SceneObject canvas = Widgets.NewCanvas("Splash");
-        canvas.Add(new SplashScreen { NextScene = Scenes.MainMenu, WaitTime = Seconds });
+        canvas.Add(new SplashScreen
+        {
+            NextScene = Scenes.MainMenu,
+            WaitTime = Seconds,
+            FinishWork = StartupWork.Finish,
+        });
         canvas.Box("Shade", Spot.Fill(), Theme.Ink.WithAlpha(0f)).BottomColor = Theme.Ink.WithAlpha(0.55f);
         canvas.Rays(Spot.Center(0f, 80f, 1000f, 1000f), Color.White.WithAlpha(0.55f));
         canvas.GameLogo(Spot.Center(0f, 80f, 680f, 340f)).Add<PopIn>();
@@ -29,19 +37,25 @@ internal static class SplashScene
             missionObjectives = ["RUN. LEAP. DRIVE."],
             delay = 0.05f,
         });
-        canvas.Add(new Countdown { Bar = canvas.Bar("Bar", Spot.Bottom(0f, 64f, 520f, 22f), Theme.Accent) });
+        canvas.Add(new Progress { Bar = canvas.Bar("Bar", Spot.Bottom(0f, 64f, 520f, 22f), Theme.Accent) });
     }
 
-    private sealed class Countdown : Component
+    /// <summary>Shows how much of the start-up work is done.</summary>
+    private sealed class Progress : Component
     {
+        // Of the bar a second, so that it glides from one finished job to the next.
+        private const float Glide = 2f;
+
         public required Image Bar { get; init; }
 
         protected override void OnStart()
         {
             Bar.FillAmount = 0f;
-            After(IntroSeconds, MotionDatabase.Prepare);
+            StartupWork.Begin(withFrontEnd: true);
+            After(IntroSeconds, StartupWork.MakeDatabase);
         }
 
-        protected override void OnFrame() => Bar.FillAmount += Time.Delta / Seconds;
+        protected override void OnFrame() =>
+            Bar.FillAmount = Maths.MoveTowards(Bar.FillAmount, StartupWork.Progress, Glide * Time.RealDelta);
     }
 }

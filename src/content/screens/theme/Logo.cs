@@ -8,7 +8,7 @@ public static class Logo
     private const int Width = 768, Height = 384;
     private const float Slant = 0.16f;
 
-    private static Texture Picture => field ??= Paint();
+    internal static Texture Picture => field ??= Paint();
 
     /// <summary>The spot should be twice as wide as it is high.</summary>
     public static SceneObject GameLogo(this SceneObject parent, Spot spot) => parent.Icon(Picture, spot).Object;

@@ -6,6 +6,11 @@ public sealed class SplashScreen : Component
     public Scenes NextScene;
     public float WaitTime;
 
+    /// <summary>
+    /// Makes whatever of the next scene's needs is still being made behind the splash screen, once its time is up.
+    /// </summary>
+    public Action FinishWork = () => { };
+
     /// <summary>Gives a new player a spin and full volume. Does nothing on later runs.</summary>
     public static void StoreFirstRunDefaults()
     {
@@ -32,6 +37,8 @@ public sealed class SplashScreen : Component
     private IEnumerator<Wait> StartGame()
     {
         yield return Wait.Seconds(WaitTime);
+        Log.Info("The splash screen has waited its time");
+        FinishWork();
         if (Settings.GetInt(SettingKeys.FirstPlay) == 0)
             SceneLoader.Load(NextScene.ToString());
         else

@@ -1,0 +1,134 @@
+using Quillorn;
+
+namespace KivoCity.Content;
+
+/// <summary>
+/// What is made while the first pictures show: from the launch on, the pictures of the screens that every run has; and
+/// behind the splash screen, so that the main menu opens at once after it and the first level needs no motion database
+/// of its own, the front end's set, pictures, bodies and sounds, all on threads of their own, then the database, which
+/// samples a figure on the stage, on the main thread.
+/// </summary>
+internal static class StartupWork
+{
+    private static readonly (float Share, Action Make) s_everyRun = (0.06f, MakeServicePictures);
+
+    // Each share is about what the job takes, against the motion database's, so that the bar moves at an even pace.
+    private static readonly (float Share, Action Make)[] s_frontEnd =
+    [
+        (0.1f, MenuSet.Prepare),
+        (0.1f, MakeWheelPictures),
+        (0.08f, MakeIcons),
+        (0.04f, () => MakeMeshes(Cast.Playable.Select(person => (Func<Mesh>)(() => person.Mesh)))),
+        (0.08f, () => MakeSounds(Sounds.MenuMusic)),
+        (0.02f, () => MakeSounds(Sounds.Click, Sounds.Cash, Sounds.WheelTick, Sounds.Win)),
+    ];
+
+    private const float DatabaseShare = 0.52f;
+
+    private static Task[] s_making = [];
+    private static float s_doneShare;
+    private static bool s_hasDatabase;
+    private static Exception? s_failure;
+
+    /// <summary>How much of the work is done, from 0 to 1.</summary>
+    public static float Progress => Math.Min(1f, Volatile.Read(ref s_doneShare) + (s_hasDatabase ? DatabaseShare : 0f));
+
+    /// <summary>
+    /// Waits for the workers and makes the database if it is not made yet. What failed is said, and is made again
+    /// where it is needed.
+    /// </summary>
+    public static void Finish()
+    {
+        Task.WaitAll(s_making);
+        if (!s_hasDatabase)
+            MakeDatabase();
+        if (Interlocked.Exchange(ref s_failure, null) is { } failure)
+            Log.Error($"Start-up work failed: {failure}");
+    }
+
+    /// <summary>Sets the workers going, once in a process: the front end's too for a run that opens on it.</summary>
+    public static void Begin(bool withFrontEnd)
+    {
+        if (s_making.Length == 0)
+            s_making = [Start(s_everyRun)];
+        if (withFrontEnd && s_making.Length == 1)
+            s_making = [.. s_making, .. s_frontEnd.Select(Start)];
+
+        static Task Start((float Share, Action Make) job) => Task.Factory.StartNew(
+            () => Make(job.Share, job.Make),
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+    }
+
+    /// <summary>Makes the motion database, which holds up the frame that it is made in.</summary>
+    public static void MakeDatabase()
+    {
+        MotionDatabase.Prepare();
+        s_hasDatabase = true;
+    }
+
+    private static void Make(float share, Action make)
+    {
+        try
+        {
+            make();
+        }
+        catch (Exception exception)
+        {
+            Interlocked.CompareExchange(ref s_failure, exception, null);
+        }
+
+        // The share is a float, added to by several threads.
+        float seen;
+        do
+            seen = Volatile.Read(ref s_doneShare);
+        while (Interlocked.CompareExchange(ref s_doneShare, seen + share, seen) != seen);
+    }
+
+    /// <summary>What the services' screens and the loading screens show.</summary>
+    private static void MakeServicePictures()
+    {
+        Texture[] pictures =
+        [
+            .. Advertiser.All.Select(advertiser => advertiser.Emblem), Logo.Picture, Widgets.Sunburst, Icons.Close,
+            Icons.Spinner, Icons.Gear, MenuIcons.Network,
+        ];
+        GC.KeepAlive(pictures);
+    }
+
+    private static void MakeWheelPictures()
+    {
+        Texture[] pictures =
+        [
+            .. WheelPrize.All.Select(WheelModel.PictureOf), WheelPictures.Face, WheelPictures.Rim, WheelPictures.Hub,
+            WheelPictures.Pointer, WheelPictures.Peg, WheelPictures.LightOn, WheelPictures.LightOff,
+            WheelPictures.Glow,
+        ];
+        GC.KeepAlive(pictures);
+    }
+
+    private static void MakeIcons()
+    {
+        Texture[] pictures =
+        [
+            MenuIcons.Help, MenuIcons.Power, MenuIcons.Speaker, MenuIcons.Network, MenuIcons.Hand, MenuIcons.Gift,
+            MenuIcons.Shop, MenuIcons.Wheel, MenuIcons.Duck, Icons.Play, Icons.Right, Icons.Left, Icons.Close,
+            Icons.Plus, Icons.Check, Icons.Star, Icons.Lock, Icons.Video, Icons.Coin, Icons.Person, Icons.Gear,
+            Icons.Exit, Icons.Home,
+        ];
+        GC.KeepAlive(pictures);
+    }
+
+    private static void MakeMeshes(IEnumerable<Func<Mesh>> meshes)
+    {
+        foreach (Func<Mesh> mesh in meshes)
+            GC.KeepAlive(mesh());
+    }
+
+    private static void MakeSounds(params SoundClip[] clips)
+    {
+        foreach (SoundClip clip in clips)
+            GC.KeepAlive(clip.Samples);
+    }
+}
