@@ -24,11 +24,8 @@ internal static class Workers
     private static readonly Lock s_lock = new();
     private static readonly Entry[] s_ring = new Entry[RingSize];
 
-    // Each sleeper has an alarm of its own: on a shared one they would wake in single file.
-    private static readonly Stack<AutoResetEvent> s_sleepers = new(s_count);
-
-    // Those above the limit wait here, apart from the sleepers, so that no wake is spent on them.
-    private static readonly ManualResetEventSlim s_unlimited = new(initialState: true);
+    // Guarded by the lock. Each sleeper has an alarm of its own: on a shared one they would wake in single file.
+    private static readonly List<Sleeper> s_sleepers = new(s_count);
 
     // The front and the end of the ring. Only the lock's holder moves the end; any thread moves the front.
     private static long s_front, s_end;
@@ -45,27 +42,19 @@ internal static class Workers
     {
         for (int i = 0; i < s_count; i++)
         {
-            var alarm = new AutoResetEvent(false);
-            s_sleepers.Push(alarm);
-            int index = i;
-            new Thread(() => Work(index, alarm)) { IsBackground = true, Name = $"Job worker {i + 1}" }.Start();
+            var sleeper = new Sleeper(i, new AutoResetEvent(false));
+            s_sleepers.Add(sleeper);
+            new Thread(() => Work(sleeper)) { IsBackground = true, Name = $"Job worker {i + 1}" }.Start();
         }
     }
 
     public static int Count => s_count;
 
-    /// <summary>How many of the workers take work. The others wait until it is raised.</summary>
+    /// <summary>How many of the workers take work. The others sleep, and are not woken until it is raised.</summary>
     public static int Limit
     {
         get => Volatile.Read(ref s_limit);
-        set
-        {
-            Volatile.Write(ref s_limit, Math.Clamp(value, 1, Count));
-            if (value >= Count)
-                s_unlimited.Set();
-            else
-                s_unlimited.Reset();
-        }
+        set => Volatile.Write(ref s_limit, Math.Clamp(value, 1, Count));
     }
 
     /// <summary>How many batches a thread claims at once, of a job that has this many left.</summary>
@@ -131,26 +120,29 @@ internal static class Workers
             alarm.Set();
     }
 
+    /// <summary>The last worker to fall asleep of those within the limit.</summary>
     private static AutoResetEvent? TakeSleeper()
     {
         lock (s_lock)
-            return s_sleepers.TryPop(out AutoResetEvent? alarm) ? alarm : null;
+        {
+            int i = s_sleepers.FindLastIndex(static sleeper => sleeper.Index < Limit);
+            if (i < 0)
+                return null;
+
+            AutoResetEvent alarm = s_sleepers[i].Alarm;
+            s_sleepers.RemoveAt(i);
+            return alarm;
+        }
     }
 
-    private static void Work(int index, AutoResetEvent alarm)
+    private static void Work(Sleeper self)
     {
-        alarm.WaitOne();
+        self.Alarm.WaitOne();
         while (true)
         {
-            if (index >= Limit)
-            {
-                s_unlimited.Wait();
-                continue;
-            }
-
             int news = Volatile.Read(ref s_news);
-            if (!RunSome() && !SpinForNews(news))
-                SleepWithoutNews(news, alarm);
+            if (self.Index >= Limit || (!RunSome() && !SpinForNews(news)))
+                SleepWithoutNews(news, self);
         }
     }
 
@@ -198,17 +190,19 @@ internal static class Workers
         }
     }
 
-    private static void SleepWithoutNews(int seen, AutoResetEvent alarm)
+    private static void SleepWithoutNews(int seen, Sleeper self)
     {
         lock (s_lock)
         {
-            if (Volatile.Read(ref s_news) != seen)
+            if (Volatile.Read(ref s_news) != seen && self.Index < Limit)
                 return;
-            s_sleepers.Push(alarm);
+            s_sleepers.Add(self);
         }
 
-        alarm.WaitOne();
+        self.Alarm.WaitOne();
     }
+
+    private readonly record struct Sleeper(int Index, AutoResetEvent Alarm);
 
     /// <summary>A job in the ring, with the use that it was handed over in.</summary>
     private readonly record struct Entry(ScheduledJob Job, int Use);
