@@ -31,23 +31,21 @@ internal abstract class ScheduledJob
     /// <summary>Whether the job is one piece of unknown length, not a number of small batches.</summary>
     public bool IsWhole { get; private set; }
 
-    /// <summary>How many batches are still to be claimed.</summary>
-    public int UnclaimedBatches => BatchCount - (int)Volatile.Read(ref _claims);
-
     public int BatchCount { get; private set; }
 
     /// <summary>Set once every batch has run and the dependents have been let go.</summary>
     public bool IsFinished => Volatile.Read(ref _isFinished);
 
     /// <summary>
-    /// Claims the next run of batches of the job that this object stood for in one use, unless that job has none left.
+    /// Claims the next run of batches, or all that are left, of the job that this object stood for in one use, unless
+    /// that job has none left.
     /// </summary>
-    public bool TryClaim(int use, bool isWhole, out int firstBatch, out int batches)
+    public bool TryClaim(int use, bool takesAll, out int firstBatch, out int batches)
     {
         long claims = Volatile.Read(ref _claims);
         while ((int)(claims >> 32) == use && BatchCount - (int)claims is > 0 and int left)
         {
-            batches = isWhole ? left : Workers.RunLength(left);
+            batches = takesAll ? left : Workers.RunLength(left);
             long seen = Interlocked.CompareExchange(ref _claims, claims + batches, claims);
             if (seen == claims)
             {

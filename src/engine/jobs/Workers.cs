@@ -97,7 +97,7 @@ internal static class Workers
     public static void Help(ScheduledJob job)
     {
         int use = job.Use;
-        while (job.TryClaim(use, isWhole: false, out int first, out int batches))
+        while (job.TryClaim(use, takesAll: false, out int first, out int batches))
             job.Run(first, batches);
     }
 
@@ -158,7 +158,7 @@ internal static class Workers
             // With more jobs open than there are threads, a thread takes what is left of one: the jobs spread the
             // work by themselves, and fewer claims contend.
             Entry entry = s_ring[front % RingSize];
-            if (entry.Job.TryClaim(entry.Use, isWhole: end - front > Count, out int first, out int batches))
+            if (entry.Job.TryClaim(entry.Use, takesAll: end - front > Count, out int first, out int batches))
             {
                 entry.Job.Run(first, batches);
                 return true;
