@@ -41,6 +41,34 @@ internal static partial class CityBenchmark
         Report.Figure("p99_over_median", milliseconds.Percentile(99) / milliseconds.Median());
         Report.Figure("bytes_per_frame", (double)bytes / milliseconds.Count);
         ReportSettling(game, firstMinute);
+        Report.Figure("pickups_over_none", PickupsOverNone(game));
+    }
+
+    /// <summary>
+    /// A settled frame with every pickup in place over the same frame with them all hidden: stretches of each take
+    /// turns, on foot and standing still where the tour ends, and each side is the median of its frames.
+    /// </summary>
+    private static double PickupsOverNone(TestApp game)
+    {
+        const int Stretches = 40, Frames = 30;
+        SceneObject[] pickups = [.. Stage.Objects.Where(o => o.IsActive && o.Tag == WorldTags.Coin)];
+        List<double> shown = new(Stretches * Frames), hidden = new(Stretches * Frames);
+        List<double> measured = shown;
+        game.Press(Key.E).Run(3f).Stepped += (time, _) => measured.Add(time.TotalMilliseconds);
+        for (int stretch = 0; stretch < 2 * Stretches; stretch++)
+        {
+            bool isShown = stretch % 2 == 0;
+            foreach (SceneObject pickup in pickups)
+                pickup.SetActive(isShown);
+
+            // The first frame after a change pays for the change itself.
+            measured = [];
+            game.Step(1);
+            measured = isShown ? shown : hidden;
+            game.Step(Frames);
+        }
+
+        return shown.Median() / hidden.Median();
     }
 
     /// <summary>Collects coins on foot, gets into the first car and drives round six blocks.</summary>

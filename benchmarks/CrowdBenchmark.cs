@@ -12,53 +12,101 @@ internal static class CrowdBenchmark
     private const int Frames = 600;
 
     /// <summary>
-    /// The two crowds take turns, and each figure is the median of its rounds, so that a spell in which the machine is
+    /// The crowds take turns, and each figure is the median of its rounds, so that a spell in which the machine is
     /// busy elsewhere does not make the ratio between them.
     /// </summary>
     private const int Rounds = 5;
 
+    /// <summary>Within a round of 400, all the workers and one take turns for this many frames at a time.</summary>
+    private const int Stretch = 50;
+
     public static void Run(string[] options)
     {
-        List<double> small = [], large = [];
+        List<double> small = [], large = [], largest = [], speedups = [];
         double bytes = 0;
         for (int round = 0; round < Rounds; round++)
         {
-            (double milliseconds, double allocated) = Measure(side: 10, isReported: round == 0);
-            small.Add(milliseconds);
-            bytes = Math.Max(bytes, allocated);
-            (milliseconds, allocated) = Measure(side: 20, isReported: round == 0);
-            large.Add(milliseconds);
-            bytes = Math.Max(bytes, allocated);
+            bool isReported = round == 0;
+            Crowd crowd = Measure(rows: 10, columns: 10, isReported);
+            small.Add(crowd.Milliseconds);
+            bytes = Math.Max(bytes, crowd.Bytes);
+
+            crowd = Measure(rows: 20, columns: 20, isReported, compareWorkers: true);
+            large.Add(crowd.Milliseconds);
+            speedups.Add(crowd.OneWorkerMilliseconds / crowd.Milliseconds);
+            bytes = Math.Max(bytes, crowd.Bytes);
+
+            crowd = Measure(rows: 20, columns: 40, isReported);
+            largest.Add(crowd.Milliseconds);
+            bytes = Math.Max(bytes, crowd.Bytes);
         }
 
         Report.Figure("cores", Environment.ProcessorCount);
+        Report.Figure("workers", Jobs.WorkerCount);
         Report.Figure("frame_ms_100", small.Median());
         Report.Figure("frame_ms_400", large.Median());
+        Report.Figure("frame_ms_800", largest.Median());
         Report.Figure("scaling_400_over_100", large.Median() / small.Median());
-        double[] ratios = [.. large.Zip(small, (many, few) => many / few)];
-        Report.Figure("scaling_range", $"{ratios.Min():F2} to {ratios.Max():F2}");
+        Report.Figure("scaling_800_over_400", largest.Median() / large.Median());
+        Report.Figure("scaling_range_400_over_100", Range(large, small));
+        Report.Figure("scaling_range_800_over_400", Range(largest, large));
+        Report.Figure("workers_speedup_400", speedups.Median());
         Report.Figure("bytes_per_frame", bytes);
     }
 
-    private static (double Milliseconds, double Bytes) Measure(int side, bool isReported)
+    private static string Range(List<double> many, List<double> few)
+    {
+        double[] ratios = [.. many.Zip(few, (a, b) => a / b)];
+        return $"{ratios.Min():F2} to {ratios.Max():F2}";
+    }
+
+    /// <summary>
+    /// The median frame, with all the workers and, when asked, with one, and what all threads allocated a frame.
+    /// </summary>
+    private static Crowd Measure(int rows, int columns, bool isReported, bool compareWorkers = false)
     {
         using TestApp game = TestGame.Start("StressTest");
-        game.Fill("Rows", $"{side}").Fill("Columns", $"{side}").Tap("Spawn").Run(WarmUpSeconds);
+        StressTestSpawner spawner = SceneObject.FindAll<StressTestSpawner>().Single();
+        (spawner.Rows, spawner.Cols) = (rows, columns);
+        spawner.Spawn();
+        game.Run(WarmUpSeconds);
 
-        List<double> milliseconds = new(Frames);
-        long bytes = 0;
+        List<double> all = new(Frames), one = new(Frames);
+        List<double> measured = all;
         int searches = 0;
         KivoAnimator[] crowd = [.. SceneObject.FindAll<KivoAnimator>()];
-        game.Stepped += (time, allocated) =>
+        game.Stepped += (time, _) =>
         {
-            milliseconds.Add(time.TotalMilliseconds);
-            bytes += allocated;
-            searches += crowd.Count(runner => runner.TimeSinceMotionUpdate == 0f);
+            measured.Add(time.TotalMilliseconds);
+            foreach (KivoAnimator runner in crowd)
+                searches += runner.TimeSinceMotionUpdate == 0f ? 1 : 0;
         };
-        game.Step(Frames);
 
+        long bytes = GC.GetTotalAllocatedBytes(precise: true);
+        for (int frame = 0; frame < Frames; frame += Stretch)
+        {
+            measured = all;
+            game.Step(Stretch);
+            if (!compareWorkers)
+                continue;
+
+            measured = one;
+            Jobs.WorkerLimit = 1;
+            try
+            {
+                game.Step(Stretch);
+            }
+            finally
+            {
+                Jobs.WorkerLimit = Jobs.WorkerCount;
+            }
+        }
+
+        bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
         if (isReported)
-            Report.Figure($"searches_per_frame_{crowd.Length}", (double)searches / Frames);
-        return (milliseconds.Median(), (double)bytes / Frames);
+            Report.Figure($"searches_per_frame_{crowd.Length}", (double)searches / (all.Count + one.Count));
+        return new(all.Median(), compareWorkers ? one.Median() : double.NaN, (double)bytes / (all.Count + one.Count));
     }
+
+    private readonly record struct Crowd(double Milliseconds, double OneWorkerMilliseconds, double Bytes);
 }

@@ -86,8 +86,11 @@ internal sealed class Renderer : IDisposable
         Drawable.Collect(view, _drawables);
         foreach (Drawable drawable in _drawables)
         {
-            if (view.MaySee(drawable.Bounds))
-                (drawable.Renderer.Material.Blending == Blending.Opaque ? _solid : _seeThrough).Add(drawable);
+            if (!view.MaySee(drawable.Bounds))
+                continue;
+
+            drawable.Renderer.NotifyDrawing();
+            (drawable.Renderer.Material.Blending == Blending.Opaque ? _solid : _seeThrough).Add(drawable);
         }
 
         Rlgl.EnableDepthTest();

@@ -22,6 +22,18 @@ public sealed class MeshRenderer : Rostered<MeshRenderer>
     /// </summary>
     public ISkin? Skin { get; private set; }
 
+    /// <summary>
+    /// Raised in each frame in which a camera may see it, just before it is drawn, for what only needs to look right.
+    /// </summary>
+    public event Action? Drawing;
+
+    /// <summary>Called by what draws, for each renderer that a camera may see.</summary>
+    public void NotifyDrawing()
+    {
+        if (Drawing is not null)
+            Call(static renderer => ((MeshRenderer)renderer).Drawing?.Invoke());
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -13,7 +13,8 @@ public readonly struct JobHandle
     /// <summary>Whether <see cref="Complete"/> would find no work left.</summary>
     public bool IsFinished => Job?.IsFinished ?? true;
 
-    private ScheduledJob? Job => _job?.Use == _use ? _job : null;
+    /// <summary>The job, while it is the one that this handle was made for.</summary>
+    internal ScheduledJob? Job => _job?.Use == _use ? _job : null;
 
     /// <summary>
     /// Returns once the job and those it depends on are done, doing whatever no worker has claimed. Throws what any of

@@ -21,7 +21,18 @@ public static class Jobs
         return Hold(ScheduledJob<T>.Rent(job, count, batchSize, dependsOn, isWhole: false));
     }
 
-    /// <summary>Hands the workers every job scheduled since the last flush. Completing a job flushes too.</summary>
+    /// <summary>How many threads the pool has, besides the main thread.</summary>
+    public static int WorkerCount => Workers.Count;
+
+    /// <summary>
+    /// How many of the workers take work, at least one: fewer leave cores to other work, and show what the others add.
+    /// </summary>
+    public static int WorkerLimit { get => Workers.Limit; set => Workers.Limit = value; }
+
+    /// <summary>
+    /// Hands the workers every job scheduled since the last flush. Completing a job that has not been handed over yet
+    /// flushes too.
+    /// </summary>
     public static void Flush()
     {
         if (s_unflushed.Count == 0)

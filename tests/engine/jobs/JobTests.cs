@@ -54,6 +54,34 @@ public sealed class JobTests
         next.Complete();
     }
 
+    [Fact]
+    public void Jobs_that_wait_on_a_running_job_start_on_the_workers_as_it_ends_with_one_worker_or_all()
+    {
+        foreach (int limit in new[] { 1, Jobs.WorkerCount })
+        {
+            Jobs.WorkerLimit = limit;
+            try
+            {
+                using var release = new ManualResetEventSlim();
+                using var started = new CountdownEvent(3);
+                JobHandle first = Jobs.Schedule(new Call(release.Wait));
+                JobHandle[] dependents =
+                    [.. Enumerable.Range(0, 3).Select(_ => Jobs.Schedule(new Call(() => started.Signal()), first))];
+                Jobs.Flush();
+
+                Assert.False(started.Wait(TimeSpan.FromMilliseconds(100)));
+                release.Set();
+                Assert.True(started.Wait(TimeSpan.FromSeconds(30)));
+                foreach (JobHandle dependent in dependents)
+                    dependent.Complete();
+            }
+            finally
+            {
+                Jobs.WorkerLimit = Jobs.WorkerCount;
+            }
+        }
+    }
+
     private readonly struct Append(int[] values, int digit) : IBatchJob
     {
         public void Execute(int start, int count)
