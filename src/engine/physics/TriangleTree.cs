@@ -101,7 +101,6 @@ public sealed class TriangleTree
         return distance < reach;
     }
 
-    /// <summary>Where a ray enters a node's box grown by a radius, or infinity if it misses it.</summary>
     /// <summary>
     /// How far to move a sphere so that it leaves the triangles that it reaches into, each pushing it straight away
     /// from its nearest point. One push may move it into others, so repeat it for a tight corner.
@@ -143,6 +142,7 @@ public sealed class TriangleTree
         return outwards + inwards;
     }
 
+    /// <summary>Where a ray enters a node's box grown by a radius, or infinity if it misses it.</summary>
     private static float Entry(in Node node, Vector3 origin, Vector3 inverse, float radius)
     {
         Vector3 near = (node.Min - new Vector3(radius) - origin) * inverse;
