@@ -1,3 +1,5 @@
+using KivoCity.Kits;
+
 namespace KivoCity.Game;
 
 // The camera hangs on a boom from a point on the target. Scenery shortens the boom at once, and gives it back slowly.
@@ -24,27 +26,16 @@ public sealed partial class CustomCamera
     /// <summary>A boom shorter than this shows too little of the target, and swings to where it is longer.</summary>
     private const float CrampedReach = 2f;
 
-    /// <summary>How fast the boom swings to where it has room, and back.</summary>
-    private const float SwingRate = 8f;
-
     /// <summary>The steepest and lowest a swung boom may point, in degrees above level.</summary>
     private const float HighestBoom = 70f, LowestBoom = -10f;
 
     /// <summary>A camera that is pressed closer to the target than this does not draw it.</summary>
     private const float HidingDistance = 0.7f;
 
-    /// <summary>The ways the boom may swing, degrees aside and up, the least of a swing first.</summary>
-    private static readonly (float Aside, float Up)[] s_swings = [.. (
-        from aside in (float[])[0f, 25f, -25f, 50f, -50f, 80f, -80f, 110f, -110f]
-        from up in (float[])[0f, 25f, -15f, 45f]
-        where aside != 0f || up != 0f
-        orderby MathF.Abs(aside) + MathF.Abs(up) * 0.8f
-        select (aside, up))];
-
     public LayerMask occlusionLayerMask = LayerMask.All;
 
+    private readonly BoomSwing _swing = new() { Enough = CrampedReach };
     private float _reach = float.MaxValue, _heldUntil;
-    private (float Aside, float Up) _swing, _swingTo;
     private Vector3 _lastSight, _lastBoom;
 
     /// <summary>How near the camera may come to a surface without cutting into it.</summary>
@@ -88,35 +79,11 @@ public sealed partial class CustomCamera
     /// </summary>
     private Vector3 SwingToRoom(Vector3 sight, Vector3 boom, bool cuts)
     {
-        float enough = MathF.Min(boom.Length(), CrampedReach);
-        bool HasRoom((float Aside, float Up) swing) => Room(sight, Swung(boom, swing) * boom, WallGap) >= enough;
-
-        if (HasRoom((0f, 0f)))
-            _swingTo = (0f, 0f);
-        else if (!HasRoom(_swingTo))
-        {
-            // Failing any with room enough, the one with most.
-            (float Aside, float Up) best = (0f, 0f);
-            float most = 0f;
-            foreach ((float Aside, float Up) swing in s_swings)
-            {
-                float room = Room(sight, Swung(boom, swing) * boom, WallGap);
-                if (room >= enough)
-                {
-                    best = swing;
-                    break;
-                }
-
-                if (room > most + 0.1f)
-                    (best, most) = (swing, room);
-            }
-
-            _swingTo = best;
-        }
-
-        float share = cuts ? 1f : Maths.Damping(SwingRate, Time.Delta);
-        _swing = (float.Lerp(_swing.Aside, _swingTo.Aside, share), float.Lerp(_swing.Up, _swingTo.Up, share));
-        Quaternion turn = Swung(boom, _swing);
+        float share = cuts ? 1f : Maths.Damping(_swing.Rate, Time.Delta);
+        (float Aside, float Up) swing = _swing.Ease(
+            (Camera: this, Sight: sight, Boom: boom), boom.Length(),
+            static (at, swing) => at.Camera.Room(at.Sight, Swung(at.Boom, swing) * at.Boom, at.Camera.WallGap), share);
+        Quaternion turn = Swung(boom, swing);
         Transform.Rotation = turn * Transform.Rotation;
         Transform.Position = sight + turn * boom;
         return turn * boom;
