@@ -15,8 +15,11 @@ namespace KivoCity.Benchmarks;
 /// </summary>
 internal static class CameraBenchmark
 {
-    /// <summary>Where the eyes of a grown figure are, above its feet.</summary>
-    private const float HeadHeight = 1.6f;
+    /// <summary>Where the eyes and the hips of a grown figure are, above its feet.</summary>
+    private const float HeadHeight = 1.6f, HipHeight = 0.9f;
+
+    /// <summary>Geometry nearer the camera than this that covers a third of the view walls it in.</summary>
+    private const float WallReach = 1.5f;
 
     private const int Legs = 40;
 
@@ -33,8 +36,7 @@ internal static class CameraBenchmark
         Course(sight, "NewRoofTop", Courses.RooftopRun, "rooftops");
         Course(sight, "FreeMode", Courses.TimeTrial, "timer");
 
-        Report.Figure("frames", sight.Frames);
-        Report.Figure("blocked_view_percent", sight.Percent);
+        sight.Report("");
 
         int overlaps = 0;
         foreach (Vector2 size in (Vector2[])[new(800f, 600f), new(1920f, 1080f)])
@@ -128,7 +130,7 @@ internal static class CameraBenchmark
         var random = new Random(7);
         CustomCamera camera = SceneObject.FindAny<CustomCamera>()!;
         NavMesh mesh = NavSurface.Current!;
-        int before = sight.Frames, blockedBefore = sight.Blocked;
+        var before = sight.Counts;
         for (int leg = 0; leg < Legs; leg++)
         {
             Vector3 from = Roamer.Position;
@@ -170,7 +172,7 @@ internal static class CameraBenchmark
         }
 
         game.LetGo();
-        sight.Report(name, before, blockedBefore);
+        sight.Report($"_{name}", before);
     }
 
     private static IEnumerable<ViewShell> ViewShells()
@@ -191,7 +193,7 @@ internal static class CameraBenchmark
     private static void Course(Sightlines sight, string scene, RoofCourse course, string name)
     {
         using TestApp game = TestGame.Start(scene).WaitForAds();
-        int before = sight.Frames, blockedBefore = sight.Blocked;
+        var before = sight.Counts;
         FreeLookCamera orbit = SceneObject.FindAny<FreeLookCamera>()!;
         Camera lens = orbit.Object.Require<Camera>();
         void Watch()
@@ -218,7 +220,7 @@ internal static class CameraBenchmark
         for (int frame = 0; frame < 120; frame++, Watch())
             game.Step();
         runner.Run();
-        sight.Report(name, before, blockedBefore);
+        sight.Report($"_{name}", before);
     }
 
     /// <summary>A drag that sweeps the view one way and the other, and up and down, at changing speeds.</summary>
@@ -229,22 +231,102 @@ internal static class CameraBenchmark
     private sealed class Sightlines
     {
         private readonly Dictionary<MeshRenderer, Placed> _placed = [];
+        private readonly List<(Vector3, Vector3, Vector3)> _near = [];
 
         public int Frames { get; private set; }
         public int Blocked { get; private set; }
-        public double Percent => Frames == 0 ? 0 : 100.0 * Blocked / Frames;
+        public int OutOfFrame { get; private set; }
+        public int WalledIn { get; private set; }
         public Dictionary<string, int> Blockers { get; } = [];
 
-        public void Report(string scene, int framesBefore, int blockedBefore)
+        public (int Frames, int Blocked, int OutOfFrame, int WalledIn) Counts =>
+            (Frames, Blocked, OutOfFrame, WalledIn);
+
+        /// <summary>The figures of the frames counted since <paramref name="before"/>, or of all when it is zero.</summary>
+        public void Report(string suffix, (int Frames, int Blocked, int OutOfFrame, int WalledIn) before = default)
         {
-            int frames = Frames - framesBefore, blocked = Blocked - blockedBefore;
-            Benchmarks.Report.Figure($"blocked_view_percent_{scene}", frames == 0 ? 0 : 100.0 * blocked / frames);
-            Benchmarks.Report.Figure($"frames_{scene}", frames);
+            int frames = Frames - before.Frames;
+            double Percent(int count) => frames == 0 ? 0 : 100.0 * count / frames;
+            Benchmarks.Report.Figure($"frames{suffix}", frames);
+            Benchmarks.Report.Figure($"blocked_view_percent{suffix}", Percent(Blocked - before.Blocked));
+            Benchmarks.Report.Figure($"player_out_of_frame_percent{suffix}", Percent(OutOfFrame - before.OutOfFrame));
+            Benchmarks.Report.Figure($"wall_fill_percent{suffix}", Percent(WalledIn - before.WalledIn));
         }
 
         public void Look(Camera camera, Vector3 feet, Transform player)
         {
             Frames++;
+            if (IsOutOfFrame(camera, feet, player))
+                OutOfFrame++;
+            if (IsWalledIn(camera, player))
+                WalledIn++;
+            if (Blocker(camera, feet, player) is { } name)
+            {
+                Blocked++;
+                Blockers[name] = Blockers.GetValueOrDefault(name) + 1;
+            }
+        }
+
+        /// <summary>Whether neither the player's head nor their hips is in the picture, or the player is not drawn.</summary>
+        private static bool IsOutOfFrame(Camera camera, Vector3 feet, Transform player)
+        {
+            if (!camera.Layers.Contains(player.Object.Layer))
+                return true;
+
+            foreach (float height in (float[])[HeadHeight, HipHeight])
+            {
+                Vector3 seen = camera.WorldToScreen(feet + Vector3.Up * height);
+                if (seen.Z >= camera.NearClip && seen.X >= 0f && seen.X <= Screen.Size.X
+                    && seen.Y >= 0f && seen.Y <= Screen.Size.Y)
+                    return false;
+            }
+
+            return true;
+        }
+
+        /// <summary>Whether drawn geometry close by the camera covers more than a third of the picture.</summary>
+        private bool IsWalledIn(Camera camera, Transform player)
+        {
+            const int Across = 16, Down = 9;
+            Transform view = camera.Transform;
+            Vector3 eye = view.Position;
+            Bounds near = Bounds.Around(eye, new Vector3(2f * WallReach));
+            _near.Clear();
+            foreach (MeshRenderer renderer in Drawn(camera, player))
+            {
+                Placed placed = PlacedNow(renderer);
+                if (placed.Bounds.Overlaps(near))
+                    placed.AddTriangles(near, _near);
+            }
+
+            if (_near.Count == 0)
+                return false;
+
+            float up = MathF.Tan(camera.FieldOfView * 0.5f * Maths.DegToRad), right = up * Screen.Size.X / Screen.Size.Y;
+            int covered = 0;
+            for (int row = 0; row < Down; row++)
+            {
+                for (int column = 0; column < Across; column++)
+                {
+                    Vector3 way = view.Forward + view.Up * up * (1f - 2f * (row + 0.5f) / Down)
+                        + view.Right * right * (2f * (column + 0.5f) / Across - 1f);
+                    Vector3 end = eye + way.Normalized * WallReach;
+                    foreach ((Vector3 a, Vector3 b, Vector3 c) in _near)
+                    {
+                        if (Placed.Crosses(eye, end, a, b, c))
+                        {
+                            covered++;
+                            break;
+                        }
+                    }
+                }
+            }
+
+            return covered * 3 > Across * Down;
+        }
+
+        private string? Blocker(Camera camera, Vector3 feet, Transform player)
+        {
             Transform view = camera.Transform;
             Vector3 eye = view.Position, head = feet + Vector3.Up * HeadHeight;
             float halfHeight = camera.NearClip * MathF.Tan(camera.FieldOfView * 0.5f * Maths.DegToRad);
@@ -256,22 +338,27 @@ internal static class CameraBenchmark
             foreach (Vector3 corner in plane)
                 reach = reach.Including(corner);
 
+            foreach (MeshRenderer renderer in Drawn(camera, player))
+            {
+                Placed placed = PlacedNow(renderer);
+                if (placed.Bounds.Overlaps(reach) && placed.Blocks(eye, head, plane, reach))
+                    return $"{renderer.Object.Parent?.Name}/{renderer.Object.Name}";
+            }
+
+            return null;
+        }
+
+        /// <summary>The scenery the camera draws in this frame.</summary>
+        private static IEnumerable<MeshRenderer> Drawn(Camera camera, Transform player)
+        {
+            Vector3 eye = camera.Transform.Position;
             foreach (MeshRenderer renderer in MeshRenderer.All)
             {
-                if (renderer.Mesh.BoneWeights is not null || renderer.Object.Layer == Layer.Glow
-                    || renderer.Transform.IsWithin(player)
-                    || !camera.Layers.Contains(renderer.Object.Layer)
-                    || Vector3.Distance(renderer.Transform.Position, eye) > renderer.DrawDistance)
-                    continue;
-
-                Placed placed = PlacedNow(renderer);
-                if (!placed.Bounds.Overlaps(reach) || !placed.Blocks(eye, head, plane, reach))
-                    continue;
-
-                Blocked++;
-                string name = $"{renderer.Object.Parent?.Name}/{renderer.Object.Name}";
-                Blockers[name] = Blockers.GetValueOrDefault(name) + 1;
-                return;
+                if (renderer.Mesh.BoneWeights is null && renderer.Object.Layer != Layer.Glow
+                    && !renderer.Transform.IsWithin(player)
+                    && camera.Layers.Contains(renderer.Object.Layer)
+                    && Vector3.Distance(renderer.Transform.Position, eye) <= renderer.DrawDistance)
+                    yield return renderer;
             }
         }
 
@@ -329,8 +416,18 @@ internal static class CameraBenchmark
                     || Crosses(a, b, p, r, s) || Crosses(b, c, p, r, s) || Crosses(c, a, p, r, s);
             }
 
+            public void AddTriangles(Bounds within, List<(Vector3, Vector3, Vector3)> into)
+            {
+                for (int i = 0; i < _corners.Length; i += 3)
+                {
+                    (Vector3 a, Vector3 b, Vector3 c) = (_corners[i], _corners[i + 1], _corners[i + 2]);
+                    if (new Bounds(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c))).Overlaps(within))
+                        into.Add((a, b, c));
+                }
+            }
+
             /// <summary>Whether the segment from one point to another passes through a triangle.</summary>
-            private static bool Crosses(Vector3 from, Vector3 to, Vector3 a, Vector3 b, Vector3 c)
+            public static bool Crosses(Vector3 from, Vector3 to, Vector3 a, Vector3 b, Vector3 c)
             {
                 Vector3 way = to - from, ab = b - a, ac = c - a;
                 Vector3 across = Vector3.Cross(way, ac);

@@ -2,7 +2,8 @@ namespace KivoCity.Kits;
 
 /// <summary>
 /// Circles its object, which carries the camera, around a target as the player drags, and comes in closer rather than
-/// let a wall, or anything else drawn, get between them.
+/// let a wall, or anything else drawn, get between them. Where that would press it up to the target, it swings to where
+/// it has room.
 /// </summary>
 public sealed class FreeLookCamera : Component, ICameraRig
 {
@@ -16,6 +17,7 @@ public sealed class FreeLookCamera : Component, ICameraRig
     /// </summary>
     private const float Margin = 0.05f, LeastClearance = 0.25f;
 
+    private readonly BoomSwing _swing = new();
     private Transform? _followed;
     private Vector3 _pivot;
     private float _reach;
@@ -51,14 +53,18 @@ public sealed class FreeLookCamera : Component, ICameraRig
             return;
 
         Vector3 lift = Vector3.Up * Height, aim = target.Position + lift;
-        if (target != _followed)
+        bool cuts = target != _followed;
+        if (cuts)
             (_followed, _pivot, _reach) = (target, aim, Distance);
         _pivot = Vector3.Lerp(_pivot, aim, Maths.Damping(FollowRate, Time.Delta));
 
-        Vector3 back = Quaternion.Euler(Pitch, Yaw, 0f) * -Vector3.Forward;
         float clearance = MathF.Max((Object.Get<Camera>()?.NearReach ?? 0f) + Margin, LeastClearance);
         Vector3 from = Physics.ClearOfShells(_pivot, clearance, target);
-        Physics.SightCast(from, clearance, back, Distance, out float room, Obstacles, target);
+        float share = cuts ? 1f : Maths.Damping(_swing.Rate, Time.RealDelta);
+        (float aside, float up) = _swing.Ease((Camera: this, From: from, Clearance: clearance), Distance,
+            static (at, swing) => at.Camera.Room(at.From, at.Camera.Back(swing), at.Clearance), share);
+        Vector3 back = Back((aside, up));
+        float room = Room(from, back, clearance);
         _reach = MathF.Min(room, float.Lerp(_reach, room, Maths.Damping(BackOffRate, Time.RealDelta)));
 
         // The pivot lags behind a running target, so the way to where the target really is is checked too.
@@ -70,6 +76,16 @@ public sealed class FreeLookCamera : Component, ICameraRig
         // Pressed in close, it looks where the target is rather than where the lagging pivot is.
         Vector3 followed = Vector3.Lerp(there, _pivot, Maths.Clamp01(clear / Distance));
         Transform.LookAt(LookAt is null || LookAt == target ? followed : LookAt.Position + lift);
+    }
+
+    /// <summary>Which way the camera lies from its pivot, the player's view swung by some degrees aside and up.</summary>
+    private Vector3 Back((float Aside, float Up) swing) =>
+        Quaternion.Euler(Math.Clamp(Pitch + swing.Up, MinPitch, MaxPitch), Yaw + swing.Aside, 0f) * -Vector3.Forward;
+
+    private float Room(Vector3 from, Vector3 back, float clearance)
+    {
+        Physics.SightCast(from, clearance, back, Distance, out float room, Obstacles, Follow);
+        return room;
     }
 
     private void Turn(Vector2 drag)

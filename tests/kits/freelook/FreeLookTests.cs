@@ -28,6 +28,27 @@ public sealed class FreeLookTests
         rig.Yaw = 90f;
         app.Step();
         Assert.InRange(rig.Transform.Position.X, -1.9f, -1.5f);
-        Assert.Equal(1f, rig.Transform.Forward.X, 1e-3f);
+        Assert.True(rig.Transform.Forward.X > 0.99f);
+    }
+
+    [Fact]
+    public void Pressed_up_to_its_target_by_a_wall_it_swings_to_where_it_has_room_and_back_once_the_wall_is_gone()
+    {
+        using var app = new TestApp();
+        Transform target = new SceneObject("Target").Transform;
+        SceneObject wall = new SceneObject("Wall").At(new(0f, 0f, -1.5f));
+        wall.Add(new BoxCollider { Size = new(20f, 20f, 1f) });
+        FreeLookCamera rig = new SceneObject("Camera").Add(new FreeLookCamera { Follow = target, Pitch = 10f });
+
+        app.Run(1f);
+        Vector3 aim = target.Position + Vector3.Up * rig.Height;
+        Assert.True(Vector3.Distance(rig.Transform.Position, aim) > 2f);
+        Assert.True(Vector3.Dot(rig.Transform.Forward, (aim - rig.Transform.Position).Normalized) > 0.99f);
+        Assert.Equal((0f, 10f), (rig.Yaw, rig.Pitch));
+
+        wall.SetActive(false);
+        app.Run(2f);
+        Vector3 back = Quaternion.Euler(10f, 0f, 0f) * -Vector3.Forward;
+        Assert.Equal(0f, Vector3.Distance(aim + back * rig.Distance, rig.Transform.Position), 0.05f);
     }
 }

@@ -26,15 +26,42 @@ public sealed class FollowCameraTests
         Assert.InRange(Maths.DeltaAngle(yaw, View.Rotation.Yaw), -8f, 8f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    public void A_wall_alongside_the_player_leaves_the_camera_out_at_its_length(float gap)
+    {
+        using TestApp game = Roamer.Start().GoTo(s_junction).Run(1f);
+        float full = Reach;
+
+        // The face of a container that the camera alone sees, at the player's right shoulder or nearly, and on back
+        // past the camera.
+        Vector3[] face =
+        [
+            new(0f, 0f, -9f), new(0f, 6f, -9f), new(0f, 6f, 5f), new(0f, 0f, -9f), new(0f, 6f, 5f), new(0f, 0f, 5f),
+        ];
+        Vector3 aside = Vector3.Cross(Vector3.Up, View.Forward.Flat.Normalized);
+        new SceneObject("Container").At(Roamer.Position + aside * (0.45f + gap), View.Rotation.Yaw)
+            .Add(new ViewShell { Making = Task.FromResult(new TriangleTree(face)) });
+        game.Run(1f);
+        Assert.InRange(Reach, full - 0.5f, full + 0.1f);
+    }
+
     [Fact]
-    public void A_wall_at_the_players_back_lifts_the_camera_clear_and_lets_it_out_gently()
+    public void A_wall_at_the_players_back_swings_the_camera_to_keep_the_player_in_sight_and_lets_it_back_gently()
     {
         using TestApp game = Roamer.Start().GoTo(s_junction).Run(1f);
         Vector3 behind = Roamer.Position - View.Forward.Flat.Normalized * 0.9f;
         SceneObject wall = new SceneObject("Wall").At(behind, View.Rotation.Yaw);
         wall.Add(new BoxCollider { Size = new(8f, 10f, 1f) });
-        game.Run(0.4f);
-        Assert.InRange(Reach, 0.6f, 1.5f);
+        game.Run(1f);
+        Assert.True(Reach > 1f, $"pressed in to {Reach} m");
+        foreach (float height in (float[])[0.9f, 1.6f])
+        {
+            Vector3 seen = Camera.Main!.WorldToScreen(Roamer.Position + Vector3.Up * height);
+            Assert.True(seen.Z > 0.5f && seen.X > 0f && seen.X < Screen.Size.X && seen.Y > 0f && seen.Y < Screen.Size.Y,
+                $"the player's {height} m mark is seen at {seen}");
+        }
 
         float last = Reach;
         wall.SetActive(false);

@@ -1,6 +1,9 @@
+using KivoCity.Kits;
+
 namespace KivoCity.Game;
 
 // The camera hangs on a boom from a point on the target. Scenery shortens the boom at once, and gives it back slowly.
+// Where the boom has too little room to show the target, it swings up, down or aside to where it has, as far as it must.
 public sealed partial class CustomCamera
 {
     /// <summary>The height on the target from which the camera must stay in sight.</summary>
@@ -8,9 +11,6 @@ public sealed partial class CustomCamera
 
     /// <summary>How much farther than the corners of the near plane the camera keeps from any surface.</summary>
     private const float Margin = 0.05f;
-
-    /// <summary>What comes this near to the boom is about to cross it, so the camera starts to move in.</summary>
-    private const float Wariness = 0.55f;
 
     /// <summary>It also moves in for what will cross the boom in this many seconds.</summary>
     private const float Foresight = 0.3f;
@@ -23,17 +23,19 @@ public sealed partial class CustomCamera
     /// <summary>The camera waits this long before it backs out, or a row of pillars would have it pumping.</summary>
     private const float HoldSeconds = 0.4f;
 
-    // On a boom shorter than this the camera climbs, as far as that, to look over the target's head.
-    private const float CrampedReach = 1.7f, GreatestClimb = 0.95f;
-    private const float ClimbRate = 10f;
-    private const float CrampedPitch = 23f;
+    /// <summary>A boom shorter than this shows too little of the target, and swings to where it is longer.</summary>
+    private const float CrampedReach = 2f;
+
+    /// <summary>The steepest and lowest a swung boom may point, in degrees above level.</summary>
+    private const float HighestBoom = 70f, LowestBoom = -10f;
 
     /// <summary>A camera that is pressed closer to the target than this does not draw it.</summary>
     private const float HidingDistance = 0.7f;
 
     public LayerMask occlusionLayerMask = LayerMask.All;
 
-    private float _reach = float.MaxValue, _climb, _heldUntil;
+    private readonly BoomSwing _swing = new() { Enough = CrampedReach };
+    private float _reach = float.MaxValue, _heldUntil;
     private Vector3 _lastSight, _lastBoom;
 
     /// <summary>How near the camera may come to a surface without cutting into it.</summary>
@@ -49,48 +51,71 @@ public sealed partial class CustomCamera
 
     private void KeepInSight(bool cuts)
     {
-        // A head against a wall or under an awning is looked at from a little way off it.
-        Vector3 sight = Physics.ClearOfShells(_focus + Vector3.Up * SightHeight, WallGap, playerCar?.Transform);
-        Vector3 boom = Transform.Position - sight;
-        float roomy = MathF.Min(Room(sight, boom, Wariness), RoomSoon(sight, boom, cuts));
+        // A head against a wall or under an awning is looked at from a little way off it: a little farther than the
+        // camera must keep, so that a boom along the wall is not stopped at once.
+        Vector3 sight = Physics.ClearOfShells(_focus + Vector3.Up * SightHeight, WallGap + Margin, playerCar?.Transform);
+        Vector3 wanted = Transform.Position - sight, boom = SwingToRoom(sight, wanted, cuts);
+        // What is about to cross the boom brings the camera in ahead of time, but only so far: nearer than that, only
+        // what stands in the way now does, or a run along a wall or round a fountain would have it pressed to the head.
+        float soon = MathF.Max(RoomSoon(sight, wanted, boom, cuts), CrampedReach);
+        float roomy = MathF.Min(Room(sight, boom, WallGap), soon);
         if (roomy < _reach + WallGap && roomy < boom.Length() - WallGap)
             _heldUntil = Time.Now + HoldSeconds;
         float rate = roomy < _reach ? MoveInRate : Time.Now < _heldUntil ? 0f : BackOutRate;
 
         OccludeRay(sight);
         float free = Vector3.Distance(sight, Transform.Position);
-        float wanted = MathF.Max(roomy, CrampedReach);
-        _reach = cuts ? free : MathF.Min(float.Lerp(_reach, wanted, Maths.Damping(rate, Time.Delta)), free);
+        _reach = cuts ? free : MathF.Min(float.Lerp(_reach, roomy, Maths.Damping(rate, Time.Delta)), free);
         Transform.Position = sight + boom.Normalized * _reach;
 
-        ClimbIfCramped(sight, cuts);
         bool isInside = Vector3.Distance(sight, Transform.Position) < HidingDistance;
         thisCam.Layers = isInside ? LayerMask.All.Without(playerCar!.Layer) : LayerMask.All;
     }
 
-    /// <summary>The room that the boom will have, if the target runs on and the view turns on as they do now.</summary>
-    private float RoomSoon(Vector3 sight, Vector3 boom, bool cuts)
+    /// <summary>
+    /// Turns the camera about the sight point, with its boom, by as little as gives the boom room to show the target;
+    /// and gives the turn back once the boom has room again. The target thus stays where it was in the picture. The
+    /// orbit is left as the player dragged it.
+    /// </summary>
+    private Vector3 SwingToRoom(Vector3 sight, Vector3 boom, bool cuts)
+    {
+        float share = cuts ? 1f : Maths.Damping(_swing.Rate, Time.Delta);
+        (float Aside, float Up) swing = _swing.Ease(
+            (Camera: this, Sight: sight, Boom: boom), boom.Length(),
+            static (at, swing) => at.Camera.Room(at.Sight, Swung(at.Boom, swing) * at.Boom, at.Camera.WallGap), share);
+        Quaternion turn = Swung(boom, swing);
+        Transform.Rotation = turn * Transform.Rotation;
+        Transform.Position = sight + turn * boom;
+        return turn * boom;
+    }
+
+    /// <summary>The turn that takes a boom some degrees aside and up, within its steepest and lowest.</summary>
+    private static Quaternion Swung(Vector3 boom, (float Aside, float Up) swing)
+    {
+        if (swing == (0f, 0f))
+            return Quaternion.Identity;
+
+        Vector3 way = boom.Normalized, level = way.Flat.Normalized;
+        float above = MathF.Asin(Math.Clamp(way.Y, -1f, 1f)) * Maths.RadToDeg;
+        float raised = Math.Clamp(above + swing.Up, MathF.Min(above, LowestBoom), MathF.Max(above, HighestBoom));
+        raised *= Maths.DegToRad;
+        Vector3 to = level * MathF.Cos(raised) + Vector3.Up * MathF.Sin(raised);
+        return Quaternion.FromYaw(swing.Aside) * Quaternion.FromTo(way, to);
+    }
+
+    /// <summary>
+    /// The room that the boom will have, if the target runs on and the view turns on as they do now. A swing to where
+    /// there is room is no turn to foresee.
+    /// </summary>
+    private float RoomSoon(Vector3 sight, Vector3 wanted, Vector3 boom, bool cuts)
     {
         float frames = cuts || Time.Delta == 0f ? 0f : Foresight / Time.Delta;
         Vector3 run = (sight - _lastSight).Flat * frames;
-        float turn = Maths.DeltaAngle(_lastBoom.Heading, boom.Heading) * frames;
-        (_lastSight, _lastBoom) = (sight, boom);
+        float turn = Maths.DeltaAngle(_lastBoom.Heading, wanted.Heading) * frames;
+        (_lastSight, _lastBoom) = (sight, wanted);
 
         Vector3 ahead = sight + run.Normalized * Room(sight, run, WallGap * 1.25f);
         return Room(ahead, Quaternion.FromYaw(Math.Clamp(turn, -GreatestTurn, GreatestTurn)) * boom, WallGap);
-    }
-
-    private void ClimbIfCramped(Vector3 sight, bool cuts)
-    {
-        float wanted = GreatestClimb * Maths.SmoothStep(1f - _reach / CrampedReach);
-        _climb = float.Lerp(_climb, wanted, cuts ? 1f : Maths.Damping(ClimbRate, Time.Delta));
-        if (_climb < 1e-3f)
-            return;
-
-        Transform.Position += Vector3.Up * _climb;
-        OccludeRay(sight);
-        float pitch = -MathF.Asin(Transform.Forward.Y) * Maths.RadToDeg;
-        Transform.Rotation *= Quaternion.Euler(MathF.Max(CrampedPitch - pitch, 0f) * _climb / GreatestClimb, 0f, 0f);
     }
 
     /// <summary>How much of a boom a sphere can travel, among colliders and the drawn shells of scenery.</summary>
