@@ -13,8 +13,12 @@ public sealed class TriangleTree
 
     private const float Parallel = 1e-9f;
 
-    /// <summary>Triangles with a longer edge are cut in two across it, as often as it takes.</summary>
-    private const float LongestEdge = 8f;
+    /// <summary>
+    /// Triangles with a longer edge than this, or than so many parts of the surface's own extent if that is more, are
+    /// cut in two across it, as often as it takes. The second bound keeps a wide plain, such as the sea, from being
+    /// cut into a million pieces that no cast needs.
+    /// </summary>
+    private const float LongestEdge = 8f, PartsOfExtent = 128f;
 
     /// <summary>Three for each triangle, in the order that the leaves hold them.</summary>
     private readonly Vector3[] _corners;
@@ -24,18 +28,21 @@ public sealed class TriangleTree
     public TriangleTree(ReadOnlySpan<Vector3> corners)
     {
         // A long triangle would make every box that holds it long, and a cast would look into all of them.
+        (Vector3 low, Vector3 high) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (Vector3 corner in corners)
+            (low, high) = (Vector3.Min(low, corner), Vector3.Max(high, corner));
+        float longest = corners.IsEmpty ? LongestEdge : MathF.Max(LongestEdge, (high - low).Length() / PartsOfExtent);
         List<Vector3> pieces = new(corners.Length);
         for (int i = 0; i + 2 < corners.Length; i += 3)
-            Cut(corners[i], corners[i + 1], corners[i + 2], pieces);
-        corners = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pieces);
+            Cut(corners[i], corners[i + 1], corners[i + 2], longest * longest, pieces);
+        Vector3[] source = [.. pieces];
 
-        int count = corners.Length / 3;
+        int count = source.Length / 3;
         var centers = new Vector3[count];
         var order = new int[count];
         for (int i = 0; i < count; i++)
-            (centers[i], order[i]) = ((corners[3 * i] + corners[3 * i + 1] + corners[3 * i + 2]) / 3f, i);
+            (centers[i], order[i]) = ((source[3 * i] + source[3 * i + 1] + source[3 * i + 2]) / 3f, i);
 
-        var source = corners.ToArray();
         List<Node> nodes = [];
         if (count > 0)
             File(nodes, source, centers, order, 0, count, depth: 0);
@@ -52,14 +59,16 @@ public sealed class TriangleTree
     /// <summary>The surfaces of some meshes, each placed by a matrix.</summary>
     public static TriangleTree Of(IEnumerable<(Mesh Mesh, Matrix4x4 Placement)> meshes)
     {
-        List<Vector3> corners = [];
-        foreach ((Mesh mesh, Matrix4x4 placement) in meshes)
+        (Mesh Mesh, Matrix4x4 Placement)[] placed = [.. meshes];
+        var corners = new Vector3[placed.Sum(entry => entry.Mesh.Indices.Length)];
+        int filled = 0;
+        foreach ((Mesh mesh, Matrix4x4 placement) in placed)
         {
             foreach (int index in mesh.Indices)
-                corners.Add(Vector3.Transform(mesh.Vertices[index].Position, placement));
+                corners[filled++] = Vector3.Transform(mesh.Vertices[index].Position, placement);
         }
 
-        return new TriangleTree(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(corners));
+        return new TriangleTree(corners);
     }
 
     /// <summary>
@@ -250,11 +259,11 @@ public sealed class TriangleTree
         return a + ab * (vb * sum) + ac * (vc * sum);
     }
 
-    private static void Cut(Vector3 a, Vector3 b, Vector3 c, List<Vector3> pieces)
+    private static void Cut(Vector3 a, Vector3 b, Vector3 c, float longestSquared, List<Vector3> pieces)
     {
         (float ab, float bc, float ca) = (Vector3.DistanceSquared(a, b), Vector3.DistanceSquared(b, c),
             Vector3.DistanceSquared(c, a));
-        if (MathF.Max(ab, MathF.Max(bc, ca)) <= LongestEdge * LongestEdge)
+        if (MathF.Max(ab, MathF.Max(bc, ca)) <= longestSquared)
         {
             pieces.AddRange([a, b, c]);
             return;
@@ -266,8 +275,8 @@ public sealed class TriangleTree
         else if (ca >= ab && ca >= bc)
             (a, b, c) = (c, a, b);
         Vector3 middle = (a + b) / 2f;
-        Cut(a, middle, c, pieces);
-        Cut(middle, b, c, pieces);
+        Cut(a, middle, c, longestSquared, pieces);
+        Cut(middle, b, c, longestSquared, pieces);
     }
 
     /// <summary>
