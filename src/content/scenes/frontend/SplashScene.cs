@@ -55,7 +55,9 @@ internal static class SplashScene
             After(IntroSeconds, StartupWork.MakeDatabase);
         }
 
-        protected override void OnFrame() =>
-            Bar.FillAmount = Maths.MoveTowards(Bar.FillAmount, StartupWork.Progress, Glide * Time.RealDelta);
+        // Once all is done it is shown at once: the next scene may follow in the same frame.
+        protected override void OnFrame() => Bar.FillAmount = StartupWork.Progress >= 0.999f
+            ? 1f
+            : Maths.MoveTowards(Bar.FillAmount, StartupWork.Progress, Glide * Time.RealDelta);
     }
 }

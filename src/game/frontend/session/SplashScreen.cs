@@ -39,6 +39,10 @@ public sealed class SplashScreen : Component
         yield return Wait.Seconds(WaitTime);
         Log.Info("The splash screen has waited its time");
         FinishWork();
+
+        // A frame drawn with all the work done, for the bar to show it whole before the next scene.
+        yield return Wait.Frame;
+        yield return Wait.Frame;
         if (Settings.GetInt(SettingKeys.FirstPlay) == 0)
             SceneLoader.Load(NextScene.ToString());
         else
