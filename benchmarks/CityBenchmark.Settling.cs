@@ -15,7 +15,7 @@ internal static partial class CityBenchmark
     /// A process has one first minute, and the machine's other work comes and goes between it and the settled ones:
     /// the figure is the middle one of as many fresh processes.
     /// </summary>
-    private const int FirstMinuteStarts = 3;
+    private const int FirstMinuteStarts = 5;
 
     private const string FirstMinuteOnly = "--first-minute";
     private const string RatioKey = "first_minute_over_settled";
