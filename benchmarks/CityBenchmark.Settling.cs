@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using KivoCity.Game;
 using KivoCity.Testing;
 
@@ -9,6 +10,15 @@ internal static partial class CityBenchmark
 {
     private const float FirstMinute = 60f;
     private const int SettledRounds = 3;
+
+    /// <summary>
+    /// A process has one first minute, and the machine's other work comes and goes between it and the settled ones:
+    /// the figure is the middle one of as many fresh processes.
+    /// </summary>
+    private const int FirstMinuteStarts = 5;
+
+    private const string FirstMinuteOnly = "--first-minute";
+    private const string RatioKey = "first_minute_over_settled";
 
     // Long enough for the runtime to have optimised whatever the tour calls often.
     private static readonly TimeSpan s_warmUp = TimeSpan.FromSeconds(12);
@@ -26,8 +36,41 @@ internal static partial class CityBenchmark
         return milliseconds;
     }
 
-    /// <summary>Tours afresh until the code has settled, then takes the same first minute again.</summary>
+    /// <summary>This process's ratio and those of fresh processes that only measure it.</summary>
     private static void ReportSettling(TestApp game, List<double> firstMinute)
+    {
+        List<double> ratios = [FirstMinuteOverSettled(game, firstMinute, isReported: true)];
+        for (int start = 1; start < FirstMinuteStarts; start++)
+            ratios.Add(MeasureInFreshProcess());
+
+        Report.Figure(RatioKey, ratios.Median());
+        Report.Figure("first_minute_over_settled_spread", $"{ratios.Min():0.###} to {ratios.Max():0.###}");
+    }
+
+    /// <summary>Measures only the first minute against the settled one, for a process started to do so.</summary>
+    private static void ReportFirstMinuteOnly()
+    {
+        using TestApp game = Roamer.Start();
+        List<double> firstMinute = RecordFirstMinute(game);
+        Tour(game);
+        Report.Figure(RatioKey, FirstMinuteOverSettled(game, firstMinute, isReported: false));
+    }
+
+    private static double MeasureInFreshProcess()
+    {
+        string self = typeof(CityBenchmark).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet", [self, "city", FirstMinuteOnly]) { RedirectStandardOutput = true };
+        using Process process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        string? line = output.Split('\n').FirstOrDefault(line => line.StartsWith(RatioKey + ":", StringComparison.Ordinal));
+        return line is null
+            ? throw new InvalidOperationException($"A fresh process printed no {RatioKey}:\n{output}")
+            : double.Parse(line[(RatioKey.Length + 1)..], CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>Tours afresh until the code has settled, then takes the same first minute again.</summary>
+    private static double FirstMinuteOverSettled(TestApp game, List<double> firstMinute, bool isReported)
     {
         long warming = Stopwatch.GetTimestamp();
         do
@@ -45,8 +88,12 @@ internal static partial class CityBenchmark
             settled.Add(minute.Median());
         }
 
-        Report.Figure("first_minute_ms", firstMinute.Median());
-        Report.Figure("settled_minute_ms", settled.Median());
-        Report.Figure("first_minute_over_settled", firstMinute.Median() / settled.Median());
+        if (isReported)
+        {
+            Report.Figure("first_minute_ms", firstMinute.Median());
+            Report.Figure("settled_minute_ms", settled.Median());
+        }
+
+        return firstMinute.Median() / settled.Median();
     }
 }

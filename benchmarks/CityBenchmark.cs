@@ -20,6 +20,12 @@ internal static partial class CityBenchmark
 
     public static void Run(string[] options)
     {
+        if (options is [FirstMinuteOnly])
+        {
+            ReportFirstMinuteOnly();
+            return;
+        }
+
         long started = Stopwatch.GetTimestamp();
         using TestApp game = Roamer.Start();
         List<double> firstMinute = RecordFirstMinute(game);

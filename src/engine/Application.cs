@@ -51,8 +51,15 @@ public static class Application
         Settings.Load();
     }
 
-    /// <summary>Runs one frame.</summary>
+    /// <summary>Runs one frame, and in the frame that loads a scene, the frames that it settles in.</summary>
     public static void Step(float realSeconds)
+    {
+        if (RunFrame(realSeconds) is { SettlingFrames: > 0 } loaded && !Settling.IsSettling)
+            Settling.Settle(loaded, RunFrame);
+    }
+
+    /// <summary>Runs one frame, and returns the scene that it loaded at its end, if any.</summary>
+    private static SceneDefinition? RunFrame(float realSeconds)
     {
         Time.BeginFrame(realSeconds);
         Input.BeginFrame();
@@ -74,9 +81,10 @@ public static class Application
         // Again, so that nothing is drawn before it has started.
         Stage.RunStartHooks();
         Stage.RunDestructions();
-        SceneLoader.RunPendingLoad();
+        SceneDefinition? loaded = SceneLoader.RunPendingLoad();
         Speakers.Advance(Time.RealDelta);
         Settings.SaveIfDue();
+        return loaded;
     }
 
     /// <summary>Tells the game that its window was minimised or restored.</summary>

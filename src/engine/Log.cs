@@ -6,6 +6,7 @@ namespace KivoCity.Engine;
 
 public static class Log
 {
+    private static readonly Lock s_lock = new();
     private static ILogger s_sink = NullLogger.Instance;
 
     /// <summary>The errors and exceptions logged since the application was booted.</summary>
@@ -31,12 +32,16 @@ public static class Log
 
     internal static void Reset(ILogger sink) => (s_sink, ErrorCount) = (sink, 0);
 
+    /// <summary>From any thread: the settings, for one, are written on a thread of their own.</summary>
     private static void Write(LogLevel level, string message, Exception? exception = null)
     {
-        if (level == LogLevel.Error)
-            ErrorCount++;
-        if (s_sink.IsEnabled(level))
-            s_sink.Log(level, default, message, exception, static (text, _) => text);
+        lock (s_lock)
+        {
+            if (level == LogLevel.Error)
+                ErrorCount++;
+            if (s_sink.IsEnabled(level))
+                s_sink.Log(level, default, message, exception, static (text, _) => text);
+        }
     }
 
     [InterpolatedStringHandler]

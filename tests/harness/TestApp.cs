@@ -48,6 +48,9 @@ public sealed partial class TestApp : IDisposable
             (long started, long allocated) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
             Application.Step(FrameTime);
             Stepped?.Invoke(Stopwatch.GetElapsedTime(started), GC.GetAllocatedBytesForCurrentThread() - allocated);
+
+            // What a frame starts writing is on the disk before the next, so that a test can look at the files.
+            Settings.WaitForWrites();
             Log.ThrowOnUnexpectedError();
         }
 

@@ -33,10 +33,18 @@ internal sealed partial class OpenWorldScene
 
     private PlaceLayout Layout => _place.Layout;
 
+    /// <summary>
+    /// Enough for every method that a frame calls to have been called as often as the runtime waits for before it
+    /// optimises it, and for the parked vehicles to come to rest on their wheels: two thirds of a second, which the
+    /// swoop of the intro camera, easing in, barely moves in.
+    /// </summary>
+    private const int SettlingFrames = 40;
+
     public static SceneDefinition InCity { get; } = new(
         NewGameControl.CityScene, () => Build(City.Prepare, City.Build, CityMissions.Set, isDockyard: false))
     {
         Preparations = [City.Prepare, MotionDatabase.Prepare, PreparePictures],
+        SettlingFrames = SettlingFrames,
     };
 
     public static SceneDefinition InDockyard { get; } = new(
@@ -44,6 +52,7 @@ internal sealed partial class OpenWorldScene
         () => Build(Dockyard.Prepare, Dockyard.Build, DockyardMissions.Set, isDockyard: true))
     {
         Preparations = [Dockyard.Prepare, MotionDatabase.Prepare, PreparePictures],
+        SettlingFrames = SettlingFrames,
     };
 
     private static void Build(Action preparePlace, Func<Place> spawnPlace, MissionSet missions, bool isDockyard)

@@ -7,6 +7,12 @@ public sealed record SceneDefinition(string Name, Action Build)
     /// Slow work that touches no scene object. An asynchronous load does one step of it in each frame.
     /// </summary>
     public IReadOnlyList<Action> Preparations { get; init; } = [];
+
+    /// <summary>
+    /// How many frames the scene runs for in the frame that builds it, before the first of its frames is drawn, so that
+    /// this finds its bodies at rest and its code optimised. Game time passes in them.
+    /// </summary>
+    public int SettlingFrames { get; init; }
 }
 
 /// <summary>A scene on its way in.</summary>
@@ -70,10 +76,11 @@ public static class SceneLoader
     internal static void Reset(IReadOnlyList<SceneDefinition> scenes) =>
         (s_scenes, s_pending, ActiveIndex, LoadCount) = (scenes, null, -1, 0);
 
-    internal static void RunPendingLoad()
+    /// <summary>Loads the scene that was asked for if it is ready, and returns it.</summary>
+    internal static SceneDefinition? RunPendingLoad()
     {
         if (s_pending is not { } load || !load.Prepare())
-            return;
+            return null;
 
         s_pending = null;
         Stage.Clear(keepPersistent: true);
@@ -82,6 +89,7 @@ public static class SceneLoader
         Stage.Build(load.Scene.Build);
         load.IsDone = true;
         Log.Info($"Loaded scene {ActiveName}");
+        return load.Scene;
     }
 
     // Apart from its caller, which runs every frame and would otherwise allocate the closure each time.

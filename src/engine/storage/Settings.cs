@@ -21,6 +21,8 @@ public static partial class Settings
     /// <summary>Values in the file that no setting can hold, by key, until the next write says that they are gone.</summary>
     private static readonly Dictionary<string, string> s_dropped = [];
     private static double? s_saveDue;
+    private static Task s_writing = Task.CompletedTask;
+    private static volatile bool s_hasFailedWrite;
 
     public static bool HasKey(string key) => s_entries.ContainsKey(key);
 
@@ -41,8 +43,35 @@ public static partial class Settings
 
     public static void SetString(string key, string value) => Set(key, new Entry(null, value));
 
-    /// <summary>Writes pending changes now.</summary>
+    /// <summary>Writes pending changes now, and waits until they are on the disk.</summary>
     public static void Save()
+    {
+        StartWrite();
+        WaitForWrites();
+    }
+
+    /// <summary>Waits until the writes already started are on the disk, or have failed.</summary>
+    public static void WaitForWrites()
+    {
+        if (!s_writing.IsCompleted)
+            ((IAsyncResult)s_writing).AsyncWaitHandle.WaitOne();
+        TakeWriteResult();
+    }
+
+    /// <summary>Starts writing the changes that are due, and learns how the last write went.</summary>
+    internal static void SaveIfDue()
+    {
+        if (s_writing.IsCompleted)
+            TakeWriteResult();
+        if (Time.RealClock >= s_saveDue)
+            StartWrite();
+    }
+
+    /// <summary>
+    /// Writes on a thread of its own, so that a change in play, such as a coin picked up, costs the frame no wait for
+    /// the disk to flush. The writes keep their order, so the last one asked for is what stays.
+    /// </summary>
+    private static void StartWrite()
     {
         if (s_saveDue is null)
             return;
@@ -53,19 +82,38 @@ public static partial class Settings
         foreach ((string key, Entry entry) in s_entries.OrderBy(pair => pair.Key, StringComparer.Ordinal))
             json[key] = entry.Text is null ? JsonValue.Create(entry.Number) : JsonValue.Create(entry.Text);
 
-        // The changes stay pending, for the next change or for quitting to try again.
-        if (!DataFolder.Write(FileName, json.ToJsonString(s_format)))
-            s_saveDue = double.PositiveInfinity;
+        string text = json.ToJsonString(s_format);
+        s_writing = s_writing.ContinueWith(
+            _ =>
+            {
+                if (!DataFolder.Write(FileName, text))
+                    s_hasFailedWrite = true;
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
     }
 
-    internal static void SaveIfDue()
+    private static void TakeWriteResult()
     {
-        if (Time.RealClock >= s_saveDue)
-            Save();
+        if (s_writing.Exception is { } failure)
+        {
+            s_writing = Task.CompletedTask;
+            s_hasFailedWrite = true;
+            Log.Exception(failure.InnerException ?? failure, "Writing the settings");
+        }
+
+        // The changes stay pending, for the next change or for quitting to try again.
+        if (s_hasFailedWrite)
+            s_saveDue ??= double.PositiveInfinity;
+        s_hasFailedWrite = false;
     }
 
     internal static void Load()
     {
+        // A run that ended without quitting may still be writing.
+        s_writing.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+        (s_writing, s_hasFailedWrite) = (Task.CompletedTask, false);
         s_entries.Clear();
         s_dropped.Clear();
         s_saveDue = null;

@@ -10,6 +10,7 @@ public sealed class FollowCameraTests
     private static readonly Vector3 s_junction = new(-38f, 0f, -38f);
 
     private static Transform View => Camera.Main!.Transform;
+    private static float PlayerYaw => NewGameControl.Current.Traveller.Transform.Rotation.Yaw;
     private static float Reach => Vector3.Distance(View.Position, Roamer.Position + Vector3.Up * 1.6f);
 
     [Theory]
@@ -31,7 +32,10 @@ public sealed class FollowCameraTests
     [InlineData(0.1f)]
     public void A_wall_alongside_the_player_leaves_the_camera_out_at_its_length(float gap)
     {
-        using TestApp game = Roamer.Start().GoTo(s_junction).Run(1f);
+        // The wall is put alongside the view as it stands, so the view must have drifted round behind a player who
+        // came to a stop facing it, or it would sweep into the wall.
+        using TestApp game = Roamer.Start().GoTo(s_junction)
+            .RunUntil(() => MathF.Abs(Maths.DeltaAngle(View.Rotation.Yaw, PlayerYaw)) < 1f, seconds: 20f);
         float full = Reach;
 
         // The face of a container that the camera alone sees, at the player's right shoulder or nearly, and on back
