@@ -53,7 +53,10 @@ public static partial class DataFolder
     private const int ReadAttempts = 4;
     private static readonly TimeSpan s_retryDelay = TimeSpan.FromMilliseconds(80);
 
-    /// <summary>Files that could not be read in this run, which a write would replace with less than they hold.</summary>
+    /// <summary>
+    /// Files that could not be read in this run, which a write would replace with less than they hold. Under its own
+    /// lock: the settings are written on a thread of their own.
+    /// </summary>
     private static readonly HashSet<string> s_held = [];
 
     private static bool s_hasWarned;
@@ -88,7 +91,7 @@ public static partial class DataFolder
     public static FileContents Read(string name)
     {
         // Read again later in the run, it would undo what was played since.
-        if (s_held.Contains(name))
+        if (IsHeld(name))
             return new FileContents(FileState.Unreadable, Problem: "it could not be read earlier");
 
         string path = PathOf(name);
@@ -111,7 +114,8 @@ public static partial class DataFolder
                 }
 
                 // The reader says in the log what that means for its file.
-                s_held.Add(name);
+                lock (s_held)
+                    s_held.Add(name);
                 if (Trouble == StorageTrouble.None)
                     Trouble = StorageTrouble.FileUnreadable;
                 return new FileContents(FileState.Unreadable, Problem: exception.Message);
@@ -123,7 +127,7 @@ public static partial class DataFolder
     /// Replaces a file whole: a process killed, or a machine that loses power, at any instant leaves the old text or
     /// the new. A file that could not be read in this run is left alone.
     /// </summary>
-    public static bool Write(string name, string text) => !s_held.Contains(name) && Change(name, path =>
+    public static bool Write(string name, string text) => !IsHeld(name) && Change(name, path =>
     {
         using (var stream = new FileStream(path + TemporarySuffix, FileMode.Create, FileAccess.Write, FileShare.None))
         {
@@ -156,7 +160,7 @@ public static partial class DataFolder
             File.Move(path, target);
     });
 
-    public static bool Delete(string name) => !s_held.Contains(name) && (!Exists(name) || Change(name, File.Delete));
+    public static bool Delete(string name) => !IsHeld(name) && (!Exists(name) || Change(name, File.Delete));
 
     private static FileContents ReadOnce(string path)
     {
@@ -234,10 +238,17 @@ public static partial class DataFolder
 
     private static bool IsDiskFault(Exception exception) => exception is IOException or UnauthorizedAccessException;
 
+    private static bool IsHeld(string name)
+    {
+        lock (s_held)
+            return s_held.Contains(name);
+    }
+
     private static void Reset()
     {
         (Trouble, s_hasWarned) = (StorageTrouble.None, false);
-        s_held.Clear();
+        lock (s_held)
+            s_held.Clear();
     }
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
