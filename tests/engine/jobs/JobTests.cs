@@ -82,6 +82,24 @@ public sealed class JobTests
         }
     }
 
+    [Fact]
+    public void A_job_that_waits_on_two_starts_once_both_are_done()
+    {
+        using ManualResetEventSlim releaseFirst = new(), releaseSecond = new(), ran = new();
+        JobHandle first = Jobs.Schedule(new Call(releaseFirst.Wait));
+        JobHandle second = Jobs.Schedule(new Call(releaseSecond.Wait));
+        JobHandle both = Jobs.Schedule(new Call(ran.Set), first, second);
+        JobHandle same = Jobs.Schedule(new Call(() => { }), first, first);
+        Jobs.Flush();
+
+        releaseSecond.Set();
+        Assert.False(ran.Wait(TimeSpan.FromMilliseconds(100)));
+        releaseFirst.Set();
+        Assert.True(ran.Wait(TimeSpan.FromSeconds(30)));
+        both.Complete();
+        same.Complete();
+    }
+
     private readonly struct Append(int[] values, int digit) : IBatchJob
     {
         public void Execute(int start, int count)
