@@ -53,6 +53,7 @@ public sealed partial class KivoAnimator
         m_minimaJobHandle.Complete();
         m_poseJobHandle = m_poseJobDelegate!(a_numPoses);
         m_trajJobHandle = m_trajJobDelegate!(a_numPoses);
+        m_minimaJobHandle = ScheduleMinimum(m_poseJobHandle, m_trajJobHandle);
     }
 
     private JobHandle CostTrajectories(int a_pointCount, int a_numPoses) => CostJobs.ScheduleTrajectory(

@@ -101,28 +101,18 @@ public sealed partial class KivoAnimator
         if (m_poseSearchThisFrame && CandidateCount > 0)
         {
             m_timeSinceMotionUpdate = 0f;
-            StopJobs();
-            DiscountCurrentPose();
-            FindMinimum();
+            m_poseJobHandle.Complete();
+            m_trajJobHandle.Complete();
             m_isMinimaScheduled = !m_priorityUpdate;
             if (m_priorityUpdate)
+            {
+                m_minimaJobHandle.Complete();
                 FinalizePoseSearch(m_chosenPoseId[0]);
+            }
         }
 
         if (!CurrentPoseHas(EGenericTags.DisableWarp_TrajLong))
             ApplyTrajectoryErrorLongWarping();
-    }
-
-    private void DiscountCurrentPose()
-    {
-        if (m_enforcePoseSearch && !m_favourCurrentPose)
-            return;
-        if (!CurrentNativeAnimData!.UsedPoseIdMap.TryGetValue(m_curInterpolatedPose.PoseId, out int candidate))
-            return;
-
-        m_poseCosts[candidate] *= m_currentPoseFavour;
-        if (m_enforcePoseSearch)
-            m_trajCosts[candidate] *= m_currentPoseFavour;
     }
 
     private void FinishScheduledSearch()
