@@ -25,6 +25,16 @@ public static class Jobs
         return Hold(ScheduledJob<T>.Rent(job, count, batchSize, dependsOn, default, isWhole: false));
     }
 
+    /// <summary>
+    /// Completes the job and forgets it, so that checking the handle again costs nothing. The job's object serves other
+    /// jobs meanwhile, and a look at it would most often miss the caches.
+    /// </summary>
+    public static void Complete(ref JobHandle handle)
+    {
+        handle.Complete();
+        handle = default;
+    }
+
     /// <summary>How many threads the pool has, besides the main thread.</summary>
     public static int WorkerCount => Workers.Count;
 

@@ -101,12 +101,12 @@ public sealed partial class KivoAnimator
         if (m_poseSearchThisFrame && CandidateCount > 0)
         {
             m_timeSinceMotionUpdate = 0f;
-            m_poseJobHandle.Complete();
-            m_trajJobHandle.Complete();
+            Jobs.Complete(ref m_poseJobHandle);
+            Jobs.Complete(ref m_trajJobHandle);
             m_isMinimaScheduled = !m_priorityUpdate;
             if (m_priorityUpdate)
             {
-                m_minimaJobHandle.Complete();
+                Jobs.Complete(ref m_minimaJobHandle);
                 FinalizePoseSearch(m_chosenPoseId[0]);
             }
         }
@@ -121,7 +121,7 @@ public sealed partial class KivoAnimator
             return;
 
         m_isMinimaScheduled = false;
-        m_minimaJobHandle.Complete();
+        Jobs.Complete(ref m_minimaJobHandle);
         if (CurrentState == EKivoStates.Matching && m_poseSearchThisFrame)
             FinalizePoseSearch(m_chosenPoseId[0]);
     }
