@@ -65,21 +65,19 @@ internal abstract class ScheduledJob
     /// <summary>Called by the flush. Says whether the job may start now.</summary>
     public bool Flushed() => Interlocked.Decrement(ref _waits) == 0;
 
-    /// <summary>Does the batches that the calling thread has claimed.</summary>
+    /// <summary>
+    /// Does the batches that the calling thread has claimed, and then, one after another, the jobs that it keeps of
+    /// those that they let go.
+    /// </summary>
     public void Run(int firstBatch, int batches)
     {
-        try
+        for (ScheduledJob job = this; ;)
         {
-            int start = firstBatch * _batchSize;
-            Execute(start, (int)Math.Min(start + (long)batches * _batchSize, _count), _batchSize);
+            (ScheduledJob? kept, int use) = job.RunClaimed(firstBatch, batches);
+            if (kept is null || !kept.TryClaim(use, takesAll: true, out firstBatch, out batches))
+                return;
+            job = kept;
         }
-        catch (Exception exception)
-        {
-            Interlocked.CompareExchange(ref _failure, ExceptionDispatchInfo.Capture(exception), null);
-        }
-
-        if (Interlocked.Add(ref _unfinishedBatches, -batches) == 0)
-            LetDependentsGo();
     }
 
     public void Complete()
@@ -143,17 +141,34 @@ internal abstract class ScheduledJob
         return false;
     }
 
-    private void LetDependentsGo()
+    private (ScheduledJob? Kept, int Use) RunClaimed(int firstBatch, int batches)
+    {
+        try
+        {
+            int start = firstBatch * _batchSize;
+            Execute(start, (int)Math.Min(start + (long)batches * _batchSize, _count), _batchSize);
+        }
+        catch (Exception exception)
+        {
+            Interlocked.CompareExchange(ref _failure, ExceptionDispatchInfo.Capture(exception), null);
+        }
+
+        return Interlocked.Add(ref _unfinishedBatches, -batches) == 0 ? LetDependentsGo() : (null, 0);
+    }
+
+    /// <summary>Hands over the jobs that wait for nothing more, but for one whole job that the caller runs next.</summary>
+    private (ScheduledJob? Kept, int Use) LetDependentsGo()
     {
         ScheduledJob? kept = null;
         LetGo(Interlocked.Exchange(ref _firstDependent, this), asSecond: false, ref kept);
         LetGo(Interlocked.Exchange(ref _firstAlsoDependent, this), asSecond: true, ref kept);
 
-        // Before the kept job runs, because the main thread may use this object for another job as soon as it reads
-        // this, and may be waiting for it.
+        // The kept job's use is read first: once this is finished, the main thread may complete the kept job itself
+        // and use its object for another. The kept job is run after, and not within this, so that a long chain of
+        // them does not run deeper and deeper into the stack.
+        int use = kept?.Use ?? 0;
         Volatile.Write(ref _isFinished, true);
-        if (kept is not null)
-            Workers.Help(kept);
+        return (kept, use);
     }
 
     private static void LetGo(ScheduledJob? dependent, bool asSecond, ref ScheduledJob? kept)

@@ -100,6 +100,26 @@ public sealed class JobTests
         same.Complete();
     }
 
+    [Fact]
+    public void A_long_chain_of_jobs_runs_in_turn_on_the_thread_that_finishes_each()
+    {
+        int[] count = [0];
+        JobHandle[] chain = new JobHandle[100_000];
+        for (int i = 0; i < chain.Length; i++)
+            chain[i] = Jobs.Schedule(new Count(count, i), i > 0 ? chain[i - 1] : default);
+        Jobs.Flush();
+
+        foreach (JobHandle handle in chain)
+            handle.Complete();
+        Assert.Equal(chain.Length, count[0]);
+    }
+
+    /// <summary>Counts, and fails if it is not the next in line.</summary>
+    private readonly struct Count(int[] count, int expected) : IJob
+    {
+        public void Execute() => Assert.Equal(expected, count[0]++);
+    }
+
     private readonly struct Append(int[] values, int digit) : IBatchJob
     {
         public void Execute(int start, int count)
