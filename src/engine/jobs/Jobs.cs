@@ -8,9 +8,13 @@ public static class Jobs
 {
     private static readonly List<ScheduledJob> s_unflushed = [];
 
-    /// <summary>Copies the job. It starts after the next <see cref="Flush"/>, once its dependency is done.</summary>
-    public static JobHandle Schedule<T>(in T job, JobHandle dependsOn = default) where T : struct, IJob =>
-        Hold(ScheduledJob<Whole<T>>.Rent(new Whole<T>(job), count: 1, batchSize: 1, dependsOn, isWhole: true));
+    /// <summary>
+    /// Copies the job. It starts after the next <see cref="Flush"/>, once its dependencies are done, and then mostly on
+    /// the thread that finishes the last of them.
+    /// </summary>
+    public static JobHandle Schedule<T>(in T job, JobHandle dependsOn = default, JobHandle alsoDependsOn = default)
+        where T : struct, IJob => Hold(ScheduledJob<Whole<T>>.Rent(
+            new Whole<T>(job), count: 1, batchSize: 1, dependsOn, alsoDependsOn, isWhole: true));
 
     /// <summary>Like <see cref="Schedule"/>, for the indices from 0 up to <paramref name="count"/>.</summary>
     public static JobHandle ScheduleBatches<T>(in T job, int count, int batchSize, JobHandle dependsOn = default)
@@ -18,7 +22,17 @@ public static class Jobs
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(batchSize);
-        return Hold(ScheduledJob<T>.Rent(job, count, batchSize, dependsOn, isWhole: false));
+        return Hold(ScheduledJob<T>.Rent(job, count, batchSize, dependsOn, default, isWhole: false));
+    }
+
+    /// <summary>
+    /// Completes the job and forgets it, so that checking the handle again costs nothing. The job's object serves other
+    /// jobs meanwhile, and a look at it would most often miss the caches.
+    /// </summary>
+    public static void Complete(ref JobHandle handle)
+    {
+        handle.Complete();
+        handle = default;
     }
 
     /// <summary>How many threads the pool has, besides the main thread.</summary>

@@ -17,9 +17,9 @@ public sealed partial class KivoAnimator
     /// <summary>Waits for whatever jobs of this animator are still running.</summary>
     public void StopJobs()
     {
-        m_poseJobHandle.Complete();
-        m_trajJobHandle.Complete();
-        m_minimaJobHandle.Complete();
+        Jobs.Complete(ref m_poseJobHandle);
+        Jobs.Complete(ref m_trajJobHandle);
+        Jobs.Complete(ref m_minimaJobHandle);
     }
 
     /// <summary>A database with too many points or joints binds nothing, and is never searched.</summary>
@@ -50,9 +50,10 @@ public sealed partial class KivoAnimator
     private void ScheduleCostJobs(int a_numPoses)
     {
         // With several physics steps in a frame, the last one's minimum may still be reading the costs.
-        m_minimaJobHandle.Complete();
+        Jobs.Complete(ref m_minimaJobHandle);
         m_poseJobHandle = m_poseJobDelegate!(a_numPoses);
         m_trajJobHandle = m_trajJobDelegate!(a_numPoses);
+        m_minimaJobHandle = ScheduleMinimum(m_poseJobHandle, m_trajJobHandle);
     }
 
     private JobHandle CostTrajectories(int a_pointCount, int a_numPoses) => CostJobs.ScheduleTrajectory(

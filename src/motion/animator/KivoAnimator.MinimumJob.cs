@@ -7,14 +7,22 @@ public sealed partial class KivoAnimator
 
     private JobHandle m_minimaJobHandle;
 
-    private void FindMinimum()
+    /// <summary>
+    /// Schedules the minimum after both cost jobs, so that it runs on the worker that finishes the last of them while
+    /// the costs are still in its caches. It first makes the current pose cheaper, as the settings ask.
+    /// </summary>
+    private JobHandle ScheduleMinimum(JobHandle a_poseCosts, JobHandle a_trajCosts)
     {
         KivoNativeAnimData set = CurrentNativeAnimData!;
         (float[] poses, float[] paths, float[] favour) = (m_poseCosts, m_trajCosts, set.FavourPacked);
         (ETags[] tags, int[] clips, int clip) = (set.FavourTagsPacked, set.ClipIdsPacked, m_chosenPose.PrimaryClipId);
         (ETags wanted, float factor, int[] answer) = (FavourTags, m_favourMultiplier, m_chosenPoseId);
+        CurrentPoseFavour current = FavourForCurrentPose();
 
-        m_minimaJobHandle = (wanted, m_favourTagMethod, m_enforcePoseSearch) switch
+        JobHandle Start<T>(in T a_job) where T : struct, IJob =>
+            Jobs.Schedule(new FavourCurrentThenFind<T>(current, a_job), a_poseCosts, a_trajCosts);
+
+        return (wanted, m_favourTagMethod, m_enforcePoseSearch) switch
         {
             (ETags.None, _, false) => Start(new FindMinima(poses, paths, favour, answer)),
             (ETags.None, _, true) => Start(new FindMinima_EnforceClipChange(poses, paths, favour, clips, clip, answer)),
@@ -32,13 +40,39 @@ public sealed partial class KivoAnimator
         };
     }
 
-    /// <summary>A priority animator needs the answer at once. Any other leaves the job to a worker.</summary>
-    private JobHandle Start<T>(T a_job) where T : struct, IJob
+    /// <summary>
+    /// An enforced search favours the current pose only when asked to, and then by both its costs; any other favours it
+    /// by its pose cost alone.
+    /// </summary>
+    private CurrentPoseFavour FavourForCurrentPose()
     {
-        if (!m_priorityUpdate)
-            return Jobs.Schedule(a_job);
+        bool isFavoured = !m_enforcePoseSearch || m_favourCurrentPose;
+        if (!isFavoured || !CurrentNativeAnimData!.UsedPoseIdMap.TryGetValue(m_curInterpolatedPose.PoseId, out int at))
+            at = -1;
+        return new(m_poseCosts, m_trajCosts, at, m_currentPoseFavour, a_isTrajectoryFavoured: m_enforcePoseSearch);
+    }
 
-        a_job.Execute();
-        return default;
+    /// <summary>Multiplies the costs of the candidate that is playing now, if it is one.</summary>
+    private readonly struct CurrentPoseFavour(
+        float[] a_poseCosts, float[] a_trajCosts, int a_candidate, float a_favour, bool a_isTrajectoryFavoured)
+    {
+        public void Apply()
+        {
+            if (a_candidate < 0)
+                return;
+
+            a_poseCosts[a_candidate] *= a_favour;
+            if (a_isTrajectoryFavoured)
+                a_trajCosts[a_candidate] *= a_favour;
+        }
+    }
+
+    private readonly struct FavourCurrentThenFind<T>(CurrentPoseFavour a_favour, T a_find) : IJob where T : struct, IJob
+    {
+        public void Execute()
+        {
+            a_favour.Apply();
+            a_find.Execute();
+        }
     }
 }

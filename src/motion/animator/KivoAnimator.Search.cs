@@ -101,28 +101,18 @@ public sealed partial class KivoAnimator
         if (m_poseSearchThisFrame && CandidateCount > 0)
         {
             m_timeSinceMotionUpdate = 0f;
-            StopJobs();
-            DiscountCurrentPose();
-            FindMinimum();
+            Jobs.Complete(ref m_poseJobHandle);
+            Jobs.Complete(ref m_trajJobHandle);
             m_isMinimaScheduled = !m_priorityUpdate;
             if (m_priorityUpdate)
+            {
+                Jobs.Complete(ref m_minimaJobHandle);
                 FinalizePoseSearch(m_chosenPoseId[0]);
+            }
         }
 
         if (!CurrentPoseHas(EGenericTags.DisableWarp_TrajLong))
             ApplyTrajectoryErrorLongWarping();
-    }
-
-    private void DiscountCurrentPose()
-    {
-        if (m_enforcePoseSearch && !m_favourCurrentPose)
-            return;
-        if (!CurrentNativeAnimData!.UsedPoseIdMap.TryGetValue(m_curInterpolatedPose.PoseId, out int candidate))
-            return;
-
-        m_poseCosts[candidate] *= m_currentPoseFavour;
-        if (m_enforcePoseSearch)
-            m_trajCosts[candidate] *= m_currentPoseFavour;
     }
 
     private void FinishScheduledSearch()
@@ -131,7 +121,7 @@ public sealed partial class KivoAnimator
             return;
 
         m_isMinimaScheduled = false;
-        m_minimaJobHandle.Complete();
+        Jobs.Complete(ref m_minimaJobHandle);
         if (CurrentState == EKivoStates.Matching && m_poseSearchThisFrame)
             FinalizePoseSearch(m_chosenPoseId[0]);
     }

@@ -77,6 +77,9 @@ public sealed partial class KivoAnimator : Component
 
     protected override void OnDestroy()
     {
+        // Else the manager would hold on to the whole character, and walk past it on every frame, for as long as the
+        // scene lasts.
+        KivoSearchManager.Instance?.UnRegisterKivoAnimator(this);
         if (!p_DIYPlayableGraph)
             KivoPlayableGraph?.Destroy();
         m_animMixerConnected = false;

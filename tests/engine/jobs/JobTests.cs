@@ -82,6 +82,44 @@ public sealed class JobTests
         }
     }
 
+    [Fact]
+    public void A_job_that_waits_on_two_starts_once_both_are_done()
+    {
+        using ManualResetEventSlim releaseFirst = new(), releaseSecond = new(), ran = new();
+        JobHandle first = Jobs.Schedule(new Call(releaseFirst.Wait));
+        JobHandle second = Jobs.Schedule(new Call(releaseSecond.Wait));
+        JobHandle both = Jobs.Schedule(new Call(ran.Set), first, second);
+        JobHandle same = Jobs.Schedule(new Call(() => { }), first, first);
+        Jobs.Flush();
+
+        releaseSecond.Set();
+        Assert.False(ran.Wait(TimeSpan.FromMilliseconds(100)));
+        releaseFirst.Set();
+        Assert.True(ran.Wait(TimeSpan.FromSeconds(30)));
+        both.Complete();
+        same.Complete();
+    }
+
+    [Fact]
+    public void A_long_chain_of_jobs_runs_in_turn_on_the_thread_that_finishes_each()
+    {
+        int[] count = [0];
+        JobHandle[] chain = new JobHandle[100_000];
+        for (int i = 0; i < chain.Length; i++)
+            chain[i] = Jobs.Schedule(new Count(count, i), i > 0 ? chain[i - 1] : default);
+        Jobs.Flush();
+
+        foreach (JobHandle handle in chain)
+            handle.Complete();
+        Assert.Equal(chain.Length, count[0]);
+    }
+
+    /// <summary>Counts, and fails if it is not the next in line.</summary>
+    private readonly struct Count(int[] count, int expected) : IJob
+    {
+        public void Execute() => Assert.Equal(expected, count[0]++);
+    }
+
     private readonly struct Append(int[] values, int digit) : IBatchJob
     {
         public void Execute(int start, int count)

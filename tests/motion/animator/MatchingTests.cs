@@ -191,13 +191,24 @@ public sealed class MatchingTests : IDisposable
         Assert.Equal(turnInOneFrame, puppet.Yaw, 1e-3f);
     }
 
-    [Fact]
-    public void The_manager_shares_its_searches_out_until_they_are_overdue()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_manager_shares_its_searches_out_until_they_are_overdue(bool afterAnEarlierCrowdIsGone)
     {
         new SceneObject("Search").Add(new KivoSearchManager { m_maxSearchesPerFrame = 1, m_maxAllowableDelay = 0.5f });
         var database = new SketchDatabase().Clip(new("Walk", Speed: 1f)).Clip(new("Run", Speed: 4f));
-        Puppet[] crowd =
+        Puppet[] Spawn() =>
             [.. Enumerable.Range(0, 3).Select(_ => Puppet.Spawn(database, new() { PriorityUpdate = false }).Go(4f))];
+
+        // What is gone must not keep its turns, nor give them all to the first that is left.
+        if (afterAnEarlierCrowdIsGone)
+        {
+            Array.ForEach(Spawn(), puppet => puppet.Object.Destroy());
+            _app.Step();
+        }
+
+        Puppet[] crowd = Spawn();
         int Running() => crowd.Count(puppet => puppet.Played.Count > 0);
 
         for (int frame = 1; frame <= 3; frame++)

@@ -4,10 +4,8 @@ namespace KivoCity.Engine;
 /// A tree of clips and mixers that poses an <see cref="Animator"/>. A playing graph is evaluated by the engine, in its
 /// animator's update mode; any other is evaluated by hand. Nodes are pooled, so rebuilding branches allocates nothing.
 /// </summary>
-public sealed class AnimationGraph(string name)
+public sealed partial class AnimationGraph(string name)
 {
-    private readonly List<NodeBody> _bodies = [];
-    private readonly Stack<NodeBody> _spare = [];
     private AnimationNode _source;
 
     public string Name => name;
@@ -16,33 +14,33 @@ public sealed class AnimationGraph(string name)
     public Animator? Output { get; private set; }
 
     /// <summary>The nodes that have been created and not destroyed.</summary>
-    public int NodeCount => _bodies.Count - _spare.Count;
+    public int NodeCount => _nodeCount - _spareCount;
 
     /// <summary>With foot IK a clip holds the feet to its own foot positions, however it is blended.</summary>
     public AnimationNode CreateClip(AnimationClip clip, bool applyFootIK = false)
     {
-        NodeBody body = Take(0);
-        (body.Clip, body.ApplyFootIK) = (clip, applyFootIK);
-        return new AnimationNode(body);
+        int node = Take(0);
+        (_nodes[node].Clip, _nodes[node].ApplyFootIK) = (clip, applyFootIK);
+        return new AnimationNode(this, node);
     }
 
     /// <summary>Blends poses and root motion in proportion to the inputs' weights.</summary>
-    public AnimationNode CreateMixer(int inputCount) => new(Take(inputCount));
+    public AnimationNode CreateMixer(int inputCount) => new(this, Take(inputCount));
 
     /// <summary>Lays each input over those before it, by its weight and within its mask.</summary>
     public AnimationNode CreateLayerMixer(int inputCount)
     {
-        NodeBody body = Take(inputCount);
-        body.IsLayered = true;
-        return new AnimationNode(body);
+        int node = Take(inputCount);
+        _nodes[node].IsLayered = true;
+        return new AnimationNode(this, node);
     }
 
     /// <summary>A mixer that runs a script before each evaluation. With one input it passes that through.</summary>
     public AnimationNode CreateScript(IAnimationScript script, int inputCount = 1)
     {
-        NodeBody body = Take(inputCount);
-        body.Script = script;
-        return new AnimationNode(body);
+        int node = Take(inputCount);
+        _nodes[node].Script = script;
+        return new AnimationNode(this, node);
     }
 
     /// <summary>Plays a state graph, which obeys the parameters of the output animator.</summary>
@@ -65,44 +63,26 @@ public sealed class AnimationGraph(string name)
     /// </summary>
     public void Evaluate(float deltaTime)
     {
-        _source.BodyOrNull?.Advance(deltaTime);
-        if (Output is null || _source.BodyOrNull is not { } source)
+        if (_source.IsValid)
+            _source.Graph.Advance(_source.Index, deltaTime);
+        if (Output is null || !_source.IsValid)
             return;
 
-        if (source.Evaluate(isAdditive: false, out Posture posture, out Placement motion))
+        AnimationGraph graph = _source.Graph;
+        if (graph.Evaluate(_source.Index, isAdditive: false, out Posture posture, out Placement motion))
             Output.SetPosture(posture);
-        source.Settle();
+        graph.Settle(_source.Index);
         Output.MoveRoot(motion, deltaTime);
     }
 
     /// <summary>Destroys every node and lets go of the output.</summary>
     public void Destroy()
     {
-        foreach (NodeBody body in _bodies)
-            body.Recycle();
-        _bodies.Clear();
-        _spare.Clear();
+        for (int node = 0; node < _nodeCount; node++)
+            Recycle(node);
+        (_nodeCount, _spareCount, _inputsInUse) = (0, 0, 0);
         if (Output?.Graph == this)
             Output.Graph = null;
         (IsValid, IsPlaying, Output) = (false, false, null);
-    }
-
-    internal void Release(NodeBody body)
-    {
-        body.Recycle();
-        _spare.Push(body);
-    }
-
-    private NodeBody Take(int inputCount)
-    {
-        ObjectDisposedException.ThrowIf(!IsValid, this);
-        if (!_spare.TryPop(out NodeBody? body))
-        {
-            _bodies.Add(body = new NodeBody(this));
-            _spare.EnsureCapacity(_bodies.Count);
-        }
-
-        body.SetInputCount(inputCount);
-        return body;
     }
 }

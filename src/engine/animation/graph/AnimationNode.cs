@@ -6,13 +6,16 @@ namespace KivoCity.Engine;
 /// </summary>
 public readonly record struct AnimationNode
 {
-    private readonly NodeBody? _body;
+    private readonly AnimationGraph? _graph;
+    private readonly int _index;
     private readonly int _generation;
 
-    internal AnimationNode(NodeBody body) => (_body, _generation) = (body, body.Generation);
+    internal AnimationNode(AnimationGraph graph, int index) =>
+        (_graph, _index, _generation) = (graph, index, graph.GenerationOf(index));
 
-    public bool IsValid => BodyOrNull is not null;
-    public AnimationGraph Graph => Body.Graph;
+    public bool IsValid => _graph?.GenerationOf(_index) == _generation;
+
+    public AnimationGraph Graph => IsValid ? _graph! : throw Invalid();
 
     /// <summary>Null for anything but a clip node.</summary>
     public AnimationClip? Clip => Body.Clip;
@@ -24,7 +27,11 @@ public readonly record struct AnimationNode
     public float Time
     {
         get => (float)Body.Time;
-        set => (Body.PreviousTime, Body.Time) = (Body.Time, value);
+        set
+        {
+            ref AnimationGraph.Node body = ref Body;
+            (body.PreviousTime, body.Time) = (body.Time, value);
+        }
     }
 
     /// <summary>Multiplies the speeds of the nodes below.</summary>
@@ -44,13 +51,16 @@ public readonly record struct AnimationNode
     /// <summary>New inputs are empty and have no weight.</summary>
     public int InputCount
     {
-        get => Body.Inputs.Length;
-        set => Body.SetInputCount(value);
+        get => Body.InputCount;
+        set => Graph.SetInputCount(_index, value);
     }
 
-    internal NodeBody? BodyOrNull => _body?.Generation == _generation ? _body : null;
+    /// <summary>Where the node is among its graph's, for as long as the handle is valid.</summary>
+    internal int Index => _index;
 
-    private NodeBody Body => BodyOrNull ?? throw new InvalidOperationException("The animation node is not valid.");
+    private ref AnimationGraph.Node Body => ref Graph.NodeAt(_index);
+
+    private Span<AnimationGraph.Input> Inputs => Graph.InputsOf(_index);
 
     /// <summary>Sets the time twice, so that the jump yields no root motion.</summary>
     public void JumpTo(float time)
@@ -60,10 +70,10 @@ public readonly record struct AnimationNode
     }
 
     /// <summary>An invalid handle when the input is empty or does not exist.</summary>
-    public AnimationNode GetInput(int input) => (uint)input < (uint)InputCount ? Body.Inputs[input].Node : default;
+    public AnimationNode GetInput(int input) => (uint)input < (uint)InputCount ? Inputs[input].Node : default;
 
     /// <summary>Replaces what the input holds. The input keeps its weight.</summary>
-    public void Connect(int input, AnimationNode source) => Body.Inputs[input].Node = source;
+    public void Connect(int input, AnimationNode source) => Inputs[input].Node = source;
 
     public void Connect(int input, AnimationNode source, float weight)
     {
@@ -73,22 +83,24 @@ public readonly record struct AnimationNode
 
     public void Disconnect(int input) => Connect(input, default);
 
-    public float GetInputWeight(int input) => Body.Inputs[input].Weight;
+    public float GetInputWeight(int input) => Inputs[input].Weight;
 
-    public void SetInputWeight(int input, float weight) => Body.Inputs[input].Weight = weight;
+    public void SetInputWeight(int input, float weight) => Inputs[input].Weight = weight;
 
     /// <summary>Restricts a layer mixer's input to parts of the body; null lifts the restriction.</summary>
-    public void SetLayerMask(int input, AvatarMask? mask) => Body.Inputs[input].Mask = mask;
+    public void SetLayerMask(int input, AvatarMask? mask) => Inputs[input].Mask = mask;
 
-    public bool IsLayerAdditive(int input) => Body.Inputs[input].IsAdditive;
+    public bool IsLayerAdditive(int input) => Inputs[input].IsAdditive;
 
     /// <summary>
     /// An additive layer adds its clips' differences from their first frames to the layers before it.
     /// </summary>
-    public void SetLayerAdditive(int input, bool isAdditive) => Body.Inputs[input].IsAdditive = isAdditive;
+    public void SetLayerAdditive(int input, bool isAdditive) => Inputs[input].IsAdditive = isAdditive;
 
     /// <summary>Destroys this node alone; whatever it was connected to sees an empty input.</summary>
-    public void Destroy() => Graph.Release(Body);
+    public void Destroy() => Graph.Release(_index);
 
     public override string ToString() => IsValid ? Clip?.Name ?? $"{InputCount} inputs" : "invalid";
+
+    private static InvalidOperationException Invalid() => new("The animation node is not valid.");
 }

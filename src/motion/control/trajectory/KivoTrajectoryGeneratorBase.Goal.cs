@@ -12,7 +12,7 @@ public abstract partial class KivoTrajectoryGeneratorBase
     /// <summary>Samples the past and the predicted path at the prediction times.</summary>
     public void ExtractGoal()
     {
-        p_trajectoryGenerateJobHandle.Complete();
+        Jobs.Complete(ref p_trajectoryGenerateJobHandle);
         for (int i = 0; i < p_goal.Length; i++)
         {
             float time = p_predictionTimes[i];
@@ -29,7 +29,7 @@ public abstract partial class KivoTrajectoryGeneratorBase
     /// <summary>Where on the predicted path the character will be some seconds from now, and its yaw there.</summary>
     public (Vector3 Position, float Facing) ExtractMotion(float a_time)
     {
-        p_trajectoryGenerateJobHandle.Complete();
+        Jobs.Complete(ref p_trajectoryGenerateJobHandle);
         float index = MathF.Max(MathF.Min(a_time, p_timeHorizon), 0f) * p_sampleRate;
         int before = (int)index;
         TrajectoryPoint.Lerp(
@@ -39,7 +39,7 @@ public abstract partial class KivoTrajectoryGeneratorBase
 
     public virtual void CopyGoalFromPose(in PoseData a_poseData)
     {
-        p_trajectoryGenerateJobHandle.Complete();
+        Jobs.Complete(ref p_trajectoryGenerateJobHandle);
         if (a_poseData.Trajectory.Length == p_goal.Length)
             SetGoal(a_poseData.Trajectory);
     }
@@ -49,7 +49,7 @@ public abstract partial class KivoTrajectoryGeneratorBase
         if (a_goal.Length < 2 || p_goal.Length < 2)
             return;
 
-        p_trajectoryGenerateJobHandle.Complete();
+        Jobs.Complete(ref p_trajectoryGenerateJobHandle);
         m_extractedThisFrame = false;
 
         // One step early, because extraction needs a record that is older than the time it is after.

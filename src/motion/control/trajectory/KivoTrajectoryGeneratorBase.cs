@@ -107,7 +107,7 @@ public abstract partial class KivoTrajectoryGeneratorBase : Component, IKivoTraj
     public virtual void ResetMotion(float a_rotation = 0f)
     {
         m_extractedThisFrame = false;
-        p_trajectoryGenerateJobHandle.Complete();
+        Jobs.Complete(ref p_trajectoryGenerateJobHandle);
         Array.Clear(p_trajPositions);
         Array.Fill(p_trajFacingAngles, a_rotation);
         for (int i = 0; i < p_recordedPastTimes.Count; i++)
@@ -124,7 +124,7 @@ public abstract partial class KivoTrajectoryGeneratorBase : Component, IKivoTraj
         RecordPastTrajectory();
         p_curFacingAngle = CurrentYaw;
 
-        p_trajectoryGenerateJobHandle.Complete();
+        Jobs.Complete(ref p_trajectoryGenerateJobHandle);
         if (p_trajPositions.Length > 0)
             UpdatePrediction(a_deltaTime);
 
@@ -150,7 +150,7 @@ public abstract partial class KivoTrajectoryGeneratorBase : Component, IKivoTraj
 
     protected virtual void DisposeNativeData()
     {
-        p_trajectoryGenerateJobHandle.Complete();
+        Jobs.Complete(ref p_trajectoryGenerateJobHandle);
         (p_trajPositions, p_trajFacingAngles) = ([], []);
     }
 
