@@ -78,35 +78,9 @@ public sealed class TriangleTree
     /// <param name="direction">Of length 1.</param>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float reach, out float distance)
     {
-        distance = reach;
-        if (_nodes.Length == 0)
-            return false;
-
-        Vector3 inverse = Vector3.One / direction;
-        Span<int> pending = stackalloc int[GreatestDepth + 2];
-        int count = 0;
-        pending[count++] = 0;
-        while (count > 0)
-        {
-            int index = pending[--count];
-            ref readonly Node node = ref _nodes[index];
-            if (!(Entry(node, origin, inverse, radius) < distance))
-                continue;
-
-            if (node.Count == 0)
-            {
-                (pending[count], pending[count + 1]) = (node.First, index + 1);
-                count += 2;
-                continue;
-            }
-
-            for (int i = node.First; i < node.First + node.Count; i++)
-            {
-                float met = Sweep(origin, radius, direction, _corners[3 * i], _corners[3 * i + 1], _corners[3 * i + 2]);
-                distance = MathF.Min(distance, met);
-            }
-        }
-
+        var cast = new Cast(origin, radius, direction, reach);
+        Walk(ref cast);
+        distance = cast.Distance;
         return distance < reach;
     }
 
@@ -116,10 +90,16 @@ public sealed class TriangleTree
     /// </summary>
     public Vector3 PushOut(Vector3 center, float radius)
     {
-        // The pushes of a face's many triangles overlap: along each axis, each way, only the greatest counts.
-        (Vector3 outwards, Vector3 inwards) = (Vector3.Zero, Vector3.Zero);
+        var push = new Push(center, radius);
+        Walk(ref push);
+        return push.Outwards + push.Inwards;
+    }
+
+    /// <summary>Shows a visitor the triangles of every leaf whose box, and whose parents' boxes, it reaches.</summary>
+    private void Walk<T>(ref T visitor) where T : struct, ITriangleVisitor
+    {
         if (_nodes.Length == 0)
-            return Vector3.Zero;
+            return;
 
         Span<int> pending = stackalloc int[GreatestDepth + 2];
         int count = 0;
@@ -128,7 +108,7 @@ public sealed class TriangleTree
         {
             int index = pending[--count];
             ref readonly Node node = ref _nodes[index];
-            if (Vector3.DistanceSquared(Vector3.Clamp(center, node.Min, node.Max), center) > radius * radius)
+            if (!visitor.Reaches(node))
                 continue;
 
             if (node.Count == 0)
@@ -139,16 +119,8 @@ public sealed class TriangleTree
             }
 
             for (int i = node.First; i < node.First + node.Count; i++)
-            {
-                Vector3 away = center - ClosestPoint(center, _corners[3 * i], _corners[3 * i + 1], _corners[3 * i + 2]);
-                float gap = away.Length();
-                if (gap < radius && gap > 0f)
-                    (outwards, inwards) = (Vector3.Max(outwards, away * ((radius - gap) / gap)),
-                        Vector3.Min(inwards, away * ((radius - gap) / gap)));
-            }
+                visitor.Visit(_corners[3 * i], _corners[3 * i + 1], _corners[3 * i + 2]);
         }
-
-        return outwards + inwards;
     }
 
     /// <summary>Where a ray enters a node's box grown by a radius, or infinity if it misses it.</summary>
@@ -325,4 +297,48 @@ public sealed class TriangleTree
     /// <param name="First">A leaf's first triangle, or an inner node's second child; its first follows it.</param>
     /// <param name="Count">How many triangles a leaf holds: 0 for an inner node.</param>
     private readonly record struct Node(Vector3 Min, Vector3 Max, int First, int Count);
+
+    private interface ITriangleVisitor
+    {
+        /// <summary>Whether the walk goes into a node, whose box may hold what the visitor looks for.</summary>
+        bool Reaches(in Node node);
+
+        void Visit(Vector3 a, Vector3 b, Vector3 c);
+    }
+
+    /// <summary>A sphere swept along a ray, which reaches only as far as the nearest touch found so far.</summary>
+    private struct Cast(Vector3 origin, float radius, Vector3 direction, float reach) : ITriangleVisitor
+    {
+        private readonly Vector3 _inverse = Vector3.One / direction;
+
+        public float Distance { get; private set; } = reach;
+
+        public readonly bool Reaches(in Node node) => Entry(node, origin, _inverse, radius) < Distance;
+
+        public void Visit(Vector3 a, Vector3 b, Vector3 c) =>
+            Distance = MathF.Min(Distance, Sweep(origin, radius, direction, a, b, c));
+    }
+
+    /// <summary>
+    /// A sphere at rest. The pushes of a face's many triangles overlap: along each axis, each way, only the greatest
+    /// counts.
+    /// </summary>
+    private struct Push(Vector3 center, float radius) : ITriangleVisitor
+    {
+        public Vector3 Outwards { get; private set; }
+
+        public Vector3 Inwards { get; private set; }
+
+        public readonly bool Reaches(in Node node) =>
+            Vector3.DistanceSquared(Vector3.Clamp(center, node.Min, node.Max), center) <= radius * radius;
+
+        public void Visit(Vector3 a, Vector3 b, Vector3 c)
+        {
+            Vector3 away = center - ClosestPoint(center, a, b, c);
+            float gap = away.Length();
+            if (gap < radius && gap > 0f)
+                (Outwards, Inwards) = (Vector3.Max(Outwards, away * ((radius - gap) / gap)),
+                    Vector3.Min(Inwards, away * ((radius - gap) / gap)));
+        }
+    }
 }
