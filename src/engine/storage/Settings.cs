@@ -53,8 +53,7 @@ public static partial class Settings
     /// <summary>Waits until the writes already started are on the disk, or have failed.</summary>
     public static void WaitForWrites()
     {
-        if (!s_writing.IsCompleted)
-            ((IAsyncResult)s_writing).AsyncWaitHandle.WaitOne();
+        AwaitWriter();
         TakeWriteResult();
     }
 
@@ -94,6 +93,13 @@ public static partial class Settings
             TaskScheduler.Default);
     }
 
+    /// <summary>Returns once the writer is idle, however its last write ended.</summary>
+    private static void AwaitWriter()
+    {
+        if (!s_writing.IsCompleted)
+            ((IAsyncResult)s_writing).AsyncWaitHandle.WaitOne();
+    }
+
     private static void TakeWriteResult()
     {
         if (s_writing.Exception is { } failure)
@@ -112,7 +118,7 @@ public static partial class Settings
     internal static void Load()
     {
         // A run that ended without quitting may still be writing.
-        s_writing.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+        AwaitWriter();
         (s_writing, s_hasFailedWrite) = (Task.CompletedTask, false);
         s_entries.Clear();
         s_dropped.Clear();
