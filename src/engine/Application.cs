@@ -54,7 +54,8 @@ public static class Application
     /// <summary>Runs one frame, and in the frame that loads a scene, the frames that it settles in.</summary>
     public static void Step(float realSeconds)
     {
-        if (RunFrame(realSeconds) is { SettlingFrames: > 0 } loaded && !Settling.IsSettling)
+        // The settling frames are run as frames of their own, not as steps, so they never settle in turn.
+        if (RunFrame(realSeconds) is { SettlingFrames: > 0 } loaded)
             Settling.Settle(loaded, RunFrame);
     }
 

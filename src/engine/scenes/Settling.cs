@@ -20,27 +20,17 @@ internal static class Settling
     /// <summary>The most that the first frame waits for the compiler, however busy the machine is.</summary>
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(1.5);
 
-    public static bool IsSettling { get; private set; }
-
     /// <summary>Runs the frames in the frame that built the scene. A load that they ask for ends them.</summary>
     public static void Settle(SceneDefinition scene, Func<float, SceneDefinition?> runFrame)
     {
         long started = Stopwatch.GetTimestamp();
         long compiled = JitInfo.GetCompiledMethodCount();
         int frames = 0;
-        IsSettling = true;
-        try
+        while (frames < scene.SettlingFrames && !Application.IsQuitRequested)
         {
-            while (frames < scene.SettlingFrames && !Application.IsQuitRequested)
-            {
-                frames++;
-                if (runFrame(FrameSeconds) is not null)
-                    break;
-            }
-        }
-        finally
-        {
-            IsSettling = false;
+            frames++;
+            if (runFrame(FrameSeconds) is not null)
+                break;
         }
 
         TimeSpan waited = WaitForCompiler();
