@@ -63,10 +63,11 @@ internal static partial class CityBenchmark
         using Process process = Process.Start(start)!;
         string output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        string? line = output.Split('\n').FirstOrDefault(line => line.StartsWith(RatioKey + ":", StringComparison.Ordinal));
-        return line is null
+        string prefix = RatioKey + ":";
+        string? figure = output.Split('\n').FirstOrDefault(line => line.StartsWith(prefix, StringComparison.Ordinal));
+        return figure is null
             ? throw new InvalidOperationException($"A fresh process printed no {RatioKey}:\n{output}")
-            : double.Parse(line[(RatioKey.Length + 1)..], CultureInfo.CurrentCulture);
+            : double.Parse(figure[prefix.Length..], CultureInfo.CurrentCulture);
     }
 
     /// <summary>Tours afresh until the code has settled, then takes the same first minute again.</summary>
