@@ -21,7 +21,10 @@ internal static class Workers
 
     private static readonly int s_count = Math.Clamp(Environment.ProcessorCount - 1, 1, MaxWorkers);
     private static readonly TimeSpan s_spinTime = TimeSpan.FromMicroseconds(250);
-    private static readonly Lock s_lock = new();
+
+    // A monitor rather than a Lock: a Lock makes its wait event on the heap the first time a thread has to block on
+    // it, and that may fall in any frame of play.
+    private static readonly object s_lock = new();
     private static readonly Entry[] s_ring = new Entry[RingSize];
 
     // Guarded by the lock. Each sleeper has an alarm of its own: on a shared one they would wake in single file.
