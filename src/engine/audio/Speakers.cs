@@ -10,7 +10,9 @@ public static class Speakers
     // Up to this level the mix is left alone; above it, it is bent so that it never reaches full scale.
     private const float LimiterKnee = 0.7f;
 
-    private static readonly Lock s_lock = new();
+    // Taken by the mixing thread and the main thread in every frame. A monitor, because a Lock makes its wait event
+    // on the heap the first time one of them has to block.
+    private static readonly object s_lock = new();
     private static readonly Voice[] s_voices = [.. Enumerable.Range(0, MaxVoices).Select(_ => new Voice())];
 
     static Speakers() => Application.Booting += () =>
