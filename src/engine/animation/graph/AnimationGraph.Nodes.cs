@@ -92,8 +92,7 @@ public sealed partial class AnimationGraph
         for (int i = 0; i < _nodes[node].InputCount; i++)
         {
             AnimationNode input = _inputs[_nodes[node].FirstInput + i].Node;
-            if (input.IsValid)
-                input.Graph.Advance(input.Index, deltaTime);
+            input.GraphOrNull?.Advance(input.Index, deltaTime);
         }
     }
 
@@ -121,10 +120,7 @@ public sealed partial class AnimationGraph
     {
         _nodes[node].PreviousTime = _nodes[node].Time;
         foreach (ref Input input in InputsOf(node))
-        {
-            if (input.Node.IsValid)
-                input.Node.Graph.Settle(input.Node.Index);
-        }
+            input.Node.GraphOrNull?.Settle(input.Node.Index);
     }
 
     private bool Mix(int node, bool isAdditive, out Posture posture, out Placement motion)
@@ -208,8 +204,8 @@ public sealed partial class AnimationGraph
 
         public readonly bool Evaluate(bool isAdditive, out Posture posture, out Placement motion)
         {
-            if (Weight > 0f && Node.IsValid)
-                return Node.Graph.Evaluate(Node.Index, isAdditive, out posture, out motion);
+            if (Weight > 0f && Node.GraphOrNull is { } graph)
+                return graph.Evaluate(Node.Index, isAdditive, out posture, out motion);
 
             Unsafe.SkipInit(out posture);
             motion = Placement.Identity;

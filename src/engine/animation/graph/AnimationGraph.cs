@@ -63,12 +63,12 @@ public sealed partial class AnimationGraph(string name)
     /// </summary>
     public void Evaluate(float deltaTime)
     {
-        if (_source.IsValid)
-            _source.Graph.Advance(_source.Index, deltaTime);
-        if (Output is null || !_source.IsValid)
+        _source.GraphOrNull?.Advance(_source.Index, deltaTime);
+
+        // Again, since a script may have destroyed the source meanwhile.
+        if (Output is null || _source.GraphOrNull is not { } graph)
             return;
 
-        AnimationGraph graph = _source.Graph;
         if (graph.Evaluate(_source.Index, isAdditive: false, out Posture posture, out Placement motion))
             Output.SetPosture(posture);
         graph.Settle(_source.Index);

@@ -15,7 +15,7 @@ public readonly record struct AnimationNode
 
     public bool IsValid => _graph?.GenerationOf(_index) == _generation;
 
-    public AnimationGraph Graph => IsValid ? _graph! : throw Invalid();
+    public AnimationGraph Graph => GraphOrNull ?? throw Invalid();
 
     /// <summary>Null for anything but a clip node.</summary>
     public AnimationClip? Clip => Body.Clip;
@@ -57,6 +57,9 @@ public readonly record struct AnimationNode
 
     /// <summary>Where the node is among its graph's, for as long as the handle is valid.</summary>
     internal int Index => _index;
+
+    /// <summary>The node's graph while the handle is valid, for a walk that skips what is not.</summary>
+    internal AnimationGraph? GraphOrNull => IsValid ? _graph : null;
 
     private ref AnimationGraph.Node Body => ref Graph.NodeAt(_index);
 
