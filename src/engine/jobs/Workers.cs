@@ -195,12 +195,18 @@ internal static class Workers
 
     private static void SleepWithoutNews(int seen, Sleeper self)
     {
+        bool beyondLimit = self.Index >= Limit;
         lock (s_lock)
         {
-            if (Volatile.Read(ref s_news) != seen && self.Index < Limit)
+            if (Volatile.Read(ref s_news) != seen && !beyondLimit)
                 return;
             s_sleepers.Add(self);
         }
+
+        // A worker beyond the limit may have been counted among those looking when work came, and so have taken the
+        // wake of one that would do it. It passes the wake on to a worker within the limit, if one sleeps.
+        if (beyondLimit && Volatile.Read(ref s_front) != Volatile.Read(ref s_end))
+            TakeSleeper()?.Set();
 
         self.Alarm.WaitOne();
     }

@@ -83,6 +83,37 @@ public sealed class JobTests
     }
 
     [Fact]
+    public void A_job_starts_with_one_worker_while_the_others_are_still_looking_for_work()
+    {
+        try
+        {
+            for (int round = 0; round < 200; round++)
+            {
+                // Once all sleep, a job goes to the worker that fell asleep last, seldom the first, which then looks
+                // for more work for a while after it.
+                Jobs.WorkerLimit = Jobs.WorkerCount;
+                Thread.Sleep(2);
+                using var done = new ManualResetEventSlim();
+                JobHandle before = Jobs.Schedule(new Call(done.Set));
+                Jobs.Flush();
+                done.Wait();
+                before.Complete();
+
+                Jobs.WorkerLimit = 1;
+                using var ran = new ManualResetEventSlim();
+                JobHandle handle = Jobs.Schedule(new Call(ran.Set));
+                Jobs.Flush();
+                Assert.True(ran.Wait(TimeSpan.FromSeconds(30)), $"round {round}");
+                handle.Complete();
+            }
+        }
+        finally
+        {
+            Jobs.WorkerLimit = Jobs.WorkerCount;
+        }
+    }
+
+    [Fact]
     public void A_job_that_waits_on_two_starts_once_both_are_done()
     {
         using ManualResetEventSlim releaseFirst = new(), releaseSecond = new(), ran = new();
