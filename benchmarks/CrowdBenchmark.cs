@@ -17,7 +17,7 @@ internal static class CrowdBenchmark
     /// </summary>
     private const int Rounds = 5;
 
-    /// <summary>Within a round of 400, all the workers and one take turns for this many frames at a time.</summary>
+    /// <summary>In the comparison of the workers, all of them and one take turns for this many frames at a time.</summary>
     private const int Stretch = 50;
 
     public static void Run(string[] options)
@@ -31,13 +31,18 @@ internal static class CrowdBenchmark
             small.Add(crowd.Milliseconds);
             bytes = Math.Max(bytes, crowd.Bytes);
 
-            crowd = Measure(rows: 20, columns: 20, isReported, compareWorkers: true);
+            crowd = Measure(rows: 20, columns: 20, isReported);
             large.Add(crowd.Milliseconds);
-            speedups.Add(crowd.OneWorkerMilliseconds / crowd.Milliseconds);
             bytes = Math.Max(bytes, crowd.Bytes);
 
             crowd = Measure(rows: 20, columns: 40, isReported);
             largest.Add(crowd.Milliseconds);
+            bytes = Math.Max(bytes, crowd.Bytes);
+
+            // Apart from the rounds above: a stretch with one worker leaves the others asleep and their caches cold
+            // for the first frames of the next, which the crowds of the other sizes never have to wait through.
+            crowd = Measure(rows: 20, columns: 20, isReported: false, compareWorkers: true);
+            speedups.Add(crowd.OneWorkerMilliseconds / crowd.Milliseconds);
             bytes = Math.Max(bytes, crowd.Bytes);
         }
 
