@@ -22,7 +22,7 @@ internal static class StartupBenchmark
     {
         string game = Path.GetFullPath(
             Path.Combine(AppContext.BaseDirectory, "..", "..", "KivoCity.Desktop", "release", "KivoCity.dll"));
-        if (!OperatingSystem.IsLinux() || !File.Exists(game))
+        if (!OperatingSystem.IsLinux() || !File.Exists(game) || !IsInstalled("Xvfb") || !IsInstalled("xwd"))
         {
             Console.Error.WriteLine($"This needs Linux, Xvfb, xwd and the game built at {game}.");
             Environment.ExitCode = 1;
@@ -43,6 +43,10 @@ internal static class StartupBenchmark
         Report.Figure("menu_after_wait_seconds", menus.Median());
         Report.Figure("menu_after_wait_spread", $"{menus.Min():0.###} to {menus.Max():0.###}");
     }
+
+    private static bool IsInstalled(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Any(folder => folder.Length > 0 && File.Exists(Path.Combine(folder, program)));
 
     /// <summary>A new player's first start, timed from the launch.</summary>
     private static (double FirstPicture, double MenuAfterWait) Launch(string game, string display)
