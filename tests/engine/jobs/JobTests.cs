@@ -96,7 +96,7 @@ public sealed class JobTests
                 using var done = new ManualResetEventSlim();
                 JobHandle before = Jobs.Schedule(new Call(done.Set));
                 Jobs.Flush();
-                done.Wait();
+                Assert.True(done.Wait(TimeSpan.FromSeconds(30)));
                 before.Complete();
 
                 Jobs.WorkerLimit = 1;
