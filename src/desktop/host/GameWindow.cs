@@ -28,6 +28,7 @@ public sealed unsafe class GameWindow : IDisposable
         (Color Top, Color Bottom)? firstPicture = null,
         Action? onFirstPicture = null)
     {
+        NoiseTexture.BeginMaking();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnLibraryWarning);
         Raylib.SetConfigFlags(

@@ -10,7 +10,7 @@ internal sealed class Atmosphere : IDisposable
 
     private readonly Sky _defaultSky = new();
     private readonly ShaderProgram _skyProgram = new("sky");
-    private readonly GpuTexture _noise = GpuTexture.From(NoiseTexture.Make());
+    private readonly GpuTexture _noise = GpuTexture.From(NoiseTexture.Made);
     private readonly uint _noVertices = Rlgl.LoadVertexArray();
 
     private Sky _sky;

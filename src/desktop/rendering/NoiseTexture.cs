@@ -8,10 +8,19 @@ internal static class NoiseTexture
     private const int BillowOctaves = 4, WaveOctaves = 3;
     private const float SlopeGain = 11f;
 
+    // A tenth of a second of work on one core: it is begun on another while the window opens.
+    private static readonly Lazy<Task<Texture>> s_making = new(() => Task.Run(Make));
+
+    /// <summary>The noise, waiting for it if it is still being made.</summary>
+    public static Texture Made => s_making.Value.GetAwaiter().GetResult();
+
+    /// <summary>Starts making the noise on another thread. Calling it again does nothing.</summary>
+    public static void BeginMaking() => _ = s_making.Value;
+
     /// <summary>
     /// Red is a billowy height; green and blue are the slopes of a smoother one. All centre on a half.
     /// </summary>
-    public static Texture Make() => Texture.Generate(Size, Size, repeats: true, colorAt: static uv =>
+    private static Texture Make() => Texture.Generate(Size, Size, repeats: true, colorAt: static uv =>
     {
         float wave = Layered(uv, WaveOctaves);
         return new Color(
