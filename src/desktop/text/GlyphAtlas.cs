@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace KivoCity.Desktop;
 
 /// <summary>A character at font size 1, placed from the pen, which runs along the middle of the capitals.</summary>
@@ -12,8 +14,13 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     // Sizes are tied to the capitals, so that a text is as large in one system's font as in another's.
     private const float CapitalHeight = 0.7f;
 
+    // Shaping a character and working out its field takes milliseconds, too long for the frame that first shows it.
+    // Those of the printable ASCII range are worked out on other threads from the start, and only uploaded here.
+    private const char FirstPrepared = ' ', LastPrepared = '~';
+
     private readonly Typeface _typeface = new();
     private readonly Dictionary<char, Glyph> _glyphs = [];
+    private readonly ConcurrentDictionary<char, Field> _prepared = new();
     private readonly float _unitsPerPixel, _middle;
     private int _x, _y, _rowHeight;
 
@@ -22,6 +29,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         GlyphShape capital = _typeface.ShapeOf('H');
         _unitsPerPixel = CapitalHeight / capital.Ink.GetLength(1);
         _middle = capital.Offset.Y + capital.Ink.GetLength(1) * 0.5f;
+
+        _ = Task.Run(Prepare);
     }
 
     public GpuTexture Texture { get; } = GpuTexture.Blank(Width, Height, Format);
@@ -43,10 +52,20 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public void Dispose() => Texture.Dispose();
 
+    /// <summary>
+    /// Only from the font file: the window library's own font is read from where the window keeps it, on its thread.
+    /// </summary>
+    private void Prepare() => Parallel.For(FirstPrepared, LastPrepared + 1, character =>
+    {
+        if (_typeface.ShapeInFile((char)character) is { } shape)
+            _prepared.TryAdd((char)character, Field.Of(shape));
+    });
+
     private Glyph Add(char character)
     {
-        GlyphShape shape = _typeface.ShapeOf(character);
-        var field = new DistanceField(shape.Ink);
+        Field field = _prepared.TryRemove(character, out Field? prepared)
+            ? prepared
+            : Field.Of(_typeface.ShapeOf(character));
         if (_x + field.Width > Width)
             (_x, _y, _rowHeight) = (0, _y + _rowHeight, 0);
         if (_y + field.Height > Height)
@@ -56,7 +75,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             Rlgl.UpdateTexture(Texture.Id, _x, _y, field.Width, field.Height, Format, texels);
 
         const float Margin = DistanceField.Reach * DistanceField.Shrink;
-        var topLeft = new Vector2(shape.Offset.X - Margin, _middle - shape.Offset.Y + Margin);
+        var topLeft = new Vector2(field.Offset.X - Margin, _middle - field.Offset.Y + Margin);
         Vector2 size = new Vector2(field.Width, field.Height) * DistanceField.Shrink;
         var area = new Rect(
             (topLeft - size * Vector2.UnitY) * _unitsPerPixel, (topLeft + size * Vector2.UnitX) * _unitsPerPixel);
@@ -65,6 +84,16 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             new Vector2(_x, _y + field.Height) / atlasSize, new Vector2(_x + field.Width, _y) / atlasSize);
 
         (_x, _rowHeight) = (_x + field.Width, Math.Max(_rowHeight, field.Height));
-        return _glyphs[character] = new Glyph(area, uv, shape.Advance * _unitsPerPixel);
+        return _glyphs[character] = new Glyph(area, uv, field.Advance * _unitsPerPixel);
+    }
+
+    /// <summary>What an entry needs of a character's shape and field, without the shape's pixels.</summary>
+    private sealed record Field(Vector2 Offset, float Advance, int Width, int Height, byte[] Texels)
+    {
+        public static Field Of(GlyphShape shape)
+        {
+            var field = new DistanceField(shape.Ink);
+            return new Field(shape.Offset, shape.Advance, field.Width, field.Height, field.Texels);
+        }
     }
 }

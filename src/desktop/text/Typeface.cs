@@ -14,7 +14,10 @@ internal sealed unsafe class Typeface
 
     private readonly byte[]? _file = FindFile() is { } path ? File.ReadAllBytes(path) : null;
 
-    public GlyphShape ShapeOf(char character)
+    public GlyphShape ShapeOf(char character) => ShapeInFile(character) ?? BuiltInShapeOf(character);
+
+    /// <summary>Null where there is no font file or it lacks the character. Safe on any thread.</summary>
+    public GlyphShape? ShapeInFile(char character)
     {
         int codePoint = character;
         GlyphInfo* glyph = null;
@@ -24,12 +27,17 @@ internal sealed unsafe class Typeface
                 glyph = Raylib.LoadFontData(file, _file!.Length, LineHeight, &codePoint, 1, FontType.Default);
         }
 
-        if (glyph is null || glyph->AdvanceX == 0)
-            return BuiltInShapeOf(character);
+        if (glyph is null)
+            return null;
 
-        Raylib_cs.Image image = glyph->Image;
-        bool[,] ink = InkOf(image.Width, image.Height, (x, y) => ((byte*)image.Data)[y * image.Width + x]);
-        var shape = new GlyphShape(ink, new Vector2(glyph->OffsetX, glyph->OffsetY), glyph->AdvanceX);
+        GlyphShape? shape = null;
+        if (glyph->AdvanceX != 0)
+        {
+            Raylib_cs.Image image = glyph->Image;
+            bool[,] ink = InkOf(image.Width, image.Height, (x, y) => ((byte*)image.Data)[y * image.Width + x]);
+            shape = new GlyphShape(ink, new Vector2(glyph->OffsetX, glyph->OffsetY), glyph->AdvanceX);
+        }
+
         Raylib.UnloadFontData(glyph, 1);
         return shape;
     }
