@@ -15,6 +15,9 @@ public sealed class BoomSwing
         orderby MathF.Abs(aside) + MathF.Abs(up) * 0.8f
         select (aside, up))];
 
+    /// <summary>Where no swing gives room enough, those within this much of the most are as good as it.</summary>
+    private const float NearlyMost = 0.3f;
+
     private (float Aside, float Up) _to;
 
     /// <summary>A boom with this much room, or all it asks for if less, shows enough of the target.</summary>
@@ -32,30 +35,44 @@ public sealed class BoomSwing
         TState state, float length, Func<TState, (float Aside, float Up), float> room, float share)
     {
         float enough = MathF.Min(length, Enough);
-        if (room(state, (0f, 0f)) >= enough)
+        float straight = room(state, (0f, 0f));
+        if (straight >= enough)
             _to = (0f, 0f);
         else if (room(state, _to) < enough)
+            _to = Roomiest(state, room, enough, straight);
+
+        Now = (Maths.WrapAngle(Now.Aside + Maths.DeltaAngle(Now.Aside, _to.Aside) * share),
+            float.Lerp(Now.Up, _to.Up, share));
+        return Now;
+    }
+
+    /// <summary>
+    /// The least swing with room enough; failing any, the one nearest the swing now of those with about the most room,
+    /// so that a boom hemmed in all round neither flits from side to side nor eases the long way about.
+    /// </summary>
+    private (float Aside, float Up) Roomiest<TState>(
+        TState state, Func<TState, (float Aside, float Up), float> room, float enough, float straight)
+    {
+        Span<float> reaches = stackalloc float[s_swings.Length];
+        float most = straight;
+        for (int i = 0; i < s_swings.Length; i++)
         {
-            // Failing any with room enough, the one with most.
-            (float Aside, float Up) best = (0f, 0f);
-            float most = 0f;
-            foreach ((float Aside, float Up) swing in s_swings)
-            {
-                float reach = room(state, swing);
-                if (reach >= enough)
-                {
-                    best = swing;
-                    break;
-                }
-
-                if (reach > most + 0.1f)
-                    (best, most) = (swing, reach);
-            }
-
-            _to = best;
+            reaches[i] = room(state, s_swings[i]);
+            if (reaches[i] >= enough)
+                return s_swings[i];
+            most = MathF.Max(most, reaches[i]);
         }
 
-        Now = (float.Lerp(Now.Aside, _to.Aside, share), float.Lerp(Now.Up, _to.Up, share));
-        return Now;
+        (float Aside, float Up) best = (0f, 0f);
+        float nearest = straight >= most - NearlyMost ? MathF.Abs(Now.Aside) + MathF.Abs(Now.Up) : float.MaxValue;
+        for (int i = 0; i < s_swings.Length; i++)
+        {
+            (float aside, float up) = s_swings[i];
+            float away = MathF.Abs(Maths.DeltaAngle(Now.Aside, aside)) + MathF.Abs(Now.Up - up);
+            if (reaches[i] >= most - NearlyMost && away < nearest)
+                (best, nearest) = (s_swings[i], away);
+        }
+
+        return best;
     }
 }

@@ -110,32 +110,56 @@ public sealed class FollowCameraTests
     {
         using TestApp game = Roamer.Start();
         SceneObject cascade = SceneObject.Find("Cascade")!;
-        Vector3 middle = cascade.Transform.Position;
         Mesh water = cascade.Require<MeshRenderer>().Mesh;
         Vector3[] curtain =
             [.. water.Indices.Select(index => cascade.Transform.TransformPoint(water.Vertices[index].Position))];
+
+        int crossings = 0;
+        RoundTheFountain(game, [3.8f, 1.7f], () =>
+        {
+            // A head in the falling water itself is hidden from everywhere.
+            Vector3 head = Roamer.Position + Vector3.Up * 1.6f;
+            bool isWet = curtain.Chunk(3)
+                .Any(t => Vector3.Distance(head, TriangleTree.ClosestPoint(head, t[0], t[1], t[2])) < HeadRadius);
+            if (!isWet && curtain.Chunk(3).Any(t => Crosses(View.Position, head, t[0], t[1], t[2])))
+                crossings++;
+        });
+
+        Assert.Equal(0, crossings);
+    }
+
+    [Fact]
+    public void Under_the_fountains_bowl_the_camera_hemmed_in_all_round_still_shows_the_player()
+    {
+        using TestApp game = Roamer.Start();
+        Layer player = NewGameControl.Current.Traveller.Layer;
+        int frames = 0, hidden = 0;
+        RoundTheFountain(game, [1.7f], () =>
+        {
+            frames++;
+            hidden += Camera.Main!.Layers.Contains(player) ? 0 : 1;
+        });
+
+        // Only while the camera follows the player in through the falling water.
+        Assert.InRange(hidden, 0, frames / 20);
+    }
+
+    /// <summary>Runs round the fountain at each distance from its middle in turn, from a start outside its basin.</summary>
+    private static void RoundTheFountain(TestApp game, float[] radii, Action everyFrame)
+    {
+        Vector3 middle = SceneObject.Find("Cascade")!.Transform.Position;
         game.Run(CustomCamera.IntroSeconds);
         NewGameControl.Current.Bnda.Transform.Position = middle + new Vector3(6f, 0f, 0f);
         game.Run(1f);
-
-        int crossings = 0;
-        foreach (float radius in (float[])[3.8f, 1.7f])
+        foreach (float radius in radii)
         {
             for (int frame = 0; frame < 360; frame++)
             {
                 Vector3 round = Vector3.Cross(Vector3.Up, Roamer.Position - middle).Flat.Normalized;
                 game.SteerOnFoot(middle + (Roamer.Position - middle).Flat.Normalized * radius + round * 1.5f).Step();
-                Vector3 head = Roamer.Position + Vector3.Up * 1.6f;
-
-                // A head in the falling water itself is hidden from everywhere.
-                bool isWet = curtain.Chunk(3)
-                    .Any(t => Vector3.Distance(head, TriangleTree.ClosestPoint(head, t[0], t[1], t[2])) < HeadRadius);
-                if (!isWet && curtain.Chunk(3).Any(t => Crosses(View.Position, head, t[0], t[1], t[2])))
-                    crossings++;
+                everyFrame();
             }
         }
-
-        Assert.Equal(0, crossings);
     }
 
     private static bool Crosses(Vector3 from, Vector3 to, Vector3 a, Vector3 b, Vector3 c)

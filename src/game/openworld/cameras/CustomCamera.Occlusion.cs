@@ -61,7 +61,10 @@ public sealed partial class CustomCamera
         float roomy = MathF.Min(Room(sight, boom, WallGap), soon);
         if (roomy < _reach + WallGap && roomy < boom.Length() - WallGap)
             _heldUntil = Time.Now + HoldSeconds;
-        float rate = roomy < _reach ? MoveInRate : Time.Now < _heldUntil ? 0f : BackOutRate;
+        // A camera pressed so close that it hides the target backs out at once, and as fast as it came in.
+        float rate = roomy < _reach ? MoveInRate
+            : _reach < HidingDistance ? MoveInRate
+            : Time.Now < _heldUntil ? 0f : BackOutRate;
 
         OccludeRay(sight);
         float free = Vector3.Distance(sight, Transform.Position);
