@@ -41,6 +41,8 @@ public sealed class BoomSwing
         else if (room(state, _to) < enough)
             _to = Roomiest(state, room, enough, straight);
 
+        // Aside is a heading, and eases the short way round: from far to one side to far to the other, the boom goes on
+        // round rather than back through the middle, where it found no room.
         Now = (Maths.WrapAngle(Now.Aside + Maths.DeltaAngle(Now.Aside, _to.Aside) * share),
             float.Lerp(Now.Up, _to.Up, share));
         return Now;
@@ -48,7 +50,7 @@ public sealed class BoomSwing
 
     /// <summary>
     /// The least swing with room enough; failing any, the one nearest the swing now of those with about the most room,
-    /// so that a boom hemmed in all round neither flits from side to side nor eases the long way about.
+    /// so that a boom hemmed in all round does not flit from side to side.
     /// </summary>
     private (float Aside, float Up) Roomiest<TState>(
         TState state, Func<TState, (float Aside, float Up), float> room, float enough, float straight)
