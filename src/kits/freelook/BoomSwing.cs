@@ -15,8 +15,8 @@ public sealed class BoomSwing
         orderby MathF.Abs(aside) + MathF.Abs(up) * 0.8f
         select (aside, up))];
 
-    /// <summary>Where no swing gives room enough, those within this much of the most are as good as it.</summary>
-    private const float NearlyMost = 0.3f;
+    /// <summary>Where no swing gives room enough, those with this share of the most are as good as it.</summary>
+    private const float NearlyMost = 0.85f;
 
     private (float Aside, float Up) _to;
 
@@ -66,12 +66,12 @@ public sealed class BoomSwing
         }
 
         (float Aside, float Up) best = (0f, 0f);
-        float nearest = straight >= most - NearlyMost ? MathF.Abs(Now.Aside) + MathF.Abs(Now.Up) : float.MaxValue;
+        float nearest = straight >= most * NearlyMost ? MathF.Abs(Now.Aside) + MathF.Abs(Now.Up) : float.MaxValue;
         for (int i = 0; i < s_swings.Length; i++)
         {
             (float aside, float up) = s_swings[i];
             float away = MathF.Abs(Maths.DeltaAngle(Now.Aside, aside)) + MathF.Abs(Now.Up - up);
-            if (reaches[i] >= most - NearlyMost && away < nearest)
+            if (reaches[i] >= most * NearlyMost && away < nearest)
                 (best, nearest) = (s_swings[i], away);
         }
 
