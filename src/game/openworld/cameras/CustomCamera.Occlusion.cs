@@ -62,8 +62,7 @@ public sealed partial class CustomCamera
         if (roomy < _reach + WallGap && roomy < boom.Length() - WallGap)
             _heldUntil = Time.Now + HoldSeconds;
         // A camera pressed so close that it hides the target backs out at once, and as fast as it came in.
-        float rate = roomy < _reach ? MoveInRate
-            : _reach < HidingDistance ? MoveInRate
+        float rate = roomy < _reach || _reach < HidingDistance ? MoveInRate
             : Time.Now < _heldUntil ? 0f : BackOutRate;
 
         OccludeRay(sight);
