@@ -38,7 +38,7 @@ public sealed class BoomSwing
         float straight = room(state, (0f, 0f));
         if (straight >= enough)
             _to = (0f, 0f);
-        else if (room(state, _to) < enough)
+        else if (_to == (0f, 0f) || room(state, _to) < enough)
             _to = Roomiest(state, room, enough, straight);
 
         // Aside is a heading, and eases the short way round: from far to one side to far to the other, the boom goes on
