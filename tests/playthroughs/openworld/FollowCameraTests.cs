@@ -78,6 +78,25 @@ public sealed class FollowCameraTests
         Assert.True(Reach > 4f);
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.8f)]
+    public void A_camera_pressed_into_the_player_swings_out_to_where_it_has_room_within_a_few_frames(float gap)
+    {
+        using TestApp game = Roamer.Start().GoTo(s_junction).Run(1f);
+        Vector3 sight = Roamer.Position + Vector3.Up * 1.4f;
+        Vector3 back = (View.Position - sight).Normalized;
+        // So wide and tall that only a boom swung far aside clears it.
+        new SceneObject("Block").At(sight + back * (gap + 3f), View.Rotation.Yaw)
+            .Add(new BoxCollider { Size = new(6f, 30f, 6f) });
+
+        int hidden = 0;
+        game.Stepped += (_, _) => hidden += Camera.Main!.Layers.Contains(NewGameControl.Current.Traveller.Layer) ? 0 : 1;
+        game.Run(1f);
+        Assert.InRange(hidden, 0, 10);
+        Assert.True(Reach > 1f, $"pressed in to {Reach} m");
+    }
+
     [Fact]
     public void A_fall_into_the_sea_is_seen_from_above_the_splash()
     {

@@ -32,6 +32,9 @@ public sealed partial class CustomCamera
     /// <summary>A camera that is pressed closer to the target than this does not draw it.</summary>
     private const float HidingDistance = 0.7f;
 
+    /// <summary>How fast a camera that hides the target swings to where it has room: in a few frames.</summary>
+    private const float HiddenSwingRate = 50f;
+
     public LayerMask occlusionLayerMask = LayerMask.All;
 
     private readonly BoomSwing _swing = new() { Enough = CrampedReach };
@@ -81,7 +84,10 @@ public sealed partial class CustomCamera
     /// </summary>
     private Vector3 SwingToRoom(Vector3 sight, Vector3 boom, bool cuts)
     {
-        float share = cuts ? 1f : Maths.Damping(_swing.Rate, Time.Delta);
+        // A camera pressed into the target shows nothing of it: rather than ease round from inside the head, it whips
+        // out to where it has room.
+        float rate = _reach < HidingDistance ? HiddenSwingRate : _swing.Rate;
+        float share = cuts ? 1f : Maths.Damping(rate, Time.Delta);
         (float Aside, float Up) swing = _swing.Ease(
             (Camera: this, Sight: sight, Boom: boom), boom.Length(),
             static (at, swing) => at.Camera.Room(at.Sight, Swung(at.Boom, swing) * at.Boom, at.Camera.WallGap), share);
