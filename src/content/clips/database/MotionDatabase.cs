@@ -18,16 +18,22 @@ public static partial class MotionDatabase
 
     private const float BlendSpaceTurnRate = 75f;
 
-    /// <summary>Made once in a process, when first asked for.</summary>
-    public static KivoAnimData Shared => field ??= Build();
+    /// <summary>What <see cref="Shared"/> is made from, made once in a process on whichever thread asks first.</summary>
+    private static readonly Lazy<KivoPreProcessData> s_recipe = new(Recipe, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>Makes the database now, so that no scene has to wait for it.</summary>
+    /// <summary>Made once in a process, when first asked for.</summary>
+    public static KivoAnimData Shared => field ??= Build(s_recipe.Value);
+
+    /// <summary>Makes the database now, so that no scene has to wait for it. Only on the main thread.</summary>
     public static void Prepare() => _ = Shared;
 
-    /// <summary>Performs every clip and runs the pre-processor over them.</summary>
-    public static KivoAnimData Build()
+    /// <summary>Performs every clip, on any thread, so that making the database is left only the sampling.</summary>
+    public static void PrepareRecipe() => _ = s_recipe.Value;
+
+    /// <summary>Runs the pre-processor over the clips of a recipe, on a figure on the stage.</summary>
+    private static KivoAnimData Build(KivoPreProcessData recipe)
     {
-        KivoAnimData database = Recipe().PreProcessAnimationDataRuntime()
+        KivoAnimData database = recipe.PreProcessAnimationDataRuntime()
             ?? throw new InvalidOperationException("The motion database could not be pre-processed.");
         database.InitializeCalibration(MotionTuning.Calibrations());
         return database;

@@ -3,14 +3,17 @@ using Quillorn;
 namespace KivoCity.Content;
 
 /// <summary>
-/// What is made while the first pictures show: from the launch on, the pictures of the screens that every run has; and
-/// behind the splash screen, so that the main menu opens at once after it and the first level needs no motion database
-/// of its own, the front end's set, pictures, bodies and sounds, all on threads of their own, then the database, which
-/// samples a figure on the stage, on the main thread.
+/// What is made while the first pictures show: from the launch on, the pictures of the screens that every run has and
+/// the motion database's clips; and behind the splash screen, so that the main menu opens at once after it and the first
+/// level needs no motion database of its own, the front end's set, pictures, bodies and sounds, all on threads of their
+/// own, then the database, which samples a figure on the stage, on the main thread.
 /// </summary>
 internal static class StartupWork
 {
-    private static readonly (float Share, Action Make) s_everyRun = (0.06f, MakeServicePictures);
+    // The clips that the motion database is made from are plain data and a third of its work: made from the launch on,
+    // they are not made in the frame that the database holds up, and a run that opens on another scene has them sooner.
+    private static readonly (float Share, Action Make)[] s_everyRun =
+        [(0.06f, MakeServicePictures), (0.16f, MotionDatabase.PrepareRecipe)];
 
     // Each share is about what the job takes, against the motion database's, so that the bar moves at an even pace.
     private static readonly (float Share, Action Make)[] s_frontEnd =
@@ -23,7 +26,7 @@ internal static class StartupWork
         (0.02f, () => MakeSounds(Sounds.Click, Sounds.Cash, Sounds.WheelTick, Sounds.Win)),
     ];
 
-    private const float DatabaseShare = 0.52f;
+    private const float DatabaseShare = 0.36f;
 
     private static Task[] s_making = [];
     private static float s_doneShare;
@@ -50,8 +53,8 @@ internal static class StartupWork
     public static void Begin(bool withFrontEnd)
     {
         if (s_making.Length == 0)
-            s_making = [Start(s_everyRun)];
-        if (withFrontEnd && s_making.Length == 1)
+            s_making = [.. s_everyRun.Select(Start)];
+        if (withFrontEnd && s_making.Length == s_everyRun.Length)
             s_making = [.. s_making, .. s_frontEnd.Select(Start)];
 
         static Task Start((float Share, Action Make) job) => Task.Factory.StartNew(
