@@ -1,5 +1,6 @@
 using Kivo;
 using KivoCity.Content;
+using KivoEditor;
 
 namespace KivoCity.Playthroughs.Tests;
 
@@ -59,6 +60,27 @@ public sealed class LocomotionTests
 
         trial.Steer(0f).Run(1.5f).Press(Key.Space);
         Assert.True(trial.Player.Motion.CheckEventPlaying(MotionNames.Jump));
+    }
+
+    [Fact]
+    public void Clips_made_on_another_thread_make_the_same_database_as_clips_made_on_the_main_thread()
+    {
+        using var app = new TestApp();
+        KivoPreProcessData? elsewhere = null;
+        var thread = new Thread(() => elsewhere = MotionDatabase.Recipe());
+        thread.Start();
+        thread.Join();
+        PoseData[] made = elsewhere!.PreProcessAnimationDataRuntime()!.Poses;
+        PoseData[] here = MotionDatabase.Recipe().PreProcessAnimationDataRuntime()!.Poses;
+
+        Assert.Equal(here.Length, made.Length);
+        for (int i = 0; i < here.Length; i++)
+        {
+            Assert.Equal(
+                (here[i].Time, here[i].LocalVelocity, here[i].Favour), (made[i].Time, made[i].LocalVelocity, made[i].Favour));
+            Assert.Equal(here[i].JointsData, made[i].JointsData);
+            Assert.Equal(here[i].Trajectory, made[i].Trajectory);
+        }
     }
 
     [Fact]
