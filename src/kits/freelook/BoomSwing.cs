@@ -66,15 +66,17 @@ public sealed class BoomSwing
         }
 
         (float Aside, float Up) best = (0f, 0f);
-        float nearest = straight >= most * NearlyMost ? MathF.Abs(Now.Aside) + MathF.Abs(Now.Up) : float.MaxValue;
+        float nearest = straight >= most * NearlyMost ? AwayFromNow(best) : float.MaxValue;
         for (int i = 0; i < s_swings.Length; i++)
         {
-            (float aside, float up) = s_swings[i];
-            float away = MathF.Abs(Maths.DeltaAngle(Now.Aside, aside)) + MathF.Abs(Now.Up - up);
+            float away = AwayFromNow(s_swings[i]);
             if (reaches[i] >= most * NearlyMost && away < nearest)
                 (best, nearest) = (s_swings[i], away);
         }
 
         return best;
     }
+
+    private float AwayFromNow((float Aside, float Up) swing) =>
+        MathF.Abs(Maths.DeltaAngle(Now.Aside, swing.Aside)) + MathF.Abs(Now.Up - swing.Up);
 }

@@ -12,6 +12,7 @@ public sealed class FollowCameraTests
     private static Transform View => Camera.Main!.Transform;
     private static float PlayerYaw => NewGameControl.Current.Traveller.Transform.Rotation.Yaw;
     private static float Reach => Vector3.Distance(View.Position, Roamer.Position + Vector3.Up * 1.6f);
+    private static bool IsPlayerHidden => !Camera.Main!.Layers.Contains(NewGameControl.Current.Traveller.Layer);
 
     [Theory]
     [InlineData(Key.S, 0f)]
@@ -91,7 +92,7 @@ public sealed class FollowCameraTests
             .Add(new BoxCollider { Size = new(6f, 30f, 6f) });
 
         int hidden = 0;
-        game.Stepped += (_, _) => hidden += Camera.Main!.Layers.Contains(NewGameControl.Current.Traveller.Layer) ? 0 : 1;
+        game.Stepped += (_, _) => hidden += IsPlayerHidden ? 1 : 0;
         game.Run(1f);
         Assert.InRange(hidden, 0, 10);
         Assert.True(Reach > 1f, $"pressed in to {Reach} m");
@@ -151,12 +152,11 @@ public sealed class FollowCameraTests
     public void Under_the_fountains_bowl_the_camera_hemmed_in_all_round_still_shows_the_player()
     {
         using TestApp game = Roamer.Start();
-        Layer player = NewGameControl.Current.Traveller.Layer;
         int frames = 0, hidden = 0;
         RoundTheFountain(game, [1.7f], () =>
         {
             frames++;
-            hidden += Camera.Main!.Layers.Contains(player) ? 0 : 1;
+            hidden += IsPlayerHidden ? 1 : 0;
         });
 
         // Only while the camera follows the player in through the falling water.

@@ -44,6 +44,9 @@ public sealed partial class CustomCamera
     /// <summary>How near the camera may come to a surface without cutting into it.</summary>
     private float WallGap => thisCam.NearReach + Margin;
 
+    /// <summary>Whether the camera is pressed so close to the target that it does not draw it.</summary>
+    private bool HidesTarget => _reach < HidingDistance;
+
     /// <summary>Brings the camera in front of whatever stands between it and a point.</summary>
     public void OccludeRay(Vector3 followPoint)
     {
@@ -65,7 +68,7 @@ public sealed partial class CustomCamera
         if (roomy < _reach + WallGap && roomy < boom.Length() - WallGap)
             _heldUntil = Time.Now + HoldSeconds;
         // A camera pressed so close that it hides the target backs out at once, and as fast as it came in.
-        float rate = roomy < _reach || _reach < HidingDistance ? MoveInRate
+        float rate = roomy < _reach || HidesTarget ? MoveInRate
             : Time.Now < _heldUntil ? 0f : BackOutRate;
 
         OccludeRay(sight);
@@ -73,8 +76,7 @@ public sealed partial class CustomCamera
         _reach = cuts ? free : MathF.Min(float.Lerp(_reach, roomy, Maths.Damping(rate, Time.Delta)), free);
         Transform.Position = sight + boom.Normalized * _reach;
 
-        bool isInside = Vector3.Distance(sight, Transform.Position) < HidingDistance;
-        thisCam.Layers = isInside ? LayerMask.All.Without(playerCar!.Layer) : LayerMask.All;
+        thisCam.Layers = HidesTarget ? LayerMask.All.Without(playerCar!.Layer) : LayerMask.All;
     }
 
     /// <summary>
@@ -86,7 +88,7 @@ public sealed partial class CustomCamera
     {
         // A camera pressed into the target shows nothing of it: rather than ease round from inside the head, it whips
         // out to where it has room.
-        float rate = _reach < HidingDistance ? HiddenSwingRate : _swing.Rate;
+        float rate = HidesTarget ? HiddenSwingRate : _swing.Rate;
         float share = cuts ? 1f : Maths.Damping(rate, Time.Delta);
         (float Aside, float Up) swing = _swing.Ease(
             (Camera: this, Sight: sight, Boom: boom), boom.Length(),
