@@ -116,6 +116,7 @@ public static class Application
         Stage.Clear(keepPersistent: false);
         Scheduler.Clear();
         Settings.Save();
+        DataFolder.Close();
         s_options = null;
     }
 

@@ -38,6 +38,8 @@ public static class HostileFolders
             Warning: "settings start from their defaults for this run"),
         new("save held by another program", Hold(Save), s_levelOne, s_kept, IsTold: true,
             Warning: "Save file cannot be read just now"),
+        new("the folder kept by another copy of the game", Hold(DataFolder.LockName), s_kept, s_kept, IsTold: true,
+            Warning: "Another copy of the game has the data folder open"),
         .. from value in (string[])["NaN", "Infinity", "-Infinity", "\"Ada\\ud800\"", "1e400", "{}", "true"]
            select new HostileCase($"settings with {value} for one value",
                Edit(Settings, "\"Music\": [^,\n]+", $"\"Music\": {value}"), s_kept, s_kept),
@@ -167,7 +169,7 @@ public static class HostileFolders
             : null;
 
     private static Func<string, IDisposable?> Hold(string name) => folder =>
-        new FileStream(Path.Combine(folder, name), FileMode.Open, FileAccess.Read, FileShare.None);
+        new FileStream(Path.Combine(folder, name), FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
 
     private static Func<string, IDisposable?> Forbid(string name) => folder =>
     {

@@ -31,6 +31,12 @@ public enum StorageTrouble
 
     /// <summary>The data folder cannot be written.</summary>
     FolderUnwritable,
+
+    /// <summary>
+    /// Another copy of the game has the data folder open. This one writes nothing, so that neither copy puts back over
+    /// the other's progress what it read at its start.
+    /// </summary>
+    FolderInUse,
 }
 
 /// <param name="Problem">What went wrong, in a few words for the log; empty when the text was read.</param>
@@ -49,6 +55,9 @@ public static partial class DataFolder
     private const string SetAsideSuffix = ".bad";
     private const string ProbeName = "Probe" + TemporarySuffix;
 
+    /// <summary>Held by the copy of the game that keeps the folder, for as long as it runs.</summary>
+    public const string LockName = "KivoCity.lock";
+
     // A scanner or a sync client holds a file for a moment; a start should not wait on it for long.
     private const int ReadAttempts = 4;
     private static readonly TimeSpan s_retryDelay = TimeSpan.FromMilliseconds(80);
@@ -60,6 +69,11 @@ public static partial class DataFolder
     private static readonly HashSet<string> s_held = [];
 
     private static bool s_hasWarned;
+
+    // The folder's lock, taken as the game boots and given up as it shuts down. The system lets go of it when the
+    // process ends, however it ends, so a crash leaves no lock behind.
+    private static FileStream? s_lock;
+    private static bool s_isInUse;
 
     static DataFolder() => Application.Booting += Reset;
 
@@ -79,6 +93,14 @@ public static partial class DataFolder
     /// </summary>
     public static void Open()
     {
+        if (!TakeLock())
+        {
+            s_isInUse = true;
+            Trouble = StorageTrouble.FolderInUse;
+            Log.Warning("Another copy of the game has the data folder open, so progress will not be kept in this one");
+            return;
+        }
+
         if (!Change(ProbeName, path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1,
                 FileOptions.DeleteOnClose).Dispose()))
             return;
@@ -139,6 +161,13 @@ public static partial class DataFolder
         FlushFolder(Path.GetDirectoryName(path)!);
     });
 
+    /// <summary>Lets another copy of the game keep the folder.</summary>
+    public static void Close()
+    {
+        s_lock?.Dispose();
+        s_lock = null;
+    }
+
     public static bool Append(string name, string text) => Change(name, path => File.AppendAllText(path, text));
 
     public static bool Rename(string name, string newName) =>
@@ -192,6 +221,9 @@ public static partial class DataFolder
 
     private static bool Change(string name, Action<string> change)
     {
+        if (s_isInUse)
+            return false;
+
         try
         {
             Directory.CreateDirectory(Application.Options.DataFolder);
@@ -208,6 +240,34 @@ public static partial class DataFolder
             return false;
         }
     }
+
+    /// <summary>
+    /// Takes the folder's lock, unless another process holds it. A folder where no lock can be made is left to the
+    /// probe to judge.
+    /// </summary>
+    private static bool TakeLock()
+    {
+        Close();
+        try
+        {
+            Directory.CreateDirectory(Application.Options.DataFolder);
+            s_lock = new FileStream(PathOf(LockName), FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+            return true;
+        }
+        catch (IOException exception) when (IsSharingViolation(exception))
+        {
+            return false;
+        }
+        catch (Exception exception) when (IsDiskFault(exception))
+        {
+            return true;
+        }
+    }
+
+    // Windows says that the file is shared wrongly or locked; elsewhere the lock would block.
+    private static bool IsSharingViolation(IOException exception) => OperatingSystem.IsWindows()
+        ? exception.HResult is unchecked((int)0x80070020) or unchecked((int)0x80070021)
+        : exception.HResult == (OperatingSystem.IsMacOS() ? 35 : 11);
 
     private static void TryDelete(string path)
     {
@@ -246,7 +306,7 @@ public static partial class DataFolder
 
     private static void Reset()
     {
-        (Trouble, s_hasWarned) = (StorageTrouble.None, false);
+        (Trouble, s_hasWarned, s_isInUse) = (StorageTrouble.None, false, false);
         lock (s_held)
             s_held.Clear();
     }

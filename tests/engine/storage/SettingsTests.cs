@@ -109,6 +109,35 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_started_while_another_keeps_the_folder_reads_it_and_writes_nothing_there()
+    {
+        Settings.SetInt("cash", 5);
+        string inFlight = Path.Combine(_app.DataFolder, "SavedGame.json.tmp");
+        File.WriteAllText(inFlight, "{}");
+        Application.Shutdown();
+        byte[] kept = File.ReadAllBytes(Path.Combine(_app.DataFolder, Settings.FileName));
+
+        string lockPath = Path.Combine(_app.DataFolder, DataFolder.LockName);
+        using (new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            _app.Reboot();
+            Assert.Equal(StorageTrouble.FolderInUse, DataFolder.Trouble);
+            Assert.Equal(5, Settings.GetInt("cash"));
+            Settings.SetInt("cash", 9);
+            Application.Shutdown();
+
+            Assert.Equal(kept, File.ReadAllBytes(Path.Combine(_app.DataFolder, Settings.FileName)));
+            Assert.True(File.Exists(inFlight));
+            Assert.Contains(_app.Log.Warnings, warning => warning.Contains("Another copy of the game"));
+        }
+
+        _app.Reboot();
+        Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
+        Assert.Equal(5, Settings.GetInt("cash"));
+        Assert.False(File.Exists(inFlight));
+    }
+
+    [Fact]
     public void An_unwritable_folder_gives_one_warning_and_the_changes_are_written_once_it_recovers()
     {
         DirectoryInfo obstacle = Directory.CreateDirectory(FilePath + ".tmp");

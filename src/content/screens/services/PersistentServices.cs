@@ -100,11 +100,15 @@ public static class PersistentServices
             "what you had is left as it was for next time.", text);
         Label unwritable = dialog.Body.Paragraph(
             "The game cannot write to its folder\non this computer, so nothing that you do\nthis time is saved.", text);
+        Label inUse = dialog.Body.Paragraph(
+            "Kivo City is already open on this\ncomputer. This window plays on, but\n" +
+            "nothing that you do in it is saved.", text);
         ProgressWarning warning = canvas.Add(new ProgressWarning
         {
             panel = dialog.Root,
             unreadableText = unreadable.Object,
             unwritableText = unwritable.Object,
+            inUseText = inUse.Object,
         });
         dialog.Body.Button("Play on", Spot.Bottom(0f, 32f, 260f, 68f), warning.OkBtn, Tone.Primary, Icons.Play, Key.Enter)
             .Shortcuts = [Key.Enter, Key.Escape];

@@ -8,8 +8,10 @@ public sealed class ProgressWarning : Component
 {
     public required SceneObject panel;
 
-    /// <summary>Shown when a file could not be read; the other when the folder cannot be written.</summary>
-    public required SceneObject unreadableText, unwritableText;
+    /// <summary>
+    /// Shown when a file could not be read, when the folder cannot be written, and when another copy of the game has it.
+    /// </summary>
+    public required SceneObject unreadableText, unwritableText, inUseText;
 
     private bool hasWarned;
     private float previousTimeScale = 1f;
@@ -29,6 +31,7 @@ public sealed class ProgressWarning : Component
             hasWarned = true;
             unreadableText.SetActive(DataFolder.Trouble == StorageTrouble.FileUnreadable);
             unwritableText.SetActive(DataFolder.Trouble == StorageTrouble.FolderUnwritable);
+            inUseText.SetActive(DataFolder.Trouble == StorageTrouble.FolderInUse);
             panel.SetActive(true);
         }
 
