@@ -36,6 +36,22 @@ public sealed class DailyRewardTests
         Assert.Equal(1400, Wallet.Cash);
     }
 
+    [Fact]
+    public void A_claim_that_the_clock_puts_after_now_counts_from_now()
+    {
+        using TestApp game = Menus.Open();
+        game.Tap("Daily").Tap("Claim day 1").Tap("Collect");
+
+        // Claimed while the clock ran three years ahead, and then set right.
+        StoredDate.Write(SettingKeys.LastClaimed, Time.LocalNow.AddYears(3));
+        game.ComeBackAfter(hours: 1).Tap("Daily");
+        Assert.True(game.Shows("23:59:5") || game.Shows("24:00:00"));
+        Assert.Contains(game.Log.Warnings, warning => warning.Contains("counting from now"));
+
+        game.ComeBackAfter(hours: 25).Tap("Daily").Tap("Claim day 2");
+        Assert.Equal(300, Wallet.Cash);
+    }
+
     [Theory]
     [InlineData("yesterday-ish", 0)]
     [InlineData("2026-01-01T00:00:00", 99)]

@@ -73,6 +73,7 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
     /// <summary>Runs the countdown, and opens the next slot once it is over.</summary>
     public void Check()
     {
+        CountFromNowIfClaimedLater();
         if (!HasDayPassed)
         {
             DisplayTime(timeRemaining);
@@ -123,6 +124,20 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
     }
 
     public void LoadAD() { }
+
+    /// <summary>
+    /// A claim that the clock puts after now, made while the clock ran ahead and then was set right, counts from now.
+    /// Otherwise the next day would not come until the clock had caught up with it, years later maybe.
+    /// </summary>
+    private void CountFromNowIfClaimedLater()
+    {
+        if (oldDate <= Time.LocalNow)
+            return;
+
+        Log.Warning($"The last daily reward was claimed at {oldDate:s}, after the clock's now; counting from now");
+        oldDate = Time.LocalNow;
+        StoredDate.Write(SettingKeys.LastClaimed, oldDate);
+    }
 
     public void back() { }
 
