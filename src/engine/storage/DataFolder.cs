@@ -73,7 +73,6 @@ public static partial class DataFolder
     // The folder's lock, taken as the game boots and given up as it shuts down. The system lets go of it when the
     // process ends, however it ends, so a crash leaves no lock behind.
     private static FileStream? s_lock;
-    private static bool s_isInUse;
 
     static DataFolder() => Application.Booting += Reset;
 
@@ -95,7 +94,6 @@ public static partial class DataFolder
     {
         if (!TakeLock())
         {
-            s_isInUse = true;
             Trouble = StorageTrouble.FolderInUse;
             Log.Warning("Another copy of the game has the data folder open, so progress will not be kept in this one");
             return;
@@ -221,7 +219,7 @@ public static partial class DataFolder
 
     private static bool Change(string name, Action<string> change)
     {
-        if (s_isInUse)
+        if (Trouble == StorageTrouble.FolderInUse)
             return false;
 
         try
@@ -306,7 +304,7 @@ public static partial class DataFolder
 
     private static void Reset()
     {
-        (Trouble, s_hasWarned, s_isInUse) = (StorageTrouble.None, false, false);
+        (Trouble, s_hasWarned) = (StorageTrouble.None, false);
         lock (s_held)
             s_held.Clear();
     }
