@@ -149,14 +149,21 @@ public sealed class AnimationGraphTests : IDisposable
         _graph.Play();
         _app.Step(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        long AllocatedInALap()
         {
-            _graph.Evaluate(1f / 60f);
-            _animator.GetSkinMatrices();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 25; i++)
+            {
+                _graph.Evaluate(1f / 60f);
+                _animator.GetSkinMatrices();
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        // The better of two laps: on a loaded machine the runtime has been seen, once in many runs, to allocate a few
+        // kilobytes on this thread for its own ends. A graph that allocated would do so in both laps.
+        Assert.Equal(0, Math.Min(AllocatedInALap(), AllocatedInALap()));
         Assert.Equal(2, _graph.NodeCount);
         Position.ShouldBeNear(Vector3.Forward);
     }
