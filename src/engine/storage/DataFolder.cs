@@ -33,6 +33,12 @@ public enum StorageTrouble
     FolderUnwritable,
 
     /// <summary>
+    /// The disk has no room. Every write is still tried, and the trouble is over once each file that could not be
+    /// written has been.
+    /// </summary>
+    DiskFull,
+
+    /// <summary>
     /// Another copy of the game has the data folder open. This one writes nothing, so that neither copy puts back over
     /// the other's progress what it read at its start.
     /// </summary>
@@ -68,6 +74,10 @@ public static partial class DataFolder
     /// </summary>
     private static readonly HashSet<string> s_held = [];
 
+    // Files whose last write found no room on the disk, so that they are behind what the game holds. Under the same
+    // lock.
+    private static readonly HashSet<string> s_behind = [];
+
     private static bool s_hasWarned;
 
     // The folder's lock, taken as the game boots and given up as it shuts down. The system lets go of it when the
@@ -76,7 +86,10 @@ public static partial class DataFolder
 
     static DataFolder() => Application.Booting += Reset;
 
-    /// <summary>Why progress will not be kept in this run. Set once, by the first reason found.</summary>
+    /// <summary>
+    /// Why progress will not be kept in this run. Set by the first reason found, but for a full disk, which a folder
+    /// that cannot be written at all outranks, and which is over once each file behind has been written.
+    /// </summary>
     public static StorageTrouble Trouble { get; private set; }
 
     public static string PathOf(string name) => Path.Combine(Application.Options.DataFolder, name);
@@ -226,16 +239,46 @@ public static partial class DataFolder
         {
             Directory.CreateDirectory(Application.Options.DataFolder);
             change(PathOf(name));
-            return true;
         }
         catch (Exception exception) when (IsDiskFault(exception))
+        {
+            lock (s_held)
+                NoteFailedWrite(name, exception);
+            return false;
+        }
+
+        lock (s_held)
+        {
+            s_behind.Remove(name);
+            if (s_behind.Count == 0 && Trouble == StorageTrouble.DiskFull)
+            {
+                Trouble = StorageTrouble.None;
+                Log.Info("There is room on the disk again, and progress is kept");
+            }
+        }
+
+        return true;
+    }
+
+    private static void NoteFailedWrite(string name, Exception exception)
+    {
+        if (!IsDiskFull(exception))
         {
             if (!s_hasWarned)
                 Log.Warning($"Cannot write to the data folder, so progress will not be kept: {exception.Message}");
             s_hasWarned = true;
-            if (Trouble == StorageTrouble.None)
+            if (Trouble is StorageTrouble.None or StorageTrouble.DiskFull)
                 Trouble = StorageTrouble.FolderUnwritable;
-            return false;
+            return;
+        }
+
+        // The probe is no file of the player's, and is never written again.
+        if (name != ProbeName)
+            s_behind.Add(name);
+        if (Trouble == StorageTrouble.None)
+        {
+            Trouble = StorageTrouble.DiskFull;
+            Log.Warning($"The disk is full, so progress is not kept until there is room: {exception.Message}");
         }
     }
 
@@ -296,6 +339,14 @@ public static partial class DataFolder
 
     private static bool IsDiskFault(Exception exception) => exception is IOException or UnauthorizedAccessException;
 
+    // No room on the disk, or none left in the user's share of it.
+    private static bool IsDiskFull(Exception exception) => exception is IOException
+    {
+        HResult: var code,
+    } && (OperatingSystem.IsWindows()
+        ? code is unchecked((int)0x80070070) or unchecked((int)0x80070027)
+        : code == 28 || code == (OperatingSystem.IsMacOS() ? 69 : 122));
+
     private static bool IsHeld(string name)
     {
         lock (s_held)
@@ -306,7 +357,10 @@ public static partial class DataFolder
     {
         (Trouble, s_hasWarned) = (StorageTrouble.None, false);
         lock (s_held)
+        {
             s_held.Clear();
+            s_behind.Clear();
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]

@@ -1,11 +1,76 @@
+using KivoCity.Game;
+
 namespace KivoCity.Playthroughs;
 
 public sealed class HostileFolderTests
 {
+    private const string NotKept = "Leave Kivo City?\nThis time your progress could not be saved.";
+    private const string Kept = "Leave Kivo City?\nYour progress is saved.";
+
     public static TheoryData<string> Cases => [.. HostileFolders.All.Select(hostile => hostile.Name)];
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void Whatever_the_computer_did_to_the_data_folder_the_game_starts_and_keeps_what_it_can(string name) =>
         Assert.Empty(HostileFolders.Try(HostileFolders.All.Single(hostile => hostile.Name == name)));
+
+    [Fact]
+    public void A_disk_that_fills_up_in_play_keeps_the_files_as_they_were_and_the_player_hears_of_it_until_there_is_room()
+    {
+        using TestApp game = Menus.Open();
+        SaveData.Instance.Level = 3;
+        SaveLoad.SaveProgress();
+        Wallet.Add(500);
+        Settings.Save();
+        string[] names = [Settings.FileName, SaveLoad.FileName];
+        byte[][] saved = [.. names.Select(name => File.ReadAllBytes(DataFolder.PathOf(name)))];
+
+        // Every write of the game goes through a file of its own beside the one it replaces; this device is always full.
+        void Fill()
+        {
+            foreach (string name in names)
+                File.CreateSymbolicLink(DataFolder.PathOf(name + ".tmp"), "/dev/full");
+        }
+
+        // Declined, the question gives way to an advert before the menu is back.
+        bool ReadsOnLeaving(string note)
+        {
+            bool reads = game.Tap("Exit").Reads(note);
+            game.Tap("No").RunUntil(() => game.CanTap("Close ad")).Tap("Close ad").RunUntil(() => game.CanTap("Exit"));
+            return reads;
+        }
+
+        Fill();
+        Wallet.Add(100);
+        SaveData.Instance.Level = 4;
+        SaveLoad.SaveProgress();
+        game.Run(1f);
+        Assert.True(game.Shows("The disk of this computer is full"));
+        Assert.Equal(saved, names.Select(name => File.ReadAllBytes(DataFolder.PathOf(name))));
+        Assert.Contains(game.Log.Warnings, warning => warning.StartsWith("The disk is full"));
+        game.Tap("Play on");
+        Assert.True(ReadsOnLeaving(NotKept));
+
+        // Room for the settings, but the save is still behind until it is written again.
+        foreach (string name in names)
+            File.Delete(DataFolder.PathOf(name + ".tmp"));
+        Wallet.Add(100);
+        game.Run(1f);
+        Assert.True(ReadsOnLeaving(NotKept));
+        SaveLoad.SaveProgress();
+        Assert.True(ReadsOnLeaving(Kept));
+        Assert.False(game.CanTap("Play on"));
+
+        // Full once more, it is told once more.
+        Fill();
+        Wallet.Add(100);
+        game.Run(1f);
+        Assert.True(game.CanTap("Play on"));
+        foreach (string name in names)
+            File.Delete(DataFolder.PathOf(name + ".tmp"));
+
+        // What could not be written then is written as the game quits.
+        game.Restart();
+        Assert.Equal((4, 800), (SaveData.Instance.Level, Wallet.Cash));
+    }
 }

@@ -100,6 +100,9 @@ public static class PersistentServices
             "what you had is left as it was for next time.", text);
         Label unwritable = dialog.Body.Paragraph(
             "The game cannot write to its folder\non this computer, so nothing that you do\nthis time is saved.", text);
+        Label full = dialog.Body.Paragraph(
+            "The disk of this computer is full, so\nwhat you do is not saved. Once there\n" +
+            "is room on it, the game saves again.", text);
         Label inUse = dialog.Body.Paragraph(
             "Kivo City is already open on this\ncomputer. This window plays on, but\n" +
             "nothing that you do in it is saved.", text);
@@ -108,6 +111,7 @@ public static class PersistentServices
             panel = dialog.Root,
             unreadableText = unreadable.Object,
             unwritableText = unwritable.Object,
+            fullText = full.Object,
             inUseText = inUse.Object,
         });
         dialog.Body.Button("Play on", Spot.Bottom(0f, 32f, 260f, 68f), warning.OkBtn, Tone.Primary, Icons.Play, Key.Enter)

@@ -9,9 +9,10 @@ public sealed class ProgressWarning : Component
     public required SceneObject panel;
 
     /// <summary>
-    /// Shown when a file could not be read, when the folder cannot be written, and when another copy of the game has it.
+    /// Shown when a file could not be read, when the folder cannot be written, when the disk is full, and when another
+    /// copy of the game has the folder.
     /// </summary>
-    public required SceneObject unreadableText, unwritableText, inUseText;
+    public required SceneObject unreadableText, unwritableText, fullText, inUseText;
 
     private bool hasWarned;
     private float previousTimeScale = 1f;
@@ -26,11 +27,15 @@ public sealed class ProgressWarning : Component
 
     protected override void OnLateFrame()
     {
-        if (!hasWarned && DataFolder.Trouble != StorageTrouble.None)
+        // A disk that has room again may fill up again; the player hears of it each time.
+        if (DataFolder.Trouble == StorageTrouble.None)
+            hasWarned = false;
+        else if (!hasWarned)
         {
             hasWarned = true;
             unreadableText.SetActive(DataFolder.Trouble == StorageTrouble.FileUnreadable);
             unwritableText.SetActive(DataFolder.Trouble == StorageTrouble.FolderUnwritable);
+            fullText.SetActive(DataFolder.Trouble == StorageTrouble.DiskFull);
             inUseText.SetActive(DataFolder.Trouble == StorageTrouble.FolderInUse);
             panel.SetActive(true);
         }
