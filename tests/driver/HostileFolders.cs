@@ -80,6 +80,21 @@ public static class HostileFolders
 
     private static int Mended(int level) => Math.Clamp(level, 1, Content.Courses.Levels.Count + 1);
 
+    /// <summary>Has every write of the player's files find the disk full, until it is disposed.</summary>
+    /// <remarks>A write goes through a file of its own beside the one it replaces: that is linked to a device that is
+    /// always full.</remarks>
+    public static IDisposable FullDisk()
+    {
+        string[] links = [.. ((string[])[Settings, Save]).Select(name => DataFolder.PathOf(name + ".tmp"))];
+        foreach (string link in links)
+            File.CreateSymbolicLink(link, "/dev/full");
+        return new Undo(() =>
+        {
+            foreach (string link in links)
+                File.Delete(link);
+        });
+    }
+
     /// <summary>Plays the case, and returns what went wrong.</summary>
     public static List<string> Try(HostileCase hostile)
     {

@@ -25,13 +25,6 @@ public sealed class HostileFolderTests
         string[] names = [Settings.FileName, SaveLoad.FileName];
         byte[][] saved = [.. names.Select(name => File.ReadAllBytes(DataFolder.PathOf(name)))];
 
-        // Every write of the game goes through a file of its own beside the one it replaces; this device is always full.
-        void Fill()
-        {
-            foreach (string name in names)
-                File.CreateSymbolicLink(DataFolder.PathOf(name + ".tmp"), "/dev/full");
-        }
-
         // Declined, the question gives way to an advert before the menu is back.
         bool ReadsOnLeaving(string note)
         {
@@ -40,7 +33,7 @@ public sealed class HostileFolderTests
             return reads;
         }
 
-        Fill();
+        IDisposable full = HostileFolders.FullDisk();
         Wallet.Add(100);
         SaveData.Instance.Level = 4;
         SaveLoad.SaveProgress();
@@ -52,8 +45,7 @@ public sealed class HostileFolderTests
         Assert.True(ReadsOnLeaving(NotKept));
 
         // Room for the settings, but the save is still behind until it is written again.
-        foreach (string name in names)
-            File.Delete(DataFolder.PathOf(name + ".tmp"));
+        full.Dispose();
         Wallet.Add(100);
         game.Run(1f);
         Assert.True(ReadsOnLeaving(NotKept));
@@ -62,12 +54,11 @@ public sealed class HostileFolderTests
         Assert.False(game.CanTap("Play on"));
 
         // Full once more, it is told once more.
-        Fill();
-        Wallet.Add(100);
-        game.Run(1f);
-        Assert.True(game.CanTap("Play on"));
-        foreach (string name in names)
-            File.Delete(DataFolder.PathOf(name + ".tmp"));
+        using (HostileFolders.FullDisk())
+        {
+            Wallet.Add(100);
+            Assert.True(game.Run(1f).CanTap("Play on"));
+        }
 
         // What could not be written then is written as the game quits.
         game.Restart();

@@ -73,6 +73,22 @@ public sealed class InterruptionTests
     }
 
     [Fact]
+    public void Progress_that_cannot_be_kept_while_the_game_is_paused_is_told_and_leaves_it_paused()
+    {
+        using TestApp game = Start(Missions.City).Run(1f).Tap("Pause");
+        using (HostileFolders.FullDisk())
+        {
+            Wallet.Add(100);
+            game.RunUntil(() => game.CanTap("Play on"));
+        }
+
+        game.Tap("Play on").Run(1f);
+        Assert.Equal(0f, Time.Scale);
+
+        game.Tap("Resume").Run(1f).ShouldBeRoaming();
+    }
+
+    [Fact]
     public void A_scene_that_starts_while_the_network_is_down_waits_for_it_and_then_runs()
     {
         using TestApp game = Start(Missions.City).Run(1f).Tap("Pause");

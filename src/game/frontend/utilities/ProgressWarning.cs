@@ -38,6 +38,9 @@ public sealed class ProgressWarning : Component
             fullText.SetActive(DataFolder.Trouble == StorageTrouble.DiskFull);
             inUseText.SetActive(DataFolder.Trouble == StorageTrouble.FolderInUse);
             panel.SetActive(true);
+
+            // A game that was paused stays so once the player has read it.
+            previousTimeScale = Time.Scale;
         }
 
         // A scene that arrives while it is shown starts its clock; it waits too.
