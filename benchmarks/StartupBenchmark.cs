@@ -70,7 +70,12 @@ internal static class StartupBenchmark
             else if (line.Data?.Contains(MenuShown, StringComparison.Ordinal) == true)
                 menuShown ??= now;
         };
-        process.ErrorDataReceived += (_, _) => { };
+        var said = new List<string>();
+        process.ErrorDataReceived += (_, line) =>
+        {
+            lock (said)
+                said.Add(line.Data ?? "");
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
 
@@ -80,7 +85,15 @@ internal static class StartupBenchmark
             while (menuShown is null || firstPicture is null)
             {
                 if (process.HasExited || Stopwatch.GetElapsedTime(launched) > s_patience)
-                    throw new InvalidOperationException("The game did not get to the main menu.");
+                {
+                    string how = process.HasExited ? $"it ended with exit code {process.ExitCode}" : "it was still going";
+                    lock (said)
+                    {
+                        throw new InvalidOperationException(
+                            $"The game did not get to the main menu: {how}, having shown " +
+                            $"{(firstPicture is null ? "nothing" : "a picture")}. It said:\n{string.Join('\n', said)}");
+                    }
+                }
 
                 double now = Stopwatch.GetElapsedTime(launched).TotalSeconds;
                 if (firstPicture is null && VirtualDisplay.ShowsAnything(display))
