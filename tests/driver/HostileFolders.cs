@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using KivoCity.Game;
+using KivoCity.Services;
 
 namespace KivoCity.Testing;
 
@@ -81,17 +82,24 @@ public static class HostileFolders
     private static int Mended(int level) => Math.Clamp(level, 1, Content.Courses.Levels.Count + 1);
 
     /// <summary>Has every write of the player's files find the disk full, until it is disposed.</summary>
-    /// <remarks>A write goes through a file of its own beside the one it replaces: that is linked to a device that is
-    /// always full.</remarks>
+    /// <remarks>
+    /// A write goes through a file of its own beside the one it replaces, and an append goes to the file itself: those
+    /// are linked to a device that is always full.
+    /// </remarks>
     public static IDisposable FullDisk()
     {
-        string[] links = [.. ((string[])[Settings, Save]).Select(name => DataFolder.PathOf(name + ".tmp"))];
+        string log = DataFolder.PathOf(LocalAnalytics.FileName), aside = log + ".away";
+        string[] links = [.. ((string[])[Settings, Save]).Select(name => DataFolder.PathOf(name + ".tmp")), log];
+        if (File.Exists(log))
+            File.Move(log, aside);
         foreach (string link in links)
             File.CreateSymbolicLink(link, "/dev/full");
         return new Undo(() =>
         {
             foreach (string link in links)
                 File.Delete(link);
+            if (File.Exists(aside))
+                File.Move(aside, log);
         });
     }
 

@@ -160,7 +160,7 @@ public static partial class DataFolder
     /// Replaces a file whole: a process killed, or a machine that loses power, at any instant leaves the old text or
     /// the new. A file that could not be read in this run is left alone.
     /// </summary>
-    public static bool Write(string name, string text) => !IsHeld(name) && Change(name, path =>
+    public static bool Write(string name, string text) => !IsHeld(name) && Change(name, isWhole: true, change: path =>
     {
         using (var stream = new FileStream(path + TemporarySuffix, FileMode.Create, FileAccess.Write, FileShare.None))
         {
@@ -230,7 +230,11 @@ public static partial class DataFolder
             : new FileContents(FileState.Read, Encoding.UTF8.GetString(buffer, 0, filled));
     }
 
-    private static bool Change(string name, Action<string> change)
+    /// <param name="isWhole">
+    /// Whether the change writes the whole file, so that one that finds the disk full leaves the file behind until the
+    /// next succeeds. What other changes failed to do, none later makes up for.
+    /// </param>
+    private static bool Change(string name, Action<string> change, bool isWhole = false)
     {
         if (Trouble == StorageTrouble.FolderInUse)
             return false;
@@ -243,7 +247,7 @@ public static partial class DataFolder
         catch (Exception exception) when (IsDiskFault(exception))
         {
             lock (s_held)
-                NoteFailedWrite(name, exception);
+                NoteFailedWrite(isWhole ? name : null, exception);
             return false;
         }
 
@@ -260,7 +264,8 @@ public static partial class DataFolder
         return true;
     }
 
-    private static void NoteFailedWrite(string name, Exception exception)
+    /// <param name="behind">The file that the failed write leaves behind what the game holds, if any.</param>
+    private static void NoteFailedWrite(string? behind, Exception exception)
     {
         if (!IsDiskFull(exception))
         {
@@ -272,9 +277,8 @@ public static partial class DataFolder
             return;
         }
 
-        // The probe is no file of the player's, and is never written again.
-        if (name != ProbeName)
-            s_behind.Add(name);
+        if (behind is not null)
+            s_behind.Add(behind);
         if (Trouble == StorageTrouble.None)
         {
             Trouble = StorageTrouble.DiskFull;

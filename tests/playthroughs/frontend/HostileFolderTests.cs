@@ -1,4 +1,5 @@
 using KivoCity.Game;
+using KivoCity.Services;
 
 namespace KivoCity.Playthroughs;
 
@@ -63,5 +64,21 @@ public sealed class HostileFolderTests
         // What could not be written then is written as the game quits.
         game.Restart();
         Assert.Equal((4, 800), (SaveData.Instance.Level, Wallet.Cash));
+    }
+
+    [Fact]
+    public void A_line_of_the_log_that_finds_no_room_is_told_but_leaves_no_file_behind()
+    {
+        using TestApp game = Menus.Open();
+        using (HostileFolders.FullDisk())
+        {
+            AnalyticsLog.LogEvent("Full");
+            Assert.True(game.Step().CanTap("Play on"));
+        }
+
+        // A line once lost is not written later, so the next change that is written is all there is to keep.
+        Wallet.Add(100);
+        game.Run(1f);
+        Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
     }
 }
