@@ -343,13 +343,17 @@ public static partial class DataFolder
 
     private static bool IsDiskFault(Exception exception) => exception is IOException or UnauthorizedAccessException;
 
-    // No room on the disk, or none left in the user's share of it.
-    private static bool IsDiskFull(Exception exception) => exception is IOException
+    // No room on the disk, or none left in the user's share of it: on Windows the two disk-full codes, elsewhere the
+    // error numbers for no space and for an exceeded quota.
+    private static bool IsDiskFull(Exception exception)
     {
-        HResult: var code,
-    } && (OperatingSystem.IsWindows()
-        ? code is unchecked((int)0x80070070) or unchecked((int)0x80070027)
-        : code == 28 || code == (OperatingSystem.IsMacOS() ? 69 : 122));
+        if (exception is not IOException { HResult: int code })
+            return false;
+
+        return OperatingSystem.IsWindows()
+            ? code is unchecked((int)0x80070070) or unchecked((int)0x80070027)
+            : code == 28 || code == (OperatingSystem.IsMacOS() ? 69 : 122);
+    }
 
     private static bool IsHeld(string name)
     {
