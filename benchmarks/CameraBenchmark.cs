@@ -185,6 +185,11 @@ internal static class CameraBenchmark
     {
         camera.OnDrag(Swing(Time.Now));
         game.Step();
+
+        // A wreck on the way ends in an advert, which holds the game until it is closed, and would hold the walk for
+        // good.
+        if (Time.Delta == 0f && SceneObject.FindAny<AdScreen>() is { IsShowing: true })
+            game.CloseAd();
         if (camera.thisCam == Camera.Main)
             sight.Look(camera.thisCam, Roamer.Position, NewGameControl.Current.Traveller.Transform);
     }
