@@ -30,7 +30,7 @@ public sealed class HostileFolderTests
         bool ReadsOnLeaving(string note)
         {
             bool reads = game.Tap("Exit").Reads(note);
-            game.Tap("No").RunUntil(() => game.CanTap("Close ad")).Tap("Close ad").RunUntil(() => game.CanTap("Exit"));
+            game.Tap("No").CloseAd().RunUntil(() => game.CanTap("Exit"));
             return reads;
         }
 
