@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace KivoCity.Benchmarks;
 
@@ -15,6 +17,9 @@ internal static class StartupBenchmark
     // What the game says with --verbose when the splash screen has waited its time, and when a scene is first shown.
     private const string WaitOver = "The splash screen has waited its time";
     private const string MenuShown = "Showing scene MainMenu";
+
+    // What the game says with --verbose as it quits.
+    private const string CompiledPattern = @"The main thread compiled \d+ methods in (\d+) ms";
 
     private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(60);
 
@@ -42,6 +47,50 @@ internal static class StartupBenchmark
         Report.Figure("first_picture_spread", $"{firstPictures.Min():0.###} to {firstPictures.Max():0.###}");
         Report.Figure("menu_after_wait_seconds", menus.Median());
         Report.Figure("menu_after_wait_spread", $"{menus.Min():0.###} to {menus.Max():0.###}");
+
+        List<double> firstRuns = [], nextRuns = [];
+        for (int player = 0; player < Starts; player++)
+        {
+            DirectoryInfo data = Directory.CreateTempSubdirectory("kivo-city-rooftops-");
+            try
+            {
+                firstRuns.Add(CompilingOnTheMainThread(game, display.Name, data.FullName));
+                nextRuns.Add(CompilingOnTheMainThread(game, display.Name, data.FullName));
+            }
+            finally
+            {
+                data.Delete(recursive: true);
+            }
+        }
+
+        Report.Figure("rooftops_compiling_ms_first_run", firstRuns.Median());
+        Report.Figure("rooftops_compiling_ms_next_run", nextRuns.Median());
+    }
+
+    /// <summary>
+    /// The milliseconds that the main thread spends compiling in a short run over the rooftops, which the runtime
+    /// compiles ahead in a run that follows another on the same data folder.
+    /// </summary>
+    private static double CompilingOnTheMainThread(string game, string display, string data)
+    {
+        var start = new ProcessStartInfo(
+            "dotnet", [game, "--data-dir", data, "--scene", "NewRoofTop", "--frames", "600", "--verbose"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment = { ["DISPLAY"] = display },
+        };
+        using Process process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+
+        Match said = Regex.Match(output, CompiledPattern);
+        return process.ExitCode == 0 && said.Success
+            ? double.Parse(said.Groups[1].Value, CultureInfo.InvariantCulture)
+            : throw new InvalidOperationException(
+                $"The run over the rooftops ended with exit code {process.ExitCode}, having said:\n{output}");
     }
 
     private static bool IsInstalled(string program) =>

@@ -33,6 +33,7 @@ static int Run(LaunchOptions options)
         Logger = logging.CreateLogger("KivoCity"),
         Device = new DesktopDevice(options.IsOffline),
     });
+    CompileAhead.Start();
     try
     {
         GameScenes.Start(options.Scene, coversTheLoad: true);
@@ -40,6 +41,7 @@ static int Run(LaunchOptions options)
     }
     finally
     {
+        CompileAhead.Report();
         Application.Shutdown();
     }
 }

@@ -202,6 +202,21 @@ public static partial class DataFolder
 
     public static bool Delete(string name) => !IsHeld(name) && (!Exists(name) || Change(name, File.Delete));
 
+    /// <summary>
+    /// Leaves a name to a file that something else opens: whatever stands there but a regular file of a sound size is
+    /// set aside, since an opener that is not this class could wait on a pipe for ever. Says whether the name is now
+    /// free or holds such a file.
+    /// </summary>
+    public static bool ClearUnfit(string name)
+    {
+        var entry = new FileInfo(PathOf(name));
+        if (entry.LinkTarget is null && (entry.Exists ? entry.Length is > 0 and <= MaxFileSize : !Exists(name)))
+            return true;
+
+        Log.Info($"Setting aside {name}, which is not a file that the game wrote");
+        return SetAside(name) && !Exists(name);
+    }
+
     private static FileContents ReadOnce(string path)
     {
         var entry = new FileInfo(path);

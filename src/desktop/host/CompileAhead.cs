@@ -1,0 +1,33 @@
+using System.Runtime;
+
+namespace KivoCity.Desktop;
+
+/// <summary>
+/// Has the runtime compile, on a core of its own and from the start, what the last run had to compile as it went.
+/// </summary>
+/// <remarks>
+/// The game's own code comes compiled ahead of time, but not the library's generic code over the game's types: a list
+/// of a struct of the game's, say. The runtime compiles that on the main thread at its first use, and the first jump,
+/// vault or swing of the camera in a run would wait for it. The runtime notes what it compiled in a profile, which it
+/// writes in the data folder as the game ends, and the next start compiles it all before it is needed.
+/// </remarks>
+public static class CompileAhead
+{
+    public const string ProfileName = "Startup.jitprofile";
+
+    /// <summary>Call once the data folder is open. A copy of the game that does not keep the folder leaves it be.</summary>
+    public static void Start()
+    {
+        if (DataFolder.Trouble == StorageTrouble.FolderInUse || !DataFolder.ClearUnfit(ProfileName))
+            return;
+
+        // The runtime reads and writes the profile itself, and lets nothing that goes wrong with it reach the game.
+        ProfileOptimization.SetProfileRoot(Application.Options.DataFolder);
+        ProfileOptimization.StartProfile(ProfileName);
+    }
+
+    /// <summary>Says in the log how long the main thread spent compiling, to show what the profile saved it.</summary>
+    public static void Report() => Log.Info(
+        $"The main thread compiled {JitInfo.GetCompiledMethodCount(currentThread: true)} methods in " +
+        $"{JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms");
+}
