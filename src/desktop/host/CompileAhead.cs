@@ -15,10 +15,17 @@ public static class CompileAhead
 {
     public const string ProfileName = "Startup.jitprofile";
 
-    /// <summary>Call once the data folder is open. A copy of the game that does not keep the folder leaves it be.</summary>
+    /// <summary>
+    /// Call once the data folder is open. A copy of the game that does not keep the folder leaves it be, and so does a
+    /// build published as a single file: the runtime keeps no profile of what it compiles from the bundle.
+    /// </summary>
     public static void Start()
     {
-        if (DataFolder.Trouble == StorageTrouble.FolderInUse || !DataFolder.ClearUnfit(ProfileName))
+        // An assembly that comes out of the bundle has no place of its own, which is what tells it apart here.
+#pragma warning disable IL3000
+        bool isBundled = typeof(CompileAhead).Assembly.Location.Length == 0;
+#pragma warning restore IL3000
+        if (isBundled || DataFolder.Trouble == StorageTrouble.FolderInUse || !DataFolder.ClearUnfit(ProfileName))
             return;
 
         // The runtime reads and writes the profile itself, and lets nothing that goes wrong with it reach the game.
