@@ -209,11 +209,19 @@ public static partial class DataFolder
     /// </summary>
     public static bool ClearUnfit(string name)
     {
-        var entry = new FileInfo(PathOf(name));
-        if (entry.LinkTarget is null && (entry.Exists ? entry.Length is > 0 and <= MaxFileSize : !Exists(name)))
-            return true;
+        try
+        {
+            var entry = new FileInfo(PathOf(name));
+            if (entry.LinkTarget is null && (entry.Exists ? entry.Length is > 0 and <= MaxFileSize : !Exists(name)))
+                return true;
+        }
+        catch (Exception exception) when (IsDiskFault(exception))
+        {
+            Log.Info($"Cannot look at {name}: {exception.Message}");
+            return false;
+        }
 
-        Log.Info($"Setting aside {name}, which is not a file that the game wrote");
+        Log.Info($"Setting aside {name}, which is not a regular file of a sound size");
         return SetAside(name) && !Exists(name);
     }
 
