@@ -6,10 +6,11 @@ namespace KivoCity.Desktop;
 /// Has the runtime compile, on a core of its own and from the start, what the last run had to compile as it went.
 /// </summary>
 /// <remarks>
-/// The game's own code comes compiled ahead of time, but not the library's generic code over the game's types: a list
-/// of a struct of the game's, say. The runtime compiles that on the main thread at its first use, and the first jump,
-/// vault or swing of the camera in a run would wait for it. The runtime notes what it compiled in a profile, which it
-/// writes in the data folder as the game ends, and the next start compiles it all before it is needed.
+/// The game's code comes compiled ahead of time, with most of the library's generic code over the game's types, but
+/// not all: queries and serialisers over them, and the runtime's stubs. The runtime compiles those on the main thread
+/// at their first use, and the first jump, vault or swing of the camera in a run would wait for them. It notes what it
+/// compiled in a profile, which it writes in the data folder as the game ends, and the next start compiles it all
+/// before it is needed.
 /// </remarks>
 public static class CompileAhead
 {
