@@ -68,7 +68,8 @@ public static partial class Settings
 
     /// <summary>
     /// Writes on a thread of its own, so that a change in play, such as a coin picked up, costs the frame no wait for
-    /// the disk to flush. The writes keep their order, so the last one asked for is what stays.
+    /// the disk to flush, and only a copy of the values. The writes keep their order, so the last one asked for is what
+    /// stays.
     /// </summary>
     private static void StartWrite()
     {
@@ -77,20 +78,25 @@ public static partial class Settings
 
         s_saveDue = null;
         ReportDropped();
-        var json = new JsonObject();
-        foreach ((string key, Entry entry) in s_entries.OrderBy(pair => pair.Key, StringComparer.Ordinal))
-            json[key] = entry.Text is null ? JsonValue.Create(entry.Number) : JsonValue.Create(entry.Text);
-
-        string text = json.ToJsonString(s_format);
+        KeyValuePair<string, Entry>[] entries = [.. s_entries];
         s_writing = s_writing.ContinueWith(
             _ =>
             {
-                if (!DataFolder.Write(FileName, text))
+                if (!DataFolder.Write(FileName, TextOf(entries)))
                     s_hasFailedWrite = true;
             },
             CancellationToken.None,
             TaskContinuationOptions.None,
             TaskScheduler.Default);
+    }
+
+    /// <summary>The file's text, with the keys in order.</summary>
+    private static string TextOf(KeyValuePair<string, Entry>[] entries)
+    {
+        var json = new JsonObject();
+        foreach ((string key, Entry entry) in entries.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            json[key] = entry.Text is null ? JsonValue.Create(entry.Number) : JsonValue.Create(entry.Text);
+        return json.ToJsonString(s_format);
     }
 
     /// <summary>Returns once the writer is idle, however its last write ended.</summary>

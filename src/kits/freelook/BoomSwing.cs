@@ -8,12 +8,7 @@ namespace KivoCity.Kits;
 public sealed class BoomSwing
 {
     /// <summary>The ways the boom may swing, the least first; rising is preferred to turning aside.</summary>
-    private static readonly (float Aside, float Up)[] s_swings = [.. (
-        from aside in (float[])[0f, 25f, -25f, 50f, -50f, 80f, -80f, 110f, -110f]
-        from up in (float[])[0f, 25f, -15f, 45f]
-        where aside != 0f || up != 0f
-        orderby MathF.Abs(aside) + MathF.Abs(up) * 0.8f
-        select (aside, up))];
+    private static readonly (float Aside, float Up)[] s_swings = Swings();
 
     /// <summary>Where no swing gives room enough, those with this share of the most are as good as it.</summary>
     private const float NearlyMost = 0.85f;
@@ -76,6 +71,34 @@ public sealed class BoomSwing
 
         return best;
     }
+
+    /// <summary>
+    /// Every swing but none, the least first; of two as large, the one listed first. A loop rather than a query, which
+    /// the first swing of a run would wait for the runtime to compile.
+    /// </summary>
+    private static (float Aside, float Up)[] Swings()
+    {
+        float[] asides = [0f, 25f, -25f, 50f, -50f, 80f, -80f, 110f, -110f], ups = [0f, 25f, -15f, 45f];
+        var swings = new (float Aside, float Up)[asides.Length * ups.Length - 1];
+        int count = 0;
+        foreach (float aside in asides)
+        {
+            foreach (float up in ups)
+            {
+                if (aside == 0f && up == 0f)
+                    continue;
+
+                int at = count++;
+                for (; at > 0 && SizeOf(swings[at - 1]) > SizeOf((aside, up)); at--)
+                    swings[at] = swings[at - 1];
+                swings[at] = (aside, up);
+            }
+        }
+
+        return swings;
+    }
+
+    private static float SizeOf((float Aside, float Up) swing) => MathF.Abs(swing.Aside) + MathF.Abs(swing.Up) * 0.8f;
 
     private float AwayFromNow((float Aside, float Up) swing) =>
         MathF.Abs(Maths.DeltaAngle(Now.Aside, swing.Aside)) + MathF.Abs(Now.Up - swing.Up);
