@@ -8,9 +8,9 @@ namespace KivoCity.Desktop;
 /// <remarks>
 /// The game's code comes compiled ahead of time, with most of the library's generic code over the game's types, but
 /// not all: queries and serialisers over them, and the runtime's stubs. The runtime compiles those on the main thread
-/// at their first use, and the first jump, vault or swing of the camera in a run would wait for them. It notes what it
-/// compiled in a profile, which it writes in the data folder as the game ends, and the next start compiles it all
-/// before it is needed.
+/// at their first use, and the frames in which play begins in a scene would wait for them. It notes what it compiled
+/// in a profile, which it writes in the data folder as the game ends, and the next start compiles it all before it is
+/// needed.
 /// </remarks>
 public static class CompileAhead
 {
