@@ -41,13 +41,19 @@ public sealed class ThirdPersonAnimation : Component
             (Sprinting, Clips.Sprint.Clip, 0.13f), (Jump, Clips.Jump, 0.06f), (Fall, Clips.Fall, 0.25f),
             (Land, Clips.Land, 0.05f), (Dance, Clips.Dance, 0.3f),
         ];
-        _animator = Object.Require<Animator>();
-        _animator.Controller = new AnimatorController
+
+        // A loop rather than a query, which the first frame of play would wait for the runtime to compile.
+        var animatorStates = new AnimatorState[states.Length];
+        var transitions = new AnimatorTransition[states.Length];
+        for (int i = 0; i < states.Length; i++)
         {
-            States = [.. states.Select(state => new AnimatorState(state.Name, state.Clip))],
-            Transitions = [.. states.Select(
-                state => new AnimatorTransition(null, state.Name) { If = state.Name, FadeSeconds = state.Fade })],
-        };
+            (string name, AnimationClip clip, float fade) = states[i];
+            animatorStates[i] = new AnimatorState(name, clip);
+            transitions[i] = new AnimatorTransition(null, name) { If = name, FadeSeconds = fade };
+        }
+
+        _animator = Object.Require<Animator>();
+        _animator.Controller = new AnimatorController { States = animatorStates, Transitions = transitions };
         Mover.Jumped += () => Enter(Jump);
         Mover.Landed += _ => _sinceLanding = 0f;
     }
