@@ -73,8 +73,8 @@ public sealed class BoomSwing
     }
 
     /// <summary>
-    /// Every swing but none, the least first; of two as large, the one listed first. A loop rather than a query, which
-    /// the first swing of a run would wait for the runtime to compile.
+    /// Every swing but the straight one, the least first; of two as large, the one listed first. A loop, not a query,
+    /// which the first swing of a run would wait for the runtime to compile.
     /// </summary>
     private static (float Aside, float Up)[] Swings()
     {
