@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
-using System.Globalization;
-using System.Text.RegularExpressions;
+using KivoCity.Testing;
 
 namespace KivoCity.Benchmarks;
 
@@ -18,8 +17,8 @@ internal static class StartupBenchmark
     private const string WaitOver = "The splash screen has waited its time";
     private const string MenuShown = "Showing scene MainMenu";
 
-    // What the game says with --verbose as it quits.
-    private const string CompiledPattern = @"The main thread compiled \d+ methods in (\d+) ms";
+    // Ten seconds over the rooftops, in which the main thread's compiling is measured in a first and a next run.
+    private const int Frames = 600;
 
     private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(60);
 
@@ -54,8 +53,11 @@ internal static class StartupBenchmark
             DirectoryInfo data = Directory.CreateTempSubdirectory("kivo-city-rooftops-");
             try
             {
-                firstRuns.Add(CompilingOnTheMainThread(game, display.Name, data.FullName));
-                nextRuns.Add(CompilingOnTheMainThread(game, display.Name, data.FullName));
+                double Compiling() =>
+                    RooftopRun.CompilingOnTheMainThread(game, data.FullName, Frames, display.Name).Milliseconds;
+
+                firstRuns.Add(Compiling());
+                nextRuns.Add(Compiling());
             }
             finally
             {
@@ -65,32 +67,6 @@ internal static class StartupBenchmark
 
         Report.Figure("rooftops_compiling_ms_first_run", firstRuns.Median());
         Report.Figure("rooftops_compiling_ms_next_run", nextRuns.Median());
-    }
-
-    /// <summary>
-    /// The milliseconds that the main thread spends compiling in a short run over the rooftops, which the runtime
-    /// compiles ahead in a run that follows another on the same data folder.
-    /// </summary>
-    private static double CompilingOnTheMainThread(string game, string display, string data)
-    {
-        var start = new ProcessStartInfo(
-            "dotnet", [game, "--data-dir", data, "--scene", "NewRoofTop", "--frames", "600", "--verbose"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            Environment = { ["DISPLAY"] = display },
-        };
-        using Process process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-
-        Match said = Regex.Match(output, CompiledPattern);
-        return process.ExitCode == 0 && said.Success
-            ? double.Parse(said.Groups[1].Value, CultureInfo.InvariantCulture)
-            : throw new InvalidOperationException(
-                $"The run over the rooftops ended with exit code {process.ExitCode}, having said:\n{output}");
     }
 
     private static bool IsInstalled(string program) =>
@@ -135,7 +111,8 @@ internal static class StartupBenchmark
             {
                 if (process.HasExited || Stopwatch.GetElapsedTime(launched) > s_patience)
                 {
-                    string how = process.HasExited ? $"it ended with exit code {process.ExitCode}" : "it was still going";
+                    string how =
+                        process.HasExited ? $"it ended with exit code {process.ExitCode}" : "it was still going";
                     lock (said)
                     {
                         throw new InvalidOperationException(

@@ -1,9 +1,8 @@
 using System.Diagnostics;
-using System.Text.RegularExpressions;
 
 namespace KivoCity.Desktop.Tests;
 
-public sealed partial class CompileAheadTests : IDisposable
+public sealed class CompileAheadTests : IDisposable
 {
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("kivo-city-profile-");
 
@@ -24,30 +23,7 @@ public sealed partial class CompileAheadTests : IDisposable
         Assert.InRange(next, 0, first / 2);
     }
 
-    /// <summary>Runs the real game for a second over the rooftops, and reads what it says as it quits.</summary>
-    private int MethodsCompiledOnTheMainThread()
-    {
-        string game = Path.Combine(AppContext.BaseDirectory, "KivoCity.dll");
-        var start = new ProcessStartInfo(
-            "dotnet", [game, "--data-dir", _data.FullName, "--scene", "NewRoofTop", "--frames", "60", "--verbose"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using Process process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill();
-            Assert.Fail("The game did not end.");
-        }
-
-        Assert.Equal(0, process.ExitCode);
-        return int.Parse(Compiled().Match(output.Result).Groups[1].Value);
-    }
-
-    [GeneratedRegex(@"The main thread compiled (\d+) methods")]
-    private static partial Regex Compiled();
+    /// <summary>Runs the real game for a second over the rooftops.</summary>
+    private int MethodsCompiledOnTheMainThread() => RooftopRun.CompilingOnTheMainThread(
+        Path.Combine(AppContext.BaseDirectory, "KivoCity.dll"), _data.FullName, frames: 60).Methods;
 }
