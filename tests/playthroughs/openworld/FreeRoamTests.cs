@@ -176,6 +176,23 @@ public sealed class FreeRoamTests
     }
 
     [Fact]
+    public void A_bike_in_mid_air_can_be_left_over_land_where_it_lands_but_not_over_the_sea()
+    {
+        using TestApp game = Roamer.Start(NewGameControl.DockyardScene).Summon("Sandflea").Run(1f);
+        World.Bike.Transform.SetPositionAndRotation(new Vector3(4f, 3f, 112f), Quaternion.Identity);
+        game.Run(0.1f);
+        Assert.False(game.CanTap("Leave"));
+        game.Press(Key.E).Run(0.1f);
+        Assert.NotNull(World.Driven);
+
+        World.Bike.Transform.SetPositionAndRotation(new Vector3(4f, 3f, 100f), Quaternion.Identity);
+        game.Run(0.1f).Tap("Leave").Run(2f);
+        SceneObject copy = World.DummyBikes.Single(bike => bike.IsActive);
+        Assert.InRange(copy.Transform.Position.Y, -0.05f, 0.05f);
+        Assert.InRange(World.Bnda.Transform.Position.Y, -0.05f, 0.05f);
+    }
+
+    [Fact]
     public void A_driver_who_got_in_at_a_run_steps_out_standing()
     {
         using TestApp game = Roamer.Start().KeyDown(Key.W).Run(1.5f);

@@ -120,6 +120,7 @@ public sealed partial class NewGameControl
             return;
 
         Vehicle vehicle = fleet.InUse;
+        fleet.SetDown();
         Bnda.Transform.SetPositionAndRotation(
             Clearance.Beside(vehicle, s_stepOut), Quaternion.FromYaw(vehicle.Transform.Rotation.Yaw));
         Park();

@@ -78,7 +78,7 @@ public sealed partial class NewGameControl : SceneSingleton<NewGameControl>
         if (IsCar)
             CarExitButton.SetActive(canLeave && Car.Require<Vehicle>().Wheels[0].IsGrounded);
         if (isBike)
-            BikeExitButton.SetActive(canLeave);
+            BikeExitButton.SetActive(canLeave && BikeFleet.CanPark);
     }
 
     private void PointMarkersAt(SceneObject player, SceneObject camera)

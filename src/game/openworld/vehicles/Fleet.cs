@@ -53,16 +53,25 @@ internal sealed class Fleet(
         vehicle.Body.IsKinematic = false;
     }
 
+    /// <summary>
+    /// Whether the vehicle in use can be left where it is. A bike left in mid-air is set down on what lies below it, so
+    /// over the open sea, where nothing does, it cannot be left: its copy would hang in the air with the rider on it.
+    /// </summary>
+    public bool CanPark => InUse is not Motorbike bike || StandBelow(bike) is not null;
+
+    /// <summary>Puts a bike that is left in mid-air down on what lies below it, where its copy is to stand.</summary>
+    public void SetDown()
+    {
+        if (InUse is Motorbike bike && StandBelow(bike) is { } floor)
+            bike.Transform.Position = bike.Transform.Position with { Y = floor };
+    }
+
     public void Park()
     {
+        SetDown();
         Vehicle vehicle = InUse;
         SceneObject copy = parked[_inUse ?? Selected];
         copy.Transform.MoveTo(vehicle.Transform);
-        if (vehicle is Motorbike
-            && Physics.Raycast(vehicle.Middle, Vector3.Down, out RaycastHit hit, MaxDrop, ignore: vehicle.Transform))
-        {
-            copy.Transform.Position = copy.Transform.Position with { Y = hit.Point.Y };
-        }
 
         vehicle.HasControl = false;
         vehicle.Object.Get<bikeHandler>()?.DeActiveAllDrivers();
@@ -70,6 +79,11 @@ internal sealed class Fleet(
         copy.SetActive(true);
         enterButton.SetActive(false);
     }
+
+    private static float? StandBelow(Vehicle vehicle) =>
+        Physics.Raycast(vehicle.Middle, Vector3.Down, out RaycastHit hit, MaxDrop, ignore: vehicle.Transform)
+            ? hit.Point.Y
+            : null;
 
     public void ShowFuel(float level) => fuelGauge.FillAmount = level / FullTank;
 
