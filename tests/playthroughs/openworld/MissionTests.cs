@@ -87,6 +87,29 @@ public sealed class MissionTests
     }
 
     [Theory]
+    [InlineData(-30f, 0f, true)]
+    [InlineData(800f, 800f, false)]
+    public void Accepting_a_race_from_a_car_in_mid_air_parks_it_on_the_ground_below_or_loses_it_to_the_sea(
+        float x, float z, bool isOverLand)
+    {
+        using TestApp game = Start(Missions.City);
+        game.GoTo(new(-35.8f, 0f, -16f)).Summon("Pipkin").HurryOffer().AwaitOffer();
+        World.Car.Transform.SetPositionAndRotation(new Vector3(x, 8f, z), Quaternion.Euler(20f, 30f, 10f));
+        game.Step().Tap("Accept").CloseAd();
+        game.RunUntil(() => game.CanTap("Continue"), seconds: 110f).ContinueFromResult();
+
+        SceneObject[] left = [.. World.DummyCars.Where(car => car.IsActive)];
+        Assert.Equal(isOverLand ? 1 : 0, left.Length);
+        if (isOverLand)
+        {
+            Transform car = left[0].Transform;
+            Assert.True(Physics.Raycast(car.Position + Vector3.Up, Vector3.Down, out RaycastHit ground, 2f, ignore: car));
+            Assert.Equal(1f, ground.Distance, tolerance: 0.05f);
+            Assert.True(car.Up.Y > 0.99f);
+        }
+    }
+
+    [Theory]
     [InlineData(Missions.City, SundownPier, null, StepKind.Tar)]
     [InlineData(Missions.City, MarketRoofs, null, StepKind.Gap)]
     [InlineData(Missions.Dockyard, LeapOfFaith, "Rumbler", StepKind.Gap)]

@@ -54,21 +54,33 @@ internal sealed class Fleet(
     }
 
     /// <summary>
-    /// Whether the vehicle in use can be left where it is. A bike left in mid-air is set down on what lies below it, so
+    /// Whether the vehicle in use can be left where it is. One left in mid-air is set down on what lies below it, so
     /// over the open sea, where nothing does, it cannot be left: its copy would hang in the air with the rider on it.
     /// </summary>
-    public bool CanPark => InUse is not Motorbike bike || StandBelow(bike) is not null;
+    public bool CanPark => StandBelow(InUse) is not null;
 
-    /// <summary>Puts a bike that is left in mid-air down on what lies below it, where its copy is to stand.</summary>
-    public void SetDown()
+    /// <summary>
+    /// Puts the vehicle in use where its copy is to stand: one off its wheels, in mid-air or on its roof, upright on
+    /// what lies below it, and a bike, which its stand holds up, down on the ground. False if nothing lies below.
+    /// </summary>
+    public bool SetDown()
     {
-        if (InUse is Motorbike bike && StandBelow(bike) is { } floor)
-            bike.Transform.Position = bike.Transform.Position with { Y = floor };
+        Vehicle vehicle = InUse;
+        if (StandBelow(vehicle) is not { } floor)
+            return false;
+
+        Transform placed = vehicle.Transform;
+        if (!vehicle.IsGrounded)
+            placed.SetPositionAndRotation(placed.Position with { Y = floor }, Quaternion.FromYaw(placed.Rotation.Yaw));
+        else if (vehicle is Motorbike)
+            placed.Position = placed.Position with { Y = floor };
+        return true;
     }
 
+    /// <summary>Leaves the copy where the vehicle stands; none, where the vehicle was lost over the sea.</summary>
     public void Park()
     {
-        SetDown();
+        bool hasStand = SetDown();
         Vehicle vehicle = InUse;
         SceneObject copy = parked[_inUse ?? Selected];
         copy.Transform.MoveTo(vehicle.Transform);
@@ -76,7 +88,7 @@ internal sealed class Fleet(
         vehicle.HasControl = false;
         vehicle.Object.Get<bikeHandler>()?.DeActiveAllDrivers();
         ShowRide(false);
-        copy.SetActive(true);
+        copy.SetActive(hasStand);
         enterButton.SetActive(false);
     }
 
