@@ -176,20 +176,20 @@ public sealed class FreeRoamTests
     }
 
     [Fact]
-    public void A_bike_in_mid_air_can_be_left_over_land_where_it_lands_but_not_over_the_sea()
+    public void A_bike_left_in_mid_air_is_set_down_over_land_and_lost_to_the_sea_with_its_rider_off_it()
     {
         using TestApp game = Roamer.Start(NewGameControl.DockyardScene).Summon("Sandflea").Run(1f);
-        World.Bike.Transform.SetPositionAndRotation(new Vector3(4f, 3f, 112f), Quaternion.Identity);
-        game.Run(0.1f);
-        Assert.False(game.CanTap("Leave"));
-        game.Press(Key.E).Run(0.1f);
-        Assert.NotNull(World.Driven);
-
         World.Bike.Transform.SetPositionAndRotation(new Vector3(4f, 3f, 100f), Quaternion.Identity);
         game.Run(0.1f).Tap("Leave").Run(2f);
         SceneObject copy = World.DummyBikes.Single(bike => bike.IsActive);
         Assert.InRange(copy.Transform.Position.Y, -0.05f, 0.05f);
         Assert.InRange(World.Bnda.Transform.Position.Y, -0.05f, 0.05f);
+
+        game.Summon("Sandflea").Run(1f);
+        World.Bike.Transform.SetPositionAndRotation(new Vector3(4f, 3f, 112f), Quaternion.Identity);
+        game.Run(0.1f).Tap("Leave").Run(3f);
+        Assert.DoesNotContain(World.DummyBikes, bike => bike.IsActive);
+        Assert.True(World.Bnda.Transform.Position.Y < 2f, $"the rider hangs at {World.Bnda.Transform.Position}");
     }
 
     [Fact]

@@ -78,7 +78,7 @@ public sealed partial class NewGameControl : SceneSingleton<NewGameControl>
         if (IsCar)
             CarExitButton.SetActive(canLeave && Car.Require<Vehicle>().Wheels[0].IsGrounded);
         if (isBike)
-            BikeExitButton.SetActive(canLeave && BikeFleet.CanPark);
+            BikeExitButton.SetActive(canLeave);
     }
 
     private void PointMarkersAt(SceneObject player, SceneObject camera)

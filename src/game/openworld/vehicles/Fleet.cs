@@ -54,12 +54,6 @@ internal sealed class Fleet(
     }
 
     /// <summary>
-    /// Whether the vehicle in use can be left where it is. One left in mid-air is set down on what lies below it, so
-    /// over the open sea, where nothing does, it cannot be left: its copy would hang in the air with the rider on it.
-    /// </summary>
-    public bool CanPark => StandBelow(InUse) is not null;
-
-    /// <summary>
     /// Puts the vehicle in use where its copy is to stand: one off its wheels, in mid-air or on its roof, upright on
     /// what lies below it, and a bike, which its stand holds up, down on the ground. False if nothing lies below.
     /// </summary>
