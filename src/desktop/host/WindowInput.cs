@@ -46,8 +46,9 @@ internal static class WindowInput
         {
             if (Raylib.IsKeyReleased(physical))
                 Input.ReportKey(key, isDown: false);
+            // A repeat is typing: as a change of the key, each would wait a frame behind the last.
             else if (key == Key.Backspace && Raylib.IsKeyPressedRepeat(physical))
-                ReportPress(key, isStillDown: true);
+                Input.ReportText(Input.RubOut.ToString());
         }
     }
 
