@@ -183,7 +183,12 @@ public static partial class DataFolder
         s_lock = null;
     }
 
-    public static bool Append(string name, string text) => Change(name, path => File.AppendAllText(path, text));
+    /// <summary>
+    /// Adds to a log. A log that takes no more lines, where the disk is not full, costs those lines and no progress, so
+    /// the player is not told of it.
+    /// </summary>
+    public static bool Append(string name, string text) =>
+        Change(name, path => File.AppendAllText(path, text), isLog: true);
 
     public static bool Rename(string name, string newName) =>
         Change(name, path => File.Move(path, PathOf(newName), overwrite: true));
@@ -274,7 +279,7 @@ public static partial class DataFolder
     /// Whether the change writes the whole file, so that one that finds the disk full leaves the file behind until the
     /// next succeeds. What other changes failed to do, none later makes up for.
     /// </param>
-    private static bool Change(string name, Action<string> change, bool isWhole = false)
+    private static bool Change(string name, Action<string> change, bool isWhole = false, bool isLog = false)
     {
         if (Trouble == StorageTrouble.FolderInUse)
             return false;
@@ -283,6 +288,11 @@ public static partial class DataFolder
         {
             Directory.CreateDirectory(Application.Options.DataFolder);
             change(PathOf(name));
+        }
+        catch (Exception exception) when (isLog && !IsDiskFull(exception) && IsDiskFault(exception))
+        {
+            Log.Info($"Cannot add to {name}: {exception.Message}");
+            return false;
         }
         catch (Exception exception) when (IsDiskFault(exception))
         {
