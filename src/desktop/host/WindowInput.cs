@@ -42,11 +42,11 @@ internal static class WindowInput
             }
         }
 
+        // A held Backspace repeats as typing: as changes of the key, each repeat would wait a frame behind the last.
         foreach ((Key key, KeyboardKey physical) in s_keys)
         {
             if (Raylib.IsKeyReleased(physical))
                 Input.ReportKey(key, isDown: false);
-            // A repeat is typing: as a change of the key, each would wait a frame behind the last.
             else if (key == Key.Backspace && Raylib.IsKeyPressedRepeat(physical))
                 Input.ReportText(Input.RubOut.ToString());
         }
