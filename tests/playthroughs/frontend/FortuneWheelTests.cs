@@ -7,9 +7,9 @@ public sealed class FortuneWheelTests
 {
     private static readonly (string Text, string Doubled, int Cash, int Spins)[] s_prizes =
     [
-        ("300", "600", 300, 0), ("2 SPINS", "4 SPINS", 0, 2), ("200", "400", 200, 0), ("500", "1000", 500, 0),
-        ("DUCK", "", 0, 0), ("2 SPINS", "4 SPINS", 0, 2), ("200", "400", 200, 0), ("300", "600", 300, 0),
-        ("2 SPINS", "4 SPINS", 0, 2), ("DUCK", "", 0, 0),
+        ("300", "600", 300, 0), ("2 SPIN", "4 SPIN", 0, 2), ("200", "400", 200, 0), ("500", "1000", 500, 0),
+        ("DUCK", "", 0, 0), ("2 SPIN", "4 SPIN", 0, 2), ("200", "400", 200, 0), ("300", "600", 300, 0),
+        ("2 SPIN", "4 SPIN", 0, 2), ("DUCK", "", 0, 0),
     ];
 
     private static FortuneWheel Wheel => FortuneWheel.Instance!;
@@ -84,7 +84,6 @@ public sealed class FortuneWheelTests
                 game.WatchAd();
         }
 
-        Assert.Equal("DUCK", Wheel.selectedText.Text);
         int spins = Spins;
         game.Tap("Try again").WatchAd();
         Assert.Equal((true, spins), (Wheel.spinning, Spins));

@@ -222,8 +222,7 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
     private void ShowPreview()
     {
         Selectedimage.Sprite = Config.AllReward[SelectedReward];
-        selectedText.Text = Prize.IsDuck ? Prize.Text
-            : Prize.Spins > 0 ? "Free Spin"
-            : FortuneWheelConfig.GetValueFormated(Config.prizes[SelectedReward]);
+        selectedText.Text =
+            Prize.Spins > 0 ? "Free Spin" : FortuneWheelConfig.GetValueFormated(Config.prizes[SelectedReward]);
     }
 }

@@ -7,14 +7,14 @@ public sealed record WheelPrize(string Text, string DoubledText, int Cash = 0, i
     public static IReadOnlyList<WheelPrize> All { get; } =
     [
         new("300", "600", Cash: 300),
-        new("2 SPINS", "4 SPINS", Spins: 2),
+        new("2 SPIN", "4 SPIN", Spins: 2),
         new("200", "400", Cash: 200),
         new("500", "1000", Cash: 500),
         new("DUCK", "Duck"),
-        new("2 SPINS", "4 SPINS", Spins: 2),
+        new("2 SPIN", "4 SPIN", Spins: 2),
         new("200", "400", Cash: 200),
         new("300", "600", Cash: 300),
-        new("2 SPINS", "4 SPINS", Spins: 2),
+        new("2 SPIN", "4 SPIN", Spins: 2),
         new("DUCK", "DUCK"),
     ];
 
