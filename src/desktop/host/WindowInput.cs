@@ -42,12 +42,13 @@ internal static class WindowInput
             }
         }
 
+        // A held Backspace repeats as typing: as changes of the key, each repeat would wait a frame behind the last.
         foreach ((Key key, KeyboardKey physical) in s_keys)
         {
             if (Raylib.IsKeyReleased(physical))
                 Input.ReportKey(key, isDown: false);
             else if (key == Key.Backspace && Raylib.IsKeyPressedRepeat(physical))
-                ReportPress(key, isStillDown: true);
+                Input.ReportText(Input.RubOut.ToString());
         }
     }
 

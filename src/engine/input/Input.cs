@@ -17,6 +17,8 @@ public readonly record struct Touch(Vector2 Position, Vector2 Delta, TouchPhase 
 /// </summary>
 public static class Input
 {
+    public const char RubOut = '\b';
+
     private const float MouseAxisPerPixel = 0.1f;
 
     private static readonly Queue<(Key Key, bool IsDown)> s_changes = [];
@@ -33,7 +35,9 @@ public static class Input
     public static Vector2 Pointer { get; private set; }
     public static Vector2 PointerDelta { get; private set; }
 
-    /// <summary>The characters typed since the last frame.</summary>
+    /// <summary>
+    /// The characters typed since the last frame, with <see cref="RubOut"/> where Backspace was pressed or repeated.
+    /// </summary>
     public static string TypedText { get; private set; } = "";
 
     public static Touch? Touch =>
@@ -65,7 +69,14 @@ public static class Input
         _ => 0f,
     };
 
-    public static void ReportKey(Key key, bool isDown) => s_changes.Enqueue((key, isDown));
+    public static void ReportKey(Key key, bool isDown)
+    {
+        s_changes.Enqueue((key, isDown));
+
+        // Keys change at most once a frame, but a field has to rub out in step with the typing, in the frame it comes.
+        if (key == Key.Backspace && isDown)
+            s_nextText += RubOut;
+    }
 
     /// <summary>In screen pixels from the bottom left.</summary>
     public static void ReportPointer(Vector2 position) => s_nextPointer = position;

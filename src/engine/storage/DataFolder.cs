@@ -68,6 +68,10 @@ public static partial class DataFolder
     private const int ReadAttempts = 4;
     private static readonly TimeSpan s_retryDelay = TimeSpan.FromMilliseconds(80);
 
+    /// <summary>By their byte-order marks, the longer first where one mark begins another.</summary>
+    private static readonly Encoding[] s_markedEncodings =
+        [Encoding.UTF8, Encoding.UTF32, Encoding.Unicode, Encoding.BigEndianUnicode];
+
     /// <summary>
     /// Files that could not be read in this run, which a write would replace with less than they hold. Under its own
     /// lock: the settings are written on a thread of their own.
@@ -179,7 +183,12 @@ public static partial class DataFolder
         s_lock = null;
     }
 
-    public static bool Append(string name, string text) => Change(name, path => File.AppendAllText(path, text));
+    /// <summary>
+    /// Adds to a log. A log that takes no more lines, where the disk is not full, costs those lines and no progress, so
+    /// the player is not told of it.
+    /// </summary>
+    public static bool Append(string name, string text) =>
+        Change(name, path => File.AppendAllText(path, text), isLog: true);
 
     public static bool Rename(string name, string newName) =>
         Change(name, path => File.Move(path, PathOf(newName), overwrite: true));
@@ -250,14 +259,27 @@ public static partial class DataFolder
 
         return filled > MaxFileSize
             ? new FileContents(FileState.Unfit, Problem: "it grows without end")
-            : new FileContents(FileState.Read, Encoding.UTF8.GetString(buffer, 0, filled));
+            : new FileContents(FileState.Read, TextOf(buffer.AsSpan(0, filled)));
+    }
+
+    // The game writes UTF-8 without a byte-order mark, but a player's editor may save the file again with one, or in
+    // UTF-16 behind its mark.
+    private static string TextOf(ReadOnlySpan<byte> bytes)
+    {
+        foreach (Encoding encoding in s_markedEncodings)
+        {
+            if (bytes.StartsWith(encoding.Preamble))
+                return encoding.GetString(bytes[encoding.Preamble.Length..]);
+        }
+
+        return Encoding.UTF8.GetString(bytes);
     }
 
     /// <param name="isWhole">
     /// Whether the change writes the whole file, so that one that finds the disk full leaves the file behind until the
     /// next succeeds. What other changes failed to do, none later makes up for.
     /// </param>
-    private static bool Change(string name, Action<string> change, bool isWhole = false)
+    private static bool Change(string name, Action<string> change, bool isWhole = false, bool isLog = false)
     {
         if (Trouble == StorageTrouble.FolderInUse)
             return false;
@@ -266,6 +288,11 @@ public static partial class DataFolder
         {
             Directory.CreateDirectory(Application.Options.DataFolder);
             change(PathOf(name));
+        }
+        catch (Exception exception) when (isLog && !IsDiskFull(exception) && IsDiskFault(exception))
+        {
+            Log.Info($"Cannot add to {name}: {exception.Message}");
+            return false;
         }
         catch (Exception exception) when (IsDiskFault(exception))
         {

@@ -38,12 +38,11 @@ public sealed class InputField : Control
 
     internal void TakeTyping()
     {
-        if (Input.Physical.WasPressed(Key.Backspace) && Text.Length > 0)
-            Text = Text[..^1];
-
         foreach (char typed in Input.TypedText)
         {
-            if (Text.Length < MaxLength && !char.IsControl(typed) && !char.IsSurrogate(typed))
+            if (typed == Input.RubOut && Text.Length > 0)
+                Text = Text[..^(Text.Length > 1 && char.IsSurrogatePair(Text[^2], Text[^1]) ? 2 : 1)];
+            else if (Text.Length < MaxLength && !char.IsControl(typed) && !char.IsSurrogate(typed))
                 Text += typed;
         }
     }

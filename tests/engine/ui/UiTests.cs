@@ -91,6 +91,25 @@ public sealed class UiTests : IDisposable
     }
 
     [Fact]
+    public void A_field_rubs_out_each_press_in_the_frame_it_comes_in_and_a_whole_character()
+    {
+        SceneObject piece = Piece("Name");
+        InputField field = piece.Add(new InputField { Label = piece.Add<Label>(), Text = "Lovelace" });
+
+        // Three quick presses in one frame, as a window reports them, and then typing.
+        for (int press = 0; press < 3; press++)
+            _app.KeyDown(Key.Backspace).KeyUp(Key.Backspace);
+        _app.Step();
+        Assert.Equal("Lovel", field.Text);
+        _app.Type("y").Step(6);
+        Assert.Equal("Lovely", field.Text);
+
+        field.Text = "Ada\U0001F600";
+        _app.Press(Key.Backspace);
+        Assert.Equal("Ada", field.Text);
+    }
+
+    [Fact]
     public void Text_wraps_shrinks_to_fit_and_colours_its_spans()
     {
         var label = new Label { Text = "one two <color=#ff0000>three</color> a<b", FontSize = 10f, Wraps = true };

@@ -106,5 +106,23 @@ public sealed class FortuneWheelTests
         Assert.InRange(segmentsPassed, 50, 70);
     }
 
+    [Fact]
+    public void Quitting_while_the_wheel_turns_or_celebrates_still_pays_its_prize()
+    {
+        (int Cash, int Spins) whole = AfterOneSpin(game => AwaitPrize(game).Tap("No thanks"));
+        Assert.NotEqual((0, 0), whole);
+        Assert.Equal(whole, AfterOneSpin(game => game.Run(1f)));
+        Assert.Equal(whole, AfterOneSpin(game => game.RunUntil(() => Wheel.winParticles.IsActive)));
+    }
+
+    /// <summary>What the player has at the next start after spinning their one spin, and then doing this.</summary>
+    private static (int Cash, int Spins) AfterOneSpin(Action<TestApp> thenQuit)
+    {
+        using TestApp game = Menus.Open((SettingKeys.SpinAvail, 1), (SettingKeys.SpinBack, 1));
+        thenQuit(game.Tap("Wheel").Tap("Spin"));
+        game.Restart("MainMenu");
+        return (Wallet.Cash, Spins);
+    }
+
     private static TestApp AwaitPrize(TestApp game) => game.RunUntil(() => Wheel.RewPanel.IsActive, 15f).Run(0.3f);
 }

@@ -67,6 +67,21 @@ public sealed class HostileFolderTests
     }
 
     [Fact]
+    public void A_log_that_takes_no_more_lines_costs_those_lines_only_and_is_not_told_as_progress_lost()
+    {
+        using TestApp game = Menus.Open();
+        string log = DataFolder.PathOf(LocalAnalytics.FileName);
+        File.Delete(log);
+        Directory.CreateDirectory(log);
+
+        game.Tap("Store").Run(1f);
+        Assert.False(game.CanTap("Play on"));
+        Wallet.Add(100);
+        game.Restart();
+        Assert.Equal(100, Wallet.Cash);
+    }
+
+    [Fact]
     public void A_line_of_the_log_that_finds_no_room_is_told_but_leaves_no_file_behind()
     {
         using TestApp game = Menus.Open();

@@ -16,6 +16,7 @@ public sealed class SaveFileTests : IDisposable
     {
         SaveData.Instance.Level = 4;
         SaveLoad.SaveProgress();
+        Settings.SetString(SettingKeys.PlayerName, "Ada");
     }
 
     private static string Saved => File.ReadAllText(SaveLoad.GetSavePath());
@@ -33,6 +34,23 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(4, SaveData.Instance.Level);
         _game.Tap("Reset levels").Tap("Yes").Restart();
         Assert.Equal(1, SaveData.Instance.Level);
+        Assert.Empty(_game.Log.Warnings);
+    }
+
+    [Theory]
+    [InlineData(65001, "\n")] // UTF-8 that starts with a byte-order mark
+    [InlineData(65001, "\r\n")]
+    [InlineData(1200, "\r\n")] // UTF-16, which some editors call Unicode
+    public void Files_that_an_editor_saved_again_in_its_own_encoding_keep_the_progress(int codePage, string lineEnd)
+    {
+        Wallet.Add(250);
+        string[] paths = [SaveLoad.GetSavePath(), DataFolder.PathOf(Settings.FileName)];
+        Application.Shutdown();
+        foreach (string path in paths)
+            File.WriteAllText(path, File.ReadAllText(path).ReplaceLineEndings(lineEnd), Encoding.GetEncoding(codePage));
+
+        _game.Restart();
+        Assert.Equal((4, 250, "Ada"), (SaveData.Instance.Level, Wallet.Cash, MainMenu.Name));
         Assert.Empty(_game.Log.Warnings);
     }
 

@@ -17,6 +17,7 @@ public sealed partial class FortuneWheel
     {
         AnimateWheel(playAnim: true);
         spinning = false;
+        _stopDue = null;
         RewShow();
         spinButton.Interactable = true;
         BackBtn.SetActive(true);

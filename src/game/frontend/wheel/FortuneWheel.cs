@@ -32,6 +32,9 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
     private float anglePerReward;
     private int _selectReward, _coins;
 
+    /// <summary>Where the spin under way stops, until its prize is paid.</summary>
+    private float? _stopDue;
+
     public static FortuneWheel? Instance => instance;
 
     public bool spinning { get; private set; }
@@ -114,6 +117,7 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
         while (maxAngle - Angle < MathF.Max(ShortestSpin, SlowestSpin * Config.duration))
             maxAngle += 360f;
 
+        _stopDue = maxAngle;
         AnimateWheel(playAnim: false);
         Run(RotateWheel(Config.duration, maxAngle));
     }
@@ -165,6 +169,17 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
 
     protected override void OnFrame() => CashBar.Text = MainMenu.instance?.cash.Text ?? "";
 
+    // The spin was paid for and its stop drawn, so a player who quits before the prize shows still gets it.
+    protected override void OnApplicationQuit()
+    {
+        if (_stopDue is not { } stop)
+            return;
+
+        SelectedReward = SegmentAt(stop);
+        _stopDue = null;
+        Pay();
+    }
+
     private void BeginSpin()
     {
         spinButton.Interactable = false;
@@ -186,7 +201,7 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
 
         // At a low frame rate the pointer can skip segments, so the last one it touched is not trusted with the prize.
         TurnTo(maxAngle);
-        SelectedReward = (int)MathF.Round(maxAngle / anglePerReward) % rewardCount;
+        SelectedReward = SegmentAt(maxAngle);
         Run(ShowHideParticles());
     }
 
@@ -197,6 +212,8 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
         winParticles.SetActive(false);
         GivePrize();
     }
+
+    private int SegmentAt(float degrees) => (int)MathF.Round(degrees / anglePerReward) % rewardCount;
 
     private void TurnTo(float degrees) => wheelToRotate.LocalRotation = Quaternion.Euler(0f, 0f, degrees);
 
