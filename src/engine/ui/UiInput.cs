@@ -40,6 +40,9 @@ internal static class UiInput
 
             s_pointerHold = null;
             held.Release(isClick: !isDown && Hovered == held);
+
+            // The keys of this frame go to what the click has left on screen.
+            Ui.Arrange();
         }
     }
 

@@ -46,6 +46,23 @@ public sealed class UiTests : IDisposable
     }
 
     [Fact]
+    public void A_click_that_brings_up_a_cover_keeps_a_key_of_the_same_frame_from_what_it_covers()
+    {
+        int nexts = 0;
+        Button level = Piece("Level").Add<Button>();
+        Button next = Piece("Next").Add(new Button { Shortcuts = [Key.Enter] });
+        next.Object.Require<Widget>().Position = new Vector2(0f, 100f);
+        next.Clicked += () => nexts++;
+        var cover = new SceneObject("Cover", _canvas, active: false);
+        cover.Add(new Image { BlocksPointer = true });
+        level.Clicked += () => cover.SetActive(true);
+
+        _app.MovePointer(UiPlacement.Of(level.Object).Center).KeyDown(Key.MouseLeft).Step();
+        _app.KeyUp(Key.MouseLeft).KeyDown(Key.Enter).Step().KeyUp(Key.Enter).Step();
+        Assert.Equal((true, 0), (cover.IsActive, nexts));
+    }
+
+    [Fact]
     public void A_button_that_sinks_away_from_under_the_pointer_still_clicks()
     {
         int clicks = 0;

@@ -99,6 +99,16 @@ public sealed class LevelOutcomeTests : IDisposable
     }
 
     [Fact]
+    public void A_click_and_a_key_on_next_in_one_frame_move_on_by_one_level()
+    {
+        _runner.Run().CloseAd().Run(1f);
+        Vector2 next = UiPlacement.Of(_game.Reachable("Next")!.Object).Center;
+        _game.MovePointer(next).KeyDown(Key.MouseLeft).Step();
+        _game.KeyUp(Key.MouseLeft).KeyDown(Key.Enter).Step().KeyUp(Key.Enter).Step(2);
+        Assert.Equal((3, "GamePlay"), (GameManager.Instance.CurrentLevel, SceneLoader.ActiveName));
+    }
+
+    [Fact]
     public void A_level_is_paid_once_and_cannot_be_lost_after_it_is_won()
     {
         _runner.Run();
