@@ -29,6 +29,17 @@ public sealed class CharacterTests
         Assert.Equal((1, false), (Selected, game.CanTap("Buy")));
     }
 
+    [Fact]
+    public void A_second_click_on_buy_falls_on_no_button_once_the_character_is_bought()
+    {
+        using TestApp game = Menus.Open((SettingKeys.TotalCash, 5000));
+        game.Tap("Characters").Tap("Next");
+        Rect buy = UiPlacement.Of(game.Reachable("Buy")!.Object).ScreenRect;
+        game.Tap("Buy");
+        Rect play = UiPlacement.Of(game.Reachable("Play")!.Object).ScreenRect;
+        Assert.False(buy.Overlaps(play), $"Buy at {buy} and Play at {play}");
+    }
+
     [Theory]
     [InlineData("", 4)]
     [InlineData("Next Next", 4)]

@@ -94,6 +94,6 @@ internal static class CharactersPage
         SceneObject owned = carousel.PlayBtn = card.Area("Owned", Spot.Fill());
         owned.Icon(Icons.Check, Spot.Top(0f, 134f, 60f, 60f), Theme.Good);
         owned.Text("UNLOCKED", Spot.Top(0f, 196f, 240f, 30f), 22f, Theme.Good);
-        owned.Button("Play", Spot.Bottom(0f, 28f, 270f, 84f), carousel.playBtn, Tone.Primary, Icons.Play, Key.Enter);
+        owned.Button("Play", Spot.Bottom(0f, 24f, 270f, 68f), carousel.playBtn, Tone.Primary, Icons.Play, Key.Enter);
     }
 }
