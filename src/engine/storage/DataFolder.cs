@@ -68,10 +68,6 @@ public static partial class DataFolder
     private const int ReadAttempts = 4;
     private static readonly TimeSpan s_retryDelay = TimeSpan.FromMilliseconds(80);
 
-    /// <summary>By their byte-order marks, the longer first where one mark begins another.</summary>
-    private static readonly Encoding[] s_markedEncodings =
-        [Encoding.UTF8, Encoding.UTF32, Encoding.Unicode, Encoding.BigEndianUnicode];
-
     /// <summary>
     /// Files that could not be read in this run, which a write would replace with less than they hold. Under its own
     /// lock: the settings are written on a thread of their own.
@@ -259,20 +255,16 @@ public static partial class DataFolder
 
         return filled > MaxFileSize
             ? new FileContents(FileState.Unfit, Problem: "it grows without end")
-            : new FileContents(FileState.Read, TextOf(buffer.AsSpan(0, filled)));
+            : new FileContents(FileState.Read, TextOf(buffer, filled));
     }
 
     // The game writes UTF-8 without a byte-order mark, but a player's editor may save the file again with one, or in
-    // UTF-16 behind its mark.
-    private static string TextOf(ReadOnlySpan<byte> bytes)
+    // UTF-16 or UTF-32 behind its mark.
+    private static string TextOf(byte[] buffer, int length)
     {
-        foreach (Encoding encoding in s_markedEncodings)
-        {
-            if (bytes.StartsWith(encoding.Preamble))
-                return encoding.GetString(bytes[encoding.Preamble.Length..]);
-        }
-
-        return Encoding.UTF8.GetString(bytes);
+        using var reader = new StreamReader(
+            new MemoryStream(buffer, 0, length), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     /// <param name="isWhole">
