@@ -21,7 +21,7 @@ public static class Input
 
     private const float MouseAxisPerPixel = 0.1f;
 
-    private static readonly Queue<(Key Key, bool IsDown)> s_changes = [];
+    private static readonly Queue<Change> s_changes = [];
     private static KeyHistory s_physical, s_visible;
     private static KeySet s_consumed;
     private static Vector2 s_nextPointer;
@@ -69,9 +69,13 @@ public static class Input
         _ => 0f,
     };
 
-    public static void ReportKey(Key key, bool isDown)
+    /// <param name="at">
+    /// Where the pointer was as a mouse button changed, if the host knows: the frame that takes the change sees the
+    /// pointer there, so that a click lands where it was made even when the pointer has gone on before the frame.
+    /// </param>
+    public static void ReportKey(Key key, bool isDown, Vector2? at = null)
     {
-        s_changes.Enqueue((key, isDown));
+        s_changes.Enqueue(new Change(key, isDown, at));
 
         // Keys change at most once a frame, but a field has to rub out in step with the typing, in the frame it comes.
         if (key == Key.Backspace && isDown)
@@ -98,9 +102,11 @@ public static class Input
     /// <summary>Takes in what the host reported, lets the UI have first pick, and shows the game the rest.</summary>
     internal static void BeginFrame()
     {
-        (PointerDelta, Pointer) = (s_nextPointer - Pointer, s_nextPointer);
+        KeySet held = TakeChanges(out Vector2? pointerAt);
+        Vector2 pointer = pointerAt ?? s_nextPointer;
+        (PointerDelta, Pointer) = (pointer - Pointer, pointer);
         (TypedText, s_nextText) = (s_nextText, "");
-        s_physical.Advance(TakeChanges());
+        s_physical.Advance(held);
         s_consumed = new(s_consumed.Bits & s_physical.Held.Bits);
 
         UiInput.Dispatch();
@@ -109,18 +115,22 @@ public static class Input
     }
 
     // A key changes once in a frame, so that a press and release within one long frame are both seen.
-    private static KeySet TakeChanges()
+    private static KeySet TakeChanges(out Vector2? pointerAt)
     {
+        pointerAt = null;
         KeySet held = s_physical.Held, changed = default;
-        while (s_changes.TryPeek(out (Key Key, bool IsDown) change) && !changed.Contains(change.Key))
+        while (s_changes.TryPeek(out Change change) && !changed.Contains(change.Key))
         {
             s_changes.Dequeue();
             changed = changed.With(change.Key, held.Contains(change.Key) != change.IsDown);
             held = held.With(change.Key, change.IsDown);
+            pointerAt = change.At ?? pointerAt;
         }
 
         return held;
     }
 
     private static float Either(Key first, Key second) => IsHeld(first) || IsHeld(second) ? 1f : 0f;
+
+    private readonly record struct Change(Key Key, bool IsDown, Vector2? At);
 }

@@ -85,6 +85,24 @@ public sealed class UiTests : IDisposable
     }
 
     [Fact]
+    public void A_click_lands_where_it_was_made_though_the_pointer_went_on_before_the_frame()
+    {
+        List<string> clicked = [];
+        Button one = Piece("One").Add<Button>();
+        Button two = Piece("Two").Add<Button>();
+        two.Object.Require<Widget>().Position = new Vector2(0f, 100f);
+        one.Clicked += () => clicked.Add("One");
+        two.Clicked += () => clicked.Add("Two");
+        (Vector2 onOne, Vector2 onTwo) = (UiPlacement.Of(one.Object).Center, UiPlacement.Of(two.Object).Center);
+
+        Input.ReportKey(Key.MouseLeft, isDown: true, at: onOne);
+        Input.ReportKey(Key.MouseLeft, isDown: false, at: onOne);
+        _app.MovePointer(onTwo).Step(3);
+        Assert.Equal(["One"], clicked);
+        Assert.Equal(onTwo, Input.Pointer);
+    }
+
+    [Fact]
     public void Anchors_and_dragging_hold_in_a_window_of_another_shape()
     {
         Screen.Size = new Vector2(640f, 480f);
