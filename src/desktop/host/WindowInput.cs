@@ -15,9 +15,13 @@ internal static class WindowInput
     /// <summary>Polls the window, and reports what has happened since the last call.</summary>
     public static void Gather(GameWindow window)
     {
-        bool wasDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool wasFocused = Raylib.IsWindowFocused(), wasDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         BriefClicks.Sighting left = BriefClicks.Peek();
         window.Poll();
+
+        // The library lets go of every key as the window loses them; a button held then was let go elsewhere.
+        if (wasFocused && !Raylib.IsWindowFocused())
+            Input.ReportFocusLost();
 
         Input.ReportPointer(new Vector2(Raylib.GetMouseX(), Screen.Size.Y - Raylib.GetMouseY()));
         ReportKeys();

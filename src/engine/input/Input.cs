@@ -35,6 +35,9 @@ public static class Input
     public static Vector2 Pointer { get; private set; }
     public static Vector2 PointerDelta { get; private set; }
 
+    /// <summary>Whether the left button was let go in this frame because the window lost the mouse.</summary>
+    internal static bool IsPointerWithdrawn { get; private set; }
+
     /// <summary>
     /// The characters typed since the last frame, with <see cref="RubOut"/> where Backspace was pressed or repeated.
     /// </summary>
@@ -87,6 +90,23 @@ public static class Input
 
     public static void ReportText(string text) => s_nextText += text;
 
+    /// <summary>
+    /// The window has lost the keyboard and the mouse: whatever is held is let go, and a press of the pointer on a
+    /// control ends without a click, for the player let go somewhere else.
+    /// </summary>
+    public static void ReportFocusLost()
+    {
+        KeySet held = s_physical.Held;
+        foreach (Change change in s_changes)
+            held = held.With(change.Key, change.IsDown);
+
+        foreach (Key key in Enum.GetValues<Key>())
+        {
+            if (held.Contains(key))
+                s_changes.Enqueue(new Change(key, IsDown: false, At: null, IsWithdrawn: true));
+        }
+    }
+
     internal static void Consume(Key key) => s_consumed = s_consumed.With(key);
 
     internal static bool IsConsumed(Key key) => s_consumed.Contains(key);
@@ -94,7 +114,7 @@ public static class Input
     internal static void Reset()
     {
         s_changes.Clear();
-        (s_physical, s_visible, s_consumed, IsCaptured) = (default, default, default, false);
+        (s_physical, s_visible, s_consumed, IsCaptured, IsPointerWithdrawn) = (default, default, default, false, false);
         (s_nextPointer, Pointer, s_nextText) = (default, default, "");
         VirtualInput.Reset();
     }
@@ -102,9 +122,9 @@ public static class Input
     /// <summary>Takes in what the host reported, lets the UI have first pick, and shows the game the rest.</summary>
     internal static void BeginFrame()
     {
-        KeySet held = TakeChanges(out Vector2? pointerAt);
+        KeySet held = TakeChanges(out Vector2? pointerAt, out bool isWithdrawn);
         Vector2 pointer = pointerAt ?? s_nextPointer;
-        (PointerDelta, Pointer) = (pointer - Pointer, pointer);
+        (PointerDelta, Pointer, IsPointerWithdrawn) = (pointer - Pointer, pointer, isWithdrawn);
         (TypedText, s_nextText) = (s_nextText, "");
         s_physical.Advance(held);
         s_consumed = new(s_consumed.Bits & s_physical.Held.Bits);
@@ -115,16 +135,18 @@ public static class Input
     }
 
     // A key changes once in a frame, so that a press and release within one long frame are both seen.
-    private static KeySet TakeChanges(out Vector2? pointerAt)
+    private static KeySet TakeChanges(out Vector2? pointerAt, out bool isPointerWithdrawn)
     {
-        pointerAt = null;
+        (pointerAt, isPointerWithdrawn) = (null, false);
         KeySet held = s_physical.Held, changed = default;
         while (s_changes.TryPeek(out Change change) && !changed.Contains(change.Key))
         {
             s_changes.Dequeue();
-            changed = changed.With(change.Key, held.Contains(change.Key) != change.IsDown);
+            bool isChange = held.Contains(change.Key) != change.IsDown;
+            changed = changed.With(change.Key, isChange);
             held = held.With(change.Key, change.IsDown);
             pointerAt = change.At ?? pointerAt;
+            isPointerWithdrawn |= isChange && change is { Key: Key.MouseLeft, IsWithdrawn: true };
         }
 
         return held;
@@ -132,5 +154,5 @@ public static class Input
 
     private static float Either(Key first, Key second) => IsHeld(first) || IsHeld(second) ? 1f : 0f;
 
-    private readonly record struct Change(Key Key, bool IsDown, Vector2? At);
+    private readonly record struct Change(Key Key, bool IsDown, Vector2? At, bool IsWithdrawn = false);
 }

@@ -102,6 +102,26 @@ public sealed class UiTests : IDisposable
         Assert.Equal(onTwo, Input.Pointer);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Losing_the_focus_lets_go_of_every_key_and_of_a_pressed_button_without_a_click(bool isPressTaken)
+    {
+        int clicks = 0;
+        Button button = Piece("Go").Add<Button>();
+        button.Clicked += () => clicks++;
+
+        _app.MovePointer(UiPlacement.Of(button.Object).Center).KeyDown(Key.MouseLeft).KeyDown(Key.W);
+        if (isPressTaken)
+            _app.Step();
+        Input.ReportFocusLost();
+        _app.Step(3);
+        Assert.Equal((0, false, false), (clicks, button.IsPressed, Input.IsHeld(Key.W)));
+
+        _app.Tap("Go");
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void Anchors_and_dragging_hold_in_a_window_of_another_shape()
     {
