@@ -1,7 +1,7 @@
 namespace KivoCity.Desktop;
 
 /// <summary>Reports the keyboard and the mouse to the engine.</summary>
-internal static class WindowInput
+public static class WindowInput
 {
     private static readonly (Key Key, KeyboardKey Physical)[] s_keys =
     [
