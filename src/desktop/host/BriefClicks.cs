@@ -1,35 +1,43 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace KivoCity.Desktop;
 
 /// <summary>
-/// The window library keeps only a button's latest state, so it loses a click that fits between two frames, as a tap on
-/// a touchpad does at a software rasteriser's frame rate. On X11 such a click can be seen in the queue before a poll.
+/// The window library keeps only a button's latest state and the pointer's latest place, so it loses a click that fits
+/// between two frames, as a tap on a touchpad does at a software rasteriser's frame rate, and puts a press or a release
+/// where the pointer has gone since. On X11 the queue, before a poll, tells both.
 /// </summary>
 internal static unsafe partial class BriefClicks
 {
     private const int ButtonPress = 4, ButtonRelease = 5, LeftButton = 1;
 
     /// <summary>
-    /// Whether the left button goes down and up again in the events not yet polled. They stay queued.
+    /// The left button's presses and releases in the events not yet polled, the first few, in window pixels from the
+    /// top left. They stay queued.
     /// </summary>
-    public static bool IsOneWaiting()
+    public static Sighting Peek()
     {
         nint display = OperatingSystem.IsLinux() ? glXGetCurrentDisplay() : 0;
         if (display == 0)
-            return false;
+            return default;
 
         XEvent unused;
         Sighting sighting = default;
         XCheckIfEvent(display, &unused, &Inspect, &sighting);
-        return sighting.HasClick;
+        return sighting;
     }
 
     [UnmanagedCallersOnly]
     private static int Inspect(nint display, XEvent* queued, Sighting* sighting)
     {
-        sighting->HasPress |= *queued is { Type: ButtonPress, Button: LeftButton };
-        sighting->HasClick |= *queued is { Type: ButtonRelease, Button: LeftButton } && sighting->HasPress;
+        if (queued->Type is ButtonPress or ButtonRelease && queued->Button == LeftButton
+            && sighting->Count < Sighting.Capacity)
+        {
+            sighting->Changes[sighting->Count++] =
+                new ButtonChange(queued->Type == ButtonPress, new Vector2(queued->X, queued->Y));
+        }
+
         return 0;
     }
 
@@ -40,13 +48,29 @@ internal static unsafe partial class BriefClicks
     private static partial void XCheckIfEvent(
         nint display, XEvent* match, delegate* unmanaged<nint, XEvent*, Sighting*, int> matches, Sighting* argument);
 
-    private record struct Sighting(bool HasPress, bool HasClick);
+    public readonly record struct ButtonChange(bool IsDown, Vector2 At);
 
-    /// <summary>As laid out on a 64-bit system.</summary>
+    public struct Sighting
+    {
+        public const int Capacity = 8;
+
+        public ChangeList Changes;
+        public int Count;
+
+        [InlineArray(Capacity)]
+        public struct ChangeList
+        {
+            private ButtonChange _first;
+        }
+    }
+
+    /// <summary>As laid out on a 64-bit system: a button event's place and button.</summary>
     [StructLayout(LayoutKind.Explicit, Size = 192)]
     private struct XEvent
     {
         [FieldOffset(0)] public int Type;
+        [FieldOffset(64)] public int X;
+        [FieldOffset(68)] public int Y;
         [FieldOffset(84)] public int Button;
     }
 }

@@ -1,7 +1,7 @@
 namespace KivoCity.Desktop;
 
 /// <summary>Reports the keyboard and the mouse to the engine.</summary>
-internal static class WindowInput
+public static class WindowInput
 {
     private static readonly (Key Key, KeyboardKey Physical)[] s_keys =
     [
@@ -12,19 +12,21 @@ internal static class WindowInput
         (Key.Enter, KeyboardKey.KpEnter),
     ];
 
-    private static readonly (Key Key, MouseButton Physical)[] s_buttons =
-        [(Key.MouseLeft, MouseButton.Left), (Key.MouseRight, MouseButton.Right)];
-
     /// <summary>Polls the window, and reports what has happened since the last call.</summary>
     public static void Gather(GameWindow window)
     {
-        bool wasClickedBriefly = BriefClicks.IsOneWaiting() && !Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool wasFocused = Raylib.IsWindowFocused(), wasDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        BriefClicks.Sighting left = BriefClicks.Peek();
         window.Poll();
+
+        // The library lets go of every key as the window loses them; a button held then was let go elsewhere.
+        if (wasFocused && !Raylib.IsWindowFocused())
+            Input.ReportFocusLost();
+
         Input.ReportPointer(new Vector2(Raylib.GetMouseX(), Screen.Size.Y - Raylib.GetMouseY()));
         ReportKeys();
-        if (wasClickedBriefly)
-            ReportPress(Key.MouseLeft, isStillDown: false);
-        ReportButtons();
+        ReportLeftButton(wasDown, left);
+        ReportRightButton();
 
         for (int character; (character = Raylib.GetCharPressed()) != 0;)
             Input.ReportText(char.ConvertFromUtf32(character));
@@ -60,12 +62,27 @@ internal static class WindowInput
             Input.ReportKey(key, isDown: false);
     }
 
-    private static void ReportButtons()
+    /// <summary>Each press and release where it was made, then what the queue did not show.</summary>
+    private static void ReportLeftButton(bool wasDown, BriefClicks.Sighting queued)
     {
-        foreach ((Key key, MouseButton physical) in s_buttons)
+        bool isDown = wasDown;
+        for (int i = 0; i < queued.Count; i++)
         {
-            if (Raylib.IsMouseButtonPressed(physical) || Raylib.IsMouseButtonReleased(physical))
-                Input.ReportKey(key, Raylib.IsMouseButtonDown(physical));
+            BriefClicks.ButtonChange change = queued.Changes[i];
+            if (change.IsDown == isDown)
+                continue;
+
+            isDown = change.IsDown;
+            Input.ReportKey(Key.MouseLeft, isDown, new Vector2(change.At.X, Screen.Size.Y - change.At.Y));
         }
+
+        if (isDown != Raylib.IsMouseButtonDown(MouseButton.Left))
+            Input.ReportKey(Key.MouseLeft, !isDown);
+    }
+
+    private static void ReportRightButton()
+    {
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonReleased(MouseButton.Right))
+            Input.ReportKey(Key.MouseRight, Raylib.IsMouseButtonDown(MouseButton.Right));
     }
 }

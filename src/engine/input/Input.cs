@@ -21,7 +21,7 @@ public static class Input
 
     private const float MouseAxisPerPixel = 0.1f;
 
-    private static readonly Queue<(Key Key, bool IsDown)> s_changes = [];
+    private static readonly Queue<Change> s_changes = [];
     private static KeyHistory s_physical, s_visible;
     private static KeySet s_consumed;
     private static Vector2 s_nextPointer;
@@ -34,6 +34,9 @@ public static class Input
 
     public static Vector2 Pointer { get; private set; }
     public static Vector2 PointerDelta { get; private set; }
+
+    /// <summary>Whether the left button was let go in this frame because the window lost the mouse.</summary>
+    internal static bool IsPointerWithdrawn { get; private set; }
 
     /// <summary>
     /// The characters typed since the last frame, with <see cref="RubOut"/> where Backspace was pressed or repeated.
@@ -69,9 +72,13 @@ public static class Input
         _ => 0f,
     };
 
-    public static void ReportKey(Key key, bool isDown)
+    /// <param name="at">
+    /// Where the pointer was as a mouse button changed, if the host knows: the frame that takes the change sees the
+    /// pointer there, so that a click lands where it was made even when the pointer has gone on before the frame.
+    /// </param>
+    public static void ReportKey(Key key, bool isDown, Vector2? at = null)
     {
-        s_changes.Enqueue((key, isDown));
+        s_changes.Enqueue(new Change(key, isDown, at));
 
         // Keys change at most once a frame, but a field has to rub out in step with the typing, in the frame it comes.
         if (key == Key.Backspace && isDown)
@@ -83,6 +90,23 @@ public static class Input
 
     public static void ReportText(string text) => s_nextText += text;
 
+    /// <summary>
+    /// The window has lost the keyboard and the mouse: whatever is held is let go, and a press of the pointer on a
+    /// control ends without a click, for the player let go somewhere else.
+    /// </summary>
+    public static void ReportFocusLost()
+    {
+        KeySet held = s_physical.Held;
+        foreach (Change change in s_changes)
+            held = held.With(change.Key, change.IsDown);
+
+        foreach (Key key in Enum.GetValues<Key>())
+        {
+            if (held.Contains(key))
+                s_changes.Enqueue(new Change(key, IsDown: false, At: null, IsWithdrawn: true));
+        }
+    }
+
     internal static void Consume(Key key) => s_consumed = s_consumed.With(key);
 
     internal static bool IsConsumed(Key key) => s_consumed.Contains(key);
@@ -90,7 +114,7 @@ public static class Input
     internal static void Reset()
     {
         s_changes.Clear();
-        (s_physical, s_visible, s_consumed, IsCaptured) = (default, default, default, false);
+        (s_physical, s_visible, s_consumed, IsCaptured, IsPointerWithdrawn) = (default, default, default, false, false);
         (s_nextPointer, Pointer, s_nextText) = (default, default, "");
         VirtualInput.Reset();
     }
@@ -98,9 +122,11 @@ public static class Input
     /// <summary>Takes in what the host reported, lets the UI have first pick, and shows the game the rest.</summary>
     internal static void BeginFrame()
     {
-        (PointerDelta, Pointer) = (s_nextPointer - Pointer, s_nextPointer);
+        KeySet held = TakeChanges(out Vector2? pointerAt, out bool isWithdrawn);
+        Vector2 pointer = pointerAt ?? s_nextPointer;
+        (PointerDelta, Pointer, IsPointerWithdrawn) = (pointer - Pointer, pointer, isWithdrawn);
         (TypedText, s_nextText) = (s_nextText, "");
-        s_physical.Advance(TakeChanges());
+        s_physical.Advance(held);
         s_consumed = new(s_consumed.Bits & s_physical.Held.Bits);
 
         UiInput.Dispatch();
@@ -109,18 +135,24 @@ public static class Input
     }
 
     // A key changes once in a frame, so that a press and release within one long frame are both seen.
-    private static KeySet TakeChanges()
+    private static KeySet TakeChanges(out Vector2? pointerAt, out bool isPointerWithdrawn)
     {
+        (pointerAt, isPointerWithdrawn) = (null, false);
         KeySet held = s_physical.Held, changed = default;
-        while (s_changes.TryPeek(out (Key Key, bool IsDown) change) && !changed.Contains(change.Key))
+        while (s_changes.TryPeek(out Change change) && !changed.Contains(change.Key))
         {
             s_changes.Dequeue();
-            changed = changed.With(change.Key, held.Contains(change.Key) != change.IsDown);
+            bool isChange = held.Contains(change.Key) != change.IsDown;
+            changed = changed.With(change.Key, isChange);
             held = held.With(change.Key, change.IsDown);
+            pointerAt = change.At ?? pointerAt;
+            isPointerWithdrawn |= isChange && change is { Key: Key.MouseLeft, IsWithdrawn: true };
         }
 
         return held;
     }
 
     private static float Either(Key first, Key second) => IsHeld(first) || IsHeld(second) ? 1f : 0f;
+
+    private readonly record struct Change(Key Key, bool IsDown, Vector2? At, bool IsWithdrawn = false);
 }

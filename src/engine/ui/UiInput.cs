@@ -39,7 +39,7 @@ internal static class UiInput
             }
 
             s_pointerHold = null;
-            held.Release(isClick: !isDown && Hovered == held);
+            held.Release(isClick: !isDown && Hovered == held && !Input.IsPointerWithdrawn);
 
             // The keys of this frame go to what the click has left on screen.
             Ui.Arrange();

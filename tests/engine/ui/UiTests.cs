@@ -85,6 +85,44 @@ public sealed class UiTests : IDisposable
     }
 
     [Fact]
+    public void A_click_lands_where_it_was_made_though_the_pointer_went_on_before_the_frame()
+    {
+        List<string> clicked = [];
+        Button one = Piece("One").Add<Button>();
+        Button two = Piece("Two").Add<Button>();
+        two.Object.Require<Widget>().Position = new Vector2(0f, 100f);
+        one.Clicked += () => clicked.Add("One");
+        two.Clicked += () => clicked.Add("Two");
+        (Vector2 onOne, Vector2 onTwo) = (UiPlacement.Of(one.Object).Center, UiPlacement.Of(two.Object).Center);
+
+        Input.ReportKey(Key.MouseLeft, isDown: true, at: onOne);
+        Input.ReportKey(Key.MouseLeft, isDown: false, at: onOne);
+        _app.MovePointer(onTwo).Step(3);
+        Assert.Equal(["One"], clicked);
+        Assert.Equal(onTwo, Input.Pointer);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Losing_the_focus_lets_go_of_every_key_and_of_a_pressed_button_without_a_click(bool isPressTaken)
+    {
+        int clicks = 0;
+        Button button = Piece("Go").Add<Button>();
+        button.Clicked += () => clicks++;
+
+        _app.MovePointer(UiPlacement.Of(button.Object).Center).KeyDown(Key.MouseLeft).KeyDown(Key.W);
+        if (isPressTaken)
+            _app.Step();
+        Input.ReportFocusLost();
+        _app.Step(3);
+        Assert.Equal((0, false, false), (clicks, button.IsPressed, Input.IsHeld(Key.W)));
+
+        _app.Tap("Go");
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Anchors_and_dragging_hold_in_a_window_of_another_shape()
     {
         Screen.Size = new Vector2(640f, 480f);
