@@ -78,6 +78,9 @@ public static partial class DataFolder
     // lock.
     private static readonly HashSet<string> s_behind = [];
 
+    // What each file read or written whole last held in this run, as the game knows it. Under the same lock.
+    private static readonly Dictionary<string, string> s_kept = [];
+
     private static bool s_hasWarned;
 
     // The folder's lock, taken as the game boots and given up as it shuts down. The system lets go of it when the
@@ -132,7 +135,10 @@ public static partial class DataFolder
         {
             try
             {
-                return ReadOnce(path);
+                FileContents contents = ReadOnce(path);
+                if (contents is { State: FileState.Read, Text.Length: > 0 })
+                    Keep(name, contents.Text);
+                return contents;
             }
             catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
             {
@@ -170,7 +176,28 @@ public static partial class DataFolder
 
         File.Move(path + TemporarySuffix, path, overwrite: true);
         FlushFolder(Path.GetDirectoryName(path)!);
+        Keep(name, text);
     });
+
+    /// <summary>
+    /// Writes again, as the game last read or wrote it, each file that was removed while the game ran, so that
+    /// progress which the game holds is not lost when nothing changes before it quits. A file that is there, edited by
+    /// hand or not, is left as it is until the game next writes it.
+    /// </summary>
+    public static void PutBackRemoved()
+    {
+        if (Trouble == StorageTrouble.FolderInUse)
+            return;
+
+        KeyValuePair<string, string>[] kept;
+        lock (s_held)
+            kept = [.. s_kept];
+        foreach ((string name, string text) in kept.Where(pair => !Exists(pair.Key)))
+        {
+            Log.Warning($"{PathOf(name)} was removed while the game ran, and is written again");
+            Write(name, text);
+        }
+    }
 
     /// <summary>Lets another copy of the game keep the folder.</summary>
     public static void Close()
@@ -186,8 +213,12 @@ public static partial class DataFolder
     public static bool Append(string name, string text) =>
         Change(name, path => File.AppendAllText(path, text), isLog: true);
 
-    public static bool Rename(string name, string newName) =>
-        Change(name, path => File.Move(path, PathOf(newName), overwrite: true));
+    public static bool Rename(string name, string newName) => Change(name, path =>
+    {
+        File.Move(path, PathOf(newName), overwrite: true);
+        Forget(name);
+        Forget(newName);
+    });
 
     /// <summary>
     /// Moves a damaged file, or whatever stands in its place, out of the way, beside any set aside before, so that what
@@ -195,6 +226,7 @@ public static partial class DataFolder
     /// </summary>
     public static bool SetAside(string name) => Change(name, path =>
     {
+        Forget(name);
         string target = path + SetAsideSuffix;
         for (int copy = 2; Path.Exists(target); copy++)
             target = $"{path}{SetAsideSuffix}{copy}";
@@ -205,7 +237,14 @@ public static partial class DataFolder
             File.Move(path, target);
     });
 
-    public static bool Delete(string name) => !IsHeld(name) && (!Exists(name) || Change(name, File.Delete));
+    public static bool Delete(string name)
+    {
+        if (IsHeld(name))
+            return false;
+
+        Forget(name);
+        return !Exists(name) || Change(name, File.Delete);
+    }
 
     /// <summary>
     /// Leaves a name to a file that something else opens: whatever stands there but a regular file of a sound size is
@@ -397,6 +436,18 @@ public static partial class DataFolder
             : code == 28 || code == (OperatingSystem.IsMacOS() ? 69 : 122);
     }
 
+    private static void Keep(string name, string text)
+    {
+        lock (s_held)
+            s_kept[name] = text;
+    }
+
+    private static void Forget(string name)
+    {
+        lock (s_held)
+            s_kept.Remove(name);
+    }
+
     private static bool IsHeld(string name)
     {
         lock (s_held)
@@ -410,6 +461,7 @@ public static partial class DataFolder
         {
             s_held.Clear();
             s_behind.Clear();
+            s_kept.Clear();
         }
     }
 

@@ -54,6 +54,20 @@ public sealed class SaveFileTests : IDisposable
         Assert.Empty(_game.Log.Warnings);
     }
 
+    [Fact]
+    public void Files_removed_while_the_game_runs_are_written_again_as_it_quits()
+    {
+        Wallet.Add(250);
+        _game.Run(1f);
+        string[] paths = [SaveLoad.GetSavePath(), DataFolder.PathOf(Settings.FileName)];
+        foreach (string path in paths)
+            File.Delete(path);
+
+        _game.Run(1f).Restart();
+        Assert.Equal((4, 250, "Ada"), (SaveData.Instance.Level, Wallet.Cash, MainMenu.Name));
+        Assert.Equal(paths.Order(), _game.Log.Warnings.Select(warning => warning.Split(' ')[0]).Order());
+    }
+
     [Theory]
     [InlineData("\"Level\": 4", "\"Level\": 9", Edited)]
     [InlineData(",\\s+\"hashOfSaveData\": \"\\w+\"", "", Edited)]
