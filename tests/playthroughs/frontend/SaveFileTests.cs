@@ -69,6 +69,24 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("-50", 0, 100)]
+    [InlineData("250.7", 250, 350)]
+    [InlineData("1e3", 1000, 1100)]
+    [InlineData("5000000000", int.MaxValue, int.MaxValue)]
+    public void Hand_edited_cash_reads_as_the_nearest_whole_amount_and_a_prize_adds_to_that(
+        string cash, int shown, int afterPrize)
+    {
+        string path = DataFolder.PathOf(Settings.FileName);
+        Application.Shutdown();
+        File.WriteAllText(path, File.ReadAllText(path).Replace("\n}", $",\n  \"TotalCash\": {cash}\n}}"));
+
+        _game.Restart("MainMenu").WaitForAds();
+        Assert.True(_game.Reads(shown));
+        _game.Tap("Daily").Tap("Claim day 1");
+        Assert.Equal(afterPrize, Wallet.Cash);
+    }
+
+    [Theory]
     [InlineData("\"Level\": 4", "\"Level\": 9", Edited)]
     [InlineData(",\\s+\"hashOfSaveData\": \"\\w+\"", "", Edited)]
     [InlineData("\"Level\": 4", "\"Level\": \"four\"", Damaged)]
