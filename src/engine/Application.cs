@@ -101,7 +101,7 @@ public static class Application
 
         // A host need not step a minimised game.
         Settings.Save();
-        DataFolder.PutBackRemoved();
+        DataFolder.CatchUp();
     }
 
     /// <summary>Asks the host to end the run after this frame.</summary>
@@ -117,7 +117,7 @@ public static class Application
         Stage.Clear(keepPersistent: false);
         Scheduler.Clear();
         Settings.Save();
-        DataFolder.PutBackRemoved();
+        DataFolder.CatchUp();
         DataFolder.Close();
         s_options = null;
     }

@@ -78,8 +78,10 @@ public static partial class DataFolder
     // lock.
     private static readonly HashSet<string> s_behind = [];
 
-    // What each file read or written whole last held in this run, as the game knows it. Under the same lock.
+    // What each file read or written whole should hold, as the game last read it or asked for it in this run, and the
+    // files whose last write failed. Under the same lock.
     private static readonly Dictionary<string, string> s_kept = [];
+    private static readonly HashSet<string> s_unwritten = [];
 
     private static bool s_hasWarned;
 
@@ -166,35 +168,59 @@ public static partial class DataFolder
     /// Replaces a file whole: a process killed, or a machine that loses power, at any instant leaves the old text or
     /// the new. A file that could not be read in this run is left alone.
     /// </summary>
-    public static bool Write(string name, string text) => !IsHeld(name) && Change(name, isWhole: true, change: path =>
+    public static bool Write(string name, string text)
     {
-        using (var stream = new FileStream(path + TemporarySuffix, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (IsHeld(name))
+            return false;
+
+        bool isWritten = Change(name, isWhole: true, change: path =>
         {
-            stream.Write(Encoding.UTF8.GetBytes(text));
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(path + TemporarySuffix, FileMode.Create, FileAccess.Write,
+                FileShare.None))
+            {
+                stream.Write(Encoding.UTF8.GetBytes(text));
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(path + TemporarySuffix, path, overwrite: true);
+            FlushFolder(Path.GetDirectoryName(path)!);
+        });
+
+        lock (s_held)
+        {
+            s_kept[name] = text;
+            if (isWritten)
+                s_unwritten.Remove(name);
+            else
+                s_unwritten.Add(name);
         }
 
-        File.Move(path + TemporarySuffix, path, overwrite: true);
-        FlushFolder(Path.GetDirectoryName(path)!);
-        Keep(name, text);
-    });
+        return isWritten;
+    }
 
     /// <summary>
-    /// Writes again, as the game last read or wrote it, each file that was removed while the game ran, so that
-    /// progress which the game holds is not lost when nothing changes before it quits. A file that is there, edited by
-    /// hand or not, is left as it is until the game next writes it.
+    /// Tries once more each file whose last write failed, and writes again each that was removed while the game ran,
+    /// with what the game holds: called as the game quits or is minimised, so that a disk that has room again, or a
+    /// file deleted by hand, loses no progress when nothing changes before then. A file that is there, edited by hand
+    /// or not, is left as it is until the game next writes it.
     /// </summary>
-    public static void PutBackRemoved()
+    public static void CatchUp()
     {
         if (Trouble == StorageTrouble.FolderInUse)
             return;
 
-        KeyValuePair<string, string>[] kept;
+        (string Name, string Text, bool IsBehind)[] files;
         lock (s_held)
-            kept = [.. s_kept];
-        foreach ((string name, string text) in kept.Where(pair => !Exists(pair.Key)))
+            files = [.. s_kept.Select(pair => (pair.Key, pair.Value, s_unwritten.Contains(pair.Key)))];
+        foreach ((string name, string text, bool isBehind) in files)
         {
-            Log.Warning($"{PathOf(name)} was removed while the game ran, and is written again");
+            if (isBehind)
+                Log.Info($"Writing {name} once more");
+            else if (!Exists(name))
+                Log.Warning($"{PathOf(name)} was removed while the game ran, and is written again");
+            else
+                continue;
+
             Write(name, text);
         }
     }
@@ -445,7 +471,10 @@ public static partial class DataFolder
     private static void Forget(string name)
     {
         lock (s_held)
+        {
             s_kept.Remove(name);
+            s_unwritten.Remove(name);
+        }
     }
 
     private static bool IsHeld(string name)
@@ -462,6 +491,7 @@ public static partial class DataFolder
             s_held.Clear();
             s_behind.Clear();
             s_kept.Clear();
+            s_unwritten.Clear();
         }
     }
 

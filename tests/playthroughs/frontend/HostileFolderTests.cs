@@ -67,6 +67,21 @@ public sealed class HostileFolderTests
     }
 
     [Fact]
+    public void A_level_won_while_the_disk_was_full_is_written_as_the_game_quits_once_there_is_room()
+    {
+        using TestApp game = Menus.Open();
+        using (HostileFolders.FullDisk())
+        {
+            SaveData.Instance.Level = 4;
+            SaveLoad.SaveProgress();
+            Assert.True(game.Run(1f).CanTap("Play on"));
+        }
+
+        game.Restart();
+        Assert.Equal(4, SaveData.Instance.Level);
+    }
+
+    [Fact]
     public void A_log_that_takes_no_more_lines_costs_those_lines_only_and_is_not_told_as_progress_lost()
     {
         using TestApp game = Menus.Open();
