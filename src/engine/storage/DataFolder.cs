@@ -29,7 +29,10 @@ public enum StorageTrouble
     /// <summary>A file is there but could not be read, so this run started without it and leaves it alone.</summary>
     FileUnreadable,
 
-    /// <summary>The data folder cannot be written.</summary>
+    /// <summary>
+    /// The data folder cannot be written. Every write is still tried, and once the folder takes them again, the trouble
+    /// is over once each file that could not be written has been.
+    /// </summary>
     FolderUnwritable,
 
     /// <summary>
@@ -74,14 +77,12 @@ public static partial class DataFolder
     /// </summary>
     private static readonly HashSet<string> s_held = [];
 
-    // Files whose last write found no room on the disk, so that they are behind what the game holds. Under the same
-    // lock.
+    // Files whose last write failed, so that they are behind what the game holds. Under the same lock.
     private static readonly HashSet<string> s_behind = [];
 
-    // What each file read or written whole should hold, as the game last read it or asked for it in this run, and the
-    // files whose last write failed. Under the same lock.
+    // What each file read or written whole should hold, as the game last read it or asked for it in this run. Under the
+    // same lock.
     private static readonly Dictionary<string, string> s_kept = [];
-    private static readonly HashSet<string> s_unwritten = [];
 
     private static bool s_hasWarned;
 
@@ -93,7 +94,7 @@ public static partial class DataFolder
 
     /// <summary>
     /// Why progress will not be kept in this run. Set by the first reason found, but for a full disk, which a folder
-    /// that cannot be written at all outranks, and which is over once each file behind has been written.
+    /// that cannot be written at all outranks. Either is over once each file behind has been written.
     /// </summary>
     public static StorageTrouble Trouble { get; private set; }
 
@@ -173,7 +174,8 @@ public static partial class DataFolder
         if (IsHeld(name))
             return false;
 
-        bool isWritten = Change(name, isWhole: true, change: path =>
+        Keep(name, text);
+        return Change(name, isWhole: true, change: path =>
         {
             using (var stream = new FileStream(path + TemporarySuffix, FileMode.Create, FileAccess.Write,
                 FileShare.None))
@@ -185,17 +187,6 @@ public static partial class DataFolder
             File.Move(path + TemporarySuffix, path, overwrite: true);
             FlushFolder(Path.GetDirectoryName(path)!);
         });
-
-        lock (s_held)
-        {
-            s_kept[name] = text;
-            if (isWritten)
-                s_unwritten.Remove(name);
-            else
-                s_unwritten.Add(name);
-        }
-
-        return isWritten;
     }
 
     /// <summary>
@@ -211,7 +202,7 @@ public static partial class DataFolder
 
         (string Name, string Text, bool IsBehind)[] files;
         lock (s_held)
-            files = [.. s_kept.Select(pair => (pair.Key, pair.Value, s_unwritten.Contains(pair.Key)))];
+            files = [.. s_kept.Select(pair => (pair.Key, pair.Value, s_behind.Contains(pair.Key)))];
         foreach ((string name, string text, bool isBehind) in files)
         {
             if (isBehind)
@@ -333,8 +324,8 @@ public static partial class DataFolder
     }
 
     /// <param name="isWhole">
-    /// Whether the change writes the whole file, so that one that finds the disk full leaves the file behind until the
-    /// next succeeds. What other changes failed to do, none later makes up for.
+    /// Whether the change writes the whole file, so that one that fails leaves the file behind until the next succeeds.
+    /// What other changes failed to do, none later makes up for.
     /// </param>
     private static bool Change(string name, Action<string> change, bool isWhole = false, bool isLog = false)
     {
@@ -361,10 +352,12 @@ public static partial class DataFolder
         lock (s_held)
         {
             s_behind.Remove(name);
-            if (s_behind.Count == 0 && Trouble == StorageTrouble.DiskFull)
+            if (s_behind.Count == 0 && Trouble is StorageTrouble.DiskFull or StorageTrouble.FolderUnwritable)
             {
+                Log.Info(Trouble == StorageTrouble.DiskFull
+                    ? "There is room on the disk again, and progress is kept"
+                    : "The data folder can be written again, and progress is kept");
                 Trouble = StorageTrouble.None;
-                Log.Info("There is room on the disk again, and progress is kept");
             }
         }
 
@@ -374,6 +367,8 @@ public static partial class DataFolder
     /// <param name="behind">The file that the failed write leaves behind what the game holds, if any.</param>
     private static void NoteFailedWrite(string? behind, Exception exception)
     {
+        if (behind is not null)
+            s_behind.Add(behind);
         if (!IsDiskFull(exception))
         {
             if (!s_hasWarned)
@@ -384,8 +379,6 @@ public static partial class DataFolder
             return;
         }
 
-        if (behind is not null)
-            s_behind.Add(behind);
         if (Trouble == StorageTrouble.None)
         {
             Trouble = StorageTrouble.DiskFull;
@@ -473,7 +466,7 @@ public static partial class DataFolder
         lock (s_held)
         {
             s_kept.Remove(name);
-            s_unwritten.Remove(name);
+            s_behind.Remove(name);
         }
     }
 
@@ -491,7 +484,6 @@ public static partial class DataFolder
             s_held.Clear();
             s_behind.Clear();
             s_kept.Clear();
-            s_unwritten.Clear();
         }
     }
 

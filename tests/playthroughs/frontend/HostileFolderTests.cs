@@ -67,6 +67,23 @@ public sealed class HostileFolderTests
     }
 
     [Fact]
+    public void A_folder_that_takes_writes_again_in_play_keeps_the_progress_and_the_exit_question_says_so()
+    {
+        using TestApp game = Menus.Open();
+        DirectoryInfo obstacle = Directory.CreateDirectory(DataFolder.PathOf(Settings.FileName + ".tmp"));
+        Wallet.Add(100);
+        game.Run(1f).Tap("Play on");
+        Assert.True(game.Tap("Exit").Reads(NotKept));
+        game.Tap("No").CloseAd().RunUntil(() => game.CanTap("Exit"));
+
+        obstacle.Delete();
+        Wallet.Add(100);
+        Assert.True(game.Run(1f).Tap("Exit").Reads(Kept));
+        game.Tap("No").CloseAd().Restart();
+        Assert.Equal(200, Wallet.Cash);
+    }
+
+    [Fact]
     public void A_level_won_while_the_disk_was_full_is_written_as_the_game_quits_once_there_is_room()
     {
         using TestApp game = Menus.Open();
