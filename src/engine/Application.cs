@@ -101,6 +101,7 @@ public static class Application
 
         // A host need not step a minimised game.
         Settings.Save();
+        DataFolder.CatchUp();
     }
 
     /// <summary>Asks the host to end the run after this frame.</summary>
@@ -116,6 +117,7 @@ public static class Application
         Stage.Clear(keepPersistent: false);
         Scheduler.Clear();
         Settings.Save();
+        DataFolder.CatchUp();
         DataFolder.Close();
         s_options = null;
     }

@@ -29,7 +29,10 @@ public enum StorageTrouble
     /// <summary>A file is there but could not be read, so this run started without it and leaves it alone.</summary>
     FileUnreadable,
 
-    /// <summary>The data folder cannot be written.</summary>
+    /// <summary>
+    /// The data folder cannot be written. Every write is still tried, and once the folder takes them again, the trouble
+    /// is over once each file that could not be written has been.
+    /// </summary>
     FolderUnwritable,
 
     /// <summary>
@@ -74,9 +77,12 @@ public static partial class DataFolder
     /// </summary>
     private static readonly HashSet<string> s_held = [];
 
-    // Files whose last write found no room on the disk, so that they are behind what the game holds. Under the same
-    // lock.
+    // Files whose last write failed, so that they are behind what the game holds. Under the same lock.
     private static readonly HashSet<string> s_behind = [];
+
+    // What each file read or written whole should hold, as the game last read it or asked for it in this run. Under the
+    // same lock.
+    private static readonly Dictionary<string, string> s_kept = [];
 
     private static bool s_hasWarned;
 
@@ -88,7 +94,7 @@ public static partial class DataFolder
 
     /// <summary>
     /// Why progress will not be kept in this run. Set by the first reason found, but for a full disk, which a folder
-    /// that cannot be written at all outranks, and which is over once each file behind has been written.
+    /// that cannot be written at all outranks. Either is over once each file behind has been written.
     /// </summary>
     public static StorageTrouble Trouble { get; private set; }
 
@@ -132,7 +138,10 @@ public static partial class DataFolder
         {
             try
             {
-                return ReadOnce(path);
+                FileContents contents = ReadOnce(path);
+                if (contents is { State: FileState.Read, Text.Length: > 0 })
+                    Keep(name, contents.Text);
+                return contents;
             }
             catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
             {
@@ -160,17 +169,52 @@ public static partial class DataFolder
     /// Replaces a file whole: a process killed, or a machine that loses power, at any instant leaves the old text or
     /// the new. A file that could not be read in this run is left alone.
     /// </summary>
-    public static bool Write(string name, string text) => !IsHeld(name) && Change(name, isWhole: true, change: path =>
+    public static bool Write(string name, string text)
     {
-        using (var stream = new FileStream(path + TemporarySuffix, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(Encoding.UTF8.GetBytes(text));
-            stream.Flush(flushToDisk: true);
-        }
+        if (IsHeld(name))
+            return false;
 
-        File.Move(path + TemporarySuffix, path, overwrite: true);
-        FlushFolder(Path.GetDirectoryName(path)!);
-    });
+        Keep(name, text);
+        return Change(name, isWhole: true, change: path =>
+        {
+            using (var stream = new FileStream(path + TemporarySuffix, FileMode.Create, FileAccess.Write,
+                FileShare.None))
+            {
+                stream.Write(Encoding.UTF8.GetBytes(text));
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(path + TemporarySuffix, path, overwrite: true);
+            FlushFolder(Path.GetDirectoryName(path)!);
+        });
+    }
+
+    /// <summary>
+    /// Tries once more each file whose last write failed, and writes again each that was removed while the game ran,
+    /// with what the game holds: called as the game quits or is minimised, so that a disk that has room again, or a
+    /// file deleted by hand, loses no progress when nothing changes before then. A file that is there, edited by hand
+    /// or not, is left as it is until the game next writes it.
+    /// </summary>
+    public static void CatchUp()
+    {
+        if (Trouble == StorageTrouble.FolderInUse)
+            return;
+
+        (string Name, string Text, bool IsBehind)[] files;
+        lock (s_held)
+            files = [.. s_kept.Select(pair => (pair.Key, pair.Value, s_behind.Contains(pair.Key)))];
+        foreach ((string name, string text, bool isBehind) in files)
+        {
+            if (isBehind)
+                Log.Info($"Writing {name} once more");
+            else if (!Exists(name))
+                Log.Warning($"{PathOf(name)} was removed while the game ran, and is written again");
+            else
+                continue;
+
+            Write(name, text);
+        }
+    }
 
     /// <summary>Lets another copy of the game keep the folder.</summary>
     public static void Close()
@@ -186,8 +230,12 @@ public static partial class DataFolder
     public static bool Append(string name, string text) =>
         Change(name, path => File.AppendAllText(path, text), isLog: true);
 
-    public static bool Rename(string name, string newName) =>
-        Change(name, path => File.Move(path, PathOf(newName), overwrite: true));
+    public static bool Rename(string name, string newName) => Change(name, path =>
+    {
+        File.Move(path, PathOf(newName), overwrite: true);
+        Forget(name);
+        Forget(newName);
+    });
 
     /// <summary>
     /// Moves a damaged file, or whatever stands in its place, out of the way, beside any set aside before, so that what
@@ -195,6 +243,7 @@ public static partial class DataFolder
     /// </summary>
     public static bool SetAside(string name) => Change(name, path =>
     {
+        Forget(name);
         string target = path + SetAsideSuffix;
         for (int copy = 2; Path.Exists(target); copy++)
             target = $"{path}{SetAsideSuffix}{copy}";
@@ -205,7 +254,14 @@ public static partial class DataFolder
             File.Move(path, target);
     });
 
-    public static bool Delete(string name) => !IsHeld(name) && (!Exists(name) || Change(name, File.Delete));
+    public static bool Delete(string name)
+    {
+        if (IsHeld(name))
+            return false;
+
+        Forget(name);
+        return !Exists(name) || Change(name, File.Delete);
+    }
 
     /// <summary>
     /// Leaves a name to a file that something else opens: whatever stands there but a regular file of a sound size is
@@ -268,8 +324,8 @@ public static partial class DataFolder
     }
 
     /// <param name="isWhole">
-    /// Whether the change writes the whole file, so that one that finds the disk full leaves the file behind until the
-    /// next succeeds. What other changes failed to do, none later makes up for.
+    /// Whether the change writes the whole file, so that one that fails leaves the file behind until the next succeeds.
+    /// What other changes failed to do, none later makes up for.
     /// </param>
     private static bool Change(string name, Action<string> change, bool isWhole = false, bool isLog = false)
     {
@@ -296,10 +352,12 @@ public static partial class DataFolder
         lock (s_held)
         {
             s_behind.Remove(name);
-            if (s_behind.Count == 0 && Trouble == StorageTrouble.DiskFull)
+            if (s_behind.Count == 0 && Trouble is StorageTrouble.DiskFull or StorageTrouble.FolderUnwritable)
             {
+                Log.Info(Trouble == StorageTrouble.DiskFull
+                    ? "There is room on the disk again, and progress is kept"
+                    : "The data folder can be written again, and progress is kept");
                 Trouble = StorageTrouble.None;
-                Log.Info("There is room on the disk again, and progress is kept");
             }
         }
 
@@ -309,6 +367,8 @@ public static partial class DataFolder
     /// <param name="behind">The file that the failed write leaves behind what the game holds, if any.</param>
     private static void NoteFailedWrite(string? behind, Exception exception)
     {
+        if (behind is not null)
+            s_behind.Add(behind);
         if (!IsDiskFull(exception))
         {
             if (!s_hasWarned)
@@ -319,8 +379,6 @@ public static partial class DataFolder
             return;
         }
 
-        if (behind is not null)
-            s_behind.Add(behind);
         if (Trouble == StorageTrouble.None)
         {
             Trouble = StorageTrouble.DiskFull;
@@ -397,6 +455,21 @@ public static partial class DataFolder
             : code == 28 || code == (OperatingSystem.IsMacOS() ? 69 : 122);
     }
 
+    private static void Keep(string name, string text)
+    {
+        lock (s_held)
+            s_kept[name] = text;
+    }
+
+    private static void Forget(string name)
+    {
+        lock (s_held)
+        {
+            s_kept.Remove(name);
+            s_behind.Remove(name);
+        }
+    }
+
     private static bool IsHeld(string name)
     {
         lock (s_held)
@@ -410,6 +483,7 @@ public static partial class DataFolder
         {
             s_held.Clear();
             s_behind.Clear();
+            s_kept.Clear();
         }
     }
 

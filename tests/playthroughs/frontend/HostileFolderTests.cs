@@ -67,6 +67,38 @@ public sealed class HostileFolderTests
     }
 
     [Fact]
+    public void A_folder_that_takes_writes_again_in_play_keeps_the_progress_and_the_exit_question_says_so()
+    {
+        using TestApp game = Menus.Open();
+        DirectoryInfo obstacle = Directory.CreateDirectory(DataFolder.PathOf(Settings.FileName + ".tmp"));
+        Wallet.Add(100);
+        game.Run(1f).Tap("Play on");
+        Assert.True(game.Tap("Exit").Reads(NotKept));
+        game.Tap("No").CloseAd().RunUntil(() => game.CanTap("Exit"));
+
+        obstacle.Delete();
+        Wallet.Add(100);
+        Assert.True(game.Run(1f).Tap("Exit").Reads(Kept));
+        game.Tap("No").CloseAd().Restart();
+        Assert.Equal(200, Wallet.Cash);
+    }
+
+    [Fact]
+    public void A_level_won_while_the_disk_was_full_is_written_as_the_game_quits_once_there_is_room()
+    {
+        using TestApp game = Menus.Open();
+        using (HostileFolders.FullDisk())
+        {
+            SaveData.Instance.Level = 4;
+            SaveLoad.SaveProgress();
+            Assert.True(game.Run(1f).CanTap("Play on"));
+        }
+
+        game.Restart();
+        Assert.Equal(4, SaveData.Instance.Level);
+    }
+
+    [Fact]
     public void A_log_that_takes_no_more_lines_costs_those_lines_only_and_is_not_told_as_progress_lost()
     {
         using TestApp game = Menus.Open();

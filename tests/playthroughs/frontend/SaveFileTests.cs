@@ -54,6 +54,38 @@ public sealed class SaveFileTests : IDisposable
         Assert.Empty(_game.Log.Warnings);
     }
 
+    [Fact]
+    public void Files_removed_while_the_game_runs_are_written_again_as_it_quits()
+    {
+        Wallet.Add(250);
+        _game.Run(1f);
+        string[] paths = [SaveLoad.GetSavePath(), DataFolder.PathOf(Settings.FileName)];
+        foreach (string path in paths)
+            File.Delete(path);
+
+        _game.Run(1f).Restart();
+        Assert.Equal((4, 250, "Ada"), (SaveData.Instance.Level, Wallet.Cash, MainMenu.Name));
+        Assert.Equal(paths.Order(), _game.Log.Warnings.Select(warning => warning.Split(' ')[0]).Order());
+    }
+
+    [Theory]
+    [InlineData("-50", 0, 100)]
+    [InlineData("250.7", 250, 350)]
+    [InlineData("1e3", 1000, 1100)]
+    [InlineData("5000000000", int.MaxValue, int.MaxValue)]
+    public void Hand_edited_cash_reads_as_the_nearest_whole_amount_and_a_prize_adds_to_that(
+        string cash, int shown, int afterPrize)
+    {
+        string path = DataFolder.PathOf(Settings.FileName);
+        Application.Shutdown();
+        File.WriteAllText(path, File.ReadAllText(path).Replace("\n}", $",\n  \"TotalCash\": {cash}\n}}"));
+
+        _game.Restart("MainMenu").WaitForAds();
+        Assert.True(_game.Reads(shown));
+        _game.Tap("Daily").Tap("Claim day 1");
+        Assert.Equal(afterPrize, Wallet.Cash);
+    }
+
     [Theory]
     [InlineData("\"Level\": 4", "\"Level\": 9", Edited)]
     [InlineData(",\\s+\"hashOfSaveData\": \"\\w+\"", "", Edited)]

@@ -3,7 +3,8 @@ namespace KivoCity.Game;
 /// <summary>The player's cash. It never falls below 0 and never overflows, whatever the settings file holds.</summary>
 public static class Wallet
 {
-    public static int Cash => Math.Max(Settings.GetInt(SettingKeys.TotalCash), 0);
+    /// <summary>What a hand edit leaves past the ends, or with a fraction, reads as the nearest whole amount.</summary>
+    public static int Cash => (int)Math.Clamp(Math.Floor(Settings.GetNumber(SettingKeys.TotalCash)), 0, int.MaxValue);
 
     public static void Add(int amount) =>
         Settings.SetInt(SettingKeys.TotalCash, (int)Math.Clamp((long)Cash + amount, 0, int.MaxValue));
