@@ -73,7 +73,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("250.7", 250, 350)]
     [InlineData("1e3", 1000, 1100)]
     [InlineData("5000000000", int.MaxValue, int.MaxValue)]
-    public void Hand_edited_cash_reads_as_the_nearest_whole_amount_and_a_prize_adds_to_that(
+    public void Hand_edited_cash_reads_as_the_nearest_amount_the_wallet_holds_and_a_prize_adds_to_that(
         string cash, int shown, int afterPrize)
     {
         string path = DataFolder.PathOf(Settings.FileName);
