@@ -73,6 +73,32 @@ public sealed class InterruptionTests
     }
 
     [Fact]
+    public void The_pause_panel_of_a_mission_closes_up_under_the_buttons_that_it_shows()
+    {
+        using TestApp game = Start(Missions.City).Run(1f).Tap("Pause").Run(0.5f);
+        float roaming = BottomGap(game);
+        game.Tap("Resume").HurryOffer().AcceptOffer();
+        game.RunUntil(() => MissionsController.Current.IsUnderWay && game.CanTap("Pause")).Tap("Pause").Run(0.5f);
+
+        Assert.False(game.CanTap("Restart"));
+        Assert.Equal(roaming, BottomGap(game), 0.5f);
+        game.Tap("Resume").Run(1f);
+        Assert.True(MissionsController.Current.IsUnderWay);
+
+        // The pixels between the panel's lower edge and the lowest of its buttons that show.
+        static float BottomGap(TestApp game)
+        {
+            Transform panel =
+                SceneObject.Find("Paused")!.Transform.Children.Single(child => child.Object.Name == "Panel");
+            string[] buttons = ["Resume", "Home", "Restart"];
+            float lowest = buttons.Where(game.CanTap).Min(Bottom);
+            return lowest - UiPlacement.Of(panel.Object).ScreenRect.Min.Y;
+
+            float Bottom(string button) => UiPlacement.Of(game.Reachable(button)!.Object).ScreenRect.Min.Y;
+        }
+    }
+
+    [Fact]
     public void Progress_that_cannot_be_kept_while_the_game_is_paused_is_told_and_leaves_it_paused()
     {
         using TestApp game = Start(Missions.City).Run(1f).Tap("Pause");

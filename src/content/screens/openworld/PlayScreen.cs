@@ -20,6 +20,9 @@ internal sealed class PlayScreen
         pause.Body.Button("Home", Spot.Top(0f, 160f, 300f, 68f), () => Game.HomeBtn(), Tone.Normal, Icons.Home);
         RestartButton =
             pause.Body.Button("Restart", Spot.Top(0f, 246f, 300f, 68f), restart, Tone.Quiet, Icons.Restart).Object;
+
+        // A mission hides Restart.
+        pause.Body.Add(new TrimsHiddenRow { Row = RestartButton, RowHeight = 246f - 160f });
         PausePanel = pause.Root;
     }
 
