@@ -13,6 +13,9 @@ public class ChaseCamera : Component
 
     private const float AboveRoof = 0.4f;
 
+    /// <summary>A boom shorter than this shows too little of the road, and swings to where it is longer.</summary>
+    private const float CrampedReach = 3f;
+
     /// <summary>The steepest and lowest a swung boom may point, in degrees above level.</summary>
     private const float HighestBoom = 70f, LowestBoom = 0f;
 
@@ -39,7 +42,9 @@ public class ChaseCamera : Component
     /// </summary>
     private const float CutDistance = 8f;
 
-    private readonly BoomSwing _swing = new();
+    private static readonly LayerMask s_shellsOnly = new(0);
+
+    private readonly BoomSwing _swing = new() { Enough = CrampedReach };
     private Camera? _camera;
     private Vehicle? _followed;
     private Vector3 _pivot;
@@ -78,11 +83,12 @@ public class ChaseCamera : Component
         float eased = Maths.Lerp(_reach, Distance, Maths.Damping(BackOutRate, Time.Delta));
         _reach = FreeMotion(start, boom * eased).Length();
 
-        // Wherever the boom has left the camera, it looks where the whole boom behind would: just above the vehicle.
-        // A camera drawn in, or swung aside, so keeps the vehicle in the picture.
+        // Wherever the boom has left the camera, it looks where the whole boom behind would, just above the vehicle;
+        // and the closer it is drawn in, the more at the vehicle itself. So it keeps the vehicle in the picture.
         Vector3 eye = start + boom * _reach;
         Vector3 behind = start + Boom((0f, 0f)) * Distance;
-        Vector3 focus = behind + Quaternion.Euler(Pitch, _yaw, 0f) * Vector3.Forward * Distance;
+        Vector3 ahead = behind + Quaternion.Euler(Pitch, _yaw, 0f) * Vector3.Forward * Distance;
+        Vector3 focus = Vector3.Lerp(vehicle.Middle, ahead, Maths.Clamp01(_reach / Distance));
         Transform.SetPositionAndRotation(eye, Quaternion.Look(focus - eye));
     }
 
@@ -102,6 +108,14 @@ public class ChaseCamera : Component
         return Maths.LerpAngle(heading, vehicle.Body.Velocity.Heading, share);
     }
 
-    private Vector3 FreeMotion(Vector3 from, Vector3 motion) =>
-        Physics.FreeMotion(from, from, LensRadius, motion, Obstacles);
+    /// <summary>
+    /// As much of a motion as the lens can make among the obstacles, and among the drawn shells of the scenery that
+    /// nothing collides with, such as awnings and the crowns of trees, which would otherwise hide the vehicle.
+    /// </summary>
+    private Vector3 FreeMotion(Vector3 from, Vector3 motion)
+    {
+        Vector3 free = Physics.FreeMotion(from, from, LensRadius, motion, Obstacles);
+        Physics.SightCast(from, LensRadius, free, free.Length(), out float clear, s_shellsOnly, Target?.Transform);
+        return free.Normalized * clear;
+    }
 }

@@ -190,6 +190,33 @@ public sealed class HandlingTests
         Assert.InRange(behind.Length(), ground.Camera.Distance - 1f, ground.Camera.Distance + 2f);
     }
 
+    [Theory]
+    [InlineData("Rumbler")]
+    [InlineData("Longshore")]
+    public void Under_a_drawn_canopy_that_nothing_collides_with_its_camera_stays_beneath_and_sees_it(string make)
+    {
+        const float Low = 2.6f, Edge = 12f;
+        using var ground = new ProvingGround(make);
+        Camera lens = ground.Camera.Object.Add(new Camera());
+        Vector3[] canopy =
+        [
+            new(-8f, Low, Edge), new(-8f, Low, 90f), new(8f, Low, 90f), new(-8f, Low, Edge), new(8f, Low, 90f),
+            new(8f, Low, Edge),
+        ];
+        new SceneObject("Canopy").Add(new ViewShell { Making = Task.FromResult(new TriangleTree(canopy)) });
+
+        ground.Cruise(40f, 6f, () =>
+        {
+            Vector3 eye = lens.Transform.Position, seen = lens.WorldToScreen(ground.Vehicle.Middle);
+            if (eye.Z > Edge - lens.NearReach)
+                Assert.InRange(eye.Y, 0f, Low - lens.NearReach);
+            Assert.InRange(seen.Y / Screen.Size.Y, 0.15f, 0.85f);
+        });
+        Assert.True(lens.Transform.Position.Z > Edge + 10f);
+        Assert.InRange(Vector3.Distance(lens.Transform.Position, ground.Vehicle.Middle), ground.Camera.Distance - 1f,
+            ground.Camera.Distance + 1f);
+    }
+
     [Fact]
     public void A_bike_never_rides_through_a_lamp_post()
     {
