@@ -53,7 +53,10 @@ public class ChaseCamera : Component
     public Vehicle? Target { get; set; }
     public float Distance { get; init; } = 6.6f;
 
-    /// <summary>Invisible barriers and thin props are left out: passing them would make the view jump.</summary>
+    /// <summary>
+    /// The colliders that the camera keeps out of. Those of invisible barriers and thin props are left out: passing them
+    /// would make the view jump for nothing drawn. What is drawn of the scenery it keeps out of whatever this says.
+    /// </summary>
     public LayerMask Obstacles { get; init; } = Layer.Default;
 
     protected override void OnEnable() => (_followed, _camera) = (null, Object.GetInChildren<Camera>());
