@@ -1,7 +1,9 @@
 namespace KivoCity.Kits;
 
 /// <summary>
-/// Carries its object, and the camera on or below it, behind a vehicle, and keeps it out of the scenery.
+/// Carries its object, and the camera on or below it, behind a vehicle, and keeps it out of the scenery. Where the boom
+/// has too little room behind the vehicle to show it, against a wall or in a corner, it swings up or aside to where it
+/// has, and back once it has room again.
 /// </summary>
 public class ChaseCamera : Component
 {
@@ -10,6 +12,12 @@ public class ChaseCamera : Component
     private const float Pitch = 14f;
 
     private const float AboveRoof = 0.4f;
+
+    /// <summary>A boom shorter than this shows too little of the road, and swings to where it is longer.</summary>
+    private const float CrampedReach = 3f;
+
+    /// <summary>The steepest and lowest a swung boom may point, in degrees above level.</summary>
+    private const float HighestBoom = 70f, LowestBoom = 0f;
 
     /// <summary>Enough to hold the corners of the near clip plane.</summary>
     private const float LensRadius = 0.36f;
@@ -34,6 +42,9 @@ public class ChaseCamera : Component
     /// </summary>
     private const float CutDistance = 8f;
 
+    private static readonly LayerMask s_shellsOnly = new(0);
+
+    private readonly BoomSwing _swing = new() { Enough = CrampedReach };
     private Camera? _camera;
     private Vehicle? _followed;
     private Vector3 _pivot;
@@ -42,7 +53,10 @@ public class ChaseCamera : Component
     public Vehicle? Target { get; set; }
     public float Distance { get; init; } = 6.6f;
 
-    /// <summary>Invisible barriers and thin props are left out: passing them would make the view jump.</summary>
+    /// <summary>
+    /// The colliders that the camera keeps out of. Those of invisible barriers and thin props are left out: passing them
+    /// would make the view jump for nothing drawn. What is drawn of the scenery it keeps out of whatever this says.
+    /// </summary>
     public LayerMask Obstacles { get; init; } = Layer.Default;
 
     protected override void OnEnable() => (_followed, _camera) = (null, Object.GetInChildren<Camera>());
@@ -54,7 +68,8 @@ public class ChaseCamera : Component
 
         Vector3 pivot = Anchor(vehicle) with { Y = vehicle.Transform.Position.Y + vehicle.Height + AboveRoof };
         float driven = vehicle.Body.Velocity.Length() * Time.Delta;
-        if (vehicle != _followed || Vector3.Distance(pivot, _pivot) > CutDistance + driven)
+        bool cuts = vehicle != _followed || Vector3.Distance(pivot, _pivot) > CutDistance + driven;
+        if (cuts)
             (_followed, _pivot, _yaw, _haste, _reach) = (vehicle, pivot, vehicle.Transform.Rotation.Yaw, 0f, Distance);
 
         _pivot = pivot with { Y = Maths.Lerp(_pivot.Y, pivot.Y, Maths.Damping(RiseRate, Time.Delta)) };
@@ -63,12 +78,27 @@ public class ChaseCamera : Component
         _camera?.FieldOfView = Maths.Lerp(SlowFieldOfView, FastFieldOfView, _haste);
 
         // Out from inside the vehicle, which no wall can be in, to above it and then back.
-        Vector3 back = Quaternion.Euler(Elevation, _yaw, 0f) * -Vector3.Forward;
         Vector3 start = vehicle.Middle + FreeMotion(vehicle.Middle, _pivot - vehicle.Middle);
+        float share = cuts ? 1f : Maths.Damping(_swing.Rate, Time.Delta);
+        Vector3 boom = Boom(_swing.Ease((Camera: this, Start: start), Distance,
+            static (at, swing) => at.Camera.FreeMotion(at.Start, at.Camera.Boom(swing) * at.Camera.Distance).Length(),
+            share));
         float eased = Maths.Lerp(_reach, Distance, Maths.Damping(BackOutRate, Time.Delta));
-        _reach = FreeMotion(start, back * eased).Length();
-        Transform.SetPositionAndRotation(start + back * _reach, Quaternion.Euler(Pitch, _yaw, 0f));
+        _reach = FreeMotion(start, boom * eased).Length();
+
+        // Wherever the boom has left the camera, it looks where the whole boom behind would, just above the vehicle;
+        // and the closer it is drawn in, the more at the vehicle itself. So it keeps the vehicle in the picture.
+        Vector3 eye = start + boom * _reach;
+        Vector3 behind = start + Boom((0f, 0f)) * Distance;
+        Vector3 ahead = behind + Quaternion.Euler(Pitch, _yaw, 0f) * Vector3.Forward * Distance;
+        Vector3 focus = Vector3.Lerp(vehicle.Middle, ahead, Maths.Clamp01(_reach / Distance));
+        Transform.SetPositionAndRotation(eye, Quaternion.Look(focus - eye));
     }
+
+    /// <summary>Which way the camera lies from its pivot: behind, swung by some degrees aside and up.</summary>
+    private Vector3 Boom((float Aside, float Up) swing) =>
+        Quaternion.Euler(Math.Clamp(Elevation + swing.Up, LowestBoom, HighestBoom), _yaw + swing.Aside, 0f)
+            * -Vector3.Forward;
 
     /// <summary>The point over which the camera pivots.</summary>
     protected virtual Vector3 Anchor(Vehicle vehicle) => vehicle.Transform.Position;
@@ -81,6 +111,14 @@ public class ChaseCamera : Component
         return Maths.LerpAngle(heading, vehicle.Body.Velocity.Heading, share);
     }
 
-    private Vector3 FreeMotion(Vector3 from, Vector3 motion) =>
-        Physics.FreeMotion(from, from, LensRadius, motion, Obstacles);
+    /// <summary>
+    /// As much of a motion as the lens can make among the obstacles, and among the drawn shells of the scenery that
+    /// nothing collides with, such as awnings and the crowns of trees, which would otherwise hide the vehicle.
+    /// </summary>
+    private Vector3 FreeMotion(Vector3 from, Vector3 motion)
+    {
+        Vector3 free = Physics.FreeMotion(from, from, LensRadius, motion, Obstacles);
+        Physics.SightCast(from, LensRadius, free, free.Length(), out float clear, s_shellsOnly, Target?.Transform);
+        return free.Normalized * clear;
+    }
 }

@@ -159,6 +159,64 @@ public sealed class HandlingTests
         Assert.Equal(ground.Vehicle is Motorcar, ground.Vehicle.Body.IsKinematic);
     }
 
+    [Theory]
+    [InlineData("Rumbler", 0f)]
+    [InlineData("Rumbler", 3f)]
+    [InlineData("Longshore", 0f)]
+    [InlineData("Longshore", 3f)]
+    public void Backed_up_to_a_wall_it_stays_in_the_picture_and_drives_off_with_its_camera_behind(
+        string make, float sideWall)
+    {
+        using var ground = new ProvingGround(make);
+        Camera lens = ground.Camera.Object.Add(new Camera());
+        ProvingGround.Build(new(-30f, 0f, -6f), new(30f, 20f, -4f));
+        if (sideWall > 0f)
+            ProvingGround.Build(new(-sideWall - 2f, 0f, -30f), new(-sideWall, 20f, 30f));
+        ground.App.KeyDown(Key.S).Run(3f).KeyUp(Key.S).Run(1f);
+        Assert.InRange(ground.Position.Z, -4f, -1f);
+
+        for (int frame = 0; frame < 60; frame++, ground.App.Step())
+        {
+            Vector3 eye = lens.Transform.Position, middle = ground.Vehicle.Middle, seen = lens.WorldToScreen(middle);
+            Assert.InRange(Vector3.Distance(eye, middle), 2f, ground.Camera.Distance + 2f);
+            Assert.InRange(seen.X / Screen.Size.X, 0.2f, 0.8f);
+            Assert.InRange(seen.Y / Screen.Size.Y, 0.15f, 0.85f);
+            Assert.False(Physics.Linecast(eye, middle, out _, ignore: ground.Vehicle.Transform));
+        }
+
+        ground.Cruise(30f, 4f);
+        Vector3 behind = lens.Transform.Position - ground.Vehicle.Middle;
+        Assert.InRange(Maths.DeltaAngle(ground.Vehicle.Transform.Rotation.Yaw + 180f, behind.Heading), -10f, 10f);
+        Assert.InRange(behind.Length(), ground.Camera.Distance - 1f, ground.Camera.Distance + 2f);
+    }
+
+    [Theory]
+    [InlineData("Rumbler")]
+    [InlineData("Longshore")]
+    public void Under_a_drawn_canopy_that_nothing_collides_with_its_camera_stays_beneath_and_sees_it(string make)
+    {
+        const float Low = 2.6f, Edge = 12f;
+        using var ground = new ProvingGround(make);
+        Camera lens = ground.Camera.Object.Add(new Camera());
+        Vector3[] canopy =
+        [
+            new(-8f, Low, Edge), new(-8f, Low, 90f), new(8f, Low, 90f), new(-8f, Low, Edge), new(8f, Low, 90f),
+            new(8f, Low, Edge),
+        ];
+        new SceneObject("Canopy").Add(new ViewShell { Making = Task.FromResult(new TriangleTree(canopy)) });
+
+        ground.Cruise(40f, 6f, () =>
+        {
+            Vector3 eye = lens.Transform.Position, seen = lens.WorldToScreen(ground.Vehicle.Middle);
+            if (eye.Z > Edge - lens.NearReach)
+                Assert.InRange(eye.Y, 0f, Low - lens.NearReach);
+            Assert.InRange(seen.Y / Screen.Size.Y, 0.15f, 0.85f);
+        });
+        Assert.True(lens.Transform.Position.Z > Edge + 10f);
+        Assert.InRange(Vector3.Distance(lens.Transform.Position, ground.Vehicle.Middle), ground.Camera.Distance - 1f,
+            ground.Camera.Distance + 1f);
+    }
+
     [Fact]
     public void A_bike_never_rides_through_a_lamp_post()
     {
