@@ -32,6 +32,25 @@ public static class Thumbnail
             width, height, uv => film.Average((int)(uv.X * width) * Samples, (int)(uv.Y * height) * Samples));
     }
 
+    /// <summary>
+    /// A view like <see cref="Of"/> that takes in the whole turned mesh, centred, whatever its shape: a tall scooter
+    /// fills the picture's height and a long estate its width.
+    /// </summary>
+    /// <param name="spare">How much room is left around the mesh, as a share of the picture's size.</param>
+    public static Texture Framed(Mesh mesh, Quaternion turn, int width, int height, float spare = 0.08f)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (Vertex vertex in mesh.Vertices)
+        {
+            Vector3 turned = turn * vertex.Position;
+            (min, max) = (Vector3.Min(min, turned), Vector3.Max(max, turned));
+        }
+
+        Vector3 size = max - min;
+        float across = MathF.Max(size.X, size.Y * width / height) / (1f - 2f * spare);
+        return Of(mesh, Quaternion.Inverse(turn) * ((min + max) * 0.5f), turn, across, width, height);
+    }
+
     private sealed class Film(int width, int height)
     {
         private readonly Vector4[] _colors = new Vector4[width * height];

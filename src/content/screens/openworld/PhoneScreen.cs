@@ -59,7 +59,6 @@ internal static class PhoneScreen
     private static Texture Picture(VehicleDesign design)
     {
         Quaternion threeQuarters = Quaternion.Euler(-12f, 0f, 0f) * Quaternion.FromYaw(120f);
-        float across = MathF.Max(design.Bounds.Size.Z * 1.15f, design.Bounds.Size.Y * 2.3f);
-        return Thumbnail.Of(design.StillMesh, design.StillMesh.Bounds.Center, threeQuarters, across, 192, 96);
+        return Thumbnail.Framed(design.StillMesh, threeQuarters, 192, 96);
     }
 }
