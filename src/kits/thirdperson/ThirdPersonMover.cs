@@ -16,6 +16,9 @@ public sealed partial class ThirdPersonMover : Component
     /// <summary>Being moved further than this by someone else is a fresh start.</summary>
     private const float TeleportDistance = 1.5f;
 
+    /// <summary>In metres a second. A move that falls this little short was not stopped by anything.</summary>
+    private const float LeastShortfall = 0.01f;
+
     private CharacterController _capsule = null!;
     private Vector3 _pace, _lastPosition;
 
@@ -62,7 +65,17 @@ public sealed partial class ThirdPersonMover : Component
         float climb = Fly(Wish);
         _capsule.Move(_pace * Time.Delta + Vector3.Up * climb);
         Touch();
+        KeepToTheWayMade();
         _lastPosition = Transform.Position;
+    }
+
+    // What a wall took off the pace is gone, so that the feet do not run on the spot against it and a slide along it
+    // goes at the speed the legs show. In the air the pace is kept: a jump that brushes a wall carries on past it.
+    private void KeepToTheWayMade()
+    {
+        Vector3 made = _capsule.Velocity.Flat;
+        if (IsGrounded && made.Length() < _pace.Length() - LeastShortfall)
+            _pace = made;
     }
 
     private Vector3 ReadStick()

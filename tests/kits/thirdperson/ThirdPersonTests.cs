@@ -59,6 +59,24 @@ public sealed class ThirdPersonTests : IDisposable
         Assert.Equal(isClimbed ? height : 0f, Position.Y, 0.05f);
     }
 
+    /// <summary>The wall faces the character 3 m ahead; the stick is held at a heading to it.</summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(45f, 0.71f)]
+    [InlineData(-60f, 0.87f)]
+    [InlineData(90f, 1f)]
+    public void Against_a_wall_the_pace_is_the_speed_the_wall_lets_through(float heading, float share)
+    {
+        Block(new Vector3(0f, 3f, 13f), size: 20f);
+        _view.Rotation = Quaternion.FromYaw(heading);
+        _app.KeyDown(Key.W).Run(1f);
+        Vector3 from = Position;
+        _app.Run(0.4f);
+        float speed = Vector3.Distance(from.Flat, Position.Flat) / 0.4f;
+        Assert.Equal(share * _mover.RunSpeed, speed, 0.3f);
+        Assert.Equal(speed, _mover.Velocity.Flat.Length(), 0.2f);
+    }
+
     [Fact]
     public void A_shuttle_carries_its_rider()
     {

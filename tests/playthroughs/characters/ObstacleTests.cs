@@ -102,6 +102,26 @@ public sealed class ObstacleTests
     }
 
     [Fact]
+    public void A_jump_towards_the_edge_of_a_platform_that_comes_down_on_it_steps_off_without_a_lurch()
+    {
+        // Pressed from 5 m to 3 m short of the edge, the jump is aimed at the ground beyond it but comes down on top.
+        for (float pressedAt = 0f; pressedAt <= 2f; pressedAt += 0.25f)
+        {
+            using var trial = new LocomotionTrial(
+                start: new(-4f, 1.3f, 0f), yaw: 90f, scenery: () => Block(new(0f, 0f, 0f), new(10f, 1.3f, 10f)));
+            trial.Steer(90f).SecondsUntil(() => trial.Position.X > pressedAt);
+            Vector3 last = trial.Position;
+            trial.Stepped += () =>
+            {
+                Assert.InRange(last.Y - trial.Position.Y, -0.2f, 0.2f);
+                last = trial.Position;
+            };
+            trial.Press(Key.Space).Run(2f);
+            Assert.Equal(0f, trial.Position.Y, tolerance: 0.02f);
+        }
+    }
+
+    [Fact]
     public void A_runner_who_brushes_a_building_does_not_vault_into_it()
     {
         using var trial = new LocomotionTrial(scenery: () =>

@@ -28,7 +28,7 @@ public class ExampleDemoInput : Component
     // A jump lands on ground that a ray from above its animated landing meets within these distances.
     private const float k_landingRayHeight = 3.5f, k_landingRayLength = 10f;
     private const float k_nearestLanding = 1.5f, k_furthestLanding = 5f;
-    private const float k_greatestShortfall = 0.08f;
+    private const float k_greatestShortfall = 0.08f, k_highestEarlyLanding = 0.1f;
 
     public KivoEventDefinition? m_slideDefinition, m_jumpDefinition, m_danceDefinition;
     public KivoInputProfile? m_generalLocomotion, m_strafeLocomotion, m_sprintLocomotion;
@@ -45,7 +45,7 @@ public class ExampleDemoInput : Component
     private Vector3 m_lastPosition;
     private float m_defaultControllerHeight, m_defaultControllerCenter;
     private float m_timeInAir;
-    private bool bIsDancing, m_isSprinting, m_isStrafing;
+    private bool bIsDancing, m_isSprinting, m_isStrafing, m_hasTakenOff;
 
     public enum EState { General, Sliding, Jumping }
 
@@ -109,8 +109,8 @@ public class ExampleDemoInput : Component
             UpdateSliding();
         else if (m_kivoAnimator.IsEventComplete)
             ReturnToGeneral();
-        else if (HasFallenShort())
-            ShortenJump();
+        else
+            UpdateJumping();
         m_lastPosition = Transform.Position;
     }
 
@@ -239,6 +239,7 @@ public class ExampleDemoInput : Component
         m_kivoAnimator.ModifyDesiredEventContactPosition(
             GroundNear(m_kivoAnimator.NextEventContactRoot_Actual_World.Position));
         m_rootMotionAplicator?.EnableGravity = false;
+        m_hasTakenOff = false;
         m_curState = EState.Jumping;
     }
 
@@ -248,6 +249,21 @@ public class ExampleDemoInput : Component
         Vector3 above = a_landing + Vector3.Up * k_landingRayHeight;
         bool isHit = Physics.Raycast(above, Vector3.Down, out RaycastHit ground, k_landingRayLength, ignore: Transform);
         return isHit && ground.Distance is > k_nearestLanding and < k_furthestLanding ? ground.Point : a_landing;
+    }
+
+    // Something higher than the aimed landing may come under the feet before it. The jump has landed there: warped on
+    // down to the aim, the feet would be pulled off its edge in a lurch.
+    private void UpdateJumping()
+    {
+        m_hasTakenOff |= !m_controller.IsGrounded;
+        if (m_hasTakenOff && m_controller.IsGrounded && m_kivoAnimator.CurrentEventState <= EEventState.Action
+            && Transform.Position.Y > AimedLanding.Y + k_highestEarlyLanding)
+        {
+            m_kivoAnimator.ForceExitEvent();
+            ReturnToGeneral();
+        }
+        else if (HasFallenShort())
+            ShortenJump();
     }
 
     /// <summary>Whether something has held the jump back. Warping would make up for that in one lurch.</summary>
