@@ -226,6 +226,18 @@ public sealed class FreeRoamTests
         Assert.InRange(Roamer.Position.Y, -1f, -0.95f);
     }
 
+    [Theory]
+    [InlineData("Sandflea")]
+    [InlineData("Pipkin")]
+    public void A_driver_who_leaves_on_a_jetty_lined_with_boats_steps_out_on_the_jetty(string make)
+    {
+        using TestApp game = Roamer.Start().Summon(make);
+        World.Driven!.Transform.SetPositionAndRotation(CityMap.Marina + new Vector3(-23f, 0.2f, 9f), Quaternion.Identity);
+        game.Run(2f).Tap("Leave").Run(1f);
+
+        Assert.InRange(World.Bnda.Transform.Position.Y, CityMap.Marina.Y - 0.01f, CityMap.Marina.Y + 0.01f);
+    }
+
     [Fact]
     public void A_coin_over_a_wall_is_collected_in_mid_vault()
     {
