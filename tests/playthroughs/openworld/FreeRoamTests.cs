@@ -204,6 +204,40 @@ public sealed class FreeRoamTests
         Assert.InRange(Roamer.DistanceTo(steppedOut), 0f, 0.1f);
     }
 
+    [Theory]
+    [InlineData(3.1f)]
+    [InlineData(-3.2f)]
+    public void A_player_who_steps_off_a_jetty_on_to_a_moored_boat_stands_on_its_deck(float across)
+    {
+        // On the marina's first finger, level with the stern of a launch on one hand and of a sailing boat on the other.
+        Vector3 finger = CityMap.Marina + new Vector3(-23f, 0f, 9f);
+        using TestApp game = Roamer.Start();
+        World.Bnda.Transform.Position = finger;
+        game.Run(0.5f).RunUntil(() =>
+        {
+            // At a walk, or the step would carry them across the boat and over its far side.
+            Vector3 way = Quaternion.FromYaw(-Camera.Main!.Transform.Rotation.Yaw) * Vector3.Right * across;
+            game.Stick(new Vector2(way.X, way.Z).Normalized * 0.4f);
+            return Roamer.Position.Y < -0.9f;
+        });
+        game.LetGo().Run(2f);
+
+        Assert.False(DeadEnd.Current.DeadPanel.IsActive);
+        Assert.InRange(Roamer.Position.Y, -1f, -0.95f);
+    }
+
+    [Theory]
+    [InlineData("Sandflea")]
+    [InlineData("Pipkin")]
+    public void A_driver_who_leaves_on_a_jetty_lined_with_boats_steps_out_on_the_jetty(string make)
+    {
+        using TestApp game = Roamer.Start().Summon(make);
+        World.Driven!.Transform.SetPositionAndRotation(CityMap.Marina + new Vector3(-23f, 0.2f, 9f), Quaternion.Identity);
+        game.Run(2f).Tap("Leave").Run(1f);
+
+        Assert.InRange(World.Bnda.Transform.Position.Y, CityMap.Marina.Y - 0.01f, CityMap.Marina.Y + 0.01f);
+    }
+
     [Fact]
     public void A_coin_over_a_wall_is_collected_in_mid_vault()
     {

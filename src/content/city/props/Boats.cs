@@ -21,7 +21,9 @@ internal static class Boats
             using SceneryBuilder.Scope placed = site.At(new Vector3(x, Ocean.Level, z), yaw);
             site.SmallHull(2.8f, 8.5f);
             site.Plain.TaperedBox(new(0f, 1.15f, -0.3f), new(1.7f, 0.5f, 3f), new(1.4f, 2.3f), Palette.Cream);
+            site.Collider(new Vector3(0f, 0.9f, -0.3f), new Vector3(1.55f, 0.5f, 2.65f));
             site.Plain.Block(new Vector3(0f, 0.9f, 1.3f), new Vector3(0.13f, 9.5f, 0.13f), Palette.White);
+            site.Pole(new Vector3(0f, 0.9f, 1.3f), 0.1f, 9.5f);
             Color dye = site.Random.Pick(Cloth.Dyes);
             site.Plain.Beam(new Vector3(0f, 2f, 1.3f), new Vector3(0f, 2f, -3.2f), isUnderSail ? 0.1f : 0.3f, dye);
             if (!isUnderSail)
@@ -39,6 +41,7 @@ internal static class Boats
             site.Plain.TaperedBox(
                 new(0f, 1.7f, 0.2f), new(1.7f, 0.6f, 2.3f), new(1.5f, 1.7f), Palette.Glass, new(0f, -0.2f));
             site.Plain.Box(new Vector3(0f, 2.05f, -0.2f), new Vector3(1.8f, 0.1f, 2.4f), site.Random.Pick(Cloth.Dyes));
+            site.Collider(new Vector3(0f, 0.9f, 0f), new Vector3(1.8f, 1.2f, 2.6f));
         }
 
         public void Buoy(float x, float z)
@@ -58,6 +61,17 @@ internal static class Boats
             site.Plain.Loft(
                 [Ring(0.78f, -0.2f), Ring(0.98f, 0.7f), Ring(1f, 0.9f)], (ring, _) => strakes[ring], capped: false);
             site.Plain.Face(Ring(1f, 0.9f), [], [Palette.Wood.Lighter(0.25f)]);
+
+            // Solid up to the gunwale, so that whoever jumps aboard from a jetty or a bank lands on the deck. The bow
+            // is a narrower box, which ends where the hull grows too sharp to stand on.
+            const float Keel = -0.2f, Gunwale = 0.9f;
+            float bow = length * 0.4f;
+            (float stern, float shoulder, float stem) = (-length / 2f, length / 2f - bow, length / 2f - bow * 0.42f);
+            foreach ((float from, float to, float width) in (ReadOnlySpan<(float, float, float)>)
+                [(stern, shoulder, beam), (shoulder, stem, beam * 0.66f)])
+            {
+                site.Collider(new Vector3(0f, Keel, (from + to) / 2f), new Vector3(width, Gunwale - Keel, to - from));
+            }
         }
     }
 }

@@ -31,14 +31,22 @@ internal static class Clearance
     public static Vector3 Beside(Vehicle vehicle, Vector3 offset)
     {
         Vector3 origin = vehicle.Transform.Position;
-        IEnumerable<Vector3> ways = Turns(offset, 90f)
-            .Concat(s_doorReaches.SelectMany(reach => Turns(vehicle.Transform.Right.Flat * reach, BearingStep)));
-        foreach (Vector3 way in ways)
+        Vector3[] ways =
+        [
+            .. Turns(offset, 90f),
+            .. s_doorReaches.SelectMany(reach => Turns(vehicle.Transform.Right.Flat * reach, BearingStep)),
+        ];
+
+        // Where a jetty is lined with boats, floor level with the vehicle comes before a deck below it.
+        foreach (float drop in (ReadOnlySpan<float>)[Kerb + Knee, Drop])
         {
-            if (FloorInSight(origin + way, vehicle.Middle, vehicle.Transform) is { } floor
-                && !Physics.CheckCapsule(floor + Vector3.Up * Knee, floor + Vector3.Up * Head, Radius))
+            foreach (Vector3 way in ways)
             {
-                return floor;
+                if (FloorInSight(origin + way, vehicle.Middle, vehicle.Transform, drop) is { } floor
+                    && !Physics.CheckCapsule(floor + Vector3.Up * Knee, floor + Vector3.Up * Head, Radius))
+                {
+                    return floor;
+                }
             }
         }
 
@@ -78,11 +86,11 @@ internal static class Clearance
             yield return Quaternion.FromYaw(turn) * way;
     }
 
-    private static Vector3? FloorInSight(Vector3 place, Vector3 eye, Transform ignore)
+    private static Vector3? FloorInSight(Vector3 place, Vector3 eye, Transform ignore, float drop = Drop)
     {
         Vector3 knee = place + Vector3.Up * Knee;
         return !Physics.Linecast(eye, knee, out _, ignore: ignore)
-            && Physics.Raycast(knee, Vector3.Down, out RaycastHit floor, Drop, ignore: ignore)
+            && Physics.Raycast(knee, Vector3.Down, out RaycastHit floor, drop, ignore: ignore)
                 ? floor.Point
                 : null;
     }
