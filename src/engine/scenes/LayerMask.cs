@@ -19,6 +19,9 @@ public readonly record struct LayerMask(int Bits)
 {
     public static LayerMask All => new(~0);
 
+    /// <summary>No layer: a sight cast with it meets only what is drawn.</summary>
+    public static LayerMask None => new(0);
+
     public static implicit operator LayerMask(Layer layer) => new(1 << (int)layer);
 
     public LayerMask Without(Layer layer) => new(Bits & ~(1 << (int)layer));

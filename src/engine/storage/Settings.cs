@@ -32,7 +32,9 @@ public static partial class Settings
     public static float GetFloat(string key, float fallback = 0f) =>
         NumberAt(key) is { } number && float.IsFinite((float)number) ? (float)number : fallback;
 
-    /// <summary>Any number, whole or not, however large: for a value that a hand edit may have taken past an int.</summary>
+    /// <summary>
+    /// Any number, whole or not, however large: for a value that a hand edit may have taken past an int.
+    /// </summary>
     public static double GetNumber(string key, double fallback = 0) => NumberAt(key) ?? fallback;
 
     public static string GetString(string key, string fallback = "") =>

@@ -42,8 +42,6 @@ public class ChaseCamera : Component
     /// </summary>
     private const float CutDistance = 8f;
 
-    private static readonly LayerMask s_shellsOnly = new(0);
-
     private readonly BoomSwing _swing = new() { Enough = CrampedReach };
     private Camera? _camera;
     private Vehicle? _followed;
@@ -54,8 +52,9 @@ public class ChaseCamera : Component
     public float Distance { get; init; } = 6.6f;
 
     /// <summary>
-    /// The colliders that the camera keeps out of. Those of invisible barriers and thin props are left out: passing them
-    /// would make the view jump for nothing drawn. What is drawn of the scenery it keeps out of whatever this says.
+    /// The colliders that the camera keeps out of. Those of invisible barriers and thin props are left out: passing
+    /// them would make the view jump for nothing drawn. What is drawn of the scenery it keeps out of whatever this
+    /// says.
     /// </summary>
     public LayerMask Obstacles { get; init; } = Layer.Default;
 
@@ -118,7 +117,7 @@ public class ChaseCamera : Component
     private Vector3 FreeMotion(Vector3 from, Vector3 motion)
     {
         Vector3 free = Physics.FreeMotion(from, from, LensRadius, motion, Obstacles);
-        Physics.SightCast(from, LensRadius, free, free.Length(), out float clear, s_shellsOnly, Target?.Transform);
+        Physics.SightCast(from, LensRadius, free, free.Length(), out float clear, LayerMask.None, Target?.Transform);
         return free.Normalized * clear;
     }
 }

@@ -9,6 +9,11 @@ public sealed class FreeRoamTests
     /// <summary>Up the avenue from the first parked car, past a trail of coins.</summary>
     private static readonly Vector3 s_upTheAvenue = new(-35.8f, 0f, 70f);
 
+    /// <summary>
+    /// On the marina's first finger, level with the stern of a launch on one hand and of a sailing boat on the other.
+    /// </summary>
+    private static Vector3 MarinaFinger => CityMap.Marina + new Vector3(-23f, 0f, 9f);
+
     private static NewGameControl World => NewGameControl.Current;
 
     [Fact]
@@ -209,10 +214,8 @@ public sealed class FreeRoamTests
     [InlineData(-3.2f)]
     public void A_player_who_steps_off_a_jetty_on_to_a_moored_boat_stands_on_its_deck(float across)
     {
-        // On the marina's first finger, level with the stern of a launch on one hand and of a sailing boat on the other.
-        Vector3 finger = CityMap.Marina + new Vector3(-23f, 0f, 9f);
         using TestApp game = Roamer.Start();
-        World.Bnda.Transform.Position = finger;
+        World.Bnda.Transform.Position = MarinaFinger;
         game.Run(0.5f).RunUntil(() =>
         {
             // At a walk, or the step would carry them across the boat and over its far side.
@@ -232,7 +235,7 @@ public sealed class FreeRoamTests
     public void A_driver_who_leaves_on_a_jetty_lined_with_boats_steps_out_on_the_jetty(string make)
     {
         using TestApp game = Roamer.Start().Summon(make);
-        World.Driven!.Transform.SetPositionAndRotation(CityMap.Marina + new Vector3(-23f, 0.2f, 9f), Quaternion.Identity);
+        World.Driven!.Transform.SetPositionAndRotation(MarinaFinger + Vector3.Up * 0.2f, Quaternion.Identity);
         game.Run(2f).Tap("Leave").Run(1f);
 
         Assert.InRange(World.Bnda.Transform.Position.Y, CityMap.Marina.Y - 0.01f, CityMap.Marina.Y + 0.01f);

@@ -103,7 +103,8 @@ public sealed class MissionTests
         if (isOverLand)
         {
             Transform car = left[0].Transform;
-            Assert.True(Physics.Raycast(car.Position + Vector3.Up, Vector3.Down, out RaycastHit ground, 2f, ignore: car));
+            Assert.True(
+                Physics.Raycast(car.Position + Vector3.Up, Vector3.Down, out RaycastHit ground, 2f, ignore: car));
             Assert.Equal(1f, ground.Distance, tolerance: 0.05f);
             Assert.True(car.Up.Y > 0.99f);
         }
