@@ -12,6 +12,8 @@ namespace KivoCity.Engine;
 /// </remarks>
 internal static class Workers
 {
+    // More threads than this slow the main thread, which is what a frame waits on: with fourteen, the search manager's
+    // walk of 100 to 800 searching characters took 1.1 to 1.8 times as long, though the workers have little to do then.
     private const int MaxWorkers = 7;
     private const int ShortestRun = 16;
     private const int BatchesWorthAWake = 64;
