@@ -10,6 +10,9 @@ public sealed partial class ThirdPersonMover
     private const float HangSpeed = 2f, HangGravity = 14f;
     private const float FastestFall = 34f;
 
+    /// <summary>A jump that rises at less than this share of its speed has hit something overhead.</summary>
+    private const float CeilingShare = 0.5f;
+
     /// <summary>
     /// Seconds after an edge in which a jump still counts, and for which a press waits for the ground.
     /// </summary>
@@ -80,7 +83,12 @@ public sealed partial class ThirdPersonMover
         float fallSpeed = -_rise;
         (IsGrounded, _footing) = (_capsule.IsGrounded, null);
         if (!IsGrounded)
+        {
+            // A head that meets a ceiling is knocked straight back down, with no hang under it.
+            if (_rise > 0f && _capsule.Velocity.Y < _rise * CeilingShare)
+                _rise = -HangSpeed;
             return;
+        }
 
         _rise = 0f;
         if (!wasGrounded)

@@ -41,6 +41,25 @@ public sealed class ThirdPersonTests : IDisposable
     }
 
     [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_jump_that_hits_its_head_comes_straight_down(int framesPerSecond)
+    {
+        Block(top: new Vector3(0f, 3.5f, 0f), size: 1f);
+        _app.FrameTime = 1f / framesPerSecond;
+        float underCeiling = 0f;
+        _app.Press(Key.Space).Step();
+        _app.RunUntil(() =>
+        {
+            underCeiling += Position.Y > 0.65f ? _app.FrameTime : 0f;
+            return _mover.IsGrounded;
+        });
+        Assert.InRange(underCeiling, 0.01f, 0.1f);
+        Assert.Equal(0f, Position.Y, 0.01f);
+    }
+
+    [Theory]
     [InlineData(0.5f, true)]
     [InlineData(1.5f, false)]
     public void A_press_just_before_landing_jumps_again(float height, bool jumps)

@@ -121,6 +121,27 @@ public sealed class ObstacleTests
         }
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_jump_that_hits_its_head_comes_straight_down(float tilt)
+    {
+        using var trial = new LocomotionTrial(scenery: () => Block(new(0f, 2.2f, 6f), new(10f, 0.3f, 30f)));
+        trial.Steer(0f, tilt).Run(1f);
+        float highest = 0f, underCeiling = 0f;
+        trial.Stepped += () =>
+        {
+            highest = MathF.Max(highest, trial.Position.Y);
+            underCeiling += trial.Position.Y > 0.39f ? trial.App.FrameTime : 0f;
+        };
+        Assert.InRange(trial.Press(Key.Space).SecondsUntil(() => trial.Player.Capsule.IsGrounded && highest > 0.1f), 0f, 1f);
+
+        Assert.Equal(0.4f, highest, tolerance: 0.01f);
+        Assert.InRange(underCeiling, 0f, 0.1f);
+        Assert.Equal(KivoGameplay.ExampleDemoInput.EState.General, trial.Run(0.2f).Player.Input.CurrentState);
+        Assert.InRange(trial.Run(1f).Velocity.Z, 4f * tilt, 5f * tilt + 0.1f);
+    }
+
     [Fact]
     public void A_runner_who_brushes_a_building_does_not_vault_into_it()
     {

@@ -76,11 +76,14 @@ public sealed partial class NewGameControl
     /// <summary>Leaves the driven vehicle's copy where it stands and hands control back to the character.</summary>
     internal void Park()
     {
-        if (_driving is not { } fleet)
-            return;
+        if (_driving is { } fleet)
+            Park(fleet, fleet.SetDown());
+    }
 
+    private void Park(Fleet fleet, bool hasStand)
+    {
         _driving = null;
-        fleet.Park();
+        fleet.Park(hasStand);
         Bnda.SetActive(true);
         Bnda.StandStill();
         CharacterCamera.SetActive(true);
@@ -120,10 +123,10 @@ public sealed partial class NewGameControl
             return;
 
         Vehicle vehicle = fleet.InUse;
-        fleet.SetDown();
+        bool hasStand = fleet.SetDown();
         Bnda.Transform.SetPositionAndRotation(
             Clearance.Beside(vehicle, s_stepOut), Quaternion.FromYaw(vehicle.Transform.Rotation.Yaw));
-        Park();
+        Park(fleet, hasStand);
         Bnda.SetHeld(false);
         AnalyticsLog.LogEvent(eventName);
     }

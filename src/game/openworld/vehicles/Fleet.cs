@@ -71,10 +71,12 @@ internal sealed class Fleet(
         return true;
     }
 
-    /// <summary>Leaves the copy where the vehicle stands; none, where the vehicle was lost over the sea.</summary>
-    public void Park()
+    /// <summary>
+    /// Leaves the copy where the vehicle stands, once <see cref="SetDown"/> has put it there; none, where that found
+    /// nothing below, and the vehicle was lost over the sea.
+    /// </summary>
+    public void Park(bool hasStand)
     {
-        bool hasStand = SetDown();
         Vehicle vehicle = InUse;
         SceneObject copy = parked[_inUse ?? Selected];
         copy.Transform.MoveTo(vehicle.Transform);

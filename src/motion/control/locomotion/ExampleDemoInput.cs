@@ -30,6 +30,12 @@ public class ExampleDemoInput : Component
     private const float k_nearestLanding = 1.5f, k_furthestLanding = 5f;
     private const float k_greatestShortfall = 0.08f, k_highestEarlyLanding = 0.1f;
 
+    /// <summary>A jump that has risen to within this of something overhead has hit it.</summary>
+    private const float k_headroom = 0.03f;
+
+    /// <summary>The probe overhead is this much slimmer than the capsule, so that a wall alongside is not in its way.</summary>
+    private const float k_headSlack = 0.01f;
+
     public KivoEventDefinition? m_slideDefinition, m_jumpDefinition, m_danceDefinition;
     public KivoInputProfile? m_generalLocomotion, m_strafeLocomotion, m_sprintLocomotion;
     public WarpModule? m_normalWarpModule, m_strafeWarpModule;
@@ -45,7 +51,7 @@ public class ExampleDemoInput : Component
     private Vector3 m_lastPosition;
     private float m_defaultControllerHeight, m_defaultControllerCenter;
     private float m_timeInAir;
-    private bool bIsDancing, m_isSprinting, m_isStrafing, m_hasTakenOff;
+    private bool bIsDancing, m_isSprinting, m_isStrafing, m_hasTakenOff, m_hasHitHead;
 
     public enum EState { General, Sliding, Jumping }
 
@@ -239,7 +245,7 @@ public class ExampleDemoInput : Component
         m_kivoAnimator.ModifyDesiredEventContactPosition(
             GroundNear(m_kivoAnimator.NextEventContactRoot_Actual_World.Position));
         m_rootMotionAplicator?.EnableGravity = false;
-        m_hasTakenOff = false;
+        m_hasTakenOff = m_hasHitHead = false;
         m_curState = EState.Jumping;
     }
 
@@ -252,18 +258,34 @@ public class ExampleDemoInput : Component
     }
 
     // Something higher than the aimed landing may come under the feet before it. The jump has landed there: warped on
-    // down to the aim, the feet would be pulled off its edge in a lurch.
+    // down to the aim, the feet would be pulled off its edge in a lurch. A jump that hits its head falls from there at
+    // once, still in its leap, rather than hang under the ceiling while its animation rises; it lands where it comes
+    // down.
     private void UpdateJumping()
     {
         m_hasTakenOff |= !m_controller.IsGrounded;
-        if (m_hasTakenOff && m_controller.IsGrounded && m_kivoAnimator.CurrentEventState <= EEventState.Action
-            && Transform.Position.Y > AimedLanding.Y + k_highestEarlyLanding)
+        if (m_hasTakenOff && !m_hasHitHead && !m_controller.IsGrounded
+            && m_kivoAnimator.CurrentEventState <= EEventState.Action && IsHeadAgainstCeiling())
+        {
+            m_hasHitHead = true;
+            m_rootMotionAplicator?.EnableGravity = true;
+        }
+
+        bool isDown = m_hasTakenOff && m_controller.IsGrounded && m_kivoAnimator.CurrentEventState <= EEventState.Action;
+        if (isDown && (m_hasHitHead || Transform.Position.Y > AimedLanding.Y + k_highestEarlyLanding))
         {
             m_kivoAnimator.ForceExitEvent();
             ReturnToGeneral();
         }
         else if (HasFallenShort())
             ShortenJump();
+    }
+
+    private bool IsHeadAgainstCeiling()
+    {
+        float radius = m_controller.Radius - k_headSlack;
+        Vector3 head = Transform.Position + Vector3.Up * (m_controller.Center.Y + m_controller.Height / 2f - radius);
+        return Physics.SphereCast(head, radius, Vector3.Up, out _, k_headroom, ignore: Transform);
     }
 
     /// <summary>Whether something has held the jump back. Warping would make up for that in one lurch.</summary>
