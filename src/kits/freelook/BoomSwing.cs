@@ -24,10 +24,11 @@ public sealed class BoomSwing
 
     /// <summary>
     /// Moves the swing on by a share of the way to where the boom has room, as <paramref name="room"/> finds how far
-    /// the boom swung some way reaches. A share of 1 goes all the way, as after a cut.
+    /// the boom swung some way reaches. A share of 1 goes all the way, as after a cut, and so does a share that would
+    /// leave the boom less room than <paramref name="least"/> on the way.
     /// </summary>
     public (float Aside, float Up) Ease<TState>(
-        TState state, float length, Func<TState, (float Aside, float Up), float> room, float share)
+        TState state, float length, Func<TState, (float Aside, float Up), float> room, float share, float least = 0f)
     {
         float enough = MathF.Min(length, Enough);
         float straight = room(state, (0f, 0f));
@@ -40,6 +41,11 @@ public sealed class BoomSwing
         // round rather than back through the middle, where it found no room.
         Now = (Maths.WrapAngle(Now.Aside + Maths.DeltaAngle(Now.Aside, _to.Aside) * share),
             float.Lerp(Now.Up, _to.Up, share));
+
+        // A boom on its way round through something, as a quick turn of the view into a wall takes it, would show the
+        // target from inside it: better a jump to where there is room.
+        if (Now != _to && room(state, Now) < least)
+            Now = _to;
         return Now;
     }
 

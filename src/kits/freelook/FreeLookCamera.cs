@@ -17,6 +17,9 @@ public sealed class FreeLookCamera : Component, ICameraRig
     /// </summary>
     private const float Margin = 0.05f, LeastClearance = 0.25f;
 
+    /// <summary>Nearer than this, the target's head fills the picture.</summary>
+    private const float CloseUp = 1.2f;
+
     private readonly BoomSwing _swing = new();
     private Transform? _followed;
     private Vector3 _pivot;
@@ -62,7 +65,7 @@ public sealed class FreeLookCamera : Component, ICameraRig
         Vector3 from = Physics.ClearOfShells(_pivot, clearance, target);
         float share = cuts ? 1f : Maths.Damping(_swing.Rate, Time.RealDelta);
         (float aside, float up) = _swing.Ease((Camera: this, From: from, Clearance: clearance), Distance,
-            static (at, swing) => at.Camera.Room(at.From, at.Camera.Back(swing), at.Clearance), share);
+            static (at, swing) => at.Camera.Room(at.From, at.Camera.Back(swing), at.Clearance), share, least: CloseUp);
         Vector3 back = Back((aside, up));
         float room = Room(from, back, clearance);
         _reach = MathF.Min(room, float.Lerp(_reach, room, Maths.Damping(BackOffRate, Time.RealDelta)));

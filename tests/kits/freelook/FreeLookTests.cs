@@ -51,4 +51,31 @@ public sealed class FreeLookTests
         Vector3 back = Quaternion.Euler(10f, 0f, 0f) * -Vector3.Forward;
         Assert.Equal(0f, Vector3.Distance(aim + back * rig.Distance, rig.Transform.Position), 0.05f);
     }
+
+    [Theory]
+    [InlineData(25f)]
+    [InlineData(-25f)]
+    [InlineData(60f)]
+    public void A_quick_turn_of_the_view_towards_a_wall_close_by_never_brings_the_camera_up_to_the_target(float turn)
+    {
+        using var app = new TestApp();
+        Transform target = new SceneObject("Target").Transform;
+        // Only drawn, like a line of washing: a sheet at the target's side, as tall as the camera's sweep.
+        Vector3[] sheet = [new(0f, -4f, -4f), new(0f, 6f, -4f), new(0f, 6f, 4f), new(0f, -4f, -4f), new(0f, 6f, 4f),
+            new(0f, -4f, 4f)];
+        new SceneObject("Washing").At(new(float.Sign(turn) * 0.8f, 0f, 0f))
+            .Add(new ViewShell { Making = Task.FromResult(new TriangleTree(sheet)) });
+        FreeLookCamera rig = new SceneObject("Camera").Add(new FreeLookCamera { Follow = target, Pitch = 10f });
+        app.Step();
+
+        float nearest = float.MaxValue;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            rig.Yaw += turn;
+            app.Step();
+            nearest = MathF.Min(nearest, Vector3.Distance(rig.Transform.Position, Vector3.Up * rig.Height));
+        }
+
+        Assert.True(nearest > 1f, $"pressed in to {nearest} m");
+    }
 }

@@ -98,6 +98,29 @@ public sealed class FollowCameraTests
         Assert.True(Reach > 1f, $"pressed in to {Reach} m");
     }
 
+    [Theory]
+    [InlineData(350f, 0.5f)]
+    [InlineData(-350f, 0.5f)]
+    [InlineData(700f, 0.8f)]
+    [InlineData(-700f, 0.8f)]
+    public void A_quick_drag_that_turns_the_view_into_a_wall_never_draws_the_camera_inside_the_player(
+        float drag, float gap)
+    {
+        using TestApp game = Roamer.Start().GoTo(s_junction).Run(1f);
+        Vector3 sight = Roamer.Position + Vector3.Up * 1.4f;
+        Vector3 aside = Vector3.Cross(Vector3.Up, View.Forward.Flat.Normalized) * MathF.Sign(drag);
+        // Tall and deep, so that the view turned towards it finds no room until it swings well round.
+        new SceneObject("Block").At(sight + aside * (gap + 4f), View.Rotation.Yaw)
+            .Add(new BoxCollider { Size = new(8f, 30f, 12f) });
+        game.Run(0.5f);
+
+        int hidden = 0;
+        game.Stepped += (_, _) => hidden += IsPlayerHidden ? 1 : 0;
+        for (int sweep = 0; sweep < 6; sweep++)
+            game.Drag("Look", new Vector2(drag, 0f)).Run(0.2f);
+        Assert.Equal(0, hidden);
+    }
+
     [Fact]
     public void A_fall_into_the_sea_is_seen_from_above_the_splash()
     {

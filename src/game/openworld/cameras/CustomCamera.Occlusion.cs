@@ -92,7 +92,8 @@ public sealed partial class CustomCamera
         float share = cuts ? 1f : Maths.Damping(rate, Time.Delta);
         (float Aside, float Up) swing = _swing.Ease(
             (Camera: this, Sight: sight, Boom: boom), boom.Length(),
-            static (at, swing) => at.Camera.Room(at.Sight, Swung(at.Boom, swing) * at.Boom, at.Camera.WallGap), share);
+            static (at, swing) => at.Camera.Room(at.Sight, Swung(at.Boom, swing) * at.Boom, at.Camera.WallGap), share,
+            least: HidingDistance);
         Quaternion turn = Swung(boom, swing);
         Transform.Rotation = turn * Transform.Rotation;
         Transform.Position = sight + turn * boom;
