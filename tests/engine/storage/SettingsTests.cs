@@ -6,7 +6,14 @@ public sealed class SettingsTests : IDisposable
 
     private static string FilePath => DataFolder.PathOf(Settings.FileName);
 
-    public void Dispose() => _app.Dispose();
+    private string MovedAway => _app.DataFolder + ".away";
+
+    public void Dispose()
+    {
+        _app.Dispose();
+        if (Directory.Exists(MovedAway))
+            Directory.Delete(MovedAway, recursive: true);
+    }
 
     [Fact]
     public void Values_survive_quitting()
@@ -106,6 +113,69 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(9f, Settings.GetFloat("huge", 9f));
         Assert.Equal("", Settings.GetString("good"));
         Assert.Equal(3, Settings.GetInt("good"));
+    }
+
+    // What can take a running copy's lock file away with it.
+    public static TheoryData<string> LostLocks => ["the folder removed", "the folder moved away", "the lock removed"];
+
+    [Theory]
+    [MemberData(nameof(LostLocks))]
+    public void A_copy_that_loses_its_folder_while_it_runs_keeps_it_from_a_copy_started_after_that(string harm)
+    {
+        Settings.SetInt("cash", 5);
+        _app.Step();
+        LoseLock(harm);
+        _app.Run(1.1f);
+
+        string lockPath = Path.Combine(_app.DataFolder, DataFolder.LockName);
+        Assert.Throws<IOException>(() => new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None));
+        _app.Reboot();
+        Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
+        Assert.Equal(5, Settings.GetInt("cash"));
+    }
+
+    [Theory]
+    [MemberData(nameof(LostLocks))]
+    public void A_copy_whose_folder_another_copy_took_while_it_was_away_writes_nothing_more(string harm)
+    {
+        Settings.SetInt("cash", 5);
+        _app.Step();
+        LoseLock(harm);
+        string settingsPath = Path.Combine(_app.DataFolder, Settings.FileName);
+        Directory.CreateDirectory(_app.DataFolder);
+        File.WriteAllText(settingsPath, "{\n  \"cash\": 7\n}");
+        string lockPath = Path.Combine(_app.DataFolder, DataFolder.LockName);
+        using (new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None))
+        {
+            Settings.SetInt("cash", 9);
+            _app.Run(1.1f);
+            Assert.Equal(StorageTrouble.FolderInUse, DataFolder.Trouble);
+            Application.Shutdown();
+
+            Assert.Equal("{\n  \"cash\": 7\n}", File.ReadAllText(settingsPath));
+            Assert.Contains(_app.Log.Warnings, warning => warning.Contains("Another copy of the game has taken"));
+        }
+
+        _app.Reboot();
+        Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
+        Assert.Equal(7, Settings.GetInt("cash"));
+    }
+
+    private void LoseLock(string harm)
+    {
+        string folder = _app.DataFolder;
+        switch (harm)
+        {
+            case "the folder removed":
+                Directory.Delete(folder, recursive: true);
+                break;
+            case "the folder moved away":
+                Directory.Move(folder, MovedAway);
+                break;
+            default:
+                File.Delete(Path.Combine(folder, DataFolder.LockName));
+                break;
+        }
     }
 
     [Fact]
