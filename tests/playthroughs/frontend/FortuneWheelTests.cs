@@ -115,6 +115,26 @@ public sealed class FortuneWheelTests
         Assert.Equal(whole, AfterOneSpin(game => game.RunUntil(() => Wheel.winParticles.IsActive)));
     }
 
+    [Fact]
+    public void A_spin_that_a_crash_cuts_short_pays_its_prize_as_the_wheel_next_opens()
+    {
+        (int Cash, int Spins) whole = AfterOneSpin(game => AwaitPrize(game).Tap("No thanks"));
+        foreach (Action<TestApp> untilKilled in (Action<TestApp>[])
+            [game => game.Run(1f), game => game.RunUntil(() => Wheel.winParticles.IsActive)])
+        {
+            using TestApp game = Menus.Open((SettingKeys.SpinAvail, 1), (SettingKeys.SpinBack, 1));
+            untilKilled(game.Tap("Wheel").Tap("Spin"));
+            Killed(game).Restart("MainMenu").WaitForAds();
+            Assert.Equal((0, 0), (Wallet.Cash, Spins));
+
+            game.Tap("Wheel");
+            Assert.Equal(s_prizes[TopSegment].Text, Wheel.RewText.Text);
+            Assert.Equal(whole, (Wallet.Cash, Spins));
+            game.Tap("No thanks").Tap("Back").CloseAd().Restart("MainMenu").Tap("Wheel");
+            Assert.Equal((whole, false), ((Wallet.Cash, Spins), Wheel.RewPanel.IsActive));
+        }
+    }
+
     /// <summary>What the player has at the next start after spinning their one spin, and then doing this.</summary>
     private static (int Cash, int Spins) AfterOneSpin(Action<TestApp> thenQuit)
     {
@@ -122,6 +142,20 @@ public sealed class FortuneWheelTests
         thenQuit(game.Tap("Wheel").Tap("Spin"));
         game.Restart("MainMenu");
         return (Wallet.Cash, Spins);
+    }
+
+    /// <summary>Ends the run as a kill does: the files stay as they are on the disk now and nothing is saved.</summary>
+    private static TestApp Killed(TestApp game)
+    {
+        string[] Files() =>
+            [.. Directory.GetFiles(game.DataFolder).Where(path => Path.GetFileName(path) != DataFolder.LockName)];
+        Dictionary<string, byte[]> onDisk = Files().ToDictionary(path => path, File.ReadAllBytes);
+        Application.Shutdown();
+        foreach (string path in Files().Except(onDisk.Keys))
+            File.Delete(path);
+        foreach ((string path, byte[] bytes) in onDisk)
+            File.WriteAllBytes(path, bytes);
+        return game;
     }
 
     private static TestApp AwaitPrize(TestApp game) => game.RunUntil(() => Wheel.RewPanel.IsActive, 15f).Run(0.3f);
