@@ -115,6 +115,27 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(3, Settings.GetInt("good"));
     }
 
+    [Theory]
+    [InlineData("-50", 0, 3, 0)]
+    [InlineData("250.7", 250, 253, 247)]
+    [InlineData("1e3", 1000, 1003, 997)]
+    [InlineData("5000000000", int.MaxValue, int.MaxValue, int.MaxValue - 3)]
+    [InlineData("-1e99", 0, 3, 0)]
+    [InlineData("2147483647", int.MaxValue, int.MaxValue, int.MaxValue - 3)]
+    public void A_count_edited_past_its_ends_reads_as_the_nearest_whole_and_earning_stops_at_the_ends(
+        string value, int read, int afterGain, int afterLoss)
+    {
+        File.WriteAllText(FilePath, $"{{ \"spins\": {value} }}");
+        _app.Reboot();
+        Assert.Equal(read, Settings.GetCount("spins"));
+
+        Settings.AddToCount("spins", 3);
+        Assert.Equal(afterGain, Settings.GetCount("spins"));
+        Settings.SetInt("spins", read);
+        Settings.AddToCount("spins", -3);
+        Assert.Equal(afterLoss, Settings.GetCount("spins"));
+    }
+
     // What can take a running copy's lock file away with it.
     public static TheoryData<string> LostLocks => ["the folder removed", "the folder moved away", "the lock removed"];
 

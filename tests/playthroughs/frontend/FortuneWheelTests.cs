@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using KivoCity.Game;
 using Quillorn;
 
@@ -87,6 +88,20 @@ public sealed class FortuneWheelTests
         int spins = Spins;
         game.Tap("Try again").WatchAd();
         Assert.Equal((true, spins), (Wheel.spinning, Spins));
+    }
+
+    [Theory]
+    [InlineData("5000000000", int.MaxValue)]
+    [InlineData("2.5", 2)]
+    public void Spins_edited_by_hand_past_the_ends_or_with_a_fraction_read_as_the_nearest_count(string spins, int shown)
+    {
+        using TestApp game = Menus.Open((SettingKeys.SpinBack, 1));
+        string path = DataFolder.PathOf(Settings.FileName);
+        Application.Shutdown();
+        File.WriteAllText(path, Regex.Replace(File.ReadAllText(path), "\"SpinAvail\": 1", $"\"SpinAvail\": {spins}"));
+
+        Assert.True(game.Restart("MainMenu").WaitForAds().Tap("Wheel").Reads($"Spins Left:{shown}"));
+        Assert.True(game.Tap("Spin").Reads($"Spins Left:{shown - 1}") && Wheel.spinning);
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public sealed partial class FortuneWheel
     public void TryAgainAD()
     {
         RewShowOff();
-        StoredSpins++;
+        Settings.AddToCount(SettingKeys.SpinAvail, 1);
         onClickSpinNow();
         AnalyticsLog.LogEvent("TryAgainSpin");
     }
@@ -74,7 +74,7 @@ public sealed partial class FortuneWheel
     private void Pay()
     {
         Wallet.Add(Prize.Cash);
-        StoredSpins += Prize.Spins;
+        Settings.AddToCount(SettingKeys.SpinAvail, Prize.Spins);
         ChangeAdStatus();
         MainMenu.instance?.UpdateCash();
     }

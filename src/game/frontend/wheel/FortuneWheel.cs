@@ -73,11 +73,7 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
 
     private float Angle => Maths.Repeat(wheelToRotate.LocalRotation.EulerAngles.Z, 360f);
 
-    private static int StoredSpins
-    {
-        get => Math.Max(Settings.GetInt(SettingKeys.SpinAvail), 0);
-        set => Settings.SetInt(SettingKeys.SpinAvail, value);
-    }
+    private static int StoredSpins => Settings.GetCount(SettingKeys.SpinAvail);
 
     public void onClickSpinNow()
     {
@@ -87,7 +83,7 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
             return;
         }
 
-        StoredSpins--;
+        Settings.AddToCount(SettingKeys.SpinAvail, -1);
         ShowStoredSpins();
         SpinAfterAd();
     }
