@@ -438,14 +438,16 @@ public static partial class DataFolder
         }
     }
 
-    // A lock file that cannot be written, left so by hand or on a read-only disk, still locks when opened to be read.
+    // A lock file that cannot be written, left so by hand or on a read-only disk, still locks when opened to be read;
+    // one that another copy holds is refused either way.
     private static FileStream? OpenLock(FileAccess access)
     {
         try
         {
             return new FileStream(PathOf(LockName), FileMode.OpenOrCreate, access, FileShare.None);
         }
-        catch (UnauthorizedAccessException) when (access != FileAccess.Read)
+        catch (Exception exception) when (access != FileAccess.Read && IsDiskFault(exception) &&
+            !(exception is IOException io && IsSharingViolation(io)))
         {
             return null;
         }
