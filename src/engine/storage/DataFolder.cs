@@ -423,7 +423,8 @@ public static partial class DataFolder
             {
                 Directory.CreateDirectory(Application.Options.DataFolder);
                 s_lock = OpenLock(FileAccess.ReadWrite) ?? OpenLock(FileAccess.Read);
-                if (s_lock is { CanWrite: true })
+                // A pipe put in the lock file's place takes no mark, but opened both ways it is held without waiting.
+                if (s_lock is { CanWrite: true, CanSeek: true })
                     MarkLock(s_lock);
                 return true;
             }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace KivoCity.Engine.Tests;
 
 public sealed class SettingsTests : IDisposable
@@ -197,6 +199,26 @@ public sealed class SettingsTests : IDisposable
                 File.Delete(Path.Combine(folder, DataFolder.LockName));
                 break;
         }
+    }
+
+    [Fact]
+    public void A_pipe_in_place_of_the_lock_file_neither_holds_up_the_start_nor_lets_a_second_copy_in()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        string lockPath = Path.Combine(_app.DataFolder, DataFolder.LockName);
+        Application.Shutdown();
+        File.Delete(lockPath);
+        Process.Start("mkfifo", lockPath).WaitForExit();
+
+        _app.Reboot();
+        Settings.SetInt("cash", 5);
+        _app.Run(1.1f);
+        Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
+        Assert.Throws<IOException>(() => new FileStream(lockPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None));
+        _app.Reboot();
+        Assert.Equal(5, Settings.GetInt("cash"));
     }
 
     [Fact]
