@@ -445,7 +445,7 @@ public static partial class DataFolder
     {
         try
         {
-            return new FileStream(PathOf(LockName), FileMode.OpenOrCreate, access, FileShare.None);
+            return new FileStream(PathOf(LockName), FileMode.OpenOrCreate, access, FileShare.None, bufferSize: 0);
         }
         catch (Exception exception) when (access != FileAccess.Read && IsDiskFault(exception) &&
             !(exception is IOException io && IsSharingViolation(io)))
@@ -454,12 +454,12 @@ public static partial class DataFolder
         }
     }
 
+    // Unbuffered, a mark that a full disk refuses leaves nothing behind for the stream to write as it closes.
     private static void MarkLock(FileStream stream)
     {
         byte[] mark = Encoding.ASCII.GetBytes($"{Environment.ProcessId} {Guid.NewGuid():N}\n");
         stream.SetLength(0);
         stream.Write(mark);
-        stream.Flush();
         (s_lockMark, s_markRead) = (mark, new byte[mark.Length + 1]);
     }
 

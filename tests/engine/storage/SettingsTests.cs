@@ -184,6 +184,13 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(7, Settings.GetInt("cash"));
     }
 
+    private static int Run(string program, params string[] arguments)
+    {
+        using Process process = Process.Start(program, arguments);
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
     private void LoseLock(string harm)
     {
         string folder = _app.DataFolder;
@@ -210,7 +217,7 @@ public sealed class SettingsTests : IDisposable
         string lockPath = Path.Combine(_app.DataFolder, DataFolder.LockName);
         Application.Shutdown();
         File.Delete(lockPath);
-        Process.Start("mkfifo", lockPath).WaitForExit();
+        Run("mkfifo", lockPath);
 
         _app.Reboot();
         Settings.SetInt("cash", 5);
@@ -219,6 +226,33 @@ public sealed class SettingsTests : IDisposable
         Assert.Throws<IOException>(() => new FileStream(lockPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None));
         _app.Reboot();
         Assert.Equal(5, Settings.GetInt("cash"));
+    }
+
+    [Fact]
+    public void A_disk_too_full_to_mark_the_lock_on_still_starts_and_quits()
+    {
+        // Only the owner of a machine can mount a disk small enough to fill.
+        if (!Environment.IsPrivilegedProcess || !OperatingSystem.IsLinux())
+            return;
+
+        Application.Shutdown();
+        Assert.Equal(0, Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", _app.DataFolder));
+        try
+        {
+            using (var filler = new FileStream(Path.Combine(_app.DataFolder, "filler"), FileMode.Create,
+                FileAccess.Write, FileShare.None, bufferSize: 0))
+                Assert.Throws<IOException>(() => filler.Write(new byte[1 << 20]));
+
+            _app.Reboot();
+            Settings.SetInt("cash", 5);
+            _app.Run(1.1f);
+            Assert.Equal(StorageTrouble.DiskFull, DataFolder.Trouble);
+            Application.Shutdown();
+        }
+        finally
+        {
+            Run("umount", _app.DataFolder);
+        }
     }
 
     [Fact]
