@@ -85,6 +85,7 @@ public static class Application
         SceneDefinition? loaded = SceneLoader.RunPendingLoad();
         Speakers.Advance(Time.RealDelta);
         Settings.SaveIfDue();
+        DataFolder.KeepLockIfDue();
         return loaded;
     }
 

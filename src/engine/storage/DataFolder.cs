@@ -66,6 +66,7 @@ public static partial class DataFolder
 
     /// <summary>Held by the copy of the game that keeps the folder, for as long as it runs.</summary>
     public const string LockName = "KivoCity.lock";
+    private const double LockLookInterval = 1.0;
 
     // A scanner or a sync client holds a file for a moment; a start should not wait on it for long.
     private const int ReadAttempts = 4;
@@ -87,8 +88,15 @@ public static partial class DataFolder
     private static bool s_hasWarned;
 
     // The folder's lock, taken as the game boots and given up as it shuts down. The system lets go of it when the
-    // process ends, however it ends, so a crash leaves no lock behind.
+    // process ends, however it ends, so a crash leaves no lock behind. Under a lock of its own: it is looked at before
+    // each change, from the settings' writer too.
     private static FileStream? s_lock;
+    private static readonly Lock s_lockGuard = new();
+
+    // Written into the lock file, so that this copy can tell its own lock file from one that another copy made under
+    // the same name once the folder was removed or moved away with this copy's in it. Empty where it cannot be written.
+    private static byte[] s_lockMark = [], s_markRead = [];
+    private static double s_lockLookDue;
 
     static DataFolder() => Application.Booting += Reset;
 
@@ -216,11 +224,27 @@ public static partial class DataFolder
         }
     }
 
+    /// <summary>
+    /// Looks each second whether the folder's lock is still in place, and takes it again if not, so that a copy of the
+    /// game started on a folder that was removed or moved away while this one ran finds it kept.
+    /// </summary>
+    internal static void KeepLockIfDue()
+    {
+        if (Time.RealClock < s_lockLookDue || s_lock is null || Trouble == StorageTrouble.FolderInUse)
+            return;
+
+        s_lockLookDue = Time.RealClock + LockLookInterval;
+        KeepLock();
+    }
+
     /// <summary>Lets another copy of the game keep the folder.</summary>
     public static void Close()
     {
-        s_lock?.Dispose();
-        s_lock = null;
+        lock (s_lockGuard)
+        {
+            s_lock?.Dispose();
+            (s_lock, s_lockMark) = (null, []);
+        }
     }
 
     /// <summary>
@@ -329,7 +353,7 @@ public static partial class DataFolder
     /// </param>
     private static bool Change(string name, Action<string> change, bool isWhole = false, bool isLog = false)
     {
-        if (Trouble == StorageTrouble.FolderInUse)
+        if (Trouble == StorageTrouble.FolderInUse || !KeepLock())
             return false;
 
         try
@@ -392,21 +416,89 @@ public static partial class DataFolder
     /// </summary>
     private static bool TakeLock()
     {
-        Close();
+        lock (s_lockGuard)
+        {
+            Close();
+            try
+            {
+                Directory.CreateDirectory(Application.Options.DataFolder);
+                s_lock = OpenLock(FileAccess.ReadWrite) ?? OpenLock(FileAccess.Read);
+                // A pipe put in the lock file's place takes no mark, but opened both ways it is held without waiting.
+                if (s_lock is { CanWrite: true, CanSeek: true })
+                    MarkLock(s_lock);
+                return true;
+            }
+            catch (IOException exception) when (IsSharingViolation(exception))
+            {
+                return false;
+            }
+            catch (Exception exception) when (IsDiskFault(exception))
+            {
+                return true;
+            }
+        }
+    }
+
+    // A lock file that cannot be written, left so by hand or on a read-only disk, still locks when opened to be read;
+    // one that another copy holds is refused either way.
+    private static FileStream? OpenLock(FileAccess access)
+    {
         try
         {
-            Directory.CreateDirectory(Application.Options.DataFolder);
-            s_lock = new FileStream(PathOf(LockName), FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
-            return true;
+            return new FileStream(PathOf(LockName), FileMode.OpenOrCreate, access, FileShare.None, bufferSize: 0);
         }
-        catch (IOException exception) when (IsSharingViolation(exception))
+        catch (Exception exception) when (access != FileAccess.Read && IsDiskFault(exception) &&
+            !(exception is IOException io && IsSharingViolation(io)))
         {
+            return null;
+        }
+    }
+
+    // Unbuffered, a mark that a full disk refuses leaves nothing behind for the stream to write as it closes.
+    private static void MarkLock(FileStream stream)
+    {
+        byte[] mark = Encoding.ASCII.GetBytes($"{Environment.ProcessId} {Guid.NewGuid():N}\n");
+        stream.SetLength(0);
+        stream.Write(mark);
+        (s_lockMark, s_markRead) = (mark, new byte[mark.Length + 1]);
+    }
+
+    /// <summary>
+    /// Says whether this copy may change the folder. A folder removed or moved away while the game runs takes the lock
+    /// file with it, and a copy started on the folder after that finds no lock there and takes one of its own; so the
+    /// lock is taken again where it has gone, and a copy that finds another's lock in its place writes nothing more.
+    /// </summary>
+    private static bool KeepLock()
+    {
+        lock (s_lockGuard)
+        {
+            if (IsLockInPlace() || TakeLock())
+                return true;
+
+            Trouble = StorageTrouble.FolderInUse;
+            Log.Warning("Another copy of the game has taken the data folder, which was removed or moved away while " +
+                "this one ran, so progress will not be kept in this one from now on");
             return false;
         }
-        catch (Exception exception) when (IsDiskFault(exception))
-        {
-            return true;
-        }
+    }
+
+    // Windows removes no file that is held open as the lock is, nor the folder around it.
+    private static bool IsLockInPlace()
+    {
+        if (s_lock is null || OperatingSystem.IsWindows())
+            return s_lock is not null;
+        if (s_lockMark.Length == 0)
+            return File.Exists(s_lock.Name);
+
+        // Read past the stream's own locking, which would refuse this copy its own file, and without waiting on
+        // whatever else may stand under that name. Whatever it is, it holds no such mark.
+        int handle = OpenPath(s_lock.Name, OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 0x4 : 0x800);
+        if (handle < 0)
+            return false;
+
+        nint read = ReadFile(handle, s_markRead, s_markRead.Length);
+        CloseFile(handle);
+        return read == s_lockMark.Length && s_markRead.AsSpan(0, s_lockMark.Length).SequenceEqual(s_lockMark);
     }
 
     // Windows says that the file is shared wrongly or locked; elsewhere the lock would block.
@@ -433,7 +525,7 @@ public static partial class DataFolder
         if (OperatingSystem.IsWindows())
             return;
 
-        int handle = OpenFolder(folder, 0);
+        int handle = OpenPath(folder, 0);
         if (handle < 0)
             return;
 
@@ -478,7 +570,7 @@ public static partial class DataFolder
 
     private static void Reset()
     {
-        (Trouble, s_hasWarned) = (StorageTrouble.None, false);
+        (Trouble, s_hasWarned, s_lockLookDue) = (StorageTrouble.None, false, 0);
         lock (s_held)
         {
             s_held.Clear();
@@ -488,7 +580,10 @@ public static partial class DataFolder
     }
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int OpenFolder(string path, int flags);
+    private static partial int OpenPath(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "read")]
+    private static partial nint ReadFile(int handle, [Out] byte[] buffer, nint count);
 
     [LibraryImport("libc", EntryPoint = "fsync")]
     private static partial int FlushFile(int handle);

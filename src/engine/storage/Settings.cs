@@ -37,6 +37,16 @@ public static partial class Settings
     /// </summary>
     public static double GetNumber(string key, double fallback = 0) => NumberAt(key) ?? fallback;
 
+    /// <summary>
+    /// A count that the player earns, such as cash, from 0 to the largest int: what a hand edit leaves past the ends
+    /// reads as the nearest end, and a fraction as the whole below it.
+    /// </summary>
+    public static int GetCount(string key) => (int)Math.Clamp(Math.Floor(GetNumber(key)), 0, int.MaxValue);
+
+    /// <summary>Adds to a count, or takes from it, stopping at its ends rather than wrapping round.</summary>
+    public static void AddToCount(string key, int amount) =>
+        SetInt(key, (int)Math.Clamp((long)GetCount(key) + amount, 0, int.MaxValue));
+
     public static string GetString(string key, string fallback = "") =>
         s_entries.GetValueOrDefault(key).Text ?? fallback;
 

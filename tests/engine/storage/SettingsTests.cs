@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace KivoCity.Engine.Tests;
 
 public sealed class SettingsTests : IDisposable
@@ -6,7 +8,14 @@ public sealed class SettingsTests : IDisposable
 
     private static string FilePath => DataFolder.PathOf(Settings.FileName);
 
-    public void Dispose() => _app.Dispose();
+    private string MovedAway => _app.DataFolder + ".away";
+
+    public void Dispose()
+    {
+        _app.Dispose();
+        if (Directory.Exists(MovedAway))
+            Directory.Delete(MovedAway, recursive: true);
+    }
 
     [Fact]
     public void Values_survive_quitting()
@@ -106,6 +115,144 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(9f, Settings.GetFloat("huge", 9f));
         Assert.Equal("", Settings.GetString("good"));
         Assert.Equal(3, Settings.GetInt("good"));
+    }
+
+    [Theory]
+    [InlineData("-50", 0, 3, 0)]
+    [InlineData("250.7", 250, 253, 247)]
+    [InlineData("1e3", 1000, 1003, 997)]
+    [InlineData("5000000000", int.MaxValue, int.MaxValue, int.MaxValue - 3)]
+    [InlineData("-1e99", 0, 3, 0)]
+    [InlineData("2147483647", int.MaxValue, int.MaxValue, int.MaxValue - 3)]
+    public void A_count_edited_past_its_ends_reads_as_the_nearest_whole_and_earning_stops_at_the_ends(
+        string value, int read, int afterGain, int afterLoss)
+    {
+        File.WriteAllText(FilePath, $"{{ \"spins\": {value} }}");
+        _app.Reboot();
+        Assert.Equal(read, Settings.GetCount("spins"));
+
+        Settings.AddToCount("spins", 3);
+        Assert.Equal(afterGain, Settings.GetCount("spins"));
+        Settings.SetInt("spins", read);
+        Settings.AddToCount("spins", -3);
+        Assert.Equal(afterLoss, Settings.GetCount("spins"));
+    }
+
+    // What can take a running copy's lock file away with it.
+    public static TheoryData<string> LostLocks => ["the folder removed", "the folder moved away", "the lock removed"];
+
+    [Theory]
+    [MemberData(nameof(LostLocks))]
+    public void A_copy_that_loses_its_folder_while_it_runs_keeps_it_from_a_copy_started_after_that(string harm)
+    {
+        Settings.SetInt("cash", 5);
+        _app.Step();
+        LoseLock(harm);
+        _app.Run(1.1f);
+
+        string lockPath = Path.Combine(_app.DataFolder, DataFolder.LockName);
+        Assert.Throws<IOException>(() => new FileStream(lockPath, FileMode.Open, FileAccess.Read, FileShare.None));
+        _app.Reboot();
+        Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
+        Assert.Equal(5, Settings.GetInt("cash"));
+    }
+
+    [Theory]
+    [MemberData(nameof(LostLocks))]
+    public void A_copy_whose_folder_another_copy_took_while_it_was_away_writes_nothing_more(string harm)
+    {
+        Settings.SetInt("cash", 5);
+        _app.Step();
+        LoseLock(harm);
+        string settingsPath = Path.Combine(_app.DataFolder, Settings.FileName);
+        Directory.CreateDirectory(_app.DataFolder);
+        File.WriteAllText(settingsPath, "{\n  \"cash\": 7\n}");
+        string lockPath = Path.Combine(_app.DataFolder, DataFolder.LockName);
+        using (new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None))
+        {
+            Settings.SetInt("cash", 9);
+            _app.Run(1.1f);
+            Assert.Equal(StorageTrouble.FolderInUse, DataFolder.Trouble);
+            Application.Shutdown();
+
+            Assert.Equal("{\n  \"cash\": 7\n}", File.ReadAllText(settingsPath));
+            Assert.Contains(_app.Log.Warnings, warning => warning.Contains("Another copy of the game has taken"));
+        }
+
+        _app.Reboot();
+        Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
+        Assert.Equal(7, Settings.GetInt("cash"));
+    }
+
+    private static int Run(string program, params string[] arguments)
+    {
+        using Process process = Process.Start(program, arguments);
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    private void LoseLock(string harm)
+    {
+        string folder = _app.DataFolder;
+        switch (harm)
+        {
+            case "the folder removed":
+                Directory.Delete(folder, recursive: true);
+                break;
+            case "the folder moved away":
+                Directory.Move(folder, MovedAway);
+                break;
+            default:
+                File.Delete(Path.Combine(folder, DataFolder.LockName));
+                break;
+        }
+    }
+
+    [Fact]
+    public void A_pipe_in_place_of_the_lock_file_neither_holds_up_the_start_nor_lets_a_second_copy_in()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        string lockPath = Path.Combine(_app.DataFolder, DataFolder.LockName);
+        Application.Shutdown();
+        File.Delete(lockPath);
+        Run("mkfifo", lockPath);
+
+        _app.Reboot();
+        Settings.SetInt("cash", 5);
+        _app.Run(1.1f);
+        Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
+        Assert.Throws<IOException>(() => new FileStream(lockPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None));
+        _app.Reboot();
+        Assert.Equal(5, Settings.GetInt("cash"));
+    }
+
+    [Fact]
+    public void A_disk_too_full_to_mark_the_lock_on_still_starts_and_quits()
+    {
+        // Only the owner of a machine can mount a disk small enough to fill.
+        if (!Environment.IsPrivilegedProcess || !OperatingSystem.IsLinux())
+            return;
+
+        Application.Shutdown();
+        Assert.Equal(0, Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", _app.DataFolder));
+        try
+        {
+            using (var filler = new FileStream(Path.Combine(_app.DataFolder, "filler"), FileMode.Create,
+                FileAccess.Write, FileShare.None, bufferSize: 0))
+                Assert.Throws<IOException>(() => filler.Write(new byte[1 << 20]));
+
+            _app.Reboot();
+            Settings.SetInt("cash", 5);
+            _app.Run(1.1f);
+            Assert.Equal(StorageTrouble.DiskFull, DataFolder.Trouble);
+            Application.Shutdown();
+        }
+        finally
+        {
+            Run("umount", _app.DataFolder);
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using KivoCity.Game;
 using Quillorn;
 
@@ -89,6 +90,20 @@ public sealed class FortuneWheelTests
         Assert.Equal((true, spins), (Wheel.spinning, Spins));
     }
 
+    [Theory]
+    [InlineData("5000000000", int.MaxValue)]
+    [InlineData("2.5", 2)]
+    public void Spins_edited_by_hand_past_the_ends_or_with_a_fraction_read_as_the_nearest_count(string spins, int shown)
+    {
+        using TestApp game = Menus.Open((SettingKeys.SpinBack, 1));
+        string path = DataFolder.PathOf(Settings.FileName);
+        Application.Shutdown();
+        File.WriteAllText(path, Regex.Replace(File.ReadAllText(path), "\"SpinAvail\": 1", $"\"SpinAvail\": {spins}"));
+
+        Assert.True(game.Restart("MainMenu").WaitForAds().Tap("Wheel").Reads($"Spins Left:{shown}"));
+        Assert.True(game.Tap("Spin").Reads($"Spins Left:{shown - 1}") && Wheel.spinning);
+    }
+
     [Fact]
     public void The_nearest_stop_and_the_longest_time_still_make_a_brisk_spin()
     {
@@ -115,6 +130,26 @@ public sealed class FortuneWheelTests
         Assert.Equal(whole, AfterOneSpin(game => game.RunUntil(() => Wheel.winParticles.IsActive)));
     }
 
+    [Fact]
+    public void A_spin_that_a_crash_cuts_short_pays_its_prize_as_the_wheel_next_opens()
+    {
+        (int Cash, int Spins) whole = AfterOneSpin(game => AwaitPrize(game).Tap("No thanks"));
+        foreach (Action<TestApp> untilKilled in (Action<TestApp>[])
+            [game => game.Run(1f), game => game.RunUntil(() => Wheel.winParticles.IsActive)])
+        {
+            using TestApp game = Menus.Open((SettingKeys.SpinAvail, 1), (SettingKeys.SpinBack, 1));
+            untilKilled(game.Tap("Wheel").Tap("Spin"));
+            Killed(game).Restart("MainMenu").WaitForAds();
+            Assert.Equal((0, 0), (Wallet.Cash, Spins));
+
+            game.Tap("Wheel");
+            Assert.Equal(s_prizes[TopSegment].Text, Wheel.RewText.Text);
+            Assert.Equal(whole, (Wallet.Cash, Spins));
+            game.Tap("No thanks").Tap("Back").CloseAd().Restart("MainMenu").Tap("Wheel");
+            Assert.Equal((whole, false), ((Wallet.Cash, Spins), Wheel.RewPanel.IsActive));
+        }
+    }
+
     /// <summary>What the player has at the next start after spinning their one spin, and then doing this.</summary>
     private static (int Cash, int Spins) AfterOneSpin(Action<TestApp> thenQuit)
     {
@@ -122,6 +157,20 @@ public sealed class FortuneWheelTests
         thenQuit(game.Tap("Wheel").Tap("Spin"));
         game.Restart("MainMenu");
         return (Wallet.Cash, Spins);
+    }
+
+    /// <summary>Ends the run as a kill does: the files stay as they are on the disk now and nothing is saved.</summary>
+    private static TestApp Killed(TestApp game)
+    {
+        string[] Files() =>
+            [.. Directory.GetFiles(game.DataFolder).Where(path => Path.GetFileName(path) != DataFolder.LockName)];
+        Dictionary<string, byte[]> onDisk = Files().ToDictionary(path => path, File.ReadAllBytes);
+        Application.Shutdown();
+        foreach (string path in Files().Except(onDisk.Keys))
+            File.Delete(path);
+        foreach ((string path, byte[] bytes) in onDisk)
+            File.WriteAllBytes(path, bytes);
+        return game;
     }
 
     private static TestApp AwaitPrize(TestApp game) => game.RunUntil(() => Wheel.RewPanel.IsActive, 15f).Run(0.3f);

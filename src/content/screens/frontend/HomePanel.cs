@@ -25,7 +25,7 @@ internal static class HomePanel
         Tile(tiles, 0, "Daily", MenuIcons.Gift, menu.DailyBtn, Tone.Normal);
         Tile(tiles, 1, "Wheel", MenuIcons.Wheel, menu.spinWheelBtn, Tone.Normal)
             .Badge("!", Spot.TopRight(-9f, -5f, 32f, 32f), Theme.Bad)
-            .ShowWhile(() => Settings.GetInt(SettingKeys.SpinAvail) > 0);
+            .ShowWhile(() => Settings.GetCount(SettingKeys.SpinAvail) > 0);
         Tile(tiles, 2, "Store", MenuIcons.Shop, menu.StoreBtn, Tone.Normal);
         Tile(tiles, 3, "Free cash", Icons.Coin, menu.FreeCash, Tone.Video)
             .Icon(Icons.Video, Spot.TopRight(-9f, -7f, 40f, 40f));

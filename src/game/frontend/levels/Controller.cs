@@ -40,7 +40,7 @@ public sealed partial class Controller : SceneSingleton<Controller>
 
     public int totalLvlReward { get; private set; }
 
-    public void CollectEnergy() => Settings.SetInt(SettingKeys.Energy, Settings.GetInt(SettingKeys.Energy) + 1);
+    public void CollectEnergy() => Settings.AddToCount(SettingKeys.Energy, 1);
 
     internal void ShowTime(string time) => LvlCompTime.Text = lastLvl_time.Text = time;
 
@@ -77,7 +77,7 @@ public sealed partial class Controller : SceneSingleton<Controller>
 
     protected override void OnFrame()
     {
-        int stored = Settings.GetInt(SettingKeys.Energy);
+        int stored = Settings.GetCount(SettingKeys.Energy);
         if (stored != energies)
             (energies, energyCount.Text) = (stored, stored.ToString());
     }

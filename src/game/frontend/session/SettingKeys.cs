@@ -36,6 +36,9 @@ public static class SettingKeys
     public const string RandomValue = "RadomValue";
     public const string FreeSpinTimer = "TIMER_KEY";
 
+    /// <summary>1 from the start of a spin until its prize is paid, so that a crash mid-spin leaves it at 1.</summary>
+    public const string SpinUnpaid = "SpinUnpaid";
+
     // The daily reward. The date of the last claim is a text.
     public const string LastClaimed = "LastClaimed";
     public const string LastClaimedDay = "lastClaimedDay";

@@ -18,6 +18,7 @@ public sealed partial class FortuneWheel
         AnimateWheel(playAnim: true);
         spinning = false;
         _stopDue = null;
+        Settings.SetInt(SettingKeys.SpinUnpaid, 0);
         RewShow();
         spinButton.Interactable = true;
         BackBtn.SetActive(true);
@@ -57,7 +58,7 @@ public sealed partial class FortuneWheel
     public void TryAgainAD()
     {
         RewShowOff();
-        StoredSpins++;
+        Settings.AddToCount(SettingKeys.SpinAvail, 1);
         onClickSpinNow();
         AnalyticsLog.LogEvent("TryAgainSpin");
     }
@@ -73,7 +74,7 @@ public sealed partial class FortuneWheel
     private void Pay()
     {
         Wallet.Add(Prize.Cash);
-        StoredSpins += Prize.Spins;
+        Settings.AddToCount(SettingKeys.SpinAvail, Prize.Spins);
         ChangeAdStatus();
         MainMenu.instance?.UpdateCash();
     }

@@ -73,11 +73,7 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
 
     private float Angle => Maths.Repeat(wheelToRotate.LocalRotation.EulerAngles.Z, 360f);
 
-    private static int StoredSpins
-    {
-        get => Math.Max(Settings.GetInt(SettingKeys.SpinAvail), 0);
-        set => Settings.SetInt(SettingKeys.SpinAvail, value);
-    }
+    private static int StoredSpins => Settings.GetCount(SettingKeys.SpinAvail);
 
     public void onClickSpinNow()
     {
@@ -87,7 +83,7 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
             return;
         }
 
-        StoredSpins--;
+        Settings.AddToCount(SettingKeys.SpinAvail, -1);
         ShowStoredSpins();
         SpinAfterAd();
     }
@@ -118,6 +114,7 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
             maxAngle += 360f;
 
         _stopDue = maxAngle;
+        Settings.SetInt(SettingKeys.SpinUnpaid, 1);
         AnimateWheel(playAnim: false);
         Run(RotateWheel(Config.duration, maxAngle));
     }
@@ -158,6 +155,8 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
         audSource = [.. Enumerable.Range(0, TickVoices).Select(_ => Object.Add<SoundSource>())];
         if (Settings.GetInt(SettingKeys.SpinBack) == 1)
             BackBtn.SetActive(true);
+        if (Settings.GetInt(SettingKeys.SpinUnpaid) == 1)
+            PayUnpaidSpin();
     }
 
     // Hiding the panel ends its routines, so the lights start anew with every visit.
@@ -177,7 +176,19 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
 
         SelectedReward = SegmentAt(stop);
         _stopDue = null;
+        Settings.SetInt(SettingKeys.SpinUnpaid, 0);
         Pay();
+    }
+
+    // A run that ended without quitting as the wheel turned, killed or cut off by a power cut, had already spent the
+    // spin and drawn its stop. The wheel shows where it stopped and pays what lies there, as that spin would have.
+    private void PayUnpaidSpin()
+    {
+        float stop = anglePerReward * Settings.GetInt(SettingKeys.RandomValue);
+        TurnTo(stop);
+        SelectedReward = SegmentAt(stop);
+        Selectedimage.Sprite = Config.AllReward[SelectedReward];
+        GivePrize();
     }
 
     private void BeginSpin()
