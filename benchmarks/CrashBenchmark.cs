@@ -139,7 +139,7 @@ internal static class CrashBenchmark
             game.Tap("Claim").Tap("Collect");
 
         game.Tap("Back").CloseAd().Tap("Wheel");
-        bool isFree = Settings.GetInt(SettingKeys.SpinAvail) > 0;
+        bool isFree = Settings.GetCount(SettingKeys.SpinAvail) > 0;
         game.Tap("Spin");
         if (!isFree)
             game.WatchAd();
