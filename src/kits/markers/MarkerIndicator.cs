@@ -25,6 +25,12 @@ public sealed class MarkerIndicator
     public Label? OnScreenName { get; init; }
     public Image? OffScreenIcon { get; init; }
 
+    /// <summary>
+    /// How far <see cref="OffScreen"/> reaches from its centre, its pointer included, in canvas units: what it keeps
+    /// clear of other indicators and of panels.
+    /// </summary>
+    public float OffScreenReach { get; init; }
+
     /// <summary>Shows how far from the player the marked object is.</summary>
     public Label? Distance { get; init; }
 
@@ -66,10 +72,17 @@ public sealed class MarkerIndicator
 
     internal void ShowOnScreen(Vector2 position) => Show(OnScreen, position);
 
-    internal void ShowOffScreen(Vector2 position)
+    /// <summary>
+    /// Where along the edge the object lies, in radians from the right of the screen, counted with the screen taken as
+    /// a square.
+    /// </summary>
+    internal float Bearing { get; set; }
+
+    /// <summary>Shows the off-screen face at a position, its pointer turned away from the centre towards another.</summary>
+    internal void ShowOffScreen(Vector2 position, Vector2 pointing)
     {
         Show(OffScreen, position);
-        Pointer.LocalRotation = Quaternion.Euler(0f, 0f, -MathF.Atan2(position.X, position.Y) * Maths.RadToDeg);
+        Pointer.LocalRotation = Quaternion.Euler(0f, 0f, -MathF.Atan2(pointing.X, pointing.Y) * Maths.RadToDeg);
     }
 
     private void Show(Widget? face, Vector2 position)

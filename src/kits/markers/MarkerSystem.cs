@@ -3,7 +3,9 @@ namespace KivoCity.Kits;
 /// <summary>
 /// Keeps the indicator of every running <see cref="MarkerElement"/> over its object, or at the screen's edge. Where
 /// the texts over two objects would overlap, the farther one is raised clear of the nearer, and where it would have to
-/// rise too far from its object to be told apart, it gives way.
+/// rise too far from its object to be told apart, it gives way. At the edge, the nearer objects' indicators are placed
+/// first, and each one after slides along the edge, or in from it, to the nearest spot clear of them and of the
+/// screen's own panels, still pointing the way to its object.
 /// </summary>
 public sealed class MarkerSystem : Component
 {
@@ -16,9 +18,18 @@ public sealed class MarkerSystem : Component
     private static readonly Comparison<(MarkerIndicator, float Depth)> s_nearerFirst =
         static (a, b) => a.Depth.CompareTo(b.Depth);
 
+    /// <summary>How far along the edge an indicator looks for a clear spot each way, as a share of a turn.</summary>
+    private const float FarthestSlide = 0.5f;
+
+    /// <summary>How many times its own reach an indicator may come in from the edge to find a clear spot.</summary>
+    private const int InwardSteps = 3;
+
     private readonly List<(MarkerIndicator Indicator, float Depth)> _tagged = [];
     private readonly List<Rect> _taken = [];
     private readonly List<(MarkerIndicator Owner, Rect Area)> _marks = [];
+    private readonly List<(MarkerIndicator Indicator, float Depth)> _edged = [];
+    private readonly List<Rect> _panels = [];
+    private readonly List<(Vector2 Center, float Reach)> _badges = [];
 
     public Transform? PlayerTransform { get; set; }
     public Camera? PlayerCamera { get; set; }
@@ -31,9 +42,15 @@ public sealed class MarkerSystem : Component
     /// <summary>How high a text is raised at most, in its own heights, before it gives way instead.</summary>
     public float HighestTagLift { get; set; } = 3.5f;
 
+    /// <summary>
+    /// Panels, controls and read-outs of the screen that off-screen indicators keep clear of while they show.
+    /// </summary>
+    public List<Widget> KeepClearOf { get; } = [];
+
     protected override void OnLateFrame()
     {
         _tagged.Clear();
+        _edged.Clear();
         foreach (MarkerElement element in MarkerElement.All)
         {
             if (PlayerTransform is null || PlayerCamera is not { IsRunning: true } camera)
@@ -47,18 +64,24 @@ public sealed class MarkerSystem : Component
             element.Indicator.ShowDistance(distance);
             if (distance > element.Range)
                 element.Indicator.Hide();
-            else if (Place(element.Indicator, camera.WorldToScreen(point)))
-                _tagged.Add((element.Indicator, Vector3.Distance(camera.Transform.Position, point)));
+            else
+            {
+                float depth = Vector3.Distance(camera.Transform.Position, point);
+                (Place(element.Indicator, camera.WorldToScreen(point)) ? _tagged : _edged).Add((element.Indicator, depth));
+            }
         }
 
         SetTagsApart();
+        SetBadgesApart();
     }
 
-    /// <summary>Puts an indicator over its point, or at the edge towards it. True if it is over it.</summary>
-    private bool Place(MarkerIndicator indicator, Vector3 onScreen)
+    /// <summary>
+    /// Puts an indicator over its point, or keeps at its edge the bearing towards it, to be placed once all are known.
+    /// True if it is over it.
+    /// </summary>
+    private static bool Place(MarkerIndicator indicator, Vector3 onScreen)
     {
         Vector2 fromCenter = (new Vector2(onScreen.X, onScreen.Y) - Screen.Size * 0.5f) / Canvas.Scale;
-        Vector2 half = Canvas.Size * 0.5f;
         if (onScreen.Z > 0f && Rect.Around(Vector2.Zero, Canvas.Size).Contains(fromCenter))
         {
             indicator.ShowOnScreen(fromCenter);
@@ -67,10 +90,100 @@ public sealed class MarkerSystem : Component
 
         // What lies behind is shown along the lower half, on the side that the player would turn to.
         if (onScreen.Z <= 0f)
-            fromCenter.Y = -half.Y;
-        indicator.ShowOffScreen((fromCenter / half).Normalized * half * (1f - OffscreenBorder));
+            fromCenter.Y = -Canvas.Size.Y * 0.5f;
+        indicator.Bearing = MathF.Atan2(fromCenter.Y / Canvas.Size.Y, fromCenter.X / Canvas.Size.X);
         return false;
     }
+
+    private void SetBadgesApart()
+    {
+        if (_edged.Count == 0)
+            return;
+
+        _edged.Sort(s_nearerFirst);
+        _panels.Clear();
+        _badges.Clear();
+        foreach (Widget panel in KeepClearOf)
+        {
+            if (panel.Object.IsActive)
+                _panels.Add(OnCanvas(UiPlacement.Of(panel.Object).ScreenRect));
+        }
+
+        Vector2 ring = Canvas.Size * 0.5f * (1f - OffscreenBorder);
+        foreach ((MarkerIndicator indicator, _) in _edged)
+        {
+            Vector2 wanted = OnRing(ring, indicator.Bearing);
+            Vector2 spot = ClearSpot(ring, indicator.Bearing, indicator.OffScreenReach);
+            indicator.ShowOffScreen(spot, pointing: wanted);
+            _badges.Add((spot, indicator.OffScreenReach));
+        }
+    }
+
+    /// <summary>
+    /// The spot nearest to the one at a bearing on the ring, along the ring or inside it, where an indicator of that
+    /// reach would cover no panel and no indicator placed before it; that spot itself if none is clear.
+    /// </summary>
+    private Vector2 ClearSpot(Vector2 ring, float bearing, float reach)
+    {
+        Vector2 wanted = OnRing(ring, bearing), best = wanted;
+        float bestCost = float.PositiveInfinity, step = MathF.Max(reach, 8f) * 0.5f;
+        for (int inward = 0; inward <= InwardSteps; inward++)
+        {
+            for (float side = -1f; side <= 1f; side += 2f)
+            {
+                for (float turned = 0f; turned <= MathF.Tau * FarthestSlide;)
+                {
+                    float angle = bearing + side * turned;
+                    Vector2 spot = In(OnRing(ring, angle), inward * reach);
+                    float cost = Vector2.Distance(spot, wanted);
+                    if (cost >= bestCost)
+                        break;
+
+                    if (IsClear(spot, reach))
+                    {
+                        (best, bestCost) = (spot, cost);
+                        break;
+                    }
+
+                    // About a step along the ring, however flat it is there.
+                    (float sin, float cos) = MathF.SinCos(angle);
+                    turned += step / MathF.Max(new Vector2(ring.X * sin, ring.Y * cos).Length(), 1f);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private bool IsClear(Vector2 spot, float reach)
+    {
+        foreach (Rect panel in _panels)
+        {
+            if (Vector2.DistanceSquared(Vector2.Clamp(spot, panel.Min, panel.Max), spot) < reach * reach)
+                return false;
+        }
+
+        foreach ((Vector2 center, float otherReach) in _badges)
+        {
+            if (Vector2.Distance(center, spot) < reach + otherReach)
+                return false;
+        }
+
+        return true;
+    }
+
+    private static Vector2 OnRing(Vector2 ring, float bearing)
+    {
+        (float sin, float cos) = MathF.SinCos(bearing);
+        return new Vector2(ring.X * cos, ring.Y * sin);
+    }
+
+    private static Vector2 In(Vector2 spot, float by) =>
+        by <= 0f ? spot : spot * MathF.Max(0f, 1f - by / MathF.Max(spot.Length(), 1e-3f));
+
+    /// <summary>From screen pixels to canvas units counted from its centre.</summary>
+    private static Rect OnCanvas(Rect onScreen) =>
+        new((onScreen.Min - Screen.Size * 0.5f) / Canvas.Scale, (onScreen.Max - Screen.Size * 0.5f) / Canvas.Scale);
 
     // The marks stay over their objects. Of the texts, the nearer objects' are placed first and stay where they are,
     // so that a text moves only for a mark or for a nearer object's text.

@@ -3,6 +3,7 @@ namespace KivoCity.Kits.Tests;
 public sealed class MarkerTests
 {
     private const float TextHeight = 18f;
+    private const float BadgeReach = 30f;
 
     [Fact]
     public void Names_that_would_overlap_are_raised_over_the_nearer_ones_and_the_farthest_give_way()
@@ -35,6 +36,63 @@ public sealed class MarkerTests
         Assert.All(file, runner => Assert.True(runner.Name.Object.IsActive && Home(runner.Name) == Vector2.Zero));
     }
 
+    [Fact]
+    public void Markers_at_the_edge_keep_clear_of_one_another_and_of_panels_and_still_point_the_way()
+    {
+        using var app = new TestApp();
+        SceneObject canvas = new SceneObject("Canvas").Add<Canvas>().Object;
+        var system = canvas.Add(new MarkerSystem
+        {
+            PlayerTransform = new SceneObject("Player").Transform,
+            PlayerCamera = new SceneObject("Camera").Add<Camera>(),
+        });
+
+        // A dashboard over the middle of the lower edge, where what lies straight behind is shown.
+        var dash = new SceneObject("Dashboard", canvas).Add(new Widget { Anchor = Anchor.Bottom, Size = new(420f, 130f) });
+        dash.Position = new Vector2(0f, 90f);
+        system.KeepClearOf.Add(dash);
+
+        // A bunch behind, a pair off to the right of the view and one ahead but far to the left.
+        Vector3[] places =
+        [
+            new(0f, 0f, -6f), new(0.3f, 0f, -7f), new(-0.2f, 0f, -8f), new(0.1f, 0f, -9f), new(0f, 0f, -10f),
+            new(30f, 0f, 5f), new(30f, 0f, 5.5f), new(-40f, 0f, 6f),
+        ];
+        MarkerElement[] markers = [.. places.Select((place, i) => Marked(canvas, $"Runner {i}", place).Item1)];
+
+        // The way that each points when it is alone and nothing is in its way.
+        system.KeepClearOf.Remove(dash);
+        Quaternion[] alone = new Quaternion[markers.Length];
+        foreach ((int i, MarkerElement marker) in markers.Index())
+        {
+            Array.ForEach(markers, other => other.Enabled = other == marker);
+            app.Step();
+            alone[i] = marker.Indicator.Pointer.LocalRotation;
+        }
+
+        Array.ForEach(markers, marker => marker.Enabled = true);
+        system.KeepClearOf.Add(dash);
+        app.Step();
+        Rect dashboard = Rect.Around(new Vector2(0f, -Canvas.Size.Y * 0.5f) + dash.Position, dash.Size);
+        Vector2[] spots = [.. markers.Select(marker => marker.Indicator.OffScreen.Position)];
+        foreach ((int i, MarkerElement marker) in markers.Index())
+        {
+            Assert.True(marker.Indicator.OffScreen.Object.IsActive);
+            Assert.Equal(alone[i], marker.Indicator.Pointer.LocalRotation);
+            Assert.True(Rect.Around(Vector2.Zero, Canvas.Size - new Vector2(2f * BadgeReach)).Contains(spots[i]));
+            Assert.True(
+                Vector2.Distance(Vector2.Clamp(spots[i], dashboard.Min, dashboard.Max), spots[i]) >= BadgeReach - 0.01f,
+                $"Runner {i} at {spots[i]} lies under the dashboard.");
+            for (int j = 0; j < i; j++)
+                Assert.True(Vector2.Distance(spots[i], spots[j]) >= 2f * BadgeReach - 0.01f, $"Runners {j} and {i} meet.");
+        }
+
+        // The nearest of those behind keeps the middle of the edge whenever there is room for it there.
+        system.KeepClearOf.Clear();
+        app.Step();
+        Assert.Equal(0f, markers[0].Indicator.OffScreen.Position.X, tolerance: 0.5f);
+    }
+
     /// <summary>How far a name stands from where it would without others about.</summary>
     private static Vector2 Home(Label name) => name.Object.Require<Widget>().Position - new Vector2(0f, 20f);
 
@@ -55,6 +113,7 @@ public sealed class MarkerTests
             OnScreenMark = mark.Require<Widget>(),
             OnScreenName = label,
             OffScreen = badge.Add<Widget>(),
+            OffScreenReach = BadgeReach,
             Pointer = badge.Transform,
         };
         return (new SceneObject(name).At(position).Add(new MarkerElement { Indicator = indicator }), label);

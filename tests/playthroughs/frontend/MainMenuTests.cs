@@ -125,6 +125,28 @@ public sealed class MainMenuTests
         }
     }
 
+    [Fact]
+    public void The_volume_rows_each_show_a_whole_picture_of_their_own()
+    {
+        using TestApp game = Menus.Open();
+        game.Tap("Settings").Run(0.5f);
+        Texture[] pictures =
+        [
+            .. new[] { "Music", "Sound", "Master" }.Select(row =>
+                SceneObject.Find($"{row} row")!.GetAllInChildren<Image>().Select(image => image.Sprite).OfType<Texture>()
+                    .Single()),
+        ];
+
+        foreach ((int i, Texture picture) in pictures.Index())
+        {
+            Assert.DoesNotContain(pictures.Take(i), other => other.Pixels!.SequenceEqual(picture.Pixels!));
+            int side = picture.Width;
+            IEnumerable<int> rim = Enumerable.Range(0, side).SelectMany(k => (int[])
+                [k, (side - 1) * side + k, k * side, k * side + side - 1]);
+            Assert.All(rim, pixel => Assert.Equal(0u, picture.Pixels![pixel] >> 24));
+        }
+    }
+
     private static void AssertClearOfBanners()
     {
         Rect[] banners =

@@ -51,6 +51,41 @@ public sealed class MissionTests
     }
 
     [Theory]
+    [InlineData("Rumbler")]
+    [InlineData("Needlefish")]
+    public void The_beacon_at_the_edge_of_the_view_keeps_clear_of_the_dashboard_and_the_controls(string vehicle)
+    {
+        using TestApp game = Start(Missions.Dockyard, mission: 0, vehicle).HurryOffer().AcceptOffer();
+
+        // Round and round, so that the beacon passes along the edges of the view, behind the dashboard too.
+        game.KeyDown(Key.W).KeyDown(Key.A);
+        int framesAtEdge = 0;
+        for (int frame = 0; frame < 900; frame++)
+        {
+            World.Driven?.Fuel.Level = 100f;
+            game.Step();
+            if (SceneObject.Find("Beacon out of view")?.FindChild("Disc") is not { } disc)
+                continue;
+
+            framesAtEdge++;
+            Rect badge = UiPlacement.Of(disc).ScreenRect;
+            foreach (SceneObject panel in Stage.Objects.Where(piece => piece.IsActive && IsPanel(piece)))
+            {
+                Assert.False(
+                    UiPlacement.Of(panel).ScreenRect.Overlaps(badge),
+                    $"The beacon's marker at {badge.Center} lies under {panel.Name} after {frame} frames.");
+            }
+        }
+
+        Assert.InRange(framesAtEdge, 120, 900);
+
+        // The driving canvas's controls and gauges; not the sheets that fill the screen.
+        static bool IsPanel(SceneObject piece) =>
+            (piece.Name == "Dashboard" || piece.Components.OfType<Control>().Any())
+            && UiPlacement.Of(piece).ScreenRect.Size.X < Screen.Size.X * 0.5f;
+    }
+
+    [Theory]
     [InlineData("Decline")]
     [InlineData("Later")]
     public void An_offer_slows_the_world_until_it_is_turned_down(string button)

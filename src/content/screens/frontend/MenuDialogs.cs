@@ -41,10 +41,10 @@ internal static class MenuDialogs
         canvas.Add(new VolumeController
         {
             music = VolumeRow(dialog.Body, 0, "Music", Icons.Dance),
-            sound = VolumeRow(dialog.Body, 1, "Sound", Icons.Bolt),
+            sound = VolumeRow(dialog.Body, 1, "Sound", MenuIcons.Speaker),
         });
 
-        Slider master = VolumeRow(dialog.Body, 2, "Master", MenuIcons.Speaker);
+        Slider master = VolumeRow(dialog.Body, 2, "Master", MenuIcons.Mixer);
         (master.Min, master.Max) = (QuietestMasterLevel, 0f);
         master.ValueChanged += dialog.Root.Add(new Volume { volumeSlider = master }).SetVolume;
 

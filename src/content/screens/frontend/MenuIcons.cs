@@ -18,6 +18,10 @@ internal static class MenuIcons
         Polygon((-0.78f, 0.24f), (-0.44f, 0.24f), (0f, 0.64f), (0f, -0.64f), (-0.44f, -0.24f), (-0.78f, -0.24f))
         + Arc(0.38f, 0.15f, 55f, 125f) + Arc(0.72f, 0.15f, 48f, 132f));
 
+    /// <summary>A mixing desk's three faders, for the level of everything together.</summary>
+    public static Texture Mixer => field ??= Icons.Glyph(
+        Fader(-0.52f, 0.3f) + Fader(0f, -0.34f) + Fader(0.52f, 0.1f));
+
     public static Texture Network => field ??= Icons.Glyph(
         (Circle(0f, 0f, 0.17f) + Arc(0.54f, 0.2f, -42f, 42f) + Arc(1.02f, 0.2f, -42f, 42f)).Moved(0f, -0.5f));
 
@@ -34,6 +38,10 @@ internal static class MenuIcons
     public static Texture Shop => field ??= PaintShop();
     public static Texture Wheel => field ??= PaintWheel();
     public static Texture Duck => field ??= PaintDuck();
+
+    /// <summary>A fader's slot with its knob at a height, notched across its middle.</summary>
+    private static Shape Fader(float x, float y) =>
+        Line(0.14f, (x, -0.74f), (x, 0.74f)) + Box(x, y, 0.4f, 0.24f, 0.08f) - Line(0.06f, (x - 0.12f, y), (x + 0.12f, y));
 
     private static Texture PaintGift()
     {

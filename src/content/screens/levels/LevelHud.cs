@@ -53,6 +53,8 @@ internal sealed class LevelHud
         (RespawnSlot, RespawnOffer) = AddRespawnOffer(course.Start.Position);
         AddTitle(course, heading);
         Root.Add(new ObjectiveChime { Game = game, Source = Root.Add(new SoundSource { Clip = Sounds.Checkpoint }) });
+        foreach (SceneObject layer in (SceneObject[])[Root, controls])
+            Markers.KeepClearOf.AddRange(Content.Markers.Panels(layer));
     }
 
     public SceneObject Root { get; }

@@ -24,6 +24,7 @@ internal static class Markers
             OnScreenMark = tip.Object.Require<Widget>(),
             OnScreenName = name,
             OffScreen = edge.Require<Widget>(),
+            OffScreenReach = Reach(Size),
             OffScreenIcon = edge.Icon(null, Spot.Center(0f, 0f, Size - 7f, Size - 7f)),
             Pointer = pointer,
         };
@@ -43,12 +44,24 @@ internal static class Markers
             OnScreenMark = tip.Object.Require<Widget>(),
             Distance = over.Text("", Spot.Center(0f, 40f, 100f, 24f), 20f),
             OffScreen = edge.Require<Widget>(),
+            OffScreenReach = Reach(Size),
             Pointer = pointer,
         };
     }
 
+    /// <summary>
+    /// The controls and read-outs that lie directly on a canvas, which the markers at the edge keep clear of: what
+    /// stretches with the canvas, such as the sheet that orbits the camera, is no panel.
+    /// </summary>
+    public static IEnumerable<Widget> Panels(SceneObject canvas) =>
+        canvas.Transform.Children.Select(child => child.Object.Get<Widget>())
+            .OfType<Widget>().Where(widget => widget.Stretch == Vector2.Zero);
+
     private static SceneObject Face(SceneObject canvas, string name) =>
         canvas.Area(name, Spot.Center(0f, 0f, 0f, 0f), active: false);
+
+    /// <summary>How far a badge reaches from its centre, out to the point of its tip.</summary>
+    private static float Reach(float size) => size * (0.66f + 0.55f * 0.5f);
 
     /// <summary>A ringed disc, and the tip that goes round it.</summary>
     private static (SceneObject, Transform Pointer) Badge(SceneObject canvas, string name, float size, Color color)

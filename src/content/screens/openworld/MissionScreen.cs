@@ -9,7 +9,7 @@ internal sealed class MissionScreen
 
     public MissionScreen()
     {
-        SceneObject hud = Widgets.NewCanvas("Mission read-outs", SortOrders.ReadOuts);
+        SceneObject hud = ReadOuts = Widgets.NewCanvas("Mission read-outs", SortOrders.ReadOuts);
         OfferCountdown = hud.Plate("Next mission", Spot.Top(0f, 14f, 270f, 42f));
         OfferCountdown.Icon(Icons.Flag, Spot.Left(12f, 0f, 28f, 28f), Theme.Accent);
         OfferCountdown.Text("NEXT MISSION", Spot.Left(44f, 0f, 130f, 24f), 16f, Theme.SoftText);
@@ -34,6 +34,7 @@ internal sealed class MissionScreen
         Loading.Paragraph("Follow the yellow beacons and reach the finish in time.", Spot.Center(0f, -250f, 700f, 56f));
     }
 
+    public SceneObject ReadOuts { get; }
     public SceneObject OfferCountdown { get; }
     public Label OfferTime { get; }
     public SceneObject Offer { get; }

@@ -8,7 +8,7 @@ internal sealed class PlayScreen
 {
     public PlayScreen(Action restart)
     {
-        SceneObject hud = Widgets.NewCanvas("Play screen", SortOrders.ReadOuts);
+        SceneObject hud = Canvas = Widgets.NewCanvas("Play screen", SortOrders.ReadOuts);
         hud.Add<TouchControls>();
         Cash = hud.Counter("Cash", Icons.Coin, Spot.TopLeft(Theme.Margin, Theme.BelowBanners, 176f, 46f));
         Spot corner = Spot.TopRight(Theme.Margin, Theme.BelowBanners, 60f, 60f);
@@ -26,6 +26,7 @@ internal sealed class PlayScreen
         PausePanel = pause.Root;
     }
 
+    public SceneObject Canvas { get; }
     public Label Cash { get; }
     public SceneObject PauseButton { get; }
     public SceneObject PausePanel { get; }
