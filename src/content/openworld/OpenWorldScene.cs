@@ -85,8 +85,9 @@ internal sealed partial class OpenWorldScene
         (PlayerCharacter player, SceneObject camera) = AddPlayer();
         ContentChecks.Tags(VehicleCatalogue.All);
         Garage cars = AddCars(), bikes = AddBikes();
-        foreach (SceneObject screen in (SceneObject[])
-                 [_playScreen.Canvas, _missionScreen.ReadOuts, _footScreen.Canvas, cars.Screen.Canvas, bikes.Screen.Canvas])
+        SceneObject[] screens =
+            [_playScreen.Canvas, _missionScreen.ReadOuts, _footScreen.Canvas, cars.Screen.Canvas, bikes.Screen.Canvas];
+        foreach (SceneObject screen in screens)
             _markers.KeepClearOf.AddRange(Markers.Panels(screen));
 
         var host = new SceneObject("Game control");

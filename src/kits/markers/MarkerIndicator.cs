@@ -78,7 +78,9 @@ public sealed class MarkerIndicator
     /// </summary>
     internal float Bearing { get; set; }
 
-    /// <summary>Shows the off-screen face at a position, its pointer turned away from the centre towards another.</summary>
+    /// <summary>
+    /// Shows the off-screen face at a position, its pointer turned away from the centre towards another.
+    /// </summary>
     internal void ShowOffScreen(Vector2 position, Vector2 pointing)
     {
         Show(OffScreen, position);

@@ -67,7 +67,8 @@ public sealed class MarkerSystem : Component
             else
             {
                 float depth = Vector3.Distance(camera.Transform.Position, point);
-                (Place(element.Indicator, camera.WorldToScreen(point)) ? _tagged : _edged).Add((element.Indicator, depth));
+                bool isOver = Place(element.Indicator, camera.WorldToScreen(point));
+                (isOver ? _tagged : _edged).Add((element.Indicator, depth));
             }
         }
 

@@ -48,7 +48,8 @@ public sealed class MarkerTests
         });
 
         // A dashboard over the middle of the lower edge, where what lies straight behind is shown.
-        var dash = new SceneObject("Dashboard", canvas).Add(new Widget { Anchor = Anchor.Bottom, Size = new(420f, 130f) });
+        var dash = new SceneObject("Dashboard", canvas)
+            .Add(new Widget { Anchor = Anchor.Bottom, Size = new(420f, 130f) });
         dash.Position = new Vector2(0f, 90f);
         system.KeepClearOf.Add(dash);
 
@@ -79,10 +80,12 @@ public sealed class MarkerTests
         {
             Assert.True(marker.Indicator.OffScreen.Object.IsActive);
             Assert.Equal(alone[i], marker.Indicator.Pointer.LocalRotation);
-            Assert.True(Rect.Around(Vector2.Zero, Canvas.Size - new Vector2(2f * BadgeReach)).Contains(spots[i]));
+            Rect onScreen = Rect.Around(Vector2.Zero, Canvas.Size - new Vector2(2f * BadgeReach));
+            Assert.True(onScreen.Contains(spots[i]));
+            Vector2 nearestOfDashboard = Vector2.Clamp(spots[i], dashboard.Min, dashboard.Max);
+            float clearOfDashboard = Vector2.Distance(nearestOfDashboard, spots[i]);
             Assert.True(
-                Vector2.Distance(Vector2.Clamp(spots[i], dashboard.Min, dashboard.Max), spots[i]) >= BadgeReach - 0.01f,
-                $"Runner {i} at {spots[i]} lies under the dashboard.");
+                clearOfDashboard >= BadgeReach - 0.01f, $"Runner {i} at {spots[i]} lies under the dashboard.");
             for (int j = 0; j < i; j++)
                 Assert.True(Vector2.Distance(spots[i], spots[j]) >= 2f * BadgeReach - 0.01f, $"Runners {j} and {i} meet.");
         }

@@ -134,7 +134,8 @@ public sealed class ObstacleTests
             highest = MathF.Max(highest, trial.Position.Y);
             underCeiling += trial.Position.Y > 0.39f ? trial.App.FrameTime : 0f;
         };
-        Assert.InRange(trial.Press(Key.Space).SecondsUntil(() => trial.Player.Capsule.IsGrounded && highest > 0.1f), 0f, 1f);
+        float landed = trial.Press(Key.Space).SecondsUntil(() => trial.Player.Capsule.IsGrounded && highest > 0.1f);
+        Assert.InRange(landed, 0f, 1f);
 
         Assert.Equal(0.4f, highest, tolerance: 0.01f);
         Assert.InRange(underCeiling, 0f, 0.1f);

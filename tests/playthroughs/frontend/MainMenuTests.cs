@@ -133,8 +133,8 @@ public sealed class MainMenuTests
         Texture[] pictures =
         [
             .. new[] { "Music", "Sound", "Master" }.Select(row =>
-                SceneObject.Find($"{row} row")!.GetAllInChildren<Image>().Select(image => image.Sprite).OfType<Texture>()
-                    .Single()),
+                SceneObject.Find($"{row} row")!.GetAllInChildren<Image>().Select(image => image.Sprite)
+                    .OfType<Texture>().Single()),
         ];
 
         foreach ((int i, Texture picture) in pictures.Index())

@@ -115,10 +115,10 @@ internal static class StartupWork
     {
         Texture[] pictures =
         [
-            MenuIcons.Help, MenuIcons.Power, MenuIcons.Speaker, MenuIcons.Mixer, MenuIcons.Network, MenuIcons.Hand, MenuIcons.Gift,
-            MenuIcons.Shop, MenuIcons.Wheel, MenuIcons.Duck, Icons.Play, Icons.Right, Icons.Left, Icons.Close,
-            Icons.Plus, Icons.Check, Icons.Star, Icons.Lock, Icons.Video, Icons.Coin, Icons.Person, Icons.Gear,
-            Icons.Exit, Icons.Home,
+            MenuIcons.Help, MenuIcons.Power, MenuIcons.Speaker, MenuIcons.Mixer, MenuIcons.Network, MenuIcons.Hand,
+            MenuIcons.Gift, MenuIcons.Shop, MenuIcons.Wheel, MenuIcons.Duck, Icons.Play, Icons.Right, Icons.Left,
+            Icons.Close, Icons.Plus, Icons.Check, Icons.Star, Icons.Lock, Icons.Video, Icons.Coin, Icons.Person,
+            Icons.Gear, Icons.Exit, Icons.Home,
         ];
         GC.KeepAlive(pictures);
     }

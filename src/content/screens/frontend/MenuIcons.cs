@@ -40,8 +40,8 @@ internal static class MenuIcons
     public static Texture Duck => field ??= PaintDuck();
 
     /// <summary>A fader's slot with its knob at a height, notched across its middle.</summary>
-    private static Shape Fader(float x, float y) =>
-        Line(0.14f, (x, -0.74f), (x, 0.74f)) + Box(x, y, 0.4f, 0.24f, 0.08f) - Line(0.06f, (x - 0.12f, y), (x + 0.12f, y));
+    private static Shape Fader(float x, float y) => Line(0.14f, (x, -0.74f), (x, 0.74f))
+        + Box(x, y, 0.4f, 0.24f, 0.08f) - Line(0.06f, (x - 0.12f, y), (x + 0.12f, y));
 
     private static Texture PaintGift()
     {

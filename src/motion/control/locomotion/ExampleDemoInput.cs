@@ -33,7 +33,9 @@ public class ExampleDemoInput : Component
     /// <summary>A jump that has risen to within this of something overhead has hit it.</summary>
     private const float k_headroom = 0.03f;
 
-    /// <summary>The probe overhead is this much slimmer than the capsule, so that a wall alongside is not in its way.</summary>
+    /// <summary>
+    /// The probe overhead is this much slimmer than the capsule, so that a wall alongside is not in its way.
+    /// </summary>
     private const float k_headSlack = 0.01f;
 
     public KivoEventDefinition? m_slideDefinition, m_jumpDefinition, m_danceDefinition;
@@ -271,7 +273,8 @@ public class ExampleDemoInput : Component
             m_rootMotionAplicator?.EnableGravity = true;
         }
 
-        bool isDown = m_hasTakenOff && m_controller.IsGrounded && m_kivoAnimator.CurrentEventState <= EEventState.Action;
+        bool isDown = m_hasTakenOff && m_controller.IsGrounded
+            && m_kivoAnimator.CurrentEventState <= EEventState.Action;
         if (isDown && (m_hasHitHead || Transform.Position.Y > AimedLanding.Y + k_highestEarlyLanding))
         {
             m_kivoAnimator.ForceExitEvent();
