@@ -492,7 +492,7 @@ public static partial class DataFolder
 
         // Read past the stream's own locking, which would refuse this copy its own file, and without waiting on
         // whatever else may stand under that name. Whatever it is, it holds no such mark.
-        int handle = OpenPath(s_lock.Name, OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 0x4 : 0x800);
+        int handle = OpenPath(s_lock.Name, NonBlocking);
         if (handle < 0)
             return false;
 
@@ -578,6 +578,9 @@ public static partial class DataFolder
             s_kept.Clear();
         }
     }
+
+    // The open flag that neither waits on a pipe nor on a lock, on the systems that this is built for.
+    private static int NonBlocking => OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 0x4 : 0x800;
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int OpenPath(string path, int flags);

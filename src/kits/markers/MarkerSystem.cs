@@ -82,7 +82,7 @@ public sealed class MarkerSystem : Component
     /// </summary>
     private static bool Place(MarkerIndicator indicator, Vector3 onScreen)
     {
-        Vector2 fromCenter = (new Vector2(onScreen.X, onScreen.Y) - Screen.Size * 0.5f) / Canvas.Scale;
+        Vector2 fromCenter = OnCanvas(new Vector2(onScreen.X, onScreen.Y));
         if (onScreen.Z > 0f && Rect.Around(Vector2.Zero, Canvas.Size).Contains(fromCenter))
         {
             indicator.ShowOnScreen(fromCenter);
@@ -183,8 +183,9 @@ public sealed class MarkerSystem : Component
         by <= 0f ? spot : spot * MathF.Max(0f, 1f - by / MathF.Max(spot.Length(), 1e-3f));
 
     /// <summary>From screen pixels to canvas units counted from its centre.</summary>
-    private static Rect OnCanvas(Rect onScreen) =>
-        new((onScreen.Min - Screen.Size * 0.5f) / Canvas.Scale, (onScreen.Max - Screen.Size * 0.5f) / Canvas.Scale);
+    private static Vector2 OnCanvas(Vector2 onScreen) => (onScreen - Screen.Size * 0.5f) / Canvas.Scale;
+
+    private static Rect OnCanvas(Rect onScreen) => new(OnCanvas(onScreen.Min), OnCanvas(onScreen.Max));
 
     // The marks stay over their objects. Of the texts, the nearer objects' are placed first and stay where they are,
     // so that a text moves only for a mark or for a nearer object's text.

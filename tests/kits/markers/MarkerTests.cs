@@ -9,12 +9,7 @@ public sealed class MarkerTests
     public void Names_that_would_overlap_are_raised_over_the_nearer_ones_and_the_farthest_give_way()
     {
         using var app = new TestApp();
-        SceneObject canvas = new SceneObject("Canvas").Add<Canvas>().Object;
-        var system = canvas.Add(new MarkerSystem
-        {
-            PlayerTransform = new SceneObject("Player").Transform,
-            PlayerCamera = new SceneObject("Camera").Add<Camera>(),
-        });
+        (SceneObject canvas, MarkerSystem system) = NewMarkerSystem();
 
         // In a file straight ahead, so that every name falls on the middle of the screen, the nearest last.
         List<(MarkerElement Marker, Label Name)> file =
@@ -40,12 +35,7 @@ public sealed class MarkerTests
     public void Markers_at_the_edge_keep_clear_of_one_another_and_of_panels_and_still_point_the_way()
     {
         using var app = new TestApp();
-        SceneObject canvas = new SceneObject("Canvas").Add<Canvas>().Object;
-        var system = canvas.Add(new MarkerSystem
-        {
-            PlayerTransform = new SceneObject("Player").Transform,
-            PlayerCamera = new SceneObject("Camera").Add<Camera>(),
-        });
+        (SceneObject canvas, MarkerSystem system) = NewMarkerSystem();
 
         // A dashboard over the middle of the lower edge, where what lies straight behind is shown.
         var dash = new SceneObject("Dashboard", canvas)
@@ -97,6 +87,18 @@ public sealed class MarkerTests
     }
 
     /// <summary>How far a name stands from where it would without others about.</summary>
+    /// <summary>A canvas with a marker system on it, its player and camera at the origin.</summary>
+    private static (SceneObject Canvas, MarkerSystem System) NewMarkerSystem()
+    {
+        SceneObject canvas = new SceneObject("Canvas").Add<Canvas>().Object;
+        MarkerSystem system = canvas.Add(new MarkerSystem
+        {
+            PlayerTransform = new SceneObject("Player").Transform,
+            PlayerCamera = new SceneObject("Camera").Add<Camera>(),
+        });
+        return (canvas, system);
+    }
+
     private static Vector2 Home(Label name) => name.Object.Require<Widget>().Position - new Vector2(0f, 20f);
 
     private static (MarkerElement, Label) Marked(SceneObject canvas, string name, Vector3 position)
