@@ -293,8 +293,8 @@ public static partial class DataFolder
     /// free or holds such a file.
     /// </summary>
     /// <remarks>
-    /// An empty file is kept: it is what a writer that found the disk full leaves, as each run that ends on a full disk
-    /// would, and setting it aside each time would leave one more copy of nothing in the folder at every start.
+    /// An empty file is kept. A writer that finds the disk full leaves one, as the runtime does with its profile at the
+    /// end of each run on a full disk, and setting each aside would add one more copy of nothing at every start.
     /// </remarks>
     public static bool ClearUnfit(string name)
     {
@@ -317,8 +317,9 @@ public static partial class DataFolder
     private static bool IsSoundFile(FileInfo entry) =>
         entry.Length is > 0 and <= MaxFileSize || (entry.Length == 0 && IsEmptyFile(entry.FullName));
 
-    // A pipe, a socket or a device reports no length either. Only an empty file can be sought in and gives nothing
-    // when read; it is opened without waiting for a writer, as a pipe would have it. Windows keeps no pipes in folders.
+    // A pipe, a socket or a device reports no length either. What can be sought in and gives nothing when read is as
+    // good as an empty file; it is opened so as not to wait for a writer, as opening a pipe would. Windows keeps no
+    // pipes in folders.
     private static bool IsEmptyFile(string path)
     {
         if (OperatingSystem.IsWindows())
