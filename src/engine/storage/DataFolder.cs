@@ -292,12 +292,16 @@ public static partial class DataFolder
     /// set aside, since an opener that is not this class could wait on a pipe for ever. Says whether the name is now
     /// free or holds such a file.
     /// </summary>
+    /// <remarks>
+    /// An empty file is kept. A writer that finds the disk full leaves one, as the runtime does with its profile at the
+    /// end of each run on a full disk, and setting each aside would add one more copy of nothing at every start.
+    /// </remarks>
     public static bool ClearUnfit(string name)
     {
         try
         {
             var entry = new FileInfo(PathOf(name));
-            if (entry.LinkTarget is null && (entry.Exists ? entry.Length is > 0 and <= MaxFileSize : !Exists(name)))
+            if (entry.LinkTarget is null && (entry.Exists ? IsSoundFile(entry) : !Exists(name)))
                 return true;
         }
         catch (Exception exception) when (IsDiskFault(exception))
@@ -308,6 +312,26 @@ public static partial class DataFolder
 
         Log.Info($"Setting aside {name}, which is not a regular file of a sound size");
         return SetAside(name) && !Exists(name);
+    }
+
+    private static bool IsSoundFile(FileInfo entry) =>
+        entry.Length is > 0 and <= MaxFileSize || (entry.Length == 0 && IsEmptyFile(entry.FullName));
+
+    // A pipe, a socket or a device reports no length either. What can be sought in and gives nothing when read is as
+    // good as an empty file; it is opened so as not to wait for a writer, as opening a pipe would. Windows keeps no
+    // pipes in folders.
+    private static bool IsEmptyFile(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return true;
+
+        int handle = OpenPath(path, NonBlocking);
+        if (handle < 0)
+            return false;
+
+        bool isEmpty = Seek(handle, 0, SeekEnd) == 0 && ReadFile(handle, new byte[1], 1) == 0;
+        CloseFile(handle);
+        return isEmpty;
     }
 
     private static FileContents ReadOnce(string path)
@@ -587,6 +611,11 @@ public static partial class DataFolder
 
     [LibraryImport("libc", EntryPoint = "read")]
     private static partial nint ReadFile(int handle, [Out] byte[] buffer, nint count);
+
+    private const int SeekEnd = 2;
+
+    [LibraryImport("libc", EntryPoint = "lseek")]
+    private static partial nint Seek(int handle, nint offset, int whence);
 
     [LibraryImport("libc", EntryPoint = "fsync")]
     private static partial int FlushFile(int handle);

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace KivoCity.Engine.Tests;
 
 public sealed class DataFolderTests
@@ -11,7 +13,13 @@ public sealed class DataFolderTests
         [
             ("nothing", () => { }, true),
             ("a file", () => File.WriteAllText(path, "profile"), true),
-            ("an empty file", () => File.WriteAllText(path, ""), false),
+            ("an empty file", () => File.WriteAllText(path, ""), true),
+            .. OperatingSystem.IsWindows()
+                ? []
+                : ((string, Action, bool)[])
+                [
+                    ("a named pipe", () => Process.Start("mkfifo", [path]).WaitForExit(), false),
+                ],
             ("a folder", () => Directory.CreateDirectory(path), false),
             ("a link to a file", () => File.CreateSymbolicLink(path, DataFolder.PathOf(DataFolder.LockName)), false),
             ("a file of 2 MB", () => File.WriteAllBytes(path, new byte[2 << 20]), false),

@@ -140,12 +140,14 @@ public sealed class FortuneWheelTests
             using TestApp game = Menus.Open((SettingKeys.SpinAvail, 1), (SettingKeys.SpinBack, 1));
             untilKilled(game.Tap("Wheel").Tap("Spin"));
             Killed(game).Restart("MainMenu").WaitForAds();
-            Assert.Equal((0, 0), (Wallet.Cash, Spins));
+            Assert.Equal((0, 0, true), (Wallet.Cash, Spins, IsWheelBadgeUp(game)));
 
             game.Tap("Wheel");
             Assert.Equal(s_prizes[TopSegment].Text, Wheel.RewText.Text);
             Assert.Equal(whole, (Wallet.Cash, Spins));
-            game.Tap("No thanks").Tap("Back").CloseAd().Restart("MainMenu").Tap("Wheel");
+            game.Tap("No thanks").Tap("Back").CloseAd().Restart("MainMenu");
+            Assert.Equal(whole.Spins > 0, IsWheelBadgeUp(game));
+            game.Tap("Wheel");
             Assert.Equal((whole, false), ((Wallet.Cash, Spins), Wheel.RewPanel.IsActive));
         }
     }
@@ -172,6 +174,9 @@ public sealed class FortuneWheelTests
             File.WriteAllBytes(path, bytes);
         return game;
     }
+
+    /// <summary>Whether the home screen's wheel has its badge, which calls the player to it.</summary>
+    private static bool IsWheelBadgeUp(TestApp game) => game.Reads("!");
 
     private static TestApp AwaitPrize(TestApp game) => game.RunUntil(() => Wheel.RewPanel.IsActive, 15f).Run(0.3f);
 }

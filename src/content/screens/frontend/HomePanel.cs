@@ -1,4 +1,5 @@
 using KivoCity.Game;
+using Quillorn;
 
 namespace KivoCity.Content;
 
@@ -25,7 +26,7 @@ internal static class HomePanel
         Tile(tiles, 0, "Daily", MenuIcons.Gift, menu.DailyBtn, Tone.Normal);
         Tile(tiles, 1, "Wheel", MenuIcons.Wheel, menu.spinWheelBtn, Tone.Normal)
             .Badge("!", Spot.TopRight(-9f, -5f, 32f, 32f), Theme.Bad)
-            .ShowWhile(() => Settings.GetCount(SettingKeys.SpinAvail) > 0);
+            .ShowWhile(() => FortuneWheel.HasSomethingWaiting);
         Tile(tiles, 2, "Store", MenuIcons.Shop, menu.StoreBtn, Tone.Normal);
         Tile(tiles, 3, "Free cash", Icons.Coin, menu.FreeCash, Tone.Video)
             .Icon(Icons.Video, Spot.TopRight(-9f, -7f, 40f, 40f));

@@ -37,6 +37,12 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
 
     public static FortuneWheel? Instance => instance;
 
+    /// <summary>
+    /// Whether the wheel holds something for the player: a stored spin, or the prize of a spin that a kill cut short,
+    /// which is paid as the wheel next opens.
+    /// </summary>
+    public static bool HasSomethingWaiting => StoredSpins > 0 || Settings.GetInt(SettingKeys.SpinUnpaid) == 1;
+
     public bool spinning { get; private set; }
     public int rewardCount => Config.prizes.Length;
 
