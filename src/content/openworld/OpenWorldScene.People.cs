@@ -27,7 +27,10 @@ internal sealed partial class OpenWorldScene
             playerCar = player.Object,
             pivot = pivot,
             JS = _footScreen.Joystick,
-            occlusionLayerMask = Layer.Default,
+            // A parked vehicle hides the player as a wall does. People pass, and the water, invisible walls and glows
+            // hide nothing.
+            occlusionLayerMask =
+                LayerMask.All.Without(Layer.Character).Without(Layer.Water).Without(Layer.Barrier).Without(Layer.Glow),
             TPSDistance = 4.3f,
             TPSHeight = 1.7f,
             TPSOffsetY = 0.75f,

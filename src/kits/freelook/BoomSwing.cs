@@ -23,6 +23,12 @@ public sealed class BoomSwing
     public (float Aside, float Up) Now { get; private set; }
 
     /// <summary>
+    /// The room that the boom has swung as <see cref="Now"/> says, as the last <see cref="Ease{TState}"/> measured it
+    /// on its way: a camera places itself by this rather than cast the same boom again.
+    /// </summary>
+    public float Room { get; private set; }
+
+    /// <summary>
     /// Moves the swing on by a share of the way to where the boom has room, as <paramref name="room"/> finds how far
     /// the boom swung some way reaches. A share of 1 goes all the way, as after a cut, and so does a share that would
     /// leave the boom less room than <paramref name="least"/> on the way.
@@ -31,11 +37,12 @@ public sealed class BoomSwing
         TState state, float length, Func<TState, (float Aside, float Up), float> room, float share, float least = 0f)
     {
         float enough = MathF.Min(length, Enough);
-        float straight = room(state, (0f, 0f));
+        // Each swing is measured once: the room where the boom is going is kept for when it gets there.
+        float straight = room(state, (0f, 0f)), there = straight;
         if (straight >= enough)
             _to = (0f, 0f);
-        else if (_to == (0f, 0f) || room(state, _to) < enough)
-            _to = Roomiest(state, room, enough, straight);
+        else if (_to == (0f, 0f) || (there = room(state, _to)) < enough)
+            (_to, there) = Roomiest(state, room, enough, straight);
 
         // Aside is a heading, and eases the short way round: from far to one side to far to the other, the boom goes on
         // round rather than back through the middle, where it found no room.
@@ -44,8 +51,9 @@ public sealed class BoomSwing
 
         // A boom on its way round through something, as a quick turn of the view into a wall takes it, would show the
         // target from inside it: better a jump to where there is room.
-        if (Now != _to && room(state, Now) < least)
-            Now = _to;
+        Room = Now == _to ? there : room(state, Now);
+        if (Room < least)
+            (Now, Room) = (_to, there);
         return Now;
     }
 
@@ -53,7 +61,7 @@ public sealed class BoomSwing
     /// The least swing with room enough; failing any, the one nearest the swing now of those with about the most room,
     /// so that a boom hemmed in all round does not flit from side to side.
     /// </summary>
-    private (float Aside, float Up) Roomiest<TState>(
+    private ((float Aside, float Up) Swing, float Room) Roomiest<TState>(
         TState state, Func<TState, (float Aside, float Up), float> room, float enough, float straight)
     {
         Span<float> reaches = stackalloc float[s_swings.Length];
@@ -62,17 +70,17 @@ public sealed class BoomSwing
         {
             reaches[i] = room(state, s_swings[i]);
             if (reaches[i] >= enough)
-                return s_swings[i];
+                return (s_swings[i], reaches[i]);
             most = MathF.Max(most, reaches[i]);
         }
 
-        (float Aside, float Up) best = (0f, 0f);
-        float nearest = straight >= most * NearlyMost ? AwayFromNow(best) : float.MaxValue;
+        ((float Aside, float Up) Swing, float Room) best = ((0f, 0f), straight);
+        float nearest = straight >= most * NearlyMost ? AwayFromNow(best.Swing) : float.MaxValue;
         for (int i = 0; i < s_swings.Length; i++)
         {
             float away = AwayFromNow(s_swings[i]);
             if (reaches[i] >= most * NearlyMost && away < nearest)
-                (best, nearest) = (s_swings[i], away);
+                (best, nearest) = ((s_swings[i], reaches[i]), away);
         }
 
         return best;

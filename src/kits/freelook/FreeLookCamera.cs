@@ -67,7 +67,7 @@ public sealed class FreeLookCamera : Component, ICameraRig
         (float aside, float up) = _swing.Ease((Camera: this, From: from, Clearance: clearance), Distance,
             static (at, swing) => at.Camera.Room(at.From, at.Camera.Back(swing), at.Clearance), share, least: CloseUp);
         Vector3 back = Back((aside, up));
-        float room = Room(from, back, clearance);
+        float room = _swing.Room;
         _reach = MathF.Min(room, float.Lerp(_reach, room, Maths.Damping(BackOffRate, Time.RealDelta)));
 
         // The pivot lags behind a running target, so the way to where the target really is is checked too.

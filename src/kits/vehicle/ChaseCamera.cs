@@ -82,8 +82,9 @@ public class ChaseCamera : Component
         Vector3 boom = Boom(_swing.Ease((Camera: this, Start: start), Distance,
             static (at, swing) => at.Camera.FreeMotion(at.Start, at.Camera.Boom(swing) * at.Camera.Distance).Length(),
             share));
+        // The whole boom's room, as the swing measured it, holds any shorter length of it that is free.
         float eased = Maths.Lerp(_reach, Distance, Maths.Damping(BackOutRate, Time.Delta));
-        _reach = FreeMotion(start, boom * eased).Length();
+        _reach = MathF.Min(eased, _swing.Room);
 
         // Wherever the boom has left the camera, it looks where the whole boom behind would, just above the vehicle;
         // and the closer it is drawn in, the more at the vehicle itself. So it keeps the vehicle in the picture.

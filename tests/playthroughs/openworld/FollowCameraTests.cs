@@ -79,6 +79,20 @@ public sealed class FollowCameraTests
         Assert.True(Reach > 4f);
     }
 
+    [Fact]
+    public void A_van_parked_at_the_players_back_comes_no_more_between_them_and_the_camera_than_a_wall_would()
+    {
+        using TestApp game = Roamer.Start().GoTo(s_junction).Run(1f);
+        Vector3 behind = Roamer.Position - View.Forward.Flat.Normalized * 2.2f;
+        new SceneObject("Van") { Layer = Layer.Vehicle }.At(behind, View.Rotation.Yaw)
+            .Add(new BoxCollider { Center = Vector3.Up * 1.2f, Size = new(5f, 2.4f, 2f) });
+
+        game.Run(1f);
+        Vector3 head = Roamer.Position + Vector3.Up * 1.6f;
+        Assert.False(Physics.Linecast(head, View.Position, out _, Layer.Vehicle));
+        Assert.False(IsPlayerHidden);
+    }
+
     [Theory]
     [InlineData(0.5f)]
     [InlineData(0.8f)]

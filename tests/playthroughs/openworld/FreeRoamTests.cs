@@ -210,6 +210,28 @@ public sealed class FreeRoamTests
     }
 
     [Theory]
+    [InlineData(1.6f)]
+    [InlineData(2f)]
+    public void A_jump_under_the_fountains_bowl_meets_its_stone_rather_than_rising_into_it(float fromMiddle)
+    {
+        const float Tall = 1.8f;
+        using TestApp game = Roamer.Start();
+        World.Bnda.Transform.Position = SceneObject.Find("Cascade")!.Transform.Position + Vector3.Right * fromMiddle;
+        game.Run(1f);
+
+        // How far the drawn stone is above the head: only the scenery's shell is looked at, which nothing collides with.
+        float head = Roamer.Position.Y + Tall;
+        Assert.True(Physics.SightCast(
+            Roamer.Position with { Y = head }, 0.01f, Vector3.Up, 2f, out float headroom, LayerMask.None));
+
+        float highest = head;
+        game.Stepped += (_, _) => highest = MathF.Max(highest, Roamer.Position.Y + Tall);
+        game.KeyDown(Key.Space).Step(3).KeyUp(Key.Space).Run(1.5f);
+        Assert.InRange(highest - head, 0.1f, headroom + 0.02f);
+        Assert.InRange(Roamer.Position.Y + Tall - head, -0.02f, 0.02f);
+    }
+
+    [Theory]
     [InlineData(3.1f)]
     [InlineData(-3.2f)]
     public void A_player_who_steps_off_a_jetty_on_to_a_moored_boat_stands_on_its_deck(float across)

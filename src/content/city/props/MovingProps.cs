@@ -64,13 +64,26 @@ public static class MovingProps
         public void Fountain(Vector3 foot)
         {
             using SceneryBuilder.Scope placed = site.At(foot);
+            const int Sides = 12;
             site.Basin(radius: 5f, height: 0.6f);
-            site.Plain.Lathe(
-                [new(1.2f, 0f), new(1f, 0.9f), new(0.5f, 1.2f), new(0.45f, 2f), new(2.1f, 2.6f), new(2.2f, 2.8f)],
-                Palette.Cream, 12);
+            Vector2[] stone =
+                [new(1.2f, 0f), new(1f, 0.9f), new(0.5f, 1.2f), new(0.45f, 2f), new(2.1f, 2.6f), new(2.2f, 2.8f)];
+            site.Plain.Lathe(stone, Palette.Cream, Sides);
             site.Paint.Disc(Vector3.Up * 2.82f, 2f, Palette.Sea.Lighter(0.3f));
             site.Plain.Cone(Vector3.Up * 2.8f, Vector3.Up * 4f, 0.5f, 0.15f, Palette.Cream);
             site.Collider(Vector3.Zero, new Vector3(1.8f, 2.8f, 1.8f));
+
+            // The bowl overhangs a dry ring behind the falling water, where the player may stand, but a jump there meets
+            // its underside rather than rise into the stone. Solid as drawn: a box would stick out of a bowl this wide.
+            Mesh bowl = MeshBuilder.Make(mesh => mesh.Lathe(stone.AsSpan(3), Palette.Cream, Sides));
+            site.Fixture("Bowl", Vector3.Zero, fixture =>
+            {
+                fixture.Tag = WorldTags.Props;
+                fixture.Add(new MeshCollider
+                {
+                    Vertices = Array.ConvertAll(bowl.Vertices, vertex => vertex.Position), Indices = bowl.Indices,
+                });
+            });
 
             Mesh cascade = MeshBuilder.Make(Cascade);
             site.Fixture("Cascade", Vector3.Zero, water =>

@@ -64,15 +64,14 @@ public sealed partial class CustomCamera
         // What is about to cross the boom brings the camera in ahead of time, but only so far: nearer than that, only
         // what stands in the way now does, or a run along a wall or round a fountain would have it pressed to the head.
         float soon = MathF.Max(RoomSoon(sight, wanted, boom, cuts), CrampedReach);
-        float roomy = MathF.Min(Room(sight, boom, WallGap), soon);
+        float roomy = MathF.Min(_swing.Room, soon);
         if (roomy < _reach + WallGap && roomy < boom.Length() - WallGap)
             _heldUntil = Time.Now + HoldSeconds;
         // A camera pressed so close that it hides the target backs out at once, and as fast as it came in.
         float rate = roomy < _reach || HidesTarget ? MoveInRate
             : Time.Now < _heldUntil ? 0f : BackOutRate;
 
-        OccludeRay(sight);
-        float free = Vector3.Distance(sight, Transform.Position);
+        float free = _swing.Room;
         _reach = cuts ? free : MathF.Min(float.Lerp(_reach, roomy, Maths.Damping(rate, Time.Delta)), free);
         Transform.Position = sight + boom.Normalized * _reach;
 
