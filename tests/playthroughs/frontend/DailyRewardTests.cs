@@ -37,6 +37,24 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
+    public void The_day_to_come_is_marked_next_through_the_countdown_and_a_restart()
+    {
+        using TestApp game = Menus.Open((SettingKeys.RateUsStatus, 5));
+        game.Tap("Daily").Tap("Claim day 1").Tap("Collect");
+        Assert.Equal([2], DaysMarkedNext());
+        game.ComeBackAfter(hours: 1).Tap("Daily");
+        Assert.Equal([2], DaysMarkedNext());
+
+        // The seventh claim starts the week again, so the first day is the one to come.
+        for (int slot = 0; slot < 6; slot++)
+            Settings.SetInt(SettingKeys.DayClaimed(slot), 1);
+        Settings.SetInt(SettingKeys.LastClaimedDay, 5);
+        game.ComeBackAfter(hours: 25).Tap("Daily").Tap("Claim day 7").Tap("Collect");
+        game.ComeBackAfter(hours: 1).Tap("Daily");
+        Assert.Equal([1], DaysMarkedNext());
+    }
+
+    [Fact]
     public void A_claim_that_the_clock_puts_after_now_counts_from_now()
     {
         using TestApp game = Menus.Open();
@@ -63,4 +81,10 @@ public sealed class DailyRewardTests
         game.Tap("Daily").Tap("Claim day 1");
         Assert.Equal(100, Wallet.Cash);
     }
+
+    private static int[] DaysMarkedNext() =>
+    [
+        .. Enumerable.Range(1, RewardTimer.Prizes.Count).Where(day =>
+            SceneObject.Find($"Day {day}")!.GetAllInChildren<Label>().Any(label => label.Text == "NEXT")),
+    ];
 }

@@ -154,6 +154,7 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
         oldDate = StoredDate.Read(SettingKeys.LastClaimed) ?? DateTime.MinValue;
         Check();
         activeCalimedOnes();
+        MarkTheDayToCome();
         DailyCash.Text = Wallet.Cash.ToString();
 
         // A first visit ends by claiming. With nothing to claim, that would be no way out.
@@ -161,6 +162,13 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
     }
 
     protected override void OnFixedStep() => Check();
+
+    // While the countdown runs no slot is open, but the day that it will open keeps its mark from visit to visit.
+    private void MarkTheDayToCome()
+    {
+        if (!HasDayPassed)
+            NextDay.ShowOnly(IsClaimed(0) ? SlotAfter(CurrentSlot) : CurrentSlot);
+    }
 
     private static int SlotAfter(int slot) => (slot + 1) % Prizes.Count;
 
