@@ -219,7 +219,8 @@ public sealed class FreeRoamTests
         World.Bnda.Transform.Position = SceneObject.Find("Cascade")!.Transform.Position + Vector3.Right * fromMiddle;
         game.Run(1f);
 
-        // How far the drawn stone is above the head: only the scenery's shell is looked at, which nothing collides with.
+        // How far the drawn stone is above the head: only the scenery's shell is looked at, which nothing collides
+        // with.
         float head = Roamer.Position.Y + Tall;
         Assert.True(Physics.SightCast(
             Roamer.Position with { Y = head }, 0.01f, Vector3.Up, 2f, out float headroom, LayerMask.None));

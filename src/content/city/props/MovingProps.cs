@@ -73,8 +73,9 @@ public static class MovingProps
             site.Plain.Cone(Vector3.Up * 2.8f, Vector3.Up * 4f, 0.5f, 0.15f, Palette.Cream);
             site.Collider(Vector3.Zero, new Vector3(1.8f, 2.8f, 1.8f));
 
-            // The bowl overhangs a dry ring behind the falling water, where the player may stand, but a jump there meets
-            // its underside rather than rise into the stone. Solid as drawn: a box would stick out of a bowl this wide.
+            // The bowl overhangs a dry ring behind the falling water, where the player may stand, but a jump there
+            // meets its underside rather than rise into the stone. Solid as drawn: a box would stick out of a bowl
+            // this wide.
             Mesh bowl = MeshBuilder.Make(mesh => mesh.Lathe(stone.AsSpan(3), Palette.Cream, Sides));
             site.Fixture("Bowl", Vector3.Zero, fixture =>
             {
