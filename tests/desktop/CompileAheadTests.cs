@@ -26,38 +26,19 @@ public sealed class CompileAheadTests : IDisposable
     [WindowFact]
     public void Runs_that_end_on_a_full_disk_leave_one_empty_profile_and_the_next_with_room_fills_it()
     {
-        // Only the owner of a machine can mount a disk small enough to fill, and not in every container.
-        if (!Environment.IsPrivilegedProcess
-            || Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", _data.FullName) != 0)
+        using FullDisk? disk = FullDisk.Over(_data.FullName);
+        if (disk is null)
             return;
 
-        try
-        {
-            string filler = Path.Combine(_data.FullName, "filler");
-            using (var stream = new FileStream(filler, FileMode.Create, FileAccess.Write, FileShare.None, 1))
-                Assert.Throws<IOException>(() => stream.Write(new byte[1 << 20]));
-
-            for (int run = 0; run < 3; run++)
-                MethodsCompiledOnTheMainThread();
-            Assert.Equal([Profile], Directory.GetFileSystemEntries(_data.FullName, CompileAhead.ProfileName + "*"));
-            Assert.Equal(0, new FileInfo(Profile).Length);
-
-            File.Delete(filler);
+        for (int run = 0; run < 3; run++)
             MethodsCompiledOnTheMainThread();
-            Assert.Equal([Profile], Directory.GetFileSystemEntries(_data.FullName, CompileAhead.ProfileName + "*"));
-            Assert.True(new FileInfo(Profile).Length > 0);
-        }
-        finally
-        {
-            Run("umount", _data.FullName);
-        }
-    }
+        Assert.Equal([Profile], Directory.GetFileSystemEntries(_data.FullName, CompileAhead.ProfileName + "*"));
+        Assert.Equal(0, new FileInfo(Profile).Length);
 
-    private static int Run(string program, params string[] arguments)
-    {
-        using Process process = Process.Start(program, arguments)!;
-        process.WaitForExit();
-        return process.ExitCode;
+        disk.MakeRoom();
+        MethodsCompiledOnTheMainThread();
+        Assert.Equal([Profile], Directory.GetFileSystemEntries(_data.FullName, CompileAhead.ProfileName + "*"));
+        Assert.True(new FileInfo(Profile).Length > 0);
     }
 
     /// <summary>Runs the real game for a second over the rooftops.</summary>

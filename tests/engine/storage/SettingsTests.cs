@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace KivoCity.Engine.Tests;
 
 public sealed class SettingsTests : IDisposable
@@ -184,13 +182,6 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(7, Settings.GetInt("cash"));
     }
 
-    private static int Run(string program, params string[] arguments)
-    {
-        using Process process = Process.Start(program, arguments);
-        process.WaitForExit();
-        return process.ExitCode;
-    }
-
     private void LoseLock(string harm)
     {
         string folder = _app.DataFolder;
@@ -217,7 +208,7 @@ public sealed class SettingsTests : IDisposable
         string lockPath = Path.Combine(_app.DataFolder, DataFolder.LockName);
         Application.Shutdown();
         File.Delete(lockPath);
-        Run("mkfifo", lockPath);
+        Programs.Run("mkfifo", lockPath);
 
         _app.Reboot();
         Settings.SetInt("cash", 5);
@@ -231,28 +222,16 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void A_disk_too_full_to_mark_the_lock_on_still_starts_and_quits()
     {
-        // Only the owner of a machine can mount a disk small enough to fill.
-        if (!Environment.IsPrivilegedProcess || !OperatingSystem.IsLinux())
+        Application.Shutdown();
+        using FullDisk? disk = FullDisk.Over(_app.DataFolder);
+        if (disk is null)
             return;
 
+        _app.Reboot();
+        Settings.SetInt("cash", 5);
+        _app.Run(1.1f);
+        Assert.Equal(StorageTrouble.DiskFull, DataFolder.Trouble);
         Application.Shutdown();
-        Assert.Equal(0, Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", _app.DataFolder));
-        try
-        {
-            using (var filler = new FileStream(Path.Combine(_app.DataFolder, "filler"), FileMode.Create,
-                FileAccess.Write, FileShare.None, bufferSize: 0))
-                Assert.Throws<IOException>(() => filler.Write(new byte[1 << 20]));
-
-            _app.Reboot();
-            Settings.SetInt("cash", 5);
-            _app.Run(1.1f);
-            Assert.Equal(StorageTrouble.DiskFull, DataFolder.Trouble);
-            Application.Shutdown();
-        }
-        finally
-        {
-            Run("umount", _app.DataFolder);
-        }
     }
 
     [Fact]
