@@ -114,19 +114,19 @@ public sealed class MarkerSystem : Component
         foreach ((MarkerIndicator indicator, _) in _edged)
         {
             Vector2 wanted = OnRing(ring, indicator.Bearing);
-            Vector2 spot = ClearSpot(ring, indicator.Bearing, indicator.OffScreenReach);
+            Vector2 spot = ClearSpot(ring, indicator.Bearing, wanted, indicator.OffScreenReach);
             indicator.ShowOffScreen(spot, pointing: wanted);
             _badges.Add((spot, indicator.OffScreenReach));
         }
     }
 
     /// <summary>
-    /// The spot nearest to the one at a bearing on the ring, along the ring or inside it, where an indicator of that
-    /// reach would cover no panel and no indicator placed before it; that spot itself if none is clear.
+    /// The spot nearest to the one wanted at a bearing on the ring, along the ring or inside it, where an indicator of
+    /// that reach would cover no panel and no indicator placed before it; the wanted spot itself if none is clear.
     /// </summary>
-    private Vector2 ClearSpot(Vector2 ring, float bearing, float reach)
+    private Vector2 ClearSpot(Vector2 ring, float bearing, Vector2 wanted, float reach)
     {
-        Vector2 wanted = OnRing(ring, bearing), best = wanted;
+        Vector2 best = wanted;
         float bestCost = float.PositiveInfinity, step = MathF.Max(reach, 8f) * 0.5f;
         for (int inward = 0; inward <= InwardSteps; inward++)
         {

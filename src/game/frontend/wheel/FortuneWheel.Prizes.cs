@@ -17,8 +17,7 @@ public sealed partial class FortuneWheel
     {
         AnimateWheel(playAnim: true);
         spinning = false;
-        _stopDue = null;
-        Settings.SetInt(SettingKeys.SpinUnpaid, 0);
+        SettleStop();
         RewShow();
         spinButton.Interactable = true;
         BackBtn.SetActive(true);

@@ -41,7 +41,7 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
     /// Whether the wheel holds something for the player: a stored spin, or the prize of a spin that a kill cut short,
     /// which is paid as the wheel next opens.
     /// </summary>
-    public static bool HasSomethingWaiting => StoredSpins > 0 || Settings.GetInt(SettingKeys.SpinUnpaid) == 1;
+    public static bool HasSomethingWaiting => StoredSpins > 0 || IsSpinUnpaid;
 
     public bool spinning { get; private set; }
     public int rewardCount => Config.prizes.Length;
@@ -80,6 +80,8 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
     private float Angle => Maths.Repeat(wheelToRotate.LocalRotation.EulerAngles.Z, 360f);
 
     private static int StoredSpins => Settings.GetCount(SettingKeys.SpinAvail);
+
+    private static bool IsSpinUnpaid => Settings.GetInt(SettingKeys.SpinUnpaid) == 1;
 
     public void onClickSpinNow()
     {
@@ -161,7 +163,7 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
         audSource = [.. Enumerable.Range(0, TickVoices).Select(_ => Object.Add<SoundSource>())];
         if (Settings.GetInt(SettingKeys.SpinBack) == 1)
             BackBtn.SetActive(true);
-        if (Settings.GetInt(SettingKeys.SpinUnpaid) == 1)
+        if (IsSpinUnpaid)
             PayUnpaidSpin();
     }
 
@@ -181,9 +183,15 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
             return;
 
         SelectedReward = SegmentAt(stop);
+        SettleStop();
+        Pay();
+    }
+
+    // The drawn stop is paid for: neither a quit nor the wheel's next opening pays it again.
+    private void SettleStop()
+    {
         _stopDue = null;
         Settings.SetInt(SettingKeys.SpinUnpaid, 0);
-        Pay();
     }
 
     // A run that ended without quitting as the wheel turned, killed or cut off by a power cut, had already spent the
