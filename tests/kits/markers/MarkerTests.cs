@@ -77,7 +77,10 @@ public sealed class MarkerTests
             Assert.True(
                 clearOfDashboard >= BadgeReach - 0.01f, $"Runner {i} at {spots[i]} lies under the dashboard.");
             for (int j = 0; j < i; j++)
-                Assert.True(Vector2.Distance(spots[i], spots[j]) >= 2f * BadgeReach - 0.01f, $"Runners {j} and {i} meet.");
+            {
+                Assert.True(
+                    Vector2.Distance(spots[i], spots[j]) >= 2f * BadgeReach - 0.01f, $"Runners {j} and {i} meet.");
+            }
         }
 
         // The nearest of those behind keeps the middle of the edge whenever there is room for it there.
