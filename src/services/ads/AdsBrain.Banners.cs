@@ -21,6 +21,8 @@ public sealed partial class AdsBrain
 
     public override void SB_Hide_Left() => _Left_SB_View.Hide();
 
+    public override bool IsLeftBannerShown => _Left_SB_View.IsShown;
+
     public override bool SB_Right_Ready() => RightSBLoaded;
 
     public override void SB_LoadRight_Ad() => _Right_SB_View.Load(Create_SB_Right_View);
@@ -28,6 +30,8 @@ public sealed partial class AdsBrain
     public override void Show_SB_RightAd() => _Right_SB_View.Show();
 
     public override void SB_Hide_Right() => _Right_SB_View.Hide();
+
+    public override bool IsRightBannerShown => _Right_SB_View.IsShown;
 
     public override bool MB_Ready() => isMBLoaded;
 

@@ -39,6 +39,9 @@ public abstract class AdsPackageHandler : Component
 
     public abstract void SB_Hide_Left();
 
+    /// <summary>Whether the left small banner was last shown rather than hidden.</summary>
+    public abstract bool IsLeftBannerShown { get; }
+
     public abstract bool SB_Right_Ready();
 
     public abstract void SB_LoadRight_Ad();
@@ -46,6 +49,9 @@ public abstract class AdsPackageHandler : Component
     public abstract void Show_SB_RightAd();
 
     public abstract void SB_Hide_Right();
+
+    /// <inheritdoc cref="IsLeftBannerShown"/>
+    public abstract bool IsRightBannerShown { get; }
 
     public abstract bool MB_Ready();
 

@@ -17,6 +17,10 @@ public sealed class AppOpenAdController : SceneSingleton<AppOpenAdController>
     private IFullScreenAd? appOpenAd;
     private DateTime _expireTime;
 
+    // The small banners that the ad covered; only they come back when it closes. A screen that shows none would find
+    // them over its own controls, and a panel that has the medium banner in place of the left one would get both.
+    private bool _coveredLeft, _coveredRight;
+
     public static AppOpenAdController? Instance => instance;
 
     public bool IsAdAvailable => appOpenAd is { CanShow: true } && Time.LocalNow < _expireTime;
@@ -51,6 +55,7 @@ public sealed class AppOpenAdController : SceneSingleton<AppOpenAdController>
             return;
         }
 
+        (_coveredLeft, _coveredRight) = (handler.IsLeftBannerShown, handler.IsRightBannerShown);
         handler.SB_Hide_Left();
         handler.SB_Hide_Right();
         Log.Info("Showing app open ad.");
@@ -75,8 +80,10 @@ public sealed class AppOpenAdController : SceneSingleton<AppOpenAdController>
         ad.Closed += () =>
         {
             LoadAppOpenAd();
-            handler.Show_SB_LeftAd();
-            handler.Show_SB_RightAd();
+            if (_coveredLeft)
+                handler.Show_SB_LeftAd();
+            if (_coveredRight)
+                handler.Show_SB_RightAd();
             Log.Info("App open ad full screen content closed.");
         };
     }

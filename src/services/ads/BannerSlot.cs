@@ -8,6 +8,9 @@ internal sealed class BannerSlot(AdsBrain brain, BannerKind kind)
     /// <summary>The place of the unit in use in the banner's list.</summary>
     public int UnitIndex { get; private set; }
 
+    /// <summary>Whether the game last asked for it to be shown, rather than hidden.</summary>
+    public bool IsShown { get; private set; }
+
     private ref LoadingStatus Status => ref kind.Status();
     private IReadOnlyList<string> UnitIds => kind.UnitIds(brain.ActiveIds);
 
@@ -35,6 +38,7 @@ internal sealed class BannerSlot(AdsBrain brain, BannerKind kind)
         if (!brain.iInitialized || _view is null)
             return;
 
+        IsShown = true;
         Note(kind.Shown);
         _view.Hide();
         _view.Show();
@@ -43,6 +47,7 @@ internal sealed class BannerSlot(AdsBrain brain, BannerKind kind)
 
     public void Hide()
     {
+        IsShown = false;
         if (_view is null)
             return;
 
@@ -67,7 +72,7 @@ internal sealed class BannerSlot(AdsBrain brain, BannerKind kind)
 
         Log.Info("Destroying banner ad.");
         _view.Destroy();
-        (_view, Status) = (null, LoadingStatus.NotLoaded);
+        (_view, Status, IsShown) = (null, LoadingStatus.NotLoaded, false);
     }
 
     public void Listen(IBannerView view, Action retry)

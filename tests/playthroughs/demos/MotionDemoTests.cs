@@ -94,6 +94,17 @@ public sealed class MotionDemoTests : IDisposable
     }
 
     [Fact]
+    public void The_ad_on_coming_back_leaves_the_corner_buttons_uncovered()
+    {
+        _game.WaitForAds();
+        Application.SetPaused(true);
+        Application.SetPaused(false);
+        _game.CloseAd().Tap("Help");
+        Assert.True(_game.Shows("Change character"));
+        _game.Tap("Home");
+    }
+
+    [Fact]
     public void A_wave_raises_the_hand_while_the_legs_run_on()
     {
         _game.KeyDown(Key.W).Press(Key.G).Run(1f);
