@@ -44,6 +44,7 @@ public static class Application
         Log.Reset(options.Logger);
         Time.Reset();
         Input.Reset();
+        UiInput.Reset();
         Rng.Seed(options.Seed);
         SceneLoader.Reset(options.Scenes);
         Booting?.Invoke();

@@ -32,7 +32,7 @@ public abstract class Control : Component
     protected Vector2 LocalPointer => UiPlacement.Of(Object).ToLocal(Input.Pointer);
 
     /// <summary>Whether the pointer could reach the control's centre at the start of this frame.</summary>
-    protected bool IsReachable => Ui.IsReachable(this);
+    public bool IsReachable => Ui.IsReachable(this);
 
     protected virtual void OnPress(bool byKey) { }
 

@@ -3,8 +3,13 @@ namespace KivoCity.Engine;
 /// <summary>Hands the pointer and the shortcut keys to the controls that are not covered.</summary>
 internal static class UiInput
 {
+    // Two presses of the pointer within this many seconds and window pixels of each other are one double click.
+    private const float DoubleClickSeconds = 0.5f;
+    private const float DoubleClickReach = 8f;
+
     private static readonly List<(Control Control, Key Key)> s_keyHolds = [];
     private static Control? s_pointerHold;
+    private static (float At, Vector2 Where, Control? Control) s_lastPress = (float.NegativeInfinity, default, null);
 
     public static Control? Hovered { get; private set; }
 
@@ -26,7 +31,7 @@ internal static class UiInput
         Hovered = Ui.ControlAt(Input.Pointer);
         if (Input.Physical.WasPressed(Key.MouseLeft))
         {
-            s_pointerHold = Hovered;
+            s_pointerHold = PressedControl();
             s_pointerHold?.Press(byKey: false);
         }
         else if (s_pointerHold is { } held)
@@ -44,6 +49,27 @@ internal static class UiInput
             // The keys of this frame go to what the click has left on screen.
             Ui.Arrange();
         }
+    }
+
+    internal static void Reset()
+    {
+        s_keyHolds.Clear();
+        (s_pointerHold, s_lastPress, Hovered, Focused) = (null, (float.NegativeInfinity, default, null), null, null);
+    }
+
+    /// <summary>
+    /// What a press of the pointer presses. The second press of a double click belongs to what the first pressed: a
+    /// control that the first one brought under the pointer, such as a card of the page that a button opened, is not
+    /// pressed by it.
+    /// </summary>
+    private static Control? PressedControl()
+    {
+        (float at, Vector2 where, Control? first) = s_lastPress;
+        bool isSecond = Time.RealNow - at < DoubleClickSeconds
+            && Vector2.Distance(Input.Pointer, where) <= DoubleClickReach;
+        Control? pressed = isSecond && Hovered != first ? null : Hovered;
+        s_lastPress = (Time.RealNow, Input.Pointer, isSecond ? first : pressed);
+        return pressed;
     }
 
     private static void ReleaseKeys()

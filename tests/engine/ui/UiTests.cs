@@ -103,6 +103,33 @@ public sealed class UiTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, 2, 0.3f, 1, 0)]
+    [InlineData(true, 3, 0.3f, 1, 0)]
+    [InlineData(true, 2, 0.7f, 1, 1)]
+    [InlineData(false, 2, 0.3f, 2, 0)]
+    public void A_double_click_does_not_press_what_its_first_click_brought_under_the_pointer(
+        bool opensPage, int presses, float apart, int expectedPlays, int expectedCards)
+    {
+        (int plays, int cards) = (0, 0);
+        Button play = Piece("Play").Add<Button>();
+        Button card = Piece("Card").Add<Button>();
+        card.Object.SetActive(false);
+        play.Clicked += () =>
+        {
+            plays++;
+            play.Object.SetActive(!opensPage);
+            card.Object.SetActive(opensPage);
+        };
+        card.Clicked += () => cards++;
+
+        Vector2 spot = UiPlacement.Of(play.Object).Center;
+        _app.TapAt(spot);
+        for (int press = 1; press < presses; press++)
+            _app.Run(apart).TapAt(spot);
+        Assert.Equal((expectedPlays, expectedCards), (plays, cards));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Losing_the_focus_lets_go_of_every_key_and_of_a_pressed_button_without_a_click(bool isPressTaken)

@@ -85,6 +85,14 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_back_key_pressed_while_an_interstitial_loads_over_the_main_buttons_asks_nothing()
+    {
+        using TestApp game = Menus.Open();
+        game.Tap("Exit").Tap("No").Press(Key.Escape).CloseAd();
+        Assert.True(game.CanTap("Play") && !game.CanTap("Yes"));
+    }
+
+    [Fact]
     public void Videos_watched_to_their_end_pay_and_the_labels_follow()
     {
         using TestApp game = Menus.Open();

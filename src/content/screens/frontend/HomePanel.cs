@@ -37,8 +37,9 @@ internal static class HomePanel
             .Object.ShowWhile(() => !Rating.IsGiven);
 
         home.Button("Characters", Spot.BottomRight(28f, 156f, 340f, 72f), showCharacters, icon: Icons.Person);
-        home.Button("Play", Spot.BottomRight(28f, 32f, 340f, 108f), menu.Play, Tone.Primary, Icons.Play, Key.Enter)
-            .Object.Add(new Pulse { Amount = 0.015f });
+        menu.PlayButton =
+            home.Button("Play", Spot.BottomRight(28f, 32f, 340f, 108f), menu.Play, Tone.Primary, Icons.Play, Key.Enter);
+        menu.PlayButton.Object.Add(new Pulse { Amount = 0.015f });
     }
 
     private static void AskForRating() => rateUsManager.instance?.activeRateUs();

@@ -13,6 +13,9 @@ public sealed partial class MainMenu : SceneSingleton<MainMenu>
     /// <summary>The main buttons.</summary>
     public SceneObject Menu = null!;
 
+    /// <summary>One of them: while something covers it, the back key is not the menu's.</summary>
+    public Control PlayButton = null!;
+
     /// <summary>What the exit button opens.</summary>
     public SceneObject GameExit = null!;
 
@@ -130,8 +133,9 @@ public sealed partial class MainMenu : SceneSingleton<MainMenu>
 
     protected override void OnFrame()
     {
-        // The question stands in for the main buttons, as every panel does, and keeps them from under the banner.
-        if (Input.IsHeld(Key.Escape) && Menu.IsActive)
+        // The question stands in for the main buttons, as every panel does, and keeps them from under the banner. A
+        // press made while the loading of an interstitial covers them is not for them.
+        if (Input.IsHeld(Key.Escape) && Menu.IsActive && PlayButton.IsReachable)
         {
             Menu.SetActive(false);
             ExitDialogue.SetActive(true);
