@@ -65,6 +65,26 @@ public sealed class SoloCourseTests
         Assert.True(game.CanTap("Joystick"));
     }
 
+    [Theory]
+    [InlineData("Restart")]
+    [InlineData("Home")]
+    [InlineData("Quit")]
+    public void Energy_picked_up_just_before_the_run_is_left_is_kept(string way)
+    {
+        using TestApp game = TestGame.Start("FreeMode").WaitForAds();
+        new CourseRunner(game, Courses.TimeTrial).Run(until: () => game.Shows("+1 ENERGY"));
+        Assert.Equal(0, Settings.GetCount(SettingKeys.Energy));
+
+        _ = way switch
+        {
+            "Restart" => game.Tap("Restart").CloseAd(),
+            "Home" => game.Tap("Pause").Tap("Home").CloseAd(),
+            _ => game.Restart("MainMenu"),
+        };
+        game.Run(1f).Restart("MainMenu");
+        Assert.Equal(1, Settings.GetCount(SettingKeys.Energy));
+    }
+
     [Fact]
     public void Every_checkpoint_of_the_rooftop_run_lies_the_way_that_a_resumed_run_faces() =>
         Assert.All(s_rooftops.Find(Feature.Checkpoint), checkpoint => Assert.Equal(180f, checkpoint.Deck.Yaw));

@@ -33,6 +33,9 @@ public sealed partial class Controller : SceneSingleton<Controller>
     private AdsPackageHandler? packageHandler;
     private int? energies;
 
+    /// <summary>Energy picked up whose notice is still up, and which the counter does not show yet.</summary>
+    private int energiesOwed;
+
     /// <summary>What the coins of this run are worth.</summary>
     public int Cash { get; private set; }
 
@@ -73,6 +76,13 @@ public sealed partial class Controller : SceneSingleton<Controller>
             Respawns.SetActive(true);
         ShowCash();
         ShowStars(Stars);
+    }
+
+    // A run that is left or quit while a notice is up still pays the energy that it announced.
+    protected override void OnDestroy()
+    {
+        if (energiesOwed > 0)
+            Settings.AddToCount(SettingKeys.Energy, energiesOwed);
     }
 
     protected override void OnFrame()
@@ -138,8 +148,10 @@ public sealed partial class Controller : SceneSingleton<Controller>
 
     private IEnumerator<Wait> EnergyCor()
     {
+        energiesOwed++;
         energypanel.SetActive(true);
         yield return Wait.Seconds(NoticeSeconds);
+        energiesOwed--;
         CollectEnergy();
         energypanel.SetActive(false);
         Joystick_Value.ResetAxes();
