@@ -40,11 +40,13 @@ public static class GameScenes
         Prepare(scene);
         PersistentServices.Build();
 
-        // A run that skips the splash screen still needs what it would have set up.
+        // A run that skips the splash screen still needs what it would have set up, and the volumes that the main
+        // menu would have applied.
         if (scene is not (null or nameof(Scenes.SplashScreen)))
         {
             GameManager.InitializeGame();
             SplashScreen.StoreFirstRunDefaults();
+            VolumeController.ApplyStored(SoundMixer.Main);
         }
 
         if (coversTheLoad && scene is not (null or nameof(Scenes.SplashScreen)))

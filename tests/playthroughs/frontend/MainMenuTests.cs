@@ -120,11 +120,17 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Volumes_apply_at_once_and_again_in_the_next_run()
+    public void Volumes_apply_at_once_and_again_in_the_next_run_even_one_that_starts_past_the_menu()
     {
         using TestApp game = Menus.Open();
         game.Tap("Settings").Run(0.5f).Tap("Music").Drag("Sound", new Vector2(-400f, 0f));
-        for (int run = 0; run < 2; run++, game.ComeBackAfter(hours: 1))
+        AssertStoredVolumes();
+        game.ComeBackAfter(hours: 1);
+        AssertStoredVolumes();
+        game.Restart("StressTest");
+        AssertStoredVolumes();
+
+        static void AssertStoredVolumes()
         {
             SoundMixer.Main.TryGet(SoundMixer.MusicVolume, out float music);
             SoundMixer.Main.TryGet(SoundMixer.SoundVolume, out float sound);

@@ -13,6 +13,16 @@ public sealed class VolumeController : Component
 
     public void setSoundVolume(float volume) => Set(SoundMixer.SoundVolume, SettingKeys.Sound, volume);
 
+    /// <summary>
+    /// Sets the mixer to the stored volumes, as the sliders do when they wake, for a run that starts in a scene with
+    /// none.
+    /// </summary>
+    public static void ApplyStored(SoundMixer mixer)
+    {
+        Level(mixer, SoundMixer.MusicVolume, Math.Clamp(Settings.GetFloat(SettingKeys.Music), 0f, 1f));
+        Level(mixer, SoundMixer.SoundVolume, Math.Clamp(Settings.GetFloat(SettingKeys.Sound), 0f, 1f));
+    }
+
     protected override void OnCreate()
     {
         music.NormalizedValue = Settings.GetFloat(SettingKeys.Music);
@@ -23,9 +33,12 @@ public sealed class VolumeController : Component
         sound.ValueChanged += setSoundVolume;
     }
 
+    private static void Level(SoundMixer mixer, string parameter, float volume) =>
+        mixer.Set(parameter, volume > 0f ? DecibelsPerDecade * MathF.Log10(volume) : SoundMixer.MinDecibels);
+
     private void Set(string parameter, string key, float volume)
     {
-        Mixer.Set(parameter, volume > 0f ? DecibelsPerDecade * MathF.Log10(volume) : SoundMixer.MinDecibels);
+        Level(Mixer, parameter, volume);
         Settings.SetFloat(key, volume);
     }
 }
