@@ -5,6 +5,8 @@ namespace KivoCity.Content;
 /// <summary>Every scene of the game, and how a host starts one.</summary>
 public static class GameScenes
 {
+    static GameScenes() => Settings.IsGameKey = SettingKeys.IsGameKey;
+
     /// <summary>In the order of their build indices.</summary>
     public static IReadOnlyList<SceneDefinition> All { get; } =
     [

@@ -20,11 +20,20 @@ public static partial class Settings
 
     /// <summary>Values in the file that no setting can hold, by key, until the next write says that they are gone.</summary>
     private static readonly Dictionary<string, string> s_dropped = [];
+
+    /// <summary>Keys that the game has read or written in this run: all others came from the file only.</summary>
+    private static readonly HashSet<string> s_used = [];
     private static double? s_saveDue;
     private static Task s_writing = Task.CompletedTask;
     private static volatile bool s_hasFailedWrite;
 
-    public static bool HasKey(string key) => s_entries.ContainsKey(key);
+    /// <summary>
+    /// Whether a key is one that the game keeps, though it may not use it in every run: such a key is never shed to
+    /// keep the file within the size that a start reads.
+    /// </summary>
+    public static Func<string, bool> IsGameKey { get; set; } = _ => false;
+
+    public static bool HasKey(string key) => s_entries.ContainsKey(Used(key));
 
     public static int GetInt(string key, int fallback = 0) =>
         NumberAt(key) is { } number && number == (int)number ? (int)number : fallback;
@@ -48,7 +57,7 @@ public static partial class Settings
         SetInt(key, (int)Math.Clamp((long)GetCount(key) + amount, 0, int.MaxValue));
 
     public static string GetString(string key, string fallback = "") =>
-        s_entries.GetValueOrDefault(key).Text ?? fallback;
+        s_entries.GetValueOrDefault(Used(key)).Text ?? fallback;
 
     public static void SetInt(string key, int value) => Set(key, new Entry(value, null));
 
@@ -92,6 +101,7 @@ public static partial class Settings
             return;
 
         s_saveDue = null;
+        FitInFile();
         ReportDropped();
         KeyValuePair<string, Entry>[] entries = [.. s_entries];
         s_writing = s_writing.ContinueWith(
@@ -143,6 +153,7 @@ public static partial class Settings
         (s_writing, s_hasFailedWrite) = (Task.CompletedTask, false);
         s_entries.Clear();
         s_dropped.Clear();
+        s_used.Clear();
         s_saveDue = null;
         FileContents file = DataFolder.Read(FileName);
         if (file.State == FileState.Unreadable)
@@ -165,11 +176,56 @@ public static partial class Settings
             NoteChange();
     }
 
-    private static double? NumberAt(string key) => s_entries.GetValueOrDefault(key).Number;
+    private static double? NumberAt(string key) => s_entries.GetValueOrDefault(Used(key)).Number;
+
+    private static string Used(string key)
+    {
+        s_used.Add(key);
+        return key;
+    }
+
+    /// <summary>
+    /// The file is written a member a line, which takes more room than a file edited by hand may have, and no file
+    /// beyond the size that a start reads can be written. Such a file would be set aside at the next start, with all the
+    /// progress in it. Keys that are not the game's, and that it has not used in this run, are shed, the largest first,
+    /// until the rest fits.
+    /// </summary>
+    private static void FitInFile()
+    {
+        // Each character takes 6 bytes at the most, escaped.
+        long most = s_entries.Sum(pair => 6L * (pair.Key.Length + (pair.Value.Text?.Length ?? 24)) + 20) + 4;
+        if (most <= DataFolder.MaxFileSize)
+            return;
+
+        var costs = s_entries.ToDictionary(pair => pair.Key, pair => MemberSize(pair.Key, pair.Value));
+        long size = costs.Values.Sum() + 4;
+        int dropped = 0;
+        foreach ((string key, long cost) in costs.Where(pair => !s_used.Contains(pair.Key) && !IsGameKey(pair.Key))
+            .OrderByDescending(pair => pair.Value).ThenByDescending(pair => pair.Key, StringComparer.Ordinal))
+        {
+            if (size <= DataFolder.MaxFileSize)
+                break;
+
+            s_entries.Remove(key);
+            size -= cost;
+            dropped++;
+        }
+
+        if (dropped > 0)
+            Log.Warning($"{FileName} would outgrow what a start reads, so {dropped} settings that the game does not " +
+                "know are no longer kept");
+    }
+
+    // "key": value, with its indent, comma and line end, as the file holds it.
+    private static long MemberSize(string key, Entry entry)
+    {
+        JsonValue value = entry.Text is null ? JsonValue.Create(entry.Number)! : JsonValue.Create(entry.Text);
+        return JsonValue.Create(key).ToJsonString().Length + value.ToJsonString().Length + 6;
+    }
 
     private static void Set(string key, Entry entry)
     {
-        if (s_entries.GetValueOrDefault(key) == entry)
+        if (s_entries.GetValueOrDefault(Used(key)) == entry)
             return;
 
         s_entries[key] = entry;

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace KivoCity.Engine.Tests;
 
 public sealed class SettingsTests : IDisposable
@@ -10,6 +12,7 @@ public sealed class SettingsTests : IDisposable
 
     public void Dispose()
     {
+        Settings.IsGameKey = _ => false;
         _app.Dispose();
         if (Directory.Exists(MovedAway))
             Directory.Delete(MovedAway, recursive: true);
@@ -58,6 +61,33 @@ public sealed class SettingsTests : IDisposable
         Assert.Single(_app.Log.Warnings);
         Assert.Equal((cash, 1), (Settings.GetInt("cash"), Settings.GetInt("more")));
         Assert.Equal(text.Contains("name") ? "Zoë" : "", Settings.GetString("name"));
+    }
+
+    [Theory]
+    [InlineData(50_000, 1)]
+    [InlineData(9, 50_000)]
+    public void A_hand_edited_file_that_would_be_written_past_the_size_a_start_reads_sheds_keys_the_game_does_not_know(
+        int unknownKeys, int textLength)
+    {
+        // Compact, and with texts that the file holds raw but the game writes escaped, so that it grows when written.
+        string value = textLength == 1 ? "1" : $"\"{new string('é', textLength)}\"";
+        string unknown = string.Join(",", Enumerable.Range(0, unknownKeys).Select(key => $"\"Unknown_{key:D6}\":{value}"));
+        // A key of the game that this run does not use, longer than any other.
+        string text = $"{{\"cash\":5,\"unlocked_character_number_2\":1,\"name\":\"Zoë\",{unknown}}}";
+        Settings.IsGameKey = key => key == "unlocked_character_number_2";
+        Assert.InRange(Encoding.UTF8.GetByteCount(text), DataFolder.MaxFileSize * 3 / 4, DataFolder.MaxFileSize);
+        File.WriteAllText(FilePath, text);
+        _app.Reboot();
+        Assert.Equal("Zoë", Settings.GetString("name"));
+        Settings.AddToCount("cash", 1);
+        _app.Reboot();
+
+        Assert.False(File.Exists(FilePath + ".bad"));
+        Assert.InRange(new FileInfo(FilePath).Length, 1, DataFolder.MaxFileSize);
+        Assert.Equal((6, 1, "Zoë"), (Settings.GetInt("cash"), Settings.GetInt("unlocked_character_number_2"),
+            Settings.GetString("name")));
+        Assert.Contains("Unknown_", File.ReadAllText(FilePath));
+        Assert.Contains("no longer kept", Assert.Single(_app.Log.Warnings));
     }
 
     [Theory]

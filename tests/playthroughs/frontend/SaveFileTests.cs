@@ -68,6 +68,26 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(paths.Order(), _game.Log.Warnings.Select(warning => warning.Split(' ')[0]).Order());
     }
 
+    [Fact]
+    public void A_settings_file_compacted_by_hand_near_the_size_a_start_reads_keeps_every_key_of_the_game()
+    {
+        string path = DataFolder.PathOf(Settings.FileName);
+        string own = "\"Character_3_Unlocked\":1,\"Day2\":1,\"CarMission\":2,\"LastPostion\":5,\"TotalCash\":700";
+        // Shorter than the game's own, so that they would be kept before these if the game's were not known.
+        string later = string.Join(",", Enumerable.Range(0, 90_000).Select(key => $"\"K{key:D5}\":1"));
+        _game.Run(1f);
+        File.WriteAllText(path, $"{{{own},{later}}}");
+        _game.Restart();
+        Wallet.Add(1);
+        _game.Run(1f).Restart();
+
+        Assert.False(File.Exists(path + ".bad"));
+        Assert.InRange(new FileInfo(path).Length, 1, DataFolder.MaxFileSize);
+        Assert.Equal((1, 1, 2, 5, 701), (Settings.GetInt(SettingKeys.CharacterUnlocked(3)),
+            Settings.GetInt(SettingKeys.DayClaimed(2)), Settings.GetInt(SettingKeys.CarMission),
+            Settings.GetInt(SettingKeys.LastPosition), Wallet.Cash));
+    }
+
     [Theory]
     [InlineData("-50", 0, 100)]
     [InlineData("250.7", 250, 350)]

@@ -1,10 +1,12 @@
+using System.Text.RegularExpressions;
+
 namespace KivoCity.Game;
 
 /// <summary>
 /// Every key of the game in <see cref="Settings"/>: integers that default to 0 unless noted. Players' files hold these
 /// spellings, so they must not change.
 /// </summary>
-public static class SettingKeys
+public static partial class SettingKeys
 {
     /// <summary>Present once the first run's defaults are stored.</summary>
     public const string FirstTime = "FirstTime";
@@ -64,4 +66,13 @@ public static class SettingKeys
 
     /// <summary>1 when that day's prize has been claimed in this week of daily rewards.</summary>
     public static string DayClaimed(int index) => $"Day{index}";
+
+    /// <summary>Whether a key is one of those above, in any run.</summary>
+    public static bool IsGameKey(string key) => s_named.Contains(key) || NumberedKey().IsMatch(key);
+
+    private static readonly HashSet<string> s_named = [.. typeof(SettingKeys).GetFields()
+        .Where(field => field.IsLiteral).Select(field => (string)field.GetRawConstantValue()!)];
+
+    [GeneratedRegex(@"^(Character_[0-9]+_Unlocked|Day[0-9]+)$")]
+    private static partial Regex NumberedKey();
 }
