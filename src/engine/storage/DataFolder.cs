@@ -254,12 +254,16 @@ public static partial class DataFolder
     public static bool Append(string name, string text) =>
         Change(name, path => File.AppendAllText(path, text), isLog: true);
 
-    public static bool Rename(string name, string newName) => Change(name, path =>
-    {
-        File.Move(path, PathOf(newName), overwrite: true);
-        Forget(name);
-        Forget(newName);
-    });
+    /// <param name="isLog">
+    /// Whether the file is a log, whose failure costs lines and no progress, as for <see cref="Append"/>.
+    /// </param>
+    public static bool Rename(string name, string newName, bool isLog = false) => Change(name, isLog: isLog,
+        change: path =>
+        {
+            File.Move(path, PathOf(newName), overwrite: true);
+            Forget(name);
+            Forget(newName);
+        });
 
     /// <summary>
     /// Moves a damaged file, or whatever stands in its place, out of the way, beside any set aside before, so that what

@@ -11,8 +11,9 @@ public sealed class LocalAnalytics : IAnalytics
 
     public void LogEvent(string name)
     {
-        if (DataFolder.SizeOf(FileName) >= MaxFileSize)
-            DataFolder.Rename(FileName, OlderFileName);
+        // A full log that cannot be moved aside takes no more lines, rather than growing without end.
+        if (DataFolder.SizeOf(FileName) >= MaxFileSize && !DataFolder.Rename(FileName, OlderFileName, isLog: true))
+            return;
 
         var line = new JsonObject { ["time"] = Application.Options.Clock.GetUtcNow(), ["event"] = name };
         DataFolder.Append(FileName, line.ToJsonString() + "\n");

@@ -27,6 +27,19 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Null(Record.Exception(() => AnalyticsLog.LogEvent("Lost")));
     }
 
+    [Fact]
+    public void A_full_log_that_cannot_be_rotated_takes_no_more_lines_and_costs_no_progress()
+    {
+        // A folder where the older log would go.
+        Directory.CreateDirectory(DataFolder.PathOf(LocalAnalytics.OlderFileName));
+        DataFolder.Write(LocalAnalytics.FileName, new string(' ', LocalAnalytics.MaxFileSize - 1) + "\n");
+        for (int line = 0; line < 3; line++)
+            AnalyticsLog.LogEvent("More");
+
+        Assert.Equal((StorageTrouble.None, 0), (DataFolder.Trouble, _app.Log.Warnings.Count));
+        Assert.Equal(LocalAnalytics.MaxFileSize, DataFolder.SizeOf(LocalAnalytics.FileName));
+    }
+
     private static IEnumerable<string?> EventsIn(string file) =>
         File.ReadLines(DataFolder.PathOf(file)).Select(line => (string?)JsonNode.Parse(line)!["event"]);
 }
