@@ -186,9 +186,9 @@ public static partial class Settings
 
     /// <summary>
     /// The file is written a member a line, which takes more room than a file edited by hand may have, and no file
-    /// beyond the size that a start reads can be written. Such a file would be set aside at the next start, with all the
-    /// progress in it. Keys that are not the game's, and that it has not used in this run, are shed, the largest first,
-    /// until the rest fits.
+    /// beyond the size that a start reads can be written. Such a file would be set aside at the next start, with all
+    /// the progress in it. Keys that are not the game's, and that it has not used in this run, are shed, the largest
+    /// first, until the rest fits.
     /// </summary>
     private static void FitInFile()
     {

@@ -71,7 +71,8 @@ public sealed class SettingsTests : IDisposable
     {
         // Compact, and with texts that the file holds raw but the game writes escaped, so that it grows when written.
         string value = textLength == 1 ? "1" : $"\"{new string('é', textLength)}\"";
-        string unknown = string.Join(",", Enumerable.Range(0, unknownKeys).Select(key => $"\"Unknown_{key:D6}\":{value}"));
+        string unknown =
+            string.Join(",", Enumerable.Range(0, unknownKeys).Select(key => $"\"Unknown_{key:D6}\":{value}"));
         // A key of the game that this run does not use, longer than any other.
         string text = $"{{\"cash\":5,\"unlocked_character_number_2\":1,\"name\":\"Zoë\",{unknown}}}";
         Settings.IsGameKey = key => key == "unlocked_character_number_2";
