@@ -10,7 +10,7 @@ internal static unsafe class Gl
     private const int UnsignedInt = 0x1405, Triangles = 4, Clockwise = 0x900, CounterClockwise = 0x901;
     private const int Texture2D = 0xDE1, CompareMode = 0x884C, CompareToReference = 0x884E;
     private const int ArrayBuffer = 0x8892, StreamDraw = 0x88E0, PolygonOffsetFill = 0x8037, Renderer = 0x1F01;
-    private const int DepthComponent = 0x1902, Depth32F = 0x8CAC;
+    private const int DepthComponent = 0x1902, Depth32F = 0x8CAC, Rgba = 0x1908, MaxLevel = 0x813D;
     private const int Renderbuffer = 0x8D41, Rgba8 = 0x8058, Depth24 = 0x81A6, ColorBit = 0x4000, Nearest = 0x2600;
 
     private static readonly string[] s_softwareRenderers = ["llvmpipe", "softpipe", "Software", "Basic Render"];
@@ -89,6 +89,21 @@ internal static unsafe class Gl
         var allocate = (delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void>)s_texImage2D;
         allocate(Texture2D, 0, Depth32F, size, size, 0, DepthComponent, UnsignedInt, 0);
         ((delegate* unmanaged<int, int, int, void>)s_texParameteri)(Texture2D, CompareMode, CompareToReference);
+    }
+
+    /// <summary>
+    /// Gives the bound texture the smaller pictures of its mipmaps, from level 1 on, and samples no level below them.
+    /// </summary>
+    public static void SetMipmaps(IReadOnlyList<MipLevel> levels)
+    {
+        var upload = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)s_texImage2D;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            fixed (uint* pixels = levels[i].Pixels)
+                upload(Texture2D, i + 1, Rgba8, levels[i].Width, levels[i].Height, 0, Rgba, UnsignedByte, pixels);
+        }
+
+        ((delegate* unmanaged<int, int, int, void>)s_texParameteri)(Texture2D, MaxLevel, levels.Count);
     }
 
     /// <param name="samples">For each pixel; 0 for a plain buffer.</param>

@@ -36,11 +36,15 @@ internal sealed unsafe class GpuTexture : IDisposable
     public static GpuTexture From(Texture texture)
     {
         uint id;
-        fixed (uint* pixels = Array.ConvertAll(texture.Pixels!, Premultiply))
+        uint[] premultiplied = Array.ConvertAll(texture.Pixels!, Premultiply);
+        fixed (uint* pixels = premultiplied)
             id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, Colors, 1);
 
         var copy = new GpuTexture(id, texture.Repeats);
-        copy.MakeMipmaps(texture.Width, texture.Height);
+        Rlgl.EnableTexture(id);
+        Gl.SetMipmaps(MipLevel.Below(texture.Width, texture.Height, premultiplied));
+        Rlgl.DisableTexture();
+        copy.FilterMipmaps();
         return copy;
     }
 
@@ -63,9 +67,7 @@ internal sealed unsafe class GpuTexture : IDisposable
     {
         int levels;
         Rlgl.GenTextureMipmaps(Id, width, height, Colors, &levels);
-        Rlgl.TextureParameters(Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
-        if (!Gl.IsSoftware)
-            Rlgl.TextureParameters(Id, Rlgl.TEXTURE_FILTER_ANISOTROPIC, Anisotropy);
+        FilterMipmaps();
     }
 
     /// <summary>
@@ -79,6 +81,13 @@ internal sealed unsafe class GpuTexture : IDisposable
     }
 
     public void Dispose() => Rlgl.UnloadTexture(Id);
+
+    private void FilterMipmaps()
+    {
+        Rlgl.TextureParameters(Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
+        if (!Gl.IsSoftware)
+            Rlgl.TextureParameters(Id, Rlgl.TEXTURE_FILTER_ANISOTROPIC, Anisotropy);
+    }
 
     private static uint Premultiply(uint rgba)
     {

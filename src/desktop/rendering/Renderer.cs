@@ -31,6 +31,7 @@ internal sealed class Renderer : IDisposable
     /// <summary>Lets every camera that has a target draw into it.</summary>
     public void DrawTextures()
     {
+        _glyphs.TakePrepared();
         if (_sceneLoads != SceneLoader.LoadCount)
             _resources.Clear();
         _sceneLoads = SceneLoader.LoadCount;

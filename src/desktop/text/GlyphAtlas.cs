@@ -15,7 +15,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private const float CapitalHeight = 0.7f;
 
     // Shaping a character and working out its field takes milliseconds, too long for the frame that first shows it.
-    // Those of the printable ASCII range are worked out on other threads from the start, and only uploaded here.
+    // Those of the printable ASCII range are worked out on other threads from the start, and only uploaded here,
+    // before a frame draws: a software rasteriser that is given new texels for the atlas in the middle of a frame
+    // first finishes all that the frame has drawn with it.
     private const char FirstPrepared = ' ', LastPrepared = '~';
 
     private readonly Typeface _typeface = new();
@@ -48,6 +50,21 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         foreach (char character in text)
             width += this[character].Advance;
         return width;
+    }
+
+    /// <summary>Puts in the texture what the other threads have worked out so far. Call before a frame draws.</summary>
+    public void TakePrepared()
+    {
+        if (_prepared.IsEmpty)
+            return;
+
+        foreach (char character in _prepared.Keys)
+        {
+            if (_glyphs.ContainsKey(character))
+                _prepared.TryRemove(character, out _);
+            else
+                Add(character);
+        }
     }
 
     public void Dispose() => Texture.Dispose();
