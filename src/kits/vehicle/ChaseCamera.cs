@@ -19,8 +19,11 @@ public class ChaseCamera : Component
     /// <summary>The steepest and lowest a swung boom may point, in degrees above level.</summary>
     private const float HighestBoom = 70f, LowestBoom = 0f;
 
-    /// <summary>Enough to hold the corners of the near clip plane.</summary>
-    private const float LensRadius = 0.36f;
+    /// <summary>
+    /// How far the camera keeps from any surface: enough to hold the corners of the near clip plane in a window of the
+    /// usual shape, and farther than those corners by a margin in a wider one, or at the widest field of view.
+    /// </summary>
+    private const float LeastLensRadius = 0.36f, Margin = 0.05f;
 
     // How the view opens up between a standstill and FastSpeed, in km/h.
     private const float FastSpeed = 150f;
@@ -57,6 +60,8 @@ public class ChaseCamera : Component
     /// says.
     /// </summary>
     public LayerMask Obstacles { get; init; } = Layer.Default;
+
+    private float LensRadius => MathF.Max((_camera?.NearReach ?? 0f) + Margin, LeastLensRadius);
 
     protected override void OnEnable() => (_followed, _camera) = (null, Object.GetInChildren<Camera>());
 

@@ -191,6 +191,33 @@ public sealed class HandlingTests
     }
 
     [Theory]
+    [InlineData("Rumbler", 1280f, 720f)]
+    [InlineData("Rumbler", 5120f, 1440f)]
+    [InlineData("Longshore", 5120f, 1440f)]
+    public void Backed_hard_up_to_a_wall_in_a_window_of_any_width_its_camera_never_cuts_into_the_wall(
+        string make, float width, float height)
+    {
+        Screen.Size = new Vector2(width, height);
+        try
+        {
+            using var ground = new ProvingGround(make);
+            Camera lens = ground.Camera.Object.Add(new Camera());
+            // The camera takes up the lens that it carries, and its field of view, as it is switched on.
+            ground.Camera.Enabled = false;
+            ground.Camera.Enabled = true;
+            const float Wall = -4f;
+            ProvingGround.Build(new(-30f, 0f, -6f), new(30f, 20f, Wall));
+            ground.App.KeyDown(Key.S).Step();
+            for (float end = Time.Now + 4f; Time.Now < end; ground.App.Step())
+                Assert.True(lens.Transform.Position.Z - Wall >= lens.NearReach, "The near plane cuts the wall.");
+        }
+        finally
+        {
+            Screen.Size = Screen.DesignSize;
+        }
+    }
+
+    [Theory]
     [InlineData("Rumbler")]
     [InlineData("Longshore")]
     public void Under_a_drawn_canopy_that_nothing_collides_with_its_camera_stays_beneath_and_sees_it(string make)
