@@ -61,6 +61,11 @@ public class ChaseCamera : Component
     /// </summary>
     public LayerMask Obstacles { get; init; } = Layer.Default;
 
+    /// <summary>
+    /// The camera comes no lower than this, so that a vehicle gone into the sea is seen from above the water.
+    /// </summary>
+    public float LowestView { get; init; } = float.NegativeInfinity;
+
     private float LensRadius => MathF.Max((_camera?.NearReach ?? 0f) + Margin, LeastLensRadius);
 
     protected override void OnEnable() => (_followed, _camera) = (null, Object.GetInChildren<Camera>());
@@ -70,7 +75,11 @@ public class ChaseCamera : Component
         if (Target is not { IsAlive: true } vehicle)
             return;
 
-        Vector3 pivot = Anchor(vehicle) with { Y = vehicle.Transform.Position.Y + vehicle.Height + AboveRoof };
+        float lowest = LowestView + LensRadius;
+        Vector3 pivot = Anchor(vehicle) with
+        {
+            Y = MathF.Max(vehicle.Transform.Position.Y + vehicle.Height + AboveRoof, lowest),
+        };
         float driven = vehicle.Body.Velocity.Length() * Time.Delta;
         bool cuts = vehicle != _followed || Vector3.Distance(pivot, _pivot) > CutDistance + driven;
         if (cuts)
@@ -81,8 +90,11 @@ public class ChaseCamera : Component
         _haste = Maths.Lerp(_haste, Maths.Clamp01(vehicle.Speed / FastSpeed), Maths.Damping(SpeedRate, Time.Delta));
         _camera?.FieldOfView = Maths.Lerp(SlowFieldOfView, FastFieldOfView, _haste);
 
-        // Out from inside the vehicle, which no wall can be in, to above it and then back.
-        Vector3 start = vehicle.Middle + FreeMotion(vehicle.Middle, _pivot - vehicle.Middle);
+        // Out from inside the vehicle, which no wall can be in, to above it and then back. From a vehicle under the
+        // water, it sets out from above the water, which it could not pass through. The boom never points below level,
+        // so the camera stays above the water too.
+        Vector3 inside = vehicle.Middle with { Y = MathF.Max(vehicle.Middle.Y, lowest) };
+        Vector3 start = inside + FreeMotion(inside, _pivot - inside);
         float share = cuts ? 1f : Maths.Damping(_swing.Rate, Time.Delta);
         Vector3 boom = Boom(_swing.Ease((Camera: this, Start: start), Distance,
             static (at, swing) => at.Camera.FreeMotion(at.Start, at.Camera.Boom(swing) * at.Camera.Distance).Length(),
