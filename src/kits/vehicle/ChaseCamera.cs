@@ -90,10 +90,13 @@ public class ChaseCamera : Component
         _haste = Maths.Lerp(_haste, Maths.Clamp01(vehicle.Speed / FastSpeed), Maths.Damping(SpeedRate, Time.Delta));
         _camera?.FieldOfView = Maths.Lerp(SlowFieldOfView, FastFieldOfView, _haste);
 
-        // Out from inside the vehicle, which no wall can be in, to above it and then back. From a vehicle under the
+        // Out from inside the vehicle, which no wall can be in, to above it and then back. A bike is narrower than the
+        // lens, so a wall that it runs along may be nearer its middle than the lens may come: the camera sets out from
+        // clear of that wall, or it would find no room anywhere and be drawn into the rider. From a vehicle under the
         // water, it sets out from above the water, which it could not pass through. The boom never points below level,
         // so the camera stays above the water too.
-        Vector3 inside = vehicle.Middle with { Y = MathF.Max(vehicle.Middle.Y, lowest) };
+        Vector3 inside = Physics.ClearOfShells(
+            vehicle.Middle with { Y = MathF.Max(vehicle.Middle.Y, lowest) }, LensRadius, vehicle.Transform);
         Vector3 start = inside + FreeMotion(inside, _pivot - inside);
         float share = cuts ? 1f : Maths.Damping(_swing.Rate, Time.Delta);
         Vector3 boom = Boom(_swing.Ease((Camera: this, Start: start), Distance,

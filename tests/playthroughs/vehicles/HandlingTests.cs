@@ -244,6 +244,30 @@ public sealed class HandlingTests
             ground.Camera.Distance + 1f);
     }
 
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.45f)]
+    public void Along_a_shopfront_close_at_its_side_a_bikes_camera_stays_out_behind_it(float gap)
+    {
+        using var ground = new ProvingGround("Needlefish");
+        Camera lens = ground.Camera.Object.Add(new Camera());
+        float face = ground.Vehicle.Middle.X - gap;
+        ProvingGround.Build(new(face - 2f, 0f, -20f), new(face, 8f, 200f));
+        Vector3[] front =
+        [
+            new(face, 0f, -20f), new(face, 8f, -20f), new(face, 8f, 200f), new(face, 0f, -20f), new(face, 8f, 200f),
+            new(face, 0f, 200f),
+        ];
+        new SceneObject("Shopfront").Add(new ViewShell { Making = Task.FromResult(new TriangleTree(front)) });
+
+        ground.Cruise(45f, 4f, () =>
+        {
+            Vector3 eye = lens.Transform.Position;
+            Assert.InRange(Vector3.Distance(eye, ground.Vehicle.Middle), 2f, ground.Camera.Distance + 1f);
+            Assert.True(eye.X - face >= lens.NearReach, "The near plane cuts the shopfront.");
+        });
+    }
+
     [Fact]
     public void A_bike_never_rides_through_a_lamp_post()
     {
