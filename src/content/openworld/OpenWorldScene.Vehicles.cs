@@ -9,7 +9,8 @@ internal sealed partial class OpenWorldScene
     {
         var screen = new DrivingScreen("car", new(
             () => Game.ExitFromCar(), () => Game.ResetCarPosition(), () => Game.RefillFuel(), () => Game.RepairCar()));
-        Garage garage = AddGarage("cars", VehicleCatalogue.Cars, Layout.CarSpots, new ChaseCamera(), screen);
+        var camera = new ChaseCamera { LowestView = Layout.WaterLevel };
+        Garage garage = AddGarage("cars", VehicleCatalogue.Cars, Layout.CarSpots, camera, screen);
         foreach (SceneObject car in garage.Drivable)
             car.Add(new CarDamage { CurrentHealthText = screen.HealthText, HealthImage = screen.Health });
         return garage;
@@ -17,7 +18,7 @@ internal sealed partial class OpenWorldScene
 
     private Garage AddBikes()
     {
-        var camera = new BikeCamera();
+        var camera = new BikeCamera { LowestView = Layout.WaterLevel };
         var screen = new DrivingScreen("bike", new(
             () => Game.ExitFromBike(), camera.ResetBike, () => Game.RefillBikeFuel(), () => Game.RepairBike()));
         Garage garage = AddGarage("bikes", VehicleCatalogue.Bikes, Layout.BikeSpots, camera, screen);

@@ -19,8 +19,11 @@ public class ChaseCamera : Component
     /// <summary>The steepest and lowest a swung boom may point, in degrees above level.</summary>
     private const float HighestBoom = 70f, LowestBoom = 0f;
 
-    /// <summary>Enough to hold the corners of the near clip plane.</summary>
-    private const float LensRadius = 0.36f;
+    /// <summary>
+    /// How far the camera keeps from any surface: enough to hold the corners of the near clip plane in a window of the
+    /// usual shape, and farther than those corners by a margin in a wider one, or at the widest field of view.
+    /// </summary>
+    private const float LeastLensRadius = 0.36f, Margin = 0.05f;
 
     // How the view opens up between a standstill and FastSpeed, in km/h.
     private const float FastSpeed = 150f;
@@ -58,6 +61,13 @@ public class ChaseCamera : Component
     /// </summary>
     public LayerMask Obstacles { get; init; } = Layer.Default;
 
+    /// <summary>
+    /// The camera comes no lower than this, so that a vehicle gone into the sea is seen from above the water.
+    /// </summary>
+    public float LowestView { get; init; } = float.NegativeInfinity;
+
+    private float LensRadius => MathF.Max((_camera?.NearReach ?? 0f) + Margin, LeastLensRadius);
+
     protected override void OnEnable() => (_followed, _camera) = (null, Object.GetInChildren<Camera>());
 
     protected override void OnLateFrame()
@@ -65,7 +75,11 @@ public class ChaseCamera : Component
         if (Target is not { IsAlive: true } vehicle)
             return;
 
-        Vector3 pivot = Anchor(vehicle) with { Y = vehicle.Transform.Position.Y + vehicle.Height + AboveRoof };
+        float lowest = LowestView + LensRadius;
+        Vector3 pivot = Anchor(vehicle) with
+        {
+            Y = MathF.Max(vehicle.Transform.Position.Y + vehicle.Height + AboveRoof, lowest),
+        };
         float driven = vehicle.Body.Velocity.Length() * Time.Delta;
         bool cuts = vehicle != _followed || Vector3.Distance(pivot, _pivot) > CutDistance + driven;
         if (cuts)
@@ -76,8 +90,14 @@ public class ChaseCamera : Component
         _haste = Maths.Lerp(_haste, Maths.Clamp01(vehicle.Speed / FastSpeed), Maths.Damping(SpeedRate, Time.Delta));
         _camera?.FieldOfView = Maths.Lerp(SlowFieldOfView, FastFieldOfView, _haste);
 
-        // Out from inside the vehicle, which no wall can be in, to above it and then back.
-        Vector3 start = vehicle.Middle + FreeMotion(vehicle.Middle, _pivot - vehicle.Middle);
+        // Out from inside the vehicle, which no wall can be in, to above it and then back. A bike is narrower than the
+        // lens, so a wall that it runs along may be nearer its middle than the lens may come: the camera sets out from
+        // clear of that wall, or it would find no room anywhere and be drawn into the rider. From a vehicle under the
+        // water, it sets out from above the water, which it could not pass through. The boom never points below level,
+        // so the camera stays above the water too.
+        Vector3 inside = Physics.ClearOfShells(
+            vehicle.Middle with { Y = MathF.Max(vehicle.Middle.Y, lowest) }, LensRadius, vehicle.Transform);
+        Vector3 start = inside + FreeMotion(inside, _pivot - inside);
         float share = cuts ? 1f : Maths.Damping(_swing.Rate, Time.Delta);
         Vector3 boom = Boom(_swing.Ease((Camera: this, Start: start), Distance,
             static (at, swing) => at.Camera.FreeMotion(at.Start, at.Camera.Boom(swing) * at.Camera.Distance).Length(),

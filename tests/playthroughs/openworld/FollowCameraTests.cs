@@ -29,6 +29,27 @@ public sealed class FollowCameraTests
     }
 
     [Theory]
+    [InlineData("Rumbler")]
+    [InlineData("Needlefish")]
+    public void A_player_who_steers_aside_as_they_leave_a_vehicle_runs_off_that_way_rather_than_spin_with_the_view(
+        string make)
+    {
+        using TestApp game = Roamer.Start().Summon(make);
+        game.Run(1f).Tap("Leave").Step();
+        Vector3 from = Roamer.Position;
+        float swept = 0f, yaw = View.Rotation.Yaw;
+        game.KeyDown(Key.D);
+        for (int frame = 0; frame < 90; frame++, yaw = View.Rotation.Yaw)
+        {
+            game.Step();
+            swept += MathF.Abs(Maths.DeltaAngle(yaw, View.Rotation.Yaw));
+        }
+
+        Assert.True(Roamer.DistanceTo(from) > 3f, $"The player went only {Roamer.DistanceTo(from)} m.");
+        Assert.InRange(swept, 0f, 120f);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(0.1f)]
     public void A_wall_alongside_the_player_leaves_the_camera_out_at_its_length(float gap)

@@ -19,6 +19,28 @@ public sealed class WreckTests
     }
 
     [Theory]
+    [InlineData("Rumbler", "CAR WRECKED")]
+    [InlineData("Needlefish", "BIKE WRECKED")]
+    public void A_vehicle_driven_off_the_quay_is_seen_from_above_the_water(string vehicle, string title)
+    {
+        using TestApp game = Start(Missions.Dockyard, vehicle: vehicle);
+        game.GoTo(new(-45f, 0f, -66f), speed: 25f).GoTo(new(-135f, 0f, -66f));
+        float lowest = float.MaxValue;
+        bool IsWrecked()
+        {
+            Camera lens = Camera.Main!;
+            lowest = MathF.Min(lowest, lens.Transform.Position.Y - lens.NearReach);
+            return game.Shows(title);
+        }
+
+        game.GoTo(new(-170f, 0f, -54f), IsWrecked, speed: 60f);
+        for (int frame = 0; frame < 60; frame++, IsWrecked())
+            game.Step();
+        float water = Content.Dockyard.Layout.WaterLevel;
+        Assert.True(lowest > water, $"The camera went {water - lowest} m under the water.");
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_sea_off_the_marina_wrecks_the_player_before_and_after_a_mission(bool hasPlayedMission)

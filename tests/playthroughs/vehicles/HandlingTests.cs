@@ -191,6 +191,33 @@ public sealed class HandlingTests
     }
 
     [Theory]
+    [InlineData("Rumbler", 1280f, 720f)]
+    [InlineData("Rumbler", 5120f, 1440f)]
+    [InlineData("Longshore", 5120f, 1440f)]
+    public void Backed_hard_up_to_a_wall_in_a_window_of_any_width_its_camera_never_cuts_into_the_wall(
+        string make, float width, float height)
+    {
+        Screen.Size = new Vector2(width, height);
+        try
+        {
+            using var ground = new ProvingGround(make);
+            Camera lens = ground.Camera.Object.Add(new Camera());
+            // The camera takes up the lens that it carries, and its field of view, as it is switched on.
+            ground.Camera.Enabled = false;
+            ground.Camera.Enabled = true;
+            const float Wall = -4f;
+            ProvingGround.Build(new(-30f, 0f, -6f), new(30f, 20f, Wall));
+            ground.App.KeyDown(Key.S).Step();
+            for (float end = Time.Now + 4f; Time.Now < end; ground.App.Step())
+                Assert.True(lens.Transform.Position.Z - Wall >= lens.NearReach, "The near plane cuts the wall.");
+        }
+        finally
+        {
+            Screen.Size = Screen.DesignSize;
+        }
+    }
+
+    [Theory]
     [InlineData("Rumbler")]
     [InlineData("Longshore")]
     public void Under_a_drawn_canopy_that_nothing_collides_with_its_camera_stays_beneath_and_sees_it(string make)
@@ -215,6 +242,30 @@ public sealed class HandlingTests
         Assert.True(lens.Transform.Position.Z > Edge + 10f);
         Assert.InRange(Vector3.Distance(lens.Transform.Position, ground.Vehicle.Middle), ground.Camera.Distance - 1f,
             ground.Camera.Distance + 1f);
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.45f)]
+    public void Along_a_shopfront_close_at_its_side_a_bikes_camera_stays_out_behind_it(float gap)
+    {
+        using var ground = new ProvingGround("Needlefish");
+        Camera lens = ground.Camera.Object.Add(new Camera());
+        float face = ground.Vehicle.Middle.X - gap;
+        ProvingGround.Build(new(face - 2f, 0f, -20f), new(face, 8f, 200f));
+        Vector3[] front =
+        [
+            new(face, 0f, -20f), new(face, 8f, -20f), new(face, 8f, 200f), new(face, 0f, -20f), new(face, 8f, 200f),
+            new(face, 0f, 200f),
+        ];
+        new SceneObject("Shopfront").Add(new ViewShell { Making = Task.FromResult(new TriangleTree(front)) });
+
+        ground.Cruise(45f, 4f, () =>
+        {
+            Vector3 eye = lens.Transform.Position;
+            Assert.InRange(Vector3.Distance(eye, ground.Vehicle.Middle), 2f, ground.Camera.Distance + 1f);
+            Assert.True(eye.X - face >= lens.NearReach, "The near plane cuts the shopfront.");
+        });
     }
 
     [Fact]

@@ -26,7 +26,8 @@ public sealed partial class CustomCamera
     public Quaternion currentRotation = Quaternion.Identity, wantedRotation = Quaternion.Identity;
 
     private Vector3 _focus;
-    private float _shownAt;
+    private float _startedAt;
+    private bool _isShownAfresh;
 
     /// <summary>Set while the target turns to face wherever the camera looks.</summary>
     public bool IsAiming { get; set; }
@@ -40,7 +41,12 @@ public sealed partial class CustomCamera
         orbitY -= delta.Y * orbitYSpeed / 1000f;
     }
 
-    protected override void OnEnable() => _shownAt = Time.Now;
+    protected override void OnStart() => _startedAt = Time.Now;
+
+    // Shown again, as after a drive, the camera cuts to behind the target, but only for that frame. Held there any
+    // longer, it would turn rigidly with a target that turns, and the stick, which steers relative to the view, would
+    // spin them round on the spot.
+    protected override void OnEnable() => _isShownAfresh = true;
 
     protected override void OnLateFrame()
     {
@@ -48,7 +54,9 @@ public sealed partial class CustomCamera
             return;
 
         Vector3 feet = target.Transform.Position with { Y = MathF.Max(target.Transform.Position.Y, LowestFocus) };
-        bool cuts = Time.Now - _shownAt <= SnapSeconds || Vector3.Distance(feet, _focus) > CutDistance;
+        bool cuts = _isShownAfresh || Time.Now - _startedAt <= SnapSeconds
+            || Vector3.Distance(feet, _focus) > CutDistance;
+        _isShownAfresh = false;
         _focus = feet with { Y = float.Lerp(_focus.Y, feet.Y, cuts ? 1f : Maths.Damping(RiseRate, Time.Delta)) };
 
         Follow(target.Transform, cuts);
