@@ -20,7 +20,8 @@ static int Run(LaunchOptions options)
         options.Size.Height,
         waitsForDisplay: true,
         GameScenes.FirstPicture(options.Scene),
-        onFirstPicture: () => GameScenes.Prepare(options.Scene));
+        onFirstPicture: () => GameScenes.Prepare(options.Scene),
+        fitsTheScreen: !options.IsSizeGiven);
     using ILoggerFactory logging = LoggerFactory.Create(builder => builder
         .SetMinimumLevel(options.IsVerbose ? LogLevel.Information : LogLevel.Warning)
         .AddSimpleConsole(console => console.SingleLine = true));

@@ -21,12 +21,17 @@ public sealed unsafe class GameWindow : IDisposable
     /// Shown as soon as the window is open, before the renderer and the game are made: the colours of what comes first.
     /// </param>
     /// <param name="onFirstPicture">Runs once that is shown, which no longer needs every core.</param>
+    /// <param name="fitsTheScreen">
+    /// Shrinks a window that would be larger than the screen to the largest of its shape that the screen holds: a size
+    /// that nobody asked for must not put the game's buttons out of reach.
+    /// </param>
     public GameWindow(
         int width,
         int height,
         bool waitsForDisplay,
         (Color Top, Color Bottom)? firstPicture = null,
-        Action? onFirstPicture = null)
+        Action? onFirstPicture = null,
+        bool fitsTheScreen = false)
     {
         NoiseTexture.BeginMaking();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -36,6 +41,8 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.InitWindow(width, height, Title);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (fitsTheScreen)
+            FitScreen(width, height);
         if (firstPicture is { } picture)
             ShowAtOnce(picture.Top, picture.Bottom);
         onFirstPicture?.Invoke();
@@ -77,6 +84,22 @@ public sealed unsafe class GameWindow : IDisposable
         _renderer.Dispose();
         Screen.Size = Screen.DesignSize;
         Raylib.CloseWindow();
+    }
+
+    private static void FitScreen(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        Vector2 screen = new(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        float scale = MathF.Min(screen.X / width, screen.Y / height);
+        // A display that tells no size is left to place the window itself.
+        if (screen.X <= 0f || screen.Y <= 0f || scale >= 1f)
+            return;
+
+        var size = Vector2.Max(
+            new Vector2(MathF.Floor(width * scale), MathF.Floor(height * scale)), new Vector2(MinWidth, MinHeight));
+        Vector2 corner = Raylib.GetMonitorPosition(monitor) + Vector2.Max((screen - size) / 2f, Vector2.Zero);
+        Raylib.SetWindowSize((int)size.X, (int)size.Y);
+        Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
     }
 
     /// <summary>With the library's own drawing, which is ready with the window.</summary>

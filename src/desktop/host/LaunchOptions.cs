@@ -38,6 +38,7 @@ internal sealed class LaunchOptions
     public int Seed => _parsed.GetValue(s_seed) ?? (Frames is null ? Random.Shared.Next() : 0);
     public (int Width, int Height) Size =>
         _parsed.GetValue(s_size) ?? ((int)Screen.DesignSize.X, (int)Screen.DesignSize.Y);
+    public bool IsSizeGiven => _parsed.GetResult(s_size) is not null;
     public bool IsOffline => _parsed.GetValue(s_offline);
     public int? Frames => _parsed.GetValue(s_frames);
     public string? Screenshot => _parsed.GetValue(s_screenshot);
