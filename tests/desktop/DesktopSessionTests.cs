@@ -36,6 +36,40 @@ public sealed class DesktopSessionTests : IDisposable
             (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
     }
 
+    [VirtualDisplayTheory]
+    [InlineData("hang-up", 0)]
+    [InlineData("display killed", 2)]
+    public void A_terminal_that_hangs_up_or_a_display_that_goes_away_ends_the_game_as_a_quit_does(
+        string ending, int exitCode)
+    {
+        using var display = new VirtualDisplay(1280, 720);
+        using Process game = Start(display, ["--verbose"]);
+        var said = new List<string>();
+        var menuShown = new TaskCompletionSource();
+        game.OutputDataReceived += (_, line) =>
+        {
+            lock (said)
+                said.Add(line.Data ?? "");
+            if (line.Data?.Contains("Showing scene MainMenu", StringComparison.Ordinal) == true)
+                menuShown.TrySetResult();
+        };
+        game.BeginOutputReadLine();
+        Assert.True(menuShown.Task.Wait(s_patience), "The menu was not shown.");
+
+        if (ending == "hang-up")
+            Programs.Run("kill", "-HUP", $"{game.Id}");
+        else
+            display.Kill();
+
+        if (!game.WaitForExit(s_patience))
+            game.Kill();
+        game.WaitForExit();
+        Assert.Equal(exitCode, game.ExitCode);
+        lock (said)
+            Assert.Contains(said, line => line.Contains("The main thread compiled", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(_data.FullName, Settings.FileName)));
+    }
+
     private Process Start(VirtualDisplay display, string[] arguments)
     {
         string[] everything = [s_game, "--data-dir", _data.FullName, "--scene", "MainMenu", .. arguments];
