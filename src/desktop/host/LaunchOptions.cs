@@ -78,8 +78,14 @@ internal sealed class LaunchOptions
             return "--screenshot needs --frames.";
         if (Screenshot is "" || DataFolder is "")
             return "A path cannot be empty.";
+        // An option with its path left out takes the next option for it, which would then neither apply nor warn.
+        if (new[] { _parsed.GetValue(s_dataFolder), Screenshot }.FirstOrDefault(IsOption) is { } option)
+            return $"A path is missing before {option}.";
         return null;
     }
+
+    private bool IsOption(string? word) => _parsed.RootCommandResult.Command.Options
+        .Any(option => option.Name == word || option.Aliases.Contains(word!));
 
     private static Option<int?> Number(string name, string description) => new(name)
     {
