@@ -6,8 +6,12 @@ namespace KivoCity.Desktop.Tests;
 /// <summary>The real game on X servers of the tests' own, as a player's desktop treats it.</summary>
 public sealed class DesktopSessionTests : IDisposable
 {
+    // The first font that the game looks for, which it looks for among a player's own fonts first.
+    private const string SystemFont = "DejaVuSans-Bold.ttf";
+
     private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(60);
     private static readonly string s_game = Path.Combine(AppContext.BaseDirectory, "KivoCity.dll");
+    private static byte[]? s_asDrawn;
 
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("kivo-city-desktop-");
 
@@ -26,8 +30,7 @@ public sealed class DesktopSessionTests : IDisposable
         using Process game = Start(display, [.. sized, "--frames", "5", "--screenshot", picture]);
         game.OutputDataReceived += (_, _) => { };
         game.BeginOutputReadLine();
-        Assert.True(game.WaitForExit(s_patience));
-        Assert.Equal(0, game.ExitCode);
+        Assert.Equal(0, ExitCodeOf(game));
 
         // A PNG file tells its size right after its signature and the header's length and name.
         byte[] png = File.ReadAllBytes(picture);
@@ -54,31 +57,99 @@ public sealed class DesktopSessionTests : IDisposable
                 menuShown.TrySetResult();
         };
         game.BeginOutputReadLine();
-        Assert.True(menuShown.Task.Wait(s_patience), "The menu was not shown.");
+        if (!menuShown.Task.Wait(s_patience))
+        {
+            game.Kill();
+            Assert.Fail("The menu was not shown.");
+        }
 
         if (ending == "hang-up")
             Programs.Run("kill", "-HUP", $"{game.Id}");
         else
             display.Kill();
 
-        if (!game.WaitForExit(s_patience))
-            game.Kill();
-        game.WaitForExit();
-        Assert.Equal(exitCode, game.ExitCode);
+        Assert.Equal(exitCode, ExitCodeOf(game));
         lock (said)
             Assert.Contains(said, line => line.Contains("The main thread compiled", StringComparison.Ordinal));
         Assert.True(File.Exists(Path.Combine(_data.FullName, Settings.FileName)));
     }
 
-    private Process Start(VirtualDisplay display, string[] arguments)
+    [VirtualDisplayTheory]
+    [InlineData("a link to nowhere")]
+    [InlineData("a pipe")]
+    [InlineData("an empty file")]
+    [InlineData("noise")]
+    [InlineData("a font cut short")]
+    public void A_font_of_the_players_own_that_cannot_be_read_is_passed_over_for_the_systems(string damage)
     {
-        string[] everything = [s_game, "--data-dir", _data.FullName, "--scene", "MainMenu", .. arguments];
+        using var display = new VirtualDisplay(1280, 720);
+        string home = _data.CreateSubdirectory("home").FullName;
+        s_asDrawn ??= Picture(display, home);
+
+        string font = Path.Combine(Directory.CreateDirectory(Path.Combine(home, ".fonts")).FullName, SystemFont);
+        switch (damage)
+        {
+            case "a link to nowhere":
+                File.CreateSymbolicLink(font, Path.Combine(home, "removed.ttf"));
+                break;
+            case "a pipe":
+                Assert.Equal(0, Programs.Run("mkfifo", font));
+                break;
+            case "an empty file":
+                File.WriteAllBytes(font, []);
+                break;
+            case "noise":
+                byte[] noise = new byte[5_000];
+                new Random(1).NextBytes(noise);
+                File.WriteAllBytes(font, noise);
+                break;
+            default:
+                // One table, said to lie well past the end of the file.
+                File.WriteAllBytes(font, [0, 1, 0, 0, 0, 1, 0, 16, 0, 0, 0, 0, .. "glyf"u8, 0, 0, 0, 0,
+                    0, 0, 0, 28, 0, 1, 0, 0]);
+                break;
+        }
+
+        Assert.Equal(s_asDrawn, Picture(display, home));
+    }
+
+    /// <summary>The menu as a new player first sees it.</summary>
+    private byte[] Picture(VirtualDisplay display, string home)
+    {
+        string picture = Path.Combine(_data.FullName, "picture.png");
+        string data = Path.Combine(_data.FullName, "data");
+        if (Directory.Exists(data))
+            Directory.Delete(data, recursive: true);
+        using Process game =
+            Start(display, ["--seed", "1", "--frames", "30", "--screenshot", picture], home, data);
+        game.OutputDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        Assert.Equal(0, ExitCodeOf(game));
+        return File.ReadAllBytes(picture);
+    }
+
+    /// <summary>Once it has ended, or, killed, -1 if it had not after a minute.</summary>
+    private static int ExitCodeOf(Process game)
+    {
+        if (game.WaitForExit(s_patience))
+            return game.ExitCode;
+
+        game.Kill();
+        game.WaitForExit();
+        return -1;
+    }
+
+    private Process Start(VirtualDisplay display, string[] arguments, string? home = null, string? data = null)
+    {
+        string[] everything = [s_game, "--data-dir", data ?? _data.FullName, "--scene", "MainMenu", .. arguments];
         var start = new ProcessStartInfo("dotnet", everything)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
         start.Environment["DISPLAY"] = display.Name;
+        if (home is not null)
+            start.Environment["HOME"] = home;
         Process game = Process.Start(start)!;
         game.ErrorDataReceived += (_, _) => { };
         game.BeginErrorReadLine();
