@@ -111,6 +111,10 @@ internal sealed unsafe class Typeface
     // A font file begins with its kind and the number of its tables, then says where each of them lies in the file.
     private static bool HasAllItsTables(ReadOnlySpan<byte> file)
     {
+        // It may have changed since its length was looked at.
+        if (file.Length < HeaderSize)
+            return false;
+
         uint kind = BinaryPrimitives.ReadUInt32BigEndian(file);
         int tables = BinaryPrimitives.ReadUInt16BigEndian(file[4..]);
         if (kind is not (TrueTypeOutlines or AppleTrueType or CompactOutlines) || tables == 0
