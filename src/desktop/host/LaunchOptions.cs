@@ -84,8 +84,9 @@ internal sealed class LaunchOptions
         return null;
     }
 
-    private bool IsOption(string? word) => _parsed.RootCommandResult.Command.Options
-        .Any(option => option.Name == word || option.Aliases.Contains(word!));
+    // Help's names of the Windows kind stay paths, which they are elsewhere.
+    private bool IsOption(string? word) => word?.StartsWith('-') == true && _parsed.RootCommandResult.Command.Options
+        .Any(option => option.Name == word || option.Aliases.Contains(word));
 
     private static Option<int?> Number(string name, string description) => new(name)
     {
