@@ -20,7 +20,8 @@ static int Run(LaunchOptions options)
         options.Size.Height,
         waitsForDisplay: true,
         GameScenes.FirstPicture(options.Scene),
-        onFirstPicture: () => GameScenes.Prepare(options.Scene));
+        onFirstPicture: () => GameScenes.Prepare(options.Scene),
+        fitsTheScreen: !options.IsSizeGiven);
     using ILoggerFactory logging = LoggerFactory.Create(builder => builder
         .SetMinimumLevel(options.IsVerbose ? LogLevel.Information : LogLevel.Warning)
         .AddSimpleConsole(console => console.SingleLine = true));
@@ -34,12 +35,18 @@ static int Run(LaunchOptions options)
         Device = new DesktopDevice(options.IsOffline),
     });
     CompileAhead.Start();
+    GameWindow.DisplayLost = End;
     try
     {
         GameScenes.Start(options.Scene, coversTheLoad: true);
         return options.Frames is { } frames ? RunFrames(window, frames, options.Screenshot) : Play(window);
     }
     finally
+    {
+        End();
+    }
+
+    static void End()
     {
         CompileAhead.Report();
         Application.Shutdown();
@@ -52,6 +59,8 @@ static int Play(GameWindow window)
     using var interruption = new CancellationTokenSource();
     using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
     using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
+    // The terminal that started the game was closed, or the desktop session is ending.
+    using var onHangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Interrupt);
     using var sound = SoundOutput.Open();
     new GameLoop(window).Play(interruption.Token);
     return 0;

@@ -38,6 +38,7 @@ internal sealed class LaunchOptions
     public int Seed => _parsed.GetValue(s_seed) ?? (Frames is null ? Random.Shared.Next() : 0);
     public (int Width, int Height) Size =>
         _parsed.GetValue(s_size) ?? ((int)Screen.DesignSize.X, (int)Screen.DesignSize.Y);
+    public bool IsSizeGiven => _parsed.GetResult(s_size) is not null;
     public bool IsOffline => _parsed.GetValue(s_offline);
     public int? Frames => _parsed.GetValue(s_frames);
     public string? Screenshot => _parsed.GetValue(s_screenshot);
@@ -77,8 +78,15 @@ internal sealed class LaunchOptions
             return "--screenshot needs --frames.";
         if (Screenshot is "" || DataFolder is "")
             return "A path cannot be empty.";
+        // An option with its path left out takes the next option for it, which would then neither apply nor warn.
+        if (new[] { _parsed.GetValue(s_dataFolder), Screenshot }.FirstOrDefault(IsOption) is { } option)
+            return $"A path is missing before {option}.";
         return null;
     }
+
+    // Help's names of the Windows kind stay paths, which they are elsewhere.
+    private bool IsOption(string? word) => word?.StartsWith('-') == true && _parsed.RootCommandResult.Command.Options
+        .Any(option => option.Name == word || option.Aliases.Contains(word));
 
     private static Option<int?> Number(string name, string description) => new(name)
     {

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace KivoCity.Desktop;
 
 /// <summary>The outline of one character as pixels, the top row first, placed from the top left of its line.</summary>
@@ -9,10 +11,14 @@ internal sealed unsafe class Typeface
     /// <summary>The height of a line, in the pixels of a <see cref="GlyphShape"/>.</summary>
     public const int LineHeight = 256;
 
+    private const int MaxFileSize = 64 << 20;
+    private const int HeaderSize = 12, TableRecordSize = 16;
+    private const uint TrueTypeOutlines = 0x00010000, AppleTrueType = 0x74727565, CompactOutlines = 0x4F54544F;
+
     private static readonly string[] s_fileNames =
         ["DejaVuSans-Bold.ttf", "segoeuib.ttf", "arialbd.ttf", "Arial Bold.ttf", "LiberationSans-Bold.ttf"];
 
-    private readonly byte[]? _file = FindFile() is { } path ? File.ReadAllBytes(path) : null;
+    private readonly byte[]? _file = FindFile();
 
     public GlyphShape ShapeOf(char character) => ShapeInFile(character) ?? BuiltInShapeOf(character);
 
@@ -64,7 +70,8 @@ internal sealed unsafe class Typeface
         return ink;
     }
 
-    private static string? FindFile()
+    /// <summary>The first of the fonts named that is there and whole, the player's own before the system's.</summary>
+    private static byte[]? FindFile()
     {
         string[] folders =
             [Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "/usr/share/fonts", "/System/Library/Fonts"];
@@ -73,6 +80,56 @@ internal sealed unsafe class Typeface
         return s_fileNames
             .SelectMany(name => folders.Where(Directory.Exists)
                 .SelectMany(folder => Directory.EnumerateFiles(folder, name, everywhere)))
-            .FirstOrDefault();
+            .Select(ReadWhole)
+            .FirstOrDefault(file => file is not null);
+    }
+
+    /// <summary>
+    /// Null for what cannot stand for a font: a link to nothing, a pipe, which would wait for a writer, or a file that
+    /// cannot be read, is empty, or is cut short or no font at all, which the window library's reader would crash on.
+    /// </summary>
+    private static byte[]? ReadWhole(string path)
+    {
+        try
+        {
+            var entry = new FileInfo(path);
+            FileSystemInfo? target =
+                entry.LinkTarget is null ? entry : entry.ResolveLinkTarget(returnFinalTarget: true);
+            // A pipe or a device tells no length.
+            if (target is not FileInfo { Exists: true, Length: > HeaderSize and <= MaxFileSize })
+                return null;
+
+            byte[] file = File.ReadAllBytes(path);
+            return HasAllItsTables(file) ? file : null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    // A font file begins with its kind and the number of its tables, then says where each of them lies in the file.
+    private static bool HasAllItsTables(ReadOnlySpan<byte> file)
+    {
+        // It may have changed since its length was looked at.
+        if (file.Length < HeaderSize)
+            return false;
+
+        uint kind = BinaryPrimitives.ReadUInt32BigEndian(file);
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(file[4..]);
+        if (kind is not (TrueTypeOutlines or AppleTrueType or CompactOutlines) || tables == 0
+            || HeaderSize + tables * TableRecordSize > file.Length)
+            return false;
+
+        for (int table = 0; table < tables; table++)
+        {
+            ReadOnlySpan<byte> record = file[(HeaderSize + table * TableRecordSize)..];
+            ulong end = (ulong)BinaryPrimitives.ReadUInt32BigEndian(record[8..])
+                + BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if (end > (ulong)file.Length)
+                return false;
+        }
+
+        return true;
     }
 }

@@ -1,0 +1,158 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+
+namespace KivoCity.Desktop.Tests;
+
+/// <summary>The real game on X servers of the tests' own, as a player's desktop treats it.</summary>
+public sealed class DesktopSessionTests : IDisposable
+{
+    // The first font that the game looks for, which it looks for among a player's own fonts first.
+    private const string SystemFont = "DejaVuSans-Bold.ttf";
+
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(60);
+    private static readonly string s_game = Path.Combine(AppContext.BaseDirectory, "KivoCity.dll");
+    private static byte[]? s_asDrawn;
+
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("kivo-city-desktop-");
+
+    public void Dispose() => _data.Delete(recursive: true);
+
+    [VirtualDisplayTheory]
+    [InlineData(640, 480, null, 640, 360)]
+    [InlineData(3840, 2160, null, 1280, 720)]
+    [InlineData(640, 480, "800x600", 800, 600)]
+    public void A_window_of_no_given_size_fits_the_screen_it_starts_on(
+        int screenWidth, int screenHeight, string? size, int width, int height)
+    {
+        using var display = new VirtualDisplay(screenWidth, screenHeight);
+        string picture = Path.Combine(_data.FullName, "picture.png");
+        string[] sized = size is null ? [] : ["--size", size];
+        using Process game = Start(display, [.. sized, "--frames", "5", "--screenshot", picture]);
+        game.OutputDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        Assert.Equal(0, ExitCodeOf(game));
+
+        // A PNG file tells its size right after its signature and the header's length and name.
+        byte[] png = File.ReadAllBytes(picture);
+        Assert.Equal(
+            (width, height),
+            (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
+    }
+
+    [VirtualDisplayTheory]
+    [InlineData("hang-up", 0)]
+    [InlineData("display killed", 2)]
+    public void A_terminal_that_hangs_up_or_a_display_that_goes_away_ends_the_game_as_a_quit_does(
+        string ending, int exitCode)
+    {
+        using var display = new VirtualDisplay(1280, 720);
+        using Process game = Start(display, ["--verbose"]);
+        var said = new List<string>();
+        var menuShown = new TaskCompletionSource();
+        game.OutputDataReceived += (_, line) =>
+        {
+            lock (said)
+                said.Add(line.Data ?? "");
+            if (line.Data?.Contains("Showing scene MainMenu", StringComparison.Ordinal) == true)
+                menuShown.TrySetResult();
+        };
+        game.BeginOutputReadLine();
+        if (!menuShown.Task.Wait(s_patience))
+        {
+            game.Kill();
+            Assert.Fail("The menu was not shown.");
+        }
+
+        if (ending == "hang-up")
+            Programs.Run("kill", "-HUP", $"{game.Id}");
+        else
+            display.Kill();
+
+        Assert.Equal(exitCode, ExitCodeOf(game));
+        lock (said)
+            Assert.Contains(said, line => line.Contains("The main thread compiled", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(_data.FullName, Settings.FileName)));
+    }
+
+    [VirtualDisplayTheory]
+    [InlineData("a link to nowhere")]
+    [InlineData("a pipe")]
+    [InlineData("an empty file")]
+    [InlineData("noise")]
+    [InlineData("a font cut short")]
+    public void A_font_of_the_players_own_that_cannot_be_read_is_passed_over_for_the_systems(string damage)
+    {
+        using var display = new VirtualDisplay(1280, 720);
+        string home = _data.CreateSubdirectory("home").FullName;
+        s_asDrawn ??= Picture(display, home);
+
+        string font = Path.Combine(Directory.CreateDirectory(Path.Combine(home, ".fonts")).FullName, SystemFont);
+        switch (damage)
+        {
+            case "a link to nowhere":
+                File.CreateSymbolicLink(font, Path.Combine(home, "removed.ttf"));
+                break;
+            case "a pipe":
+                Assert.Equal(0, Programs.Run("mkfifo", font));
+                break;
+            case "an empty file":
+                File.WriteAllBytes(font, []);
+                break;
+            case "noise":
+                byte[] noise = new byte[5_000];
+                new Random(1).NextBytes(noise);
+                File.WriteAllBytes(font, noise);
+                break;
+            default:
+                // One table, said to lie well past the end of the file.
+                File.WriteAllBytes(font, [0, 1, 0, 0, 0, 1, 0, 16, 0, 0, 0, 0, .. "glyf"u8, 0, 0, 0, 0,
+                    0, 0, 0, 28, 0, 1, 0, 0]);
+                break;
+        }
+
+        Assert.Equal(s_asDrawn, Picture(display, home));
+    }
+
+    /// <summary>The menu as a new player first sees it.</summary>
+    private byte[] Picture(VirtualDisplay display, string home)
+    {
+        string picture = Path.Combine(_data.FullName, "picture.png");
+        string data = Path.Combine(_data.FullName, "data");
+        if (Directory.Exists(data))
+            Directory.Delete(data, recursive: true);
+        using Process game =
+            Start(display, ["--seed", "1", "--frames", "30", "--screenshot", picture], home, data);
+        game.OutputDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        Assert.Equal(0, ExitCodeOf(game));
+        return File.ReadAllBytes(picture);
+    }
+
+    /// <summary>Once it has ended, or, killed, -1 if it had not after a minute.</summary>
+    private static int ExitCodeOf(Process game)
+    {
+        if (game.WaitForExit(s_patience))
+            return game.ExitCode;
+
+        game.Kill();
+        game.WaitForExit();
+        return -1;
+    }
+
+    private Process Start(VirtualDisplay display, string[] arguments, string? home = null, string? data = null)
+    {
+        string[] everything = [s_game, "--data-dir", data ?? _data.FullName, "--scene", "MainMenu", .. arguments];
+        var start = new ProcessStartInfo("dotnet", everything)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment["DISPLAY"] = display.Name;
+        if (home is not null)
+            start.Environment["HOME"] = home;
+        Process game = Process.Start(start)!;
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginErrorReadLine();
+        return game;
+    }
+}
