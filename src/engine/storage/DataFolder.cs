@@ -68,6 +68,10 @@ public static partial class DataFolder
     public const string LockName = "KivoCity.lock";
     private const double LockLookInterval = 1.0;
 
+    // How often a file whose last write failed is tried again as the game runs, so that it is kept soon after the disk
+    // has room again, and not only at the next change to it or as the game quits.
+    private const double RetryInterval = 2.0;
+
     // A scanner or a sync client holds a file for a moment; a start should not wait on it for long.
     private const int ReadAttempts = 4;
     private static readonly TimeSpan s_retryDelay = TimeSpan.FromMilliseconds(80);
@@ -85,7 +89,12 @@ public static partial class DataFolder
     // same lock.
     private static readonly Dictionary<string, string> s_kept = [];
 
+    // One for each file written whole, under the same lock, so that a file tried again on the main thread and written
+    // by the settings' writer at once neither fails on itself nor ends up with the older text.
+    private static readonly Dictionary<string, Lock> s_writeGuards = [];
+
     private static bool s_hasWarned;
+    private static double s_retryDue;
 
     // The folder's lock, taken as the game boots and given up as it shuts down. The system lets go of it when the
     // process ends, however it ends, so a crash leaves no lock behind. Under a lock of its own: it is looked at before
@@ -182,6 +191,13 @@ public static partial class DataFolder
         if (IsHeld(name))
             return false;
 
+        lock (WriteGuard(name))
+            return WriteWhole(name, text);
+    }
+
+    // Under the file's guard.
+    private static bool WriteWhole(string name, string text)
+    {
         Keep(name, text);
         return Change(name, isWhole: true, change: path =>
         {
@@ -221,6 +237,39 @@ public static partial class DataFolder
                 continue;
 
             Write(name, text);
+        }
+    }
+
+    /// <summary>
+    /// Tries again, every few seconds, each file whose last write failed, with what the game last asked it to hold: a
+    /// disk that has room again, or a folder that takes writes again, keeps the progress from then on without waiting
+    /// for a change or for the game to quit, which a crash or a power cut may never let it do.
+    /// </summary>
+    internal static void RetryIfDue()
+    {
+        if (Time.RealClock < s_retryDue || Trouble == StorageTrouble.FolderInUse)
+            return;
+
+        s_retryDue = Time.RealClock + RetryInterval;
+        string[] behind;
+        lock (s_held)
+        {
+            if (s_behind.Count == 0)
+                return;
+            behind = [.. s_behind];
+        }
+
+        foreach (string name in behind)
+        {
+            // What the game holds is looked up under the guard, so that a write that got in first is not undone.
+            lock (WriteGuard(name))
+            {
+                string? text;
+                lock (s_held)
+                    text = s_behind.Contains(name) ? s_kept.GetValueOrDefault(name) : null;
+                if (text is not null)
+                    WriteWhole(name, text);
+            }
         }
     }
 
@@ -590,6 +639,16 @@ public static partial class DataFolder
         }
     }
 
+    private static Lock WriteGuard(string name)
+    {
+        lock (s_held)
+        {
+            if (!s_writeGuards.TryGetValue(name, out Lock? guard))
+                s_writeGuards[name] = guard = new Lock();
+            return guard;
+        }
+    }
+
     private static bool IsHeld(string name)
     {
         lock (s_held)
@@ -598,7 +657,7 @@ public static partial class DataFolder
 
     private static void Reset()
     {
-        (Trouble, s_hasWarned, s_lockLookDue) = (StorageTrouble.None, false, 0);
+        (Trouble, s_hasWarned, s_lockLookDue, s_retryDue) = (StorageTrouble.None, false, 0, 0);
         lock (s_held)
         {
             s_held.Clear();

@@ -45,14 +45,15 @@ public sealed class HostileFolderTests
         game.Tap("Play on");
         Assert.True(ReadsOnLeaving(NotKept));
 
-        // Room for the settings, but the save is still behind until it is written again.
+        // Room again: with nothing changed since, both files are soon written, before any quit that a crash could
+        // take away.
         full.Dispose();
-        Wallet.Add(100);
-        game.Run(1f);
-        Assert.True(ReadsOnLeaving(NotKept));
-        SaveLoad.SaveProgress();
+        game.Run(3f);
+        Assert.Contains("\"Level\": 4", File.ReadAllText(DataFolder.PathOf(SaveLoad.FileName)));
+        Assert.Contains("\"TotalCash\": 600", File.ReadAllText(DataFolder.PathOf(Settings.FileName)));
         Assert.True(ReadsOnLeaving(Kept));
         Assert.False(game.CanTap("Play on"));
+        Wallet.Add(100);
 
         // Full once more, it is told once more.
         using (HostileFolders.FullDisk())
