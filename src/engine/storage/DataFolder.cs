@@ -95,6 +95,7 @@ public static partial class DataFolder
 
     private static bool s_hasWarned;
     private static double s_retryDue;
+    private static Task s_retrying = Task.CompletedTask;
 
     // The folder's lock, taken as the game boots and given up as it shuts down. The system lets go of it when the
     // process ends, however it ends, so a crash leaves no lock behind. Under a lock of its own: it is looked at before
@@ -221,6 +222,7 @@ public static partial class DataFolder
     /// </summary>
     public static void CatchUp()
     {
+        WaitForRetries();
         if (Trouble == StorageTrouble.FolderInUse)
             return;
 
@@ -245,20 +247,37 @@ public static partial class DataFolder
     /// disk that has room again, or a folder that takes writes again, keeps the progress from then on without waiting
     /// for a change or for the game to quit, which a crash or a power cut may never let it do.
     /// </summary>
+    /// <remarks>
+    /// On a thread of its own: a write that flushes its file to the disk and then cannot put it in place, as over a
+    /// file that may not be changed, would otherwise hold up a frame each time.
+    /// </remarks>
     internal static void RetryIfDue()
     {
-        if (Time.RealClock < s_retryDue || Trouble == StorageTrouble.FolderInUse)
+        if (Time.RealClock < s_retryDue || Trouble == StorageTrouble.FolderInUse || !s_retrying.IsCompleted)
             return;
 
         s_retryDue = Time.RealClock + RetryInterval;
-        string[] behind;
         lock (s_held)
         {
             if (s_behind.Count == 0)
                 return;
-            behind = [.. s_behind];
         }
 
+        s_retrying = Task.Run(RetryBehind);
+    }
+
+    /// <summary>Waits until the files being tried again are written, or have failed.</summary>
+    public static void WaitForRetries()
+    {
+        if (!s_retrying.IsCompleted)
+            ((IAsyncResult)s_retrying).AsyncWaitHandle.WaitOne();
+    }
+
+    private static void RetryBehind()
+    {
+        string[] behind;
+        lock (s_held)
+            behind = [.. s_behind];
         foreach (string name in behind)
         {
             // What the game holds is looked up under the guard, so that a write that got in first is not undone.
@@ -657,6 +676,8 @@ public static partial class DataFolder
 
     private static void Reset()
     {
+        // A run that ended without quitting may still be trying a file of its own folder.
+        WaitForRetries();
         (Trouble, s_hasWarned, s_lockLookDue, s_retryDue) = (StorageTrouble.None, false, 0, 0);
         lock (s_held)
         {
