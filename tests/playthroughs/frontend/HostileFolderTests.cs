@@ -85,6 +85,21 @@ public sealed class HostileFolderTests
     }
 
     [Fact]
+    public void The_exit_question_changes_its_answer_when_a_write_fails_or_there_is_room_again_while_it_stands()
+    {
+        using TestApp game = Menus.Open();
+        Assert.True(game.Tap("Exit").Reads(Kept));
+        using (HostileFolders.FullDisk())
+        {
+            Wallet.Add(100);
+            game.Run(1f).Tap("Play on");
+            Assert.True(game.Reads(NotKept));
+        }
+
+        Assert.True(game.Run(3f).Reads(Kept));
+    }
+
+    [Fact]
     public void A_level_won_while_the_disk_was_full_is_written_as_the_game_quits_once_there_is_room()
     {
         using TestApp game = Menus.Open();
