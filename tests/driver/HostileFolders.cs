@@ -113,7 +113,7 @@ public static class HostileFolders
         Dictionary<string, byte[]?> harmed = names.ToDictionary(name => name, name => Contents(Path.Combine(folder, name)));
         using (hostile.Harm(folder))
         {
-            // What another program holds cannot be read here either, and holds what it held.
+            // What another program holds, or what may not be read, cannot be read here either, and holds what it held.
             foreach (string name in names)
                 harmed[name] = Try(() => Contents(Path.Combine(folder, name)), harmed[name]);
             Start(game, hostile.First, hostile.IsTold, faults, "first");
@@ -179,7 +179,7 @@ public static class HostileFolders
         {
             return read();
         }
-        catch (IOException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return otherwise;
         }
