@@ -76,6 +76,7 @@ public static class HostileFolders
             [
                 new("settings not permitted to be read", Forbid(Settings), (Level, 0), s_kept, IsTold: true),
                 new("save not permitted to be read", Forbid(Save), s_levelOne, s_kept, IsTold: true),
+                new("a folder that may be written but not listed", Unlisted, s_kept, s_kept),
             ],
     ];
 
@@ -269,6 +270,19 @@ public static class HostileFolders
         // The owner of a machine passes permissions by, but not an immutable folder.
         Run("chattr", "+i", folder);
         return new Undo(() => Run("chattr", "-i", folder));
+    }
+
+    private static IDisposable Unlisted(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException();
+        UnixFileMode mode = File.GetUnixFileMode(folder);
+        File.SetUnixFileMode(folder, UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return new Undo(() =>
+        {
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(folder, mode);
+        });
     }
 
     private static IDisposable MountReadOnly(string folder)

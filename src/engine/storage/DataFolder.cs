@@ -140,8 +140,17 @@ public static partial class DataFolder
                 FileOptions.DeleteOnClose).Dispose()))
             return;
 
-        foreach (string stale in Directory.EnumerateFiles(Application.Options.DataFolder, "*" + TemporarySuffix))
-            TryDelete(stale);
+        // A folder that may be written but not listed, by its permissions, keeps what a write cut short left, which
+        // costs nothing but a little room.
+        try
+        {
+            foreach (string stale in Directory.EnumerateFiles(Application.Options.DataFolder, "*" + TemporarySuffix))
+                TryDelete(stale);
+        }
+        catch (Exception exception) when (IsDiskFault(exception))
+        {
+            Log.Info($"Cannot look for what a write cut short left in the data folder: {exception.Message}");
+        }
     }
 
     /// <summary>Reads a whole file, but only a regular one of a sound size, and never waits on it for long.</summary>
