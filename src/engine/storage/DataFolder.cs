@@ -89,8 +89,8 @@ public static partial class DataFolder
     // same lock.
     private static readonly Dictionary<string, string> s_kept = [];
 
-    // One for each file written whole, under the same lock, so that a file tried again on the main thread and written
-    // by the settings' writer at once neither fails on itself nor ends up with the older text.
+    // One for each file written whole, under the same lock, so that a file that is tried again as it is written anew,
+    // by the settings' writer or on the main thread, neither fails on itself nor ends up with the older text.
     private static readonly Dictionary<string, Lock> s_writeGuards = [];
 
     private static bool s_hasWarned;
