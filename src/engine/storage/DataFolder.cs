@@ -349,6 +349,11 @@ public static partial class DataFolder
     public static bool SetAside(string name) => Change(name, path =>
     {
         Forget(name);
+        MoveAside(path);
+    });
+
+    private static void MoveAside(string path)
+    {
         string target = path + SetAsideSuffix;
         for (int copy = 2; Path.Exists(target); copy++)
             target = $"{path}{SetAsideSuffix}{copy}";
@@ -357,7 +362,7 @@ public static partial class DataFolder
             Directory.Move(path, target);
         else
             File.Move(path, target);
-    });
+    }
 
     public static bool Delete(string name)
     {
@@ -527,6 +532,14 @@ public static partial class DataFolder
             try
             {
                 Directory.CreateDirectory(Application.Options.DataFolder);
+
+                // No copy can hold a folder, so one under the lock's name would let every copy in.
+                if (Directory.Exists(PathOf(LockName)))
+                {
+                    Log.Info($"Setting aside {LockName}, which is a folder");
+                    MoveAside(PathOf(LockName));
+                }
+
                 s_lock = OpenLock(FileAccess.ReadWrite) ?? OpenLock(FileAccess.Read);
                 // A pipe put in the lock file's place takes no mark, but opened both ways it is held without waiting.
                 if (s_lock is { CanWrite: true, CanSeek: true })

@@ -254,6 +254,19 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_place_of_the_lock_file_is_set_aside_so_that_a_second_copy_is_still_kept_out()
+    {
+        string lockPath = Path.Combine(_app.DataFolder, DataFolder.LockName);
+        Application.Shutdown();
+        File.Delete(lockPath);
+        Directory.CreateDirectory(lockPath);
+
+        _app.Reboot();
+        Assert.True(Directory.Exists(lockPath + ".bad"));
+        Assert.Throws<IOException>(() => new FileStream(lockPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None));
+    }
+
+    [Fact]
     public void A_disk_too_full_to_mark_the_lock_on_still_starts_and_quits()
     {
         Application.Shutdown();
