@@ -532,15 +532,7 @@ public static partial class DataFolder
             try
             {
                 Directory.CreateDirectory(Application.Options.DataFolder);
-
-                // No copy can hold a folder, so one under the lock's name would let every copy in.
-                if (Directory.Exists(PathOf(LockName)))
-                {
-                    Log.Info($"Setting aside {LockName}, which is a folder");
-                    MoveAside(PathOf(LockName));
-                }
-
-                s_lock = OpenLock(FileAccess.ReadWrite) ?? OpenLock(FileAccess.Read);
+                s_lock = OpenLock(FileAccess.ReadWrite) ?? OpenLockOrSetAside();
                 // A pipe put in the lock file's place takes no mark, but opened both ways it is held without waiting.
                 if (s_lock is { CanWrite: true, CanSeek: true })
                     MarkLock(s_lock);
@@ -569,6 +561,22 @@ public static partial class DataFolder
             !(exception is IOException io && IsSharingViolation(io)))
         {
             return null;
+        }
+    }
+
+    // What stands under the lock's name and cannot be opened even to be read, such as a folder or a file that another
+    // user owns, no copy can hold, so it would let every copy in: it is moved out of the way for a lock of this copy's.
+    private static FileStream OpenLockOrSetAside()
+    {
+        try
+        {
+            return OpenLock(FileAccess.Read)!;
+        }
+        catch (UnauthorizedAccessException) when (Path.Exists(PathOf(LockName)))
+        {
+            Log.Info($"Setting aside {LockName}, which cannot be opened");
+            MoveAside(PathOf(LockName));
+            return OpenLock(FileAccess.ReadWrite) ?? OpenLock(FileAccess.Read)!;
         }
     }
 

@@ -253,16 +253,29 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(5, Settings.GetInt("cash"));
     }
 
-    [Fact]
-    public void A_folder_in_place_of_the_lock_file_is_set_aside_so_that_a_second_copy_is_still_kept_out()
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a file that may not be opened")]
+    public void What_cannot_be_held_in_place_of_the_lock_file_is_set_aside_so_that_a_second_copy_is_still_kept_out(
+        string harm)
     {
+        // The owner of a machine opens whatever the permissions say.
+        bool isFolder = harm == "a folder";
+        if (!isFolder && (OperatingSystem.IsWindows() || Environment.IsPrivilegedProcess))
+            return;
+
         string lockPath = Path.Combine(_app.DataFolder, DataFolder.LockName);
         Application.Shutdown();
-        File.Delete(lockPath);
-        Directory.CreateDirectory(lockPath);
+        if (isFolder)
+        {
+            File.Delete(lockPath);
+            Directory.CreateDirectory(lockPath);
+        }
+        else if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(lockPath, UnixFileMode.None);
 
         _app.Reboot();
-        Assert.True(Directory.Exists(lockPath + ".bad"));
+        Assert.True(Path.Exists(lockPath + ".bad"));
         Assert.Throws<IOException>(() => new FileStream(lockPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None));
     }
 
