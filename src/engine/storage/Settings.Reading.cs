@@ -63,8 +63,9 @@ public static partial class Settings
         if (token == Token.Broken)
             return false;
 
-        // A member that ends its line is whole, though what follows it may not be, as in a file cut short after it.
-        bool isLineEnded = reader.IsAtLineEnd();
+        // A member that ends its line is whole, though what follows it may not be, as in a file cut short after it; so
+        // is a text that ends the file, which its closing quote shows to be whole, where a number may have been cut.
+        bool isLineEnded = reader.IsAtLineEnd() || entry.Text is not null && reader.IsAtEnd();
         bool isEnded = endsLine && isLineEnded || reader.Skip(',') || reader.Peek('}');
         if (!(isEnded || isLineEnded) || key is null)
             return isEnded;

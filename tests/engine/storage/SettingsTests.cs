@@ -52,6 +52,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("{\n  \"name\": \"Zoë\",\n  \"cash\": 5\n", 5)]
     [InlineData("{\r\n  \"name\": \"Zoë\",\r\n  \"cash\": 5\r\n", 5)]
     [InlineData("{\n  \"mu\u0001ic\": 0.#,\n  \"name\": \"Zoë\",\n  \"cash\": 50", 0)]
+    [InlineData("{\n  \"cash\": 5,\n  \"name\": \"Zoë\"", 5)]
     public void A_damaged_file_is_set_aside_with_one_warning_and_every_whole_line_of_it_is_kept(string text, int cash)
     {
         File.WriteAllText(FilePath, text);
