@@ -328,8 +328,17 @@ public static partial class DataFolder
     /// Adds to a log. A log that takes no more lines, where the disk is not full, costs those lines and no progress, so
     /// the player is not told of it.
     /// </summary>
-    public static bool Append(string name, string text) =>
-        Change(name, path => File.AppendAllText(path, text), isLog: true);
+    public static bool Append(string name, string text) => Change(name, isLog: true, change: path =>
+    {
+        // Opened to be written, a pipe would hold the game up until something read it.
+        if (IsPipe(path))
+        {
+            Log.Info($"Setting aside {name}, which is a pipe");
+            MoveAside(path);
+        }
+
+        File.AppendAllText(path, text);
+    });
 
     /// <param name="isLog">
     /// Whether the file is a log, whose failure costs lines and no progress, as for <see cref="Append"/>.
@@ -418,6 +427,27 @@ public static partial class DataFolder
         bool isEmpty = Seek(handle, 0, SeekEnd) == 0 && ReadFile(handle, new byte[1], 1) == 0;
         CloseFile(handle);
         return isEmpty;
+    }
+
+    // Only what reports no length can be one, or a link to one. It is opened so as not to wait for a writer, and a pipe
+    // is what cannot be sought in, as a file or a device can. Windows keeps no pipes in folders.
+    private static bool IsPipe(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return false;
+
+        var entry = new FileInfo(path);
+        FileSystemInfo target = entry.LinkTarget is null ? entry : entry.ResolveLinkTarget(returnFinalTarget: true)!;
+        if (target is not FileInfo { Exists: true, Length: 0 })
+            return false;
+
+        int handle = OpenPath(path, NonBlocking);
+        if (handle < 0)
+            return false;
+
+        bool isPipe = Seek(handle, 0, SeekCurrent) < 0;
+        CloseFile(handle);
+        return isPipe;
     }
 
     private static FileContents ReadOnce(string path)
@@ -726,7 +756,7 @@ public static partial class DataFolder
     [LibraryImport("libc", EntryPoint = "read")]
     private static partial nint ReadFile(int handle, [Out] byte[] buffer, nint count);
 
-    private const int SeekEnd = 2;
+    private const int SeekCurrent = 1, SeekEnd = 2;
 
     [LibraryImport("libc", EntryPoint = "lseek")]
     private static partial nint Seek(int handle, nint offset, int whence);
