@@ -64,6 +64,8 @@ public static class HostileFolders
         new("save that is not a record", Edit(Save, "(?s).+", "null"), s_levelOne, s_levelOne, SetAside: Save,
             Warning: "Save file damaged"),
         new("temporary files left by a crash", StaleFiles, s_kept, s_kept),
+        new("a folder where an older start tried the folder", folder => Replace(folder, "Probe.tmp",
+            path => Directory.CreateDirectory(path)), s_kept, s_kept),
         new("a file in place of the folder", FileForFolder, (1, 0), s_kept, IsTold: true,
             Warning: "Cannot write to the data folder"),
         new("a folder that refuses writes", RefuseWrites, s_kept, s_kept, IsTold: true,

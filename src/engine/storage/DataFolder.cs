@@ -62,7 +62,6 @@ public static partial class DataFolder
 
     private const string TemporarySuffix = ".tmp";
     private const string SetAsideSuffix = ".bad";
-    private const string ProbeName = "Probe" + TemporarySuffix;
 
     /// <summary>Held by the copy of the game that keeps the folder, for as long as it runs.</summary>
     public const string LockName = "KivoCity.lock";
@@ -136,7 +135,10 @@ public static partial class DataFolder
             return;
         }
 
-        if (!Change(ProbeName, path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1,
+        // Under a name of its own, so that nothing left under a name that it used before, such as a folder or a pipe,
+        // which would wait for a reader, stands in its way; one that a crash left is removed below, at the next start.
+        string probe = $"Probe-{Guid.NewGuid():N}{TemporarySuffix}";
+        if (!Change(probe, path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1,
                 FileOptions.DeleteOnClose).Dispose()))
             return;
 
