@@ -143,11 +143,18 @@ public static partial class DataFolder
             return;
 
         // A folder that may be written but not listed, by its permissions, keeps what a write cut short left, which
-        // costs nothing but a little room.
+        // costs nothing but a little room. A folder under a name that a write goes through would fail that write in
+        // every run; it is not the game's to remove, so it is set aside.
         try
         {
-            foreach (string stale in Directory.EnumerateFiles(Application.Options.DataFolder, "*" + TemporarySuffix))
-                TryDelete(stale);
+            foreach (string stale in Directory.EnumerateFileSystemEntries(Application.Options.DataFolder,
+                "*" + TemporarySuffix))
+            {
+                if (Directory.Exists(stale) && new DirectoryInfo(stale).LinkTarget is null)
+                    TrySetAside(stale);
+                else
+                    TryDelete(stale);
+            }
         }
         catch (Exception exception) when (IsDiskFault(exception))
         {
@@ -663,6 +670,19 @@ public static partial class DataFolder
     private static bool IsSharingViolation(IOException exception) => OperatingSystem.IsWindows()
         ? exception.HResult is unchecked((int)0x80070020) or unchecked((int)0x80070021)
         : exception.HResult == (OperatingSystem.IsMacOS() ? 35 : 11);
+
+    private static void TrySetAside(string path)
+    {
+        try
+        {
+            Log.Info($"Setting aside {path}, which is a folder where a file is written");
+            MoveAside(path);
+        }
+        catch (Exception exception) when (IsDiskFault(exception))
+        {
+            Log.Info($"Cannot set aside {path}: {exception.Message}");
+        }
+    }
 
     private static void TryDelete(string path)
     {

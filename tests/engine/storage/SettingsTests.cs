@@ -325,6 +325,22 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_left_where_the_settings_are_written_first_is_set_aside_as_the_game_starts()
+    {
+        string obstacle = FilePath + ".tmp";
+        Application.Shutdown();
+        Directory.CreateDirectory(obstacle);
+        _app.Reboot();
+        Settings.SetInt("cash", 5);
+        _app.Run(1f);
+
+        Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
+        Assert.True(Directory.Exists(obstacle + ".bad"));
+        _app.Reboot();
+        Assert.Equal(5, Settings.GetInt("cash"));
+    }
+
+    [Fact]
     public void An_unwritable_folder_gives_one_warning_and_the_changes_are_written_once_it_recovers()
     {
         DirectoryInfo obstacle = Directory.CreateDirectory(FilePath + ".tmp");
