@@ -86,6 +86,7 @@ public static class Application
         SceneDefinition? loaded = SceneLoader.RunPendingLoad();
         Speakers.Advance(Time.RealDelta);
         Settings.SaveIfDue();
+        DataFolder.RetryIfDue();
         DataFolder.KeepLockIfDue();
         return loaded;
     }

@@ -64,6 +64,8 @@ public static class HostileFolders
         new("save that is not a record", Edit(Save, "(?s).+", "null"), s_levelOne, s_levelOne, SetAside: Save,
             Warning: "Save file damaged"),
         new("temporary files left by a crash", StaleFiles, s_kept, s_kept),
+        new("a folder where an older start tried the folder", folder => Replace(folder, "Probe.tmp",
+            path => Directory.CreateDirectory(path)), s_kept, s_kept),
         new("a file in place of the folder", FileForFolder, (1, 0), s_kept, IsTold: true,
             Warning: "Cannot write to the data folder"),
         new("a folder that refuses writes", RefuseWrites, s_kept, s_kept, IsTold: true,
@@ -76,6 +78,7 @@ public static class HostileFolders
             [
                 new("settings not permitted to be read", Forbid(Settings), (Level, 0), s_kept, IsTold: true),
                 new("save not permitted to be read", Forbid(Save), s_levelOne, s_kept, IsTold: true),
+                new("a folder that may be written but not listed", Unlisted, s_kept, s_kept),
             ],
     ];
 
@@ -113,7 +116,7 @@ public static class HostileFolders
         Dictionary<string, byte[]?> harmed = names.ToDictionary(name => name, name => Contents(Path.Combine(folder, name)));
         using (hostile.Harm(folder))
         {
-            // What another program holds cannot be read here either, and holds what it held.
+            // What another program holds, or what may not be read, cannot be read here either, and holds what it held.
             foreach (string name in names)
                 harmed[name] = Try(() => Contents(Path.Combine(folder, name)), harmed[name]);
             Start(game, hostile.First, hostile.IsTold, faults, "first");
@@ -179,7 +182,7 @@ public static class HostileFolders
         {
             return read();
         }
-        catch (IOException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return otherwise;
         }
@@ -269,6 +272,19 @@ public static class HostileFolders
         // The owner of a machine passes permissions by, but not an immutable folder.
         Run("chattr", "+i", folder);
         return new Undo(() => Run("chattr", "-i", folder));
+    }
+
+    private static IDisposable Unlisted(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException();
+        UnixFileMode mode = File.GetUnixFileMode(folder);
+        File.SetUnixFileMode(folder, UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return new Undo(() =>
+        {
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(folder, mode);
+        });
     }
 
     private static IDisposable MountReadOnly(string folder)

@@ -62,11 +62,14 @@ public static partial class DataFolder
 
     private const string TemporarySuffix = ".tmp";
     private const string SetAsideSuffix = ".bad";
-    private const string ProbeName = "Probe" + TemporarySuffix;
 
     /// <summary>Held by the copy of the game that keeps the folder, for as long as it runs.</summary>
     public const string LockName = "KivoCity.lock";
     private const double LockLookInterval = 1.0;
+
+    // How often a file whose last write failed is tried again as the game runs, so that it is kept soon after the disk
+    // has room again, and not only at the next change to it or as the game quits.
+    private const double RetryInterval = 2.0;
 
     // A scanner or a sync client holds a file for a moment; a start should not wait on it for long.
     private const int ReadAttempts = 4;
@@ -85,7 +88,13 @@ public static partial class DataFolder
     // same lock.
     private static readonly Dictionary<string, string> s_kept = [];
 
+    // One for each file written whole, under the same lock, so that a file that is tried again as it is written anew,
+    // by the settings' writer or on the main thread, neither fails on itself nor ends up with the older text.
+    private static readonly Dictionary<string, Lock> s_writeGuards = [];
+
     private static bool s_hasWarned;
+    private static double s_retryDue;
+    private static Task s_retrying = Task.CompletedTask;
 
     // The folder's lock, taken as the game boots and given up as it shuts down. The system lets go of it when the
     // process ends, however it ends, so a crash leaves no lock behind. Under a lock of its own: it is looked at before
@@ -126,12 +135,31 @@ public static partial class DataFolder
             return;
         }
 
-        if (!Change(ProbeName, path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1,
+        // Under a name of its own, so that nothing left under a name that it used before, such as a folder or a pipe,
+        // which would wait for a reader, stands in its way; one that a crash left is removed below, at the next start.
+        string probe = $"Probe-{Guid.NewGuid():N}{TemporarySuffix}";
+        if (!Change(probe, path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1,
                 FileOptions.DeleteOnClose).Dispose()))
             return;
 
-        foreach (string stale in Directory.EnumerateFiles(Application.Options.DataFolder, "*" + TemporarySuffix))
-            TryDelete(stale);
+        // A folder that may be written but not listed, by its permissions, keeps what a write cut short left, which
+        // costs nothing but a little room. A folder under a name that a write goes through would fail that write in
+        // every run; it is not the game's to remove, so it is set aside.
+        try
+        {
+            foreach (string stale in Directory.EnumerateFileSystemEntries(Application.Options.DataFolder,
+                "*" + TemporarySuffix))
+            {
+                if (Directory.Exists(stale) && new DirectoryInfo(stale).LinkTarget is null)
+                    TrySetAside(stale);
+                else
+                    TryDelete(stale);
+            }
+        }
+        catch (Exception exception) when (IsDiskFault(exception))
+        {
+            Log.Info($"Cannot look for what a write cut short left in the data folder: {exception.Message}");
+        }
     }
 
     /// <summary>Reads a whole file, but only a regular one of a sound size, and never waits on it for long.</summary>
@@ -182,6 +210,13 @@ public static partial class DataFolder
         if (IsHeld(name))
             return false;
 
+        lock (WriteGuard(name))
+            return WriteWhole(name, text);
+    }
+
+    // Under the file's guard.
+    private static bool WriteWhole(string name, string text)
+    {
         Keep(name, text);
         return Change(name, isWhole: true, change: path =>
         {
@@ -205,6 +240,7 @@ public static partial class DataFolder
     /// </summary>
     public static void CatchUp()
     {
+        WaitForRetries();
         if (Trouble == StorageTrouble.FolderInUse)
             return;
 
@@ -221,6 +257,56 @@ public static partial class DataFolder
                 continue;
 
             Write(name, text);
+        }
+    }
+
+    /// <summary>
+    /// Tries again, every few seconds, each file whose last write failed, with what the game last asked it to hold: a
+    /// disk that has room again, or a folder that takes writes again, keeps the progress from then on without waiting
+    /// for a change or for the game to quit, which a crash or a power cut may never let it do.
+    /// </summary>
+    /// <remarks>
+    /// On a thread of its own: a write that flushes its file to the disk and then cannot put it in place, as over a
+    /// file that may not be changed, would otherwise hold up a frame each time.
+    /// </remarks>
+    internal static void RetryIfDue()
+    {
+        if (Time.RealClock < s_retryDue || Trouble == StorageTrouble.FolderInUse || !s_retrying.IsCompleted)
+            return;
+
+        s_retryDue = Time.RealClock + RetryInterval;
+        lock (s_held)
+        {
+            if (s_behind.Count == 0)
+                return;
+        }
+
+        s_retrying = Task.Run(RetryBehind);
+    }
+
+    /// <summary>Waits until the files being tried again are written, or have failed.</summary>
+    public static void WaitForRetries()
+    {
+        if (!s_retrying.IsCompleted)
+            ((IAsyncResult)s_retrying).AsyncWaitHandle.WaitOne();
+    }
+
+    private static void RetryBehind()
+    {
+        string[] behind;
+        lock (s_held)
+            behind = [.. s_behind];
+        foreach (string name in behind)
+        {
+            // What the game holds is looked up under the guard, so that a write that got in first is not undone.
+            lock (WriteGuard(name))
+            {
+                string? text;
+                lock (s_held)
+                    text = s_behind.Contains(name) ? s_kept.GetValueOrDefault(name) : null;
+                if (text is not null)
+                    WriteWhole(name, text);
+            }
         }
     }
 
@@ -251,8 +337,17 @@ public static partial class DataFolder
     /// Adds to a log. A log that takes no more lines, where the disk is not full, costs those lines and no progress, so
     /// the player is not told of it.
     /// </summary>
-    public static bool Append(string name, string text) =>
-        Change(name, path => File.AppendAllText(path, text), isLog: true);
+    public static bool Append(string name, string text) => Change(name, isLog: true, change: path =>
+    {
+        // Opened to be written, a pipe would hold the game up until something read it.
+        if (IsPipe(path))
+        {
+            Log.Info($"Setting aside {name}, which is a pipe");
+            MoveAside(path);
+        }
+
+        File.AppendAllText(path, text);
+    });
 
     /// <param name="isLog">
     /// Whether the file is a log, whose failure costs lines and no progress, as for <see cref="Append"/>.
@@ -272,6 +367,11 @@ public static partial class DataFolder
     public static bool SetAside(string name) => Change(name, path =>
     {
         Forget(name);
+        MoveAside(path);
+    });
+
+    private static void MoveAside(string path)
+    {
         string target = path + SetAsideSuffix;
         for (int copy = 2; Path.Exists(target); copy++)
             target = $"{path}{SetAsideSuffix}{copy}";
@@ -280,7 +380,7 @@ public static partial class DataFolder
             Directory.Move(path, target);
         else
             File.Move(path, target);
-    });
+    }
 
     public static bool Delete(string name)
     {
@@ -336,6 +436,27 @@ public static partial class DataFolder
         bool isEmpty = Seek(handle, 0, SeekEnd) == 0 && ReadFile(handle, new byte[1], 1) == 0;
         CloseFile(handle);
         return isEmpty;
+    }
+
+    // Only what reports no length can be one, or a link to one. It is opened so as not to wait for a writer, and a pipe
+    // is what cannot be sought in, as a file or a device can. Windows keeps no pipes in folders.
+    private static bool IsPipe(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return false;
+
+        var entry = new FileInfo(path);
+        FileSystemInfo target = entry.LinkTarget is null ? entry : entry.ResolveLinkTarget(returnFinalTarget: true)!;
+        if (target is not FileInfo { Exists: true, Length: 0 })
+            return false;
+
+        int handle = OpenPath(path, NonBlocking);
+        if (handle < 0)
+            return false;
+
+        bool isPipe = Seek(handle, 0, SeekCurrent) < 0;
+        CloseFile(handle);
+        return isPipe;
     }
 
     private static FileContents ReadOnce(string path)
@@ -450,7 +571,7 @@ public static partial class DataFolder
             try
             {
                 Directory.CreateDirectory(Application.Options.DataFolder);
-                s_lock = OpenLock(FileAccess.ReadWrite) ?? OpenLock(FileAccess.Read);
+                s_lock = OpenLock(FileAccess.ReadWrite) ?? OpenLockOrSetAside();
                 // A pipe put in the lock file's place takes no mark, but opened both ways it is held without waiting.
                 if (s_lock is { CanWrite: true, CanSeek: true })
                     MarkLock(s_lock);
@@ -479,6 +600,22 @@ public static partial class DataFolder
             !(exception is IOException io && IsSharingViolation(io)))
         {
             return null;
+        }
+    }
+
+    // What stands under the lock's name and cannot be opened even to be read, such as a folder or a file that another
+    // user owns, no copy can hold, so it would let every copy in: it is moved out of the way for a lock of this copy's.
+    private static FileStream OpenLockOrSetAside()
+    {
+        try
+        {
+            return OpenLock(FileAccess.Read)!;
+        }
+        catch (UnauthorizedAccessException) when (Path.Exists(PathOf(LockName)))
+        {
+            Log.Info($"Setting aside {LockName}, which cannot be opened");
+            MoveAside(PathOf(LockName));
+            return OpenLock(FileAccess.ReadWrite) ?? OpenLock(FileAccess.Read)!;
         }
     }
 
@@ -533,6 +670,19 @@ public static partial class DataFolder
     private static bool IsSharingViolation(IOException exception) => OperatingSystem.IsWindows()
         ? exception.HResult is unchecked((int)0x80070020) or unchecked((int)0x80070021)
         : exception.HResult == (OperatingSystem.IsMacOS() ? 35 : 11);
+
+    private static void TrySetAside(string path)
+    {
+        try
+        {
+            Log.Info($"Setting aside {path}, which is a folder where a file is written");
+            MoveAside(path);
+        }
+        catch (Exception exception) when (IsDiskFault(exception))
+        {
+            Log.Info($"Cannot set aside {path}: {exception.Message}");
+        }
+    }
 
     private static void TryDelete(string path)
     {
@@ -590,6 +740,16 @@ public static partial class DataFolder
         }
     }
 
+    private static Lock WriteGuard(string name)
+    {
+        lock (s_held)
+        {
+            if (!s_writeGuards.TryGetValue(name, out Lock? guard))
+                s_writeGuards[name] = guard = new Lock();
+            return guard;
+        }
+    }
+
     private static bool IsHeld(string name)
     {
         lock (s_held)
@@ -598,7 +758,9 @@ public static partial class DataFolder
 
     private static void Reset()
     {
-        (Trouble, s_hasWarned, s_lockLookDue) = (StorageTrouble.None, false, 0);
+        // A run that ended without quitting may still be trying a file of its own folder.
+        WaitForRetries();
+        (Trouble, s_hasWarned, s_lockLookDue, s_retryDue) = (StorageTrouble.None, false, 0, 0);
         lock (s_held)
         {
             s_held.Clear();
@@ -616,7 +778,7 @@ public static partial class DataFolder
     [LibraryImport("libc", EntryPoint = "read")]
     private static partial nint ReadFile(int handle, [Out] byte[] buffer, nint count);
 
-    private const int SeekEnd = 2;
+    private const int SeekCurrent = 1, SeekEnd = 2;
 
     [LibraryImport("libc", EntryPoint = "lseek")]
     private static partial nint Seek(int handle, nint offset, int whence);

@@ -63,15 +63,18 @@ public static partial class Settings
         if (token == Token.Broken)
             return false;
 
-        bool isEnded = endsLine && reader.IsAtLineEnd() || reader.Skip(',') || reader.Peek('}');
-        if (!isEnded || key is null)
+        // A member that ends its line is whole, though what follows it may not be, as in a file cut short after it; so
+        // is a text that ends the file, which its closing quote shows to be whole, where a number may have been cut.
+        bool isLineEnded = reader.IsAtLineEnd() || entry.Text is not null && reader.IsAtEnd();
+        bool isEnded = endsLine && isLineEnded || reader.Skip(',') || reader.Peek('}');
+        if (!(isEnded || isLineEnded) || key is null)
             return isEnded;
 
         if (token == Token.Taken)
             s_entries[key] = entry;
         else
             s_dropped[key] = value;
-        return true;
+        return isEnded;
     }
 
     private static void ReportDropped()
@@ -126,12 +129,15 @@ public static partial class Settings
             return _at == text.Length;
         }
 
+        /// <summary>
+        /// Whether a line break follows. The end of the text does not count: a number there may have been cut short.
+        /// </summary>
         public readonly bool IsAtLineEnd()
         {
             int at = _at;
             while (at < text.Length && text[at] is ' ' or '\t' or '\r')
                 at++;
-            return at == text.Length || text[at] == '\n';
+            return at < text.Length && text[at] == '\n';
         }
 
         /// <summary>Moves to the start of the next line. Returns false at the end of the text.</summary>

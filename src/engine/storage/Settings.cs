@@ -74,10 +74,14 @@ public static partial class Settings
         WaitForWrites();
     }
 
-    /// <summary>Waits until the writes already started are on the disk, or have failed.</summary>
+    /// <summary>
+    /// Waits until the writes already started, and the files that the data folder is trying again, are on the disk or
+    /// have failed.
+    /// </summary>
     public static void WaitForWrites()
     {
         AwaitWriter();
+        DataFolder.WaitForRetries();
         TakeWriteResult();
     }
 

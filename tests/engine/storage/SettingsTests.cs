@@ -49,6 +49,10 @@ public sealed class SettingsTests : IDisposable
     [InlineData("[1, 2]", 0)]
     [InlineData("{\n  \"cash\": 5,\n  \"mu", 5)]
     [InlineData("{\n  \"cash\": 5,\n  \"mu\u0001ic\": 0.#,\n  \"name\": \"Zoë\"\n}", 5)]
+    [InlineData("{\n  \"name\": \"Zoë\",\n  \"cash\": 5\n", 5)]
+    [InlineData("{\r\n  \"name\": \"Zoë\",\r\n  \"cash\": 5\r\n", 5)]
+    [InlineData("{\n  \"mu\u0001ic\": 0.#,\n  \"name\": \"Zoë\",\n  \"cash\": 50", 0)]
+    [InlineData("{\n  \"cash\": 5,\n  \"name\": \"Zoë\"", 5)]
     public void A_damaged_file_is_set_aside_with_one_warning_and_every_whole_line_of_it_is_kept(string text, int cash)
     {
         File.WriteAllText(FilePath, text);
@@ -250,6 +254,32 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(5, Settings.GetInt("cash"));
     }
 
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a file that may not be opened")]
+    public void What_cannot_be_held_in_place_of_the_lock_file_is_set_aside_so_that_a_second_copy_is_still_kept_out(
+        string harm)
+    {
+        // The owner of a machine opens whatever the permissions say.
+        bool isFolder = harm == "a folder";
+        if (!isFolder && (OperatingSystem.IsWindows() || Environment.IsPrivilegedProcess))
+            return;
+
+        string lockPath = Path.Combine(_app.DataFolder, DataFolder.LockName);
+        Application.Shutdown();
+        if (isFolder)
+        {
+            File.Delete(lockPath);
+            Directory.CreateDirectory(lockPath);
+        }
+        else if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(lockPath, UnixFileMode.None);
+
+        _app.Reboot();
+        Assert.True(Path.Exists(lockPath + ".bad"));
+        Assert.Throws<IOException>(() => new FileStream(lockPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None));
+    }
+
     [Fact]
     public void A_disk_too_full_to_mark_the_lock_on_still_starts_and_quits()
     {
@@ -292,6 +322,22 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
         Assert.Equal(5, Settings.GetInt("cash"));
         Assert.False(File.Exists(inFlight));
+    }
+
+    [Fact]
+    public void A_folder_left_where_the_settings_are_written_first_is_set_aside_as_the_game_starts()
+    {
+        string obstacle = FilePath + ".tmp";
+        Application.Shutdown();
+        Directory.CreateDirectory(obstacle);
+        _app.Reboot();
+        Settings.SetInt("cash", 5);
+        _app.Run(1f);
+
+        Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
+        Assert.True(Directory.Exists(obstacle + ".bad"));
+        _app.Reboot();
+        Assert.Equal(5, Settings.GetInt("cash"));
     }
 
     [Fact]

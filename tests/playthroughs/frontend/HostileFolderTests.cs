@@ -45,14 +45,15 @@ public sealed class HostileFolderTests
         game.Tap("Play on");
         Assert.True(ReadsOnLeaving(NotKept));
 
-        // Room for the settings, but the save is still behind until it is written again.
+        // Room again: with nothing changed since, both files are soon written, before any quit that a crash could
+        // take away.
         full.Dispose();
-        Wallet.Add(100);
-        game.Run(1f);
-        Assert.True(ReadsOnLeaving(NotKept));
-        SaveLoad.SaveProgress();
+        game.Run(3f);
+        Assert.Contains("\"Level\": 4", File.ReadAllText(DataFolder.PathOf(SaveLoad.FileName)));
+        Assert.Contains("\"TotalCash\": 600", File.ReadAllText(DataFolder.PathOf(Settings.FileName)));
         Assert.True(ReadsOnLeaving(Kept));
         Assert.False(game.CanTap("Play on"));
+        Wallet.Add(100);
 
         // Full once more, it is told once more.
         using (HostileFolders.FullDisk())
@@ -81,6 +82,21 @@ public sealed class HostileFolderTests
         Assert.True(game.Run(1f).Tap("Exit").Reads(Kept));
         game.Tap("No").CloseAd().Restart();
         Assert.Equal(200, Wallet.Cash);
+    }
+
+    [Fact]
+    public void The_exit_question_changes_its_answer_when_a_write_fails_or_there_is_room_again_while_it_stands()
+    {
+        using TestApp game = Menus.Open();
+        Assert.True(game.Tap("Exit").Reads(Kept));
+        using (HostileFolders.FullDisk())
+        {
+            Wallet.Add(100);
+            game.Run(1f).Tap("Play on");
+            Assert.True(game.Reads(NotKept));
+        }
+
+        Assert.True(game.Run(3f).Reads(Kept));
     }
 
     [Fact]

@@ -40,6 +40,24 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(LocalAnalytics.MaxFileSize, DataFolder.SizeOf(LocalAnalytics.FileName));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pipe_in_place_of_the_log_is_set_aside_rather_than_holding_up_the_game(bool isLinked)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        string log = DataFolder.PathOf(LocalAnalytics.FileName), pipe = isLinked ? log + ".pipe" : log;
+        Programs.Run("mkfifo", pipe);
+        if (isLinked)
+            File.CreateSymbolicLink(log, pipe);
+
+        AnalyticsLog.LogEvent("Piped");
+        Assert.Equal(["Piped"], EventsIn(LocalAnalytics.FileName));
+        Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
+    }
+
     private static IEnumerable<string?> EventsIn(string file) =>
         File.ReadLines(DataFolder.PathOf(file)).Select(line => (string?)JsonNode.Parse(line)!["event"]);
 }
