@@ -122,7 +122,7 @@ internal static class StartupBenchmark
                 }
 
                 double now = Stopwatch.GetElapsedTime(launched).TotalSeconds;
-                if (firstPicture is null && VirtualDisplay.ShowsAnything(display))
+                if (firstPicture is null && ScreenDump.ShowsAnything(display))
                     firstPicture = now;
                 Thread.Sleep(5);
             }
@@ -137,27 +137,9 @@ internal static class StartupBenchmark
         return (firstPicture.Value, menuShown.Value - waitOver!.Value);
     }
 
-    /// <summary>An X server of our own, with a black background: what the game has not drawn is black.</summary>
-    private sealed class VirtualDisplay : IDisposable
+    /// <summary>What the screen of an X server shows.</summary>
+    private static class ScreenDump
     {
-        private readonly Process _server;
-
-        public VirtualDisplay(int width, int height)
-        {
-            var start = new ProcessStartInfo(
-                "Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-br", "-nolisten", "tcp"])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            _server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb could not be started.");
-            _server.ErrorDataReceived += (_, _) => { };
-            _server.BeginErrorReadLine();
-            Name = ":" + _server.StandardOutput.ReadLine();
-        }
-
-        public string Name { get; }
-
         /// <summary>Whether any pixel of the screen is lighter than black.</summary>
         public static bool ShowsAnything(string display)
         {
@@ -170,13 +152,6 @@ internal static class StartupBenchmark
             dump.StandardOutput.BaseStream.CopyTo(picture);
             dump.WaitForExit();
             return IsLit(picture.GetBuffer().AsSpan(0, (int)picture.Length));
-        }
-
-        public void Dispose()
-        {
-            _server.Kill();
-            _server.WaitForExit();
-            _server.Dispose();
         }
 
         /// <summary>Reads a window dump: a header of 32-bit big-endian fields, a colour map, then the pixels.</summary>

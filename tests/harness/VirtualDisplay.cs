@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace KivoCity.Testing;
 
-/// <summary>An X server of a test's own, of a screen size of its choosing, which the test may also kill.</summary>
+/// <summary>
+/// An X server of a test's own, of a screen size of its choosing, which the test may also kill. Its background is
+/// black, so what the game has not drawn is black.
+/// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process _server;
@@ -10,7 +13,7 @@ public sealed class VirtualDisplay : IDisposable
     public VirtualDisplay(int width, int height)
     {
         var start = new ProcessStartInfo(
-            "Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
+            "Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-br", "-nolisten", "tcp"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
