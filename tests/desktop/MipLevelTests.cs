@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace KivoCity.Desktop.Tests;
 
 public sealed class MipLevelTests
@@ -25,6 +27,30 @@ public sealed class MipLevelTests
         {
             double full = 0xFF_40_80_C0u >> (8 * channel) & 255;
             Assert.InRange(last >> (8 * channel) & 255, full * share - 6, full * share + 6);
+        }
+    }
+
+    [Fact]
+    public void Each_pixel_of_an_even_picture_halved_is_the_rounded_mean_of_its_four()
+    {
+        const int Width = 6, Height = 4;
+        uint[] pixels = new uint[Width * Height];
+        new Random(7).NextBytes(MemoryMarshal.AsBytes(pixels.AsSpan()));
+        pixels[0] = pixels[1] = pixels[Width] = pixels[Width + 1] = 0xFFFFFFFFu;
+
+        MipLevel half = MipLevel.Below(Width, Height, pixels)[0];
+
+        for (int y = 0; y < Height / 2; y++)
+        {
+            for (int x = 0; x < Width / 2; x++)
+            {
+                uint[] four = [.. from dy in new[] { 0, 1 } from dx in new[] { 0, 1 }
+                                  select pixels[(2 * y + dy) * Width + 2 * x + dx]];
+                uint mean = 0;
+                for (int channel = 0; channel < 4; channel++)
+                    mean |= ((uint)four.Sum(pixel => pixel >> (8 * channel) & 255) + 2) / 4 << (8 * channel);
+                Assert.Equal(mean, half.Pixels[y * (Width / 2) + x]);
+            }
         }
     }
 

@@ -25,6 +25,12 @@ public sealed record MipLevel(int Width, int Height, uint[] Pixels)
     {
         int width = Math.Max(Width / 2, 1), height = Math.Max(Height / 2, 1);
         var pixels = new uint[width * height];
+        if (Width % 2 == 0 && Height % 2 == 0)
+        {
+            HalveEvenly(pixels, width, height);
+            return new MipLevel(width, height, pixels);
+        }
+
         for (int y = 0; y < height; y++)
         {
             (int top, int bottom) = Span(y, height, Height);
@@ -36,6 +42,27 @@ public sealed record MipLevel(int Width, int Height, uint[] Pixels)
         }
 
         return new MipLevel(width, height, pixels);
+    }
+
+    /// <summary>
+    /// The common case, as <see cref="Mean"/> has it for two by two, two channels at a time: each sum of four bytes
+    /// fits in the sixteen bits that it has in a word.
+    /// </summary>
+    private void HalveEvenly(uint[] pixels, int width, int height)
+    {
+        const uint Lanes = 0x00FF00FF, Half = 0x00020002;
+        for (int y = 0; y < height; y++)
+        {
+            ReadOnlySpan<uint> top = Pixels.AsSpan(2 * y * Width, Width), bottom = Pixels.AsSpan((2 * y + 1) * Width);
+            Span<uint> row = pixels.AsSpan(y * width, width);
+            for (int x = 0; x < width; x++)
+            {
+                (uint a, uint b, uint c, uint d) = (top[2 * x], top[2 * x + 1], bottom[2 * x], bottom[2 * x + 1]);
+                uint even = (a & Lanes) + (b & Lanes) + (c & Lanes) + (d & Lanes) + Half;
+                uint odd = (a >> 8 & Lanes) + (b >> 8 & Lanes) + (c >> 8 & Lanes) + (d >> 8 & Lanes) + Half;
+                row[x] = (even >> 2 & Lanes) | (odd >> 2 & Lanes) << 8;
+            }
+        }
     }
 
     /// <summary>The rows or columns of this level that one of the next covers, the last one past the end.</summary>
