@@ -26,11 +26,14 @@ public sealed record MipLevel(int Width, int Height, uint[] Pixels)
         int width = Math.Max(Width / 2, 1), height = Math.Max(Height / 2, 1);
         var pixels = new uint[width * height];
         if (Width % 2 == 0 && Height % 2 == 0)
-        {
             HalveEvenly(pixels, width, height);
-            return new MipLevel(width, height, pixels);
-        }
+        else
+            HalveUnevenly(pixels, width, height);
+        return new MipLevel(width, height, pixels);
+    }
 
+    private void HalveUnevenly(uint[] pixels, int width, int height)
+    {
         for (int y = 0; y < height; y++)
         {
             (int top, int bottom) = Span(y, height, Height);
@@ -40,8 +43,6 @@ public sealed record MipLevel(int Width, int Height, uint[] Pixels)
                 pixels[y * width + x] = Mean(left, right, top, bottom);
             }
         }
-
-        return new MipLevel(width, height, pixels);
     }
 
     /// <summary>
