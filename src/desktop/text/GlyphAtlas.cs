@@ -25,6 +25,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private readonly ConcurrentDictionary<char, Field> _prepared = new();
     private readonly float _unitsPerPixel, _middle;
     private int _x, _y, _rowHeight;
+    private Task? _preparing;
 
     public GlyphAtlas()
     {
@@ -32,7 +33,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         _unitsPerPixel = CapitalHeight / capital.Ink.GetLength(1);
         _middle = capital.Offset.Y + capital.Ink.GetLength(1) * 0.5f;
 
-        _ = Task.Run(Prepare);
+        _preparing = Task.Run(Prepare);
     }
 
     public GpuTexture Texture { get; } = GpuTexture.Blank(Width, Height, Format);
@@ -52,19 +53,26 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         return width;
     }
 
-    /// <summary>Puts in the texture what the other threads have worked out so far. Call before a frame draws.</summary>
+    /// <summary>
+    /// Puts in the texture, before the first frame draws, what the other threads work out. It waits for them, and takes
+    /// the characters in their order rather than as they come ready, so that the atlas is laid out alike in every run:
+    /// where a field lies in it moves what the rasteriser draws of it by a shade.
+    /// </summary>
     public void TakePrepared()
     {
-        if (_prepared.IsEmpty)
+        if (_preparing is null)
             return;
 
-        foreach (char character in _prepared.Keys)
+        ((IAsyncResult)_preparing).AsyncWaitHandle.WaitOne();
+        _preparing = null;
+        for (char character = FirstPrepared; character <= LastPrepared; character++)
         {
-            if (_glyphs.ContainsKey(character))
-                _prepared.TryRemove(character, out _);
-            else
+            if (_prepared.ContainsKey(character) && !_glyphs.ContainsKey(character))
                 Add(character);
         }
+
+        // Those that were drawn or measured before they were ready.
+        _prepared.Clear();
     }
 
     public void Dispose() => Texture.Dispose();
