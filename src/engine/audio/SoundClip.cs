@@ -28,6 +28,17 @@ public sealed class SoundClip
     public float[] Samples => _samples.Value;
 
     /// <summary>
+    /// Starts making the samples on another thread, unless they are made or being made, so that a sound that takes long
+    /// to make is ready when it is first played. Safe on any thread: two callers at once may start two tasks, of which
+    /// one makes the samples and the other waits for them.
+    /// </summary>
+    public void BeginMaking()
+    {
+        if (!_samples.IsValueCreated)
+            _making ??= Task.Run(() => Samples);
+    }
+
+    /// <summary>
     /// For the sound thread, which must never wait: null while the samples are made in the background.
     /// </summary>
     internal float[]? SamplesIfReady()
@@ -35,7 +46,7 @@ public sealed class SoundClip
         if (_samples.IsValueCreated)
             return Samples;
 
-        _making ??= Task.Run(() => Samples);
+        BeginMaking();
         return null;
     }
 

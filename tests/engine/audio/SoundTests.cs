@@ -73,6 +73,30 @@ public sealed class SoundTests : IDisposable
         Assert.InRange(Listen(), 0.9f, 1f);
     }
 
+    [Fact]
+    public void A_clip_begun_ahead_is_made_once_on_another_thread_and_sounds_from_the_first_mix()
+    {
+        int makings = 0;
+        using var slow = new ManualResetEventSlim();
+        var clip = new SoundClip("Slow", 1f, samples =>
+        {
+            Interlocked.Increment(ref makings);
+            slow.Wait(TimeSpan.FromSeconds(5));
+            Array.Fill(samples, Level);
+        });
+
+        clip.BeginMaking();
+        clip.BeginMaking();
+        new SceneObject("Source").Add(new SoundSource { Clip = clip, Loop = true, PlayOnEnable = true });
+        Assert.Equal(0f, Listen());
+
+        slow.Set();
+        _ = clip.Samples;
+        clip.BeginMaking();
+        Assert.Equal(Level, Listen(), tolerance: 1e-3f);
+        Assert.Equal(1, makings);
+    }
+
     private static SoundSource Source(SoundSource source)
     {
         source.Clip = new SoundClip("Steady", 1f, samples => Array.Fill(samples, Level));

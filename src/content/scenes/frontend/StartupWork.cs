@@ -45,6 +45,10 @@ internal static class StartupWork
         Task.WaitAll(s_making);
         if (!s_hasDatabase)
             MakeDatabase();
+
+        // A second of work, which the splash screen would wait for: made while the menu is open, it plays from the
+        // first frame of the level or the city that the player picks.
+        Sounds.PlayMusic.BeginMaking();
         if (Interlocked.Exchange(ref s_failure, null) is { } failure)
             Log.Error($"Start-up work failed: {failure}");
     }
@@ -56,6 +60,10 @@ internal static class StartupWork
             s_making = [.. s_everyRun.Select(Start)];
         if (withFrontEnd && s_making.Length == s_everyRun.Length)
             s_making = [.. s_making, .. s_frontEnd.Select(Start)];
+
+        // A run that opens on play makes the music under the loading screen, so that it does not come in late.
+        if (!withFrontEnd)
+            Sounds.PlayMusic.BeginMaking();
 
         static Task Start((float Share, Action Make) job) => Task.Factory.StartNew(
             () => Make(job.Share, job.Make),
