@@ -109,6 +109,9 @@ public static class Input
 
     internal static void Consume(Key key) => s_consumed = s_consumed.With(key);
 
+    /// <summary>Shows the game a key again that a control took, from this frame on if it is still held.</summary>
+    internal static void GiveBack(Key key) => s_consumed = s_consumed.With(key, isIn: false);
+
     internal static bool IsConsumed(Key key) => s_consumed.Contains(key);
 
     internal static void Reset()

@@ -82,6 +82,11 @@ internal static class UiInput
 
             s_keyHolds.RemoveAt(i);
             control.Release(isClick: false);
+
+            // A key held down for a control that has gone, such as a pedal when its vehicle is left, goes on to
+            // whatever the game has in its place. A pressed key stays used up, so that it presses nothing else.
+            if (control.FollowsHeldKey)
+                Input.GiveBack(key);
         }
     }
 

@@ -210,6 +210,20 @@ public sealed class FreeRoamTests
     }
 
     [Theory]
+    [InlineData("Sandflea")]
+    [InlineData("Pipkin")]
+    public void A_driver_who_leaves_with_the_key_still_held_walks_on(string make)
+    {
+        using TestApp game = Roamer.Start().Summon(make);
+        game.Run(2f).KeyDown(Key.W).Run(1.5f).Tap("Leave").Run(0.5f);
+        Assert.Null(World.Driven);
+
+        Vector3 steppedOut = Roamer.Position;
+        game.Run(1.5f);
+        Assert.True(Roamer.DistanceTo(steppedOut) > 1f, $"the player moved {Roamer.DistanceTo(steppedOut)} m");
+    }
+
+    [Theory]
     [InlineData(1.6f)]
     [InlineData(2f)]
     public void A_jump_under_the_fountains_bowl_meets_its_stone_rather_than_rising_into_it(float fromMiddle)
