@@ -8,17 +8,22 @@ public sealed class DailyRewardTests
     public void A_week_pays_each_day_once_across_restarts_and_then_starts_again()
     {
         using TestApp game = Menus.Open();
+        Assert.True(game.HasBadge("Daily"));
         Assert.False(game.Tap("Daily").CanTap("Back"));
 
         int cash = 0;
         foreach ((int day, int prize) in new[] { 100, 200, 300, 400, 500, 600, 800, 100 }.Index())
         {
             // The slot has been seen open and left; it must still be there.
-            game.ComeBackAfter(hours: 30 * day).Tap("Daily").Tap($"Claim day {day % 7 + 1}").Tap("Collect");
+            game.ComeBackAfter(hours: 30 * day);
+            Assert.True(game.HasBadge("Daily"));
+            game.Tap("Daily").Tap($"Claim day {day % 7 + 1}").Tap("Collect");
             Assert.Equal(cash += prize, Wallet.Cash);
             Assert.False(game.CanTap("Claim"));
 
-            game.ComeBackAfter(hours: 23).Tap("Daily");
+            game.ComeBackAfter(hours: 23);
+            Assert.False(game.HasBadge("Daily"));
+            game.Tap("Daily");
             Assert.True(game.Shows("00:59:5") && game.CanTap("Back") && !game.CanTap("Claim"));
             game.ComeBackAfter(hours: 2).Tap("Daily");
         }

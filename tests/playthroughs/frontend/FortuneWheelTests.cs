@@ -175,8 +175,7 @@ public sealed class FortuneWheelTests
         return game;
     }
 
-    /// <summary>Whether the home screen's wheel has its badge, which calls the player to it.</summary>
-    private static bool IsWheelBadgeUp(TestApp game) => game.Reads("!");
+    private static bool IsWheelBadgeUp(TestApp game) => game.HasBadge("Wheel");
 
     private static TestApp AwaitPrize(TestApp game) => game.RunUntil(() => Wheel.RewPanel.IsActive, 15f).Run(0.3f);
 }

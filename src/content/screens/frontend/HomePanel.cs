@@ -23,10 +23,10 @@ internal static class HomePanel
         home.IconButton("Exit", MenuIcons.Power, Tool(0), menu.ExitBtn, Tone.Danger);
 
         SceneObject tiles = home.Area("Tiles", Spot.Left(Theme.Margin, -32f, TileSize, 4f * TileSize + 3f * TileGap));
-        Tile(tiles, 0, "Daily", MenuIcons.Gift, menu.DailyBtn, Tone.Normal);
-        Tile(tiles, 1, "Wheel", MenuIcons.Wheel, menu.spinWheelBtn, Tone.Normal)
-            .Badge("!", Spot.TopRight(-9f, -5f, 32f, 32f), Theme.Bad)
-            .ShowWhile(() => FortuneWheel.HasSomethingWaiting);
+        SceneObject daily = Tile(tiles, 0, "Daily", MenuIcons.Gift, menu.DailyBtn, Tone.Normal);
+        Alert(daily, () => RewardTimer.IsRewardWaiting);
+        SceneObject wheel = Tile(tiles, 1, "Wheel", MenuIcons.Wheel, menu.spinWheelBtn, Tone.Normal);
+        Alert(wheel, () => FortuneWheel.HasSomethingWaiting);
         Tile(tiles, 2, "Store", MenuIcons.Shop, menu.StoreBtn, Tone.Normal);
         Tile(tiles, 3, "Free cash", Icons.Coin, menu.FreeCash, Tone.Video)
             .Icon(Icons.Video, Spot.TopRight(-9f, -7f, 40f, 40f));
@@ -54,6 +54,10 @@ internal static class HomePanel
         menu.ProfileName = chip.Text("", Spot.Fill(134f, 0f, 16f, 0f), 22f, alignment: Anchor.Left);
         chip.Clickable(menu.profileBtn);
     }
+
+    /// <summary>Marks a tile while what it opens has something for the player.</summary>
+    private static void Alert(SceneObject tile, Func<bool> isWaiting) =>
+        tile.Badge("!", Spot.TopRight(-9f, -5f, 32f, 32f), Theme.Bad).ShowWhile(isWaiting);
 
     private static SceneObject Tile(SceneObject column, int row, string name, Texture icon, Action action, Tone tone)
     {

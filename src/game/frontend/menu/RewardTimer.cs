@@ -31,6 +31,10 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
     public static RewardTimer? Instance => instance;
     public static IReadOnlyList<int> Prizes { get; } = [100, 200, 300, 400, 500, 600, 800];
 
+    /// <summary>Whether a visit would find a slot to claim: a day has passed since the last claim, or none was made.</summary>
+    public static bool IsRewardWaiting =>
+        Time.LocalNow - (StoredDate.Read(SettingKeys.LastClaimed) ?? DateTime.MinValue) is { Days: >= 1 };
+
     private static int CurrentSlot
     {
         get => Settings.GetInt(SettingKeys.LastClaimedDay) is >= 0 and <= LastSlot and var slot ? slot : 0;
