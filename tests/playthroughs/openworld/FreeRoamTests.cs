@@ -247,6 +247,27 @@ public sealed class FreeRoamTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(15f)]
+    [InlineData(45f)]
+    public void A_player_who_walks_into_the_fountains_stem_stops_at_its_stone(float bearing)
+    {
+        // The foot of the stem reaches 1.2 m from its middle at the ground and slopes in above, where the player's
+        // body, 0.3 m about their middle, meets it.
+        const float Stone = 1.1f, Body = 0.3f;
+        using TestApp game = Roamer.Start();
+        Vector3 middle = SceneObject.Find("Cascade")!.Transform.Position;
+        World.Bnda.Transform.Position = middle + Quaternion.FromYaw(bearing) * Vector3.Right * 3.2f;
+        game.Run(1f);
+
+        float nearest = float.MaxValue;
+        game.Stepped += (_, _) => nearest = MathF.Min(nearest, Roamer.DistanceTo(middle));
+        for (float walked = 0f; walked < 3f; walked += game.FrameTime)
+            game.SteerOnFoot(middle).Step();
+        Assert.InRange(nearest, Stone + Body - 0.05f, Stone + Body + 0.1f);
+    }
+
+    [Theory]
     [InlineData(3.1f)]
     [InlineData(-3.2f)]
     public void A_player_who_steps_off_a_jetty_on_to_a_moored_boat_stands_on_its_deck(float across)

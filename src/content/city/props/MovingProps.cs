@@ -71,18 +71,17 @@ public static class MovingProps
             site.Plain.Lathe(stone, Palette.Cream, Sides);
             site.Paint.Disc(Vector3.Up * 2.82f, 2f, Palette.Sea.Lighter(0.3f));
             site.Plain.Cone(Vector3.Up * 2.8f, Vector3.Up * 4f, 0.5f, 0.15f, Palette.Cream);
-            site.Collider(Vector3.Zero, new Vector3(1.8f, 2.8f, 1.8f));
 
             // The bowl overhangs a dry ring behind the falling water, where the player may stand, but a jump there
-            // meets its underside rather than rise into the stone. Solid as drawn: a box would stick out of a bowl
-            // this wide.
-            Mesh bowl = MeshBuilder.Make(mesh => mesh.Lathe(stone.AsSpan(3), Palette.Cream, Sides));
+            // meets its underside rather than rise into the stone; and a walk up to the stem stops at its flared
+            // foot. Both solid as drawn: a box would stick out of a bowl this wide, or leave the foot's rim open.
+            Mesh solid = MeshBuilder.Make(mesh => mesh.Lathe(stone, Palette.Cream, Sides));
             site.Fixture("Bowl", Vector3.Zero, fixture =>
             {
                 fixture.Tag = WorldTags.Props;
                 fixture.Add(new MeshCollider
                 {
-                    Vertices = Array.ConvertAll(bowl.Vertices, vertex => vertex.Position), Indices = bowl.Indices,
+                    Vertices = Array.ConvertAll(solid.Vertices, vertex => vertex.Position), Indices = solid.Indices,
                 });
             });
 
