@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace KivoCity.Engine;
 
@@ -220,8 +221,7 @@ public static partial class DataFolder
         Keep(name, text);
         return Change(name, isWhole: true, change: path =>
         {
-            using (var stream = new FileStream(path + TemporarySuffix, FileMode.Create, FileAccess.Write,
-                FileShare.None))
+            using (FileStream stream = CreateTemporary(path + TemporarySuffix))
             {
                 stream.Write(Encoding.UTF8.GetBytes(text));
                 stream.Flush(flushToDisk: true);
@@ -230,6 +230,47 @@ public static partial class DataFolder
             File.Move(path + TemporarySuffix, path, overwrite: true);
             FlushFolder(Path.GetDirectoryName(path)!);
         });
+    }
+
+    /// <summary>
+    /// Opens the file that a write goes through, without waiting on whatever stands in its place. A pipe there would
+    /// hold the write, and whoever waits on it, until something read it; it is set aside for a file of the game's, as
+    /// is a link that leads nowhere or round in a loop, which no write could go through. A file left by a write cut
+    /// short, or a link to a file or a device, is written through.
+    /// </summary>
+    private static FileStream CreateTemporary(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+
+        for (int attempt = 1; ; attempt++)
+        {
+            // Made anew, a file cannot be anything else; one that is there already is opened so as not to wait.
+            try
+            {
+                return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            }
+            catch (IOException exception) when (exception.HResult == AlreadyThere)
+            {
+            }
+
+            int handle = OpenPath(path, WriteOnly | Truncate | NonBlocking);
+            int error = Marshal.GetLastPInvokeError();
+            bool isInTheWay = handle < 0
+                ? error == NoReader || error == NotThere || error == LinkLoop
+                : Seek(handle, 0, SeekCurrent) < 0;
+            if (handle >= 0 && !isInTheWay)
+                return new FileStream(new SafeFileHandle(handle, ownsHandle: true), FileAccess.Write, bufferSize: 0);
+            if (handle >= 0)
+                CloseFile(handle);
+            if (!isInTheWay)
+                throw new IOException($"Cannot open {path} to write it (error {error})", error);
+            if (attempt > 1)
+                throw new IOException($"Cannot write {path}, where a pipe or a broken link stands once more");
+
+            Log.Info($"Setting aside {Path.GetFileName(path)}, which is a pipe or a link that leads to no file");
+            MoveAside(path);
+        }
     }
 
     /// <summary>
@@ -769,10 +810,15 @@ public static partial class DataFolder
         }
     }
 
-    // The open flag that neither waits on a pipe nor on a lock, on the systems that this is built for.
-    private static int NonBlocking => OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 0x4 : 0x800;
+    // The open flags that neither wait on a pipe nor on a lock, and that empty a file, on the systems that this is
+    // built for; and the error numbers for a pipe that nothing reads and for a loop of links.
+    private static int NonBlocking => IsBsdLike ? 0x4 : 0x800;
+    private static int Truncate => IsBsdLike ? 0x400 : 0x200;
+    private static int LinkLoop => IsBsdLike ? 62 : 40;
+    private const int WriteOnly = 1, NotThere = 2, NoReader = 6, AlreadyThere = 17;
+    private static bool IsBsdLike => OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD();
 
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int OpenPath(string path, int flags);
 
     [LibraryImport("libc", EntryPoint = "read")]
