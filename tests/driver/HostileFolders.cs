@@ -55,6 +55,11 @@ public static class HostileFolders
                new("linked to an endless device", path => File.CreateSymbolicLink(path, "/dev/zero")),
                new("replaced by a named pipe", path => Run("mkfifo", path)),
                new("replaced by a folder", path => Directory.CreateDirectory(path)),
+               new("linked round in a loop", path =>
+               {
+                   File.CreateSymbolicLink(path, path + ".loop");
+                   File.CreateSymbolicLink(path + ".loop", path);
+               }),
            ]
            select new HostileCase($"{name} {harm.Name}", folder => Replace(folder, name, harm.Make),
                name == Save ? s_levelOne : s_noCash, name == Save ? s_levelOne : s_noCash, SetAside: name),

@@ -503,7 +503,17 @@ public static partial class DataFolder
     private static FileContents ReadOnce(string path)
     {
         var entry = new FileInfo(path);
-        FileSystemInfo target = entry.LinkTarget is null ? entry : entry.ResolveLinkTarget(returnFinalTarget: true)!;
+        FileSystemInfo target;
+        try
+        {
+            target = entry.LinkTarget is null ? entry : entry.ResolveLinkTarget(returnFinalTarget: true)!;
+        }
+        catch (IOException exception) when (exception.HResult == LinkLoop || exception.HResult == TooManyLinks)
+        {
+            // Which no run could ever read: it is unfit, not held for a later run to try again.
+            return new FileContents(FileState.Unfit, Problem: "it is a link that leads round in a loop");
+        }
+
         if (target is DirectoryInfo || Directory.Exists(target.FullName))
             return new FileContents(FileState.Unfit, Problem: "it is a folder");
         if (!target.Exists)
@@ -815,6 +825,9 @@ public static partial class DataFolder
     private static int NonBlocking => IsBsdLike ? 0x4 : 0x800;
     private static int Truncate => IsBsdLike ? 0x400 : 0x200;
     private static int LinkLoop => IsBsdLike ? 62 : 40;
+
+    // What the runtime says where it follows more links than the system would, as round a loop.
+    private const int TooManyLinks = unchecked((int)0x80131620);
     private const int WriteOnly = 1, NotThere = 2, NoReader = 6, AlreadyThere = 17;
     private static bool IsBsdLike => OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD();
 
