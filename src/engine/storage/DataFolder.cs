@@ -145,7 +145,8 @@ public static partial class DataFolder
 
         // A folder that may be written but not listed, by its permissions, keeps what a write cut short left, which
         // costs nothing but a little room. A folder under a name that a write goes through would fail that write in
-        // every run; it is not the game's to remove, so it is set aside.
+        // every run; it is not the game's to remove, so it is set aside. What a write left beside a file that is
+        // missing or cannot be read may be the only copy of the player's progress, for the file's reader to judge.
         try
         {
             foreach (string stale in Directory.EnumerateFileSystemEntries(Application.Options.DataFolder,
@@ -153,7 +154,7 @@ public static partial class DataFolder
             {
                 if (Directory.Exists(stale) && new DirectoryInfo(stale).LinkTarget is null)
                     TrySetAside(stale);
-                else
+                else if (IsReadableFile(stale[..^TemporarySuffix.Length]))
                     TryDelete(stale);
             }
         }
@@ -198,6 +199,51 @@ public static partial class DataFolder
                 if (Trouble == StorageTrouble.None)
                     Trouble = StorageTrouble.FileUnreadable;
                 return new FileContents(FileState.Unreadable, Problem: exception.Message);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Reads a whole file as <see cref="Read(string)"/> does; but where it is missing, empty or cannot be read, and the
+    /// file that a write goes through reads whole and <paramref name="isSound"/> says that it is, that one holds the
+    /// latest progress, whose write was cut short before it was put in place or could not be: it is put in place now,
+    /// and whatever stood there is set aside.
+    /// </summary>
+    public static FileContents Read(string name, Func<string, bool> isSound)
+    {
+        StorageTrouble trouble = Trouble;
+        FileContents contents = Read(name);
+        if (contents is { State: FileState.Read, Text.Length: > 0 } || Trouble == StorageTrouble.FolderInUse)
+            return contents;
+
+        string path = PathOf(name), temporary = path + TemporarySuffix;
+        lock (WriteGuard(name))
+        {
+            try
+            {
+                FileContents left = ReadOnce(temporary);
+                if (left is not { State: FileState.Read, Text.Length: > 0 } || !isSound(left.Text) || !KeepLock())
+                    return contents;
+
+                if (Path.Exists(path) || new FileInfo(path).LinkTarget is not null)
+                    MoveAside(path);
+                File.Move(temporary, path);
+                FlushFolder(Path.GetDirectoryName(path)!);
+                Log.Warning($"{path} {(contents.State == FileState.Missing ? "was missing" : "could not be read")}, " +
+                    "and the latest progress, which was left whole beside it, is put in its place");
+                lock (s_held)
+                {
+                    if (s_held.Remove(name) && s_held.Count == 0)
+                        Trouble = trouble;
+                }
+
+                Keep(name, left.Text);
+                return left;
+            }
+            catch (Exception exception) when (IsDiskFault(exception))
+            {
+                Log.Info($"Cannot put back what was left of {name} beside it: {exception.Message}");
+                return contents;
             }
         }
     }
@@ -457,6 +503,23 @@ public static partial class DataFolder
 
         Log.Info($"Setting aside {name}, which is not a regular file of a sound size");
         return SetAside(name) && !Exists(name);
+    }
+
+    private static bool IsReadableFile(string path)
+    {
+        try
+        {
+            var entry = new FileInfo(path);
+            if (!entry.Exists || entry.Length == 0)
+                return false;
+
+            File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite).Dispose();
+            return true;
+        }
+        catch (Exception exception) when (IsDiskFault(exception))
+        {
+            return false;
+        }
     }
 
     private static bool IsSoundFile(FileInfo entry) =>

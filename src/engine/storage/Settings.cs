@@ -159,7 +159,7 @@ public static partial class Settings
         s_dropped.Clear();
         s_used.Clear();
         s_saveDue = null;
-        FileContents file = DataFolder.Read(FileName);
+        FileContents file = DataFolder.Read(FileName, IsWhole);
         if (file.State == FileState.Unreadable)
         {
             Log.Warning($"{DataFolder.PathOf(FileName)} cannot be read just now ({file.Problem}). It is left as it is, " +
@@ -178,6 +178,15 @@ public static partial class Settings
             "settings were rescued from it and the others start afresh.");
         if (s_entries.Count > 0)
             NoteChange();
+    }
+
+    // Whether a text is the file as a write left it, whole and sound; the values are taken afterwards, if at all.
+    private static bool IsWhole(string text)
+    {
+        bool isWhole = ReadMembers(text);
+        s_entries.Clear();
+        s_dropped.Clear();
+        return isWhole;
     }
 
     private static double? NumberAt(string key) => s_entries.GetValueOrDefault(Used(key)).Number;
