@@ -67,6 +67,12 @@ public static partial class Settings
 
     public static void SetString(string key, string value) => Set(key, new Entry(null, value));
 
+    /// <summary>
+    /// Whether a change waits to be written, gathered with those that may follow it. One that failed to be written is
+    /// not waiting: the data folder tries it again, and its trouble says that it is not kept.
+    /// </summary>
+    public static bool HasChangeDue => s_saveDue is { } due && double.IsFinite(due);
+
     /// <summary>Writes pending changes now, and waits until they are on the disk.</summary>
     public static void Save()
     {
