@@ -221,6 +221,10 @@ public static partial class DataFolder
         {
             try
             {
+                // A write leaves a file there of its own, never a link to one elsewhere.
+                if (new FileInfo(temporary).LinkTarget is not null)
+                    return contents;
+
                 FileContents left = ReadOnce(temporary);
                 if (left is not { State: FileState.Read, Text.Length: > 0 } || !isSound(left.Text) || !KeepLock())
                     return contents;
