@@ -5,7 +5,7 @@ internal static class Failure
 {
     private const int ExitCode = 2;
 
-    /// <summary>Says why on standard error, where it can: a stream that takes no more still leaves the exit code.</summary>
+    /// <summary>Says why on standard error, where it can: one that takes no more still leaves the exit code.</summary>
     public static int Report(string reason)
     {
         try
