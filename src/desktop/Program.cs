@@ -3,6 +3,7 @@ using KivoCity.Content;
 using KivoCity.Desktop;
 using Microsoft.Extensions.Logging;
 
+StandardStreams.OpenClosed();
 return LaunchOptions.Handle(args, options => options.ListsScenes ? ListScenes() : Run(options));
 
 static int ListScenes()

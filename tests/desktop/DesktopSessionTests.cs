@@ -113,6 +113,13 @@ public sealed class DesktopSessionTests : IDisposable
         Assert.Equal(s_asDrawn, Picture(display, home));
     }
 
+    [Fact]
+    public void A_command_line_that_is_refused_ends_with_its_exit_code_though_standard_error_was_closed()
+    {
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(2, Programs.Run("sh", "-c", $"exec dotnet '{s_game}' --no-such-option 2>&-"));
+    }
+
     /// <summary>The menu as a new player first sees it.</summary>
     private byte[] Picture(VirtualDisplay display, string home)
     {

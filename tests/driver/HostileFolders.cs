@@ -55,6 +55,11 @@ public static class HostileFolders
                new("linked to an endless device", path => File.CreateSymbolicLink(path, "/dev/zero")),
                new("replaced by a named pipe", path => Run("mkfifo", path)),
                new("replaced by a folder", path => Directory.CreateDirectory(path)),
+               new("linked round in a loop", path =>
+               {
+                   File.CreateSymbolicLink(path, path + ".loop");
+                   File.CreateSymbolicLink(path + ".loop", path);
+               }),
            ]
            select new HostileCase($"{name} {harm.Name}", folder => Replace(folder, name, harm.Make),
                name == Save ? s_levelOne : s_noCash, name == Save ? s_levelOne : s_noCash, SetAside: name),
@@ -63,6 +68,10 @@ public static class HostileFolders
                (Mended(level), Cash), (Mended(level), Cash), Warning: "mended to level"),
         new("save that is not a record", Edit(Save, "(?s).+", "null"), s_levelOne, s_levelOne, SetAside: Save,
             Warning: "Save file damaged"),
+        // What a write left whole beside a file that is gone is the latest progress.
+        .. from name in (string[])[Settings, Save]
+           select new HostileCase($"{name} replaced by a folder after a write left it whole beside it",
+               folder => LeftWhole(folder, name), s_kept, s_kept, SetAside: name, Warning: "put in its place"),
         new("temporary files left by a crash", StaleFiles, s_kept, s_kept),
         new("a folder where an older start tried the folder", folder => Replace(folder, "Probe.tmp",
             path => Directory.CreateDirectory(path)), s_kept, s_kept),
@@ -233,6 +242,14 @@ public static class HostileFolders
         Application.Shutdown();
         return null;
     };
+
+    private static IDisposable? LeftWhole(string folder, string name)
+    {
+        string path = Path.Combine(folder, name);
+        File.Move(path, path + ".tmp");
+        Directory.CreateDirectory(path);
+        return null;
+    }
 
     private static IDisposable? StaleFiles(string folder)
     {

@@ -5,9 +5,17 @@ internal static class Failure
 {
     private const int ExitCode = 2;
 
+    /// <summary>Says why on standard error, where it can: one that takes no more still leaves the exit code.</summary>
     public static int Report(string reason)
     {
-        Console.Error.WriteLine(reason);
+        try
+        {
+            Console.Error.WriteLine(reason);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+        }
+
         return ExitCode;
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace KivoCity.Engine;
 
@@ -144,7 +145,8 @@ public static partial class DataFolder
 
         // A folder that may be written but not listed, by its permissions, keeps what a write cut short left, which
         // costs nothing but a little room. A folder under a name that a write goes through would fail that write in
-        // every run; it is not the game's to remove, so it is set aside.
+        // every run; it is not the game's to remove, so it is set aside. What a write left beside a file that is
+        // missing or cannot be read may be the only copy of the player's progress, for the file's reader to judge.
         try
         {
             foreach (string stale in Directory.EnumerateFileSystemEntries(Application.Options.DataFolder,
@@ -152,7 +154,7 @@ public static partial class DataFolder
             {
                 if (Directory.Exists(stale) && new DirectoryInfo(stale).LinkTarget is null)
                     TrySetAside(stale);
-                else
+                else if (IsReadableFile(stale[..^TemporarySuffix.Length]))
                     TryDelete(stale);
             }
         }
@@ -202,6 +204,55 @@ public static partial class DataFolder
     }
 
     /// <summary>
+    /// Reads a whole file as <see cref="Read(string)"/> does; but where it is missing, empty or cannot be read, and the
+    /// file that a write goes through reads whole and <paramref name="isSound"/> says that it is, that one holds the
+    /// latest progress, whose write was cut short before it was put in place or could not be: it is put in place now,
+    /// and whatever stood there is set aside.
+    /// </summary>
+    public static FileContents Read(string name, Func<string, bool> isSound)
+    {
+        StorageTrouble trouble = Trouble;
+        FileContents contents = Read(name);
+        if (contents is { State: FileState.Read, Text.Length: > 0 } || Trouble == StorageTrouble.FolderInUse)
+            return contents;
+
+        string path = PathOf(name), temporary = path + TemporarySuffix;
+        lock (WriteGuard(name))
+        {
+            try
+            {
+                // A write leaves a file there of its own, never a link to one elsewhere.
+                if (new FileInfo(temporary).LinkTarget is not null)
+                    return contents;
+
+                FileContents left = ReadOnce(temporary);
+                if (left is not { State: FileState.Read, Text.Length: > 0 } || !isSound(left.Text) || !KeepLock())
+                    return contents;
+
+                if (Path.Exists(path) || new FileInfo(path).LinkTarget is not null)
+                    MoveAside(path);
+                File.Move(temporary, path);
+                FlushFolder(Path.GetDirectoryName(path)!);
+                Log.Warning($"{path} {(contents.State == FileState.Missing ? "was missing" : "could not be read")}, " +
+                    "and the latest progress, which was left whole beside it, is put in its place");
+                lock (s_held)
+                {
+                    if (s_held.Remove(name) && s_held.Count == 0)
+                        Trouble = trouble;
+                }
+
+                Keep(name, left.Text);
+                return left;
+            }
+            catch (Exception exception) when (IsDiskFault(exception))
+            {
+                Log.Info($"Cannot put back what was left of {name} beside it: {exception.Message}");
+                return contents;
+            }
+        }
+    }
+
+    /// <summary>
     /// Replaces a file whole: a process killed, or a machine that loses power, at any instant leaves the old text or
     /// the new. A file that could not be read in this run is left alone.
     /// </summary>
@@ -220,8 +271,7 @@ public static partial class DataFolder
         Keep(name, text);
         return Change(name, isWhole: true, change: path =>
         {
-            using (var stream = new FileStream(path + TemporarySuffix, FileMode.Create, FileAccess.Write,
-                FileShare.None))
+            using (FileStream stream = CreateTemporary(path + TemporarySuffix))
             {
                 stream.Write(Encoding.UTF8.GetBytes(text));
                 stream.Flush(flushToDisk: true);
@@ -230,6 +280,47 @@ public static partial class DataFolder
             File.Move(path + TemporarySuffix, path, overwrite: true);
             FlushFolder(Path.GetDirectoryName(path)!);
         });
+    }
+
+    /// <summary>
+    /// Opens the file that a write goes through, without waiting on whatever stands in its place. A pipe there would
+    /// hold the write, and whoever waits on it, until something read it; it is set aside for a file of the game's, as
+    /// is a link that leads nowhere or round in a loop, which no write could go through. A file left by a write cut
+    /// short, or a link to a file or a device, is written through.
+    /// </summary>
+    private static FileStream CreateTemporary(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+
+        for (int attempt = 1; ; attempt++)
+        {
+            // Made anew, a file cannot be anything else; one that is there already is opened so as not to wait.
+            try
+            {
+                return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            }
+            catch (IOException exception) when (exception.HResult == AlreadyThere)
+            {
+            }
+
+            int handle = OpenPath(path, WriteOnly | Truncate | NonBlocking);
+            int error = Marshal.GetLastPInvokeError();
+            bool isInTheWay = handle < 0
+                ? error == NoReader || error == NotThere || error == LinkLoop
+                : Seek(handle, 0, SeekCurrent) < 0;
+            if (handle >= 0 && !isInTheWay)
+                return new FileStream(new SafeFileHandle(handle, ownsHandle: true), FileAccess.Write, bufferSize: 0);
+            if (handle >= 0)
+                CloseFile(handle);
+            if (!isInTheWay)
+                throw new IOException($"Cannot open {path} to write it (error {error})", error);
+            if (attempt > 1)
+                throw new IOException($"Cannot write {path}, where a pipe or a broken link stands once more");
+
+            Log.Info($"Setting aside {Path.GetFileName(path)}, which is a pipe or a link that leads to no file");
+            MoveAside(path);
+        }
     }
 
     /// <summary>
@@ -418,6 +509,23 @@ public static partial class DataFolder
         return SetAside(name) && !Exists(name);
     }
 
+    private static bool IsReadableFile(string path)
+    {
+        try
+        {
+            var entry = new FileInfo(path);
+            if (!entry.Exists || entry.Length == 0)
+                return false;
+
+            File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite).Dispose();
+            return true;
+        }
+        catch (Exception exception) when (IsDiskFault(exception))
+        {
+            return false;
+        }
+    }
+
     private static bool IsSoundFile(FileInfo entry) =>
         entry.Length is > 0 and <= MaxFileSize || (entry.Length == 0 && IsEmptyFile(entry.FullName));
 
@@ -462,7 +570,17 @@ public static partial class DataFolder
     private static FileContents ReadOnce(string path)
     {
         var entry = new FileInfo(path);
-        FileSystemInfo target = entry.LinkTarget is null ? entry : entry.ResolveLinkTarget(returnFinalTarget: true)!;
+        FileSystemInfo target;
+        try
+        {
+            target = entry.LinkTarget is null ? entry : entry.ResolveLinkTarget(returnFinalTarget: true)!;
+        }
+        catch (IOException exception) when (exception.HResult == LinkLoop || exception.HResult == TooManyLinks)
+        {
+            // Which no run could ever read: it is unfit, not held for a later run to try again.
+            return new FileContents(FileState.Unfit, Problem: "it is a link that leads round in a loop");
+        }
+
         if (target is DirectoryInfo || Directory.Exists(target.FullName))
             return new FileContents(FileState.Unfit, Problem: "it is a folder");
         if (!target.Exists)
@@ -769,10 +887,18 @@ public static partial class DataFolder
         }
     }
 
-    // The open flag that neither waits on a pipe nor on a lock, on the systems that this is built for.
-    private static int NonBlocking => OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 0x4 : 0x800;
+    // The open flags that neither wait on a pipe nor on a lock, and that empty a file, on the systems that this is
+    // built for; and the error numbers for a pipe that nothing reads and for a loop of links.
+    private static int NonBlocking => IsBsdLike ? 0x4 : 0x800;
+    private static int Truncate => IsBsdLike ? 0x400 : 0x200;
+    private static int LinkLoop => IsBsdLike ? 62 : 40;
 
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    // What the runtime says where it follows more links than the system would, as round a loop.
+    private const int TooManyLinks = unchecked((int)0x80131620);
+    private const int WriteOnly = 1, NotThere = 2, NoReader = 6, AlreadyThere = 17;
+    private static bool IsBsdLike => OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD();
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int OpenPath(string path, int flags);
 
     [LibraryImport("libc", EntryPoint = "read")]

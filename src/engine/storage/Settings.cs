@@ -67,6 +67,12 @@ public static partial class Settings
 
     public static void SetString(string key, string value) => Set(key, new Entry(null, value));
 
+    /// <summary>
+    /// Whether a change waits to be written, gathered with those that may follow it. One that failed to be written is
+    /// not waiting: the data folder tries it again, and its trouble says that it is not kept.
+    /// </summary>
+    public static bool HasChangeDue => s_saveDue is { } due && double.IsFinite(due);
+
     /// <summary>Writes pending changes now, and waits until they are on the disk.</summary>
     public static void Save()
     {
@@ -159,7 +165,7 @@ public static partial class Settings
         s_dropped.Clear();
         s_used.Clear();
         s_saveDue = null;
-        FileContents file = DataFolder.Read(FileName);
+        FileContents file = DataFolder.Read(FileName, IsWhole);
         if (file.State == FileState.Unreadable)
         {
             Log.Warning($"{DataFolder.PathOf(FileName)} cannot be read just now ({file.Problem}). It is left as it is, " +
@@ -178,6 +184,15 @@ public static partial class Settings
             "settings were rescued from it and the others start afresh.");
         if (s_entries.Count > 0)
             NoteChange();
+    }
+
+    // Whether a text is the file as a write left it, whole and sound; the values are taken afterwards, if at all.
+    private static bool IsWhole(string text)
+    {
+        bool isWhole = ReadMembers(text);
+        s_entries.Clear();
+        s_dropped.Clear();
+        return isWhole;
     }
 
     private static double? NumberAt(string key) => s_entries.GetValueOrDefault(Used(key)).Number;

@@ -30,13 +30,69 @@ public sealed class DataFolderTests
             make();
             Assert.True(DataFolder.ClearUnfit("Some.profile"), name);
             Assert.True(isKept == !Path.Exists(path + ".bad"), name);
-            foreach (string left in Directory.EnumerateFileSystemEntries(app.DataFolder, "Some.profile*"))
+            Clear(app.DataFolder, "Some.profile*");
+        }
+    }
+
+    [Fact]
+    public void A_write_goes_through_whatever_stands_where_it_writes_first_without_waiting_on_it()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        using var app = new TestApp();
+        string path = DataFolder.PathOf("Some.json"), temporary = path + ".tmp";
+        FileStream? reader = null;
+        (string Name, Action Make)[] cases =
+        [
+            ("a named pipe", () => Process.Start("mkfifo", [temporary]).WaitForExit()),
+            ("a pipe that something reads", () =>
             {
-                if (Directory.Exists(left) && new DirectoryInfo(left).LinkTarget is null)
-                    Directory.Delete(left);
-                else
-                    File.Delete(left);
+                Process.Start("mkfifo", [temporary]).WaitForExit();
+                // Opened both ways, it is held open for reading without waiting for a writer.
+                reader = new FileStream(temporary, FileMode.Open, FileAccess.ReadWrite);
+            }),
+            ("a link to nowhere", () => File.CreateSymbolicLink(temporary, path + ".removed")),
+            ("a loop of links", () =>
+            {
+                File.CreateSymbolicLink(temporary, temporary + ".back");
+                File.CreateSymbolicLink(temporary + ".back", temporary);
+            }),
+            ("a file left by a write cut short", () => File.WriteAllText(temporary, "{ \"cut\": 1")),
+        ];
+
+        foreach ((string name, Action make) in cases)
+        {
+            make();
+            bool isWritten = false;
+            var writer = new Thread(() => isWritten = DataFolder.Write("Some.json", name)) { IsBackground = true };
+            writer.Start();
+            bool isPrompt = writer.Join(TimeSpan.FromSeconds(10));
+            // A write held by a pipe is let go, and the pipe removed, so that the test ends rather than waits with it.
+            if (!isPrompt)
+            {
+                File.OpenHandle(temporary, FileMode.Open, FileAccess.Read).Dispose();
+                writer.Join();
+                File.Delete(temporary);
             }
+
+            Assert.True(isPrompt, $"The write waits on {name}");
+            Assert.True(isWritten, name);
+            Assert.Equal(name, File.ReadAllText(path));
+            Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
+            reader?.Dispose();
+            Clear(app.DataFolder, "Some.json*");
+        }
+    }
+
+    private static void Clear(string folder, string pattern)
+    {
+        foreach (string left in Directory.EnumerateFileSystemEntries(folder, pattern))
+        {
+            if (Directory.Exists(left) && new DirectoryInfo(left).LinkTarget is null)
+                Directory.Delete(left);
+            else
+                File.Delete(left);
         }
     }
 }

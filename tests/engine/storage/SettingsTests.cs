@@ -299,6 +299,8 @@ public sealed class SettingsTests : IDisposable
     public void A_copy_started_while_another_keeps_the_folder_reads_it_and_writes_nothing_there()
     {
         Settings.SetInt("cash", 5);
+        // Beside a file that reads, what is left of a write is no one's progress once no copy keeps the folder.
+        File.WriteAllText(Path.Combine(_app.DataFolder, "SavedGame.json"), "{}");
         string inFlight = Path.Combine(_app.DataFolder, "SavedGame.json.tmp");
         File.WriteAllText(inFlight, "{}");
         Application.Shutdown();
@@ -322,6 +324,22 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
         Assert.Equal(5, Settings.GetInt("cash"));
         Assert.False(File.Exists(inFlight));
+    }
+
+    [Fact]
+    public void Changes_made_after_the_file_was_replaced_by_a_folder_are_kept_at_the_next_start()
+    {
+        Settings.SetInt("cash", 5);
+        Settings.Save();
+        File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+        Settings.SetInt("cash", 9);
+        Application.Shutdown();
+
+        _app.Reboot();
+        Assert.Equal(9, Settings.GetInt("cash"));
+        Assert.True(Directory.Exists(FilePath + ".bad"));
+        Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
     }
 
     [Fact]

@@ -100,6 +100,22 @@ public sealed class HostileFolderTests
     }
 
     [Fact]
+    public void The_exit_question_says_that_progress_is_saved_only_once_a_change_of_a_moment_ago_is_written()
+    {
+        using TestApp game = Menus.Open();
+        Wallet.Add(100);
+        Assert.True(game.Tap("Exit").Reads(Kept));
+        Assert.Contains($"\"TotalCash\": {Wallet.Cash}", File.ReadAllText(DataFolder.PathOf(Settings.FileName)));
+
+        // One that cannot be written is told at once, not when its write comes due.
+        using (HostileFolders.FullDisk())
+        {
+            Wallet.Add(100);
+            Assert.True(game.Step().Reads(NotKept));
+        }
+    }
+
+    [Fact]
     public void A_level_won_while_the_disk_was_full_is_written_as_the_game_quits_once_there_is_room()
     {
         using TestApp game = Menus.Open();

@@ -29,7 +29,7 @@ public static class SaveLoad
     /// </summary>
     public static void LoadProgress()
     {
-        FileContents file = DataFolder.Read(FileName);
+        FileContents file = DataFolder.Read(FileName, IsSound);
         switch (file.State)
         {
             case FileState.Missing:
@@ -91,6 +91,9 @@ public static class SaveLoad
         (record.Level, record.Coins) = (level, coins);
         SaveProgress();
     }
+
+    private static bool IsSound(string text) => ReadRecord(text) is { } record && record.hashOfSaveData ==
+        HashGenerator(JsonSerializer.Serialize(new SaveData(record.Level, record.Coins), s_format));
 
     private static SaveData? ReadRecord(string text)
     {

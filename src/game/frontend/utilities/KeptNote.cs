@@ -13,5 +13,11 @@ public sealed class KeptNote : Component
 
     protected override void OnFrame() => Say();
 
-    private void Say() => label.Text = DataFolder.Trouble == StorageTrouble.None ? kept : notKept;
+    // A change of a moment ago, such as cash just taken, is written before the label may say that it is kept.
+    private void Say()
+    {
+        if (Settings.HasChangeDue)
+            Settings.Save();
+        label.Text = DataFolder.Trouble == StorageTrouble.None ? kept : notKept;
+    }
 }
