@@ -11,6 +11,9 @@ public sealed class FreeLookCamera : Component, ICameraRig
     private const float DegreesPerUnitDragged = 0.2f;
     private const float FollowRate = 12f, BackOffRate = 4f;
 
+    /// <summary>The farthest that the pivot lags behind its target, a little farther than a sprint takes it.</summary>
+    private const float GreatestLag = 0.7f;
+
     /// <summary>
     /// How much farther than the corners of its near plane the camera keeps from any surface, and the least that it
     /// keeps.
@@ -60,6 +63,10 @@ public sealed class FreeLookCamera : Component, ICameraRig
         if (cuts)
             (_followed, _pivot, _reach) = (target, aim, Distance);
         _pivot = Vector3.Lerp(_pivot, aim, Maths.Damping(FollowRate, Time.Delta));
+        // A fall or a bounce is faster than any run, and the lag that eases a run would take the target out of a
+        // picture that looks up or down at it.
+        if (Vector3.Distance(_pivot, aim) > GreatestLag)
+            _pivot = aim + (_pivot - aim).Normalized * GreatestLag;
 
         float clearance = MathF.Max((Object.Get<Camera>()?.NearReach ?? 0f) + Margin, LeastClearance);
         // The pivot lags behind a running target, so the boom hangs from where the target really is, out to where the
