@@ -11,6 +11,9 @@ public sealed class FreeLookCamera : Component, ICameraRig
     private const float DegreesPerUnitDragged = 0.2f;
     private const float FollowRate = 12f, BackOffRate = 4f;
 
+    /// <summary>The farthest that the pivot lags behind its target, a little farther than a sprint takes it.</summary>
+    private const float GreatestLag = 0.7f;
+
     /// <summary>
     /// How much farther than the corners of its near plane the camera keeps from any surface, and the least that it
     /// keeps.
@@ -60,34 +63,43 @@ public sealed class FreeLookCamera : Component, ICameraRig
         if (cuts)
             (_followed, _pivot, _reach) = (target, aim, Distance);
         _pivot = Vector3.Lerp(_pivot, aim, Maths.Damping(FollowRate, Time.Delta));
+        // A fall or a bounce is faster than any run, and the lag that eases a run would take the target out of a
+        // picture that looks up or down at it.
+        if (Vector3.Distance(_pivot, aim) > GreatestLag)
+            _pivot = aim + (_pivot - aim).Normalized * GreatestLag;
 
         float clearance = MathF.Max((Object.Get<Camera>()?.NearReach ?? 0f) + Margin, LeastClearance);
-        Vector3 from = Physics.ClearOfShells(_pivot, clearance, target);
+        // The pivot lags behind a running target, so the boom hangs from where the target really is, out to where the
+        // boom from the pivot would end: that is the boom whose room is measured, for every swing. Measured from the
+        // pivot instead, a quick turn over an edge that the target had just run up to would find room that the target
+        // itself had not, and leave the camera in the target's head.
+        (Vector3 from, Vector3 there) = (Physics.ClearOfShells(_pivot, clearance, target),
+            Physics.ClearOfShells(aim, clearance, target));
+        var boom = (Camera: this, From: from, There: there, Clearance: clearance);
         float share = cuts ? 1f : Maths.Damping(_swing.Rate, Time.RealDelta);
-        (float aside, float up) = _swing.Ease((Camera: this, From: from, Clearance: clearance), Distance,
-            static (at, swing) => at.Camera.Room(at.From, at.Camera.Back(swing), at.Clearance), share, least: CloseUp);
-        Vector3 back = Back((aside, up));
+        (float Aside, float Up) swing = _swing.Ease(boom, Distance,
+            static (at, swing) => at.Camera.Room(at.There, at.Camera.Hung(at.From, at.There, swing), at.Clearance),
+            share, least: CloseUp);
         float room = _swing.Room;
         _reach = MathF.Min(room, float.Lerp(_reach, room, Maths.Damping(BackOffRate, Time.RealDelta)));
-
-        // The pivot lags behind a running target, so the way to where the target really is is checked too.
-        Vector3 there = Physics.ClearOfShells(aim, clearance, target), wanted = from + back * _reach;
-        Physics.SightCast(there, clearance, wanted - there, Vector3.Distance(there, wanted), out float clear,
-            Obstacles, target);
-        Transform.Position = there + (wanted - there).Normalized * clear;
+        Transform.Position = there + Hung(from, there, swing).Normalized * _reach;
 
         // Pressed in close, it looks where the target is rather than where the lagging pivot is.
-        Vector3 followed = Vector3.Lerp(there, _pivot, Maths.Clamp01(clear / Distance));
+        Vector3 followed = Vector3.Lerp(there, _pivot, Maths.Clamp01(_reach / Distance));
         Transform.LookAt(LookAt is null || LookAt == target ? followed : LookAt.Position + lift);
     }
+
+    /// <summary>The boom from where the target is out to where the camera would hang from the pivot.</summary>
+    private Vector3 Hung(Vector3 pivot, Vector3 target, (float Aside, float Up) swing) =>
+        pivot + Back(swing) * Distance - target;
 
     /// <summary>Which way the camera lies from its pivot, the player's view swung by some degrees aside and up.</summary>
     private Vector3 Back((float Aside, float Up) swing) =>
         Quaternion.Euler(Math.Clamp(Pitch + swing.Up, MinPitch, MaxPitch), Yaw + swing.Aside, 0f) * -Vector3.Forward;
 
-    private float Room(Vector3 from, Vector3 back, float clearance)
+    private float Room(Vector3 from, Vector3 boom, float clearance)
     {
-        Physics.SightCast(from, clearance, back, Distance, out float room, Obstacles, Follow);
+        Physics.SightCast(from, clearance, boom, boom.Length(), out float room, Obstacles, Follow);
         return room;
     }
 

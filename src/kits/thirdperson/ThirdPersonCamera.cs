@@ -81,8 +81,11 @@ public sealed class ThirdPersonCamera : Component
     private void Follow(ThirdPersonMover mover)
     {
         Vector3 feet = mover.Transform.Position;
-        float wanted = mover.IsGrounded ? feet.Y : Math.Clamp(_height, feet.Y - Headroom, feet.Y);
-        _height = float.Lerp(_height, wanted, Maths.Damping(wanted < _height ? SinkRate : ClimbRate, Time.Delta));
+        // In the air the view keeps its height until the character is its headroom away, and then goes along at once:
+        // eased, it would fall behind a bounce or a drop, and lose them off the top or the bottom of the picture.
+        float rate = feet.Y < _height ? SinkRate : ClimbRate;
+        _height = mover.IsGrounded ? float.Lerp(_height, feet.Y, Maths.Damping(rate, Time.Delta))
+            : Math.Clamp(_height, feet.Y - Headroom, feet.Y);
         Focus.Position = feet with { Y = _height };
 
         float haste = Maths.InverseLerp(mover.RunSpeed, mover.SprintSpeed, mover.Velocity.Flat.Length());

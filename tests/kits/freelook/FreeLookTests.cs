@@ -78,4 +78,32 @@ public sealed class FreeLookTests
 
         Assert.True(nearest > 1f, $"pressed in to {nearest} m");
     }
+
+    [Theory]
+    [InlineData(45f)]
+    [InlineData(-45f)]
+    public void A_quick_turn_over_a_ledge_that_the_target_has_just_run_up_to_keeps_the_camera_out_of_its_head(
+        float turn)
+    {
+        using var app = new TestApp();
+        // A step a little lower than the aim, whose face the target runs up to and stops at.
+        new SceneObject("Step").At(new(0f, 0.6f, -5f)).Add(new BoxCollider { Size = new(20f, 1.2f, 10f) });
+        Transform target = new SceneObject("Target").At(new(0f, 0f, 6f)).Transform;
+        FreeLookCamera rig =
+            new SceneObject("Camera").Add(new FreeLookCamera { Follow = target, Yaw = 180f, Pitch = 20f });
+        app.Step();
+
+        float nearest = float.MaxValue;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            target.Position = target.Position with { Z = MathF.Max(target.Position.Z - 7f * Time.Delta, 0.3f) };
+            if (target.Position.Z < 1.2f && MathF.Abs(Maths.DeltaAngle(rig.Yaw, 0f)) > 1f)
+                rig.Yaw = Maths.WrapAngle(rig.Yaw + turn);
+            app.Step();
+            Vector3 aim = target.Position + Vector3.Up * rig.Height;
+            nearest = MathF.Min(nearest, Vector3.Distance(rig.Transform.Position, aim));
+        }
+
+        Assert.True(nearest > 1f, $"pressed in to {nearest} m");
+    }
 }

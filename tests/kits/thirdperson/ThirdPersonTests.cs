@@ -144,6 +144,41 @@ public sealed class ThirdPersonTests : IDisposable
         Assert.Equal(90f, orbit.Yaw, 1f);
     }
 
+    [Theory]
+    [InlineData(true, 15f, 2.5f)]
+    [InlineData(true, -20f, 2.5f)]
+    [InlineData(false, 40f, 2.5f)]
+    public void A_bounce_or_a_drop_stays_in_the_picture_of_a_camera_close_by(bool bounces, float pitch, float distance)
+    {
+        Block(top: new Vector3(0f, -10f, 20f), size: 20f);
+        Camera lens = Stage.Build(() =>
+        {
+            var holder = new SceneObject("Camera");
+            ThirdPersonCamera camera = holder.Add(
+                new ThirdPersonCamera { Focus = _view, Movers = [_mover], WayAt = _ => 0f });
+            camera.Orbit = holder.Add(new FreeLookCamera { Distance = distance, Height = 1.9f });
+            return camera.Lens = holder.Add<Camera>();
+        });
+        _app.Step();
+        lens.Object.Require<FreeLookCamera>().Pitch = pitch;
+        if (bounces)
+            _mover.Launch(Trampoline.Height);
+        else
+            _app.KeyDown(Key.W);
+
+        for (float left = 3f; left > 0f; left -= Time.Delta)
+        {
+            _app.Step();
+            Assert.True(IsInPicture(0.9f) || IsInPicture(1.6f), $"out of the picture at {Position}");
+        }
+
+        bool IsInPicture(float height)
+        {
+            Vector3 seen = lens.WorldToScreen(Position + Vector3.Up * height);
+            return seen.Z > 0f && seen.X >= 0f && seen.X <= Screen.Size.X && seen.Y >= 0f && seen.Y <= Screen.Size.Y;
+        }
+    }
+
     private static SceneObject Block(Vector3 top, float size) => new SceneObject("Block").At(top)
         .Add(new BoxCollider { Center = Vector3.Down * size / 2f, Size = new Vector3(size) }).Object;
 }
