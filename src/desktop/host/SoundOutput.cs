@@ -17,6 +17,7 @@ internal sealed unsafe class SoundOutput : IDisposable
         _stream = Raylib.LoadAudioStream(SoundClip.SampleRate, BitsPerSample, channels: 1);
         Raylib.SetAudioStreamCallback(_stream, &Fill);
         Raylib.PlayAudioStream(_stream);
+        Speakers.HasDevice = true;
     }
 
     /// <summary>Null if there is no sound device.</summary>
@@ -29,6 +30,7 @@ internal sealed unsafe class SoundOutput : IDisposable
 
     public void Dispose()
     {
+        Speakers.HasDevice = false;
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
     }

@@ -28,11 +28,14 @@ public sealed class SoundClip
     public float[] Samples => _samples.Value;
 
     /// <summary>
-    /// Starts making the samples on another thread, unless they are made or being made, so that a sound that takes long
-    /// to make is ready when it is first played. Safe on any thread: two callers at once may start two tasks, of which
-    /// one makes the samples and the other waits for them.
+    /// Has the samples made on another thread, unless they are made or being made, so that a sound that takes long to
+    /// make is ready when it is first played: at once if there is a sound device, or as soon as one comes.
     /// </summary>
-    public void BeginMaking()
+    public void BeginMaking() => Speakers.MakeAhead(this);
+
+    // Safe on any thread: two callers at once may start two tasks, of which one makes the samples and the other waits
+    // for them.
+    internal void StartMaking()
     {
         if (!_samples.IsValueCreated)
             _making ??= Task.Run(() => Samples);
@@ -46,7 +49,7 @@ public sealed class SoundClip
         if (_samples.IsValueCreated)
             return Samples;
 
-        BeginMaking();
+        StartMaking();
         return null;
     }
 

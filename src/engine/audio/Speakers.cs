@@ -15,6 +15,10 @@ public static class Speakers
     private static readonly object s_lock = new();
     private static readonly Voice[] s_voices = [.. Enumerable.Range(0, MaxVoices).Select(_ => new Voice())];
 
+    // Sounds to be made ahead once there is a device to hear them: until then, none is worth its making.
+    private static readonly List<SoundClip> s_wanted = [];
+    private static bool s_hasDevice;
+
     static Speakers() => Application.Booting += () =>
     {
         lock (s_lock)
@@ -23,6 +27,25 @@ public static class Speakers
                 s_voices[i] = new Voice();
         }
     };
+
+    /// <summary>
+    /// Whether a sound device plays the mix: set by the host while it has one. The sounds wanted ahead are made from
+    /// then on.
+    /// </summary>
+    public static bool HasDevice
+    {
+        get => s_hasDevice;
+        set
+        {
+            lock (s_wanted)
+            {
+                s_hasDevice = value;
+                if (value)
+                    s_wanted.ForEach(clip => clip.StartMaking());
+                s_wanted.Clear();
+            }
+        }
+    }
 
     /// <summary>Writes the next mono samples, at <see cref="SoundClip.SampleRate"/>. Safe on any thread.</summary>
     public static void Mix(Span<float> output)
@@ -40,6 +63,18 @@ public static class Speakers
             float excess = MathF.Abs(sample) - LimiterKnee;
             if (excess > 0f)
                 sample = MathF.CopySign(LimiterKnee + Headroom * excess / (excess + Headroom), sample);
+        }
+    }
+
+    /// <summary>Has a sound made on another thread now if it will be heard, or as soon as a device comes.</summary>
+    internal static void MakeAhead(SoundClip clip)
+    {
+        lock (s_wanted)
+        {
+            if (s_hasDevice)
+                clip.StartMaking();
+            else if (!s_wanted.Contains(clip))
+                s_wanted.Add(clip);
         }
     }
 

@@ -74,7 +74,7 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
-    public void A_clip_begun_ahead_is_made_once_on_another_thread_and_sounds_from_the_first_mix()
+    public void A_clip_wanted_ahead_is_made_once_on_another_thread_when_there_is_a_device_to_hear_it()
     {
         int makings = 0;
         using var slow = new ManualResetEventSlim();
@@ -86,15 +86,25 @@ public sealed class SoundTests : IDisposable
         });
 
         clip.BeginMaking();
-        clip.BeginMaking();
-        new SceneObject("Source").Add(new SoundSource { Clip = clip, Loop = true, PlayOnEnable = true });
-        Assert.Equal(0f, Listen());
+        Thread.Sleep(50);
+        Assert.Equal(0, makings);
+        try
+        {
+            Speakers.HasDevice = true;
+            clip.BeginMaking();
+            new SceneObject("Source").Add(new SoundSource { Clip = clip, Loop = true, PlayOnEnable = true });
+            Assert.Equal(0f, Listen());
 
-        slow.Set();
-        _ = clip.Samples;
-        clip.BeginMaking();
-        Assert.Equal(Level, Listen(), tolerance: 1e-3f);
-        Assert.Equal(1, makings);
+            slow.Set();
+            _ = clip.Samples;
+            clip.BeginMaking();
+            Assert.Equal(Level, Listen(), tolerance: 1e-3f);
+            Assert.Equal(1, makings);
+        }
+        finally
+        {
+            Speakers.HasDevice = false;
+        }
     }
 
     private static SoundSource Source(SoundSource source)
