@@ -31,7 +31,7 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
     public static RewardTimer? Instance => instance;
     public static IReadOnlyList<int> Prizes { get; } = [100, 200, 300, 400, 500, 600, 800];
 
-    /// <summary>Whether a visit would find a slot to claim: a day has passed since the last claim, or none was made.</summary>
+    /// <summary>Whether a visit would find a slot to claim: a day since the last claim, or none made yet.</summary>
     public static bool IsRewardWaiting =>
         Time.LocalNow - (StoredDate.Read(SettingKeys.LastClaimed) ?? DateTime.MinValue) is { Days: >= 1 };
 
