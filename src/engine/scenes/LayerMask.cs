@@ -24,6 +24,8 @@ public readonly record struct LayerMask(int Bits)
 
     public static implicit operator LayerMask(Layer layer) => new(1 << (int)layer);
 
+    public LayerMask With(Layer layer) => new(Bits | 1 << (int)layer);
+
     public LayerMask Without(Layer layer) => new(Bits & ~(1 << (int)layer));
 
     public bool Contains(Layer layer) => (Bits & 1 << (int)layer) != 0;

@@ -55,11 +55,12 @@ public class ChaseCamera : Component
     public float Distance { get; init; } = 6.6f;
 
     /// <summary>
-    /// The colliders that the camera keeps out of. Those of invisible barriers and thin props are left out: passing
+    /// The colliders that the camera keeps out of, apart from its own vehicle's: the scenery's and other vehicles',
+    /// which would hide the one driven as a wall does. Those of invisible barriers and thin props are left out: passing
     /// them would make the view jump for nothing drawn. What is drawn of the scenery it keeps out of whatever this
     /// says.
     /// </summary>
-    public LayerMask Obstacles { get; init; } = Layer.Default;
+    public LayerMask Obstacles { get; init; } = LayerMask.None.With(Layer.Default).With(Layer.Vehicle);
 
     /// <summary>
     /// The camera comes no lower than this, so that a vehicle gone into the sea is seen from above the water.
@@ -137,7 +138,7 @@ public class ChaseCamera : Component
     /// </summary>
     private Vector3 FreeMotion(Vector3 from, Vector3 motion)
     {
-        Vector3 free = Physics.FreeMotion(from, from, LensRadius, motion, Obstacles);
+        Vector3 free = Physics.FreeMotion(from, from, LensRadius, motion, Obstacles, Target?.Transform);
         Physics.SightCast(from, LensRadius, free, free.Length(), out float clear, LayerMask.None, Target?.Transform);
         return free.Normalized * clear;
     }

@@ -191,6 +191,24 @@ public sealed class HandlingTests
     }
 
     [Theory]
+    [InlineData("Rumbler")]
+    [InlineData("Longshore")]
+    public void Backed_up_to_a_parked_vehicle_it_is_seen_from_this_side_of_it(string make)
+    {
+        using var ground = new ProvingGround(make);
+        Camera lens = ground.Camera.Object.Add(new Camera());
+        // A van parked across the way, as high as the camera hangs.
+        new SceneObject("Van") { Layer = Layer.Vehicle }.At(new(0f, 1.3f, -6f))
+            .Add(new BoxCollider { Size = new(6f, 2.6f, 2f) });
+        ground.App.KeyDown(Key.S).Run(3f).KeyUp(Key.S).Run(1f);
+        Assert.InRange(ground.Position.Z, -5f, -2f);
+
+        for (int frame = 0; frame < 60; frame++, ground.App.Step())
+            Assert.False(Physics.Linecast(lens.Transform.Position, ground.Vehicle.Middle, out _,
+                ignore: ground.Vehicle.Transform));
+    }
+
+    [Theory]
     [InlineData("Rumbler", 1280f, 720f)]
     [InlineData("Rumbler", 5120f, 1440f)]
     [InlineData("Longshore", 5120f, 1440f)]
