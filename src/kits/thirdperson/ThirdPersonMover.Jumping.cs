@@ -66,9 +66,14 @@ public sealed partial class ThirdPersonMover
         return (before + _rise) / 2f * Time.Delta;
     }
 
+    // The ledge is looked for as far ahead as this frame carries the character, and not only as far as the next frame
+    // would start from: at a low frame rate, or in a frame held up, the character would otherwise reach the wall and
+    // fall out of reach of its top between two looks.
     private void ScrambleOntoLedge(Vector3 ahead)
     {
-        Vector3 above = Transform.Position + ahead * (_capsule.Radius + LedgeClearance) + Vector3.Up * LedgeReach;
+        float travel = MathF.Max(Vector3.Dot(_pace, ahead), 0f) * Time.Delta;
+        Vector3 above = Transform.Position + ahead * (_capsule.Radius + LedgeClearance + travel)
+            + Vector3.Up * LedgeReach;
         bool isLedge = Physics.Raycast(above, Vector3.Down, out RaycastHit top, LedgeReach, Layer.Default)
             && top.Normal.Y > 0.95f
             && !Physics.Raycast(above - ahead * _capsule.Radius, ahead, out _, _capsule.Radius, Layer.Default);

@@ -179,6 +179,39 @@ public sealed class ThirdPersonTests : IDisposable
         }
     }
 
+    /// <summary>A sprint off the roof's edge, with no jump, at a roof across a gap.</summary>
+    [Theory]
+    [InlineData(15, 2.4f, true)]
+    [InlineData(20, 2.4f, true)]
+    [InlineData(60, 2.4f, true)]
+    [InlineData(144, 2.4f, true)]
+    [InlineData(15, 2.8f, false)]
+    [InlineData(60, 2.8f, false)]
+    [InlineData(144, 2.8f, false)]
+    public void A_gap_is_cleared_or_fallen_into_alike_at_any_frame_rate(int framesPerSecond, float gap, bool clears)
+    {
+        Block(top: new Vector3(0f, 0f, 20f + gap), size: 20f);
+        _app.FrameTime = 1f / framesPerSecond;
+        _app.KeyDown(Key.LeftShift).KeyDown(Key.W).Run(2f);
+        Assert.Equal(clears, Position.Y > -0.05f);
+    }
+
+    /// <summary>A sprint over a 2.4 m gap at 60 frames a second, with one frame held up on the way over.</summary>
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.15f)]
+    [InlineData(0.2f)]
+    public void A_frame_held_up_over_a_gap_does_not_cost_the_far_roof(float intoTheGap)
+    {
+        Block(top: new Vector3(0f, 0f, 22.4f), size: 20f);
+        _app.KeyDown(Key.LeftShift).KeyDown(Key.W).RunUntil(() => !_mover.IsGrounded).Run(intoTheGap);
+        _app.FrameTime = 0.15f;
+        _app.Step();
+        _app.FrameTime = 1f / 60f;
+        _app.Run(1.5f);
+        Assert.True(Position.Y > -0.05f, $"fell to {Position.Y}");
+    }
+
     private static SceneObject Block(Vector3 top, float size) => new SceneObject("Block").At(top)
         .Add(new BoxCollider { Center = Vector3.Down * size / 2f, Size = new Vector3(size) }).Object;
 }
