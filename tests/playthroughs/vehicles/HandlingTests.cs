@@ -159,17 +159,24 @@ public sealed class HandlingTests
         Assert.Equal(ground.Vehicle is Motorcar, ground.Vehicle.Body.IsKinematic);
     }
 
+    /// <summary>Backed up to a wall, or to a van parked across the way, as high as the camera hangs.</summary>
     [Theory]
-    [InlineData("Rumbler", 0f)]
-    [InlineData("Rumbler", 3f)]
-    [InlineData("Longshore", 0f)]
-    [InlineData("Longshore", 3f)]
+    [InlineData("Rumbler", 0f, false)]
+    [InlineData("Rumbler", 3f, false)]
+    [InlineData("Longshore", 0f, false)]
+    [InlineData("Longshore", 3f, false)]
+    [InlineData("Rumbler", 0f, true)]
+    [InlineData("Longshore", 0f, true)]
     public void Backed_up_to_a_wall_it_stays_in_the_picture_and_drives_off_with_its_camera_behind(
-        string make, float sideWall)
+        string make, float sideWall, bool isVan)
     {
         using var ground = new ProvingGround(make);
         Camera lens = ground.Camera.Object.Add(new Camera());
-        ProvingGround.Build(new(-30f, 0f, -6f), new(30f, 20f, -4f));
+        if (isVan)
+            new SceneObject("Van") { Layer = Layer.Vehicle }.At(new(0f, 1.3f, -5f))
+                .Add(new BoxCollider { Size = new(6f, 2.6f, 2f) });
+        else
+            ProvingGround.Build(new(-30f, 0f, -6f), new(30f, 20f, -4f));
         if (sideWall > 0f)
             ProvingGround.Build(new(-sideWall - 2f, 0f, -30f), new(-sideWall, 20f, 30f));
         ground.App.KeyDown(Key.S).Run(3f).KeyUp(Key.S).Run(1f);
@@ -188,24 +195,6 @@ public sealed class HandlingTests
         Vector3 behind = lens.Transform.Position - ground.Vehicle.Middle;
         Assert.InRange(Maths.DeltaAngle(ground.Vehicle.Transform.Rotation.Yaw + 180f, behind.Heading), -10f, 10f);
         Assert.InRange(behind.Length(), ground.Camera.Distance - 1f, ground.Camera.Distance + 2f);
-    }
-
-    [Theory]
-    [InlineData("Rumbler")]
-    [InlineData("Longshore")]
-    public void Backed_up_to_a_parked_vehicle_it_is_seen_from_this_side_of_it(string make)
-    {
-        using var ground = new ProvingGround(make);
-        Camera lens = ground.Camera.Object.Add(new Camera());
-        // A van parked across the way, as high as the camera hangs.
-        new SceneObject("Van") { Layer = Layer.Vehicle }.At(new(0f, 1.3f, -6f))
-            .Add(new BoxCollider { Size = new(6f, 2.6f, 2f) });
-        ground.App.KeyDown(Key.S).Run(3f).KeyUp(Key.S).Run(1f);
-        Assert.InRange(ground.Position.Z, -5f, -2f);
-
-        for (int frame = 0; frame < 60; frame++, ground.App.Step())
-            Assert.False(Physics.Linecast(lens.Transform.Position, ground.Vehicle.Middle, out _,
-                ignore: ground.Vehicle.Transform));
     }
 
     [Theory]
