@@ -24,13 +24,7 @@ internal static class Menus
     /// <summary>Whether the home screen's tile of this name has its badge up, which calls the player to it.</summary>
     public static bool HasBadge(this TestApp game, string tile) => Ui.Arrange().ToArray().Any(placed =>
         placed is { Graphic: Label { Text: "!" } label, Tint.A: > 0f }
-        && Ancestors(label.Object).Any(above => above.Name == tile));
-
-    private static IEnumerable<SceneObject> Ancestors(SceneObject item)
-    {
-        for (SceneObject? above = item.Parent; above is not null; above = above.Parent)
-            yield return above;
-    }
+        && label.Object.Parent?.Path.Split('/').Contains(tile) == true);
 
     /// <summary>Whether a label on screen reads exactly this.</summary>
     public static bool Reads(this TestApp game, object text) =>
