@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Kivo;
 using KivoCity.Testing;
 
@@ -23,6 +24,7 @@ internal static class CrowdBenchmark
     public static void Run(string[] options)
     {
         List<double> small = [], large = [], largest = [], speedups = [];
+        Dictionary<int, List<double>> reads = ReadSizes.ToDictionary(static megabytes => megabytes, static _ => new List<double>());
         double bytes = 0;
         for (int round = 0; round < Rounds; round++)
         {
@@ -44,6 +46,9 @@ internal static class CrowdBenchmark
             crowd = Measure(rows: 20, columns: 20, isReported: false, compareWorkers: true);
             speedups.Add(crowd.OneWorkerMilliseconds / crowd.Milliseconds);
             bytes = Math.Max(bytes, crowd.Bytes);
+
+            foreach (int megabytes in ReadSizes)
+                reads[megabytes].Add(ReadNanoseconds(megabytes));
         }
 
         Report.Figure("cores", Environment.ProcessorCount);
@@ -57,6 +62,45 @@ internal static class CrowdBenchmark
         Report.Figure("scaling_range_800_over_400", Range(largest, large));
         Report.Figure("workers_speedup_400", speedups.Median());
         Report.Figure("bytes_per_frame", bytes);
+        foreach (int megabytes in ReadSizes)
+            Report.Figure($"read_ns_within_{megabytes}mb", reads[megabytes].Median());
+    }
+
+    /// <summary>The spans of memory over which the main thread's reads are timed between the crowds.</summary>
+    private static readonly int[] ReadSizes = [1, 4, 16];
+
+    /// <summary>
+    /// What one read costs the calling thread, each waiting on the last, at random lines within a span of memory: how
+    /// much of what the crowd's main thread reaches into stays near it at the hour of the rounds. The system's own
+    /// account of its caches says nothing of what other work on the machine takes of them.
+    /// </summary>
+    private static double ReadNanoseconds(int megabytes)
+    {
+        const int LineInts = 16, Reads = 2_000_000;
+        int lines = megabytes * (1 << 20) / sizeof(int) / LineInts;
+        int[] next = new int[lines * LineInts];
+
+        // One cycle through every line in a random order, so that no prefetcher can guess the next.
+        int[] order = [.. Enumerable.Range(0, lines)];
+        var random = new Random(11);
+        for (int i = lines - 1; i > 0; i--)
+        {
+            int j = random.Next(i + 1);
+            (order[i], order[j]) = (order[j], order[i]);
+        }
+
+        for (int i = 0; i < lines; i++)
+            next[order[i] * LineInts] = order[(i + 1) % lines] * LineInts;
+
+        int at = 0;
+        for (int i = 0; i < lines; i++)
+            at = next[at];
+
+        long started = Stopwatch.GetTimestamp();
+        for (int i = 0; i < Reads; i++)
+            at = next[at];
+        double nanoseconds = Stopwatch.GetElapsedTime(started).TotalNanoseconds / Reads;
+        return at >= 0 ? nanoseconds : double.NaN;
     }
 
     private static string Range(List<double> many, List<double> few)
