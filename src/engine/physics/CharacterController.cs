@@ -41,6 +41,9 @@ public sealed partial class CharacterController : CapsuleCollider
     /// </summary>
     public Vector3 Velocity => WasTeleported ? Vector3.Zero : _velocity;
 
+    /// <summary>What the latest move travelled, as counted in <see cref="Velocity"/>.</summary>
+    public Vector3 LastMotion { get; private set; }
+
     private bool WasTeleported => Vector3.Distance(Transform.Position, _lastPosition) > TeleportDistance;
     private bool HasMovedThisFrame => _lastMoveAt == (Time.FrameCount, Physics.StepCount);
 
@@ -49,6 +52,7 @@ public sealed partial class CharacterController : CapsuleCollider
     /// </summary>
     public void Move(Vector3 motion)
     {
+        LastMotion = Vector3.Zero;
         if (!IsRunning || !float.IsFinite(Vector3.Sum(motion)))
             return;
 
@@ -65,7 +69,7 @@ public sealed partial class CharacterController : CapsuleCollider
             _footing = _capsule.Bottom.Y - radius;
 
         _offset = Vector3.Zero;
-        Vector3 travelled = Travel(motion);
+        Vector3 travelled = LastMotion = Travel(motion);
         Transform.Position += _offset;
         _lastPosition = Transform.Position;
         if (Time.Delta > 0f)

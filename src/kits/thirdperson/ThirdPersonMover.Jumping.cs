@@ -49,29 +49,28 @@ public sealed partial class ThirdPersonMover
     private void Lift(float height) =>
         (_rise, _graceLeft, _footing, IsGrounded) = (MathF.Sqrt(2f * RisingGravity * height), 0f, null, false);
 
-    /// <summary>Returns the height to gain in this frame.</summary>
-    private float Fly(Vector3 wish)
+    /// <summary>Returns the height to gain in this step.</summary>
+    private float Fly(Vector3 wish, bool isPressed, float step)
     {
-        _pressLeft = HasControl && VirtualInput.WasPressed(JumpKey) ? PressMemory : _pressLeft - Time.Delta;
-        _graceLeft = IsGrounded ? EdgeGrace : _graceLeft - Time.Delta;
+        _pressLeft = isPressed ? PressMemory : _pressLeft - step;
+        _graceLeft = IsGrounded ? EdgeGrace : _graceLeft - step;
         if (_pressLeft > 0f && _graceLeft > 0f)
             Launch(JumpHeight);
         else if (!IsGrounded && _rise <= 0f && wish != Vector3.Zero)
-            ScrambleOntoLedge(wish.Normalized);
+            ScrambleOntoLedge(wish.Normalized, step);
 
-        // Averaging the speeds at both ends of the frame gives the same arc at any frame rate.
+        // Averaging the speeds at both ends of the step gives the same arc at any frame rate.
         float before = _rise;
         float gravity = MathF.Abs(_rise) < HangSpeed ? HangGravity : _rise > 0f ? RisingGravity : FallingGravity;
-        _rise = MathF.Max(_rise - gravity * Time.Delta, -FastestFall);
-        return (before + _rise) / 2f * Time.Delta;
+        _rise = MathF.Max(_rise - gravity * step, -FastestFall);
+        return (before + _rise) / 2f * step;
     }
 
-    // The ledge is looked for as far ahead as this frame carries the character, and not only as far as the next frame
-    // would start from: at a low frame rate, or in a frame held up, the character would otherwise reach the wall and
-    // fall out of reach of its top between two looks.
-    private void ScrambleOntoLedge(Vector3 ahead)
+    // The ledge is looked for as far ahead as this step carries the character, and not only as far as the next step
+    // would start from: the character would otherwise reach the wall and fall out of reach of its top between two looks.
+    private void ScrambleOntoLedge(Vector3 ahead, float step)
     {
-        float travel = MathF.Max(Vector3.Dot(_pace, ahead), 0f) * Time.Delta;
+        float travel = MathF.Max(Vector3.Dot(_pace, ahead), 0f) * step;
         Vector3 above = Transform.Position + ahead * (_capsule.Radius + LedgeClearance + travel)
             + Vector3.Up * LedgeReach;
         bool isLedge = Physics.Raycast(above, Vector3.Down, out RaycastHit top, LedgeReach, Layer.Default)
@@ -81,8 +80,8 @@ public sealed partial class ThirdPersonMover
             Lift(top.Point.Y - Transform.Position.Y + LedgeClearance);
     }
 
-    /// <summary>Takes in what the move ran into.</summary>
-    private void Touch()
+    /// <summary>Takes in what the move ran into, and the velocity that it made.</summary>
+    private void Touch(Vector3 made)
     {
         bool wasGrounded = IsGrounded;
         float fallSpeed = -_rise;
@@ -90,7 +89,7 @@ public sealed partial class ThirdPersonMover
         if (!IsGrounded)
         {
             // A head that meets a ceiling is knocked straight back down, with no hang under it.
-            if (_rise > 0f && _capsule.Velocity.Y < _rise * CeilingShare)
+            if (_rise > 0f && made.Y < _rise * CeilingShare)
                 _rise = -HangSpeed;
             return;
         }

@@ -19,6 +19,12 @@ public sealed partial class ThirdPersonMover : Component
     /// <summary>In metres a second. A move that falls this little short was not stopped by anything.</summary>
     private const float LeastShortfall = 0.01f;
 
+    /// <summary>
+    /// In seconds. A longer frame is moved in steps no longer than this, so that on a slow machine, or in a frame held
+    /// up, the character runs, jumps, lands and scrambles onto ledges as it does at a high frame rate.
+    /// </summary>
+    private const float LongestStep = 1f / 60f;
+
     private CharacterController _capsule = null!;
     private Vector3 _pace, _lastPosition;
 
@@ -61,21 +67,28 @@ public sealed partial class ThirdPersonMover : Component
 
         RideFooting();
         Wish = ReadStick();
-        Steer(Wish);
-        float climb = Fly(Wish);
-        _capsule.Move(_pace * Time.Delta + Vector3.Up * climb);
-        Touch();
-        KeepToTheWayMade();
+        bool isJumpPressed = HasControl && VirtualInput.WasPressed(JumpKey);
+        int steps = (int)MathF.Ceiling(Time.Delta / LongestStep);
+        float step = Time.Delta / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            Steer(Wish, step);
+            float climb = Fly(Wish, isJumpPressed && i == 0, step);
+            _capsule.Move(_pace * step + Vector3.Up * climb);
+            Vector3 made = _capsule.LastMotion / step;
+            Touch(made);
+            KeepToTheWayMade(made);
+        }
+
         _lastPosition = Transform.Position;
     }
 
     // What a wall took off the pace is gone, so that the feet do not run on the spot against it and a slide along it
     // goes at the speed the legs show. In the air the pace is kept: a jump that brushes a wall carries on past it.
-    private void KeepToTheWayMade()
+    private void KeepToTheWayMade(Vector3 made)
     {
-        Vector3 made = _capsule.Velocity.Flat;
-        if (IsGrounded && made.Length() < _pace.Length() - LeastShortfall)
-            _pace = made;
+        if (IsGrounded && made.Flat.Length() < _pace.Length() - LeastShortfall)
+            _pace = made.Flat;
     }
 
     private Vector3 ReadStick()
@@ -85,18 +98,18 @@ public sealed partial class ThirdPersonMover : Component
         return HasControl ? Quaternion.FromYaw(View.Rotation.Yaw) * stick.ClampLength(1f) : Vector3.Zero;
     }
 
-    private void Steer(Vector3 wish)
+    private void Steer(Vector3 wish, float step)
     {
         Vector3 wanted = wish * (VirtualInput.IsHeld(SprintKey) ? SprintSpeed : RunSpeed);
         bool isBraking = Vector3.Dot(wanted, _pace) <= 0f && _pace != Vector3.Zero;
         float rate = IsGrounded ? (isBraking ? Braking : Acceleration)
             : wish == Vector3.Zero ? AirControl * AirBraking
             : AirControl;
-        _pace = Vector3.MoveTowards(_pace, wanted, rate * Time.Delta);
+        _pace = Vector3.MoveTowards(_pace, wanted, rate * step);
 
         if (wish != Vector3.Zero)
         {
-            float yaw = Maths.LerpAngle(Transform.Rotation.Yaw, wish.Heading, Maths.Damping(TurnRate, Time.Delta));
+            float yaw = Maths.LerpAngle(Transform.Rotation.Yaw, wish.Heading, Maths.Damping(TurnRate, step));
             Transform.Rotation = Quaternion.FromYaw(yaw);
         }
     }

@@ -181,11 +181,15 @@ public sealed class ThirdPersonTests : IDisposable
 
     /// <summary>A sprint off the roof's edge, with no jump, at a roof across a gap.</summary>
     [Theory]
+    [InlineData(10, 2.4f, true)]
     [InlineData(15, 2.4f, true)]
     [InlineData(20, 2.4f, true)]
+    [InlineData(30, 2.4f, true)]
     [InlineData(60, 2.4f, true)]
     [InlineData(144, 2.4f, true)]
+    [InlineData(10, 2.8f, false)]
     [InlineData(15, 2.8f, false)]
+    [InlineData(30, 2.8f, false)]
     [InlineData(60, 2.8f, false)]
     [InlineData(144, 2.8f, false)]
     public void A_gap_is_cleared_or_fallen_into_alike_at_any_frame_rate(int framesPerSecond, float gap, bool clears)
