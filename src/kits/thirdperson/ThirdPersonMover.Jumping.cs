@@ -67,7 +67,7 @@ public sealed partial class ThirdPersonMover
     }
 
     // The ledge is looked for as far ahead as this step carries the character, and not only as far as the next step
-    // would start from: the character would otherwise reach the wall and fall out of reach of its top between two looks.
+    // would start from: the character would otherwise reach the wall and fall out of reach of its top between looks.
     private void ScrambleOntoLedge(Vector3 ahead, float step)
     {
         float travel = MathF.Max(Vector3.Dot(_pace, ahead), 0f) * step;
