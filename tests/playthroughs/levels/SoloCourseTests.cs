@@ -28,6 +28,18 @@ public sealed class SoloCourseTests
         Assert.Equal((pay, 1), (Wallet.Cash, SaveData.Instance.Level));
     }
 
+    /// <summary>On a slow machine: the gaps, the shuttles and the trampolines are crossed as at sixty frames a second.</summary>
+    [Theory]
+    [InlineData(12)]
+    [InlineData(20)]
+    public void The_rooftop_run_is_finished_at_a_low_frame_rate(int framesPerSecond)
+    {
+        using TestApp game = TestGame.Start("NewRoofTop").WaitForAds();
+        game.FrameTime = 1f / framesPerSecond;
+        new CourseRunner(game, s_rooftops) { Hurries = false }.Run().CloseAd();
+        Assert.True(game.Shows("COURSE COMPLETE"));
+    }
+
     [Fact]
     public void The_rooftop_run_is_resumed_at_its_last_checkpoint_after_a_fall_and_after_a_restart()
     {
