@@ -130,8 +130,8 @@ public sealed class CourseRunner(TestApp game, RoofCourse course)
 
     /// <summary>Pushes the stick towards a direction in the world.</summary>
     /// <remarks>
-    /// The level puts the stick to rest after its ads and notices, until it is next moved; a thumb that holds it moves it
-    /// a little, and so does this.
+    /// The level puts the stick to rest after its ads and notices, until it is next moved; a thumb that holds it moves
+    /// it a little, and so does this.
     /// </remarks>
     public TestApp Push(Vector3 direction)
     {

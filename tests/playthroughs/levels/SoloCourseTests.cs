@@ -28,7 +28,7 @@ public sealed class SoloCourseTests
         Assert.Equal((pay, 1), (Wallet.Cash, SaveData.Instance.Level));
     }
 
-    /// <summary>On a slow machine: the gaps, the shuttles and the trampolines are crossed as at sixty frames a second.</summary>
+    /// <summary>On a slow machine, gaps, shuttles and trampolines are crossed as at sixty frames a second.</summary>
     [Theory]
     [InlineData(12)]
     [InlineData(20)]
