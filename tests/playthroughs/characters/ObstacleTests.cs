@@ -26,6 +26,8 @@ public sealed class ObstacleTests
     }
 
     [Theory]
+    [InlineData(15f)]
+    [InlineData(20f)]
     [InlineData(30f)]
     [InlineData(60f)]
     [InlineData(144f)]
