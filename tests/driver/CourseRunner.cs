@@ -129,15 +129,10 @@ public sealed class CourseRunner(TestApp game, RoofCourse course)
     }
 
     /// <summary>Pushes the stick towards a direction in the world.</summary>
-    /// <remarks>
-    /// The level puts the stick to rest after its ads and notices, until it is next moved; a thumb that holds it moves
-    /// it a little, and so does this.
-    /// </remarks>
     public TestApp Push(Vector3 direction)
     {
         Vector3 local = Quaternion.FromYaw(-Player.View.Rotation.Yaw) * direction;
-        Vector2 deflection = new Vector2(local.X, local.Z).ClampLength(1f);
-        return game.Stick(Player.Wish == Vector3.Zero ? deflection * 0.98f : deflection);
+        return game.Stick(new Vector2(local.X, local.Z).ClampLength(1f));
     }
 
     private void Repeat(Func<bool> isDone, Action act)

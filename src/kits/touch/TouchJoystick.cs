@@ -9,8 +9,6 @@ public sealed class TouchJoystick : Control
     /// <summary>The share of the stick's radius that the knob is shown to travel.</summary>
     private const float KnobTravel = 0.62f;
 
-    private bool _isHeldByPointer;
-
     public Widget? Knob { get; set; }
 
     /// <summary>
@@ -25,25 +23,15 @@ public sealed class TouchJoystick : Control
 
     private float Radius => UiPlacement.Of(Object).Size.X * 0.5f;
 
-    /// <summary>Returns the axes to rest, until the stick is next moved.</summary>
-    public void ResetAxes()
-    {
-        _isHeldByPointer = false;
-        Deflect(Vector2.Zero);
-    }
+    /// <summary>
+    /// Returns the axes to rest. A pointer or a key that still holds the stick takes it up again in the next frame, so
+    /// that a player who holds it on through a notice is not left standing.
+    /// </summary>
+    public void ResetAxes() => Deflect(Vector2.Zero);
 
-    protected override void OnPress(bool byKey)
-    {
-        _isHeldByPointer = true;
-        OnDrag();
-    }
+    protected override void OnPress(bool byKey) => OnDrag();
 
-    protected override void OnDrag()
-    {
-        _isHeldByPointer |= Input.PointerDelta != Vector2.Zero;
-        if (_isHeldByPointer)
-            Deflect(LocalPointer / Radius);
-    }
+    protected override void OnDrag() => Deflect(LocalPointer / Radius);
 
     protected override void OnFrame()
     {

@@ -25,6 +25,24 @@ public sealed class TouchTests : IDisposable
         Assert.Equal(0f, VirtualInput.Axis(VirtualInput.Vertical));
     }
 
+    /// <summary>A level puts the stick to rest after its notices; whoever still holds it, by key or pointer, goes on.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stick_put_to_rest_is_taken_up_again_by_what_still_holds_it(bool byKey)
+    {
+        TouchJoystick stick = Pad("Joystick").Add<TouchJoystick>();
+        _ = byKey ? _app.KeyDown(Key.D).Step(2) : _app.Stick(new Vector2(0.5f, 0f)).Step();
+        float held = byKey ? 1f : 0.5f;
+        Assert.Equal(held, VirtualInput.Axis(VirtualInput.Horizontal), 1e-3f);
+
+        stick.ResetAxes();
+        Assert.Equal(0f, VirtualInput.Axis(VirtualInput.Horizontal));
+
+        _app.Step();
+        Assert.Equal(held, VirtualInput.Axis(VirtualInput.Horizontal), 1e-3f);
+    }
+
     [Fact]
     public void A_held_key_holds_its_button_only_while_that_is_uncovered()
     {
