@@ -25,7 +25,7 @@ public sealed class TouchTests : IDisposable
         Assert.Equal(0f, VirtualInput.Axis(VirtualInput.Vertical));
     }
 
-    /// <summary>A level puts the stick to rest after its notices; what still holds it, key or pointer, goes on.</summary>
+    /// <summary>A level puts the stick to rest after its notices; what still holds it goes on.</summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
