@@ -187,11 +187,13 @@ public sealed class ThirdPersonTests : IDisposable
     [InlineData(30, 2.4f, true)]
     [InlineData(60, 2.4f, true)]
     [InlineData(144, 2.4f, true)]
+    [InlineData(240, 2.4f, true)]
     [InlineData(10, 2.8f, false)]
     [InlineData(15, 2.8f, false)]
     [InlineData(30, 2.8f, false)]
     [InlineData(60, 2.8f, false)]
     [InlineData(144, 2.8f, false)]
+    [InlineData(240, 2.8f, false)]
     public void A_gap_is_cleared_or_fallen_into_alike_at_any_frame_rate(int framesPerSecond, float gap, bool clears)
     {
         Block(top: new Vector3(0f, 0f, 20f + gap), size: 20f);
