@@ -24,7 +24,8 @@ internal static class CrowdBenchmark
     public static void Run(string[] options)
     {
         List<double> small = [], large = [], largest = [], speedups = [];
-        Dictionary<int, List<double>> reads = ReadSizes.ToDictionary(static megabytes => megabytes, static _ => new List<double>());
+        Dictionary<int, List<double>> reads =
+            ReadSizes.ToDictionary(static megabytes => megabytes, static _ => new List<double>());
         double bytes = 0;
         for (int round = 0; round < Rounds; round++)
         {
