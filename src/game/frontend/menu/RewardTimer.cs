@@ -32,8 +32,10 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
     public static IReadOnlyList<int> Prizes { get; } = [100, 200, 300, 400, 500, 600, 800];
 
     /// <summary>Whether a visit would find a slot to claim: a day since the last claim, or none made yet.</summary>
-    public static bool IsRewardWaiting =>
-        Time.LocalNow - (StoredDate.Read(SettingKeys.LastClaimed) ?? DateTime.MinValue) is { Days: >= 1 };
+    public static bool IsRewardWaiting => IsADayAfter(LastClaim);
+
+    /// <summary>The stored last claim, or the earliest date if there was none or it cannot be read.</summary>
+    private static DateTime LastClaim => StoredDate.Read(SettingKeys.LastClaimed) ?? DateTime.MinValue;
 
     private static int CurrentSlot
     {
@@ -42,7 +44,9 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
     }
 
     private float timeRemaining => SecondsInADay - (float)(Time.LocalNow - oldDate).TotalSeconds;
-    private bool HasDayPassed => (Time.LocalNow - oldDate).Days >= 1;
+    private bool HasDayPassed => IsADayAfter(oldDate);
+
+    private static bool IsADayAfter(DateTime claim) => (Time.LocalNow - claim).Days >= 1;
 
     public void ClaimReward(int slot)
     {
@@ -155,7 +159,7 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
 
     protected override void OnStart()
     {
-        oldDate = StoredDate.Read(SettingKeys.LastClaimed) ?? DateTime.MinValue;
+        oldDate = LastClaim;
         Check();
         activeCalimedOnes();
         MarkTheDayToCome();
