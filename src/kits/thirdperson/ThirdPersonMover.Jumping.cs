@@ -28,6 +28,10 @@ public sealed partial class ThirdPersonMover
     private Transform? _footing;
     private Vector3 _footingPosition;
 
+    // What the ground stood on moves at, and what it moved at when the character left it, which carries on through the
+    // air: a jump on a platform under way comes down on it, not behind it.
+    private Vector3 _footingPace, _carried;
+
     public event Action? Jumped;
 
     /// <summary>Takes the speed of the fall.</summary>
@@ -46,8 +50,12 @@ public sealed partial class ThirdPersonMover
         Jumped?.Invoke();
     }
 
-    private void Lift(float height) =>
+    private void Lift(float height)
+    {
+        if (IsGrounded)
+            _carried = _footingPace;
         (_rise, _graceLeft, _footing, IsGrounded) = (MathF.Sqrt(2f * RisingGravity * height), 0f, null, false);
+    }
 
     /// <summary>Returns the height to gain in this step.</summary>
     private float Fly(Vector3 wish, bool isPressed, float step)
@@ -88,13 +96,16 @@ public sealed partial class ThirdPersonMover
         (IsGrounded, _footing) = (_capsule.IsGrounded, null);
         if (!IsGrounded)
         {
+            if (wasGrounded)
+                _carried = _footingPace;
+
             // A head that meets a ceiling is knocked straight back down, with no hang under it.
             if (_rise > 0f && made.Y < _rise * CeilingShare)
                 _rise = -HangSpeed;
             return;
         }
 
-        _rise = 0f;
+        (_rise, _carried) = (0f, Vector3.Zero);
         if (!wasGrounded)
             Landed?.Invoke(fallSpeed);
 
@@ -108,7 +119,9 @@ public sealed partial class ThirdPersonMover
 
     private void RideFooting()
     {
-        if (_footing is not null && _footing.Position != _footingPosition)
-            Transform.Position += _footing.Position - _footingPosition;
+        Vector3 ridden = _footing is null ? Vector3.Zero : _footing.Position - _footingPosition;
+        _footingPace = ridden.Flat / Time.Delta;
+        if (ridden != Vector3.Zero)
+            Transform.Position += ridden;
     }
 }

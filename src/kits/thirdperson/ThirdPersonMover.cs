@@ -52,7 +52,7 @@ public sealed partial class ThirdPersonMover : Component
     public Vector3 Velocity => _pace with { Y = _rise };
 
     /// <summary>Stops dead.</summary>
-    public void Halt() => _pace = Vector3.Zero;
+    public void Halt() => (_pace, _carried) = (Vector3.Zero, Vector3.Zero);
 
     protected override void OnCreate() => _capsule = Object.Require<CharacterController>();
 
@@ -74,8 +74,9 @@ public sealed partial class ThirdPersonMover : Component
         {
             Steer(Wish, step);
             float climb = Fly(Wish, isJumpPressed && i == 0, step);
-            _capsule.Move(_pace * step + Vector3.Up * climb);
-            Vector3 made = _capsule.LastMotion / step;
+            Vector3 carried = _carried;
+            _capsule.Move((_pace + carried) * step + Vector3.Up * climb);
+            Vector3 made = _capsule.LastMotion / step - carried;
             Touch(made);
             KeepToTheWayMade(made);
         }
@@ -117,6 +118,7 @@ public sealed partial class ThirdPersonMover : Component
     private void StartAfresh()
     {
         (_pace, _rise, _footing, _lastPosition) = (Vector3.Zero, 0f, null, Transform.Position);
+        (_footingPace, _carried) = (Vector3.Zero, Vector3.Zero);
         _graceLeft = _pressLeft = 0f;
         Teleported?.Invoke();
     }

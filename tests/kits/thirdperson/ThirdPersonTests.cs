@@ -106,6 +106,23 @@ public sealed class ThirdPersonTests : IDisposable
         Assert.InRange(Vector3.Distance(Vector3.Up * 2f + travel, Position), 0f, 0.1f);
     }
 
+    /// <summary>The jump is made a third of the way through the trip, near the shuttle's top speed.</summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_jump_on_a_shuttle_under_way_comes_down_on_it(int framesPerSecond)
+    {
+        SceneObject deck = Block(new Vector3(0f, 2f, 20f), size: 3.8f);
+        Transform shuttle = deck.Add(new Shuttle { Travel = Vector3.Forward * 12f }).Transform;
+        _mover.Transform.Position = shuttle.Position;
+        _app.FrameTime = 1f / framesPerSecond;
+        _app.Run(1.7f);
+        _app.Press(Key.Space).RunUntil(() => _mover.IsGrounded);
+        Assert.Equal(2f, Position.Y, 0.05f);
+        Assert.InRange(Vector3.Distance(shuttle.Position.Flat, Position.Flat), 0f, 0.6f);
+    }
+
     [Fact]
     public void A_loose_board_drops_whoever_lingers_and_comes_back()
     {
