@@ -139,7 +139,7 @@ public sealed class FortuneWheelTests
         {
             using TestApp game = Menus.Open((SettingKeys.SpinAvail, 1), (SettingKeys.SpinBack, 1));
             untilKilled(game.Tap("Wheel").Tap("Spin"));
-            Killed(game).Restart("MainMenu").WaitForAds();
+            game.Kill().Restart("MainMenu").WaitForAds();
             Assert.Equal((0, 0, true), (Wallet.Cash, Spins, IsWheelBadgeUp(game)));
 
             game.Tap("Wheel");
@@ -162,19 +162,6 @@ public sealed class FortuneWheelTests
     }
 
     /// <summary>Ends the run as a kill does: the files stay as they are on the disk now and nothing is saved.</summary>
-    private static TestApp Killed(TestApp game)
-    {
-        string[] Files() =>
-            [.. Directory.GetFiles(game.DataFolder).Where(path => Path.GetFileName(path) != DataFolder.LockName)];
-        Dictionary<string, byte[]> onDisk = Files().ToDictionary(path => path, File.ReadAllBytes);
-        Application.Shutdown();
-        foreach (string path in Files().Except(onDisk.Keys))
-            File.Delete(path);
-        foreach ((string path, byte[] bytes) in onDisk)
-            File.WriteAllBytes(path, bytes);
-        return game;
-    }
-
     private static bool IsWheelBadgeUp(TestApp game) => game.HasBadge("Wheel");
 
     private static TestApp AwaitPrize(TestApp game) => game.RunUntil(() => Wheel.RewPanel.IsActive, 15f).Run(0.3f);
