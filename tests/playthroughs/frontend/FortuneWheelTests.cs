@@ -161,7 +161,6 @@ public sealed class FortuneWheelTests
         return (Wallet.Cash, Spins);
     }
 
-    /// <summary>Ends the run as a kill does: the files stay as they are on the disk now and nothing is saved.</summary>
     private static bool IsWheelBadgeUp(TestApp game) => game.HasBadge("Wheel");
 
     private static TestApp AwaitPrize(TestApp game) => game.RunUntil(() => Wheel.RewPanel.IsActive, 15f).Run(0.3f);
