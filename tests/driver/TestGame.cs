@@ -16,6 +16,20 @@ public static class TestGame
     /// <summary>Quits and starts again on the same data folder and clock.</summary>
     public static TestApp Restart(this TestApp game, string? scene = null) => game.Reboot().Enter(scene);
 
+    /// <summary>Ends the run as a kill or a power cut does: of its files, only what is on the disk is left.</summary>
+    public static TestApp Kill(this TestApp game)
+    {
+        string[] Files() =>
+            [.. Directory.GetFiles(game.DataFolder).Where(path => Path.GetFileName(path) != DataFolder.LockName)];
+        Dictionary<string, byte[]> onDisk = Files().ToDictionary(path => path, File.ReadAllBytes);
+        Application.Shutdown();
+        foreach (string path in Files().Except(onDisk.Keys))
+            File.Delete(path);
+        foreach ((string path, byte[] bytes) in onDisk)
+            File.WriteAllBytes(path, bytes);
+        return game;
+    }
+
     private static TestApp Enter(this TestApp game, string? scene)
     {
         GameScenes.Start(scene);

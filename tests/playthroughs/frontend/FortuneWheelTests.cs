@@ -139,7 +139,7 @@ public sealed class FortuneWheelTests
         {
             using TestApp game = Menus.Open((SettingKeys.SpinAvail, 1), (SettingKeys.SpinBack, 1));
             untilKilled(game.Tap("Wheel").Tap("Spin"));
-            Killed(game).Restart("MainMenu").WaitForAds();
+            game.Kill().Restart("MainMenu").WaitForAds();
             Assert.Equal((0, 0, true), (Wallet.Cash, Spins, IsWheelBadgeUp(game)));
 
             game.Tap("Wheel");
@@ -159,20 +159,6 @@ public sealed class FortuneWheelTests
         thenQuit(game.Tap("Wheel").Tap("Spin"));
         game.Restart("MainMenu");
         return (Wallet.Cash, Spins);
-    }
-
-    /// <summary>Ends the run as a kill does: the files stay as they are on the disk now and nothing is saved.</summary>
-    private static TestApp Killed(TestApp game)
-    {
-        string[] Files() =>
-            [.. Directory.GetFiles(game.DataFolder).Where(path => Path.GetFileName(path) != DataFolder.LockName)];
-        Dictionary<string, byte[]> onDisk = Files().ToDictionary(path => path, File.ReadAllBytes);
-        Application.Shutdown();
-        foreach (string path in Files().Except(onDisk.Keys))
-            File.Delete(path);
-        foreach ((string path, byte[] bytes) in onDisk)
-            File.WriteAllBytes(path, bytes);
-        return game;
     }
 
     private static bool IsWheelBadgeUp(TestApp game) => game.HasBadge("Wheel");

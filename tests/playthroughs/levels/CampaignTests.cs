@@ -45,6 +45,22 @@ public sealed class CampaignTests
     }
 
     [Fact]
+    public void A_level_won_just_before_the_game_is_killed_keeps_its_reward_with_its_unlock()
+    {
+        using TestApp game = TestGame.Start("GamePlay", prepare: () =>
+        {
+            (SaveData.Instance, GameManager.Instance.CurrentLevel) = (new SaveData(2, 0), 2);
+            SaveLoad.SaveProgress();
+        });
+        new CourseRunner(game.WaitForAds(), Courses.Levels[1]).Run();
+        int paid = Wallet.Cash;
+        Assert.True(paid > 0 && CourseRunner.Level.IsOver);
+
+        game.Kill().Restart("LevelSelection");
+        Assert.Equal((3, paid), (SaveData.Instance.Level, Wallet.Cash));
+    }
+
+    [Fact]
     public void The_first_level_reveals_the_controls_one_by_one_and_its_tips_open_the_finish()
     {
         using TestApp game = TestGame.Start("GamePlay");

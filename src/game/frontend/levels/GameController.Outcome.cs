@@ -99,6 +99,9 @@ public sealed partial class GameController
             GiveRewards();
         }
 
+        // The reward reaches the disk before the level that the win unlocks, so that a kill or a power cut as the
+        // banner shows cannot leave the next level open and this one unpaid.
+        Settings.Save();
         End(isWon: true);
     }
 
