@@ -32,6 +32,25 @@ public abstract class Collider : Component
     /// <summary>The surface in world space, wound outwards. A sphere or a capsule gives the box around it.</summary>
     public IEnumerable<Triangle> Triangles() => WorldSolids().SelectMany(solid => solid.Triangles());
 
+    /// <summary>Whether the two reach into each other where their objects are now, and are both on.</summary>
+    public bool Overlaps(Collider other)
+    {
+        Physics.Sync();
+        if (!IsRunning || !other.IsRunning)
+            return false;
+
+        foreach (Piece piece in _pieces)
+        {
+            foreach (Piece another in other._pieces)
+            {
+                if (piece.Overlaps(another))
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>A solid in the object's frame, with the object's scale applied.</summary>
     internal abstract Solid GetSolid(int index, Vector3 scale);
 

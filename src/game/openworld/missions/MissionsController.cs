@@ -1,3 +1,4 @@
+using KivoCity.Kits;
 using KivoCity.Services;
 
 namespace KivoCity.Game;
@@ -65,7 +66,29 @@ public sealed partial class MissionsController : SceneSingleton<MissionsControll
             : new(false, i, StartPosition[i], CPMissions[i], Missions[i].Points, Rewards[i]);
     }
 
-    private void ShowBystanders(bool shown) => Env_Bikes_Cars_Characters.SkipLast(1).SetActive(shown);
+    private void ShowBystanders(bool shown)
+    {
+        Env_Bikes_Cars_Characters.SkipLast(1).SetActive(shown);
+        if (shown && NewGameControl.Current.Driven is { } vehicle)
+            KeepClearOf(vehicle);
+    }
+
+    /// <summary>
+    /// What would come back where the player's vehicle has stopped, such as a car parked where a race was lost, stays
+    /// hidden: it would stand inside the vehicle and throw it up and aside.
+    /// </summary>
+    private void KeepClearOf(Vehicle vehicle)
+    {
+        Collider[] hull = [.. vehicle.Object.GetAll<Collider>().Where(collider => !collider.IsTrigger)];
+        foreach (SceneObject standing in Env_Bikes_Cars_Characters.SkipLast(1).SelectMany(Standing))
+        {
+            if (standing.GetAllInChildren<Collider>().Any(solid => !solid.IsTrigger && hull.Any(solid.Overlaps)))
+                standing.SetActive(false);
+        }
+
+        static IEnumerable<SceneObject> Standing(SceneObject group) =>
+            group.Transform.Children.Select(child => child.Object).Where(child => child.IsActiveSelf);
+    }
 
     public sealed record CheckPoints(IReadOnlyList<SceneObject> Points);
 
