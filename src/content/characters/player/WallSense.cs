@@ -22,7 +22,7 @@ internal sealed class WallSense : Component
     // Legs that run at least this fast are stuck when the body makes less than that share of their speed.
     private const float PushingSpeed = 0.5f, StuckShare = 0.35f;
 
-    private float _stuckFor;
+    private float _stuckFor, _feet;
     private bool _hasStopped;
 
     public required KivoAnimator Motion { get; init; }
@@ -30,6 +30,9 @@ internal sealed class WallSense : Component
     public required CharacterController Capsule { get; init; }
 
     protected override void OnCreate() => Trajectory.m_customInput = true;
+
+    // The capsule need not stand on its object's origin. A slide, which shortens it, leaves the probes where they were.
+    protected override void OnStart() => _feet = Capsule.Center.Y - Capsule.Height / 2f;
 
     protected override void OnFrame()
     {
@@ -56,7 +59,8 @@ internal sealed class WallSense : Component
             return isTall ? along : way;
         }
 
-        float push = Vector3.Dot(Transform.TransformDirection(Motion.BodyVelocity), way);
+        // The model faces the way that the legs run, which a capsule moved by other code need not.
+        float push = Vector3.Dot(Motion.Transform.TransformDirection(Motion.BodyVelocity), way);
         bool isPushing = push > PushingSpeed && !Motion.IsEventPlaying;
         _stuckFor = isPushing && Vector3.Dot(Capsule.Velocity, way) < push * StuckShare ? _stuckFor + Time.Delta : 0f;
         _hasStopped |= isTall ? isPushing : _stuckFor > Patience;
@@ -65,7 +69,7 @@ internal sealed class WallSense : Component
 
     private bool Meets(Vector3 way, float height, LayerMask layers, out Vector3 wall)
     {
-        Vector3 origin = Transform.Position + Vector3.Up * height;
+        Vector3 origin = Transform.Position + Vector3.Up * (_feet + height);
         float reach = Reach + (_hasStopped ? Clips.SprintSpeed : Capsule.Velocity.Length()) * ReachSeconds;
         bool isMet = Physics.SphereCast(origin, ProbeRadius, way, out RaycastHit hit, reach, layers, Transform);
         wall = hit.Normal.Flat.Normalized;
