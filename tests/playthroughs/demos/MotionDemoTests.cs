@@ -68,13 +68,18 @@ public sealed class MotionDemoTests : IDisposable
         Assert.Equal(0f, Vector3.Distance(place, Feet), 0.9f);
     }
 
-    /// <summary>Run at from 3 m off: the end of a bench on the promenade, and the fence round the quay.</summary>
+    /// <summary>
+    /// Run at from 3 m off: the end of a bench on the promenade, the fence round the quay, and a bar of the slide leg
+    /// not slid under.
+    /// </summary>
     [Theory]
     [InlineData("Decoupled", -9f, 17.8f, 90f)]
     [InlineData("Decoupled", 0f, 37.5f, 0f)]
     [InlineData("Constructed", -9f, 17.8f, 90f)]
     [InlineData("Constructed", 0f, 37.5f, 0f)]
     [InlineData("Standard", 0f, 37.5f, 0f)]
+    [InlineData("Standard", 10f, -24f, 270f)]
+    [InlineData("Decoupled", 10f, -24f, 270f)]
     public void A_character_pushed_into_what_it_cannot_vault_stands_rather_than_running_on_the_spot(
         string name, float x, float z, float heading)
     {

@@ -8,8 +8,9 @@ namespace KivoCity.Content;
 /// </summary>
 internal sealed class WallSense : Component
 {
-    // The lower probe clears any step, and the upper one anything that is vaulted.
-    private const float ProbeRadius = 0.25f, KneeHeight = 0.65f, HeadHeight = 1.7f;
+    // The knee's probe clears any step, and the head's anything that is vaulted. The chest's fills the height between
+    // them, where a bar that is slid under would otherwise hold the capsule back unseen.
+    private const float ProbeRadius = 0.25f, KneeHeight = 0.65f, ChestHeight = 1.15f, HeadHeight = 1.7f;
     private const float Reach = 0.3f, ReachSeconds = 0.12f;
     private const float SteepestSlope = 0.7f;
 
@@ -45,7 +46,7 @@ internal sealed class WallSense : Component
     /// <summary>The way to go for a way that is asked for, or zero.</summary>
     private Vector3 Open(Vector3 way)
     {
-        if (!Capsule.IsGrounded || !Meets(way, KneeHeight, LayerMask.All, out Vector3 wall))
+        if (!Capsule.IsGrounded || !MeetsBelowHead(way, out Vector3 wall))
         {
             (_stuckFor, _hasStopped) = (0f, false);
             return way;
@@ -66,6 +67,9 @@ internal sealed class WallSense : Component
         _hasStopped |= isTall ? isPushing : _stuckFor > Patience;
         return _hasStopped ? Vector3.Zero : way;
     }
+
+    private bool MeetsBelowHead(Vector3 way, out Vector3 wall) =>
+        Meets(way, KneeHeight, LayerMask.All, out wall) || Meets(way, ChestHeight, LayerMask.All, out wall);
 
     private bool Meets(Vector3 way, float height, LayerMask layers, out Vector3 wall)
     {
