@@ -84,7 +84,7 @@ public sealed class MotionDemoTests : IDisposable
         string name, float x, float z, float heading)
     {
         _game.Tap(name).Run(0.5f);
-        Transform body = _cast.Motion.Object.Parent?.Transform ?? _cast.Motion.Transform;
+        Transform body = _cast.Bodies[_cast.Chosen].Transform;
         body.Position = new Vector3(x, body.Position.Y - Feet.Y, z);
         _game.Run(0.5f);
 
