@@ -70,7 +70,10 @@ internal static class DemoCharacters
     {
         MotionMatching.AddFootsteps(motion);
         motion.Object.Add<KivoEventLayers>();
-        body.Add(new FallingPose { Motion = motion, Capsule = body.Require<CharacterController>() });
+        CharacterController capsule = body.Require<CharacterController>();
+        KivoTrajectoryGenerator trajectory = motion.Object.Require<KivoTrajectoryGenerator>();
+        body.Add(new WallSense { Motion = motion, Trajectory = trajectory, Capsule = capsule });
+        body.Add(new FallingPose { Motion = motion, Capsule = capsule });
         body.Add<LocomotionSpeedRamp>();
         body.Add(MotionMatching.NewInput(database));
     }

@@ -68,6 +68,40 @@ public sealed class MotionDemoTests : IDisposable
         Assert.Equal(0f, Vector3.Distance(place, Feet), 0.9f);
     }
 
+    /// <summary>
+    /// Run at from 3 m off: the end of a bench on the promenade, the fence round the quay, and a bar of the slide leg
+    /// not slid under.
+    /// </summary>
+    [Theory]
+    [InlineData("Decoupled", -9f, 17.8f, 90f)]
+    [InlineData("Decoupled", 0f, 37.5f, 0f)]
+    [InlineData("Constructed", -9f, 17.8f, 90f)]
+    [InlineData("Constructed", 0f, 37.5f, 0f)]
+    [InlineData("Standard", 0f, 37.5f, 0f)]
+    [InlineData("Standard", 10f, -24f, 270f)]
+    [InlineData("Decoupled", 10f, -24f, 270f)]
+    public void A_character_pushed_into_what_it_cannot_vault_stands_rather_than_running_on_the_spot(
+        string name, float x, float z, float heading)
+    {
+        _game.Tap(name).Run(0.5f);
+        Transform body = _cast.Bodies[_cast.Chosen].Transform;
+        body.Position = new Vector3(x, body.Position.Y - Feet.Y, z);
+        _game.Run(0.5f);
+
+        Vector3 way = Quaternion.FromYaw(heading) * Vector3.Forward, stopped = Feet;
+        for (float time = 0f; time < 3f; time += 0.1f)
+        {
+            Vector3 stick = Quaternion.FromYaw(-Camera.Main!.Transform.Rotation.Yaw) * way;
+            _game.Stick(new Vector2(stick.X, stick.Z)).Run(0.1f);
+            if (time < 2f)
+                stopped = Feet;
+        }
+
+        Assert.InRange(Vector3.Distance(new Vector3(x, 0f, z), Feet), 2f, 3.5f);
+        Assert.Equal(0f, Vector3.Distance(stopped, Feet), 0.02f);
+        Assert.True(_cast.Motion.RigAnimator!.Velocity.Length() < 0.3f, $"Ran on the spot at {Feet}");
+    }
+
     [Fact]
     public void A_character_that_ends_up_in_the_sea_is_put_back_at_the_start()
     {

@@ -8,8 +8,9 @@ namespace KivoCity.Content;
 /// </summary>
 internal sealed class WallSense : Component
 {
-    // The lower probe clears any step, and the upper one anything that is vaulted.
-    private const float ProbeRadius = 0.25f, KneeHeight = 0.65f, HeadHeight = 1.7f;
+    // The knee's probe clears any step, and the head's anything that is vaulted. The chest's fills the height between
+    // them, where a bar that is slid under would otherwise hold the capsule back unseen.
+    private const float ProbeRadius = 0.25f, KneeHeight = 0.65f, ChestHeight = 1.15f, HeadHeight = 1.7f;
     private const float Reach = 0.3f, ReachSeconds = 0.12f;
     private const float SteepestSlope = 0.7f;
 
@@ -22,7 +23,7 @@ internal sealed class WallSense : Component
     // Legs that run at least this fast are stuck when the body makes less than that share of their speed.
     private const float PushingSpeed = 0.5f, StuckShare = 0.35f;
 
-    private float _stuckFor;
+    private float _stuckFor, _feet;
     private bool _hasStopped;
 
     public required KivoAnimator Motion { get; init; }
@@ -30,6 +31,9 @@ internal sealed class WallSense : Component
     public required CharacterController Capsule { get; init; }
 
     protected override void OnCreate() => Trajectory.m_customInput = true;
+
+    // The capsule need not stand on its object's origin. A slide, which shortens it, leaves the probes where they were.
+    protected override void OnStart() => _feet = Capsule.Center.Y - Capsule.Height / 2f;
 
     protected override void OnFrame()
     {
@@ -42,7 +46,7 @@ internal sealed class WallSense : Component
     /// <summary>The way to go for a way that is asked for, or zero.</summary>
     private Vector3 Open(Vector3 way)
     {
-        if (!Capsule.IsGrounded || !Meets(way, KneeHeight, LayerMask.All, out Vector3 wall))
+        if (!Capsule.IsGrounded || !MeetsBelowHead(way, out Vector3 wall))
         {
             (_stuckFor, _hasStopped) = (0f, false);
             return way;
@@ -56,16 +60,20 @@ internal sealed class WallSense : Component
             return isTall ? along : way;
         }
 
-        float push = Vector3.Dot(Transform.TransformDirection(Motion.BodyVelocity), way);
+        // The model faces the way that the legs run, which a capsule moved by other code need not.
+        float push = Vector3.Dot(Motion.Transform.TransformDirection(Motion.BodyVelocity), way);
         bool isPushing = push > PushingSpeed && !Motion.IsEventPlaying;
         _stuckFor = isPushing && Vector3.Dot(Capsule.Velocity, way) < push * StuckShare ? _stuckFor + Time.Delta : 0f;
         _hasStopped |= isTall ? isPushing : _stuckFor > Patience;
         return _hasStopped ? Vector3.Zero : way;
     }
 
+    private bool MeetsBelowHead(Vector3 way, out Vector3 wall) =>
+        Meets(way, KneeHeight, LayerMask.All, out wall) || Meets(way, ChestHeight, LayerMask.All, out wall);
+
     private bool Meets(Vector3 way, float height, LayerMask layers, out Vector3 wall)
     {
-        Vector3 origin = Transform.Position + Vector3.Up * height;
+        Vector3 origin = Transform.Position + Vector3.Up * (_feet + height);
         float reach = Reach + (_hasStopped ? Clips.SprintSpeed : Capsule.Velocity.Length()) * ReachSeconds;
         bool isMet = Physics.SphereCast(origin, ProbeRadius, way, out RaycastHit hit, reach, layers, Transform);
         wall = hit.Normal.Flat.Normalized;
