@@ -107,6 +107,14 @@ public sealed class WreckTests
         Assert.True(game.Shows("REVIVING"));
         game.CloseAd();
         Assert.Contains(DeadEnd.Current.RespawnPositions, point => Roamer.DistanceTo(point.Position) < 0.5f);
+
+        // Put down standing, the player comes to without the thud of a landing.
+        for (int frame = 0; frame < 240; frame++)
+        {
+            game.Step();
+            Assert.DoesNotContain(World.Bnda.GetAll<SoundSource>(), source => source.IsPlaying);
+        }
+
         game.ShouldBeRoaming();
     }
 }
