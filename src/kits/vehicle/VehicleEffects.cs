@@ -31,8 +31,10 @@ public sealed class VehicleEffects : Component
 
     protected override void OnFrame()
     {
-        // A dry or broken bike only loses its controls. Sound runs on the real clock, so a pause has to silence it.
-        bool isHeard = Vehicle is { IsEngineRunning: true, HasControl: true } && Time.Delta > 0f;
+        // A dry or broken bike only loses its controls, and a wreck only holds the vehicle where it went down, in the
+        // sea. Sound runs on the real clock, so a pause has to silence it.
+        bool isHeard = Vehicle is { IsEngineRunning: true, HasControl: true, Body.IsKinematic: false }
+            && Time.Delta > 0f;
         float volume = isHeard ? Maths.Lerp(IdleVolume, FullVolume, MathF.Abs(Vehicle.Throttle)) : 0f;
         Engine.Volume = Maths.Lerp(Engine.Volume, volume, Maths.Damping(VolumeRate, Time.RealDelta));
         Engine.Pitch = Vehicle.Rpm / ClipRpm;

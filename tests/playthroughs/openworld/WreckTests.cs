@@ -1,5 +1,6 @@
 using KivoCity.Content;
 using KivoCity.Game;
+using KivoCity.Kits;
 using static KivoCity.Playthroughs.Tests.Missions;
 
 namespace KivoCity.Playthroughs.Tests;
@@ -21,7 +22,8 @@ public sealed class WreckTests
     [Theory]
     [InlineData("Rumbler", "CAR WRECKED")]
     [InlineData("Needlefish", "BIKE WRECKED")]
-    public void A_vehicle_driven_off_the_quay_is_seen_from_above_the_water(string vehicle, string title)
+    public void A_vehicle_driven_off_the_quay_is_seen_from_above_the_water_and_falls_silent(
+        string vehicle, string title)
     {
         using TestApp game = Start(Missions.Dockyard, vehicle: vehicle);
         game.GoTo(new(-45f, 0f, -66f), speed: 25f).GoTo(new(-135f, 0f, -66f));
@@ -38,6 +40,7 @@ public sealed class WreckTests
             game.Step();
         float water = Content.Dockyard.Layout.WaterLevel;
         Assert.True(lowest > water, $"The camera went {water - lowest} m under the water.");
+        Assert.InRange(World.Driven!.Object.Require<VehicleEffects>().Engine.Volume, 0f, 0.01f);
     }
 
     [Theory]
@@ -104,6 +107,14 @@ public sealed class WreckTests
         Assert.True(game.Shows("REVIVING"));
         game.CloseAd();
         Assert.Contains(DeadEnd.Current.RespawnPositions, point => Roamer.DistanceTo(point.Position) < 0.5f);
+
+        // Put down standing, the player comes to without the thud of a landing.
+        for (int frame = 0; frame < 240; frame++)
+        {
+            game.Step();
+            Assert.DoesNotContain(World.Bnda.GetAll<SoundSource>(), source => source.IsPlaying);
+        }
+
         game.ShouldBeRoaming();
     }
 }

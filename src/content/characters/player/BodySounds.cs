@@ -9,8 +9,13 @@ internal sealed class BodySounds : Component
     private const float SoftestLanding = 2.5f, HardestLanding = 9f;
     private const float SoftestVolume = 0.45f;
 
+    // Faster than this, in m/s, the body has not moved by itself but been put somewhere, as at a respawn, and whatever
+    // fall it was in is over: it stands where it was put.
+    private const float FastestMotion = 60f;
+
     private SoundSource _source = null!;
-    private float _lastHeight, _fallSpeed;
+    private Vector3 _lastPosition;
+    private float _fallSpeed;
     private ExampleDemoInput.EState _state;
 
     public required ExampleDemoInput Input { get; init; }
@@ -18,7 +23,7 @@ internal sealed class BodySounds : Component
 
     protected override void OnCreate() => _source = Object.Add<SoundSource>();
 
-    protected override void OnEnable() => (_lastHeight, _fallSpeed) = (Transform.Position.Y, 0f);
+    protected override void OnEnable() => (_lastPosition, _fallSpeed) = (Transform.Position, 0f);
 
     protected override void OnFrame()
     {
@@ -29,15 +34,17 @@ internal sealed class BodySounds : Component
             return;
 
         // A vault comes down with its controller switched off, so the speed is taken from the body itself.
-        float fallSpeed = (_lastHeight - Transform.Position.Y) / Time.Delta;
+        Vector3 moved = _lastPosition - Transform.Position;
+        float fallSpeed = moved.Y / Time.Delta;
+        bool isPut = moved.Length() > FastestMotion * Time.Delta;
         bool isDown = Capsule is { Enabled: true, IsGrounded: true };
-        if (isDown && _fallSpeed > SoftestLanding)
+        if (isDown && !isPut && _fallSpeed > SoftestLanding)
         {
             float hardness = Maths.InverseLerp(SoftestLanding, HardestLanding, _fallSpeed);
             _source.PlayOnce(Sounds.Landing, Maths.Lerp(SoftestVolume, 1f, hardness));
         }
 
-        _fallSpeed = isDown ? 0f : fallSpeed > 0f ? fallSpeed : _fallSpeed;
-        _lastHeight = Transform.Position.Y;
+        _fallSpeed = isDown || isPut ? 0f : fallSpeed > 0f ? fallSpeed : _fallSpeed;
+        _lastPosition = Transform.Position;
     }
 }
