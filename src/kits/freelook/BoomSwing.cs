@@ -7,7 +7,10 @@ namespace KivoCity.Kits;
 /// </summary>
 public sealed class BoomSwing
 {
-    /// <summary>The ways the boom may swing, the least first; rising is preferred to turning aside.</summary>
+    /// <summary>
+    /// The ways the boom may swing, the least first; rising is preferred to turning aside. They go on round as far as
+    /// the target's front, from which alone a target backed into a corner can be seen.
+    /// </summary>
     private static readonly (float Aside, float Up)[] s_swings = Swings();
 
     /// <summary>Where no swing gives room enough, those with this share of the most are as good as it.</summary>
@@ -92,7 +95,8 @@ public sealed class BoomSwing
     /// </summary>
     private static (float Aside, float Up)[] Swings()
     {
-        float[] asides = [0f, 25f, -25f, 50f, -50f, 80f, -80f, 110f, -110f], ups = [0f, 25f, -15f, 45f];
+        float[] asides = [0f, 25f, -25f, 50f, -50f, 80f, -80f, 110f, -110f, 145f, -145f, 180f];
+        float[] ups = [0f, 25f, -15f, 45f];
         var swings = new (float Aside, float Up)[asides.Length * ups.Length - 1];
         int count = 0;
         foreach (float aside in asides)

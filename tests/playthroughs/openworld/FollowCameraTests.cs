@@ -134,6 +134,30 @@ public sealed class FollowCameraTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(10f)]
+    [InlineData(-10f)]
+    public void A_player_backed_into_an_inside_corner_is_filmed_from_the_open_side_rather_than_hidden(float turn)
+    {
+        using TestApp game = Roamer.Start().GoTo(s_junction).Run(1f);
+        Vector3 back = -View.Forward.Flat.Normalized;
+        // Two tall walls meet behind the player, so that the boom behind points into the corner and every swing
+        // aside of it but those that come round in front of the player ends in a wall.
+        foreach (float side in (float[])[-45f, 45f])
+        {
+            Vector3 normal = Quaternion.FromYaw(turn + side) * back;
+            new SceneObject("Wall").At(Roamer.Position + normal * 0.95f, normal.Heading)
+                .Add(new BoxCollider { Size = new(20f, 30f, 1f) });
+        }
+
+        int hidden = 0;
+        game.Stepped += (_, _) => hidden += IsPlayerHidden ? 1 : 0;
+        game.Run(2f);
+        Assert.InRange(hidden, 0, 10);
+        Assert.True(Reach > 1f, $"pressed in to {Reach} m");
+    }
+
+    [Theory]
     [InlineData(350f, 0.5f)]
     [InlineData(-350f, 0.5f)]
     [InlineData(700f, 0.8f)]
