@@ -190,6 +190,21 @@ public sealed class MissionTests
         Assert.Contains("MissionFail", game.Events());
     }
 
+    [Fact]
+    public void A_clock_that_runs_out_behind_a_fall_banner_says_that_time_is_up_rather_than_respawning()
+    {
+        using TestApp game = Start(Missions.City, SundownPier).HurryOffer().AcceptOffer();
+        Vector3 pit = Racer.Course.Steps.First(step => step.Kind == StepKind.Tar).Position;
+        game.Race(stopBefore: step => step.Kind == StepKind.Tar);
+        game.GoTo(pit, () => game.Shows("RESPAWNING"), speed: 22f);
+
+        LevelTimer.Current.TimeRemaining = 0.2f;
+        game.RunUntil(() => !LevelTimer.IsCountingDown).Step();
+        Assert.True(game.Shows("TIMES UP") && game.Shows("YOU FAIL"));
+        Assert.False(game.Shows("WASTED") || game.Shows("RESPAWNING"));
+        game.RunUntil(() => game.Shows("MISSION FAILED")).ContinueFromResult().ShouldBeRoaming();
+    }
+
     /// <summary>The whole field has followed the course, and its best is within a few seconds of the player.</summary>
     private static void AssertCloseRace(RaceCourse course)
     {

@@ -40,6 +40,10 @@ public sealed class LevelTimer : SceneSingleton<LevelTimer>
         {
             TimeRemaining -= Time.Delta;
             _label.Show(TimerText, TimeRemaining);
+
+            // The defeat banner is the one that a fall puts up, and may still be up saying that the player respawns.
+            if (TimeRemaining <= 0f)
+                DeadEnd.instance?.Caption("TIMES UP", "YOU FAIL");
             NewGameControl.Current.MobileMainBtn.SetActive(false);
             return;
         }
