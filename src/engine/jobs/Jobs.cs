@@ -6,11 +6,18 @@ namespace KivoCity.Engine;
 /// </summary>
 public static class Jobs
 {
+    /// <summary>
+    /// Each flush takes the workers' lock and may wake one of them, so a long walk that schedules jobs hands them over
+    /// in groups this large: the first start while the rest are still being scheduled, and the lock is taken once a
+    /// group. Every character's search is three jobs.
+    /// </summary>
+    private const int FlushGroup = 24;
+
     private static readonly List<ScheduledJob> s_unflushed = [];
 
     /// <summary>
-    /// Copies the job. It starts after the next <see cref="Flush"/>, once its dependencies are done, and then mostly on
-    /// the thread that finishes the last of them.
+    /// Copies the job. It starts after the next <see cref="Flush"/>, or once a group of jobs waits for one, and once its
+    /// dependencies are done, and then mostly on the thread that finishes the last of them.
     /// </summary>
     public static JobHandle Schedule<T>(in T job, JobHandle dependsOn = default, JobHandle alsoDependsOn = default)
         where T : struct, IJob => Hold(ScheduledJob<Whole<T>>.Rent(
@@ -45,7 +52,7 @@ public static class Jobs
 
     /// <summary>
     /// Hands the workers every job scheduled since the last flush. Completing a job that has not been handed over yet
-    /// flushes too.
+    /// flushes too; completing one that has been leaves the jobs scheduled after it waiting.
     /// </summary>
     public static void Flush()
     {
@@ -59,7 +66,10 @@ public static class Jobs
     private static JobHandle Hold(ScheduledJob job)
     {
         s_unflushed.Add(job);
-        return new JobHandle(job);
+        var handle = new JobHandle(job);
+        if (s_unflushed.Count >= FlushGroup)
+            Flush();
+        return handle;
     }
 
     private struct Whole<T>(T job) : IBatchJob where T : struct, IJob

@@ -18,6 +18,9 @@ internal abstract class ScheduledJob
     private long _claims;
     private bool _isFinished;
 
+    // Set by the flush that hands the job over. The main thread alone schedules, flushes and completes.
+    private bool _isFlushed;
+
     // The jobs that wait for this one as their first dependency, and as their second. Each list runs through the
     // waiting jobs' link for that dependency, and is this job itself once it has let them go.
     private ScheduledJob? _firstDependent, _firstAlsoDependent;
@@ -63,7 +66,11 @@ internal abstract class ScheduledJob
     }
 
     /// <summary>Called by the flush. Says whether the job may start now.</summary>
-    public bool Flushed() => Interlocked.Decrement(ref _waits) == 0;
+    public bool Flushed()
+    {
+        _isFlushed = true;
+        return Interlocked.Decrement(ref _waits) == 0;
+    }
 
     /// <summary>
     /// Does the batches that the calling thread has claimed, and then, one after another, the jobs that it keeps of
@@ -82,7 +89,10 @@ internal abstract class ScheduledJob
 
     public void Complete()
     {
-        Jobs.Flush();
+        // A job that was handed over went with its dependencies, which were scheduled before it. What was scheduled
+        // since waits for the flush that its scheduler chose.
+        if (!_isFlushed)
+            Jobs.Flush();
         try
         {
             _dependsOn.Complete();
@@ -104,7 +114,7 @@ internal abstract class ScheduledJob
     {
         (_count, _batchSize, _dependsOn, _alsoDependsOn, IsWhole) =
             (count, batchSize, dependsOn, alsoDependsOn, isWhole);
-        (_isFinished, _firstDependent, _firstAlsoDependent) = (false, null, null);
+        (_isFinished, _isFlushed, _firstDependent, _firstAlsoDependent) = (false, false, null, null);
 
         // An empty job has one empty batch, so that it too finishes only after its dependency.
         BatchCount = Math.Max(count - 1, 0) / batchSize + 1;

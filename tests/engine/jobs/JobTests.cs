@@ -38,6 +38,27 @@ public sealed class JobTests
     }
 
     [Fact]
+    public void Completing_a_job_leaves_later_ones_for_their_flush_and_a_long_walk_starts_before_it_ends()
+    {
+        using var ran = new ManualResetEventSlim();
+        JobHandle first = Jobs.Schedule(new Call(() => { }));
+        Jobs.Flush();
+        JobHandle later = Jobs.Schedule(new Call(ran.Set));
+        first.Complete();
+        Assert.False(ran.Wait(TimeSpan.FromMilliseconds(100)));
+        Jobs.Flush();
+        Assert.True(ran.Wait(TimeSpan.FromSeconds(30)));
+        later.Complete();
+
+        using var started = new ManualResetEventSlim();
+        JobHandle[] walk = [.. Enumerable.Range(0, 100).Select(_ => Jobs.Schedule(new Call(started.Set)))];
+        Assert.True(started.Wait(TimeSpan.FromSeconds(30)));
+        Jobs.Flush();
+        foreach (JobHandle handle in walk)
+            handle.Complete();
+    }
+
+    [Fact]
     public void An_exception_surfaces_once_where_the_job_is_completed_and_old_handles_stay_harmless()
     {
         bool hasRun = false;
