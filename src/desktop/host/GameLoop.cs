@@ -67,6 +67,11 @@ internal sealed class GameLoop(GameWindow window)
         int loads = SceneLoader.LoadCount;
         Application.Step(seconds);
         SoundListener.Position = Camera.Main?.Transform.Position ?? default;
-        return SceneLoader.LoadCount == loads;
+        if (SceneLoader.LoadCount == loads)
+            return true;
+
+        // The window stood still on the picture before while the scene was built.
+        Input.ReportHeldUp();
+        return false;
     }
 }

@@ -26,6 +26,7 @@ public static class Input
     private static KeySet s_consumed;
     private static Vector2 s_nextPointer;
     private static string s_nextText = "";
+    private static bool s_isHeldUp;
 
     /// <summary>
     /// Set by something that covers the game and takes all input: only its on-screen controls then work.
@@ -107,6 +108,13 @@ public static class Input
         }
     }
 
+    /// <summary>
+    /// The window went on showing an old picture while the last frame ran, as when that frame built a scene. What is
+    /// pressed or typed before the next frame was aimed at that picture, a loading screen say, and presses nothing: a
+    /// key that went down meanwhile and is still down counts as held from the next frame on, but not as pressed.
+    /// </summary>
+    public static void ReportHeldUp() => s_isHeldUp = true;
+
     internal static void Consume(Key key) => s_consumed = s_consumed.With(key);
 
     /// <summary>Shows the game a key again that a control took, from this frame on if it is still held.</summary>
@@ -118,6 +126,7 @@ public static class Input
     {
         s_changes.Clear();
         (s_physical, s_visible, s_consumed, IsCaptured, IsPointerWithdrawn) = (default, default, default, false, false);
+        s_isHeldUp = false;
         (s_nextPointer, Pointer, s_nextText) = (default, default, "");
         VirtualInput.Reset();
     }
@@ -125,15 +134,19 @@ public static class Input
     /// <summary>Takes in what the host reported, lets the UI have first pick, and shows the game the rest.</summary>
     internal static void BeginFrame()
     {
-        KeySet held = TakeChanges(out Vector2? pointerAt, out bool isWithdrawn);
+        Vector2? pointerAt = null;
+        bool isWithdrawn;
+        KeySet before = s_physical.Held;
+        KeySet held = s_isHeldUp ? TakeAll(out isWithdrawn) : TakeChanges(out pointerAt, out isWithdrawn);
+        KeySet unannounced = s_isHeldUp ? held.Except(before) : default;
         Vector2 pointer = pointerAt ?? s_nextPointer;
         (PointerDelta, Pointer, IsPointerWithdrawn) = (pointer - Pointer, pointer, isWithdrawn);
-        (TypedText, s_nextText) = (s_nextText, "");
-        s_physical.Advance(held);
+        (TypedText, s_nextText, s_isHeldUp) = (s_isHeldUp ? "" : s_nextText, "", false);
+        s_physical.Advance(held, unannounced);
         s_consumed = new(s_consumed.Bits & s_physical.Held.Bits);
 
         UiInput.Dispatch();
-        s_visible.Advance(IsCaptured ? default : s_physical.Held.Except(s_consumed));
+        s_visible.Advance(IsCaptured ? default : s_physical.Held.Except(s_consumed), unannounced);
         VirtualInput.BeginFrame();
     }
 
@@ -150,6 +163,20 @@ public static class Input
             held = held.With(change.Key, change.IsDown);
             pointerAt = change.At ?? pointerAt;
             isPointerWithdrawn |= isChange && change is { Key: Key.MouseLeft, IsWithdrawn: true };
+        }
+
+        return held;
+    }
+
+    /// <summary>All that was reported, at once.</summary>
+    private static KeySet TakeAll(out bool isPointerWithdrawn)
+    {
+        KeySet held = s_physical.Held;
+        isPointerWithdrawn = false;
+        while (s_changes.TryDequeue(out Change change))
+        {
+            isPointerWithdrawn |= change.IsWithdrawn && change.Key == Key.MouseLeft && held.Contains(Key.MouseLeft);
+            held = held.With(change.Key, change.IsDown);
         }
 
         return held;

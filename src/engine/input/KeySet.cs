@@ -18,7 +18,8 @@ internal struct KeyHistory
 
     public KeySet Held { get; private set; }
 
-    public void Advance(KeySet held) => (_before, Held) = (Held, held);
+    /// <param name="unannounced">Keys that count as held in this frame without having been pressed in it.</param>
+    public void Advance(KeySet held, KeySet unannounced = default) => (_before, Held) = (Held.Union(unannounced), held);
 
     public readonly bool WasPressed(Key key) => Held.Except(_before).Contains(key);
 
