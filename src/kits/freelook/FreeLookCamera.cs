@@ -9,7 +9,7 @@ public sealed class FreeLookCamera : Component, ICameraRig
 {
     private const float MinPitch = -20f, MaxPitch = 70f;
     private const float DegreesPerUnitDragged = 0.2f;
-    private const float FollowRate = 12f, BackOffRate = 4f;
+    private const float FollowRate = 12f, BackOffRate = 4f, WatchRate = 8f;
 
     /// <summary>The farthest that the pivot lags behind its target, a little farther than a sprint takes it.</summary>
     private const float GreatestLag = 0.7f;
@@ -31,7 +31,9 @@ public sealed class FreeLookCamera : Component, ICameraRig
     /// <summary>A change of target is a cut.</summary>
     public Transform? Follow { get; set; }
 
-    /// <summary>What is followed, when not set.</summary>
+    /// <summary>
+    /// What is followed, when not set. Set to something else, the camera looks at it past the target, from behind.
+    /// </summary>
     public Transform? LookAt { get; set; }
 
     /// <summary>Where the player drags to look around.</summary>
@@ -69,6 +71,12 @@ public sealed class FreeLookCamera : Component, ICameraRig
             _pivot = aim + (_pivot - aim).Normalized * GreatestLag;
 
         float clearance = MathF.Max((Object.Get<Camera>()?.NearReach ?? 0f) + Margin, LeastClearance);
+        if (LookAt is { } watched && watched != target && !cuts)
+        {
+            Watch(watched.Position + lift, Physics.ClearOfShells(aim, clearance, target), clearance);
+            return;
+        }
+
         // The pivot lags behind a running target, so the boom hangs from where the target really is, out to where the
         // boom from the pivot would end: that is the boom whose room is measured, for every swing. Measured from the
         // pivot instead, a quick turn over an edge that the target had just run up to would find room that the target
@@ -87,6 +95,22 @@ public sealed class FreeLookCamera : Component, ICameraRig
         // Pressed in close, it looks where the target is rather than where the lagging pivot is.
         Vector3 followed = Vector3.Lerp(there, _pivot, Maths.Clamp01(_reach / Distance));
         Transform.LookAt(LookAt is null || LookAt == target ? followed : LookAt.Position + lift);
+    }
+
+    // The room that the boom measured is room up to the target, and what is watched may have gone far past it, as a
+    // fall does past the edge of a roof: hung as before, the camera would look at them through the roof. So it
+    // comes round to look at them over the target's shoulder, where the way between is the way that they went.
+    private void Watch(Vector3 watched, Vector3 there, float clearance)
+    {
+        Vector3 away = there - watched;
+        if (away.Length() > clearance)
+        {
+            away = away.Normalized * Distance;
+            Vector3 place = there + away.Normalized * Room(there, away, clearance);
+            Transform.Position = Vector3.Lerp(Transform.Position, place, Maths.Damping(WatchRate, Time.Delta));
+        }
+
+        Transform.LookAt(watched);
     }
 
     /// <summary>The boom from where the target is out to where the camera would hang from the pivot.</summary>

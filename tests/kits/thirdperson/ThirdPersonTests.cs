@@ -196,6 +196,36 @@ public sealed class ThirdPersonTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_fall_down_a_gap_stays_in_sight_of_the_camera_that_stops_above_it(int framesPerSecond)
+    {
+        Block(top: new Vector3(0f, 0f, 22.4f), size: 20f);
+        Camera lens = Stage.Build(() =>
+        {
+            var holder = new SceneObject("Camera");
+            ThirdPersonCamera camera = holder.Add(
+                new ThirdPersonCamera { Focus = _view, Movers = [_mover], WayAt = _ => 0f, Floor = -3f });
+            camera.Orbit = holder.Add(new FreeLookCamera { Distance = 5.6f, Height = 1.9f });
+            return camera.Lens = holder.Add<Camera>();
+        });
+        _app.FrameTime = 1f / framesPerSecond;
+        _app.KeyDown(Key.W).RunUntil(() => Position.Y < -3f).Run(0.3f);
+
+        _app.RunUntil(() =>
+        {
+            Vector3 chest = Position + Vector3.Up;
+            Assert.False(
+                Physics.Linecast(lens.Transform.Position, chest, out _, ignore: _mover.Transform),
+                $"hidden at {Position} from {lens.Transform.Position}");
+            return Position.Y < -15f;
+        });
+        Assert.True(lens.Transform.Position.Y > -3f);
+    }
+
     /// <summary>A sprint off the roof's edge, with no jump, at a roof across a gap.</summary>
     [Theory]
     [InlineData(10, 2.4f, true)]
