@@ -300,6 +300,25 @@ public sealed class FreeRoamTests
     }
 
     [Fact]
+    public void A_player_who_walks_on_to_the_next_car_in_the_bays_and_back_is_offered_the_first_again()
+    {
+        // The summoned car is left in the bay beside the parked one.
+        Vector3 bay = CityMap.Garage + new Vector3(8.9f, 0f, -22f), lane = CityMap.Garage + new Vector3(0f, 0f, -19f);
+        Vector3 parked = City.Layout.CarSpots[1].Position;
+        using TestApp game = Roamer.Start().Summon("Pipkin");
+        World.Driven!.Transform.SetPositionAndRotation(bay + Vector3.Up * 0.2f, Quaternion.Identity);
+        game.Run(2f).Tap("Leave").Run(0.5f);
+
+        // Along the noses, from beyond the parked car to the summoned one, and back.
+        game.GoTo(bay + new Vector3(0f, 0f, 6f)).GoTo(lane with { X = parked.X + 5f })
+            .GoTo(lane with { X = bay.X + 1.5f }).GoTo(lane with { X = parked.X + 0.5f });
+        Assert.True(game.CanTap("Drive"));
+
+        game.Press(Key.E).CloseAd();
+        Assert.Same(World.Cars[1], World.Car);
+    }
+
+    [Fact]
     public void A_coin_over_a_wall_is_collected_in_mid_vault()
     {
         using TestApp game = Roamer.Start().GoTo(new(-39f, 0f, -40f)).GoTo(new(-39f, 0f, -50f));

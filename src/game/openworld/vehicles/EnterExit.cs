@@ -35,15 +35,38 @@ public sealed class EnterExit : Component
             }
 
             button.SetActive(true);
-            fleet.Selected = make;
-            fleet.Drivable[make].Transform.MoveTo(copy.Transform);
+            Ready(fleet, make);
         }
     }
 
-    // Between two vehicles, leaving the one must not take away the offer of the other.
-    private static void Leave(Collider trigger, Fleet fleet, SceneObject button)
+    // Between two vehicles, leaving the one must not take away the offer of the other, whichever was reached last.
+    private void Leave(Collider trigger, Fleet fleet, SceneObject button)
     {
-        if (trigger.Tag == WorldTags.ParkedCopy(fleet.Tags[fleet.Selected]))
-            button.SetActive(false);
+        if (trigger.Tag != WorldTags.ParkedCopy(fleet.Tags[fleet.Selected]))
+            return;
+
+        for (int make = 0; make < fleet.Tags.Count; make++)
+        {
+            if (make != fleet.Selected && IsWithinReach(fleet.Parked[make], WorldTags.ParkedCopy(fleet.Tags[make])))
+            {
+                Ready(fleet, make);
+                return;
+            }
+        }
+
+        button.SetActive(false);
+    }
+
+    /// <summary>Has the enter button board this make, its drivable twin standing in its copy's place.</summary>
+    private static void Ready(Fleet fleet, int make)
+    {
+        fleet.Selected = make;
+        fleet.Drivable[make].Transform.MoveTo(fleet.Parked[make].Transform);
+    }
+
+    private bool IsWithinReach(SceneObject copy, string tag)
+    {
+        CharacterController capsule = Object.Require<CharacterController>();
+        return copy.GetAllInChildren<Collider>().Any(reach => reach.Tag == tag && reach.Overlaps(capsule));
     }
 }
