@@ -40,11 +40,8 @@ public sealed class AdScreen : Component
 
     public void Close()
     {
-        if (_showing is not { } showing || !CanClose)
-            return;
-
-        SetShowing(null);
-        showing.Closed?.Invoke(_isWatched);
+        if (CanClose)
+            End();
     }
 
     internal void Play(AdShowing showing)
@@ -62,6 +59,19 @@ public sealed class AdScreen : Component
         _isWatched = SecondsLeft == 0f;
         if (_isWatched)
             _showing.Watched?.Invoke();
+    }
+
+    // Closing the window closes the ad, as it stands: a network that pays only as its ad is closed, when the
+    // player watched it to its end, still pays, and the payment is saved as the game shuts down.
+    protected override void OnApplicationQuit() => End();
+
+    private void End()
+    {
+        if (_showing is not { } showing)
+            return;
+
+        SetShowing(null);
+        showing.Closed?.Invoke(_isWatched);
     }
 
     private void SetShowing(AdShowing? showing)

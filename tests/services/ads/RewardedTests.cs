@@ -36,6 +36,21 @@ public sealed class RewardedTests : AdFixture
         Assert.Equal(unfilled == "", AppOpenAdController.Instance!.AdShowing);
     }
 
+    [Theory]
+    [InlineData("", 6f, 1)]
+    [InlineData("rewarded", 6f, 1)]
+    [InlineData("rewarded", 3f, 0)]
+    public void A_video_left_by_closing_the_window_pays_if_it_was_watched_to_its_end(
+        string unfilled, float seen, int paid)
+    {
+        Preload(unfilled);
+        Ads.ShowRewardedVideo(() => _paid++);
+        Assert.True(Screen.IsShowing);
+        App.Run(seen);
+        Application.Shutdown();
+        Assert.Equal(paid, _paid);
+    }
+
     [Fact]
     public void A_video_that_fails_to_open_pays_nothing_and_leaves_the_fallback_to_serve()
     {
