@@ -16,6 +16,9 @@ public class ChaseCamera : Component
     /// <summary>A boom shorter than this shows too little of the road, and swings to where it is longer.</summary>
     private const float CrampedReach = 3f;
 
+    /// <summary>A boom shorter than this has the camera in the driver's head, or down on the roof.</summary>
+    private const float HidingReach = 1.5f;
+
     /// <summary>The steepest and lowest a swung boom may point, in degrees above level.</summary>
     private const float HighestBoom = 70f, LowestBoom = 0f;
 
@@ -102,7 +105,7 @@ public class ChaseCamera : Component
         float share = cuts ? 1f : Maths.Damping(_swing.Rate, Time.Delta);
         Vector3 boom = Boom(_swing.Ease((Camera: this, Start: start), Distance,
             static (at, swing) => at.Camera.FreeMotion(at.Start, at.Camera.Boom(swing) * at.Camera.Distance).Length(),
-            share));
+            share, least: HidingReach));
         // The whole boom's room, as the swing measured it, holds any shorter length of it that is free.
         float eased = Maths.Lerp(_reach, Distance, Maths.Damping(BackOutRate, Time.Delta));
         _reach = MathF.Min(eased, _swing.Room);

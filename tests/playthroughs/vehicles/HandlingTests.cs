@@ -251,6 +251,25 @@ public sealed class HandlingTests
             ground.Camera.Distance + 1f);
     }
 
+    /// <summary>Under a gangway that crosses the road low enough for the boom behind to meet its deck.</summary>
+    [Theory]
+    [InlineData("Needlefish")]
+    [InlineData("Rumbler")]
+    public void Ridden_under_a_low_gangway_its_camera_stays_out_behind_it_rather_than_in_the_drivers_head(string make)
+    {
+        using var ground = new ProvingGround(make);
+        Camera lens = ground.Camera.Object.Add(new Camera());
+        ProvingGround.Build(new(-10f, 2.1f, 18.7f), new(10f, 2.4f, 21.3f));
+
+        ground.Cruise(40f, 4f, () =>
+        {
+            Vector3 eye = lens.Transform.Position, seen = lens.WorldToScreen(ground.Vehicle.Middle);
+            Assert.InRange(Vector3.Distance(eye, ground.Vehicle.Middle), 2f, ground.Camera.Distance + 1f);
+            Assert.InRange(seen.Y / Screen.Size.Y, 0.15f, 0.85f);
+        });
+        Assert.True(ground.Position.Z > 30f);
+    }
+
     [Theory]
     [InlineData(0.3f)]
     [InlineData(0.45f)]
