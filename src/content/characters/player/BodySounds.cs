@@ -20,6 +20,7 @@ internal sealed class BodySounds : Component
 
     public required ExampleDemoInput Input { get; init; }
     public required CharacterController Capsule { get; init; }
+    public required Footsteps Feet { get; init; }
 
     protected override void OnCreate() => _source = Object.Add<SoundSource>();
 
@@ -42,6 +43,7 @@ internal sealed class BodySounds : Component
         {
             float hardness = Maths.InverseLerp(SoftestLanding, HardestLanding, _fallSpeed);
             _source.PlayOnce(Sounds.Landing, Maths.Lerp(SoftestVolume, 1f, hardness));
+            Feet.Cover();
         }
 
         _fallSpeed = isDown || isPut ? 0f : fallSpeed > 0f ? fallSpeed : _fallSpeed;
