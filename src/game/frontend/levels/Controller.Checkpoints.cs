@@ -142,7 +142,7 @@ public sealed partial class Controller
         if (HasStoredCheckpoint)
             on_LvlFail.SetActive(true);
         else
-            player.Transform.Position = Start;
+            player.Transform.MoveTo(Respawn.Current.startPosition);
     }
 
     // A level that is over stops the clock, and would leave the overlay standing.
