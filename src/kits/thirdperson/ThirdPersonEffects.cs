@@ -26,6 +26,9 @@ public sealed class ThirdPersonEffects : Component
     public required SoundSource Footsteps { get; init; }
     public required SoundClip JumpSound { get; init; }
 
+    /// <summary>The footsteps played so far, the step of a landing among them.</summary>
+    public int Steps { get; private set; }
+
     protected override void OnCreate()
     {
         Mover.Jumped += OnJumped;
@@ -34,9 +37,11 @@ public sealed class ThirdPersonEffects : Component
 
     protected override void OnFrame()
     {
+        // In the air the speed counts as nothing, which would make the way run since the last step a stride at once:
+        // the feet wait for the ground.
         float speed = Mover.IsGrounded ? Mover.Velocity.Length() : 0f;
         _sinceStep += speed * Time.Delta;
-        if (_sinceStep > StepLength + StepLengthPerSpeed * speed)
+        if (Mover.IsGrounded && _sinceStep > StepLength + StepLengthPerSpeed * speed)
             Step(pitch: Rng.Range(0.9f, 1.1f));
 
         _stretch *= 1f - Maths.Damping(SpringRate, Time.Delta);
@@ -70,5 +75,6 @@ public sealed class ThirdPersonEffects : Component
     {
         (_sinceStep, Footsteps.Pitch) = (0f, pitch);
         Footsteps.Play();
+        Steps++;
     }
 }

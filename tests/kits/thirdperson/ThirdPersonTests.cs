@@ -249,6 +249,41 @@ public sealed class ThirdPersonTests : IDisposable
         Assert.Equal(clears, Position.Y > -0.05f);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Footsteps_are_heard_on_the_ground_and_on_landing_but_not_in_the_air(int framesPerSecond)
+    {
+        Block(top: new Vector3(0f, 0f, -30f), size: 40f);
+        Block(top: new Vector3(0f, -3f, -70f), size: 40f);
+        var dust = new SceneObject("Dust").Add<ParticleSystem>();
+        ThirdPersonEffects effects = _mover.Object.Add(new ThirdPersonEffects
+        {
+            Mover = _mover,
+            Body = _mover.Transform,
+            LandingSpot = new SceneObject("Spot"),
+            Dust = dust,
+            Footsteps = _mover.Object.Add<SoundSource>(),
+            JumpSound = new SoundClip("Jump", 0.2f, _ => { }),
+        });
+        _app.FrameTime = 1f / framesPerSecond;
+        (int inTheAir, int heard) = (0, 0);
+        _app.Stepped += (_, _) =>
+        {
+            inTheAir += _mover.IsGrounded ? 0 : effects.Steps - heard;
+            heard = effects.Steps;
+        };
+
+        // Take-offs at every point of the stride, and then a run off the edge of the roof.
+        _app.KeyDown(Key.S).Run(1f);
+        for (int i = 0; i < 6; i++)
+            _app.Run(0.06f * i).Press(Key.Space).Step().RunUntil(() => _mover.IsGrounded);
+        _app.RunUntil(() => Position.Y < -2.9f).Run(0.5f);
+        Assert.Equal(0, inTheAir);
+        Assert.InRange(heard, 8, 30);
+    }
+
     /// <summary>A sprint over a 2.4 m gap at 60 frames a second, with one frame held up on the way over.</summary>
     [Theory]
     [InlineData(0.1f)]

@@ -29,6 +29,34 @@ public sealed class LocomotionTests
         Assert.True(trial.LetGo().Run(1.2f).Player.Motion.IsIdle);
     }
 
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void Each_footfall_is_heard_once_on_turns_and_a_landing_thud_stands_for_the_steps_it_plants(float frameRate)
+    {
+        using LocomotionTrial trial = new LocomotionTrial(frameRate).Run(1f);
+        Footsteps feet = trial.Player.Object.Require<Footsteps>();
+        int heard = feet.Heard;
+        float highest = 0f;
+        trial.Stepped += () => highest = MathF.Max(highest, trial.Position.Y);
+        trial.Press(Key.Space).Run(2.5f);
+        Assert.InRange(highest, 0.3f, 2f);
+        Assert.Equal(heard, feet.Heard);
+
+        List<float> times = [];
+        trial.Stepped += () =>
+        {
+            for (; heard < feet.Heard; heard++)
+                times.Add(Time.Now);
+        };
+        var random = new Random(3);
+        for (int i = 0; i < 40; i++)
+            trial.Steer(random.Range(-180f, 180f), random.Pick([0.5f, 1f, 1f])).Run(random.Range(0.3f, 1.2f));
+        Assert.InRange(times.Count, 80, 120);
+        Assert.InRange(times.Zip(times.Skip(1), (first, next) => next - first).Min(), 0.099f, 1f);
+    }
+
     [Fact]
     public void Strafing_keeps_facing_the_cameras_way_in_all_eight_directions()
     {

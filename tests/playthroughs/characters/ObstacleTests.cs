@@ -31,12 +31,15 @@ public sealed class ObstacleTests
     [InlineData(30f)]
     [InlineData(60f)]
     [InlineData(144f)]
-    public void A_vault_neither_lurches_nor_stutters_at_its_contacts(float frameRate)
+    public void A_vault_neither_lurches_nor_stutters_at_its_contacts_and_is_heard_to_land_once(float frameRate)
     {
         using var trial = new LocomotionTrial(frameRate, () => Wall(at: 14f, height: 1f, depth: 0.4f));
         trial.Hold(Key.LeftShift).Steer(0f).Run(1.5f);
+        BodySounds body = trial.Player.Object.Require<BodySounds>();
+        int landings = body.Landings;
         trial.Stepped += () => Assert.InRange(trial.Velocity.Z, 4f, 9f);
         Assert.True(trial.Run(2f).Position.Z > 17f);
+        Assert.Equal(landings + 1, body.Landings);
     }
 
     [Fact]

@@ -19,6 +19,10 @@ public sealed class CampaignTests
         int cash = 0;
         foreach ((int index, RoofCourse course) in Courses.Levels.Index())
         {
+            // Every coin lies ahead, out of reach of a runner who stands at the start.
+            game.RunUntil(() => game.CanTap("Joystick"), seconds: 15f).Run(1f);
+            Assert.Equal(0, Controller.Current.Cash);
+
             new CourseRunner(game, course).Run().CloseAd().Run(1f);
 
             // The coins trace the route, and the route is quick enough for three stars.

@@ -19,6 +19,8 @@ public sealed class LevelOutcomeTests : IDisposable
 
     private static Vector3 Position => CourseRunner.Player.Transform.Position;
 
+    private static float Yaw => CourseRunner.Player.Transform.Rotation.Yaw;
+
     public void Dispose() => _game.Dispose();
 
     [Fact]
@@ -53,8 +55,12 @@ public sealed class LevelOutcomeTests : IDisposable
         Assert.Equal("2", Controller.Current.lifes.Text);
         Assert.InRange(Vector3.Distance(s_course.Start.Position, Position), 0f, 0.1f);
 
+        Assert.Equal(0f, Maths.DeltaAngle(s_course.Start.Yaw, Yaw), tolerance: 1f);
+
         _game.Run(0.5f).Tap("To checkpoint").WatchAd().Step(2);
-        Assert.InRange(Vector3.Distance(Controller.Current.targetPosition!.Value, Position), 0f, 0.1f);
+        Vector3 checkpoint = Controller.Current.targetPosition!.Value;
+        Assert.InRange(Vector3.Distance(checkpoint, Position), 0f, 0.1f);
+        Assert.Equal(0f, Maths.DeltaAngle(s_course.WayAt(checkpoint), Yaw), tolerance: 1f);
         _runner.Run().CloseAd();
         Assert.True(_game.Shows("LEVEL COMPLETE"));
     }

@@ -47,6 +47,7 @@ public sealed class SoloCourseTests
         var runner = new CourseRunner(game, s_rooftops);
         runner.JumpOff().CloseAd();
         AssertAt(s_rooftops.Start.Position);
+        Assert.Equal(0f, Maths.DeltaAngle(s_rooftops.Start.Yaw, Player.Rotation.Yaw), tolerance: 1f);
 
         runner.Run(until: () => Settings.GetInt(SettingKeys.LastPosition) == 2).CloseAd();
         Vector3 checkpoint = CourseRunner.Level.CheckPoint[2]!.Position;

@@ -62,16 +62,6 @@ public static class MotionMatching
         m_strafeWarpModule = MotionTuning.StrafeWarp(),
     };
 
-    public static void AddFootsteps(KivoAnimator animator)
-    {
-        SoundSource feet = animator.Object.Add<SoundSource>();
-        animator.OnLeftFootStepStart.AddListener(Step);
-        animator.OnRightFootStepStart.AddListener(Step);
-
-        void Step(FootStepData step)
-        {
-            feet.Pitch = Rng.Range(0.9f, 1.1f);
-            feet.PlayOnce(Sounds.Footstep, step.Pace >= EFootstepPace.Jog ? 1f : 0.55f);
-        }
-    }
+    public static Footsteps AddFootsteps(KivoAnimator animator) =>
+        animator.Object.Add(new Footsteps { Motion = animator });
 }

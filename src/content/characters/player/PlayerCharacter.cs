@@ -56,11 +56,11 @@ public sealed record PlayerCharacter(
         player.Add(trajectory);
         player.Add(new KivoTIPExtension { m_turnInPlaceProfiles = MotionTuning.TurnsInPlace(), m_blendTime = 0.2f });
         player.Add(new FallingPose { Motion = motion, Capsule = capsule });
-        MotionMatching.AddFootsteps(motion);
+        Footsteps feet = MotionMatching.AddFootsteps(motion);
 
         LocomotionSpeedRamp speedRamp = player.Add(new LocomotionSpeedRamp { m_playerTransform = player.Transform });
         ExampleDemoInput input = player.Add(MotionMatching.NewInput(database));
-        player.Add(new BodySounds { Input = input, Capsule = capsule });
+        player.Add(new BodySounds { Input = input, Capsule = capsule, Feet = feet });
         player.Add(new VaultDetector
         {
             m_vaultDefinitions = MotionTuning.Vaults(database),

@@ -28,7 +28,7 @@ public static partial class Courses
             .Gap(5.4f).Roof(16, 20)) { Seconds = 80, Reward = 300, Hour = Hour.Morning },
 
         new("Up and Over", "Jump at a ledge to scramble up it.", new CoursePlan()
-            .Roof(12, 26, Coins, Hurdle)
+            .Roof(12, 32, Coins, Hurdle)
             .Climb(1.3f).Roof(10, 7).Climb(1.3f).Roof(9, 7).Climb(1.8f).Roof(12, 18, Hut)
             .Gap(2.6f, 1f).Roof(12, 26, Checkpoint, Cash).Right()
             .Gap(2.4f, 1f).Tank(4.4f).Gap(2, 1f).Tank(4.4f).Gap(2, 1f).Roof(11, 27, Hurdle, Hurdle).Left()

@@ -26,7 +26,10 @@ public sealed partial class Controller
     public required SceneObject on_LvlFail;
 
     /// <summary>The last checkpoint reached in this run.</summary>
-    public Vector3? targetPosition { get; private set; }
+    public Vector3? targetPosition => reached?.Position;
+
+    // Faces the way the course goes on from the checkpoint.
+    private Transform? reached;
 
     private static bool HasStoredCheckpoint => Settings.HasKey(SettingKeys.LastPosition);
 
@@ -34,10 +37,10 @@ public sealed partial class Controller
 
     public void RespawnPoint() => packageHandler?.ShowRewardedVideo(RespawnAd);
 
-    /// <summary>Goes back to this run's last checkpoint.</summary>
+    /// <summary>Goes back to this run's last checkpoint, facing on along the course as a respawn does.</summary>
     public void RespawnAd()
     {
-        player.Transform.Position = targetPosition ?? Start;
+        player.Transform.MoveTo(reached ?? Respawn.Current.startPosition);
         AnalyticsLog.LogEvent("Gameplay_CheckPoint");
     }
 
@@ -79,7 +82,7 @@ public sealed partial class Controller
     private void SaveCheckpoint(SceneObject checkpoint)
     {
         Respawns.SetActive(true);
-        targetPosition = checkpoint.Transform.Position;
+        reached = checkpoint.Transform;
         checkpoint.SetActive(false);
         Run(CheckText());
     }
@@ -139,7 +142,7 @@ public sealed partial class Controller
         if (HasStoredCheckpoint)
             on_LvlFail.SetActive(true);
         else
-            player.Transform.Position = Start;
+            player.Transform.MoveTo(Respawn.Current.startPosition);
     }
 
     // A level that is over stops the clock, and would leave the overlay standing.
