@@ -123,6 +123,9 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
 
         _stopDue = maxAngle;
         Settings.SetInt(SettingKeys.SpinUnpaid, 1);
+
+        // A spin that a video paid for spends no stored spin, and is kept only by this mark.
+        Settings.SaveSoon();
         AnimateWheel(playAnim: false);
         Run(RotateWheel(Config.duration, maxAngle));
     }
