@@ -32,6 +32,9 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
     private float anglePerReward;
     private int _selectReward, _coins;
 
+    /// <summary>What the preview shows while the wheel is still, as the panel was built with it.</summary>
+    private Texture? _restingPicture;
+
     /// <summary>Where the spin under way stops, until its prize is paid.</summary>
     private float? _stopDue;
 
@@ -49,7 +52,10 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
     /// <summary>Draws a new stop each time that it is read.</summary>
     public int targetToStopOn => RandomNumberRange();
 
-    /// <summary>The segment that the pointer touched last. Setting it updates the preview.</summary>
+    /// <summary>
+    /// The segment that the pointer touched last. Setting it updates the preview, which a still wheel clears back to
+    /// its resting picture, so that a later visit does not find the last prize in it.
+    /// </summary>
     public int SelectedReward
     {
         get => _selectReward;
@@ -59,7 +65,7 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
             if (spinning)
                 ShowPreview();
             else
-                selectedText.Text = "";
+                (Selectedimage.Sprite, selectedText.Text) = (_restingPicture, "");
         }
     }
 
@@ -156,6 +162,7 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
     protected override void OnCreate()
     {
         base.OnCreate();
+        _restingPicture = Selectedimage.Sprite;
         dots = Config.illuminatiDots;
         timer4Spin.Object.SetActive(false);
         timer4Spin.timerText.Object.SetActive(false);
@@ -204,7 +211,6 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
         float stop = anglePerReward * Settings.GetInt(SettingKeys.RandomValue);
         TurnTo(stop);
         SelectedReward = SegmentAt(stop);
-        Selectedimage.Sprite = Config.AllReward[SelectedReward];
         GivePrize();
     }
 
@@ -247,10 +253,11 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
 
     private void ShowStoredSpins() => remainigs.Text = $"Spins Left:{StoredSpins}";
 
+    // A duck pays nothing, so it is named rather than shown as an amount of 0.
     private void ShowPreview()
     {
         Selectedimage.Sprite = Config.AllReward[SelectedReward];
-        selectedText.Text =
-            Prize.Spins > 0 ? "Free Spin" : FortuneWheelConfig.GetValueFormated(Config.prizes[SelectedReward]);
+        selectedText.Text = Prize.IsDuck ? Prize.Text
+            : Prize.Spins > 0 ? "Free Spin" : FortuneWheelConfig.GetValueFormated(Config.prizes[SelectedReward]);
     }
 }
