@@ -5,7 +5,7 @@ using Quillorn;
 
 namespace KivoCity.Playthroughs.Tests;
 
-/// <summary>What the player earns or buys is on the disk by the end of the frame that pays it.</summary>
+/// <summary>What the player earns, buys or reaches is on the disk by the end of the frame that gives it.</summary>
 public sealed class PaymentKillTests
 {
     private static AdScreen Ad => SceneObject.FindAny<AdScreen>()!;
@@ -24,6 +24,7 @@ public sealed class PaymentKillTests
     [InlineData("a spin for a video")]
     [InlineData("a character bought")]
     [InlineData("a character for a video")]
+    [InlineData("a rooftop checkpoint")]
     public void A_payment_is_kept_by_a_kill_just_after_it(string payment)
     {
         (TestApp game, string scene, Holdings paid) = payment switch
@@ -39,6 +40,7 @@ public sealed class PaymentKillTests
             "the daily reward doubled" => DailyReward(doubled: true),
             "a wheel prize doubled" => WheelPrizeDoubled(),
             "a spin for a video" => SpinForAVideo(),
+            "a rooftop checkpoint" => RooftopCheckpoint(),
             _ => Character(bought: payment == "a character bought"),
         };
         using (game)
@@ -168,6 +170,14 @@ public sealed class PaymentKillTests
         });
     }
 
+    private static (TestApp, string, Holdings) RooftopCheckpoint()
+    {
+        TestApp game = TestGame.Start("NewRoofTop").WaitForAds();
+        Holdings before = Holdings.Now;
+        new CourseRunner(game, Courses.RooftopRun).Run(until: () => Holdings.Now.Checkpoint == 1);
+        return (game, "NewRoofTop", before with { Checkpoint = 1 });
+    }
+
     /// <summary>Spins the wheel, and returns the segment that it stopped on once its prize shows.</summary>
     private static int Spun(TestApp game, FortuneWheel wheel)
     {
@@ -191,13 +201,15 @@ public sealed class PaymentKillTests
             .RunUntil(() => Holdings.Now != before, seconds: 5f);
     }
 
-    private readonly record struct Holdings(int Cash, int Energy, int Spins, bool IsSpinUnpaid, int Characters)
+    private readonly record struct Holdings(
+        int Cash, int Energy, int Spins, bool IsSpinUnpaid, int Characters, int Checkpoint)
     {
         public static Holdings Now => new(
             Wallet.Cash,
             Settings.GetCount(SettingKeys.Energy),
             Settings.GetCount(SettingKeys.SpinAvail),
             Settings.GetInt(SettingKeys.SpinUnpaid) == 1,
-            Enumerable.Range(0, 10).Count(CharacterSelection.IsUnlocked));
+            Enumerable.Range(0, 10).Count(CharacterSelection.IsUnlocked),
+            Settings.GetInt(SettingKeys.LastPosition, -1));
     }
 }
