@@ -4,9 +4,9 @@ using System.Text.Json.Nodes;
 namespace KivoCity.Engine;
 
 /// <summary>
-/// Numbers and texts by key, kept between runs. A change reaches the disk within a second, and on quitting. A key that
-/// is absent, or holds another type than the one asked for, reads as the fallback; so does one whose value in the file
-/// cannot be read, and the others are kept.
+/// Numbers and texts by key, kept between runs. A change reaches the disk within a second, and on quitting; a payment,
+/// as the frame that makes it ends (see <see cref="SaveSoon"/>). A key that is absent, or holds another type than the
+/// one asked for, reads as the fallback; so does one whose value in the file cannot be read, and the others are kept.
 /// </summary>
 public static partial class Settings
 {
