@@ -25,47 +25,49 @@ public sealed class PaymentKillTests
     [InlineData("a character bought")]
     [InlineData("a character for a video")]
     [InlineData("a rooftop checkpoint")]
-    public void A_payment_is_kept_by_a_kill_just_after_it(string payment)
+    public void What_the_player_earns_is_kept_by_a_kill_just_after_it(string payment)
     {
-        (TestApp game, string scene, Holdings paid) = payment switch
+        (string scene, Func<TestApp> start, Func<TestApp, Holdings> pay) = payment switch
         {
-            "a coin in the city" => CoinInTheCity(),
-            "a mission's prize" => MissionPrize(),
-            "cash on a crate" => CashOnACrate(),
-            "energy under its notice" => Energy(),
-            "a level's video" => LevelVideo(),
-            "the menu's free cash" => Menu("Free cash", MainMenu.FreeCashAmount),
-            "a store offer" => Menu("Store/Offer 3", MainMenu.StoreAmounts[2]),
-            "the daily reward" => DailyReward(doubled: false),
-            "the daily reward doubled" => DailyReward(doubled: true),
-            "a wheel prize doubled" => WheelPrizeDoubled(),
-            "a spin for a video" => SpinForAVideo(),
-            "a rooftop checkpoint" => RooftopCheckpoint(),
-            _ => Character(bought: payment == "a character bought"),
+            "a coin in the city" => (NewGameControl.CityScene, () => Roamer.Start(), CoinInTheCity),
+            "a mission's prize" => (NewGameControl.CityScene, () => Roamer.Start(), MissionPrize),
+            "cash on a crate" => ("GamePlay", Level, CashOnACrate),
+            "energy under its notice" => ("FreeMode", () => TestGame.Start("FreeMode").WaitForAds(), Energy),
+            "a level's video" => ("GamePlay", Level, LevelVideo),
+            "the menu's free cash" => Menu(game => game.Tap("Free cash"), MainMenu.FreeCashAmount),
+            "a store offer" => Menu(game => game.Tap("Store").Tap("Offer 3"), MainMenu.StoreAmounts[2]),
+            "the daily reward" => ("MainMenu", () => Menus.Open((SettingKeys.RateUsStatus, 5)), DailyReward),
+            "the daily reward doubled" => (
+                "MainMenu", () => Menus.Open((SettingKeys.RateUsStatus, 5)), DailyRewardDoubled),
+            "a wheel prize doubled" => (
+                "MainMenu", () => Menus.Open((SettingKeys.SpinAvail, 20), (SettingKeys.SpinBack, 1)),
+                WheelPrizeDoubled),
+            "a spin for a video" => (
+                "MainMenu", () => Menus.Open((SettingKeys.SpinAvail, 0), (SettingKeys.SpinBack, 1)), SpinForAVideo),
+            "a character bought" => ("MainMenu", () => Menus.Open((SettingKeys.TotalCash, 5200)), CharacterBought),
+            "a character for a video" => ("MainMenu", () => Menus.Open(), CharacterForAVideo),
+            _ => ("NewRoofTop", () => TestGame.Start("NewRoofTop").WaitForAds(), RooftopCheckpoint),
         };
-        using (game)
-        {
-            Assert.Equal(paid, Holdings.Now);
-            game.Kill().Restart(scene);
-            Assert.Equal(paid, Holdings.Now);
-        }
+        using TestApp game = start();
+        Holdings paid = pay(game);
+        Assert.Equal(paid, Holdings.Now);
+        game.Kill().Restart(scene);
+        Assert.Equal(paid, Holdings.Now);
     }
 
     // Each plays up to a payment, and returns right after it with what the player should then hold.
 
-    private static (TestApp, string, Holdings) CoinInTheCity()
+    private static Holdings CoinInTheCity(TestApp game)
     {
-        TestApp game = Roamer.Start();
         Holdings before = Holdings.Now;
         Vector3 coin = SceneObject.FindAll<Collider>().Where(c => c.Tag == WorldTags.Coin)
             .Select(c => c.Transform.Position).MinBy(Roamer.DistanceTo);
         game.GoTo(coin, until: () => Wallet.Cash != before.Cash);
-        return (game, NewGameControl.CityScene, before with { Cash = before.Cash + 30 });
+        return before with { Cash = before.Cash + 30 };
     }
 
-    private static (TestApp, string, Holdings) MissionPrize()
+    private static Holdings MissionPrize(TestApp game)
     {
-        TestApp game = Roamer.Start();
         foreach (Collider coin in SceneObject.FindAll<Collider>().Where(c => c.Tag == WorldTags.Coin))
             coin.Enabled = false;
         game.HurryOffer().AcceptOffer();
@@ -73,12 +75,12 @@ public sealed class PaymentKillTests
         int reward = MissionsController.Current.Accepted!.Reward;
         game.Race(stopBefore: step => step.Equals(Racer.Course.Steps[^1]))
             .GoTo(Racer.Course.Finish.Position, until: () => Wallet.Cash != before.Cash);
-        return (game, NewGameControl.CityScene, before with { Cash = before.Cash + reward });
+        return before with { Cash = before.Cash + reward };
     }
 
-    private static (TestApp, string, Holdings) CashOnACrate()
+    private static Holdings CashOnACrate(TestApp game)
     {
-        TestApp game = Level(out CourseRunner runner);
+        var runner = new CourseRunner(game, Courses.Levels[1]);
         Holdings before = Holdings.Now;
         Vector3 notes = SceneObject.FindWithTag(LevelTags.Cash)!.Transform.Position;
         Vector3 Position() => CourseRunner.Player.Transform.Position;
@@ -88,54 +90,54 @@ public sealed class PaymentKillTests
             runner.Push((notes - Position()).Flat.Normalized).SetKey(Key.Space, Time.FrameCount % 2 == 0);
             return Wallet.Cash != before.Cash;
         });
-        return (game, "GamePlay", before with { Cash = before.Cash + Controller.PickupValue });
+        return before with { Cash = before.Cash + Controller.PickupValue };
     }
 
-    private static (TestApp, string, Holdings) Energy()
+    private static Holdings Energy(TestApp game)
     {
-        TestApp game = TestGame.Start("FreeMode").WaitForAds();
         Holdings before = Holdings.Now;
         new CourseRunner(game, Courses.TimeTrial).Run(until: () => game.Shows("+1 ENERGY"));
-        return (game, "FreeMode", before with { Energy = before.Energy + 1 });
+        return before with { Energy = before.Energy + 1 };
     }
 
-    private static (TestApp, string, Holdings) LevelVideo()
+    private static Holdings LevelVideo(TestApp game)
     {
-        TestApp game = Level(out CourseRunner runner);
-        runner.Run().CloseAd().Run(1f);
+        new CourseRunner(game, Courses.Levels[1]).Run().CloseAd().Run(1f);
         Holdings before = Holdings.Now;
         WatchToTheEnd(game.Tap("Free"));
-        return (game, "GamePlay", before with { Cash = before.Cash + GameController.FreeCashAmount });
+        return before with { Cash = before.Cash + GameController.FreeCashAmount };
     }
 
-    /// <summary>A video for cash from the main buttons, or from a panel that one of them opens first.</summary>
-    private static (TestApp, string, Holdings) Menu(string taps, int amount)
+    /// <summary>A video for cash that the taps lead to from the main buttons.</summary>
+    private static (string, Func<TestApp>, Func<TestApp, Holdings>) Menu(Action<TestApp> taps, int amount)
     {
-        TestApp game = Menus.Open();
-        Holdings before = Holdings.Now;
-        foreach (string name in taps.Split('/'))
-            game.Tap(name);
-        WatchToTheEnd(game);
-        return (game, "MainMenu", before with { Cash = before.Cash + amount });
-    }
-
-    private static (TestApp, string, Holdings) DailyReward(bool doubled)
-    {
-        TestApp game = Menus.Open((SettingKeys.RateUsStatus, 5));
-        Holdings before = Holdings.Now;
-        game.Tap("Daily").Tap("Claim day 1");
-        if (doubled)
+        Holdings Pay(TestApp game)
         {
-            int claimed = Wallet.Cash;
-            game.Tap("Double").RunUntil(() => Ad.CanClose).Tap("Close ad").RunUntil(() => Wallet.Cash != claimed);
+            Holdings before = Holdings.Now;
+            taps(game);
+            WatchToTheEnd(game);
+            return before with { Cash = before.Cash + amount };
         }
 
-        return (game, "MainMenu", before with { Cash = before.Cash + RewardTimer.Prizes[0] * (doubled ? 2 : 1) });
+        return ("MainMenu", () => Menus.Open(), Pay);
     }
 
-    private static (TestApp, string, Holdings) WheelPrizeDoubled()
+    private static Holdings DailyReward(TestApp game)
     {
-        TestApp game = Menus.Open((SettingKeys.SpinAvail, 20), (SettingKeys.SpinBack, 1));
+        Holdings before = Holdings.Now;
+        game.Tap("Daily").Tap("Claim day 1");
+        return before with { Cash = before.Cash + RewardTimer.Prizes[0] };
+    }
+
+    private static Holdings DailyRewardDoubled(TestApp game)
+    {
+        Holdings claimed = DailyReward(game);
+        game.Tap("Double").RunUntil(() => Ad.CanClose).Tap("Close ad").RunUntil(() => Holdings.Now != claimed);
+        return claimed with { Cash = claimed.Cash + RewardTimer.Prizes[0] };
+    }
+
+    private static Holdings WheelPrizeDoubled(TestApp game)
+    {
         game.Tap("Wheel");
         FortuneWheel wheel = FortuneWheel.Instance!;
         WheelPrize prize;
@@ -143,39 +145,37 @@ public sealed class PaymentKillTests
             game.Tap("No thanks");
         Holdings before = Holdings.Now;
         WatchToTheEnd(game.Tap("Double"));
-        return (game, "MainMenu", before with { Cash = before.Cash + prize.Cash, Spins = before.Spins + prize.Spins });
+        return before with { Cash = before.Cash + prize.Cash, Spins = before.Spins + prize.Spins };
     }
 
-    private static (TestApp, string, Holdings) SpinForAVideo()
+    private static Holdings SpinForAVideo(TestApp game)
     {
-        TestApp game = Menus.Open((SettingKeys.SpinAvail, 0), (SettingKeys.SpinBack, 1));
         Holdings before = Holdings.Now;
         WatchToTheEnd(game.Tap("Wheel").Tap("Spin"));
-        return (game, "MainMenu", before with { IsSpinUnpaid = true });
+        return before with { IsSpinUnpaid = true };
     }
 
-    private static (TestApp, string, Holdings) Character(bool bought)
+    private static Holdings CharacterBought(TestApp game)
     {
-        TestApp game = Menus.Open((SettingKeys.TotalCash, 5200));
-        game.Tap("Characters").Tap(bought ? "Next" : "Ninja");
+        game.Tap("Characters").Tap("Next");
         Holdings before = Holdings.Now;
-        if (bought)
-            game.Tap("Buy");
-        else
-            WatchToTheEnd(game.Tap("Unlock"));
-        return (game, "MainMenu", before with
-        {
-            Cash = bought ? 200 : before.Cash,
-            Characters = before.Characters + 1,
-        });
+        game.Tap("Buy");
+        return before with { Cash = 200, Characters = before.Characters + 1 };
     }
 
-    private static (TestApp, string, Holdings) RooftopCheckpoint()
+    private static Holdings CharacterForAVideo(TestApp game)
     {
-        TestApp game = TestGame.Start("NewRoofTop").WaitForAds();
+        game.Tap("Characters").Tap("Ninja");
+        Holdings before = Holdings.Now;
+        WatchToTheEnd(game.Tap("Unlock"));
+        return before with { Characters = before.Characters + 1 };
+    }
+
+    private static Holdings RooftopCheckpoint(TestApp game)
+    {
         Holdings before = Holdings.Now;
         new CourseRunner(game, Courses.RooftopRun).Run(until: () => Holdings.Now.Checkpoint == 1);
-        return (game, "NewRoofTop", before with { Checkpoint = 1 });
+        return before with { Checkpoint = 1 };
     }
 
     /// <summary>Spins the wheel, and returns the segment that it stopped on once its prize shows.</summary>
@@ -186,12 +186,8 @@ public sealed class PaymentKillTests
     }
 
     /// <summary>The second level, with the ads loaded.</summary>
-    private static TestApp Level(out CourseRunner runner)
-    {
-        TestApp game = TestGame.Start("GamePlay", prepare: () => GameManager.Instance.CurrentLevel = 2).WaitForAds();
-        runner = new CourseRunner(game, Courses.Levels[1]);
-        return game;
-    }
+    private static TestApp Level() =>
+        TestGame.Start("GamePlay", prepare: () => GameManager.Instance.CurrentLevel = 2).WaitForAds();
 
     /// <summary>Sits through a rewarded video and closes it, and goes no further than the frame that pays it.</summary>
     private static void WatchToTheEnd(TestApp game)
