@@ -78,8 +78,7 @@ public sealed class FortuneWheelTests
         HashSet<string> named = [];
         game.Tap("Spin").RunUntil(() =>
         {
-            // Until the pointer meets its first peg, the preview has nothing to name.
-            if (Wheel.spinning && Wheel.selectedText.Text != "")
+            if (Wheel.spinning)
             {
                 var segment = s_prizes[Wheel.SelectedReward];
                 string name = segment.Spins > 0 ? "Free Spin" : segment.Cash > 0 ? segment.Text : "DUCK";

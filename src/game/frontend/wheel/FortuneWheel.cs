@@ -227,6 +227,9 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
     {
         spinning = true;
         float start = Angle;
+
+        // The preview follows the pointer from the first frame, rather than once it has met the next segment.
+        SelectedReward = SegmentAt(start);
         for (float t = 0f; t < time; t += Time.Delta)
         {
             TurnTo(start + (maxAngle - start) * Config.animationCurve.Evaluate(t / time));
