@@ -62,25 +62,43 @@ internal sealed class LaunchOptions
         command.SetAction(parsed => run(new LaunchOptions(parsed)));
 
         ParseResult parsed = command.Parse(arguments);
-        string? fault =
-            parsed.Errors is [var first, ..] ? $"{first.Message} Try --help." : new LaunchOptions(parsed).FindFault();
+        var options = new LaunchOptions(parsed);
+        string? fault = options.FindMissingValue()
+            ?? (parsed.Errors is [var first, ..] ? $"{first.Message} Try --help." : options.FindFault());
         return fault is null ? parsed.Invoke() : Failure.Report(fault);
     }
 
+    private static string SceneList =>
+        $"The scenes are {string.Join(", ", GameScenes.All.Select(scene => scene.Name))}.";
+
+    /// <summary>
+    /// An option with its value left out takes the next option for it, which would then neither apply nor warn, and
+    /// leaves that option's own value over as an argument that nothing takes. So this is told first, and names the
+    /// option that lacks its value.
+    /// </summary>
+    private string? FindMissingValue()
+    {
+        if (ValueOf(s_scene) is { } scene && IsOption(scene))
+            return $"--scene needs the name of a scene before {scene}. {SceneList}";
+        if (new[] { ValueOf(s_dataFolder), ValueOf(s_screenshot) }.FirstOrDefault(IsOption) is { } option)
+            return $"A path is missing before {option}.";
+        return null;
+    }
+
+    // What the command line gave an option, if anything: reading the value of one given none would throw.
+    private string? ValueOf(Option<string> option) =>
+        _parsed.GetResult(option)?.Tokens is [var token, ..] ? token.Value : null;
+
     private string? FindFault()
     {
-        IEnumerable<string> scenes = GameScenes.All.Select(scene => scene.Name);
-        if (Scene is not null && !scenes.Contains(Scene))
-            return $"There is no scene \"{Scene}\". The scenes are {string.Join(", ", scenes)}.";
+        if (Scene is not null && !GameScenes.All.Any(scene => scene.Name == Scene))
+            return $"There is no scene \"{Scene}\". {SceneList}";
         if (Frames < 1)
             return "--frames must be at least 1.";
         if (Screenshot is not null && Frames is null)
             return "--screenshot needs --frames.";
         if (Screenshot is "" || DataFolder is "")
             return "A path cannot be empty.";
-        // An option with its path left out takes the next option for it, which would then neither apply nor warn.
-        if (new[] { _parsed.GetValue(s_dataFolder), Screenshot }.FirstOrDefault(IsOption) is { } option)
-            return $"A path is missing before {option}.";
         return null;
     }
 

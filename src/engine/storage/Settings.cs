@@ -4,9 +4,9 @@ using System.Text.Json.Nodes;
 namespace KivoCity.Engine;
 
 /// <summary>
-/// Numbers and texts by key, kept between runs. A change reaches the disk within a second, and on quitting. A key that
-/// is absent, or holds another type than the one asked for, reads as the fallback; so does one whose value in the file
-/// cannot be read, and the others are kept.
+/// Numbers and texts by key, kept between runs. A change reaches the disk within a second, and on quitting; a payment,
+/// as the frame that makes it ends (see <see cref="SaveSoon"/>). A key that is absent, or holds another type than the
+/// one asked for, reads as the fallback; so does one whose value in the file cannot be read, and the others are kept.
 /// </summary>
 public static partial class Settings
 {
@@ -52,9 +52,15 @@ public static partial class Settings
     /// </summary>
     public static int GetCount(string key) => (int)Math.Clamp(Math.Floor(GetNumber(key)), 0, int.MaxValue);
 
-    /// <summary>Adds to a count, or takes from it, stopping at its ends rather than wrapping round.</summary>
-    public static void AddToCount(string key, int amount) =>
+    /// <summary>
+    /// Adds to a count, or takes from it, stopping at its ends rather than wrapping round. What the player earns or
+    /// spends is written as this frame ends, as <see cref="SaveSoon"/> says.
+    /// </summary>
+    public static void AddToCount(string key, int amount)
+    {
         SetInt(key, (int)Math.Clamp((long)GetCount(key) + amount, 0, int.MaxValue));
+        SaveSoon();
+    }
 
     public static string GetString(string key, string fallback = "") =>
         s_entries.GetValueOrDefault(Used(key)).Text ?? fallback;
@@ -72,6 +78,17 @@ public static partial class Settings
     /// not waiting: the data folder tries it again, and its trouble says that it is not kept.
     /// </summary>
     public static bool HasChangeDue => s_saveDue is { } due && double.IsFinite(due);
+
+    /// <summary>
+    /// Has the changes so far written as this frame ends, rather than once a burst of them has settled: for what the
+    /// player earns or buys, which a kill or a power cut in that wait would take back. The frame does not wait for the
+    /// disk; changes made while a write is under way go into the next, which starts as soon as that one is done.
+    /// </summary>
+    public static void SaveSoon()
+    {
+        if (HasChangeDue)
+            s_saveDue = Math.Min(s_saveDue!.Value, Time.RealClock);
+    }
 
     /// <summary>Writes pending changes now, and waits until they are on the disk.</summary>
     public static void Save()
@@ -91,11 +108,17 @@ public static partial class Settings
         TakeWriteResult();
     }
 
-    /// <summary>Starts writing the changes that are due, and learns how the last write went.</summary>
+    /// <summary>
+    /// Starts writing the changes that are due, and learns how the last write went. While a write is under way, those
+    /// due wait for it to end and then go in one write, so that coins picked up frame after frame on a slow disk do
+    /// not queue a write each.
+    /// </summary>
     internal static void SaveIfDue()
     {
-        if (s_writing.IsCompleted)
-            TakeWriteResult();
+        if (!s_writing.IsCompleted)
+            return;
+
+        TakeWriteResult();
         if (Time.RealClock >= s_saveDue)
             StartWrite();
     }

@@ -70,6 +70,36 @@ public sealed class FortuneWheelTests
     }
 
     [Fact]
+    public void The_preview_names_each_segment_that_the_pointer_passes_and_is_cleared_once_the_prize_is_taken()
+    {
+        using TestApp game = Menus.Open((SettingKeys.SpinAvail, 1), (SettingKeys.SpinBack, 1));
+        game.Tap("Wheel");
+        Texture? resting = Wheel.Selectedimage.Sprite;
+        HashSet<string> named = [];
+        game.Tap("Spin").RunUntil(() =>
+        {
+            if (Wheel.spinning)
+            {
+                var segment = s_prizes[Wheel.SelectedReward];
+                string name = segment.Spins > 0 ? "Free Spin" : segment.Cash > 0 ? segment.Text : "DUCK";
+                Assert.Equal(
+                    (name, FortuneWheelConfig.Instance.AllReward[Wheel.SelectedReward]),
+                    (Wheel.selectedText.Text, Wheel.Selectedimage.Sprite));
+                named.Add(name);
+            }
+
+            return Wheel.RewPanel.IsActive;
+        }, seconds: 15f);
+        Assert.Equal(["200", "300", "500", "DUCK", "Free Spin"], named.Order());
+        Assert.Equal(FortuneWheelConfig.Instance.AllReward[TopSegment], Wheel.RewImage.Sprite);
+
+        game.Tap("No thanks");
+        Assert.True(game.Shows("Win cash and free spins!") && Wheel.Selectedimage.Sprite == resting);
+        game.Tap("Back").CloseAd().Tap("Wheel");
+        Assert.True(game.Shows("Win cash and free spins!") && Wheel.Selectedimage.Sprite == resting);
+    }
+
+    [Fact]
     public void Without_spins_only_a_whole_video_turns_the_wheel_and_a_duck_offers_another()
     {
         using TestApp game = Menus.Open((SettingKeys.SpinAvail, 0), (SettingKeys.SpinBack, 1));

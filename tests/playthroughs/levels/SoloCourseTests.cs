@@ -86,7 +86,7 @@ public sealed class SoloCourseTests
     {
         using TestApp game = TestGame.Start("FreeMode").WaitForAds();
         new CourseRunner(game, Courses.TimeTrial).Run(until: () => game.Shows("+1 ENERGY"));
-        Assert.Equal(0, Settings.GetCount(SettingKeys.Energy));
+        Assert.Equal("0", Controller.Current.energyCount.Text);
 
         _ = way switch
         {

@@ -65,9 +65,11 @@ public sealed partial class Controller
     /// <summary>Starts from the beginning.</summary>
     public void Continue() => Resume(Start, yaw: 0f);
 
+    // A run resumes from it at a later start too, so a kill as its notice shows must not take it back.
     private static void StoreCheckpoint(int number)
     {
         Settings.SetInt(SettingKeys.LastPosition, number);
+        Settings.SaveSoon();
         AnalyticsLog.LogEvent($"CheckPoint_{number}");
     }
 

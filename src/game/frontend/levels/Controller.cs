@@ -33,8 +33,11 @@ public sealed partial class Controller : SceneSingleton<Controller>
     private AdsPackageHandler? packageHandler;
     private int? energies;
 
-    /// <summary>Energy picked up whose notice is still up, and which the counter does not show yet.</summary>
-    private int energiesOwed;
+    /// <summary>
+    /// Energy picked up whose notice is still up. It is stored as it is picked up, so that a kill during the notice
+    /// cannot take it back, but the counter shows it only once the notice is over.
+    /// </summary>
+    private int energiesShownLater;
 
     /// <summary>What the coins of this run are worth.</summary>
     public int Cash { get; private set; }
@@ -78,18 +81,11 @@ public sealed partial class Controller : SceneSingleton<Controller>
         ShowStars(Stars);
     }
 
-    // A run that is left or quit while a notice is up still pays the energy that it announced.
-    protected override void OnDestroy()
-    {
-        if (energiesOwed > 0)
-            Settings.AddToCount(SettingKeys.Energy, energiesOwed);
-    }
-
     protected override void OnFrame()
     {
-        int stored = Settings.GetCount(SettingKeys.Energy);
-        if (stored != energies)
-            (energies, energyCount.Text) = (stored, stored.ToString());
+        int shown = Math.Max(Settings.GetCount(SettingKeys.Energy) - energiesShownLater, 0);
+        if (shown != energies)
+            (energies, energyCount.Text) = (shown, shown.ToString());
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -148,11 +144,11 @@ public sealed partial class Controller : SceneSingleton<Controller>
 
     private IEnumerator<Wait> EnergyCor()
     {
-        energiesOwed++;
+        CollectEnergy();
+        energiesShownLater++;
         energypanel.SetActive(true);
         yield return Wait.Seconds(NoticeSeconds);
-        energiesOwed--;
-        CollectEnergy();
+        energiesShownLater--;
         energypanel.SetActive(false);
         Joystick_Value.ResetAxes();
     }

@@ -101,9 +101,11 @@ public sealed class CharacterSelection : Component
 
     private void GiveChbyAd() => Unlock();
 
+    // Bought or watched for: written as this frame ends, with the price taken.
     private void Unlock()
     {
         Settings.SetInt(SettingKeys.CharacterUnlocked(i), 1);
+        Settings.SaveSoon();
         UpdateButtons();
     }
 

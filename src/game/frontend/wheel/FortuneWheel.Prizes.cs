@@ -25,7 +25,7 @@ public sealed partial class FortuneWheel
 
     public void RewShow()
     {
-        RewImage.Sprite = Selectedimage.Sprite;
+        RewImage.Sprite = Config.AllReward[SelectedReward];
         RewardCheck();
         RewPanel.SetActive(true);
     }

@@ -32,6 +32,9 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
     private float anglePerReward;
     private int _selectReward, _coins;
 
+    /// <summary>What the preview shows while the wheel is still, as the panel was built with it.</summary>
+    private Texture? _restingPicture;
+
     /// <summary>Where the spin under way stops, until its prize is paid.</summary>
     private float? _stopDue;
 
@@ -49,7 +52,10 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
     /// <summary>Draws a new stop each time that it is read.</summary>
     public int targetToStopOn => RandomNumberRange();
 
-    /// <summary>The segment that the pointer touched last. Setting it updates the preview.</summary>
+    /// <summary>
+    /// The segment that the pointer touched last. Setting it updates the preview, which a still wheel clears back to
+    /// its resting picture, so that a later visit does not find the last prize in it.
+    /// </summary>
     public int SelectedReward
     {
         get => _selectReward;
@@ -59,7 +65,7 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
             if (spinning)
                 ShowPreview();
             else
-                selectedText.Text = "";
+                (Selectedimage.Sprite, selectedText.Text) = (_restingPicture, "");
         }
     }
 
@@ -123,6 +129,9 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
 
         _stopDue = maxAngle;
         Settings.SetInt(SettingKeys.SpinUnpaid, 1);
+
+        // A spin that a video paid for spends no stored spin, and is kept only by this mark.
+        Settings.SaveSoon();
         AnimateWheel(playAnim: false);
         Run(RotateWheel(Config.duration, maxAngle));
     }
@@ -153,6 +162,7 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
     protected override void OnCreate()
     {
         base.OnCreate();
+        _restingPicture = Selectedimage.Sprite;
         dots = Config.illuminatiDots;
         timer4Spin.Object.SetActive(false);
         timer4Spin.timerText.Object.SetActive(false);
@@ -201,7 +211,6 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
         float stop = anglePerReward * Settings.GetInt(SettingKeys.RandomValue);
         TurnTo(stop);
         SelectedReward = SegmentAt(stop);
-        Selectedimage.Sprite = Config.AllReward[SelectedReward];
         GivePrize();
     }
 
@@ -218,6 +227,9 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
     {
         spinning = true;
         float start = Angle;
+
+        // The preview follows the pointer from the first frame, rather than once it has met the next segment.
+        SelectedReward = SegmentAt(start);
         for (float t = 0f; t < time; t += Time.Delta)
         {
             TurnTo(start + (maxAngle - start) * Config.animationCurve.Evaluate(t / time));
@@ -244,10 +256,11 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
 
     private void ShowStoredSpins() => remainigs.Text = $"Spins Left:{StoredSpins}";
 
+    // A duck pays nothing, so it is named rather than shown as an amount of 0.
     private void ShowPreview()
     {
         Selectedimage.Sprite = Config.AllReward[SelectedReward];
-        selectedText.Text =
-            Prize.Spins > 0 ? "Free Spin" : FortuneWheelConfig.GetValueFormated(Config.prizes[SelectedReward]);
+        selectedText.Text = Prize.IsDuck ? Prize.Text
+            : Prize.Spins > 0 ? "Free Spin" : FortuneWheelConfig.GetValueFormated(Config.prizes[SelectedReward]);
     }
 }
