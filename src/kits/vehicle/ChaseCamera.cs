@@ -58,8 +58,8 @@ public class ChaseCamera : Component
     private const float CatchUpRate = 6f;
 
     /// <summary>
-    /// How much nearer than the lens a camera going at a pace may pass a surface: one that it grazes, as it does the
-    /// underside of a deck that it follows a vehicle beneath, it slides along rather than meets.
+    /// How far the camera keeps below a low deck, and how much nearer than the lens it may pass a surface as it goes at
+    /// a pace: so it slides along the underside of a deck that it follows a vehicle beneath, rather than meets it.
     /// </summary>
     private const float Graze = 0.03f;
 
@@ -69,7 +69,7 @@ public class ChaseCamera : Component
     private readonly BoomSwing _swing = new() { Enough = CrampedReach };
     private Camera? _camera;
     private Vehicle? _followed;
-    private Vector3 _pivot, _eye, _middle;
+    private Vector3 _pivot, _start, _eye, _middle;
     private float _yaw, _haste, _reach;
 
     public Vehicle? Target { get; set; }
@@ -119,11 +119,18 @@ public class ChaseCamera : Component
         // so the camera stays above the water too.
         Vector3 inside = Physics.ClearOfShells(
             vehicle.Middle with { Y = MathF.Max(vehicle.Middle.Y, lowest) }, LensRadius, vehicle.Transform);
-        Vector3 start = inside + FreeMotion(inside, _pivot - inside);
+        Vector3 start = inside + Below(FreeMotion(inside, _pivot - inside), _pivot - inside);
+
+        // Out from under a low deck, a boom that still runs back beneath it would meet its edge from a start risen at
+        // once, and swing away round the vehicle: it sets out no higher than before until it clears the deck.
+        if (!cuts && start.Y > _start.Y && _start.Y >= inside.Y
+            && Room(start, _swing.Now) < Room(start with { Y = _start.Y }, _swing.Now) - Graze)
+            start = start with { Y = _start.Y };
+        _start = start;
+
         float share = cuts ? 1f : Maths.Damping(_swing.Rate, Time.Delta);
         Vector3 boom = Boom(_swing.Ease((Camera: this, Start: start), Distance,
-            static (at, swing) => at.Camera.FreeMotion(at.Start, at.Camera.Boom(swing) * at.Camera.Distance).Length(),
-            share, least: HidingReach));
+            static (at, swing) => at.Camera.Room(at.Start, swing), share, least: HidingReach));
         // The whole boom's room, as the swing measured it, holds any shorter length of it that is free.
         float eased = Maths.Lerp(_reach, Distance, Maths.Damping(BackOutRate, Time.Delta));
         _reach = MathF.Min(eased, _swing.Room);
@@ -144,6 +151,17 @@ public class ChaseCamera : Component
     private Vector3 Boom((float Aside, float Up) swing) =>
         Quaternion.Euler(Math.Clamp(Elevation + swing.Up, LowestBoom, HighestBoom), _yaw + swing.Aside, 0f)
             * -Vector3.Forward;
+
+    /// <summary>How far the whole boom reaches from a start, swung some way.</summary>
+    private float Room(Vector3 start, (float Aside, float Up) swing) =>
+        FreeMotion(start, Boom(swing) * Distance).Length();
+
+    /// <summary>
+    /// A free motion up to the pivot, kept a graze short of what it met: from there, a boom run out level beneath a low
+    /// deck passes under its edge.
+    /// </summary>
+    private static Vector3 Below(Vector3 free, Vector3 motion) =>
+        free.Length() < motion.Length() - 1e-4f ? free.Normalized * MathF.Max(free.Length() - Graze, 0f) : free;
 
     /// <summary>The point over which the camera pivots.</summary>
     protected virtual Vector3 Anchor(Vehicle vehicle) => vehicle.Transform.Position;
