@@ -48,10 +48,28 @@ public class ChaseCamera : Component
     /// </summary>
     private const float CutDistance = 8f;
 
+    /// <summary>
+    /// How fast the camera may go round its vehicle, in metres a second, when the place that it wants leaps: the boom
+    /// can meet a tree's crown halfway along, or swing at once to where it has room, in a single frame.
+    /// </summary>
+    private const float QuickestShift = 15f;
+
+    /// <summary>How soon the camera makes up a leap that it takes at a pace, as a share of the gap a second.</summary>
+    private const float CatchUpRate = 6f;
+
+    /// <summary>
+    /// How far the camera keeps below a low deck, and how much nearer than the lens it may pass a surface as it goes at
+    /// a pace: so it slides along the underside of a deck that it follows a vehicle beneath, rather than meets it.
+    /// </summary>
+    private const float Graze = 0.03f;
+
+    /// <summary>How finely a camera that cannot go at a pace finds the nearest place where it can rest.</summary>
+    private const int Halvings = 5;
+
     private readonly BoomSwing _swing = new() { Enough = CrampedReach };
     private Camera? _camera;
     private Vehicle? _followed;
-    private Vector3 _pivot;
+    private Vector3 _pivot, _start, _eye, _middle;
     private float _yaw, _haste, _reach;
 
     public Vehicle? Target { get; set; }
@@ -101,11 +119,18 @@ public class ChaseCamera : Component
         // so the camera stays above the water too.
         Vector3 inside = Physics.ClearOfShells(
             vehicle.Middle with { Y = MathF.Max(vehicle.Middle.Y, lowest) }, LensRadius, vehicle.Transform);
-        Vector3 start = inside + FreeMotion(inside, _pivot - inside);
+        Vector3 start = inside + Below(FreeMotion(inside, _pivot - inside), _pivot - inside);
+
+        // Out from under a low deck, a boom that still runs back beneath it would meet its edge from a start risen at
+        // once, and swing away round the vehicle: it sets out no higher than before until it clears the deck.
+        if (!cuts && start.Y > _start.Y && _start.Y >= inside.Y
+            && Room(start, _swing.Now) < Room(start with { Y = _start.Y }, _swing.Now) - Graze)
+            start = start with { Y = _start.Y };
+        _start = start;
+
         float share = cuts ? 1f : Maths.Damping(_swing.Rate, Time.Delta);
         Vector3 boom = Boom(_swing.Ease((Camera: this, Start: start), Distance,
-            static (at, swing) => at.Camera.FreeMotion(at.Start, at.Camera.Boom(swing) * at.Camera.Distance).Length(),
-            share, least: HidingReach));
+            static (at, swing) => at.Camera.Room(at.Start, swing), share, least: HidingReach));
         // The whole boom's room, as the swing measured it, holds any shorter length of it that is free.
         float eased = Maths.Lerp(_reach, Distance, Maths.Damping(BackOutRate, Time.Delta));
         _reach = MathF.Min(eased, _swing.Room);
@@ -113,9 +138,12 @@ public class ChaseCamera : Component
         // Wherever the boom has left the camera, it looks where the whole boom behind would, just above the vehicle;
         // and the closer it is drawn in, the more at the vehicle itself. So it keeps the vehicle in the picture.
         Vector3 eye = start + boom * _reach;
+        if (!cuts)
+            eye = Paced(eye, vehicle);
+        (_eye, _middle) = (eye, vehicle.Middle);
         Vector3 behind = start + Boom((0f, 0f)) * Distance;
         Vector3 ahead = behind + Quaternion.Euler(Pitch, _yaw, 0f) * Vector3.Forward * Distance;
-        Vector3 focus = Vector3.Lerp(vehicle.Middle, ahead, Maths.Clamp01(_reach / Distance));
+        Vector3 focus = Vector3.Lerp(vehicle.Middle, ahead, Maths.Clamp01(Vector3.Distance(eye, start) / Distance));
         Transform.SetPositionAndRotation(eye, Quaternion.Look(focus - eye));
     }
 
@@ -123,6 +151,17 @@ public class ChaseCamera : Component
     private Vector3 Boom((float Aside, float Up) swing) =>
         Quaternion.Euler(Math.Clamp(Elevation + swing.Up, LowestBoom, HighestBoom), _yaw + swing.Aside, 0f)
             * -Vector3.Forward;
+
+    /// <summary>How far the whole boom reaches from a start, swung some way.</summary>
+    private float Room(Vector3 start, (float Aside, float Up) swing) =>
+        FreeMotion(start, Boom(swing) * Distance).Length();
+
+    /// <summary>
+    /// A free motion up to the pivot, kept a graze short of what it met: from there, a boom run out level beneath a low
+    /// deck passes under its edge.
+    /// </summary>
+    private static Vector3 Below(Vector3 free, Vector3 motion) =>
+        free.Length() < motion.Length() - 1e-4f ? free.Normalized * MathF.Max(free.Length() - Graze, 0f) : free;
 
     /// <summary>The point over which the camera pivots.</summary>
     protected virtual Vector3 Anchor(Vehicle vehicle) => vehicle.Transform.Position;
@@ -136,13 +175,73 @@ public class ChaseCamera : Component
     }
 
     /// <summary>
+    /// Where the camera goes from where it was, carried along with its vehicle, towards where it is wanted: all the way
+    /// if that is near, and otherwise at a pace. Where the next step of the way is not clear, as under the edge of a
+    /// tree's crown that the boom meets halfway along, it stays where it is while that is clear, and failing that goes
+    /// no further towards where it is wanted than it must to rest out of everything and see the vehicle.
+    /// </summary>
+    private Vector3 Paced(Vector3 wanted, Vehicle vehicle)
+    {
+        Vector3 from = _eye + (vehicle.Middle - _middle), gap = wanted - from;
+        float length = gap.Length();
+        float pace = MathF.Max(QuickestShift * Time.Delta, length * Maths.Damping(CatchUpRate, Time.Delta));
+        if (length <= pace)
+            return wanted;
+
+        float nearest = MathF.Min(HidingReach, Vector3.Distance(wanted, vehicle.Middle));
+        Vector3 to = from + gap * (pace / length);
+        if (IsClearWay(to, nearest, vehicle))
+            return to;
+        if (IsClearWay(from, nearest, vehicle))
+            return from;
+
+        // What it has run into may be a drawn surface only, which it is pushed out of the least way.
+        Vector3 pushed = Physics.ClearOfShells(from, LensRadius, vehicle.Transform);
+        if (Vector3.Distance(pushed, from) < pace && Rests(pushed, nearest, vehicle))
+            return pushed;
+
+        // Where the camera could rest is found by halves, between where it is wanted, which is clear, and where it was.
+        float near = 0f, far = 1f;
+        for (int halving = 0; halving < Halvings; halving++)
+        {
+            float half = (near + far) / 2f;
+            if (Rests(from + gap * half, nearest, vehicle))
+                far = half;
+            else
+                near = half;
+        }
+
+        return from + gap * far;
+    }
+
+    /// <summary>Whether the camera can come to a place from where it was last frame, and rest there.</summary>
+    private bool IsClearWay(Vector3 at, float nearest, Vehicle vehicle) =>
+        FreeMotion(_eye, at - _eye, LensRadius - Graze).Length() >= Vector3.Distance(_eye, at) - 1e-3f
+        && Rests(at, nearest, vehicle);
+
+    /// <summary>
+    /// Whether the camera is out of everything at a place, above the water, no nearer the vehicle than some distance,
+    /// and sees the vehicle from there.
+    /// </summary>
+    private bool Rests(Vector3 at, float nearest, Vehicle vehicle)
+    {
+        float radius = LensRadius - Graze, left = Vector3.Distance(at, vehicle.Middle);
+        return left >= nearest && at.Y >= LowestView + radius
+            && !Physics.CheckCapsule(at, at, radius, Obstacles, vehicle.Transform)
+            && Physics.ClearOfShells(at, radius, vehicle.Transform) == at
+            && !Physics.SightCast(at, 0f, vehicle.Middle - at, left, out _, Obstacles, vehicle.Transform);
+    }
+
+    /// <summary>
     /// As much of a motion as the lens can make among the obstacles, and among the drawn shells of the scenery that
     /// nothing collides with, such as awnings and the crowns of trees, which would otherwise hide the vehicle.
     /// </summary>
-    private Vector3 FreeMotion(Vector3 from, Vector3 motion)
+    private Vector3 FreeMotion(Vector3 from, Vector3 motion) => FreeMotion(from, motion, LensRadius);
+
+    private Vector3 FreeMotion(Vector3 from, Vector3 motion, float radius)
     {
-        Vector3 free = Physics.FreeMotion(from, from, LensRadius, motion, Obstacles, Target?.Transform);
-        Physics.SightCast(from, LensRadius, free, free.Length(), out float clear, LayerMask.None, Target?.Transform);
+        Vector3 free = Physics.FreeMotion(from, from, radius, motion, Obstacles, Target?.Transform);
+        Physics.SightCast(from, radius, free, free.Length(), out float clear, LayerMask.None, Target?.Transform);
         return free.Normalized * clear;
     }
 }

@@ -91,6 +91,28 @@ public sealed class FreeRoamTests
         Assert.True(Roamer.DistanceTo(stood) < 4f);
     }
 
+    [Theory]
+    [InlineData("Dunehopper")]
+    [InlineData("Longshore")]
+    public void A_vehicle_summoned_with_its_back_to_a_ledge_lands_wholly_on_top_of_it(string make)
+    {
+        const float Ledge = 0.6f, Edge = -44f;
+        using TestApp game = Roamer.Start();
+        ProvingGround.Build(new(-44f, 0f, Edge), new(-32f, Ledge, -32f));
+        World.Bnda.Transform.SetPositionAndRotation(new(-38f, Ledge, Edge + 1f), Quaternion.Identity);
+        game.Run(1f);
+
+        game.Summon(make).Run(1f);
+        Vehicle vehicle = World.Driven!;
+        BoxCollider hull = vehicle.Object.Require<BoxCollider>();
+        Assert.True(vehicle.Wheels.All(wheel => wheel.IsGrounded) && vehicle.Transform.Up.Y > 0.99f);
+        foreach (float end in (float[])[-0.5f, 0.5f])
+        {
+            Vector3 corner = vehicle.Transform.TransformPoint(hull.Center + hull.Size * new Vector3(0f, -0.5f, end));
+            Assert.True(corner.Z > Edge && corner.Y > Ledge - 0.1f, $"An end hangs over the ledge at {corner}.");
+        }
+    }
+
     [Fact]
     public void A_car_on_its_roof_is_set_back_on_its_wheels()
     {

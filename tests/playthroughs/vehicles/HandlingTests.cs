@@ -251,23 +251,38 @@ public sealed class HandlingTests
             ground.Camera.Distance + 1f);
     }
 
-    /// <summary>Under a gangway that crosses the road low enough for the boom behind to meet its deck.</summary>
+    /// <summary>
+    /// Under a gangway that crosses the road low enough for the boom behind to meet its deck, and out the other side,
+    /// where the boom still runs back beneath the deck.
+    /// </summary>
     [Theory]
-    [InlineData("Needlefish")]
-    [InlineData("Rumbler")]
-    public void Ridden_under_a_low_gangway_its_camera_stays_out_behind_it_rather_than_in_the_drivers_head(string make)
+    [InlineData("Needlefish", 40f)]
+    [InlineData("Rumbler", 40f)]
+    [InlineData("Rumbler", 20f)]
+    public void Ridden_under_a_low_gangway_its_camera_stays_out_behind_it_rather_than_in_the_drivers_head(
+        string make, float kmh)
     {
         using var ground = new ProvingGround(make);
         Camera lens = ground.Camera.Object.Add(new Camera());
         ProvingGround.Build(new(-10f, 2.1f, 18.7f), new(10f, 2.4f, 21.3f));
 
-        ground.Cruise(40f, 4f, () =>
+        Vector3 last = lens.Transform.Position - ground.Vehicle.Middle;
+        float aside = 0f, leap = 0f;
+        ground.Cruise(kmh, 80f / kmh * 3.6f, () =>
         {
             Vector3 eye = lens.Transform.Position, seen = lens.WorldToScreen(ground.Vehicle.Middle);
-            Assert.InRange(Vector3.Distance(eye, ground.Vehicle.Middle), 2f, ground.Camera.Distance + 1f);
+            Vector3 offset = eye - ground.Vehicle.Middle;
+            Assert.InRange(offset.Length(), 2f, ground.Camera.Distance + 1f);
             Assert.InRange(seen.Y / Screen.Size.Y, 0.15f, 0.85f);
+            Assert.False(Physics.CheckCapsule(eye, eye, lens.NearReach, ignore: ground.Vehicle.Transform));
+            aside = MathF.Max(aside, MathF.Abs(Maths.DeltaAngle(ground.Vehicle.Transform.Rotation.Yaw + 180f,
+                offset.Heading)));
+            leap = MathF.Max(leap, Vector3.Distance(offset, last));
+            last = offset;
         });
         Assert.True(ground.Position.Z > 30f);
+        Assert.InRange(aside, 0f, 10f);
+        Assert.InRange(leap, 0f, 0.5f);
     }
 
     [Theory]

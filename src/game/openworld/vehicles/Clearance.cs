@@ -71,7 +71,7 @@ internal static class Clearance
                 foreach (float turn in s_turns)
                 {
                     float yaw = facing + turn;
-                    if (HasFooting(vehicle, floor, yaw) && HasRoom(vehicle, floor, yaw, height, character))
+                    if (HasFooting(vehicle, floor, yaw, character) && HasRoom(vehicle, floor, yaw, height, character))
                         return (floor, yaw);
                 }
             }
@@ -95,12 +95,18 @@ internal static class Clearance
                 : null;
     }
 
-    // A wheel over the edge of a quay would tip the vehicle into the water.
-    private static bool HasFooting(Vehicle vehicle, Vector3 floor, float yaw) => vehicle.Wheels.All(wheel =>
+    // A wheel over the edge of a quay would tip the vehicle into the water; one over a ledge, or an end of the body
+    // beyond it, would leave the vehicle hanging there. Under each, the ground is no lower than a kerb below the floor.
+    private static bool HasFooting(Vehicle vehicle, Vector3 floor, float yaw, Transform ignore)
     {
-        Vector3 above = floor + Quaternion.FromYaw(yaw) * wheel.Transform.LocalPosition with { Y = Knee };
-        return Physics.Raycast(above, Vector3.Down, out _, 2f * Knee);
-    });
+        Quaternion heading = Quaternion.FromYaw(yaw);
+        BoxCollider hull = vehicle.Object.Require<BoxCollider>();
+        Vector3 half = hull.Size / 2f;
+        IEnumerable<Vector3> ends = ((float[])[-1f, 1f]).SelectMany(across => ((float[])[-1f, 1f])
+            .Select(along => hull.Center + new Vector3(across * half.X, 0f, along * half.Z)));
+        return vehicle.Wheels.Select(wheel => wheel.Transform.LocalPosition).Concat(ends).All(foot => Physics.Raycast(
+            floor + heading * (foot with { Y = Knee }), Vector3.Down, out _, Knee + Kerb, ignore: ignore));
+    }
 
     // The column that the vehicle falls through, filled with capsules that lie along it.
     private static bool HasRoom(Vehicle vehicle, Vector3 floor, float yaw, float height, Transform ignore)

@@ -1,0 +1,44 @@
+using KivoCity.Content;
+using KivoCity.Game;
+using KivoCity.Kits;
+
+namespace KivoCity.Playthroughs.Tests;
+
+public sealed class VehicleCameraTests
+{
+    private static Transform View => Camera.Main!.Transform;
+
+    /// <summary>
+    /// Along the pavement of the market's road, a stride in from its lamps and street trees, whose low crowns the boom
+    /// behind meets halfway along as the bike passes under them.
+    /// </summary>
+    [Theory]
+    [InlineData(-46.8f)]
+    [InlineData(-47f)]
+    public void Ridden_past_the_street_trees_a_bikes_camera_glides_under_their_crowns_rather_than_leaps(float z)
+    {
+        using TestApp game = Roamer.Start().Summon("Needlefish");
+        OfferLoading.Current.AdTimeRemaining = 3600f;
+        Vehicle bike = NewGameControl.Current.Driven!;
+        bike.Transform.SetPositionAndRotation(new(-175f, CityMap.Kerb + 0.3f, z), Quaternion.FromYaw(90f));
+        game.Run(1f);
+
+        Vector3 last = View.Position - bike.Middle;
+        float leap = 0f;
+        int hidden = 0;
+        game.Stepped += (_, _) =>
+        {
+            Vector3 eye = View.Position, offset = eye - bike.Middle;
+            leap = MathF.Max(leap, Vector3.Distance(offset, last));
+            last = offset;
+            if (Physics.CheckCapsule(eye, eye, Camera.Main!.NearReach, Layer.Default)
+                || Physics.ClearOfShells(eye, Camera.Main.NearReach, bike.Transform) != eye
+                || Physics.Linecast(eye, bike.Middle, out _, Layer.Default, bike.Transform))
+                hidden++;
+        };
+        game.GoTo(new(-45f, 0f, z), speed: 50f);
+
+        Assert.InRange(leap, 0f, 0.5f);
+        Assert.Equal(0, hidden);
+    }
+}
