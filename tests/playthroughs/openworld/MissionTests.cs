@@ -205,6 +205,31 @@ public sealed class MissionTests
         game.RunUntil(() => game.Shows("MISSION FAILED")).ContinueFromResult().ShouldBeRoaming();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fall_or_the_finish_in_the_frame_that_the_clock_runs_out_comes_too_late(bool atFinish)
+    {
+        using TestApp game = Start(Missions.City, SundownPier).HurryOffer().AcceptOffer();
+        if (atFinish)
+            game.Race(stopBefore: step => step == Racer.Course.Steps[^1]);
+        (int cash, int lives) = (Wallet.Cash, Lives);
+
+        LevelTimer.Current.TimeRemaining = 0.001f;
+        game.Step();
+        World.Bnda.Transform.Position = atFinish ? Racer.Course.Finish.Position : OpenSea;
+        game.RunUntil(() =>
+        {
+            Assert.False(game.Shows("RESPAWNING") || game.Shows("VICTORY"));
+            return game.Shows("MISSION FAILED");
+        });
+
+        Assert.Equal((cash, lives), (Wallet.Cash, Lives));
+        game.ContinueFromResult().ShouldBeRoaming();
+        Assert.Contains("MissionFail", game.Events());
+        Assert.DoesNotContain("MissionComplete", game.Events());
+    }
+
     /// <summary>The whole field has followed the course, and its best is within a few seconds of the player.</summary>
     private static void AssertCloseRace(RaceCourse course)
     {
