@@ -205,6 +205,22 @@ public sealed class MissionTests
         game.RunUntil(() => game.Shows("MISSION FAILED")).ContinueFromResult().ShouldBeRoaming();
     }
 
+    [Fact]
+    public void A_race_lost_on_time_after_a_fall_that_was_got_over_leaves_the_player_where_they_stopped()
+    {
+        using TestApp game = Start(Missions.City, SundownPier).HurryOffer().AcceptOffer();
+        Vector3 pit = Racer.Course.Steps.First(step => step.Kind == StepKind.Tar).Position;
+        game.Race(stopBefore: step => step.Kind == StepKind.Tar);
+        game.GoTo(pit, () => game.Shows("RESPAWNING"), speed: 22f).RunUntil(() => !game.Shows("RESPAWNING"));
+        game.Hold(Key.W, 1f).Run(1f);
+        Vector3 stopped = Roamer.Position;
+
+        LevelTimer.Current.TimeRemaining = 0f;
+        game.ContinueFromResult().Step();
+        Roamer.Position.ShouldBeNear(stopped, 0.5f);
+        game.ShouldBeRoaming();
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
