@@ -205,6 +205,47 @@ public sealed class MissionTests
         game.RunUntil(() => game.Shows("MISSION FAILED")).ContinueFromResult().ShouldBeRoaming();
     }
 
+    [Fact]
+    public void A_race_lost_on_time_after_a_fall_that_was_got_over_leaves_the_player_where_they_stopped()
+    {
+        using TestApp game = Start(Missions.City, SundownPier).HurryOffer().AcceptOffer();
+        Vector3 pit = Racer.Course.Steps.First(step => step.Kind == StepKind.Tar).Position;
+        game.Race(stopBefore: step => step.Kind == StepKind.Tar);
+        game.GoTo(pit, () => game.Shows("RESPAWNING"), speed: 22f).RunUntil(() => !game.Shows("RESPAWNING"));
+        game.Hold(Key.W, 1f).Run(1f);
+        Vector3 stopped = Roamer.Position;
+
+        LevelTimer.Current.TimeRemaining = 0f;
+        game.ContinueFromResult().Step();
+        Roamer.Position.ShouldBeNear(stopped, 0.5f);
+        game.ShouldBeRoaming();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fall_or_the_finish_in_the_frame_that_the_clock_runs_out_comes_too_late(bool atFinish)
+    {
+        using TestApp game = Start(Missions.City, SundownPier).HurryOffer().AcceptOffer();
+        if (atFinish)
+            game.Race(stopBefore: step => step == Racer.Course.Steps[^1]);
+        (int cash, int lives) = (Wallet.Cash, Lives);
+
+        LevelTimer.Current.TimeRemaining = 0.001f;
+        game.Step();
+        World.Bnda.Transform.Position = atFinish ? Racer.Course.Finish.Position : OpenSea;
+        game.RunUntil(() =>
+        {
+            Assert.False(game.Shows("RESPAWNING") || game.Shows("VICTORY"));
+            return game.Shows("MISSION FAILED");
+        });
+
+        Assert.Equal((cash, lives), (Wallet.Cash, Lives));
+        game.ContinueFromResult().ShouldBeRoaming();
+        Assert.Contains("MissionFail", game.Events());
+        Assert.DoesNotContain("MissionComplete", game.Events());
+    }
+
     /// <summary>The whole field has followed the course, and its best is within a few seconds of the player.</summary>
     private static void AssertCloseRace(RaceCourse course)
     {

@@ -17,7 +17,11 @@ public sealed class LevelTimer : SceneSingleton<LevelTimer>
 
     private CountdownLabel _label;
 
-    public static bool IsCountingDown => instance is { MissionTimer: true };
+    /// <summary>
+    /// Whether the clock runs with time left. It has run out as soon as none is left, a frame before the defeat goes
+    /// up, so that a fall or the finish in that frame neither costs a life nor wins.
+    /// </summary>
+    public static bool IsCountingDown => instance is { MissionTimer: true, TimeRemaining: > 0f };
 
     public void ResetTimer() => (TimeRemaining, MissionTimer) = (ResetSeconds, true);
 

@@ -68,7 +68,10 @@ public sealed class MissionRespawn : ReviveController
             Character.Transform.Rotation = Quaternion.FromYaw(way.Heading);
         }
 
+        // Back on the course, the fall is got over: a loss from here leaves the player where they are, not at a
+        // respawn point across the city.
         Character.SetHeld(false);
+        DeadEnd.Current.Isdead = false;
     }
 
     private void RespawnDelay()
