@@ -204,6 +204,25 @@ public sealed class FollowCameraTests
         Assert.InRange(hidden, 0, 5);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(75f)]
+    [InlineData(200f)]
+    public void A_player_who_runs_at_the_lighthouse_stops_at_its_stone_base_rather_than_inside_it(float heading)
+    {
+        // The lighthouse on the mole stands on a twelve-sided base 4 m round to its corners.
+        using TestApp game = Roamer.Start(NewGameControl.DockyardScene);
+        game.Run(CustomCamera.IntroSeconds);
+        Vector3 middle = DockMap.Mole + new Vector3(27f, 0f, 57f), way = Quaternion.FromYaw(heading) * Vector3.Forward;
+        NewGameControl.Current.Bnda.Transform.Position = middle - way * 8f;
+        game.Run(1f).KeyDown(Key.LeftShift);
+        for (int frame = 0; frame < 150; frame++)
+            game.SteerOnFoot(middle).Step();
+
+        float nearest = (Roamer.Position - middle).Flat.Length();
+        Assert.True(nearest > 3.86f + 0.25f, $"The player's feet came to {nearest} m from the middle.");
+    }
+
     [Fact]
     public void A_fall_into_the_sea_is_seen_from_above_the_splash()
     {
