@@ -180,6 +180,49 @@ public sealed class FollowCameraTests
         Assert.Equal(0, hidden);
     }
 
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void A_player_who_walks_in_under_a_sign_board_meets_it_rather_than_put_their_head_through_it(float side)
+    {
+        // The board of chevrons at the dockyard's quay hangs between its posts at head height, facing south.
+        using TestApp game = Roamer.Start(NewGameControl.DockyardScene);
+        game.Run(CustomCamera.IntroSeconds);
+        Vector3 board = new(-135f, 0f, 106.7f);
+        NewGameControl.Current.Bnda.Transform.Position = board + new Vector3(-0.9f, 0f, 2.5f * side);
+        game.Run(1f);
+
+        int hidden = 0;
+        game.Stepped += (_, _) => hidden += IsPlayerHidden ? 1 : 0;
+        for (int frame = 0; frame < 120; frame++)
+            game.SteerOnFoot(board + new Vector3(-0.9f, 0f, -1.8f * side)).Step();
+        game.LetGo();
+        for (int sweep = 0; sweep < 8; sweep++)
+            game.Drag("Look", new Vector2(200f, 0f)).Run(0.25f);
+
+        Assert.True((Roamer.Position.Z - board.Z) * side > 0.3f, $"The player went through to {Roamer.Position}.");
+        Assert.InRange(hidden, 0, 5);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(75f)]
+    [InlineData(200f)]
+    public void A_player_who_runs_at_the_lighthouse_stops_at_its_stone_base_rather_than_inside_it(float heading)
+    {
+        // The lighthouse on the mole stands on a twelve-sided base 4 m round to its corners.
+        using TestApp game = Roamer.Start(NewGameControl.DockyardScene);
+        game.Run(CustomCamera.IntroSeconds);
+        Vector3 middle = DockMap.Mole + new Vector3(27f, 0f, 57f), way = Quaternion.FromYaw(heading) * Vector3.Forward;
+        NewGameControl.Current.Bnda.Transform.Position = middle - way * 8f;
+        game.Run(1f).KeyDown(Key.LeftShift);
+        for (int frame = 0; frame < 150; frame++)
+            game.SteerOnFoot(middle).Step();
+
+        float nearest = (Roamer.Position - middle).Flat.Length();
+        Assert.True(nearest > 3.86f + 0.25f, $"The player's feet came to {nearest} m from the middle.");
+    }
+
     [Fact]
     public void A_fall_into_the_sea_is_seen_from_above_the_splash()
     {

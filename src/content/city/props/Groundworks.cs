@@ -85,9 +85,9 @@ internal static class Groundworks
         public void Lighthouse(Vector3 foot)
         {
             const int Bands = 5;
-            const float Height = 22f;
+            const float Height = 22f, BaseHeight = 3.2f, BaseRadius = 4f;
             using SceneryBuilder.Scope placed = site.At(foot);
-            site.Masonry.Cylinder(Vector3.Zero, Vector3.Up * 3.2f, 4f, Palette.Stone, 12);
+            site.Masonry.Cylinder(Vector3.Zero, Vector3.Up * BaseHeight, BaseRadius, Palette.Stone, 12);
             site.Paste(Decal.RedDoor, new Vector3(0f, 0f, -3.87f), new Vector2(1.3f, 2.55f));
             IEnumerable<Vector2> tower = Enumerable.Range(0, Bands + 1)
                 .Select(band => Vector2.Lerp(new(3.3f, 3.2f), new(2.1f, Height), (float)band / Bands));
@@ -98,7 +98,12 @@ internal static class Groundworks
             foreach (float yaw in (float[])[0f, 30f, 60f])
             {
                 using (site.At(Vector3.Zero, yaw))
+                {
+                    // The base is wider than the tower: as far across as its flat faces, on which the door is.
+                    float across = 2f * BaseRadius * MathF.Cos(15f * Maths.DegToRad);
+                    site.Collider(Vector3.Zero, new Vector3(across, BaseHeight, across));
                     site.Collider(Vector3.Zero, new Vector3(5.8f, Height, 5.8f));
+                }
             }
         }
     }

@@ -44,7 +44,10 @@ internal static class LitSigns
             using SceneryBuilder.Scope placed = site.At(foot, yaw);
             site.Post(new Vector3(-1.2f, 0f, 0f), 1.3f, 0.07f, Palette.Iron);
             site.Post(new Vector3(1.2f, 0f, 0f), 1.3f, 0.07f, Palette.Iron);
-            site.Detail.Box(middle, new Vector3(s_boardSize + new Vector2(0.16f), 0.16f), Palette.White);
+            var frame = new Vector3(s_boardSize + new Vector2(0.16f), 0.16f);
+            site.Detail.Box(middle, frame, Palette.White);
+            // The board hangs at head height between its posts: one who walks in under it has to meet it.
+            site.Collider(middle - Vector3.Up * frame.Y / 2f, frame, Solidity.Thin);
             site.Fixture("Arrow", middle - Vector3.Forward * 0.11f, board =>
             {
                 var material =
