@@ -73,6 +73,32 @@ public sealed class WreckTests
     }
 
     [Fact]
+    public void A_jump_that_meets_the_stern_gangway_overhead_drops_beside_the_ship_and_is_not_thrown_back_up()
+    {
+        var start = new Vector3(-50f, 0f, 104.6f);
+        Quaternion heading = Quaternion.FromYaw(-60f);
+        using TestApp game = Start(Missions.Dockyard).Run(1f);
+        World.Bnda.Transform.SetPositionAndRotation(start, heading);
+        game.Run(0.5f);
+
+        // Sprinting west under the gangway's foot, the player jumps at the quay's edge and hits their head on it.
+        Vector3 away = start + heading * Vector3.Forward * 30f;
+        float highest = float.MinValue;
+        bool IsWrecked()
+        {
+            bool isDown = Roamer.Position.Y < -0.5f || highest > float.MinValue;
+            highest = isDown ? MathF.Max(highest, Roamer.Position.Y) : highest;
+            bool jumps = Roamer.Position.Z > 108.3f && Time.FrameCount % 2 == 0;
+            game.SetKey(Key.LeftShift, true).SetKey(Key.Space, jumps).SteerOnFoot(away);
+            return game.Shows("WASTED");
+        }
+
+        game.RunUntil(IsWrecked, 6f).KeyUp(Key.LeftShift).KeyUp(Key.Space).LetGo();
+        Assert.InRange(highest, -10f, -0.5f);
+        AssertRevived(game);
+    }
+
+    [Fact]
     public void A_fall_just_after_the_finish_keeps_the_win()
     {
         const int MarinaDash = 3;

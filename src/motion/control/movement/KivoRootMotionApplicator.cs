@@ -37,11 +37,11 @@ public class KivoRootMotionApplicator : WrappedMotionApplicator
         }
 
         Vector3 move = (a_rootPosition + a_warp) * m_axisLock * SpeedScale;
-        if (EnableGravity && wrapper is not { IsGrounded: true, ApplyGravityWhenGrounded: false })
+        if (IsFalling(wrapper))
             move.Y = FallSpeed(wrapper, a_deltaTime) * a_deltaTime;
 
         if (LockRotation)
-            Translate(move);
+            base.Translate(move);
         else if (wrapper is not null)
             wrapper.MoveAndRotate(move, turn);
         else
@@ -50,7 +50,18 @@ public class KivoRootMotionApplicator : WrappedMotionApplicator
 
     public override void HandleAngularErrorWarping(Quaternion a_warpRot) => Turn(ControllerWrapper, a_warpRot);
 
+    /// <summary>
+    /// The animator's own corrections, which make up what a warp left over. While gravity has the height, it has that
+    /// of these too: the warp's share of it was never made, so a character that fell past a landing would be hauled
+    /// back up to it in one frame, and go on rising at that speed.
+    /// </summary>
+    public override void Translate(Vector3 a_delta) =>
+        base.Translate(IsFalling(ActiveWrapper) ? a_delta with { Y = 0f } : a_delta);
+
     protected override void OnCreate() => FindPartners(Object.GetInChildren<KivoAnimator>());
+
+    private bool IsFalling(GenericControllerWrapper? a_wrapper) =>
+        EnableGravity && a_wrapper is not { IsGrounded: true, ApplyGravityWhenGrounded: false };
 
     // A controller's fall is not scaled: its speed is read back on the next frame, so a scale would compound.
     private float FallSpeed(GenericControllerWrapper? a_wrapper, float a_deltaTime)

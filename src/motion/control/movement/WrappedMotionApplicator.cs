@@ -50,7 +50,7 @@ public abstract class WrappedMotionApplicator : Component, IKivoRootMotion
             RootTransform.SetPositionAndRotation(a_position, a_rotation);
     }
 
-    public void Translate(Vector3 a_delta)
+    public virtual void Translate(Vector3 a_delta)
     {
         if (ActiveWrapper is { } wrapper)
             wrapper.Move(a_delta);
