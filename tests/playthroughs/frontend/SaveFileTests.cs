@@ -88,6 +88,27 @@ public sealed class SaveFileTests : IDisposable
             Settings.GetInt(SettingKeys.LastPosition), Wallet.Cash));
     }
 
+    [Fact]
+    public void A_settings_file_that_lost_its_first_lines_keeps_the_spins_and_volumes_rescued_from_it()
+    {
+        Settings.SetInt(SettingKeys.SpinAvail, 7);
+        Settings.SetFloat(SettingKeys.Music, 0.25f);
+        Settings.SetFloat(SettingKeys.Sound, 0.5f);
+        Wallet.Add(300);
+        string path = DataFolder.PathOf(Settings.FileName);
+        Application.Shutdown();
+
+        // A power cut can leave the start of a file as zeros; here that takes every line up to the first run's mark.
+        string text = File.ReadAllText(path);
+        int cut = text.IndexOf('\n', text.IndexOf($"\"{SettingKeys.FirstTime}\"", StringComparison.Ordinal));
+        File.WriteAllText(path, new string('\0', cut) + text[cut..]);
+
+        _game.Restart().RunUntil(() => SceneLoader.ActiveName == "MainMenu", seconds: 10f);
+        Assert.Equal((7, 0.25f, 0.5f, 300), (Settings.GetInt(SettingKeys.SpinAvail),
+            Settings.GetFloat(SettingKeys.Music), Settings.GetFloat(SettingKeys.Sound), Wallet.Cash));
+        Assert.Contains(_game.Log.Warnings, warning => warning.Contains("settings were rescued"));
+    }
+
     [Theory]
     [InlineData("-50", 0, 100)]
     [InlineData("250.7", 250, 350)]
