@@ -37,6 +37,22 @@ public sealed class SaveFileTests : IDisposable
         Assert.Empty(_game.Log.Warnings);
     }
 
+    [Fact]
+    public void Levels_reset_in_a_folder_that_keeps_nothing_stay_locked_for_the_rest_of_the_run()
+    {
+        // Another copy of the game has the folder, so this one can neither remove the save nor write it.
+        string folderLock = DataFolder.PathOf(DataFolder.LockName);
+        Application.Shutdown();
+        using (new FileStream(folderLock, FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            _game.Restart("MainMenu").WaitForAds().Tap("Play on").Tap("Settings").Tap("Reset levels").Tap("Yes");
+            Assert.Equal((StorageTrouble.FolderInUse, 1), (DataFolder.Trouble, SaveData.Instance.Level));
+        }
+
+        _game.Restart();
+        Assert.Equal(4, SaveData.Instance.Level);
+    }
+
     [Theory]
     [InlineData(65001, "\n")] // UTF-8 that starts with a byte-order mark
     [InlineData(65001, "\r\n")]
