@@ -85,6 +85,18 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_removed_while_the_game_runs_is_written_again_before_a_kill_can_take_the_progress()
+    {
+        Wallet.Add(250);
+        _game.Run(1f);
+        Directory.Delete(_game.DataFolder, recursive: true);
+
+        // The game finds its lock gone within a second, and tries again every two seconds what it has not written.
+        _game.Run(4f).Kill().Restart();
+        Assert.Equal((4, 250, "Ada"), (SaveData.Instance.Level, Wallet.Cash, MainMenu.Name));
+    }
+
+    [Fact]
     public void A_settings_file_compacted_by_hand_near_the_size_a_start_reads_keeps_every_key_of_the_game()
     {
         string path = DataFolder.PathOf(Settings.FileName);
