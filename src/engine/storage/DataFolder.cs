@@ -755,13 +755,39 @@ public static partial class DataFolder
     {
         lock (s_lockGuard)
         {
-            if (IsLockInPlace() || TakeLock())
+            if (IsLockInPlace())
                 return true;
+
+            if (TakeLock())
+            {
+                WriteAgainWhatWentWithTheLock();
+                return true;
+            }
 
             Trouble = StorageTrouble.FolderInUse;
             Log.Warning("Another copy of the game has taken the data folder, which was removed or moved away while " +
                 "this one ran, so progress will not be kept in this one from now on");
             return false;
+        }
+    }
+
+    /// <summary>
+    /// A folder removed or moved away as the game ran took with it the files that the game had written, which it would
+    /// otherwise write again only as it quits or is minimised: a kill or a power cut before then would lose them. Those
+    /// that are gone are tried again, as after a failed write.
+    /// </summary>
+    private static void WriteAgainWhatWentWithTheLock()
+    {
+        lock (s_held)
+        {
+            foreach (string name in s_kept.Keys)
+            {
+                if (s_behind.Contains(name) || Path.Exists(PathOf(name)))
+                    continue;
+
+                s_behind.Add(name);
+                Log.Warning($"{PathOf(name)} went away with the data folder while the game ran, and is written again");
+            }
         }
     }
 

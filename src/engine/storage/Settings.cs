@@ -205,8 +205,13 @@ public static partial class Settings
         string fate = DataFolder.SetAside(FileName) ? "It was set aside" : "It could not be set aside";
         Log.Warning($"{DataFolder.PathOf(FileName)} cannot be read whole: {problem}. {fate}, {s_entries.Count} " +
             "settings were rescued from it and the others start afresh.");
+
+        // With the file set aside, what was rescued from it, cash included, is kept nowhere else until it is written.
         if (s_entries.Count > 0)
+        {
             NoteChange();
+            SaveSoon();
+        }
     }
 
     // Whether a text is the file as a write left it, whole and sound; the values are taken afterwards, if at all.

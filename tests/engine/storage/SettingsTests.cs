@@ -67,6 +67,18 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(text.Contains("name") ? "Zoë" : "", Settings.GetString("name"));
     }
 
+    [Fact]
+    public void What_is_rescued_from_a_damaged_file_is_on_the_disk_as_the_first_frame_ends()
+    {
+        // Set aside, the file no longer stands where a start looks; until the rescue is written, a kill loses it all.
+        File.WriteAllText(FilePath, "{\n  \"cash\": 5,\n  \"mu");
+        _app.Reboot();
+        _app.Step();
+        Settings.WaitForWrites();
+
+        Assert.Contains("\"cash\": 5", File.ReadAllText(FilePath));
+    }
+
     [Theory]
     [InlineData(50_000, 1)]
     [InlineData(9, 50_000)]

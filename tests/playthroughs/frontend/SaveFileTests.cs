@@ -37,6 +37,22 @@ public sealed class SaveFileTests : IDisposable
         Assert.Empty(_game.Log.Warnings);
     }
 
+    [Fact]
+    public void Levels_reset_in_a_folder_that_keeps_nothing_stay_locked_for_the_rest_of_the_run()
+    {
+        // Another copy of the game has the folder, so this one can neither remove the save nor write it.
+        string folderLock = DataFolder.PathOf(DataFolder.LockName);
+        Application.Shutdown();
+        using (new FileStream(folderLock, FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            _game.Restart("MainMenu").WaitForAds().Tap("Play on").Tap("Settings").Tap("Reset levels").Tap("Yes");
+            Assert.Equal((StorageTrouble.FolderInUse, 1), (DataFolder.Trouble, SaveData.Instance.Level));
+        }
+
+        _game.Restart();
+        Assert.Equal(4, SaveData.Instance.Level);
+    }
+
     [Theory]
     [InlineData(65001, "\n")] // UTF-8 that starts with a byte-order mark
     [InlineData(65001, "\r\n")]
@@ -69,6 +85,18 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_removed_while_the_game_runs_is_written_again_before_a_kill_can_take_the_progress()
+    {
+        Wallet.Add(250);
+        _game.Run(1f);
+        Directory.Delete(_game.DataFolder, recursive: true);
+
+        // The game finds its lock gone within a second, and tries again every two seconds what it has not written.
+        _game.Run(4f).Kill().Restart();
+        Assert.Equal((4, 250, "Ada"), (SaveData.Instance.Level, Wallet.Cash, MainMenu.Name));
+    }
+
+    [Fact]
     public void A_settings_file_compacted_by_hand_near_the_size_a_start_reads_keeps_every_key_of_the_game()
     {
         string path = DataFolder.PathOf(Settings.FileName);
@@ -86,6 +114,27 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal((1, 1, 2, 5, 701), (Settings.GetInt(SettingKeys.CharacterUnlocked(3)),
             Settings.GetInt(SettingKeys.DayClaimed(2)), Settings.GetInt(SettingKeys.CarMission),
             Settings.GetInt(SettingKeys.LastPosition), Wallet.Cash));
+    }
+
+    [Fact]
+    public void A_settings_file_that_lost_its_first_lines_keeps_the_spins_and_volumes_rescued_from_it()
+    {
+        Settings.SetInt(SettingKeys.SpinAvail, 7);
+        Settings.SetFloat(SettingKeys.Music, 0.25f);
+        Settings.SetFloat(SettingKeys.Sound, 0.5f);
+        Wallet.Add(300);
+        string path = DataFolder.PathOf(Settings.FileName);
+        Application.Shutdown();
+
+        // A power cut can leave the start of a file as zeros; here that takes every line up to the first run's mark.
+        string text = File.ReadAllText(path);
+        int cut = text.IndexOf('\n', text.IndexOf($"\"{SettingKeys.FirstTime}\"", StringComparison.Ordinal));
+        File.WriteAllText(path, new string('\0', cut) + text[cut..]);
+
+        _game.Restart().RunUntil(() => SceneLoader.ActiveName == "MainMenu", seconds: 10f);
+        Assert.Equal((7, 0.25f, 0.5f, 300), (Settings.GetInt(SettingKeys.SpinAvail),
+            Settings.GetFloat(SettingKeys.Music), Settings.GetFloat(SettingKeys.Sound), Wallet.Cash));
+        Assert.Contains(_game.Log.Warnings, warning => warning.Contains("settings were rescued"));
     }
 
     [Theory]

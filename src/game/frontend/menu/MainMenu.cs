@@ -60,8 +60,16 @@ public sealed partial class MainMenu : SceneSingleton<MainMenu>
     /// <summary>Locks every level but the first again.</summary>
     public void ResetSaveData()
     {
-        SaveLoad.DeleteProgress();
-        InitializeGame();
+        if (SaveLoad.DeleteProgress())
+        {
+            InitializeGame();
+            return;
+        }
+
+        // A save that cannot be removed, as in a folder that takes no writes, would be read back as it stands. The
+        // levels are locked for this run all the same, and the fresh record is written once the folder takes writes.
+        SaveData.Instance = new SaveData();
+        SaveLoad.SaveProgress();
     }
 
     public void MoreFunBtn(string url)

@@ -59,7 +59,8 @@ public static class SaveLoad
         Log.Info($"Game Load Successful --> {GetSavePath()}");
     }
 
-    public static void DeleteProgress() => DataFolder.Delete(FileName);
+    /// <summary>Whether the file is gone: one that cannot be removed just now stays as it was.</summary>
+    public static bool DeleteProgress() => DataFolder.Delete(FileName);
 
     /// <summary>A copy of the current record with an empty hash.</summary>
     public static SaveData SaveObjectCreator() => new(SaveData.Instance.Level, SaveData.Instance.Coins);

@@ -12,15 +12,23 @@ public sealed class SplashScreen : Component
     public Action FinishWork = () => { };
 
     /// <summary>Gives a new player a spin and full volume. Does nothing on later runs.</summary>
+    /// <remarks>
+    /// A damaged file whose whole lines were rescued may have lost the first run's mark and kept the spins and volumes
+    /// after it, which are the player's own: only a value that is not there is given its default.
+    /// </remarks>
     public static void StoreFirstRunDefaults()
     {
         if (Settings.HasKey(SettingKeys.FirstTime))
             return;
 
         Settings.SetInt(SettingKeys.FirstTime, 1);
-        Settings.SetInt(SettingKeys.SpinAvail, 1);
-        Settings.SetFloat(SettingKeys.Music, 1f);
-        Settings.SetFloat(SettingKeys.Sound, 1f);
+        if (!Settings.HasKey(SettingKeys.SpinAvail))
+            Settings.SetInt(SettingKeys.SpinAvail, 1);
+        foreach (string volume in (ReadOnlySpan<string>)[SettingKeys.Music, SettingKeys.Sound])
+        {
+            if (!Settings.HasKey(volume))
+                Settings.SetFloat(volume, 1f);
+        }
     }
 
     public void InitializeGame() => GameManager.InitializeGame();
