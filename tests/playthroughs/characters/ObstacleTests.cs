@@ -78,6 +78,30 @@ public sealed class ObstacleTests
         Assert.Equal(0f, trial.Run(1.5f).Position.Y, tolerance: 0.02f);
     }
 
+    [Theory]
+    [InlineData(20f, -0.5f)]
+    [InlineData(30f, 0.3f)]
+    [InlineData(60f, -0.5f)]
+    [InlineData(60f, 0.5f)]
+    [InlineData(144f, -0.2f)]
+    [InlineData(144f, 0.5f)]
+    public void A_jump_out_over_a_wide_gap_falls_on_from_its_leap_rather_than_stand_on_the_air(
+        float frameRate, float pressedAt)
+    {
+        // Pressed just short of the edge, or just past it, the jump has no ground within reach of its landing.
+        using LocomotionTrial trial = OnRooftops(gap: 9f, frameRate).Steer(0f);
+        trial.SecondsUntil(() => trial.Position.Z > pressedAt);
+        float highest = float.MinValue, last = trial.Position.Y;
+        trial.Stepped += () =>
+        {
+            bool isFalling = highest > MathF.Max(Roof, trial.Position.Y) + 0.05f && !trial.Player.Capsule.IsGrounded;
+            Assert.False(isFalling && trial.Position.Y >= last, $"It stood in the air at {trial.Position}.");
+            (highest, last) = (MathF.Max(highest, trial.Position.Y), trial.Position.Y);
+        };
+        trial.Press(Key.Space).SecondsUntil(() => trial.Player.Capsule.IsGrounded && trial.Position.Y < Roof / 2f);
+        Assert.Equal(0f, trial.Position.Y, tolerance: 0.02f);
+    }
+
     [Fact]
     public void A_jump_does_not_pass_through_a_wall()
     {
@@ -237,9 +261,10 @@ public sealed class ObstacleTests
         Block(new(0f, 0f, at + depth / 2f), new(10f, height, depth));
 
     /// <summary>The first roof ends at Z = 0.</summary>
-    private static LocomotionTrial OnRooftops(float gap) => new(start: new(0f, Roof, -8f), scenery: () =>
-    {
-        Wall(at: -10f, Roof, depth: 10f);
-        Wall(at: gap, Roof, depth: 30f);
-    });
+    private static LocomotionTrial OnRooftops(float gap, float frameRate = 60f) =>
+        new(frameRate, start: new(0f, Roof, -8f), scenery: () =>
+        {
+            Wall(at: -10f, Roof, depth: 10f);
+            Wall(at: gap, Roof, depth: 30f);
+        });
 }
