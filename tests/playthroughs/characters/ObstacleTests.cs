@@ -42,6 +42,24 @@ public sealed class ObstacleTests
         Assert.Equal(landings + 1, body.Landings);
     }
 
+    [Theory]
+    [InlineData(60f, 0.5f)]
+    [InlineData(60f, 1f)]
+    public void A_jump_that_comes_down_at_a_low_wall_vaults_it_on_landing_without_a_lurch(
+        float frameRate, float pressedAt)
+    {
+        using var trial = new LocomotionTrial(frameRate, () => Wall(at: 6f, height: 0.9f, depth: 0.5f));
+        trial.Steer(0f).SecondsUntil(() => trial.Position.Z > pressedAt);
+        Vector3 last = trial.Position;
+        trial.Stepped += () =>
+        {
+            Assert.InRange(Vector3.Distance(last, trial.Position) / trial.App.FrameTime, 0f, 9f);
+            last = trial.Position;
+        };
+        trial.Press(Key.Space).SecondsUntil(() => trial.Player.Motion.CheckEventPlaying(MotionNames.Vault));
+        Assert.True(trial.Run(2f).Position.Z > 7f, $"The player stopped at {trial.Position}.");
+    }
+
     [Fact]
     public void Stairs_are_run_up_rather_than_leapt_on_to()
     {

@@ -269,6 +269,14 @@ public class ExampleDemoInput : Component
     // down, rather than stand on the air at its take-off height while its landing plays out.
     private void UpdateJumping()
     {
+        // A vault that begins as the jump comes down takes its place, and sees to gravity and collision itself. Taken
+        // for the jump, it would be cut short part of the way over, with the body inside what it was crossing.
+        if (m_jumpDefinition is { } jump && !m_kivoAnimator.CheckEventPlaying(jump.Id))
+        {
+            m_curState = EState.General;
+            return;
+        }
+
         m_hasTakenOff |= !m_controller.IsGrounded;
         m_hasRisen |= m_hasTakenOff && Transform.Position.Y > AimedLanding.Y + k_landingReach;
         if (m_hasTakenOff && !m_hasHitHead && !m_controller.IsGrounded
