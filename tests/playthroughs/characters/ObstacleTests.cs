@@ -37,7 +37,13 @@ public sealed class ObstacleTests
         trial.Hold(Key.LeftShift).Steer(0f).Run(1.5f);
         BodySounds body = trial.Player.Object.Require<BodySounds>();
         int landings = body.Landings;
-        trial.Stepped += () => Assert.InRange(trial.Velocity.Z, 4f, 9f);
+        float height = trial.Position.Y;
+        trial.Stepped += () =>
+        {
+            Assert.InRange(trial.Velocity.Z, 4f, 9f);
+            Assert.InRange((trial.Position.Y - height) / trial.App.FrameTime, -5f, 5f);
+            height = trial.Position.Y;
+        };
         Assert.True(trial.Run(2f).Position.Z > 17f);
         Assert.Equal(landings + 1, body.Landings);
     }
@@ -45,6 +51,7 @@ public sealed class ObstacleTests
     [Theory]
     [InlineData(60f, 0.5f)]
     [InlineData(60f, 1f)]
+    [InlineData(144f, 1f)]
     public void A_jump_that_comes_down_at_a_low_wall_vaults_it_on_landing_without_a_lurch(
         float frameRate, float pressedAt)
     {
