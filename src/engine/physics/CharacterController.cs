@@ -86,9 +86,11 @@ public sealed partial class CharacterController : CapsuleCollider
         Move((velocity with { Y = fall }) * Time.Delta);
     }
 
+    // What stood under the capsule when it was switched off need not be there now: it may have been carried through
+    // the air meanwhile. Taken as still standing, it would walk down onto the ground below in one step.
     protected override void OnEnable()
     {
         base.OnEnable();
-        _velocity = Vector3.Zero;
+        (_velocity, IsGrounded) = (Vector3.Zero, false);
     }
 }

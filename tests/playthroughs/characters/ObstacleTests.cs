@@ -37,9 +37,34 @@ public sealed class ObstacleTests
         trial.Hold(Key.LeftShift).Steer(0f).Run(1.5f);
         BodySounds body = trial.Player.Object.Require<BodySounds>();
         int landings = body.Landings;
-        trial.Stepped += () => Assert.InRange(trial.Velocity.Z, 4f, 9f);
+        float height = trial.Position.Y;
+        trial.Stepped += () =>
+        {
+            Assert.InRange(trial.Velocity.Z, 4f, 9f);
+            Assert.InRange((trial.Position.Y - height) / trial.App.FrameTime, -5f, 5f);
+            height = trial.Position.Y;
+        };
         Assert.True(trial.Run(2f).Position.Z > 17f);
         Assert.Equal(landings + 1, body.Landings);
+    }
+
+    [Theory]
+    [InlineData(60f, 0.5f)]
+    [InlineData(60f, 1f)]
+    [InlineData(144f, 1f)]
+    public void A_jump_that_comes_down_at_a_low_wall_vaults_it_on_landing_without_a_lurch(
+        float frameRate, float pressedAt)
+    {
+        using var trial = new LocomotionTrial(frameRate, () => Wall(at: 6f, height: 0.9f, depth: 0.5f));
+        trial.Steer(0f).SecondsUntil(() => trial.Position.Z > pressedAt);
+        Vector3 last = trial.Position;
+        trial.Stepped += () =>
+        {
+            Assert.InRange(Vector3.Distance(last, trial.Position) / trial.App.FrameTime, 0f, 9f);
+            last = trial.Position;
+        };
+        trial.Press(Key.Space).SecondsUntil(() => trial.Player.Motion.CheckEventPlaying(MotionNames.Vault));
+        Assert.True(trial.Run(2f).Position.Z > 7f, $"The player stopped at {trial.Position}.");
     }
 
     [Fact]
@@ -76,6 +101,30 @@ public sealed class ObstacleTests
         for (int press = 0; press < 40; press++)
             trial.Press(Key.Space).Run(0.1f);
         Assert.Equal(0f, trial.Run(1.5f).Position.Y, tolerance: 0.02f);
+    }
+
+    [Theory]
+    [InlineData(20f, -0.5f)]
+    [InlineData(30f, 0.3f)]
+    [InlineData(60f, -0.5f)]
+    [InlineData(60f, 0.5f)]
+    [InlineData(144f, -0.2f)]
+    [InlineData(144f, 0.5f)]
+    public void A_jump_out_over_a_wide_gap_falls_on_from_its_leap_rather_than_stand_on_the_air(
+        float frameRate, float pressedAt)
+    {
+        // Pressed just short of the edge, or just past it, the jump has no ground within reach of its landing.
+        using LocomotionTrial trial = OnRooftops(gap: 9f, frameRate).Steer(0f);
+        trial.SecondsUntil(() => trial.Position.Z > pressedAt);
+        float highest = float.MinValue, last = trial.Position.Y;
+        trial.Stepped += () =>
+        {
+            bool isFalling = highest > MathF.Max(Roof, trial.Position.Y) + 0.05f && !trial.Player.Capsule.IsGrounded;
+            Assert.False(isFalling && trial.Position.Y >= last, $"It stood in the air at {trial.Position}.");
+            (highest, last) = (MathF.Max(highest, trial.Position.Y), trial.Position.Y);
+        };
+        trial.Press(Key.Space).SecondsUntil(() => trial.Player.Capsule.IsGrounded && trial.Position.Y < Roof / 2f);
+        Assert.Equal(0f, trial.Position.Y, tolerance: 0.02f);
     }
 
     [Fact]
@@ -237,9 +286,10 @@ public sealed class ObstacleTests
         Block(new(0f, 0f, at + depth / 2f), new(10f, height, depth));
 
     /// <summary>The first roof ends at Z = 0.</summary>
-    private static LocomotionTrial OnRooftops(float gap) => new(start: new(0f, Roof, -8f), scenery: () =>
-    {
-        Wall(at: -10f, Roof, depth: 10f);
-        Wall(at: gap, Roof, depth: 30f);
-    });
+    private static LocomotionTrial OnRooftops(float gap, float frameRate = 60f) =>
+        new(frameRate, start: new(0f, Roof, -8f), scenery: () =>
+        {
+            Wall(at: -10f, Roof, depth: 10f);
+            Wall(at: gap, Roof, depth: 30f);
+        });
 }

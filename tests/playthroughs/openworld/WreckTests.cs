@@ -99,6 +99,32 @@ public sealed class WreckTests
     }
 
     [Fact]
+    public void A_jump_from_the_quay_at_the_ship_drops_into_the_gap_rather_than_stand_on_the_water()
+    {
+        var start = new Vector3(0f, 0f, 104f);
+        using TestApp game = Start(Missions.Dockyard).Run(1f);
+        World.Bnda.Transform.SetPositionAndRotation(start, Quaternion.Identity);
+        game.Run(0.5f);
+
+        // The ship's side stops the jump over the water, two metres out from the quay's edge.
+        float highest = float.MinValue, last = 0f;
+        bool IsWrecked()
+        {
+            float height = Roamer.Position.Y;
+            bool isInTheAir = highest > height + 0.05f && height > Content.Dockyard.Layout.WaterLevel;
+            Assert.False(isInTheAir && height >= last, $"The player stood at {Roamer.Position}.");
+            (highest, last) = (MathF.Max(highest, height), height);
+            bool jumps = Roamer.Position.Z > 108.5f && highest < 0.5f;
+            game.SetKey(Key.Space, jumps).SteerOnFoot(start + Vector3.Forward * 30f);
+            return game.Shows("WASTED");
+        }
+
+        game.RunUntil(IsWrecked, 6f).KeyUp(Key.Space).LetGo();
+        Assert.True(highest > 0.5f, "The player did not jump.");
+        AssertRevived(game);
+    }
+
+    [Fact]
     public void A_fall_just_after_the_finish_keeps_the_win()
     {
         const int MarinaDash = 3;

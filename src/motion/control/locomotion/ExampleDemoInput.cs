@@ -30,6 +30,9 @@ public class ExampleDemoInput : Component
     private const float k_nearestLanding = 1.5f, k_furthestLanding = 5f;
     private const float k_greatestShortfall = 0.08f, k_highestEarlyLanding = 0.1f;
 
+    /// <summary>A jump has come back down to its aim when it is within this of it, on its way down.</summary>
+    private const float k_landingReach = 0.02f;
+
     /// <summary>A jump that has risen to within this of something overhead has hit it.</summary>
     private const float k_headroom = 0.03f;
 
@@ -53,7 +56,7 @@ public class ExampleDemoInput : Component
     private Vector3 m_lastPosition;
     private float m_defaultControllerHeight, m_defaultControllerCenter;
     private float m_timeInAir;
-    private bool bIsDancing, m_isSprinting, m_isStrafing, m_hasTakenOff, m_hasHitHead;
+    private bool bIsDancing, m_isSprinting, m_isStrafing, m_hasTakenOff, m_hasHitHead, m_hasRisen;
 
     public enum EState { General, Sliding, Jumping }
 
@@ -247,7 +250,7 @@ public class ExampleDemoInput : Component
         m_kivoAnimator.ModifyDesiredEventContactPosition(
             GroundNear(m_kivoAnimator.NextEventContactRoot_Actual_World.Position));
         m_rootMotionAplicator?.EnableGravity = false;
-        m_hasTakenOff = m_hasHitHead = false;
+        m_hasTakenOff = m_hasHitHead = m_hasRisen = false;
         m_curState = EState.Jumping;
     }
 
@@ -262,10 +265,20 @@ public class ExampleDemoInput : Component
     // Something higher than the aimed landing may come under the feet before it. The jump has landed there: warped on
     // down to the aim, the feet would be pulled off its edge in a lurch. A jump that hits its head falls from there at
     // once, still in its leap, rather than hang under the ceiling while its animation rises; it lands where it comes
-    // down.
+    // down. One aimed where there was no ground, out over the sea or a gap, falls on from its aim at the pace it came
+    // down, rather than stand on the air at its take-off height while its landing plays out.
     private void UpdateJumping()
     {
+        // A vault that begins as the jump comes down takes its place, and sees to gravity and collision itself. Taken
+        // for the jump, it would be cut short part of the way over, with the body inside what it was crossing.
+        if (m_jumpDefinition is { } jump && !m_kivoAnimator.CheckEventPlaying(jump.Id))
+        {
+            m_curState = EState.General;
+            return;
+        }
+
         m_hasTakenOff |= !m_controller.IsGrounded;
+        m_hasRisen |= m_hasTakenOff && Transform.Position.Y > AimedLanding.Y + k_landingReach;
         if (m_hasTakenOff && !m_hasHitHead && !m_controller.IsGrounded
             && m_kivoAnimator.CurrentEventState <= EEventState.Action && IsHeadAgainstCeiling())
         {
@@ -275,13 +288,27 @@ public class ExampleDemoInput : Component
 
         bool isDown = m_hasTakenOff && m_controller.IsGrounded
             && m_kivoAnimator.CurrentEventState <= EEventState.Action;
-        if (isDown && (m_hasHitHead || Transform.Position.Y > AimedLanding.Y + k_highestEarlyLanding))
+        if ((isDown && (m_hasHitHead || Transform.Position.Y > AimedLanding.Y + k_highestEarlyLanding))
+            || HasComeDownOnNothing())
         {
             m_kivoAnimator.ForceExitEvent();
             ReturnToGeneral();
         }
         else if (HasFallenShort())
             ShortenJump();
+    }
+
+    private bool HasComeDownOnNothing()
+    {
+        if (!m_hasRisen || m_hasHitHead || m_controller.IsGrounded
+            || Transform.Position.Y >= m_lastPosition.Y || Transform.Position.Y > AimedLanding.Y + k_landingReach)
+            return false;
+
+        // Ground within a step below is met by the landing as it is.
+        float radius = m_controller.Radius - k_headSlack;
+        Vector3 feet = Transform.Position + Vector3.Up * (radius + k_landingReach);
+        float reach = m_controller.MaxStepHeight + 2f * k_landingReach;
+        return !Physics.SphereCast(feet, radius, Vector3.Down, out _, reach, ignore: Transform);
     }
 
     private bool IsHeadAgainstCeiling()
