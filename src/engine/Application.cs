@@ -36,11 +36,14 @@ public static class Application
     public static bool IsQuitRequested { get; private set; }
     public static bool IsPaused { get; private set; }
 
+    /// <summary>Whether the window has the keyboard and the mouse. A host that cannot tell leaves it so.</summary>
+    public static bool IsFocused { get; private set; } = true;
+
     /// <summary>Starts an application with an empty stage, ending the one before.</summary>
     public static void Boot(ApplicationOptions options)
     {
         Shutdown();
-        (s_options, IsQuitRequested, IsPaused) = (options, false, false);
+        (s_options, IsQuitRequested, IsPaused, IsFocused) = (options, false, false, true);
         Log.Reset(options.Logger);
         Time.Reset();
         Input.Reset();
@@ -105,6 +108,17 @@ public static class Application
         // A host need not step a minimised game.
         Settings.Save();
         DataFolder.CatchUp();
+    }
+
+    /// <summary>Tells the game that its window has lost the keyboard and the mouse, or has them back.</summary>
+    public static void SetFocused(bool focused)
+    {
+        if (IsFocused == focused)
+            return;
+
+        IsFocused = focused;
+        foreach (Component component in CreatedComponents())
+            component.RunFocusHook(focused);
     }
 
     /// <summary>Asks the host to end the run after this frame.</summary>

@@ -92,6 +92,7 @@ internal sealed partial class OpenWorldScene
 
         var host = new SceneObject("Game control");
         host.Add(new CullDistance { Cam_Far = s_viewDistances, cam = _cameras, Light = [_place.Sun] });
+        host.Add(new PauseOutOfFocus { PauseButton = _playScreen.PauseButton.Require<Button>() });
         return host.Add(new NewGameControl
         {
             Env = _place.Environment,

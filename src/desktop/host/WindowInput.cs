@@ -20,8 +20,13 @@ public static class WindowInput
         window.Poll();
 
         // The library lets go of every key as the window loses them; a button held then was let go elsewhere.
-        if (wasFocused && !Raylib.IsWindowFocused())
+        bool isFocused = Raylib.IsWindowFocused();
+        if (wasFocused && !isFocused)
             Input.ReportFocusLost();
+
+        // Only a change is told: a window that never had the keyboard, as on a bare X server, plays as one that has.
+        if (wasFocused != isFocused)
+            Application.SetFocused(isFocused);
 
         Input.ReportPointer(new Vector2(Raylib.GetMouseX(), Screen.Size.Y - Raylib.GetMouseY()));
         ReportKeys();

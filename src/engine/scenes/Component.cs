@@ -77,6 +77,9 @@ public abstract partial class Component
     /// <summary>The window was minimised or restored.</summary>
     protected virtual void OnApplicationPause(bool paused) { }
 
+    /// <summary>The window lost the keyboard and the mouse to another, or has them back.</summary>
+    protected virtual void OnApplicationFocus(bool hasFocus) { }
+
     protected virtual void OnApplicationQuit() { }
 
     internal void AttachTo(SceneObject owner)
@@ -125,6 +128,9 @@ public abstract partial class Component
     });
 
     internal void RunPauseHook(bool paused) => Call(static (c, paused) => c.OnApplicationPause(paused), paused);
+
+    internal void RunFocusHook(bool hasFocus) =>
+        Call(static (c, hasFocus) => c.OnApplicationFocus(hasFocus), hasFocus);
 
     internal void RunQuitHook() => Call(static c => c.OnApplicationQuit());
 

@@ -5,6 +5,9 @@ public sealed class Button : Control
 {
     public event Action? Clicked;
 
+    /// <summary>Acts as a click would, for a press that the game makes on the player's behalf.</summary>
+    public void Click() => Clicked?.Invoke();
+
     protected override void OnPress(bool byKey)
     {
         if (byKey)

@@ -78,6 +78,22 @@ public sealed class LevelOutcomeTests : IDisposable
         Assert.InRange(Vector3.Distance(place, Position), 0f, 0.05f);
     }
 
+    [Fact]
+    public void The_countdown_stands_while_the_player_is_in_another_window()
+    {
+        _runner.Run(until: () => _game.CanTap("Pause"));
+        Application.SetFocused(false);
+        _game.Stick(Vector2.Zero).Run(0.5f);
+        string time = Clock.Text;
+        _game.Run(20f);
+        Application.SetFocused(true);
+        _game.Run(1f);
+        Assert.Equal((time, true), (Clock.Text, _game.Shows("PAUSED")));
+
+        _game.Tap("Resume").Run(2f);
+        Assert.NotEqual(time, Clock.Text);
+    }
+
     [Theory]
     [InlineData("PAUSED", "Retry", "GamePlay")]
     [InlineData("PAUSED", "Home", "MainMenu")]

@@ -18,6 +18,69 @@ public sealed class InterruptionTests
         Assert.Equal(0.25f, Time.Scale);
     }
 
+    /// <summary>Away in another window, minimised, or in another window as the banner of a fall is up.</summary>
+    [Theory]
+    [InlineData("window")]
+    [InlineData("minimise")]
+    [InlineData("fall")]
+    public void A_mission_clock_stands_while_the_player_is_away_from_the_window(string way)
+    {
+        using TestApp game = Start(Missions.City).HurryOffer().AcceptOffer().Run(1f);
+        if (way == "fall")
+            World.Bnda.Transform.Position = OpenSea;
+        game.Step(3);
+        if (way == "minimise")
+        {
+            Application.SetPaused(true);
+            Application.SetPaused(false);
+        }
+        else
+        {
+            Application.SetFocused(false);
+        }
+
+        // A fall's banner takes its time, and the pause follows it.
+        game.RunUntil(() => Time.Scale == 0f, seconds: 4f).Run(0.5f);
+        float left = LevelTimer.Current.TimeRemaining;
+        game.Run(20f);
+        Application.SetFocused(true);
+        game.Run(1f);
+        Assert.True(game.Shows("PAUSED"));
+        Assert.Equal(left, LevelTimer.Current.TimeRemaining);
+
+        // Coming back from the background brings an app-open ad.
+        if (way == "minimise")
+            game.CloseAd();
+        game.Tap("Resume").Run(1f);
+        Assert.InRange(LevelTimer.Current.TimeRemaining, left - 1.1f, left - 0.9f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_player_back_before_a_fall_s_banner_is_gone_plays_on_unpaused(bool minimises)
+    {
+        using TestApp game = Start(Missions.City).HurryOffer().AcceptOffer().Run(1f);
+        World.Bnda.Transform.Position = OpenSea;
+        game.Step(3);
+        if (minimises)
+        {
+            Application.SetPaused(true);
+            Application.SetPaused(false);
+            game.CloseAd();
+        }
+        else
+        {
+            Application.SetFocused(false);
+            game.Run(0.5f);
+            Application.SetFocused(true);
+        }
+
+        game.RunUntil(() => game.CanTap("Pause")).Run(1f);
+        Assert.Equal(1f, Time.Scale);
+        Assert.False(game.Shows("PAUSED"));
+    }
+
     [Fact]
     public void An_offer_that_falls_due_while_the_player_boards_is_for_the_vehicle()
     {

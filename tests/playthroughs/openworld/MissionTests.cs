@@ -222,25 +222,32 @@ public sealed class MissionTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_fall_or_the_finish_in_the_frame_that_the_clock_runs_out_comes_too_late(bool atFinish)
+    [InlineData("fall")]
+    [InlineData("checkpoint")]
+    [InlineData("finish")]
+    public void A_fall_a_checkpoint_or_the_finish_in_the_frame_that_the_clock_runs_out_comes_too_late(string reached)
     {
         using TestApp game = Start(Missions.City, SundownPier).HurryOffer().AcceptOffer();
-        if (atFinish)
+        if (reached == "finish")
             game.Race(stopBefore: step => step == Racer.Course.Steps[^1]);
-        (int cash, int lives) = (Wallet.Cash, Lives);
+        MissionsController missions = MissionsController.Current;
+        (int cash, int lives, int collected) = (Wallet.Cash, Lives, missions.cp);
 
         LevelTimer.Current.TimeRemaining = 0.001f;
         game.Step();
-        World.Bnda.Transform.Position = atFinish ? Racer.Course.Finish.Position : OpenSea;
+        World.Bnda.Transform.Position = reached switch
+        {
+            "finish" => Racer.Course.Finish.Position,
+            "checkpoint" => missions.Accepted!.Points[missions.cp].Transform.Position,
+            _ => OpenSea,
+        };
         game.RunUntil(() =>
         {
             Assert.False(game.Shows("RESPAWNING") || game.Shows("VICTORY"));
             return game.Shows("MISSION FAILED");
         });
 
-        Assert.Equal((cash, lives), (Wallet.Cash, Lives));
+        Assert.Equal((cash, lives, collected.ToString()), (Wallet.Cash, Lives, missions.CollectedPoints.Text));
         game.ContinueFromResult().ShouldBeRoaming();
         Assert.Contains("MissionFail", game.Events());
         Assert.DoesNotContain("MissionComplete", game.Events());

@@ -41,6 +41,7 @@ internal sealed partial class LevelScene
         _hud = new LevelHud(_game, _course, heading);
         _panels = new LevelPanels(_game, _course, _hud);
         _game.RespawnBtn = _hud.RespawnSlot;
+        _game.Object.Add(new PauseOutOfFocus { PauseButton = _hud.PauseButton.Require<Button>() });
 
         SceneObject scenery = _game.objtoUnable = _course.SpawnScenery().Hidden();
         _runners = new SceneObject("Playables").At(_course.Start.Position, _course.Start.Yaw);

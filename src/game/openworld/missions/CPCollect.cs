@@ -3,9 +3,11 @@ namespace KivoCity.Game;
 /// <summary>A checkpoint of a mission: any of its points but the last.</summary>
 public class CPCollect : Component
 {
+    // Like the finish, a checkpoint reached once the clock has run out comes too late to count.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != WorldTags.Player || !Object.IsActive || MissionsController.Current.Accepted is not { } mission)
+        if (other.Tag != WorldTags.Player || !Object.IsActive || !LevelTimer.IsCountingDown
+            || MissionsController.Current.Accepted is not { } mission)
             return;
 
         OnCollected();
