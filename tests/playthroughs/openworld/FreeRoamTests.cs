@@ -219,6 +219,45 @@ public sealed class FreeRoamTests
         Assert.True(World.Bnda.Transform.Position.Y < 2f, $"the rider hangs at {World.Bnda.Transform.Position}");
     }
 
+    /// <summary>Over the stunt park's ramps: the coral one, the table's and the small blue one.</summary>
+    [Theory]
+    [InlineData("Rumbler")]
+    [InlineData("Needlefish")]
+    public void A_vehicle_left_in_mid_air_over_a_ramp_is_set_down_along_it_rather_than_sunk_into_it(string make)
+    {
+        using TestApp game = Roamer.Start().Summon(make);
+        foreach (Vector3 over in (Vector3[])[new(16f, 4f, 13f), new(0f, 4f, -8f), new(-15f, 4f, 3f)])
+        {
+            Vector3 place = CityMap.StuntPark + over;
+            World.Driven!.Transform.SetPositionAndRotation(place, Quaternion.FromYaw(30f));
+            game.Step(2);
+            if (make == "Needlefish")
+                World.ExitFromBike();
+            else
+                World.ExitFromCar();
+            game.Run(0.5f);
+
+            SceneObject copy = World.DummyCars.Concat(World.DummyBikes)
+                .Single(parked => parked.IsActive && (parked.Transform.Position - place).Flat.Length() < 1f);
+            BoxCollider hull = copy.Require<BoxCollider>();
+            foreach (float end in (float[])[-1f, 1f])
+            {
+                Vector3 bottom = copy.Transform.TransformPoint(
+                    hull.Center + new Vector3(0f, -hull.Size.Y / 2f, end * hull.Size.Z / 2f));
+                Vector3 above = bottom + Vector3.Up * 3f;
+                Physics.Raycast(above, Vector3.Down, out RaycastHit ground, 6f, ignore: copy.Transform);
+                float sunk = ground.Point.Y - bottom.Y;
+                Assert.True(sunk < 0.05f, $"An end of the parked {make} is {sunk} m into the ramp.");
+            }
+
+            if (make == "Needlefish")
+                World.EnterBike();
+            else
+                World.Enter();
+            game.Run(1f);
+        }
+    }
+
     [Fact]
     public void A_driver_who_got_in_at_a_run_steps_out_standing()
     {
