@@ -65,6 +65,30 @@ public sealed class FreeRoamTests
         Assert.True(Roamer.DistanceTo(wrecked) > 1f && OfferLoading.Current.AdTimerIsRuning);
     }
 
+    /// <summary>Flying off a jump into the lamp post at the avenue's corner, with one hit left in it.</summary>
+    [Theory]
+    [InlineData("Rumbler")]
+    [InlineData("Longshore")]
+    public void A_vehicle_that_breaks_down_in_mid_air_comes_down_before_it_stops(string make)
+    {
+        using TestApp game = Roamer.Start().Summon(make);
+        VehicleDamage damage = World.Driven!.Object.Require<VehicleDamage>();
+        damage.ApplyDamage(94);
+        var post = new Vector3(-30.4f, 0f, -51f);
+        World.Driven.Transform.SetPositionAndRotation(post + new Vector3(0f, 1.6f, -8f), Quaternion.Identity);
+        game.Step();
+        World.Driven.Body.Velocity = new Vector3(0f, 2f, 60f / Vehicle.KmhPerMetreASecond);
+
+        game.RunUntil(() => game.CanTap("Repair")).Run(2f);
+        Assert.True(World.Driven.IsGrounded, $"The broken-down {make} hangs at {Roamer.Position}.");
+        Vector3 stopped = Roamer.Position;
+        game.Run(1f);
+        Assert.Equal(0f, Roamer.DistanceTo(stopped), 0.01f);
+
+        game.Tap("Repair").CloseAd().Hold(Key.W, 2f);
+        Assert.True(Roamer.DistanceTo(stopped) > 1f);
+    }
+
     [Fact]
     public void A_video_closed_early_summons_nothing_and_the_phone_holds_back_the_offer()
     {
