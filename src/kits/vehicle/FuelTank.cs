@@ -8,7 +8,10 @@ public sealed class FuelTank
     /// <summary>Raised with the level after every step that burns fuel.</summary>
     public event Action<float>? Burned;
 
-    /// <summary>Raised when the last is burnt. By then consumption is off and the vehicle has been stopped.</summary>
+    /// <summary>
+    /// Raised when the last is burnt. By then consumption is off and the vehicle has been stopped, or will be where it
+    /// comes down.
+    /// </summary>
     public event Action? RanDry;
 
     public float Capacity { get; init; } = 100f;

@@ -65,6 +65,30 @@ public sealed class FreeRoamTests
         Assert.True(Roamer.DistanceTo(wrecked) > 1f && OfferLoading.Current.AdTimerIsRuning);
     }
 
+    /// <summary>Flying off a jump into the lamp post at the avenue's corner, with one hit left in it.</summary>
+    [Theory]
+    [InlineData("Rumbler")]
+    [InlineData("Longshore")]
+    public void A_vehicle_that_breaks_down_in_mid_air_comes_down_before_it_stops(string make)
+    {
+        using TestApp game = Roamer.Start().Summon(make);
+        VehicleDamage damage = World.Driven!.Object.Require<VehicleDamage>();
+        damage.ApplyDamage(94);
+        var post = new Vector3(-30.4f, 0f, -51f);
+        World.Driven.Transform.SetPositionAndRotation(post + new Vector3(0f, 1.6f, -8f), Quaternion.Identity);
+        game.Step();
+        World.Driven.Body.Velocity = new Vector3(0f, 2f, 60f / Vehicle.KmhPerMetreASecond);
+
+        game.RunUntil(() => game.CanTap("Repair")).Run(2f);
+        Assert.True(World.Driven.IsGrounded, $"The broken-down {make} hangs at {Roamer.Position}.");
+        Vector3 stopped = Roamer.Position;
+        game.Run(1f);
+        Assert.Equal(0f, Roamer.DistanceTo(stopped), 0.01f);
+
+        game.Tap("Repair").CloseAd().Hold(Key.W, 2f);
+        Assert.True(Roamer.DistanceTo(stopped) > 1f);
+    }
+
     [Fact]
     public void A_video_closed_early_summons_nothing_and_the_phone_holds_back_the_offer()
     {
@@ -217,6 +241,45 @@ public sealed class FreeRoamTests
         game.Run(0.1f).Tap("Leave").Run(3f);
         Assert.DoesNotContain(World.DummyBikes, bike => bike.IsActive);
         Assert.True(World.Bnda.Transform.Position.Y < 2f, $"the rider hangs at {World.Bnda.Transform.Position}");
+    }
+
+    /// <summary>Over the stunt park's ramps: the coral one, the table's and the small blue one.</summary>
+    [Theory]
+    [InlineData("Rumbler")]
+    [InlineData("Needlefish")]
+    public void A_vehicle_left_in_mid_air_over_a_ramp_is_set_down_along_it_rather_than_sunk_into_it(string make)
+    {
+        using TestApp game = Roamer.Start().Summon(make);
+        foreach (Vector3 over in (Vector3[])[new(16f, 4f, 13f), new(0f, 4f, -8f), new(-15f, 4f, 3f)])
+        {
+            Vector3 place = CityMap.StuntPark + over;
+            World.Driven!.Transform.SetPositionAndRotation(place, Quaternion.FromYaw(30f));
+            game.Step(2);
+            if (make == "Needlefish")
+                World.ExitFromBike();
+            else
+                World.ExitFromCar();
+            game.Run(0.5f);
+
+            SceneObject copy = World.DummyCars.Concat(World.DummyBikes)
+                .Single(parked => parked.IsActive && (parked.Transform.Position - place).Flat.Length() < 1f);
+            BoxCollider hull = copy.Require<BoxCollider>();
+            foreach (float end in (float[])[-1f, 1f])
+            {
+                Vector3 bottom = copy.Transform.TransformPoint(
+                    hull.Center + new Vector3(0f, -hull.Size.Y / 2f, end * hull.Size.Z / 2f));
+                Vector3 above = bottom + Vector3.Up * 3f;
+                Physics.Raycast(above, Vector3.Down, out RaycastHit ground, 6f, ignore: copy.Transform);
+                float sunk = ground.Point.Y - bottom.Y;
+                Assert.True(sunk < 0.05f, $"An end of the parked {make} is {sunk} m into the ramp.");
+            }
+
+            if (make == "Needlefish")
+                World.EnterBike();
+            else
+                World.Enter();
+            game.Run(1f);
+        }
     }
 
     [Fact]

@@ -145,24 +145,27 @@ public sealed class MissionTests
         }
     }
 
+    /// <summary>On foot too: the car that comes back would stand in the player and lift them onto its bonnet.</summary>
     [Theory]
     [InlineData("Rumbler", false)]
     [InlineData("Needlefish", false)]
     [InlineData("Needlefish", true)]
-    public void A_race_lost_where_a_vehicle_is_parked_leaves_the_players_vehicle_standing_where_it_stopped(
-        string vehicle, bool atBikeSpot)
+    [InlineData(null, false)]
+    [InlineData(null, true)]
+    public void A_race_lost_where_a_vehicle_is_parked_leaves_the_player_standing_where_they_stopped(
+        string? vehicle, bool atBikeSpot)
     {
         using TestApp game = Start(Missions.Dockyard, mission: 0, vehicle).HurryOffer().AcceptOffer().Run(1f);
         Standpoint spot = (atBikeSpot ? Content.Dockyard.Layout.BikeSpots : Content.Dockyard.Layout.CarSpots)[0];
-        World.Driven!.Transform.SetPositionAndRotation(
+        World.Traveller.Transform.SetPositionAndRotation(
             spot.Position + Vector3.Up * 0.3f, Quaternion.FromYaw(spot.Yaw + 20f));
         game.Run(2f);
         Vector3 stopped = Roamer.Position;
 
         LevelTimer.Current.TimeRemaining = 0f;
         game.ContinueFromResult().Run(2f);
-        Assert.True(Vector3.Distance(stopped, Roamer.Position) < 0.1f, $"the vehicle was moved to {Roamer.Position}");
-        Assert.True(World.Driven.Transform.Up.Y > 0.99f);
+        Assert.True(Vector3.Distance(stopped, Roamer.Position) < 0.1f, $"the player was moved to {Roamer.Position}");
+        Assert.True(World.Traveller.Transform.Up.Y > 0.99f);
     }
 
     [Theory]

@@ -98,6 +98,31 @@ public sealed class WreckTests
         AssertRevived(game);
     }
 
+    /// <summary>Cars left on four of the five respawn points, as a player may leave them in the road.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Needlefish")]
+    public void A_wreck_puts_the_player_down_at_a_respawn_point_that_no_parked_car_stands_on(string? vehicle)
+    {
+        using TestApp game = Start(Missions.City);
+        OfferLoading.Current.AdTimeRemaining = 3600f;
+        if (vehicle is not null)
+            game.Summon(vehicle);
+        IReadOnlyList<Transform> points = DeadEnd.Current.RespawnPositions;
+        for (int point = 0; point < 4; point++)
+        {
+            World.DummyCars[point].Transform.SetPositionAndRotation(
+                points[point].Position, points[point].Rotation * Quaternion.FromYaw(20f));
+            World.DummyCars[point].SetActive(true);
+        }
+
+        World.Traveller.Transform.Position = OpenSea;
+        game.RunUntil(() => game.Shows("REVIVING"));
+        game.CloseAd().Run(4f);
+        Roamer.Position.ShouldBeNear(points[4].Position, 0.5f);
+        Assert.True(World.Traveller.Transform.Up.Y > 0.99f);
+    }
+
     [Fact]
     public void A_jump_from_the_quay_at_the_ship_drops_into_the_gap_rather_than_stand_on_the_water()
     {

@@ -159,6 +159,22 @@ public sealed class HandlingTests
         Assert.Equal(ground.Vehicle is Motorcar, ground.Vehicle.Body.IsKinematic);
     }
 
+    [Fact]
+    public void A_car_whose_tank_runs_dry_in_mid_air_comes_down_before_it_stops()
+    {
+        using var ground = new ProvingGround("Rumbler");
+        ProvingGround.BuildRamp(z: 10f, degrees: 17f, length: 9f);
+        ground.Launch(90f);
+        ground.Cruise(90f, 0.6f);
+        ground.App.KeyDown(Key.W).RunUntil(() => !ground.Vehicle.IsGrounded && ground.Position.Y > 3f);
+        ground.Vehicle.Fuel.Level = 1e-4f;
+
+        ground.App.Run(3f);
+        Assert.True(ground.Vehicle.IsGrounded, $"The car hangs at {ground.Position}.");
+        Assert.True(ground.Vehicle.Body.IsKinematic && !ground.Vehicle.IsEngineRunning);
+        Assert.Equal(0f, ground.Vehicle.Speed, 0.1f);
+    }
+
     /// <summary>Backed up to a wall, or to a van parked across the way, as high as the camera hangs.</summary>
     [Theory]
     [InlineData("Rumbler", 0f, false)]

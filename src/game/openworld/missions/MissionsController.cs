@@ -1,4 +1,3 @@
-using KivoCity.Kits;
 using KivoCity.Services;
 
 namespace KivoCity.Game;
@@ -69,17 +68,17 @@ public sealed partial class MissionsController : SceneSingleton<MissionsControll
     private void ShowBystanders(bool shown)
     {
         Env_Bikes_Cars_Characters.SkipLast(1).SetActive(shown);
-        if (shown && NewGameControl.Current.Driven is { } vehicle)
-            KeepClearOf(vehicle);
+        if (shown)
+            KeepClearOf(NewGameControl.Current.Traveller);
     }
 
     /// <summary>
-    /// What would come back where the player's vehicle has stopped, such as a car parked where a race was lost, stays
-    /// hidden: it would stand inside the vehicle and throw it up and aside.
+    /// What would come back where the player has stopped, such as a car parked where a race was lost, stays hidden: it
+    /// would stand inside their vehicle and throw it up and aside, or lift them on foot onto its bonnet.
     /// </summary>
-    private void KeepClearOf(Vehicle vehicle)
+    private void KeepClearOf(SceneObject traveller)
     {
-        Collider[] hull = [.. vehicle.Object.GetAll<Collider>().Where(collider => !collider.IsTrigger)];
+        Collider[] hull = [.. traveller.GetAll<Collider>().Where(collider => !collider.IsTrigger)];
         foreach (SceneObject standing in Env_Bikes_Cars_Characters.SkipLast(1).SelectMany(Standing))
         {
             if (standing.GetAllInChildren<Collider>().Any(solid => !solid.IsTrigger && hull.Any(solid.Overlaps)))

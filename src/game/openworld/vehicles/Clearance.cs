@@ -2,7 +2,10 @@ using KivoCity.Kits;
 
 namespace KivoCity.Game;
 
-/// <summary>Finds room for what is put into the world from nowhere: a driver stepping out, a summoned ride.</summary>
+/// <summary>
+/// Finds room for what is put into the world from nowhere: a driver stepping out, a summoned ride, a player put down
+/// after a wreck.
+/// </summary>
 internal static class Clearance
 {
     // A character's measures.
@@ -78,6 +81,16 @@ internal static class Clearance
         }
 
         return (origin, facing);
+    }
+
+    /// <summary>Whether the player, on foot or in their vehicle, has room to be put down at a place.</summary>
+    public static bool HasRoomAt(SceneObject traveller, Transform place)
+    {
+        Vector3 floor = place.Position;
+        return traveller.Get<Vehicle>() is { } vehicle
+            ? HasRoom(vehicle, floor, place.Rotation.Yaw, height: 0f, traveller.Transform)
+            : !Physics.CheckCapsule(
+                floor + Vector3.Up * Knee, floor + Vector3.Up * Head, Radius, ignore: traveller.Transform);
     }
 
     private static IEnumerable<Vector3> Turns(Vector3 way, float step)

@@ -21,6 +21,9 @@ internal sealed class Fleet(
     /// <summary>The farthest that a copy is lowered to the ground, when its vehicle was left in mid-air.</summary>
     private const float MaxDrop = 30f;
 
+    /// <summary>The cosine of the steepest slope that a copy is set down square to.</summary>
+    private const float SteepestStand = 0.8f;
+
     private int? _inUse;
 
     public IReadOnlyList<string> Tags => tags;
@@ -64,12 +67,21 @@ internal sealed class Fleet(
             return false;
 
         Transform placed = vehicle.Transform;
+        Vector3 foot = placed.Position with { Y = floor.Point.Y };
         if (!vehicle.IsGrounded)
-            placed.SetPositionAndRotation(placed.Position with { Y = floor }, Quaternion.FromYaw(placed.Rotation.Yaw));
+            placed.SetPositionAndRotation(foot, Upright(placed.Rotation.Yaw, floor.Normal));
         else if (vehicle is Motorbike)
-            placed.Position = placed.Position with { Y = floor };
+            placed.Position = foot;
         return true;
     }
+
+    /// <summary>
+    /// Square to a slope that it could stand on, such as a ramp that it was left in the air above: set level there, one
+    /// end would be sunk into the slope.
+    /// </summary>
+    private static Quaternion Upright(float yaw, Vector3 normal) => normal.Y >= SteepestStand
+        ? Quaternion.FromTo(Vector3.Up, normal) * Quaternion.FromYaw(yaw)
+        : Quaternion.FromYaw(yaw);
 
     /// <summary>
     /// Leaves the copy where the vehicle stands, once <see cref="SetDown"/> has put it there; none, where that found
@@ -88,9 +100,9 @@ internal sealed class Fleet(
         enterButton.SetActive(false);
     }
 
-    private static float? StandBelow(Vehicle vehicle) =>
+    private static RaycastHit? StandBelow(Vehicle vehicle) =>
         Physics.Raycast(vehicle.Middle, Vector3.Down, out RaycastHit hit, MaxDrop, ignore: vehicle.Transform)
-            ? hit.Point.Y
+            ? hit
             : null;
 
     public void ShowFuel(float level) => fuelGauge.FillAmount = level / FullTank;

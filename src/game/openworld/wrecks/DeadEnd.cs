@@ -74,10 +74,22 @@ public sealed class DeadEnd : SceneSingleton<DeadEnd>
     {
         NewGameControl game = NewGameControl.Current;
         IsStranded = false;
-        game.Traveller.Transform.MoveTo(RespawnPositions[Rng.Range(0, RespawnPointCount)]);
+        game.Traveller.Transform.MoveTo(DrawRespawnPoint(game.Traveller));
         if (game.Driven is not null)
             Revive();
         return game.Driven is null;
+    }
+
+    /// <summary>
+    /// One of the respawn points, drawn from those where the player has room: on one where they had left a vehicle
+    /// standing, they would be put down inside it and thrown up onto its roof. From all of them, if none has room.
+    /// </summary>
+    private Transform DrawRespawnPoint(SceneObject traveller)
+    {
+        Transform[] points = [.. RespawnPositions.Take(RespawnPointCount)];
+        Transform[] roomy = Array.FindAll(points, point => Clearance.HasRoomAt(traveller, point));
+        Transform[] drawn = roomy.Length > 0 ? roomy : points;
+        return drawn[Rng.Range(0, drawn.Length)];
     }
 
     internal void Revive()
