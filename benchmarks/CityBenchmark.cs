@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using KivoCity.Content;
 using KivoCity.Game;
 using KivoCity.Testing;
@@ -40,12 +41,13 @@ internal static partial class CityBenchmark
             milliseconds.Add(time.TotalMilliseconds);
             bytes += allocated;
         };
-        Tour(game);
+        int compiledAtTheWheel = Tour(game);
 
         Report.Figure("frames", milliseconds.Count);
         Report.Figure("frame_ms", milliseconds.Median());
         Report.Figure("p99_over_median", milliseconds.Percentile(99) / milliseconds.Median());
         Report.Figure("bytes_per_frame", (double)bytes / milliseconds.Count);
+        Report.Figure("first_drive_methods_compiled", compiledAtTheWheel);
         ReportSettling(game, firstMinute);
         Report.Figure("pickups_over_none", PickupsOverNone(game));
     }
@@ -78,14 +80,22 @@ internal static partial class CityBenchmark
     }
 
     /// <summary>Collects coins on foot, gets into the first car and drives round six blocks.</summary>
-    public static void Tour(TestApp game)
+    /// <returns>
+    /// The methods that the main thread compiled from getting in to the end of the first block: what the images
+    /// compiled ahead of time left out, paid for in the frames in which the player first takes the wheel.
+    /// </returns>
+    public static int Tour(TestApp game)
     {
         // The tour outlasts the wait for a mission, whose offer would stop it.
         OfferLoading.Current.AdTimeRemaining = 600f;
         foreach (Vector3 point in s_run)
             game.GoTo(point);
-        game.GoTo(City.Layout.CarSpots[0].Position, until: () => game.CanTap("Drive")).Press(Key.E).CloseAd();
-        foreach (Vector3 point in s_drive)
+        game.GoTo(City.Layout.CarSpots[0].Position, until: () => game.CanTap("Drive"));
+        long compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        game.Press(Key.E).CloseAd().GoTo(s_drive[0], speed: 45f);
+        compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - compiled;
+        foreach (Vector3 point in s_drive.AsSpan(1))
             game.GoTo(point, speed: 45f);
+        return (int)compiled;
     }
 }
