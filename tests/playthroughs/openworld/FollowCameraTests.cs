@@ -223,6 +223,33 @@ public sealed class FollowCameraTests
         Assert.True(nearest > 3.86f + 0.25f, $"The player's feet came to {nearest} m from the middle.");
     }
 
+    [Theory]
+    [InlineData(0f, 30f)]
+    [InlineData(-0.4f, 144f)]
+    [InlineData(0.4f, 20f)]
+    public void A_player_who_runs_at_a_storage_tanks_ladder_stops_at_it_and_stays_in_sight(float offset, float rate)
+    {
+        // The northern tank on the mole has a ladder up its southern face, two uprights 0.8 m apart with braces
+        // between them, a few hand's breadths out from the tank.
+        using TestApp game = Roamer.Start(NewGameControl.DockyardScene);
+        game.FrameTime = 1f / rate;
+        game.Run(CustomCamera.IntroSeconds);
+        Vector3 ladder = DockMap.Mole + new Vector3(4f + offset, 0f, 14f - 10.1f);
+        NewGameControl.Current.Bnda.Transform.Position = ladder + new Vector3(0f, 0f, -5f);
+        game.Run(1f).KeyDown(Key.LeftShift);
+        for (float left = 1.5f; left > 0f; left -= game.FrameTime)
+            game.SteerOnFoot(ladder + Vector3.Forward * 2f).Step();
+        game.KeyUp(Key.LeftShift).LetGo();
+
+        int hidden = 0;
+        game.Stepped += (_, _) => hidden += IsPlayerHidden ? 1 : 0;
+        for (int sweep = 0; sweep < 8; sweep++)
+            game.Drag("Look", new Vector2(250f, 0f)).Run(0.25f);
+
+        Assert.True(Roamer.Position.Z < ladder.Z - 0.3f, $"The player went in among its uprights, to {Roamer.Position}.");
+        Assert.InRange(hidden, 0, 2);
+    }
+
     [Fact]
     public void A_fall_into_the_sea_is_seen_from_above_the_splash()
     {

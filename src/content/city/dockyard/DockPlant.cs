@@ -24,10 +24,17 @@ internal static class DockPlant
             site.Plain.Lathe([.. seams.Select(share => new Vector2(radius, share * height))], bands, Sides);
             site.Plain.Cone(
                 Vector3.Up * height, Vector3.Up * (height + radius * 0.25f), radius + 0.2f, 0.5f, Palette.Steel, Sides);
-            site.Lattice(
-                [new(-0.4f, 0f, -radius - 0.1f), new(0.4f, 0f, -radius - 0.1f)], height + 1f, 0.12f, Palette.Orange);
-
             (float sin, float cos) = float.SinCosPi(1f / Sides);
+            const float Rungs = 0.12f;
+            site.Lattice(
+                [new(-0.4f, 0f, -radius - 0.1f), new(0.4f, 0f, -radius - 0.1f)], height + 1f, Rungs, Palette.Orange);
+            // The ladder stands a little out from the tank's face: one who runs at it has to meet it, rather than
+            // stand among its uprights with their head in the braces.
+            float face = radius * cos, outside = radius + 0.1f + Rungs / 2f;
+            site.Collider(
+                new Vector3(0f, 0f, -(face + outside) / 2f),
+                new Vector3(0.8f + Rungs, height + 1f, outside - face), Solidity.Thin);
+
             for (int plank = 0; plank < Sides / 2; plank++)
             {
                 using (site.At(Vector3.Zero, plank * 360f / Sides))
