@@ -67,6 +67,40 @@ public sealed class ObstacleTests
         Assert.True(trial.Run(2f).Position.Z > 7f, $"The player stopped at {trial.Position}.");
     }
 
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(90f)]
+    [InlineData(144f)]
+    public void A_sprinted_jump_that_comes_down_against_a_low_wall_vaults_it(float frameRate)
+    {
+        // Pressed late enough, the jump meets the wall's face on its way down and lands at its foot, against it.
+        for (float pressedAt = 1f; pressedAt <= 3f; pressedAt += 0.25f)
+        {
+            using var trial = new LocomotionTrial(frameRate, () => Wall(at: 8f, height: 0.9f, depth: 0.5f));
+            trial.Hold(Key.LeftShift).Steer(0f).SecondsUntil(() => trial.Position.Z > pressedAt);
+            trial.Press(Key.Space).SecondsUntil(() => trial.Position.Z > 9.5f, limit: 3f);
+            Assert.True(trial.Position.Z > 9.5f, $"Pressed at {pressedAt}, the player stopped at {trial.Position}.");
+        }
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void A_sprinter_who_turns_to_a_low_wall_only_at_its_foot_vaults_it(float frameRate)
+    {
+        // Run at a slant, the wall is not there to be looked for until the turn towards it has all but ended.
+        foreach (float turnedAt in (float[])[0.5f, 1f])
+        {
+            using var trial = new LocomotionTrial(
+                frameRate, () => Block(new(0f, 0f, 10.25f), new(80f, 0.9f, 0.5f)), start: new(-8f, 0f, 0f), yaw: 70f);
+            trial.Hold(Key.LeftShift).Steer(70f).SecondsUntil(() => trial.Position.Z > 10f - turnedAt);
+            trial.Steer(0f).SecondsUntil(() => trial.Position.Z > 11.5f, limit: 4f);
+            Assert.True(trial.Position.Z > 11.5f, $"Turned at {turnedAt}, the player stopped at {trial.Position}.");
+        }
+    }
+
     [Fact]
     public void Stairs_are_run_up_rather_than_leapt_on_to()
     {

@@ -169,6 +169,41 @@ public sealed class MissionTests
     }
 
     [Theory]
+    [InlineData(20f)]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(90f)]
+    [InlineData(120f)]
+    [InlineData(144f)]
+    public void A_leap_over_a_gap_that_comes_down_at_the_ledge_beyond_vaults_it_at_any_frame_rate(float frameRate)
+    {
+        using TestApp game = Start(Missions.City, MarketRoofs).HurryOffer().AcceptOffer();
+        game.FrameTime = 1f / frameRate;
+        IReadOnlyList<CourseStep> steps = Racer.Course.Steps;
+        (CourseStep gap, CourseStep ledge) = steps.Zip(steps.Skip(1))
+            .Last(pair => pair.First.Kind == StepKind.Gap && pair.Second.Kind == StepKind.Vault);
+        static float Before(CourseStep step) => Vector3.Dot(step.Position - Roamer.Position, step.Approach);
+
+        // Taken off all along the run-up, the leap comes down short of the wall, at its foot, or against its face.
+        for (int twentieths = 12; twentieths <= 40; twentieths++)
+        {
+            (float takeOff, LevelTimer.Current.TimeRemaining) = (twentieths / 20f, 90f);
+            World.Bnda.Transform.SetPositionAndRotation(
+                gap.Position - gap.Approach * 6.5f + Vector3.Up * 0.1f, Quaternion.FromYaw(gap.Approach.Heading));
+            game.LetGo().Run(1f).KeyDown(Key.LeftShift).RunUntil(
+                () =>
+                {
+                    game.SteerOnFoot(ledge.Position + ledge.Approach * 4f).SetKey(Key.Space, Before(gap) < takeOff);
+                    return Before(ledge) < -3f;
+                },
+                seconds: 4f,
+                $"a leap taken {takeOff} m before the gap was carried on over the ledge");
+            game.KeyUp(Key.Space).KeyUp(Key.LeftShift);
+            Assert.Equal(ledge.Position.Y, Roamer.Position.Y, tolerance: 0.1f);
+        }
+    }
+
+    [Theory]
     [InlineData(Missions.City, SundownPier, null, StepKind.Tar)]
     [InlineData(Missions.City, MarketRoofs, null, StepKind.Gap)]
     [InlineData(Missions.Dockyard, LeapOfFaith, "Rumbler", StepKind.Gap)]

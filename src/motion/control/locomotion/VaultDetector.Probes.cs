@@ -85,7 +85,7 @@ public sealed partial class VaultDetector
         (float radius, Vector3 forward) = (m_curConfig.DetectProbeRadius, Transform.Forward);
         float approachAngle = 0f, bite = 0f;
         Vector3 origin = Transform.Position + Vector3.Up * (radius + m_minVaultRise);
-        if (Cast(origin, radius, forward, Advance, out RaycastHit face))
+        if (Cast(origin, radius, forward, Advance, out RaycastHit face) || IsAgainstFace(origin, out face))
         {
             (Advance, bite) = (MathF.Min(Advance, face.Distance), k_edgeBite);
             approachAngle = Vector3.SignedAngle(forward, -face.Normal.Flat, Vector3.Up);
@@ -101,6 +101,19 @@ public sealed partial class VaultDetector
             TryRise(top, approachAngle);
         else
             TryStepOff(top, (top.Point - above).Flat.Length());
+    }
+
+    /// <summary>
+    /// Whether the forward probe starts against a face, which it does not see from there: a character whose jump hit
+    /// a low wall and came down at its foot stands against it, and would otherwise look beyond it for as long as they
+    /// ran on the spot. Sought from a probe's width further back, the face is reported at no distance at all.
+    /// </summary>
+    private bool IsAgainstFace(Vector3 a_origin, out RaycastHit a_face)
+    {
+        (float radius, Vector3 forward) = (m_curConfig.DetectProbeRadius, Transform.Forward);
+        bool isHit = Cast(a_origin - forward * radius, radius, forward, radius + k_edgeBite, out a_face);
+        a_face = a_face with { Distance = MathF.Max(a_face.Distance - radius, 0f) };
+        return isHit;
     }
 
     private void TryRise(in RaycastHit a_top, float a_approachAngle)
