@@ -250,6 +250,21 @@ public sealed class FollowCameraTests
         Assert.InRange(hidden, 0, 2);
     }
 
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(30f)]
+    [InlineData(144f)]
+    public void A_drag_of_the_view_eases_round_alike_at_any_frame_rate(float rate)
+    {
+        // How far round the orbit has come at a few moments after the drag, at 60 frames a second and at the
+        // rate tried.
+        float[] moments = [0.05f, 0.1f, 0.2f];
+        float[] at60 = Turned(60f, moments), here = Turned(rate, moments);
+        for (int i = 0; i < moments.Length; i++)
+            Assert.True(MathF.Abs(here[i] - at60[i]) < 1f,
+                $"{moments[i]} s after the drag the view had come {here[i]}° round, against {at60[i]}° at 60 fps");
+    }
+
     [Fact]
     public void A_fall_into_the_sea_is_seen_from_above_the_splash()
     {
@@ -313,6 +328,31 @@ public sealed class FollowCameraTests
 
         // Only while the camera follows the player in through the falling water.
         Assert.InRange(hidden, 0, frames / 20);
+    }
+
+    /// <summary>The degrees that a drag turns the orbit by, at each of some moments after it.</summary>
+    private static float[] Turned(float rate, float[] moments)
+    {
+        using TestApp game = Roamer.Start().GoTo(s_junction).Run(1f);
+        game.FrameTime = 1f / rate;
+        game.Run(0.5f);
+        CustomCamera camera = SceneObject.FindAny<CustomCamera>()!;
+        float from = camera.orbitRotation.Yaw, time = 0f, last = 0f, now = 0f;
+        camera.OnDrag(new Vector2(120f, 0f));
+        var turned = new float[moments.Length];
+        for (int i = 0; i < moments.Length; i++)
+        {
+            // Between frames, as far round as the frames either side of the moment.
+            for (; time < moments[i] - 1e-4f; time += game.FrameTime)
+            {
+                game.Step();
+                (last, now) = (now, Maths.DeltaAngle(from, camera.orbitRotation.Yaw));
+            }
+
+            turned[i] = float.Lerp(now, last, (time - moments[i]) / game.FrameTime);
+        }
+
+        return turned;
     }
 
     /// <summary>Runs round the fountain at each distance from its middle in turn, from a start outside its basin.</summary>

@@ -10,6 +10,12 @@ public sealed partial class CustomCamera
     /// <summary>How fast the view rises and sinks after the target, which takes the jolt out of steps.</summary>
     private const float RiseRate = 12f;
 
+    /// <summary>
+    /// The frame by whose length the orbit's smoothing is a share of the way: a frame of another length goes as far as
+    /// so many of these would, so that a drag eases the same at any frame rate.
+    /// </summary>
+    private const float OrbitFrame = 1f / 60f;
+
     public float TPSDistance = 6f, TPSHeight = 2f, TPSRotationDamping = 5f;
     public float TPSTiltMaximum = 15f, TPSTiltAngle, TPSYawAngle, TPSPitchAngle = 7f;
     public float TPSOffsetX, TPSOffsetY = 0.5f;
@@ -86,7 +92,8 @@ public sealed partial class CustomCamera
         orbitY = Math.Clamp(orbitY, minOrbitY, maxOrbitY);
         orbitX %= 360f;
         Quaternion wanted = Quaternion.Euler(orbitY, orbitX, 0f);
-        orbitRotation = Quaternion.Lerp(orbitRotation, wanted, Maths.Clamp01(orbitSmooth * Time.Delta));
+        float share = 1f - MathF.Pow(1f - Maths.Clamp01(orbitSmooth * OrbitFrame), Time.Delta / OrbitFrame);
+        orbitRotation = Quaternion.Lerp(orbitRotation, wanted, share);
 
         // The stick steers relative to the view. Were the view to stay turned away from the character's back, running
         // ahead would go round in circles; so while the stick is pushed the turn moves from the orbit to the follow.
