@@ -11,15 +11,8 @@ public sealed class Motorcar : Vehicle
 
     private float _overturnedFor;
 
-    /// <summary>Its tank ran dry in the air, and it is stopped where it comes down.</summary>
-    private bool _isStalling;
-
     protected override void Balance()
     {
-        // Held meanwhile by something else, or started again, it is left to that.
-        if (_isStalling && (IsGrounded || Body.IsKinematic || IsEngineRunning))
-            (_isStalling, Body.IsKinematic) = (false, Body.IsKinematic || !IsEngineRunning);
-
         Vector3 up = Body.Rotation * Vector3.Up;
         Vector3 tumble = Body.AngularVelocity.OnPlane(up);
         Body.AngularVelocity += tumble.ClampLength(FastestTumble) - tumble;
@@ -35,17 +28,9 @@ public sealed class Motorcar : Vehicle
         Body.Halt();
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        _isStalling = false;
-    }
-
-    /// <summary>Held where it is off a jump, it would hang there in the air until it was refuelled.</summary>
     protected override void Stall()
     {
-        IsEngineRunning = false;
-        _isStalling = !IsGrounded;
-        Body.IsKinematic = !_isStalling;
+        KillEngine();
+        Stop();
     }
 }

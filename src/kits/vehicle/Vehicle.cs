@@ -10,6 +10,9 @@ public abstract partial class Vehicle : Component
 
     private Drivetrain _drivetrain = null!;
 
+    /// <summary>It was stopped in the air, and is held where it comes down.</summary>
+    private bool _stopsOnLanding;
+
     /// <summary>Raised for every collision of the body.</summary>
     public event Action<Collision>? Struck;
 
@@ -55,16 +58,32 @@ public abstract partial class Vehicle : Component
 
     public void KillEngine() => IsEngineRunning = false;
 
+    /// <summary>
+    /// Holds the vehicle where it stands; in the air, where it comes down, since held there it would hang in the air
+    /// until it was let go. Whatever holds it meanwhile, as a wreck does, or <see cref="Release"/>, takes over.
+    /// </summary>
+    public void Stop()
+    {
+        _stopsOnLanding = !IsGrounded;
+        Body.IsKinematic = !_stopsOnLanding;
+    }
+
+    /// <summary>Lets a vehicle that was stopped move again.</summary>
+    public void Release() => (_stopsOnLanding, Body.IsKinematic) = (false, false);
+
     protected override void OnCreate() => _drivetrain = new Drivetrain(Handling);
 
     protected override void OnEnable()
     {
-        (Speed, Throttle, Steering, _steeringInput) = (0f, 0f, 0f, 0f);
+        (Speed, Throttle, Steering, _steeringInput, _stopsOnLanding) = (0f, 0f, 0f, 0f, false);
         _drivetrain.Reset();
     }
 
     protected override void OnFixedStep()
     {
+        if (_stopsOnLanding && (IsGrounded || Body.IsKinematic))
+            (_stopsOnLanding, Body.IsKinematic) = (false, true);
+
         Speed = Body.Velocity.Length() * KmhPerMetreASecond;
         Drive();
         Balance();

@@ -126,7 +126,8 @@ internal sealed class Fleet(
     {
         Vehicle vehicle = InUse;
         vehicle.StartEngine();
-        (vehicle.HasControl, vehicle.Fuel.IsConsuming, vehicle.Body.IsKinematic) = (true, true, false);
+        vehicle.Release();
+        (vehicle.HasControl, vehicle.Fuel.IsConsuming) = (true, true);
     }
 
     private void ShowRide(bool shown)

@@ -19,9 +19,6 @@ public abstract class VehicleDamage : Component
     public required Label CurrentHealthText;
     public required Image HealthImage;
 
-    /// <summary>It broke down in the air, and is stopped where it comes down.</summary>
-    private bool _isFalling;
-
     private protected abstract Fleet Fleet { get; }
 
     public void ApplyDamage(int amount)
@@ -34,15 +31,11 @@ public abstract class VehicleDamage : Component
         NewGameControl.Current.OfferService(Fleet.RepairPanel);
         Vehicle vehicle = Object.Require<Vehicle>();
         BreakDown(vehicle);
-
-        // Held where it is off a jump, it would hang there in the air until it was repaired.
-        _isFalling = !vehicle.IsGrounded;
-        vehicle.Body.IsKinematic = !_isFalling;
+        vehicle.Stop();
     }
 
     internal void Repair()
     {
-        _isFalling = false;
         CurrentHealth = FullHealth;
         ShowHealth();
     }
@@ -56,19 +49,6 @@ public abstract class VehicleDamage : Component
     protected abstract void BreakDown(Vehicle vehicle);
 
     protected override void OnCreate() => CurrentHealth = TotalHealth;
-
-    protected override void OnDisable() => _isFalling = false;
-
-    protected override void OnFixedStep()
-    {
-        if (!_isFalling)
-            return;
-
-        // Held meanwhile by something else, such as a wreck, it is left to that.
-        Vehicle vehicle = Object.Require<Vehicle>();
-        if (vehicle.IsGrounded || vehicle.Body.IsKinematic)
-            (_isFalling, vehicle.Body.IsKinematic) = (false, true);
-    }
 
     protected override void OnCollisionEnter(Collision collision)
     {
