@@ -282,6 +282,30 @@ public sealed class FreeRoamTests
         }
     }
 
+    /// <summary>Rolling over on to its side, with one side's wheels still on the ground.</summary>
+    [Theory]
+    [InlineData("Rumbler")]
+    [InlineData("Needlefish")]
+    public void A_vehicle_left_in_mid_roll_is_parked_upright(string make)
+    {
+        using TestApp game = Roamer.Start().Summon(make).Run(1f);
+        Vehicle vehicle = World.Driven!;
+        Vector3 place = vehicle.Transform.Position;
+        vehicle.Transform.SetPositionAndRotation(place, Quaternion.FromYaw(vehicle.Transform.Rotation.Yaw)
+            * Quaternion.Euler(0f, 0f, 50f));
+        vehicle.Body.AngularVelocity = vehicle.Transform.Forward * 3f;
+        game.Step(3);
+        Assert.True(vehicle.IsGrounded && vehicle.Transform.Up.Y < 0.9f);
+        if (make == "Needlefish")
+            World.ExitFromBike();
+        else
+            World.ExitFromCar();
+        game.Run(0.5f);
+
+        SceneObject copy = World.DummyCars.Concat(World.DummyBikes).Single(parked => parked.IsActive);
+        Assert.True(copy.Transform.Up.Y > 0.99f, $"The parked {make} leans, its up {copy.Transform.Up}.");
+    }
+
     [Fact]
     public void A_driver_who_got_in_at_a_run_steps_out_standing()
     {
