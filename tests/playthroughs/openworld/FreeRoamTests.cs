@@ -89,6 +89,25 @@ public sealed class FreeRoamTests
         Assert.True(Roamer.DistanceTo(stopped) > 1f);
     }
 
+    [Theory]
+    [InlineData("Rumbler", false)]
+    [InlineData("Rumbler", true)]
+    [InlineData("Longshore", false)]
+    [InlineData("Longshore", true)]
+    public void A_vehicle_stopped_behind_an_offer_stays_where_it_stopped_on_a_reset(string make, bool isDry)
+    {
+        using TestApp game = Roamer.Start().Summon(make).Run(1f);
+        if (isDry)
+            World.Driven!.Fuel.Level = 0.01f;
+        else
+            World.Driven!.Object.Require<VehicleDamage>().ApplyDamage(100);
+        game.Run(1f);
+        Vector3 stopped = Roamer.Position;
+
+        game.Press(Key.G).Run(1f).Press(Key.G).Run(1f);
+        Assert.True(Roamer.DistanceTo(stopped) < 0.05f, $"The {make} went from {stopped} to {Roamer.Position}.");
+    }
+
     [Fact]
     public void A_video_closed_early_summons_nothing_and_the_phone_holds_back_the_offer()
     {
