@@ -325,6 +325,22 @@ public sealed class FreeRoamTests
         Assert.True(copy.Transform.Up.Y > 0.99f, $"The parked {make} leans, its up {copy.Transform.Up}.");
     }
 
+    /// <summary>Down on the planter in front of the garage's bays, across it and facing away from them.</summary>
+    [Theory]
+    [InlineData("Pipkin")]
+    [InlineData("Longshore")]
+    public void A_vehicle_stranded_astride_a_planter_drives_off_it(string make)
+    {
+        using TestApp game = Roamer.Start().Summon(make);
+        Vector3 planter = CityMap.Garage + new Vector3(14f, 0.6f, -26.2f);
+        World.Driven!.Transform.SetPositionAndRotation(planter + Vector3.Up * 0.3f, Quaternion.FromYaw(180f));
+        game.Run(2f);
+        Assert.DoesNotContain(World.Driven.Wheels, wheel => wheel.IsGrounded);
+
+        game.Hold(Key.W, 3f);
+        Assert.True(World.Driven.Wheels.All(wheel => wheel.IsGrounded) && Roamer.DistanceTo(planter) > 4f);
+    }
+
     [Fact]
     public void A_driver_who_got_in_at_a_run_steps_out_standing()
     {
