@@ -18,11 +18,12 @@ public sealed class BikeCamera : ChaseCamera
     public float ResetCooldown { get; private set; }
 
     /// <summary>
-    /// Shifts the bike; unless it was just done, also throws it up and turns it the way the camera looks.
+    /// Shifts the bike; unless it was just done, also throws it up and turns it the way the camera looks. A bike that
+    /// has been stopped, broken down or dry, stays where it stopped until it is let go again.
     /// </summary>
     public void ResetBike()
     {
-        if (Target is not { } bike)
+        if (Target is not { HasControl: true } bike)
             return;
 
         if (ResetCooldown == 0f)

@@ -47,7 +47,19 @@ public abstract partial class Vehicle
     private const float LevellingRate = 2.5f;
     private const float LevellingResponse = 5f;
 
-    private float _steeringInput, _rearGripShare = 1f;
+    /// <summary>
+    /// In m/s². With every wheel off the ground and the body at rest on something, as on a planter that it came down
+    /// astride, the pedals still work the wheels against it, and the body creeps along until a wheel finds the ground.
+    /// </summary>
+    private const float BellyCreep = 3f;
+
+    /// <summary>In m/s. Off its wheels, one slower than this, and a third as fast up or down, may be at rest.</summary>
+    private const float CreepingSpeed = 1.5f;
+
+    /// <summary>So long at creeping speed with no wheel down, a vehicle rests on its belly, not in the air.</summary>
+    private const float SecondsToSettle = 0.4f;
+
+    private float _steeringInput, _rearGripShare = 1f, _secondsOnBelly;
 
     private float Wheelbase => Wheels[0].Transform.LocalPosition.Z - Wheels[^1].Transform.LocalPosition.Z;
 
@@ -97,6 +109,17 @@ public abstract partial class Vehicle
             wheel.Step(Body, Handling, Body.Mass / Wheels.Length, wheel.IsFront ? front : rear);
 
         CheckSpin();
+        Creep(Throttle);
+    }
+
+    private void Creep(float throttle)
+    {
+        Vector3 velocity = Body.Velocity, up = Body.Rotation * Vector3.Up;
+        bool isOnBelly = !IsGrounded && up.Y > 0.7f && velocity.Length() < CreepingSpeed
+            && MathF.Abs(velocity.Y) < CreepingSpeed / 3f;
+        _secondsOnBelly = isOnBelly ? _secondsOnBelly + Time.FixedDelta : 0f;
+        if (_secondsOnBelly > SecondsToSettle && throttle != 0f)
+            Body.AddForce((Body.Rotation * Vector3.Forward).Flat.Normalized * throttle * BellyCreep * Body.Mass);
     }
 
     /// <summary>

@@ -75,7 +75,7 @@ public abstract partial class Vehicle : Component
 
     protected override void OnEnable()
     {
-        (Speed, Throttle, Steering, _steeringInput, _stopsOnLanding) = (0f, 0f, 0f, 0f, false);
+        (Speed, Throttle, Steering, _steeringInput, _stopsOnLanding, _secondsOnBelly) = (0f, 0f, 0f, 0f, false, 0f);
         _drivetrain.Reset();
     }
 

@@ -89,6 +89,25 @@ public sealed class FreeRoamTests
         Assert.True(Roamer.DistanceTo(stopped) > 1f);
     }
 
+    [Theory]
+    [InlineData("Rumbler", false)]
+    [InlineData("Rumbler", true)]
+    [InlineData("Longshore", false)]
+    [InlineData("Longshore", true)]
+    public void A_vehicle_stopped_behind_an_offer_stays_where_it_stopped_on_a_reset(string make, bool isDry)
+    {
+        using TestApp game = Roamer.Start().Summon(make).Run(1f);
+        if (isDry)
+            World.Driven!.Fuel.Level = 0.01f;
+        else
+            World.Driven!.Object.Require<VehicleDamage>().ApplyDamage(100);
+        game.Run(1f);
+        Vector3 stopped = Roamer.Position;
+
+        game.Press(Key.G).Run(1f).Press(Key.G).Run(1f);
+        Assert.True(Roamer.DistanceTo(stopped) < 0.05f, $"The {make} went from {stopped} to {Roamer.Position}.");
+    }
+
     [Fact]
     public void A_video_closed_early_summons_nothing_and_the_phone_holds_back_the_offer()
     {
@@ -280,6 +299,46 @@ public sealed class FreeRoamTests
                 World.Enter();
             game.Run(1f);
         }
+    }
+
+    /// <summary>Rolling over on to its side, with one side's wheels still on the ground.</summary>
+    [Theory]
+    [InlineData("Rumbler")]
+    [InlineData("Needlefish")]
+    public void A_vehicle_left_in_mid_roll_is_parked_upright(string make)
+    {
+        using TestApp game = Roamer.Start().Summon(make).Run(1f);
+        Vehicle vehicle = World.Driven!;
+        Vector3 place = vehicle.Transform.Position;
+        vehicle.Transform.SetPositionAndRotation(place, Quaternion.FromYaw(vehicle.Transform.Rotation.Yaw)
+            * Quaternion.Euler(0f, 0f, 50f));
+        vehicle.Body.AngularVelocity = vehicle.Transform.Forward * 3f;
+        game.Step(3);
+        Assert.True(vehicle.IsGrounded && vehicle.Transform.Up.Y < 0.9f);
+        if (make == "Needlefish")
+            World.ExitFromBike();
+        else
+            World.ExitFromCar();
+        game.Run(0.5f);
+
+        SceneObject copy = World.DummyCars.Concat(World.DummyBikes).Single(parked => parked.IsActive);
+        Assert.True(copy.Transform.Up.Y > 0.99f, $"The parked {make} leans, its up {copy.Transform.Up}.");
+    }
+
+    /// <summary>Down on the planter in front of the garage's bays, across it and facing away from them.</summary>
+    [Theory]
+    [InlineData("Pipkin")]
+    [InlineData("Longshore")]
+    public void A_vehicle_stranded_astride_a_planter_drives_off_it(string make)
+    {
+        using TestApp game = Roamer.Start().Summon(make);
+        Vector3 planter = CityMap.Garage + new Vector3(14f, 0.6f, -26.2f);
+        World.Driven!.Transform.SetPositionAndRotation(planter + Vector3.Up * 0.3f, Quaternion.FromYaw(180f));
+        game.Run(2f);
+        Assert.DoesNotContain(World.Driven.Wheels, wheel => wheel.IsGrounded);
+
+        game.Hold(Key.W, 3f);
+        Assert.True(World.Driven.Wheels.All(wheel => wheel.IsGrounded) && Roamer.DistanceTo(planter) > 4f);
     }
 
     [Fact]

@@ -155,8 +155,12 @@ public sealed class MissionTests
     public void A_race_lost_where_a_vehicle_is_parked_leaves_the_player_standing_where_they_stopped(
         string? vehicle, bool atBikeSpot)
     {
-        using TestApp game = Start(Missions.Dockyard, mission: 0, vehicle).HurryOffer().AcceptOffer().Run(1f);
+        using TestApp game = Start(Missions.Dockyard, mission: 0, vehicle);
         Standpoint spot = (atBikeSpot ? Content.Dockyard.Layout.BikeSpots : Content.Dockyard.Layout.CarSpots)[0];
+        SceneObject parked = MissionsController.Current.Env_Bikes_Cars_Characters[0].Transform.Children
+            .Select(child => child.Object)
+            .Single(child => (child.Transform.Position - spot.Position).Flat.Length() < 1f);
+        game.HurryOffer().AcceptOffer().Run(1f);
         World.Traveller.Transform.SetPositionAndRotation(
             spot.Position + Vector3.Up * 0.3f, Quaternion.FromYaw(spot.Yaw + 20f));
         game.Run(2f);
@@ -166,6 +170,13 @@ public sealed class MissionTests
         game.ContinueFromResult().Run(2f);
         Assert.True(Vector3.Distance(stopped, Roamer.Position) < 0.1f, $"the player was moved to {Roamer.Position}");
         Assert.True(World.Traveller.Transform.Up.Y > 0.99f);
+
+        // It comes back once the player has gone, but not into the vehicle that they left there.
+        if (vehicle is not null)
+            game.Press(Key.E).Run(0.5f);
+        World.Bnda.Transform.Position = Content.Dockyard.Layout.Start.Position;
+        game.Run(1f);
+        Assert.Equal(vehicle is null, parked.IsActiveSelf);
     }
 
     [Theory]

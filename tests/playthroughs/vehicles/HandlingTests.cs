@@ -367,6 +367,21 @@ public sealed class HandlingTests
         Assert.True(ground.Vehicle.Wheels[0].IsGrounded);
     }
 
+    /// <summary>Come down astride a planter, on its belly with every wheel in the air.</summary>
+    [Theory]
+    [MemberData(nameof(Makes))]
+    public void A_vehicle_stranded_on_its_belly_creeps_off_on_the_throttle(string make)
+    {
+        using var ground = new ProvingGround(make);
+        new SceneObject("Planter").At(new(0f, 0.3f, 8f)).Add(new BoxCollider { Size = new(6f, 0.6f, 1.1f) });
+        ground.Vehicle.Transform.SetPositionAndRotation(new(0f, 0.9f, 8f), Quaternion.FromYaw(20f));
+        ground.App.Run(2f);
+        Assert.DoesNotContain(ground.Vehicle.Wheels, wheel => wheel.IsGrounded);
+
+        ground.App.Hold(Key.W, 3f);
+        Assert.True(ground.Vehicle.Wheels.All(wheel => wheel.IsGrounded) && ground.Position.Z > 11f);
+    }
+
     [Theory]
     [MemberData(nameof(Bikes))]
     public void Resetting_a_bike_twice_lifts_it_once_and_shifts_it_twice(string make)

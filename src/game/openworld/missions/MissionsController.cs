@@ -7,6 +7,9 @@ namespace KivoCity.Game;
 /// </summary>
 public sealed partial class MissionsController : SceneSingleton<MissionsController>
 {
+    /// <summary>In metres: what was kept hidden comes back only this far clear of the player and vehicles.</summary>
+    private const float HeldBackRoom = 1f;
+
     // By mission index. The one list of rewards serves both kinds.
     public required IReadOnlyList<Transform> StartPosition;
     public required IReadOnlyList<SceneObject> CPMissions;
@@ -30,6 +33,9 @@ public sealed partial class MissionsController : SceneSingleton<MissionsControll
     public IReadOnlyList<SceneObject> Env_Bikes_Cars_Characters = [];
 
     public AdsPackageHandler? handler;
+
+    /// <summary>What was kept hidden at a mission's end, for standing where the player had stopped.</summary>
+    private readonly List<SceneObject> _heldBack = [];
 
     /// <summary>The checkpoints collected, which is also the index of the one that is shown.</summary>
     public int cp;
@@ -74,20 +80,51 @@ public sealed partial class MissionsController : SceneSingleton<MissionsControll
 
     /// <summary>
     /// What would come back where the player has stopped, such as a car parked where a race was lost, stays hidden: it
-    /// would stand inside their vehicle and throw it up and aside, or lift them on foot onto its bonnet.
+    /// would stand inside their vehicle and throw it up and aside, or lift them on foot onto its bonnet. It comes back
+    /// once nothing that moves about stands in its place.
     /// </summary>
     private void KeepClearOf(SceneObject traveller)
     {
         Collider[] hull = [.. traveller.GetAll<Collider>().Where(collider => !collider.IsTrigger)];
         foreach (SceneObject standing in Env_Bikes_Cars_Characters.SkipLast(1).SelectMany(Standing))
         {
-            if (standing.GetAllInChildren<Collider>().Any(solid => !solid.IsTrigger && hull.Any(solid.Overlaps)))
+            if (Solids(standing).Any(solid => hull.Any(solid.Overlaps)))
+            {
                 standing.SetActive(false);
+                _heldBack.Add(standing);
+            }
         }
 
         static IEnumerable<SceneObject> Standing(SceneObject group) =>
             group.Transform.Children.Select(child => child.Object).Where(child => child.IsActiveSelf);
     }
+
+    protected override void OnFrame()
+    {
+        if (_heldBack.Count == 0 || IsUnderWay)
+            return;
+
+        // A hidden object's colliders are off, so it is kept by its bounds, with room to spare, clear of what moves.
+        NewGameControl world = NewGameControl.Current;
+        Bounds[] taken =
+        [
+            .. world.DummyCars.Concat(world.DummyBikes).Where(copy => copy.IsActive).Append(world.Traveller)
+                .SelectMany(moving => Solids(moving)).Select(solid => solid.Bounds),
+        ];
+        _heldBack.RemoveAll(held =>
+        {
+            bool isClear = Solids(held, includeInactive: true)
+                .All(solid => !taken.Any(Bounds.Around(solid.Bounds.Center, solid.Bounds.Size + Room).Overlaps));
+            if (isClear)
+                held.SetActive(true);
+            return isClear;
+        });
+    }
+
+    private static Vector3 Room => new(2f * HeldBackRoom);
+
+    private static IEnumerable<Collider> Solids(SceneObject thing, bool includeInactive = false) =>
+        thing.GetAllInChildren<Collider>(includeInactive).Where(collider => !collider.IsTrigger);
 
     public sealed record CheckPoints(IReadOnlyList<SceneObject> Points);
 

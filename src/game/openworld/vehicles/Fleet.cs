@@ -24,6 +24,9 @@ internal sealed class Fleet(
     /// <summary>The cosine of the steepest slope that a copy is set down square to.</summary>
     private const float SteepestStand = 0.8f;
 
+    /// <summary>The cosine of the lean from the ground below past which a vehicle on its wheels rolls over.</summary>
+    private const float SteadiestLean = 0.95f;
+
     private int? _inUse;
 
     public IReadOnlyList<string> Tags => tags;
@@ -57,8 +60,9 @@ internal sealed class Fleet(
     }
 
     /// <summary>
-    /// Puts the vehicle in use where its copy is to stand: one off its wheels, in mid-air or on its roof, upright on
-    /// what lies below it, and a bike, which its stand holds up, down on the ground. False if nothing lies below.
+    /// Puts the vehicle in use where its copy is to stand: one off its wheels, in mid-air, on its roof or rolling over,
+    /// upright on what lies below it, and a bike, which its stand holds up, down on the ground. False if nothing lies
+    /// below.
     /// </summary>
     public bool SetDown()
     {
@@ -66,9 +70,10 @@ internal sealed class Fleet(
         if (StandBelow(vehicle) is not { } floor)
             return false;
 
+        // One that is rolling over stands on a wheel or two, and would be parked leaning on them.
         Transform placed = vehicle.Transform;
         Vector3 foot = placed.Position with { Y = floor.Point.Y };
-        if (!vehicle.IsGrounded)
+        if (!vehicle.IsGrounded || Vector3.Dot(placed.Up, floor.Normal) < SteadiestLean)
             placed.SetPositionAndRotation(foot, Upright(placed.Rotation.Yaw, floor.Normal));
         else if (vehicle is Motorbike)
             placed.Position = foot;
