@@ -10,6 +10,12 @@ public sealed partial class MissionsController : SceneSingleton<MissionsControll
     /// <summary>In metres: what was kept hidden comes back only this far clear of the player and vehicles.</summary>
     private const float HeldBackRoom = 1f;
 
+    /// <summary>
+    /// In seconds: how often what was kept hidden looks for room. The look gathers every moving solid's bounds, too
+    /// much to do in every frame for something that waits on the player walking away.
+    /// </summary>
+    private const float HeldBackLookInterval = 0.5f;
+
     // By mission index. The one list of rewards serves both kinds.
     public required IReadOnlyList<Transform> StartPosition;
     public required IReadOnlyList<SceneObject> CPMissions;
@@ -36,6 +42,7 @@ public sealed partial class MissionsController : SceneSingleton<MissionsControll
 
     /// <summary>What was kept hidden at a mission's end, for standing where the player had stopped.</summary>
     private readonly List<SceneObject> _heldBack = [];
+    private float _heldBackLookDue;
 
     /// <summary>The checkpoints collected, which is also the index of the one that is shown.</summary>
     public int cp;
@@ -101,8 +108,10 @@ public sealed partial class MissionsController : SceneSingleton<MissionsControll
 
     protected override void OnFrame()
     {
-        if (_heldBack.Count == 0 || IsUnderWay)
+        if (_heldBack.Count == 0 || IsUnderWay || Time.Now < _heldBackLookDue)
             return;
+
+        _heldBackLookDue = Time.Now + HeldBackLookInterval;
 
         // A hidden object's colliders are off, so it is kept by its bounds, with room to spare, clear of what moves.
         NewGameControl world = NewGameControl.Current;
