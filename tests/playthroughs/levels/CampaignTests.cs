@@ -115,6 +115,25 @@ public sealed class CampaignTests
     }
 
     [Fact]
+    public void A_level_that_opens_behind_another_window_waits_for_the_player_paused()
+    {
+        using TestApp game = TestGame.Start("GamePlay", prepare: () =>
+        {
+            (GameManager.Instance.CurrentLevel, GameManager.Instance.SessionStatus) = (2, 1);
+            Settings.SetInt(SettingKeys.Once, 1);
+            Application.SetFocused(false);
+        });
+        game.WaitForAds().Run(20f);
+        Assert.Equal(Courses.Levels[1].Seconds, (int)CourseRunner.Level.LevelTime);
+
+        Application.SetFocused(true);
+        game.Run(2f);
+        Assert.True(game.Shows("PAUSED"));
+        game.Tap("Resume").Run(2f);
+        Assert.True(CourseRunner.Level.LevelTime < Courses.Levels[1].Seconds);
+    }
+
+    [Fact]
     public void The_grid_marks_the_levels_passed_and_the_newest_and_leads_back()
     {
         using TestApp game = TestGame.Start("LevelSelection", prepare: () =>
