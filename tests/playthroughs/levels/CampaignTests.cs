@@ -91,6 +91,48 @@ public sealed class CampaignTests
         Assert.True(game.Shows("Reach the finish"));
     }
 
+    [Theory]
+    [InlineData("GamePlay")]
+    [InlineData("FreeMode")]
+    public void A_new_players_clock_stands_in_another_window_before_the_pause_button_is_shown(string scene)
+    {
+        using TestApp game = TestGame.Start(scene).WaitForAds();
+        if (scene == "GamePlay")
+            game.Tap("Skip");
+        game.RunUntil(() => game.CanTap("Joystick"), seconds: 15f).Run(1f);
+        Assert.False(game.CanTap("Pause"));
+        float left = CourseRunner.Level.LevelTime;
+
+        game.FrameTime = 0.1f;
+        Application.SetFocused(false);
+        game.Run(200f);
+        Application.SetFocused(true);
+        game.Run(0.5f);
+        Assert.Equal((left, "3"), (CourseRunner.Level.LevelTime, Controller.Current.lifes.Text));
+
+        game.Run(2f);
+        Assert.True(CourseRunner.Level.LevelTime < left);
+    }
+
+    [Fact]
+    public void A_level_that_opens_behind_another_window_waits_for_the_player_paused()
+    {
+        using TestApp game = TestGame.Start("GamePlay", prepare: () =>
+        {
+            (GameManager.Instance.CurrentLevel, GameManager.Instance.SessionStatus) = (2, 1);
+            Settings.SetInt(SettingKeys.Once, 1);
+            Application.SetFocused(false);
+        });
+        game.WaitForAds().Run(20f);
+        Assert.Equal(Courses.Levels[1].Seconds, (int)CourseRunner.Level.LevelTime);
+
+        Application.SetFocused(true);
+        game.Run(2f);
+        Assert.True(game.Shows("PAUSED"));
+        game.Tap("Resume").Run(2f);
+        Assert.True(CourseRunner.Level.LevelTime < Courses.Levels[1].Seconds);
+    }
+
     [Fact]
     public void The_grid_marks_the_levels_passed_and_the_newest_and_leads_back()
     {

@@ -65,6 +65,25 @@ public sealed class SoloCourseTests
         Assert.True(game.Shows("COURSE COMPLETE"));
     }
 
+    [Fact]
+    public void A_resumed_run_that_turns_back_keeps_its_checkpoint_and_shows_none_behind_it()
+    {
+        using TestApp game =
+            TestGame.Start("NewRoofTop", prepare: () => Settings.SetInt(SettingKeys.LastPosition, 3));
+        game.WaitForAds().Tap("Skip").Run(0.5f).Tap("Resume").WatchAd().Step(2);
+        Transform?[] checkpoints = CourseRunner.Level.CheckPoint;
+        Assert.All(checkpoints[1..4], checkpoint => Assert.False(checkpoint!.Object.IsActive));
+        Assert.True(checkpoints[4]!.Object.IsActive);
+
+        // Back along the roof of the one before, and through its gate.
+        Transform earlier = checkpoints[2]!;
+        Player.SetPositionAndRotation(earlier.Position + earlier.Forward * 5f, Quaternion.FromYaw(earlier.Rotation.Yaw));
+        new CourseRunner(game, s_rooftops).Push(-earlier.Forward);
+        game.Run(2f);
+        Assert.True(Vector3.Dot(Player.Position - earlier.Position, earlier.Forward) < -1f);
+        Assert.Equal(3, Settings.GetInt(SettingKeys.LastPosition));
+    }
+
     [Theory]
     [InlineData(-3)]
     [InlineData(0)]

@@ -98,6 +98,32 @@ public sealed class InterruptionTests
         game.Run(0.5f).Tap("Repair").CloseAd().ShouldBeRoaming();
     }
 
+    /// <summary>The offer of fuel or of a repair covers the pause button, and waits for the player.</summary>
+    [Theory]
+    [InlineData("Refuel")]
+    [InlineData("Repair")]
+    public void A_mission_clock_stands_in_another_window_while_a_stopped_vehicle_waits_for_the_player(string offer)
+    {
+        using TestApp game = Start(Missions.Dockyard, vehicle: "Rumbler").HurryOffer().AcceptOffer();
+        VehicleDamage damage = World.Driven!.Object.Require<VehicleDamage>();
+        if (offer == "Refuel")
+            World.Driven.Fuel.Level = 0.01f;
+        else
+            damage.ApplyDamage(damage.CurrentHealth);
+        game.Hold(Key.W, 1f).RunUntil(() => game.CanTap(offer));
+        Assert.False(game.CanTap("Pause"));
+
+        float left = LevelTimer.Current.TimeRemaining;
+        Application.SetFocused(false);
+        game.Run(30f);
+        Application.SetFocused(true);
+        game.Step();
+        Assert.Equal(left, LevelTimer.Current.TimeRemaining, tolerance: 0.05f);
+
+        game.Tap(offer).CloseAd().Run(1f);
+        Assert.True(LevelTimer.Current.TimeRemaining < left - 1f);
+    }
+
     [Fact]
     public void A_tank_that_runs_dry_in_a_mission_is_filled_without_an_offer_breaking_in()
     {

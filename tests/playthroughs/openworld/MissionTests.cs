@@ -218,21 +218,24 @@ public sealed class MissionTests
     [InlineData(Missions.City, SundownPier, null, StepKind.Tar)]
     [InlineData(Missions.City, MarketRoofs, null, StepKind.Gap)]
     [InlineData(Missions.Dockyard, LeapOfFaith, "Rumbler", StepKind.Gap)]
-    public void Two_falls_return_to_the_checkpoint_and_the_third_loses(
+    public void Two_falls_return_to_the_checkpoint_facing_on_and_the_third_loses(
         string scene, int mission, string? vehicle, StepKind pitfall)
     {
         using TestApp game = Start(scene, mission, vehicle).HurryOffer().AcceptOffer();
-        Vector3 pit = Racer.Course.Steps.First(step => step.Kind == pitfall).Position;
-        Vector3 checkpoint = Racer.Course.Steps.TakeWhile(step => step.Kind != pitfall)
-            .Last(step => step.Kind == StepKind.Checkpoint).Position;
+        IReadOnlyList<CourseStep> steps = Racer.Course.Steps;
+        Vector3 pit = steps.First(step => step.Kind == pitfall).Position;
+        int checkpoint = steps.Index().TakeWhile(step => step.Item.Kind != pitfall)
+            .Last(step => step.Item.Kind == StepKind.Checkpoint).Index;
         game.Race(stopBefore: step => step.Kind == pitfall);
 
         for (int livesLeft = 1; livesLeft >= 0; livesLeft--)
         {
             game.GoTo(pit, () => game.Shows("RESPAWNING"), speed: 22f);
             Assert.Equal(livesLeft, Lives);
-            Roamer.Position.ShouldBeNear(checkpoint, 0.3f);
+            Roamer.Position.ShouldBeNear(steps[checkpoint].Position, 0.3f);
             game.RunUntil(() => !game.Shows("RESPAWNING"));
+            float yaw = World.Traveller.Transform.Rotation.Yaw;
+            Assert.Equal(0f, Maths.DeltaAngle(steps[checkpoint + 1].Approach.Heading, yaw), tolerance: 2f);
         }
 
         game.GoTo(pit, () => game.Shows("YOU FAIL"), speed: 22f).ContinueFromResult().ShouldBeRoaming();

@@ -49,10 +49,15 @@ public sealed partial class Controller
     /// <summary>Resumes at the stored checkpoint, or at the start if this level has none of that number.</summary>
     public void RespawnAd2()
     {
-        if (controller.CheckPoint.ElementAtOrDefault(Settings.GetInt(SettingKeys.LastPosition, -1)) is { } checkpoint)
+        int number = Settings.GetInt(SettingKeys.LastPosition, -1);
+        if (controller.CheckPoint.ElementAtOrDefault(number) is { } checkpoint)
         {
             Resume(checkpoint.Position, ResumeYaw);
-            checkpoint.Object.SetActive(false);
+
+            // The run is past those before it too. One that the player turned back to would otherwise be kept in the
+            // place of this one, and the next visit would resume further back.
+            foreach (Transform? passed in controller.CheckPoint.Take(number + 1))
+                passed?.Object.SetActive(false);
         }
         else
         {

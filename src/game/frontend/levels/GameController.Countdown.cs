@@ -33,6 +33,18 @@ public sealed partial class GameController
         Controller.instance?.ShowStars(LevelTime <= OneStarTime ? 1 : LevelTime <= TwoStarTime ? 2 : 3);
     }
 
+    // The pause button is pressed for a player who turns to another window, but a new player is shown it only a few
+    // steps into the course; until then nothing else would hold the clock, and it would take their lives meanwhile.
+    protected override void OnApplicationFocus(bool hasFocus) => HoldWhileAway();
+
+    protected override void OnApplicationPause(bool paused) => HoldWhileAway();
+
+    private void HoldWhileAway()
+    {
+        if (!IsOver)
+            TimerPaused = !Application.IsFocused || Application.IsPaused;
+    }
+
     private void ShowTime()
     {
         (int minutes, int seconds) = Math.DivRem((int)LevelTime, 60);

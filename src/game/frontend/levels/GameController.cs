@@ -139,6 +139,9 @@ public sealed partial class GameController : Component
         if (isTimerEnabled)
             Every(1f, GameTimer);
 
+        // The player may have turned to another window while the level loaded.
+        HoldWhileAway();
+
         packageHandler?.SwapToSmallBanner();
         packageHandler?.Show_SB_RightAd();
     }

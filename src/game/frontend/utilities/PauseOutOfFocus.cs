@@ -13,6 +13,9 @@ public sealed class PauseOutOfFocus : Component
 
     private static bool IsAway => !Application.IsFocused || Application.IsPaused;
 
+    // A scene that loads while the player is in another window opens behind it.
+    protected override void OnStart() => OweWhileAway();
+
     protected override void OnApplicationFocus(bool hasFocus) => OweWhileAway();
 
     // A minimised window runs no frames, and its clocks stand; the press is for the player who comes back to it.

@@ -34,9 +34,13 @@ public sealed class LevelTimer : SceneSingleton<LevelTimer>
 
     protected override void OnStart() => handler ??= SceneObject.FindAny<AdsPackageHandler>();
 
+    // The pause button is pressed for a player who turns to another window, but not while an offer of fuel or of a
+    // repair covers it, and that offer waits for the player. So the clock stands by itself while they are away.
+    private static bool IsPlayerAway => !Application.IsFocused || Application.IsPaused;
+
     protected override void OnFrame()
     {
-        if (!MissionTimer)
+        if (!MissionTimer || IsPlayerAway)
             return;
 
         Timer.SetActive(TimeRemaining > 0f);

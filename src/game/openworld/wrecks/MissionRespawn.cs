@@ -56,17 +56,13 @@ public sealed class MissionRespawn : ReviveController
         After(SecondsOfPanel, RespawnDelay);
     }
 
+    // The player was put down facing as the checkpoint does, the way the course goes on from it. They are not turned
+    // to a beacon: the one after the next lies off that way wherever the course bends, and even the next one can lie
+    // across a corner that the course goes round.
     private void RespawnCharacter()
     {
-        MissionsController missions = MissionsController.Current;
         if (Character is null || NewGameControl.Current.Driven is not null)
             return;
-
-        if (missions.Accepted?.Points.ElementAtOrDefault(missions.cp + 1) is { } ahead)
-        {
-            Vector3 way = ahead.Transform.Position - Character.Transform.Position;
-            Character.Transform.Rotation = Quaternion.FromYaw(way.Heading);
-        }
 
         // Back on the course, the fall is got over: a loss from here leaves the player where they are, not at a
         // respawn point across the city.
