@@ -17,6 +17,20 @@ public sealed class FreeRoamTests
     private static NewGameControl World => NewGameControl.Current;
 
     [Fact]
+    public void The_first_car_is_got_into_and_driven_off_without_compiling_queries()
+    {
+        using TestApp game = Roamer.Start();
+        game.GoTo(City.Layout.CarSpots[0].Position, until: () => game.CanTap("Drive"));
+        using var compiling = new Compiling();
+        List<string> compiled = compiling.During(() => game.Press(Key.E).CloseAd().Hold(Key.W, 1f));
+        Assert.True(World.IsCar && World.Driven!.Speed > 5f);
+
+        // The images compiled ahead hold no queries over the game's types: the runtime would compile them on the spot.
+        List<string> queries = compiled.FindAll(method => method.StartsWith("System.Linq.", StringComparison.Ordinal));
+        Assert.True(queries.Count == 0, $"Compiled while getting in: {string.Join(", ", queries)}");
+    }
+
+    [Fact]
     public void A_car_is_found_driven_refuelled_and_left_where_it_stopped()
     {
         using TestApp game = Roamer.Start();
