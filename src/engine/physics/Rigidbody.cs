@@ -129,7 +129,7 @@ public sealed partial class Rigidbody : Component
         if (IsKinematic)
             fraction = 1f;
         Transform.SetPositionAndRotation(
-            Vector3.Lerp(_previousPosition, _position, fraction),
+            Vector3.Mix(_previousPosition, _position, fraction),
             Quaternion.Slerp(_previousRotation, _rotation, fraction));
         _shownVersion = Transform.Version;
     }
