@@ -57,6 +57,7 @@ public sealed class RunnerTests
         using TestApp game = Start(Missions.City).HurryOffer().AwaitOffer().Tap("Accept").CloseAd();
         using var compiling = new Compiling();
         List<string> compiled = [];
+        Assert.True(MissionsController.Current.LoadingScreen.IsActive);
         while (MissionsController.Current.LoadingScreen.IsActive)
             compiled = compiling.During(() => game.Step());
 
