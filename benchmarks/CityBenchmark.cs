@@ -48,6 +48,7 @@ internal static partial class CityBenchmark
         Report.Figure("p99_over_median", milliseconds.Percentile(99) / milliseconds.Median());
         Report.Figure("bytes_per_frame", (double)bytes / milliseconds.Count);
         Report.Figure("first_drive_methods_compiled", compiledAtTheWheel);
+        Report.Figure("first_race_start_methods_compiled", FirstRaceStart(game));
         ReportSettling(game, firstMinute);
         Report.Figure("pickups_over_none", PickupsOverNone(game));
     }
@@ -77,6 +78,26 @@ internal static partial class CityBenchmark
         }
 
         return shown.Median() / hidden.Median();
+    }
+
+    /// <summary>
+    /// Takes the first mission offered, on foot in a fresh city, and counts the methods that the main thread compiled
+    /// in the frame in which its loading screen lifts and the runners line up: the first frame of the race.
+    /// </summary>
+    private static int FirstRaceStart(TestApp game)
+    {
+        game.Restart(NewGameControl.CityScene).WaitForAds();
+        OfferLoading.Current.AdTimeRemaining = 0.1f;
+        game.AwaitOffer().Tap("Accept").CloseAd();
+        long compiled = 0;
+        while (MissionsController.Current.LoadingScreen.IsActive)
+        {
+            long before = JitInfo.GetCompiledMethodCount(currentThread: true);
+            game.Step();
+            compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        }
+
+        return (int)compiled;
     }
 
     /// <summary>Collects coins on foot, gets into the first car and drives round six blocks.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace KivoCity.Desktop.Tests;
 
@@ -39,6 +40,56 @@ public sealed class CompileAheadTests : IDisposable
         MethodsCompiledOnTheMainThread();
         Assert.Equal([Profile], Directory.GetFileSystemEntries(_data.FullName, CompileAhead.ProfileName + "*"));
         Assert.True(new FileInfo(Profile).Length > 0);
+    }
+
+    [Fact]
+    public void No_method_of_the_game_calls_the_librarys_vector_interpolation_which_the_images_cannot_hold()
+    {
+        const byte Call = 0x28;
+        const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
+            | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        MethodInfo lerp =
+            typeof(Vector3).GetMethod(nameof(Vector3.Lerp), [typeof(Vector3), typeof(Vector3), typeof(float)])!;
+        string[] game = ["KivoCity", .. ((string[])["Engine", "Kits", "Game", "Motion", "Content", "Services"])
+            .Select(part => $"KivoCity.{part}")];
+
+        List<string> callers = [];
+        foreach (Assembly assembly in game.Select(Assembly.Load))
+        {
+            foreach (Type type in assembly.GetTypes())
+            {
+                IEnumerable<MethodBase> methods = type.GetMethods(Declared);
+                foreach (MethodBase method in methods.Concat(type.GetConstructors(Declared)))
+                {
+                    byte[] il = method.GetMethodBody()?.GetILAsByteArray() ?? [];
+                    for (int at = 0; at + 4 < il.Length; at++)
+                    {
+                        if (il[at] == Call && Calls(method, BitConverter.ToInt32(il, at + 1), lerp))
+                            callers.Add($"{type.FullName}.{method.Name}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(callers.Count == 0, $"Compiled only as they are first called: {string.Join(", ", callers)}");
+    }
+
+    /// <summary>Whether a word of a method's code, read as the target of a call, is the given method.</summary>
+    private static bool Calls(MethodBase caller, int token, MethodInfo callee)
+    {
+        try
+        {
+            Type[]? typeArguments = caller.DeclaringType is { IsGenericType: true } type
+                ? type.GetGenericArguments()
+                : null;
+            Type[]? methodArguments = caller.IsGenericMethod ? caller.GetGenericArguments() : null;
+            return caller.Module.ResolveMethod(token, typeArguments, methodArguments) == callee;
+        }
+        catch (Exception e) when (e is ArgumentException or BadImageFormatException)
+        {
+            // Not a method's token: the word is part of some other instruction.
+            return false;
+        }
     }
 
     /// <summary>Runs the real game for a second over the rooftops.</summary>

@@ -9,13 +9,13 @@ public static class CoinTrail
     private const float GapReach = 2.2f;
 
     public static Vector3[] Line(Vector3 from, Vector3 to, int count) =>
-        Lay(count, index => Vector3.Lerp(from, to, index / (count - 1f)));
+        Lay(count, index => Vector3.Mix(from, to, index / (count - 1f)));
 
     /// <summary>An arch that traces a jump.</summary>
     public static Vector3[] Leap(Vector3 from, Vector3 to, int count = 3, float rise = LeapRise) => Lay(count, index =>
     {
         float along = index / (count - 1f);
-        return Vector3.Lerp(from, to, along) + Vector3.Up * (4f * rise * along * (1f - along));
+        return Vector3.Mix(from, to, along) + Vector3.Up * (4f * rise * along * (1f - along));
     });
 
     /// <summary>Three coins over a gap that is jumped on foot.</summary>

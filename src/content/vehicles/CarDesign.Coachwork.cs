@@ -122,8 +122,8 @@ public sealed partial class CarDesign
         Vector3 lift = new Triangle(a, b, c).Normal * 0.008f;
         Vector3 At(float along, float up, float inset)
         {
-            (Vector3 left, Vector3 right) = (Vector3.Lerp(a, b, up), Vector3.Lerp(d, c, up));
-            return Vector3.Lerp(left, right, along) + (right - left).Normalized * inset + lift;
+            (Vector3 left, Vector3 right) = (Vector3.Mix(a, b, up), Vector3.Mix(d, c, up));
+            return Vector3.Mix(left, right, along) + (right - left).Normalized * inset + lift;
         }
 
         const float Low = 0.1f, High = 0.93f;

@@ -194,7 +194,7 @@ public static partial class VehicleCatalogue
 
     private static void AddPipe(MeshBuilder mesh, Vector3 from, Vector3 to, float radius)
     {
-        Vector3 silencer = Vector3.Lerp(from, to, 0.45f);
+        Vector3 silencer = Vector3.Mix(from, to, 0.45f);
         mesh.Cone(from, silencer, 0.025f, radius * 0.7f, Chrome);
         mesh.Cylinder(silencer, to, radius, Chrome);
         mesh.Cylinder(to, to + (to - from).Normalized * 0.01f, radius * 0.65f, Palette.Ink);

@@ -17,7 +17,7 @@ internal readonly struct LegIK(HumanBone thigh, HumanBone shin, HumanBone foot)
         Placement hip = pose.Locate(thigh, avatar);
         Placement knee = hip.Then(new Placement(avatar.Offset(shin), pose[shin]));
         Placement ankle = knee.Then(new Placement(avatar.Offset(foot), pose[foot]));
-        goal = Vector3.Lerp(ankle.Position, goal, weight);
+        goal = Vector3.Mix(ankle.Position, goal, weight);
 
         Vector3 toGoal = goal - hip.Position;
         if (MathF.Min(Vector3.DistanceSquared(goal, ankle.Position), toGoal.LengthSquared()) < NegligibleSquared)

@@ -13,5 +13,5 @@ public readonly record struct Placement(Vector3 Position, Quaternion Rotation)
         new(Rotation.Inverted * (other.Position - Position), Rotation.Inverted * other.Rotation);
 
     public static Placement Lerp(Placement from, Placement to, float t) =>
-        new(Vector3.Lerp(from.Position, to.Position, t), Quaternion.Lerp(from.Rotation, to.Rotation, t));
+        new(Vector3.Mix(from.Position, to.Position, t), Quaternion.Lerp(from.Rotation, to.Rotation, t));
 }

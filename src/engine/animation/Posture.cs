@@ -48,9 +48,9 @@ internal struct Posture
     {
         for (int bone = 0; bone < Humanoid.BoneCount; bone++)
             _rotations[bone] = Blend(_rotations[bone], other._rotations[bone], t);
-        _hips = Vector3.Lerp(_hips, other._hips, t);
-        _leftFoot = Vector3.Lerp(_leftFoot, other._leftFoot, t);
-        _rightFoot = Vector3.Lerp(_rightFoot, other._rightFoot, t);
+        _hips = Vector3.Mix(_hips, other._hips, t);
+        _leftFoot = Vector3.Mix(_leftFoot, other._leftFoot, t);
+        _rightFoot = Vector3.Mix(_rightFoot, other._rightFoot, t);
         FootIK = float.Lerp(FootIK, other.FootIK, t);
     }
 

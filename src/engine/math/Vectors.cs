@@ -27,6 +27,21 @@ public static class Vectors
         /// <summary>Removes the part along a unit normal.</summary>
         public Vector3 OnPlane(Vector3 normal) => vector - normal * Vector3.Dot(vector, normal);
 
+        /// <summary>
+        /// <see cref="Vector3.Lerp(Vector3, Vector3, float)"/> to the last bit, where the processor fuses a multiply
+        /// and an add. The library's own hands its vectors to a helper in a way that code compiled ahead of time cannot
+        /// follow, so each method that called it would be compiled on the main thread at its first call: the first
+        /// frame at the wheel, say.
+        /// </summary>
+        public static Vector3 Mix(Vector3 from, Vector3 to, float share)
+        {
+            float keep = 1f - share;
+            return new Vector3(
+                MathF.FusedMultiplyAdd(from.X, keep, to.X * share),
+                MathF.FusedMultiplyAdd(from.Y, keep, to.Y * share),
+                MathF.FusedMultiplyAdd(from.Z, keep, to.Z * share));
+        }
+
         public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep) =>
             from + (to - from).ClampLength(maxStep);
 

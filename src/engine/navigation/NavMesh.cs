@@ -34,7 +34,12 @@ public sealed partial class NavMesh
         List<NavCorner> corners = [];
         if (Locate(from) is { } start)
             Pathfinder.Find(start, to, usesLinks: true, corners);
-        return [.. corners.Select(corner => corner.Point.Position)];
+
+        // A query over the corners would be compiled at its first use, in the middle of play.
+        List<Vector3> way = new(corners.Count);
+        foreach (NavCorner corner in corners)
+            way.Add(corner.Point.Position);
+        return way;
     }
 
     /// <summary>Adds a one-way jump between two places, unless either is far from anything walkable.</summary>

@@ -96,7 +96,7 @@ public abstract class Collider : Component
             Queue();
     }
 
-    private Solid WorldSolid(int index) =>
+    internal Solid WorldSolid(int index) =>
         GetSolid(index, Transform.Scale).Placed(Transform.Position, Transform.Rotation);
 
     private void Queue()

@@ -129,7 +129,7 @@ public sealed partial class Rigidbody : Component
         if (IsKinematic)
             fraction = 1f;
         Transform.SetPositionAndRotation(
-            Vector3.Lerp(_previousPosition, _position, fraction),
+            Vector3.Mix(_previousPosition, _position, fraction),
             Quaternion.Slerp(_previousRotation, _rotation, fraction));
         _shownVersion = Transform.Version;
     }
@@ -155,13 +155,22 @@ public sealed partial class Rigidbody : Component
         Quaternion toBody = Transform.Rotation.Inverted;
         Vector3 shift = toBody * -Transform.Position - CenterOfMass;
         Bounds bounds = Bounds.Around(Vector3.Zero, new Vector3(0.1f));
-        foreach (Solid solid in _colliders.SelectMany(c => c.WorldSolids()).Select(s => s.Placed(shift, toBody)))
+
+        // Loops rather than queries over the solids, which would be compiled at their first use: in the frame in which
+        // the player first gets into a vehicle.
+        foreach (Collider collider in _colliders)
         {
-            body.AddShape(new SolidShape(solid), MassInertiaUpdateMode.Preserve);
-            bounds = bounds.Including(solid.Bounds);
+            for (int i = 0; i < collider.SolidCount; i++)
+            {
+                Solid solid = collider.WorldSolid(i).Placed(shift, toBody);
+                body.AddShape(new SolidShape(solid), MassInertiaUpdateMode.Preserve);
+                bounds = bounds.Including(solid.Bounds);
+            }
         }
 
-        _core = CoreOf(_colliders.FirstOrDefault()?.WorldSolids().First().Placed(shift, toBody).Bounds ?? default);
+        _core = CoreOf(_colliders is [{ SolidCount: > 0 } first, ..]
+            ? first.WorldSolid(0).Placed(shift, toBody).Bounds
+            : default);
         Vector3 squared = bounds.Size * bounds.Size;
         Inertia = (new Vector3(Vector3.Sum(squared)) - squared) * (Mass / 12f);
         body.SetMassInertia(new JSymmetricMatrix { M11 = Inertia.X, M22 = Inertia.Y, M33 = Inertia.Z }, Mass);

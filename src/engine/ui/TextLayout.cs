@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
 
 namespace KivoCity.Engine;
@@ -89,7 +90,15 @@ public sealed partial class TextLayout
         return lines;
     }
 
-    private float Width(List<Word> line) => Measure(string.Concat(line.Select(word => word.Text)).TrimEnd()) * FontSize;
+    private float Width(List<Word> line)
+    {
+        // Joined in a loop: a query over the words would be compiled at the first text that wraps, in the middle of
+        // play.
+        StringBuilder joined = new();
+        foreach (Word word in line)
+            joined.Append(word.Text);
+        return Measure(joined.ToString().TrimEnd()) * FontSize;
+    }
 
     private bool Fits(List<List<Word>> lines) =>
         ((lines.Count - 1) * LineHeight + 1f) * FontSize <= _request.Size.Y

@@ -44,5 +44,5 @@ public sealed class BikeCamera : ChaseCamera
     }
 
     protected override Vector3 Anchor(Vehicle vehicle) =>
-        Rider is null ? base.Anchor(vehicle) : Vector3.Lerp(base.Anchor(vehicle), Rider.Position, 0.5f);
+        Rider is null ? base.Anchor(vehicle) : Vector3.Mix(base.Anchor(vehicle), Rider.Position, 0.5f);
 }

@@ -64,7 +64,7 @@ public sealed class FreeLookCamera : Component, ICameraRig
         bool cuts = target != _followed;
         if (cuts)
             (_followed, _pivot, _reach) = (target, aim, Distance);
-        _pivot = Vector3.Lerp(_pivot, aim, Maths.Damping(FollowRate, Time.Delta));
+        _pivot = Vector3.Mix(_pivot, aim, Maths.Damping(FollowRate, Time.Delta));
         // A fall or a bounce is faster than any run, and the lag that eases a run would take the target out of a
         // picture that looks up or down at it.
         if (Vector3.Distance(_pivot, aim) > GreatestLag)
@@ -93,7 +93,7 @@ public sealed class FreeLookCamera : Component, ICameraRig
         Transform.Position = there + Hung(from, there, swing).Normalized * _reach;
 
         // Pressed in close, it looks where the target is rather than where the lagging pivot is.
-        Vector3 followed = Vector3.Lerp(there, _pivot, Maths.Clamp01(_reach / Distance));
+        Vector3 followed = Vector3.Mix(there, _pivot, Maths.Clamp01(_reach / Distance));
         Transform.LookAt(LookAt is null || LookAt == target ? followed : LookAt.Position + lift);
     }
 
@@ -107,7 +107,7 @@ public sealed class FreeLookCamera : Component, ICameraRig
         {
             away = away.Normalized * Distance;
             Vector3 place = there + away.Normalized * Room(there, away, clearance);
-            Transform.Position = Vector3.Lerp(Transform.Position, place, Maths.Damping(WatchRate, Time.Delta));
+            Transform.Position = Vector3.Mix(Transform.Position, place, Maths.Damping(WatchRate, Time.Delta));
         }
 
         Transform.LookAt(watched);

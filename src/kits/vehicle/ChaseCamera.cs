@@ -143,7 +143,7 @@ public class ChaseCamera : Component
         (_eye, _middle) = (eye, vehicle.Middle);
         Vector3 behind = start + Boom((0f, 0f)) * Distance;
         Vector3 ahead = behind + Quaternion.Euler(Pitch, _yaw, 0f) * Vector3.Forward * Distance;
-        Vector3 focus = Vector3.Lerp(vehicle.Middle, ahead, Maths.Clamp01(Vector3.Distance(eye, start) / Distance));
+        Vector3 focus = Vector3.Mix(vehicle.Middle, ahead, Maths.Clamp01(Vector3.Distance(eye, start) / Distance));
         Transform.SetPositionAndRotation(eye, Quaternion.Look(focus - eye));
     }
 

@@ -75,7 +75,7 @@ public abstract partial class Vehicle
     {
         Vector3 wanted = Vector3.Cross(Body.Rotation * Vector3.Up, Vector3.Up) * LevellingRate;
         Body.AngularVelocity =
-            Vector3.Lerp(Body.AngularVelocity, wanted, Maths.Damping(LevellingResponse, Time.FixedDelta));
+            Vector3.Mix(Body.AngularVelocity, wanted, Maths.Damping(LevellingResponse, Time.FixedDelta));
     }
 
     private void Drive()

@@ -102,12 +102,12 @@ public sealed partial class KivoAnimator
         pose.LastPoseId = a_from.PoseId;
         pose.NextPoseId = a_to.PoseId;
 
-        pose.LocalVelocity = Vector3.Lerp(a_from.LocalVelocity, a_to.LocalVelocity, a_factor);
+        pose.LocalVelocity = Vector3.Mix(a_from.LocalVelocity, a_to.LocalVelocity, a_factor);
         for (int i = 0; i < a_from.JointsData.Length; i++)
         {
             (JointData from, JointData to) = (a_from.JointsData[i], a_to.JointsData[i]);
             pose.JointsData[i] = new JointData(
-                Vector3.Lerp(from.Position, to.Position, a_factor), Vector3.Lerp(from.Velocity, to.Velocity, a_factor));
+                Vector3.Mix(from.Position, to.Position, a_factor), Vector3.Mix(from.Velocity, to.Velocity, a_factor));
         }
 
         for (int i = 0; i < a_from.Trajectory.Length; i++)

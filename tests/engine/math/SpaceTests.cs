@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics.X86;
 using CsCheck;
 
 namespace KivoCity.Engine.Tests;
@@ -14,6 +15,15 @@ public sealed class SpaceTests
         && Quaternion.Angle(rotation, Quaternion.Look(rotation * Vector3.Forward, rotation * Vector3.Up)) < 0.1f
         && Vector3.Angle(
             Quaternion.FromTo(Vector3.Up, rotation * Vector3.Up) * Vector3.Up, rotation * Vector3.Up) < 0.5f);
+
+    [Fact]
+    public void A_mix_of_two_points_is_the_librarys_interpolation_to_the_last_bit()
+    {
+        Gen<Vector3> point = Gen.Select(Gen.Float[-1e4f, 1e4f], Gen.Float[-1e4f, 1e4f], Gen.Float[-1e4f, 1e4f],
+            (x, y, z) => new Vector3(x, y, z));
+        Gen.Select(point, point, Gen.Float[-0.5f, 1.5f]).Sample((from, to, share) =>
+            !Fma.IsSupported || Vector3.Mix(from, to, share) == Vector3.Lerp(from, to, share));
+    }
 
     [Fact]
     public void A_child_follows_its_parent_and_keeps_its_place_when_it_leaves()

@@ -16,6 +16,30 @@ public sealed class FreeRoamTests
 
     private static NewGameControl World => NewGameControl.Current;
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_ride_is_taken_and_driven_off_without_compiling_queries(bool isOrdered)
+    {
+        using TestApp game = Roamer.Start();
+        _ = isOrdered
+            ? game.Tap("Phone").Run(0.3f).Tap("Rumbler")
+            : game.GoTo(City.Layout.CarSpots[0].Position, until: () => game.CanTap("Drive"));
+        using var compiling = new Compiling();
+        List<string> compiled = compiling.During(() =>
+        {
+            _ = isOrdered
+                ? game.WatchAd().RunUntil(() => World.Driven is { IsGrounded: true })
+                : game.Press(Key.E).CloseAd();
+            game.Hold(Key.W, 1f);
+        });
+        Assert.True(World.IsCar && World.Driven!.Speed > 5f);
+
+        // The images compiled ahead hold no queries over the game's types: the runtime would compile them on the spot.
+        List<string> queries = compiled.FindAll(method => method.StartsWith("System.Linq.", StringComparison.Ordinal));
+        Assert.True(queries.Count == 0, $"Compiled while setting off: {string.Join(", ", queries)}");
+    }
+
     [Fact]
     public void A_car_is_found_driven_refuelled_and_left_where_it_stopped()
     {

@@ -52,6 +52,23 @@ public sealed class RunnerTests
     }
 
     [Fact]
+    public void The_runners_line_up_as_the_loading_screen_lifts_on_code_that_was_compiled_before()
+    {
+        using TestApp game = Start(Missions.City).HurryOffer().AwaitOffer().Tap("Accept").CloseAd();
+        using var compiling = new Compiling();
+        List<string> compiled = [];
+        Assert.True(MissionsController.Current.LoadingScreen.IsActive);
+        while (MissionsController.Current.LoadingScreen.IsActive)
+            compiled = compiling.During(() => game.Step());
+
+        // The images compiled ahead hold no queries over the game's types and numbers: the runtime compiles each at
+        // its first use, and a handful of them make a frame that the player sees stall.
+        List<string> queries = compiled.FindAll(method => method.StartsWith("System.Linq.", StringComparison.Ordinal));
+        Assert.True(queries.Count == 0, $"Compiled as the loading screen lifted: {string.Join(", ", queries)}");
+        Assert.All(Runners, runner => Assert.InRange(Roamer.DistanceTo(runner.Transform.Position), 1f, 2.6f));
+    }
+
+    [Fact]
     public void Runners_that_touch_stop_and_dance()
     {
         using TestApp game = Start(Missions.City);

@@ -76,7 +76,7 @@ public static class Cloth
         public void Bunting(Vector3 from, Vector3 to)
         {
             int count = (int)(Vector3.Distance(from, to) / 0.7f);
-            Vector3 Along(float share) => Vector3.Lerp(from, to, share) + Vector3.Down * 3.2f * share * (1f - share);
+            Vector3 Along(float share) => Vector3.Mix(from, to, share) + Vector3.Down * 3.2f * share * (1f - share);
             for (int i = 0; i < count; i++)
             {
                 (Vector3 a, Vector3 b) = (Along((float)i / count), Along((i + 1f) / count));

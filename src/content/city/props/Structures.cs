@@ -41,7 +41,7 @@ public static class Structures
             float length = Vector3.Distance(from, to);
             int bays = Math.Max((int)(length / 2.4f), 1);
             for (int post = 0; post <= bays; post++)
-                site.Detail.Block(Vector3.Lerp(from, to, (float)post / bays), new(0.1f, Height + 0.06f, 0.1f), color);
+                site.Detail.Block(Vector3.Mix(from, to, (float)post / bays), new(0.1f, Height + 0.06f, 0.1f), color);
             foreach (float y in (float[])[Height / 2f, Height])
                 site.Detail.Beam(from + Vector3.Up * y, to + Vector3.Up * y, 0.06f, color);
             using (site.At((from + to) / 2f, Quaternion.Look(to - from)))

@@ -66,8 +66,8 @@ internal sealed class Course
         (CoursePoint a, CoursePoint b) = (_points[(int)place], _points[(int)place + 1]);
         float t = place - (int)place;
         return new(
-            Vector3.Lerp(a.Position, b.Position, t), Vector3.Lerp(a.Velocity, b.Velocity, t),
-            Vector3.Lerp(a.Push, b.Push, t), float.Lerp(a.Facing, b.Facing, t), float.Lerp(a.Stepping, b.Stepping, t),
+            Vector3.Mix(a.Position, b.Position, t), Vector3.Mix(a.Velocity, b.Velocity, t),
+            Vector3.Mix(a.Push, b.Push, t), float.Lerp(a.Facing, b.Facing, t), float.Lerp(a.Stepping, b.Stepping, t),
             float.Lerp(a.Effort, b.Effort, t), float.Lerp(a.Phase, b.Phase, t));
     }
 

@@ -152,7 +152,7 @@ internal sealed class FootPlan
         float lift = style.Lift * stride * haste * s_liftShape.Evaluate(t);
         float midSwing = MathF.Sin(MathF.PI * t);
         return new(
-            Vector3.Lerp(leaving.Ankle, landing.Ankle, eased) + (followThrough + drawBack) * duration
+            Vector3.Mix(leaving.Ankle, landing.Ankle, eased) + (followThrough + drawBack) * duration
                 + Vector3.Up * lift,
             float.Lerp(leaving.Pitch, landing.Pitch, eased),
             float.Lerp(leaving.Yaw, landing.Yaw, eased),

@@ -39,7 +39,7 @@ internal readonly record struct Manoeuvre(Travel From, Travel To, float Duration
     public static Manoeuvre Steady(Travel travel, float turnRate = 0f) => new(travel, travel, 1f, 0f, turnRate);
 
     public Vector3 VelocityAt(float time) =>
-        Quaternion.FromYaw(TurnRate * time) * Vector3.Lerp(From.Velocity, To.Velocity, Progress(time));
+        Quaternion.FromYaw(TurnRate * time) * Vector3.Mix(From.Velocity, To.Velocity, Progress(time));
 
     public float FacingAt(float time) => float.Lerp(From.Facing, To.Facing, Progress(time)) + TurnRate * time;
 

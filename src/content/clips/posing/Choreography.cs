@@ -57,7 +57,7 @@ internal sealed class Choreography(string name)
             if (from.Load < 1f || to.Load < 1f)
                 return curved with { Load = 0f };
 
-            Vector3 ankle = Vector3.Lerp(a.Pose.Root + from.Ankle, b.Pose.Root + to.Ankle, Maths.SmoothStep(t));
+            Vector3 ankle = Vector3.Mix(a.Pose.Root + from.Ankle, b.Pose.Root + to.Ankle, Maths.SmoothStep(t));
             float pitch = float.Lerp(from.Pitch, to.Pitch, Maths.SmoothStep(t));
             return curved with
             {

@@ -46,7 +46,7 @@ internal sealed class CourseFlight : Component
         }
 
         float landing = Maths.SmoothStep(Maths.InverseLerp(0.6f, 0.96f, Video.Progress));
-        Transform.Position = subject + Vector3.Lerp(s_aloft, BehindThePlayer, landing);
+        Transform.Position = subject + Vector3.Mix(s_aloft, BehindThePlayer, landing);
         Transform.LookAt(subject + Vector3.Up * AimHeight);
     }
 }

@@ -133,7 +133,7 @@ public sealed class AICharacterManager : Component
         for (float elapsed = 0f; elapsed < JumpSeconds; elapsed += Time.Delta)
         {
             float share = elapsed / JumpSeconds;
-            Transform.SetPositionAndRotation(Vector3.Lerp(from, to, share), Quaternion.Lerp(facing, across, share));
+            Transform.SetPositionAndRotation(Vector3.Mix(from, to, share), Quaternion.Lerp(facing, across, share));
             yield return Wait.Frame;
         }
 

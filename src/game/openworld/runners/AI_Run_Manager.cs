@@ -85,17 +85,46 @@ public sealed class AI_Run_Manager : Component
         Transform finish = Manager.Current.AI_FinishPoints[mission];
         Vector3 Mark(float lane) => start.Position + start.Right * lane;
 
-        // The lanes merge at the first bend. With the faster runner on the inside, no two get there together.
-        IEnumerable<float> lanes = s_lanes.OrderBy(lane => WayLength(Mark(lane), finish.Position));
-        foreach ((AICharacterManager runner, float lane) in ActiveAIList.OrderBy(r => -r.originalSpeed).Zip(lanes))
+        // The lanes merge at the first bend. With the faster runner on the inside, no two get there together. This
+        // runs in the frame in which the loading screen lifts, and the library's sorts and queries over numbers would
+        // be compiled then, at their first use: the four lanes and the four runners are put in order by hand.
+        float[] lanes = new float[s_lanes.Length], lengths = new float[s_lanes.Length];
+        for (int i = 0; i < s_lanes.Length; i++)
         {
-            runner.TakeMark(Mark(lane), (player ?? start).Rotation);
+            (float lane, float length) = (s_lanes[i], WayLength(Mark(s_lanes[i]), finish.Position));
+            int at = i;
+            for (; at > 0 && lengths[at - 1] > length; at--)
+                (lanes[at], lengths[at]) = (lanes[at - 1], lengths[at - 1]);
+            (lanes[at], lengths[at]) = (lane, length);
+        }
+
+        List<AICharacterManager> fastestFirst = new(ActiveAIList.Count);
+        foreach (AICharacterManager runner in ActiveAIList)
+        {
+            int at = fastestFirst.Count;
+            while (at > 0 && fastestFirst[at - 1].originalSpeed < runner.originalSpeed)
+                at--;
+            fastestFirst.Insert(at, runner);
+        }
+
+        for (int i = 0; i < Math.Min(fastestFirst.Count, lanes.Length); i++)
+        {
+            AICharacterManager runner = fastestFirst[i];
+            runner.TakeMark(Mark(lanes[i]), (player ?? start).Rotation);
             runner.SetAvatars();
             runner.Target = finish;
-            runner.Lane = lane;
+            runner.Lane = lanes[i];
         }
     }
 
-    private static float WayLength(Vector3 from, Vector3 to) =>
-        NavSurface.Current?.FindPath(from, to) is { } way ? way.Zip(way.Skip(1), Vector3.Distance).Sum() : 0f;
+    private static float WayLength(Vector3 from, Vector3 to)
+    {
+        if (NavSurface.Current?.FindPath(from, to) is not { } way)
+            return 0f;
+
+        float length = 0f;
+        for (int i = 1; i < way.Count; i++)
+            length += Vector3.Distance(way[i - 1], way[i]);
+        return length;
+    }
 }

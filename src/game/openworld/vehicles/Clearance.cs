@@ -115,10 +115,27 @@ internal static class Clearance
         Quaternion heading = Quaternion.FromYaw(yaw);
         BoxCollider hull = vehicle.Object.Require<BoxCollider>();
         Vector3 half = hull.Size / 2f;
-        IEnumerable<Vector3> ends = ((float[])[-1f, 1f]).SelectMany(across => ((float[])[-1f, 1f])
-            .Select(along => hull.Center + new Vector3(across * half.X, 0f, along * half.Z)));
-        return vehicle.Wheels.Select(wheel => wheel.Transform.LocalPosition).Concat(ends).All(foot => Physics.Raycast(
-            floor + heading * (foot with { Y = Knee }), Vector3.Down, out _, Knee + Kerb, ignore: ignore));
+        bool Stands(Vector3 foot) => Physics.Raycast(
+            floor + heading * (foot with { Y = Knee }), Vector3.Down, out _, Knee + Kerb, ignore: ignore);
+
+        // Loops rather than queries over the points, which would be compiled at their first use: in the frame in
+        // which the first ride that the player orders comes down.
+        foreach (Wheel wheel in vehicle.Wheels)
+        {
+            if (!Stands(wheel.Transform.LocalPosition))
+                return false;
+        }
+
+        foreach (float across in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            foreach (float along in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                if (!Stands(hull.Center + new Vector3(across * half.X, 0f, along * half.Z)))
+                    return false;
+            }
+        }
+
+        return true;
     }
 
     // The column that the vehicle falls through, filled with capsules that lie along it.

@@ -58,7 +58,7 @@ public sealed partial class KivoAnimator
         (EventFrameData from, EventFrameData to) = (table[index], table[index + 1]);
         return new(from, to, fraction)
         {
-            relativeContactRoot = Vector3.Lerp(from.relativeContactRoot, to.relativeContactRoot, fraction),
+            relativeContactRoot = Vector3.Mix(from.relativeContactRoot, to.relativeContactRoot, fraction),
         };
     }
 

@@ -53,7 +53,7 @@ public abstract partial class TrackedAnim
     }
 
     public (Vector3 Position, Quaternion Rotation) GetRoot(float a_time) => LookUp(a_time) is var (from, to, t)
-        ? (Vector3.Lerp(m_rootPosLookupTable[from], m_rootPosLookupTable[to], t),
+        ? (Vector3.Mix(m_rootPosLookupTable[from], m_rootPosLookupTable[to], t),
             Quaternion.Slerp(m_rootRotLookupTable[from], m_rootRotLookupTable[to], t))
         : (Vector3.Zero, Quaternion.Identity);
 

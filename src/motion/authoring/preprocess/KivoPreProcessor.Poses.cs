@@ -40,7 +40,7 @@ public sealed partial class KivoPreProcessor
         float within = Math.Clamp(index, 0f, last);
         GlobalSpacePose before = a_samples[(int)within], after = a_samples[Math.Min((int)within + 1, last)];
 
-        Vector3 position = Vector3.Lerp(before.Position, after.Position, within % 1f);
+        Vector3 position = Vector3.Mix(before.Position, after.Position, within % 1f);
         if (index != within && a_anim.UseExtrapolateTrajectory)
         {
             int span = Math.Min(k_samplesPerPose, last);

@@ -102,7 +102,7 @@ public class KivoAnimationDecoupler : Component
         {
             float reversal = Maths.InverseLerp(p_minAngleToBlendRootMotion, 180f, angle);
             float weight = Maths.Clamp01(p_rootMotionCurve.Evaluate(reversal) * p_rootMotionPercent);
-            a_moveDelta = Vector3.Lerp(a_moveDelta, rootMove, weight);
+            a_moveDelta = Vector3.Mix(a_moveDelta, rootMove, weight);
             a_yawDelta = Maths.LerpAngle(a_yawDelta, rootYaw, weight);
         }
 

@@ -82,7 +82,7 @@ public abstract partial class SmoothedTrajectoryGenerator
             float along = i / (next.Length - 1f);
             float ease = Maths.Damping(a_moveRate, along);
             next[i] = m_hasInputThisFrame
-                ? next[i - 1] - old[i - 1] + Vector3.Lerp(old[i], PointAlong(corners, along * a_speed), ease)
+                ? next[i - 1] - old[i - 1] + Vector3.Mix(old[i], PointAlong(corners, along * a_speed), ease)
                 : old[i] * (1f - ease);
         }
 
@@ -116,7 +116,7 @@ public abstract partial class SmoothedTrajectoryGenerator
         {
             float length = Vector3.Distance(a_corners[i - 1], a_corners[i]);
             if (length > a_distance)
-                return Vector3.Lerp(a_corners[i - 1], a_corners[i], a_distance / length) - Transform.Position;
+                return Vector3.Mix(a_corners[i - 1], a_corners[i], a_distance / length) - Transform.Position;
             a_distance -= length;
         }
 

@@ -19,7 +19,7 @@ public readonly record struct TrajectoryGeneratorJob(
             float along = i / (TrajectoryPositions.Length - 1f);
             Vector3 step = TrajectoryPositions[i] - TrajectoryPositions[i - 1];
             NewTrajectoryPositions[i] = NewTrajectoryPositions[i - 1]
-                + Vector3.Lerp(step, DesiredLinearDisplacement, Maths.Damping(MoveRate, along));
+                + Vector3.Mix(step, DesiredLinearDisplacement, Maths.Damping(MoveRate, along));
             TrajectoryRotations[i] =
                 Maths.LerpAngle(TrajectoryRotations[i], DesiredOrientation, Maths.Damping(TurnRate, along));
         }

@@ -19,7 +19,7 @@ public struct EventFrameData
     {
         this = a_lerp < 0.5f ? a_start : a_end;
         relativeContactRoot =
-            Vector3.Lerp(a_start.relativeContactRoot, a_end.relativeContactRoot, Maths.Clamp01(a_lerp));
+            Vector3.Mix(a_start.relativeContactRoot, a_end.relativeContactRoot, Maths.Clamp01(a_lerp));
         relativeContactRootRotY =
             Maths.LerpAngle(a_start.relativeContactRootRotY, a_end.relativeContactRootRotY, a_lerp);
         RemainingWarpTime = Maths.Lerp(a_start.RemainingWarpTime, a_end.RemainingWarpTime, a_lerp);

@@ -9,6 +9,6 @@ public struct TrajectoryPoint(Vector3 a_position, float a_facingAngle)
     /// <summary>The step is clamped to 0..1. The facing turns the shorter way, and is not wrapped.</summary>
     public static void Lerp(TrajectoryPoint a_from, TrajectoryPoint a_to, float a_step, out TrajectoryPoint a_result) =>
         a_result = new TrajectoryPoint(
-            Vector3.Lerp(a_from.Position, a_to.Position, Maths.Clamp01(a_step)),
+            Vector3.Mix(a_from.Position, a_to.Position, Maths.Clamp01(a_step)),
             Maths.LerpAngle(a_from.FacingAngle, a_to.FacingAngle, a_step));
 }
