@@ -232,6 +232,27 @@ public sealed class FollowCameraTests
 
     [Theory]
     [InlineData(0f)]
+    [InlineData(1500f)]
+    [InlineData(-3000f)]
+    public void A_player_who_jumps_under_an_awning_by_a_wall_stays_in_sight(float drag)
+    {
+        // A shop front in the city, under an awning 3 m up that slopes down away from its wall; the view is dragged up
+        // to look down on the player, so the boom rises into the awning.
+        using TestApp game = Roamer.Start();
+        game.Run(CustomCamera.IntroSeconds);
+        Vector3 spot = new(-27.458f, 0.12f, -54.64f);
+        NewGameControl.Current.Bnda.Transform.Position = spot;
+        game.Run(0.3f).Drag("Look", new Vector2(drag, -840f)).Run(0.5f);
+
+        int hidden = 0;
+        game.Stepped += (_, _) => hidden += IsPlayerHidden ? 1 : 0;
+        for (int frame = 0; frame < 90; frame++)
+            game.SteerOnFoot(spot + new Vector3(3.3f, 0f, -2.2f)).SetKey(Key.Space, frame is >= 40 and < 46).Step();
+        Assert.InRange(hidden, 0, 1);
+    }
+
+    [Theory]
+    [InlineData(0f)]
     [InlineData(75f)]
     [InlineData(200f)]
     public void A_player_who_runs_at_the_lighthouse_stops_at_its_stone_base_rather_than_inside_it(float heading)
