@@ -13,6 +13,11 @@ public sealed class BoomSwing
     /// </summary>
     private static readonly (float Aside, float Up)[] s_swings = Swings();
 
+    /// <summary>
+    /// How far down from where the player put it a boom swings at the last, as far as each camera lets it point.
+    /// </summary>
+    private const float LowSwing = -40f;
+
     /// <summary>Where no swing gives room enough, those with this share of the most are as good as it.</summary>
     private const float NearlyMost = 0.85f;
 
@@ -90,14 +95,14 @@ public sealed class BoomSwing
     }
 
     /// <summary>
-    /// Every swing but the straight one, the least first; of two as large, the one listed first. A loop, not a query,
-    /// which the first swing of a run would wait for the runtime to compile.
+    /// Every swing but the straight one, the least first; of two as large, the one listed first; and those well down
+    /// after them all. A loop, not a query, which the first swing of a run would wait for the runtime to compile.
     /// </summary>
     private static (float Aside, float Up)[] Swings()
     {
         float[] asides = [0f, 25f, -25f, 50f, -50f, 80f, -80f, 110f, -110f, 145f, -145f, 180f];
         float[] ups = [0f, 25f, -15f, 45f];
-        var swings = new (float Aside, float Up)[asides.Length * ups.Length - 1];
+        var swings = new (float Aside, float Up)[asides.Length * (ups.Length + 1) - 1];
         int count = 0;
         foreach (float aside in asides)
         {
@@ -113,6 +118,10 @@ public sealed class BoomSwing
             }
         }
 
+        // Last of all, well down: under a low ceiling by a wall, as at the top of a jump under an awning with the view
+        // dragged up, a boom that rises meets the ceiling at once, and one that hangs low alone may have room.
+        foreach (float aside in asides)
+            swings[count++] = (aside, LowSwing);
         return swings;
     }
 

@@ -100,6 +100,32 @@ public sealed class FollowCameraTests
         Assert.True(Reach > 4f);
     }
 
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void A_post_that_crosses_the_boom_for_a_moment_shortens_it_only_for_that_moment(float rate)
+    {
+        using TestApp game = Roamer.Start().GoTo(s_junction).Run(1f);
+        game.FrameTime = 1f / rate;
+        game.Run(0.5f);
+        float full = Reach;
+        Vector3 sight = Roamer.Position + Vector3.Up * 1.4f;
+        SceneObject post = new SceneObject("Post").At(sight + (View.Position - sight).Normalized * 1.5f, 0f);
+        post.Add(new BoxCollider { Size = new(0.2f, 0.2f, 0.2f) });
+
+        // As long as a quick swing of the view would take to cross it.
+        for (float left = 1f / 30f; left > 1e-4f; left -= game.FrameTime)
+        {
+            game.Step();
+            Assert.False(Physics.Linecast(Roamer.Position + Vector3.Up * 1.4f, View.Position, out _, Layer.Default));
+        }
+
+        post.SetActive(false);
+        game.Run(0.25f);
+        Assert.True(Reach > full - 1.5f, $"{Reach} m out of {full} m");
+    }
+
     [Fact]
     public void A_van_parked_at_the_players_back_comes_no_more_between_them_and_the_camera_than_a_wall_would()
     {
@@ -202,6 +228,27 @@ public sealed class FollowCameraTests
 
         Assert.True((Roamer.Position.Z - board.Z) * side > 0.3f, $"The player went through to {Roamer.Position}.");
         Assert.InRange(hidden, 0, 5);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1500f)]
+    [InlineData(-3000f)]
+    public void A_player_who_jumps_under_an_awning_by_a_wall_stays_in_sight(float drag)
+    {
+        // A shop front in the city, under an awning 3 m up that slopes down away from its wall; the view is dragged up
+        // to look down on the player, so the boom rises into the awning.
+        using TestApp game = Roamer.Start();
+        game.Run(CustomCamera.IntroSeconds);
+        Vector3 spot = new(-27.458f, 0.12f, -54.64f);
+        NewGameControl.Current.Bnda.Transform.Position = spot;
+        game.Run(0.3f).Drag("Look", new Vector2(drag, -840f)).Run(0.5f);
+
+        int hidden = 0;
+        game.Stepped += (_, _) => hidden += IsPlayerHidden ? 1 : 0;
+        for (int frame = 0; frame < 90; frame++)
+            game.SteerOnFoot(spot + new Vector3(3.3f, 0f, -2.2f)).SetKey(Key.Space, frame is >= 40 and < 46).Step();
+        Assert.InRange(hidden, 0, 1);
     }
 
     [Theory]

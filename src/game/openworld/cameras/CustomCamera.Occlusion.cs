@@ -38,14 +38,14 @@ public sealed partial class CustomCamera
     public LayerMask occlusionLayerMask = LayerMask.All;
 
     private readonly BoomSwing _swing = new() { Enough = CrampedReach };
-    private float _reach = float.MaxValue, _heldUntil;
+    private float _reach = float.MaxValue, _shown = float.MaxValue, _heldUntil;
     private Vector3 _lastSight, _lastBoom;
 
     /// <summary>How near the camera may come to a surface without cutting into it.</summary>
     private float WallGap => thisCam.NearReach + Margin;
 
     /// <summary>Whether the camera is pressed so close to the target that it does not draw it.</summary>
-    private bool HidesTarget => _reach < HidingDistance;
+    private bool HidesTarget => _shown < HidingDistance;
 
     /// <summary>Brings the camera in front of whatever stands between it and a point.</summary>
     public void OccludeRay(Vector3 followPoint)
@@ -71,9 +71,12 @@ public sealed partial class CustomCamera
         float rate = roomy < _reach || HidesTarget ? MoveInRate
             : Time.Now < _heldUntil ? 0f : BackOutRate;
 
+        // Scenery shortens the boom at once, but only for as long as it is there: the reach that the camera eases and
+        // holds comes in at its own pace, or a boom that grazed an edge for a frame would keep it pressed in.
         float free = _swing.Room;
-        _reach = cuts ? free : MathF.Min(float.Lerp(_reach, roomy, Maths.Damping(rate, Time.Delta)), free);
-        Transform.Position = sight + boom.Normalized * _reach;
+        _reach = cuts ? free : float.Lerp(_reach, roomy, Maths.Damping(rate, Time.Delta));
+        _shown = MathF.Min(_reach, free);
+        Transform.Position = sight + boom.Normalized * _shown;
 
         thisCam.Layers = HidesTarget ? LayerMask.All.Without(playerCar!.Layer) : LayerMask.All;
     }
