@@ -127,6 +127,23 @@ public sealed class ObstacleTests
         Assert.True(trial.Position.Z > 4f);
     }
 
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void A_jump_pressed_just_after_running_off_an_edge_takes_off_at_once_and_clears_the_gap(float frameRate)
+    {
+        foreach (float late in (float[])[0.02f, 0.1f, 0.16f])
+        {
+            using LocomotionTrial trial = OnRooftops(gap: 3f, frameRate).Steer(0f);
+            trial.SecondsUntil(() => !trial.Player.Capsule.IsGrounded);
+            float pressedAt = trial.Run(late).Position.Y;
+            float lifted = trial.Press(Key.Space).SecondsUntil(() => trial.Position.Y > pressedAt + 0.02f, limit: 1f);
+            Assert.True(lifted < 0.125f, $"Pressed {late} s late, it hung in the air for {lifted} s.");
+            Assert.Equal(Roof, trial.Run(2f).Position.Y, tolerance: 0.02f);
+        }
+    }
+
     [Fact]
     public void There_is_no_jumping_off_thin_air()
     {
