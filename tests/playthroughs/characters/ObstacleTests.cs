@@ -271,6 +271,26 @@ public sealed class ObstacleTests
         Assert.InRange(trial.Steer(0f).Run(4f).Position.Z, 5f, 6f);
     }
 
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void A_vault_comes_down_clear_of_a_second_wall_just_beyond_rather_than_be_thrown_back_out_of_it(
+        float frameRate)
+    {
+        // Landed as aimed, the vault would come down with the second wall's face inside the capsule.
+        const float SecondWall = 7.6f;
+        using var trial = new LocomotionTrial(frameRate, () =>
+        {
+            Wall(at: 6f, height: 1f, depth: 0.4f);
+            Wall(at: SecondWall, height: 1f, depth: 1f);
+        });
+        trial.Hold(Key.LeftShift).Steer(0f).SecondsUntil(() => trial.Player.Motion.CheckEventPlaying(MotionNames.Vault));
+        trial.Stepped += () => Assert.InRange(trial.Velocity.Z, -0.5f, 9f);
+        trial.SecondsUntil(() => !trial.Player.Motion.IsEventPlaying);
+        Assert.InRange(trial.Position.Z, 6.7f, SecondWall - 0.25f);
+    }
+
     [Fact]
     public void A_slide_goes_under_a_bar_that_stops_a_runner()
     {
