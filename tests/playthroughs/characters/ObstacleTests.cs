@@ -291,6 +291,23 @@ public sealed class ObstacleTests
         Assert.InRange(trial.Position.Z, 6.7f, SecondWall - 0.25f);
     }
 
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void Two_low_walls_close_together_are_vaulted_one_after_the_other_without_going_into_the_second(
+        float frameRate)
+    {
+        // The first vault comes down against the second wall, and the next begins there.
+        using var trial = new LocomotionTrial(frameRate, () =>
+        {
+            Wall(at: 6f, height: 1f, depth: 0.4f);
+            Wall(at: 7.6f, height: 1f, depth: 1f);
+        });
+        trial.Stepped += () => Assert.InRange(trial.Velocity.Z, -0.5f, 10f);
+        Assert.True(trial.Hold(Key.LeftShift).Steer(0f).Run(4f).Position.Z > 9f);
+    }
+
     [Fact]
     public void A_slide_goes_under_a_bar_that_stops_a_runner()
     {

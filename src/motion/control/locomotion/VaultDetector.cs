@@ -206,9 +206,10 @@ public sealed partial class VaultDetector : Component
         if (a_profile.VaultType == EVaultType.StepOff)
             return;
 
+        // Collision goes off when the vault's poses say so, from the next frame. Switched off at once, a vault begun
+        // against a wall would take the player into it for that frame on the stride it was entered at, and the wall
+        // would throw them back out as the entry poses, which are still on the ground, switched collision on again.
         m_rootMotionApplicator?.EnableGravity = false;
-        if (vault.DisableCollision)
-            m_controllerWrapper?.CollisionEnabled = false;
     }
 
     private Vector3 ContactOffset(EVaultContactOffsetMethod a_how, Vector3 a_offset, float a_depth) => a_how switch
