@@ -31,6 +31,24 @@ public sealed class LocomotionTests
 
     [Theory]
     [InlineData(20f)]
+    [InlineData(30f)]
+    [InlineData(144f)]
+    public void A_held_stick_keeps_the_pace_of_the_gait_and_the_feet_planted_at_any_frame_rate(float frameRate)
+    {
+        foreach ((float tilt, bool sprints, float speed) in ((float, bool, float)[])
+            [(0.5f, false, Clips.WalkSpeed), (1f, false, Clips.RunSpeed), (1f, true, Clips.SprintSpeed)])
+        {
+            using LocomotionTrial trial =
+                new LocomotionTrial(frameRate).Hold(Key.LeftShift, sprints).Steer(0f, tilt).Run(2.5f);
+            var drift = new FootDrift(trial);
+            float from = trial.Position.Z;
+            Assert.Equal(speed, (trial.Run(4f).Position.Z - from) / 4f, tolerance: speed * 0.01f);
+            Assert.InRange(drift.MeanCentimetres, 0f, 0.5f);
+        }
+    }
+
+    [Theory]
+    [InlineData(20f)]
     [InlineData(60f)]
     [InlineData(144f)]
     public void Each_footfall_is_heard_once_on_turns_and_a_landing_thud_stands_for_the_steps_it_plants(float frameRate)

@@ -127,6 +127,23 @@ public sealed class ObstacleTests
         Assert.True(trial.Position.Z > 4f);
     }
 
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void A_jump_pressed_just_after_running_off_an_edge_takes_off_at_once_and_clears_the_gap(float frameRate)
+    {
+        foreach (float late in (float[])[0.02f, 0.1f, 0.16f])
+        {
+            using LocomotionTrial trial = OnRooftops(gap: 3f, frameRate).Steer(0f);
+            trial.SecondsUntil(() => !trial.Player.Capsule.IsGrounded);
+            float pressedAt = trial.Run(late).Position.Y;
+            float lifted = trial.Press(Key.Space).SecondsUntil(() => trial.Position.Y > pressedAt + 0.02f, limit: 1f);
+            Assert.True(lifted < 0.125f, $"Pressed {late} s late, it hung in the air for {lifted} s.");
+            Assert.Equal(Roof, trial.Run(2f).Position.Y, tolerance: 0.02f);
+        }
+    }
+
     [Fact]
     public void There_is_no_jumping_off_thin_air()
     {
@@ -252,6 +269,43 @@ public sealed class ObstacleTests
             Wall(at: 7f, height: 4f, depth: 0.2f);
         });
         Assert.InRange(trial.Steer(0f).Run(4f).Position.Z, 5f, 6f);
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void A_vault_comes_down_clear_of_a_second_wall_just_beyond_rather_than_be_thrown_back_out_of_it(
+        float frameRate)
+    {
+        // Landed as aimed, the vault would come down with the second wall's face inside the capsule.
+        const float SecondWall = 7.6f;
+        using var trial = new LocomotionTrial(frameRate, () =>
+        {
+            Wall(at: 6f, height: 1f, depth: 0.4f);
+            Wall(at: SecondWall, height: 1f, depth: 1f);
+        });
+        trial.Hold(Key.LeftShift).Steer(0f).SecondsUntil(() => trial.Player.Motion.CheckEventPlaying(MotionNames.Vault));
+        trial.Stepped += () => Assert.InRange(trial.Velocity.Z, -0.5f, 9f);
+        trial.SecondsUntil(() => !trial.Player.Motion.IsEventPlaying);
+        Assert.InRange(trial.Position.Z, 6.7f, SecondWall - 0.25f);
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void Two_low_walls_close_together_are_vaulted_one_after_the_other_without_going_into_the_second(
+        float frameRate)
+    {
+        // The first vault comes down against the second wall, and the next begins there.
+        using var trial = new LocomotionTrial(frameRate, () =>
+        {
+            Wall(at: 6f, height: 1f, depth: 0.4f);
+            Wall(at: 7.6f, height: 1f, depth: 1f);
+        });
+        trial.Stepped += () => Assert.InRange(trial.Velocity.Z, -0.5f, 10f);
+        Assert.True(trial.Hold(Key.LeftShift).Steer(0f).Run(4f).Position.Z > 9f);
     }
 
     [Fact]

@@ -54,7 +54,9 @@ public sealed class BodySounds : Component
             (_lastLanding, Landings) = (Time.Now, Landings + 1);
         }
 
-        _fallSpeed = isDown || isPut ? 0f : fallSpeed > 0f ? fallSpeed : _fallSpeed;
+        // The hardest of the way down, not its last frame: a vault eases into its landing, and a slow frame can take in
+        // only the gentle end of the descent.
+        _fallSpeed = isDown || isPut ? 0f : MathF.Max(_fallSpeed, fallSpeed);
         _lastPosition = Transform.Position;
     }
 }

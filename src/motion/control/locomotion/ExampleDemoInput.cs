@@ -25,6 +25,12 @@ public class ExampleDemoInput : Component
     /// <summary>A jump or a slide needs ground, or to have left it no more than these seconds ago.</summary>
     private const float k_ledgeGrace = 0.2f;
 
+    /// <summary>
+    /// A jump pressed once the feet have left the edge weighs an early take-off this many times as much: with no ground
+    /// for the feet to finish their stride on, each windup pose would hang the player in the air.
+    /// </summary>
+    private const float k_airborneTimingScale = 20f;
+
     // A jump lands on ground that a ray from above its animated landing meets within these distances.
     private const float k_landingRayHeight = 3.5f, k_landingRayLength = 10f;
     private const float k_nearestLanding = 1.5f, k_furthestLanding = 5f;
@@ -244,7 +250,7 @@ public class ExampleDemoInput : Component
     {
         m_jumpDefinition?.ClearContacts();
         m_jumpDefinition?.AddDummyContacts(1);
-        if (!m_kivoAnimator.BeginEvent(m_jumpDefinition))
+        if (!BeginJumpEvent())
             return;
 
         m_kivoAnimator.ModifyDesiredEventContactPosition(
@@ -252,6 +258,19 @@ public class ExampleDemoInput : Component
         m_rootMotionAplicator?.EnableGravity = false;
         m_hasTakenOff = m_hasHitHead = m_hasRisen = false;
         m_curState = EState.Jumping;
+    }
+
+    private bool BeginJumpEvent()
+    {
+        if (m_jumpDefinition is not { } jump)
+            return false;
+
+        float timingWeight = jump.TimingWeight;
+        if (m_timeInAir > 0f)
+            jump.TimingWeight *= k_airborneTimingScale;
+        bool isBegun = m_kivoAnimator.BeginEvent(jump);
+        jump.TimingWeight = timingWeight;
+        return isBegun;
     }
 
     /// <summary>The ground above or below a landing, or the landing itself where there is none within reach.</summary>

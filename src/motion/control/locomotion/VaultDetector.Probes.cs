@@ -16,6 +16,9 @@ public sealed partial class VaultDetector
     /// </summary>
     private const float k_clearanceShare = 0.9f;
 
+    /// <summary>Room to land is looked for this far above the ground, which the feet come down to.</summary>
+    private const float k_landingLift = 0.05f;
+
     private float Spacing => m_curConfig.ShapeAnalysisSpacing;
     private float ProbeReach => m_maxVaultRise + m_maxVaultDrop;
 
@@ -141,6 +144,29 @@ public sealed partial class VaultDetector
         Vector3 way = (a_landing - from).Flat;
         return Physics.SphereCast(
             from, radius * k_clearanceShare, way.Normalized, out _, way.Length(), ignore: Transform);
+    }
+
+    /// <summary>
+    /// The landing nearest to the one aimed at, back towards the obstacle, where the character has room to stand. One
+    /// that a further obstacle hems in would take the capsule into it as collision came back on, and it would be thrown
+    /// back out and stopped dead there. Where there is no room short of the obstacle's far side, the aim stands.
+    /// </summary>
+    private Vector3 RoomToLand(Vector3 a_farSide, Vector3 a_landing)
+    {
+        (float radius, float height) = (m_controllerWrapper?.Radius ?? 0f, m_controllerWrapper?.Height ?? 0f);
+        Vector3 forward = Transform.Forward.Flat.Normalized;
+        float furthestBack = Vector3.Dot((a_landing - a_farSide).Flat, forward) - radius;
+        Vector3 aimed = a_landing with { Y = a_farSide.Y };
+        for (float back = 0f; back <= furthestBack; back += Spacing)
+        {
+            Vector3 landing = back == 0f ? a_landing : NoLowerThanGround(aimed - forward * back);
+            Vector3 foot = landing + Vector3.Up * (radius + k_landingLift);
+            if (!Physics.CheckCapsule(
+                    foot, landing + Vector3.Up * (height - radius), radius * k_clearanceShare, m_layerMask, Transform))
+                return landing;
+        }
+
+        return a_landing;
     }
 
     /// <summary>

@@ -184,15 +184,19 @@ public sealed partial class VaultDetector : Component
         request.ClearContacts();
         Vector3 offset = ContactOffset(vault.OffsetMethod_Contact1, vault.Offset_Contact1, a_profile.Depth);
         request.AddEventContact(a_profile.Contact1 + offset, yaw);
-        if (a_profile.VaultType == EVaultType.StepOver)
+        bool isOver = a_profile.VaultType == EVaultType.StepOver;
+        Vector3 landing = request.EventContacts[^1].Position;
+        if (isOver)
         {
             offset = ContactOffset(vault.OffsetMethod_Contact2, vault.Offset_Contact2, a_profile.Depth);
-            request.AddEventContact(NoLowerThanGround(a_profile.Contact2 + offset), yaw);
+            landing = NoLowerThanGround(a_profile.Contact2 + offset);
         }
 
         bool passesThrough = vault.DisableCollision && a_profile.VaultType != EVaultType.StepOff;
-        if (passesThrough && IsWalledOff(a_profile.Contact1, request.EventContacts[^1].Position))
+        if (passesThrough && IsWalledOff(a_profile.Contact1, landing))
             return;
+        if (isOver)
+            request.AddEventContact(passesThrough ? RoomToLand(a_profile.Contact2, landing) : landing, yaw);
 
         m_isVaulting = m_kivoAnimator.BeginEvent(request);
         if (!m_isVaulting)
@@ -202,9 +206,10 @@ public sealed partial class VaultDetector : Component
         if (a_profile.VaultType == EVaultType.StepOff)
             return;
 
+        // Collision goes off when the vault's poses say so, from the next frame. Switched off at once, a vault begun
+        // against a wall would take the player into it for that frame on the stride it was entered at, and the wall
+        // would throw them back out as the entry poses, which are still on the ground, switched collision on again.
         m_rootMotionApplicator?.EnableGravity = false;
-        if (vault.DisableCollision)
-            m_controllerWrapper?.CollisionEnabled = false;
     }
 
     private Vector3 ContactOffset(EVaultContactOffsetMethod a_how, Vector3 a_offset, float a_depth) => a_how switch

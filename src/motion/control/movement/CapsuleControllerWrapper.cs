@@ -63,9 +63,11 @@ public sealed class CapsuleControllerWrapper : GenericControllerWrapper
         Rotate(a_rotDelta);
         Move(a_move);
 
-        // Following a move, this adds no gravity: whether the character falls is the caller's to say.
+        // A move that ends just where the ground is has not met it yet: standing still for a moment settles the feet
+        // on it. Whether the character falls is the caller's to say, so this adds no gravity after a move, and no
+        // way either: read as a velocity, the move itself would carry the character on by as much again each second.
         if (m_enableCollision)
-            m_characterController?.SimpleMove(a_move);
+            m_characterController?.SimpleMove(Vector3.Zero);
     }
 
     public override void Rotate(Quaternion a_rotDelta) => Transform.Rotation *= a_rotDelta;

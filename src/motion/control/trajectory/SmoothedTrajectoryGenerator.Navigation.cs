@@ -55,9 +55,10 @@ public abstract partial class SmoothedTrajectoryGenerator
         if (distance < StoppingDistance)
             return Vector3.Zero;
 
+        // Standing on a corner of the path, before the agent has moved on to the next, the way on is still wanted.
         a_input = m_navAgent.SteeringTarget - Transform.Position;
         if (a_input.LengthSquared() <= k_leastInput)
-            return Vector3.Zero;
+            a_input = m_navAgent.Destination - Transform.Position;
 
         (a_input, m_hasInputThisFrame) = (a_input.Normalized, true);
         return a_input * MathF.Min(distance, a_maxSpeed);
