@@ -112,7 +112,14 @@ public sealed partial class MissionsController : SceneSingleton<MissionsControll
             return;
 
         _heldBackLookDue = Time.Now + HeldBackLookInterval;
+        BringBackWhatHasRoom();
+    }
 
+    /// <summary>
+    /// Apart from the frame's check, since the closures that this makes would be made on entry, in every frame.
+    /// </summary>
+    private void BringBackWhatHasRoom()
+    {
         // A hidden object's colliders are off, so it is kept by its bounds, with room to spare, clear of what moves.
         NewGameControl world = NewGameControl.Current;
         Bounds[] taken =
