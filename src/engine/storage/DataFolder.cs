@@ -271,15 +271,42 @@ public static partial class DataFolder
         Keep(name, text);
         return Change(name, isWhole: true, change: path =>
         {
-            using (FileStream stream = CreateTemporary(path + TemporarySuffix))
+            FileStream stream = CreateTemporary(path + TemporarySuffix);
+            try
             {
-                stream.Write(Encoding.UTF8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
+                using (stream)
+                {
+                    stream.Write(Encoding.UTF8.GetBytes(text));
+                    stream.Flush(flushToDisk: true);
+                }
+            }
+            catch (Exception exception) when (IsDiskFault(exception))
+            {
+                DropCutShort(path + TemporarySuffix);
+                throw;
             }
 
             File.Move(path + TemporarySuffix, path, overwrite: true);
             FlushFolder(Path.GetDirectoryName(path)!);
         });
+    }
+
+    /// <summary>
+    /// Removes what a write that failed before its text was on the disk, as on a full disk, left of its own file: empty
+    /// or cut short, it holds no one's progress, and it takes what little room the disk has. A link that the write went
+    /// through is not the game's to remove.
+    /// </summary>
+    private static void DropCutShort(string temporary)
+    {
+        try
+        {
+            if (new FileInfo(temporary) is { Exists: true, LinkTarget: null })
+                File.Delete(temporary);
+        }
+        catch (Exception exception) when (IsDiskFault(exception))
+        {
+            Log.Info($"Cannot remove {temporary}, which a failed write left: {exception.Message}");
+        }
     }
 
     /// <summary>

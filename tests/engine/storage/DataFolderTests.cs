@@ -85,6 +85,28 @@ public sealed class DataFolderTests
         }
     }
 
+    [Fact]
+    public void A_write_that_finds_the_disk_full_leaves_no_file_of_its_own()
+    {
+        using var app = new TestApp();
+        Application.Shutdown();
+        using FullDisk? disk = FullDisk.Over(app.DataFolder);
+        if (disk is null)
+            return;
+
+        try
+        {
+            app.Reboot();
+            Assert.False(DataFolder.Write("Some.json", "{ \"cash\": 5 }"));
+            Assert.Empty(Directory.GetFileSystemEntries(app.DataFolder, "Some.json*"));
+        }
+        finally
+        {
+            // The disk cannot be taken away while the lock is held on it.
+            Application.Shutdown();
+        }
+    }
+
     private static void Clear(string folder, string pattern)
     {
         foreach (string left in Directory.EnumerateFileSystemEntries(folder, pattern))
