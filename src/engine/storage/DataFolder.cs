@@ -464,7 +464,27 @@ public static partial class DataFolder
             MoveAside(path);
         }
 
-        File.AppendAllText(path, text);
+        // A disk that fills up part of the way through a line keeps the part that fitted; the next line that finds
+        // room would be joined to it, and both lost to whoever reads the log. What the failed line wrote is taken back.
+        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        long end = stream.CanSeek ? stream.Length : -1;
+        try
+        {
+            stream.Write(Encoding.UTF8.GetBytes(text));
+        }
+        catch (IOException) when (end >= 0)
+        {
+            // A device such as one that is always full cannot be cut back; what went wrong is the write's failure.
+            try
+            {
+                stream.SetLength(end);
+            }
+            catch (IOException)
+            {
+            }
+
+            throw;
+        }
     });
 
     /// <param name="isLog">

@@ -86,7 +86,7 @@ public sealed class DataFolderTests
     }
 
     [Fact]
-    public void A_write_that_finds_the_disk_full_leaves_no_file_of_its_own()
+    public void A_full_disk_leaves_neither_a_file_of_a_write_nor_half_a_line_of_a_log()
     {
         using var app = new TestApp();
         Application.Shutdown();
@@ -99,6 +99,17 @@ public sealed class DataFolderTests
             app.Reboot();
             Assert.False(DataFolder.Write("Some.json", "{ \"cash\": 5 }"));
             Assert.Empty(Directory.GetFileSystemEntries(app.DataFolder, "Some.json*"));
+
+            // The disk keeps room by the page: a line that runs past the last page of the log goes in only in part.
+            disk.MakeRoom();
+            string first = new string('a', 4000) + "\n", cut = new string('b', 200) + "\n";
+            Assert.True(DataFolder.Append("Some.jsonl", first));
+            string filler = Path.Combine(app.DataFolder, "more");
+            Assert.ThrowsAny<IOException>(() => File.WriteAllBytes(filler, new byte[1 << 20]));
+            Assert.False(DataFolder.Append("Some.jsonl", cut));
+            File.Delete(filler);
+            Assert.True(DataFolder.Append("Some.jsonl", "next\n"));
+            Assert.Equal(first + "next\n", File.ReadAllText(DataFolder.PathOf("Some.jsonl")));
         }
         finally
         {
