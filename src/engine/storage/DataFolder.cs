@@ -89,6 +89,10 @@ public static partial class DataFolder
     // same lock.
     private static readonly Dictionary<string, string> s_kept = [];
 
+    // Where each of those files is, made once a run, so that looking for them each second allocates nothing. Under the
+    // same lock.
+    private static readonly Dictionary<string, string> s_paths = [];
+
     // One for each file written whole, under the same lock, so that a file that is tried again as it is written anew,
     // by the settings' writer or on the main thread, neither fails on itself nor ends up with the older text.
     private static readonly Dictionary<string, Lock> s_writeGuards = [];
@@ -438,7 +442,42 @@ public static partial class DataFolder
             return;
 
         s_lockLookDue = Time.RealClock + LockLookInterval;
-        KeepLock();
+        if (KeepLock())
+            WriteAgainWhatWasRemoved();
+    }
+
+    /// <summary>
+    /// A file removed while the game runs, by hand or by a cleaner, would otherwise be written again only as the game
+    /// quits or is minimised, or at its next change: a kill or a power cut before then would lose what it held. One
+    /// that is gone is tried again, as after a failed write. Nothing here allocates, since it runs in a frame.
+    /// </summary>
+    private static void WriteAgainWhatWasRemoved()
+    {
+        lock (s_held)
+        {
+            foreach ((string name, string _) in s_kept)
+            {
+                if (s_behind.Contains(name))
+                    continue;
+
+                // A file being written may not be in its place yet; it is looked for again in a second.
+                if (!s_writeGuards.TryGetValue(name, out Lock? guard) || !guard.TryEnter())
+                    continue;
+
+                try
+                {
+                    if (Path.Exists(s_paths[name]))
+                        continue;
+                }
+                finally
+                {
+                    guard.Exit();
+                }
+
+                s_behind.Add(name);
+                Log.Warning($"{PathOf(name)} was removed while the game ran, and is written again");
+            }
+        }
     }
 
     /// <summary>Lets another copy of the game keep the folder.</summary>
@@ -919,7 +958,15 @@ public static partial class DataFolder
     private static void Keep(string name, string text)
     {
         lock (s_held)
+        {
             s_kept[name] = text;
+
+            // Made here rather than when the file is looked for, in a frame, and whole, since a data folder given
+            // relative to where the game was started would be made whole at each look.
+            if (!s_paths.ContainsKey(name))
+                s_paths[name] = Path.GetFullPath(PathOf(name));
+            WriteGuard(name);
+        }
     }
 
     private static void Forget(string name)
@@ -957,6 +1004,7 @@ public static partial class DataFolder
             s_held.Clear();
             s_behind.Clear();
             s_kept.Clear();
+            s_paths.Clear();
         }
     }
 

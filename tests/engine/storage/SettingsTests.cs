@@ -229,6 +229,18 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(7, Settings.GetInt("cash"));
     }
 
+    [Fact]
+    public void Looking_each_second_for_the_lock_and_the_files_allocates_nothing_in_a_frame()
+    {
+        Settings.SetInt("cash", 5);
+        DataFolder.Write("Other.json", "{}");
+        _app.Run(3f);
+        long allocated = 0;
+        _app.Stepped += (_, bytes) => allocated += bytes;
+        _app.Run(5f);
+        Assert.Equal(0, allocated);
+    }
+
     private void LoseLock(string harm)
     {
         string folder = _app.DataFolder;
