@@ -290,6 +290,14 @@ public static partial class DataFolder
                 throw;
             }
 
+            // A folder put where the file goes would fail this write and every other until the next start, which
+            // would find no file there: it is not the game's to remove, so it is set aside.
+            if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
+            {
+                Log.Info($"Setting aside {path}, which is a folder where a file is written");
+                MoveAside(path);
+            }
+
             File.Move(path + TemporarySuffix, path, overwrite: true);
             FlushFolder(Path.GetDirectoryName(path)!);
         });
@@ -373,8 +381,8 @@ public static partial class DataFolder
         {
             if (isBehind)
                 Log.Info($"Writing {name} once more");
-            else if (!Exists(name))
-                Log.Warning($"{PathOf(name)} was removed while the game ran, and is written again");
+            else if (!File.Exists(PathOf(name)))
+                Log.Warning(RemovedWarning(PathOf(name)));
             else
                 continue;
 
@@ -446,10 +454,15 @@ public static partial class DataFolder
             WriteAgainWhatWasRemoved();
     }
 
+    private static string RemovedWarning(string path) => Directory.Exists(path)
+        ? $"{path} was replaced by a folder while the game ran, and is written again beside it"
+        : $"{path} was removed while the game ran, and is written again";
+
     /// <summary>
     /// A file removed while the game runs, by hand or by a cleaner, would otherwise be written again only as the game
     /// quits or is minimised, or at its next change: a kill or a power cut before then would lose what it held. One
-    /// that is gone is tried again, as after a failed write. Nothing here allocates, since it runs in a frame.
+    /// that is gone, or has a folder in its place, is tried again, as after a failed write. Nothing here allocates,
+    /// since it runs in a frame.
     /// </summary>
     private static void WriteAgainWhatWasRemoved()
     {
@@ -466,7 +479,7 @@ public static partial class DataFolder
 
                 try
                 {
-                    if (Path.Exists(s_paths[name]))
+                    if (File.Exists(s_paths[name]))
                         continue;
                 }
                 finally
@@ -475,7 +488,7 @@ public static partial class DataFolder
                 }
 
                 s_behind.Add(name);
-                Log.Warning($"{PathOf(name)} was removed while the game ran, and is written again");
+                Log.Warning(RemovedWarning(s_paths[name]));
             }
         }
     }
