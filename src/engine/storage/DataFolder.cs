@@ -857,9 +857,12 @@ public static partial class DataFolder
             if (IsLockInPlace())
                 return true;
 
+            // A folder where no lock could be made, as one that could not be made itself, took nothing away with it.
+            bool hadLock = s_lock is not null;
             if (TakeLock())
             {
-                WriteAgainWhatWentWithTheLock();
+                if (hadLock)
+                    WriteAgainWhatWentWithTheLock();
                 return true;
             }
 
