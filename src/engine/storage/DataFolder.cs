@@ -63,6 +63,7 @@ public static partial class DataFolder
 
     private const string TemporarySuffix = ".tmp";
     private const string SetAsideSuffix = ".bad";
+    private const string ProbePrefix = "Probe-";
 
     /// <summary>Held by the copy of the game that keeps the folder, for as long as it runs.</summary>
     public const string LockName = "KivoCity.lock";
@@ -142,7 +143,7 @@ public static partial class DataFolder
 
         // Under a name of its own, so that nothing left under a name that it used before, such as a folder or a pipe,
         // which would wait for a reader, stands in its way; one that a crash left is removed below, at the next start.
-        string probe = $"Probe-{Guid.NewGuid():N}{TemporarySuffix}";
+        string probe = $"{ProbePrefix}{Guid.NewGuid():N}{TemporarySuffix}";
         if (!Change(probe, path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1,
                 FileOptions.DeleteOnClose).Dispose()))
             return;
@@ -156,9 +157,12 @@ public static partial class DataFolder
             foreach (string stale in Directory.EnumerateFileSystemEntries(Application.Options.DataFolder,
                 "*" + TemporarySuffix))
             {
+                // What an earlier start's try of the folder left stands beside no file of its own, and only this
+                // copy, which has the lock, is trying the folder now.
                 if (Directory.Exists(stale) && new DirectoryInfo(stale).LinkTarget is null)
                     TrySetAside(stale);
-                else if (IsReadableFile(stale[..^TemporarySuffix.Length]))
+                else if (Path.GetFileName(stale).StartsWith(ProbePrefix, StringComparison.Ordinal) ||
+                    IsReadableFile(stale[..^TemporarySuffix.Length]))
                     TryDelete(stale);
             }
         }

@@ -118,6 +118,17 @@ public sealed class DataFolderTests
         }
     }
 
+    [Fact]
+    public void A_start_removes_the_file_that_an_earlier_start_tried_the_folder_with_when_it_was_killed()
+    {
+        using var app = new TestApp();
+        Application.Shutdown();
+        string left = Path.Combine(app.DataFolder, $"Probe-{Guid.NewGuid():N}.tmp");
+        File.WriteAllText(left, "");
+        app.Reboot();
+        Assert.False(File.Exists(left));
+    }
+
     private static void Clear(string folder, string pattern)
     {
         foreach (string left in Directory.EnumerateFileSystemEntries(folder, pattern))
