@@ -63,6 +63,7 @@ public static partial class DataFolder
 
     private const string TemporarySuffix = ".tmp";
     private const string SetAsideSuffix = ".bad";
+    private const string ProbePrefix = "Probe-";
 
     /// <summary>Held by the copy of the game that keeps the folder, for as long as it runs.</summary>
     public const string LockName = "KivoCity.lock";
@@ -88,6 +89,10 @@ public static partial class DataFolder
     // What each file read or written whole should hold, as the game last read it or asked for it in this run. Under the
     // same lock.
     private static readonly Dictionary<string, string> s_kept = [];
+
+    // Where each of those files is, made once a run, so that looking for them each second allocates nothing. Under the
+    // same lock.
+    private static readonly Dictionary<string, string> s_paths = [];
 
     // One for each file written whole, under the same lock, so that a file that is tried again as it is written anew,
     // by the settings' writer or on the main thread, neither fails on itself nor ends up with the older text.
@@ -138,7 +143,7 @@ public static partial class DataFolder
 
         // Under a name of its own, so that nothing left under a name that it used before, such as a folder or a pipe,
         // which would wait for a reader, stands in its way; one that a crash left is removed below, at the next start.
-        string probe = $"Probe-{Guid.NewGuid():N}{TemporarySuffix}";
+        string probe = $"{ProbePrefix}{Guid.NewGuid():N}{TemporarySuffix}";
         if (!Change(probe, path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1,
                 FileOptions.DeleteOnClose).Dispose()))
             return;
@@ -152,9 +157,12 @@ public static partial class DataFolder
             foreach (string stale in Directory.EnumerateFileSystemEntries(Application.Options.DataFolder,
                 "*" + TemporarySuffix))
             {
+                // What an earlier start's try of the folder left stands beside no file of its own, and only this
+                // copy, which has the lock, is trying the folder now.
                 if (Directory.Exists(stale) && new DirectoryInfo(stale).LinkTarget is null)
                     TrySetAside(stale);
-                else if (IsReadableFile(stale[..^TemporarySuffix.Length]))
+                else if (Path.GetFileName(stale).StartsWith(ProbePrefix, StringComparison.Ordinal) ||
+                    IsReadableFile(stale[..^TemporarySuffix.Length]))
                     TryDelete(stale);
             }
         }
@@ -271,15 +279,50 @@ public static partial class DataFolder
         Keep(name, text);
         return Change(name, isWhole: true, change: path =>
         {
-            using (FileStream stream = CreateTemporary(path + TemporarySuffix))
+            FileStream stream = CreateTemporary(path + TemporarySuffix);
+            try
             {
-                stream.Write(Encoding.UTF8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
+                using (stream)
+                {
+                    stream.Write(Encoding.UTF8.GetBytes(text));
+                    stream.Flush(flushToDisk: true);
+                }
+            }
+            catch (Exception exception) when (IsDiskFault(exception))
+            {
+                DropCutShort(path + TemporarySuffix);
+                throw;
+            }
+
+            // A folder put where the file goes would fail this write and every other until the next start, which
+            // would find no file there: it is not the game's to remove, so it is set aside.
+            if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
+            {
+                Log.Info($"Setting aside {path}, which is a folder where a file is written");
+                MoveAside(path);
             }
 
             File.Move(path + TemporarySuffix, path, overwrite: true);
             FlushFolder(Path.GetDirectoryName(path)!);
         });
+    }
+
+    /// <summary>
+    /// Removes what a write that failed before its text was on the disk, as on a full disk, left of its own file: empty
+    /// or cut short, it holds no one's progress, and it takes what little room the disk has. A link that the write went
+    /// through is not the game's to remove.
+    /// </summary>
+    private static void DropCutShort(string temporary)
+    {
+        try
+        {
+            if (new FileInfo(temporary) is { Exists: true, LinkTarget: null })
+                File.Delete(temporary);
+        }
+        catch (Exception exception) when (IsDiskFault(exception))
+        {
+            Log.Info($"Cannot remove {temporary}, which a failed write left: {exception.Message}");
+        }
     }
 
     /// <summary>
@@ -342,8 +385,8 @@ public static partial class DataFolder
         {
             if (isBehind)
                 Log.Info($"Writing {name} once more");
-            else if (!Exists(name))
-                Log.Warning($"{PathOf(name)} was removed while the game ran, and is written again");
+            else if (!File.Exists(PathOf(name)))
+                Log.Warning(RemovedWarning(PathOf(name)));
             else
                 continue;
 
@@ -411,7 +454,47 @@ public static partial class DataFolder
             return;
 
         s_lockLookDue = Time.RealClock + LockLookInterval;
-        KeepLock();
+        if (KeepLock())
+            WriteAgainWhatWasRemoved();
+    }
+
+    private static string RemovedWarning(string path) => Directory.Exists(path)
+        ? $"{path} was replaced by a folder while the game ran, and is written again beside it"
+        : $"{path} was removed while the game ran, and is written again";
+
+    /// <summary>
+    /// A file removed while the game runs, by hand or by a cleaner, would otherwise be written again only as the game
+    /// quits or is minimised, or at its next change: a kill or a power cut before then would lose what it held. One
+    /// that is gone, or has a folder in its place, is tried again, as after a failed write. Nothing here allocates,
+    /// since it runs in a frame.
+    /// </summary>
+    private static void WriteAgainWhatWasRemoved()
+    {
+        lock (s_held)
+        {
+            foreach ((string name, string _) in s_kept)
+            {
+                if (s_behind.Contains(name))
+                    continue;
+
+                // A file being written may not be in its place yet; it is looked for again in a second.
+                if (!s_writeGuards.TryGetValue(name, out Lock? guard) || !guard.TryEnter())
+                    continue;
+
+                try
+                {
+                    if (File.Exists(s_paths[name]))
+                        continue;
+                }
+                finally
+                {
+                    guard.Exit();
+                }
+
+                s_behind.Add(name);
+                Log.Warning(RemovedWarning(s_paths[name]));
+            }
+        }
     }
 
     /// <summary>Lets another copy of the game keep the folder.</summary>
@@ -437,7 +520,27 @@ public static partial class DataFolder
             MoveAside(path);
         }
 
-        File.AppendAllText(path, text);
+        // A disk that fills up part of the way through a line keeps the part that fitted; the next line that finds
+        // room would be joined to it, and both lost to whoever reads the log. What the failed line wrote is taken back.
+        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        long end = stream.CanSeek ? stream.Length : -1;
+        try
+        {
+            stream.Write(Encoding.UTF8.GetBytes(text));
+        }
+        catch (IOException) when (end >= 0)
+        {
+            // A device such as one that is always full cannot be cut back; what went wrong is the write's failure.
+            try
+            {
+                stream.SetLength(end);
+            }
+            catch (IOException)
+            {
+            }
+
+            throw;
+        }
     });
 
     /// <param name="isLog">
@@ -758,9 +861,12 @@ public static partial class DataFolder
             if (IsLockInPlace())
                 return true;
 
+            // A folder where no lock could be made, as one that could not be made itself, took nothing away with it.
+            bool hadLock = s_lock is not null;
             if (TakeLock())
             {
-                WriteAgainWhatWentWithTheLock();
+                if (hadLock)
+                    WriteAgainWhatWentWithTheLock();
                 return true;
             }
 
@@ -872,7 +978,15 @@ public static partial class DataFolder
     private static void Keep(string name, string text)
     {
         lock (s_held)
+        {
             s_kept[name] = text;
+
+            // Made here rather than when the file is looked for, in a frame, and whole, since a data folder given
+            // relative to where the game was started would be made whole at each look.
+            if (!s_paths.ContainsKey(name))
+                s_paths[name] = Path.GetFullPath(PathOf(name));
+            WriteGuard(name);
+        }
     }
 
     private static void Forget(string name)
@@ -910,6 +1024,7 @@ public static partial class DataFolder
             s_held.Clear();
             s_behind.Clear();
             s_kept.Clear();
+            s_paths.Clear();
         }
     }
 

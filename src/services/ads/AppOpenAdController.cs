@@ -16,6 +16,7 @@ public sealed class AppOpenAdController : SceneSingleton<AppOpenAdController>
 
     private IFullScreenAd? appOpenAd;
     private DateTime _expireTime;
+    private bool _isLoading;
 
     // The small banners that the ad covered; only they come back when it closes. A screen that shows none would find
     // them over its own controls, and a panel that has the medium banner in place of the left one would get both.
@@ -29,10 +30,12 @@ public sealed class AppOpenAdController : SceneSingleton<AppOpenAdController>
     {
         appOpenAd?.Destroy();
         appOpenAd = null;
+        _isLoading = true;
 
         Log.Info("Loading the app open ad.");
         Network.Load(AdFormat.AppOpen, _adUnitId, (ad, error) =>
         {
+            _isLoading = false;
             if (ad is null || error is not null)
             {
                 Log.Error($"app open ad failed to load an ad with error : {error}");
@@ -69,8 +72,13 @@ public sealed class AppOpenAdController : SceneSingleton<AppOpenAdController>
 
         bool wasSentAway = AdShowing;
         AdShowing = false;
+
+        // An ad that has gone stale is never shown, so nothing would close it and load the next: a game left running
+        // past its shelf life, or whose last load failed, would show none again. The next return finds a fresh one.
         if (!wasSentAway && IsAdAvailable)
             ShowAppOpenAd();
+        else if ((appOpenAd is null || Time.LocalNow >= _expireTime) && !_isLoading)
+            LoadAppOpenAd();
     }
 
     private void RegisterEventHandlers(IFullScreenAd ad)

@@ -85,6 +85,50 @@ public sealed class DataFolderTests
         }
     }
 
+    [Fact]
+    public void A_full_disk_leaves_neither_a_file_of_a_write_nor_half_a_line_of_a_log()
+    {
+        using var app = new TestApp();
+        Application.Shutdown();
+        using FullDisk? disk = FullDisk.Over(app.DataFolder);
+        if (disk is null)
+            return;
+
+        try
+        {
+            app.Reboot();
+            Assert.False(DataFolder.Write("Some.json", "{ \"cash\": 5 }"));
+            Assert.Empty(Directory.GetFileSystemEntries(app.DataFolder, "Some.json*"));
+
+            // The disk keeps room by the page: a line that runs past the last page of the log goes in only in part.
+            disk.MakeRoom();
+            string first = new string('a', 4000) + "\n", cut = new string('b', 200) + "\n";
+            Assert.True(DataFolder.Append("Some.jsonl", first));
+            string filler = Path.Combine(app.DataFolder, "more");
+            Assert.ThrowsAny<IOException>(() => File.WriteAllBytes(filler, new byte[1 << 20]));
+            Assert.False(DataFolder.Append("Some.jsonl", cut));
+            File.Delete(filler);
+            Assert.True(DataFolder.Append("Some.jsonl", "next\n"));
+            Assert.Equal(first + "next\n", File.ReadAllText(DataFolder.PathOf("Some.jsonl")));
+        }
+        finally
+        {
+            // The disk cannot be taken away while the lock is held on it.
+            Application.Shutdown();
+        }
+    }
+
+    [Fact]
+    public void A_start_removes_the_file_that_an_earlier_start_tried_the_folder_with_when_it_was_killed()
+    {
+        using var app = new TestApp();
+        Application.Shutdown();
+        string left = Path.Combine(app.DataFolder, $"Probe-{Guid.NewGuid():N}.tmp");
+        File.WriteAllText(left, "");
+        app.Reboot();
+        Assert.False(File.Exists(left));
+    }
+
     private static void Clear(string folder, string pattern)
     {
         foreach (string left in Directory.EnumerateFileSystemEntries(folder, pattern))

@@ -229,6 +229,45 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(7, Settings.GetInt("cash"));
     }
 
+    [Fact]
+    public void Looking_each_second_for_the_lock_and_the_files_allocates_nothing_in_a_frame()
+    {
+        Settings.SetInt("cash", 5);
+        DataFolder.Write("Other.json", "{}");
+        _app.Run(3f);
+        long allocated = 0;
+        _app.Stepped += (_, bytes) => allocated += bytes;
+        _app.Run(5f);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_told_without_saying_that_files_went_away_with_it()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        // A link to a folder on a drive that is not there.
+        string folder = _app.DataFolder;
+        Application.Shutdown();
+        Directory.Delete(folder, recursive: true);
+        File.CreateSymbolicLink(folder, folder + ".nowhere");
+        try
+        {
+            _app.Reboot();
+            Settings.SetInt("cash", 5);
+            _app.Run(3f);
+            Assert.Equal(StorageTrouble.FolderUnwritable, DataFolder.Trouble);
+            Assert.DoesNotContain(_app.Log.Warnings, warning => warning.Contains("went away"));
+        }
+        finally
+        {
+            Application.Shutdown();
+            File.Delete(folder);
+            Directory.CreateDirectory(folder);
+        }
+    }
+
     private void LoseLock(string harm)
     {
         string folder = _app.DataFolder;

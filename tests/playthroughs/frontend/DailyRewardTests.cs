@@ -60,6 +60,24 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
+    public void A_day_seen_open_and_then_taken_back_by_the_clock_is_still_the_one_marked_next()
+    {
+        using TestApp game = Menus.Open((SettingKeys.RateUsStatus, 5));
+        game.Tap("Daily").Tap("Claim day 1").Tap("Collect");
+        game.ComeBackAfter(hours: 25).Tap("Daily");
+        Assert.True(game.CanTap("Claim day 2"));
+
+        // The clock is set back two hours, into the countdown, leaving the second day unclaimed.
+        StoredDate.Write(SettingKeys.LastClaimed, Time.LocalNow.AddHours(-23));
+        game.ComeBackAfter(hours: 0).Tap("Daily");
+        Assert.False(game.CanTap("Claim"));
+        Assert.Equal([2], DaysMarkedNext());
+
+        game.ComeBackAfter(hours: 2).Tap("Daily").Tap("Claim day 2");
+        Assert.Equal(300, Wallet.Cash);
+    }
+
+    [Fact]
     public void A_claim_that_the_clock_puts_after_now_counts_from_now()
     {
         using TestApp game = Menus.Open();

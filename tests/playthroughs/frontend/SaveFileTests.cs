@@ -85,6 +85,41 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void Files_removed_while_the_game_runs_are_written_again_before_a_kill_can_take_the_progress()
+    {
+        Wallet.Add(250);
+        _game.Run(1f);
+        string[] paths = [SaveLoad.GetSavePath(), DataFolder.PathOf(Settings.FileName)];
+        foreach (string path in paths)
+            File.Delete(path);
+
+        // The game looks for its files each second, and tries again every two seconds what it has not written.
+        _game.Run(4f).Kill().Restart();
+        Assert.Equal((4, 250, "Ada"), (SaveData.Instance.Level, Wallet.Cash, MainMenu.Name));
+        Assert.Equal(paths.Order(), _game.Log.Warnings.Select(warning => warning.Split(' ')[0]).Order());
+    }
+
+    [Fact]
+    public void Files_replaced_by_folders_while_the_game_runs_are_written_again_beside_them()
+    {
+        Wallet.Add(250);
+        _game.Run(1f);
+        string[] paths = [SaveLoad.GetSavePath(), DataFolder.PathOf(Settings.FileName)];
+        foreach (string path in paths)
+        {
+            File.Delete(path);
+            Directory.CreateDirectory(path);
+        }
+
+        // Set aside, the folders stand in no write's way, so the player is not told that progress is lost.
+        _game.Run(4f);
+        Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
+        _game.Kill().Restart();
+        Assert.Equal((4, 250, "Ada"), (SaveData.Instance.Level, Wallet.Cash, MainMenu.Name));
+        Assert.All(paths, path => Assert.True(Directory.Exists(path + ".bad")));
+    }
+
+    [Fact]
     public void A_folder_removed_while_the_game_runs_is_written_again_before_a_kill_can_take_the_progress()
     {
         Wallet.Add(250);

@@ -171,11 +171,15 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
 
     protected override void OnFixedStep() => Check();
 
-    // While the countdown runs no slot is open, but the day that it will open keeps its mark from visit to visit.
+    // While the countdown runs no slot is open, but the day that it will open keeps its mark from visit to visit. A slot
+    // that was opened and left unclaimed, before the clock was set back into the countdown, is the one still to come.
     private void MarkTheDayToCome()
     {
-        if (!HasDayPassed)
-            NextDay.ShowOnly(IsClaimed(0) ? SlotAfter(CurrentSlot) : CurrentSlot);
+        if (HasDayPassed)
+            return;
+
+        bool isOpened = Settings.GetInt(SettingKeys.NextDayOpened) == 1;
+        NextDay.ShowOnly(IsClaimed(0) && !isOpened ? SlotAfter(CurrentSlot) : CurrentSlot);
     }
 
     private static int SlotAfter(int slot) => (slot + 1) % Prizes.Count;
