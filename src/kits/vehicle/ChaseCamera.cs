@@ -177,8 +177,9 @@ public class ChaseCamera : Component
     /// <summary>
     /// Where the camera goes from where it was, carried along with its vehicle, towards where it is wanted: all the way
     /// if that is near, and otherwise at a pace. Where the next step of the way is not clear, as under the edge of a
-    /// tree's crown that the boom meets halfway along, it stays where it is while that is clear, and failing that goes
-    /// no further towards where it is wanted than it must to rest out of everything and see the vehicle.
+    /// tree's crown that the boom meets halfway along, it slides along what stands across the way, or stays where it is
+    /// while that is clear, and failing that goes no further towards where it is wanted than it must to rest out of
+    /// everything and see the vehicle.
     /// </summary>
     private Vector3 Paced(Vector3 wanted, Vehicle vehicle)
     {
@@ -192,6 +193,8 @@ public class ChaseCamera : Component
         Vector3 to = from + gap * (pace / length);
         if (IsClearWay(to, nearest, vehicle))
             return to;
+        if (SlidesAlong(to, nearest, vehicle, out Vector3 slid))
+            return slid;
         if (IsClearWay(from, nearest, vehicle))
             return from;
 
@@ -212,6 +215,24 @@ public class ChaseCamera : Component
         }
 
         return from + gap * far;
+    }
+
+    /// <summary>
+    /// Whether the camera, on its way to a place, can slide along the wall that stands across that way, and rest where
+    /// it slides to: so it goes round the corner of a container that it is beside, as the vehicle backs and turns,
+    /// rather than leap over the container to where it is wanted.
+    /// </summary>
+    private bool SlidesAlong(Vector3 to, float nearest, Vehicle vehicle, out Vector3 slid)
+    {
+        Vector3 way = to - _eye;
+        slid = to;
+        float reach = way.Length();
+        if (reach < 1e-4f || !Physics.SphereCast(
+                _eye, LensRadius - Graze, way / reach, out RaycastHit hit, reach, Obstacles, vehicle.Transform))
+            return false;
+
+        slid = _eye + way - hit.Normal * MathF.Min(Vector3.Dot(way, hit.Normal), 0f);
+        return IsClearWay(slid, nearest, vehicle);
     }
 
     /// <summary>Whether the camera can come to a place from where it was last frame, and rest there.</summary>

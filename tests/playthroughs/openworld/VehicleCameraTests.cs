@@ -41,4 +41,32 @@ public sealed class VehicleCameraTests
         Assert.InRange(leap, 0f, 0.5f);
         Assert.Equal(0, hidden);
     }
+
+    /// <summary>
+    /// Backed and turned out from beside the tall stacks, with the camera swung round beside a container, whose corner
+    /// stands between it and its place behind the car.
+    /// </summary>
+    [Fact]
+    public void Backed_out_past_a_containers_corner_a_cars_camera_goes_round_it_rather_than_leaps()
+    {
+        using TestApp game = Roamer.Start(NewGameControl.DockyardScene).Summon("Pipkin");
+        OfferLoading.Current.AdTimeRemaining = 3600f;
+        Vehicle car = NewGameControl.Current.Driven!;
+        car.Transform.SetPositionAndRotation(new(-93f, 0f, 25.05f), Quaternion.FromYaw(0f));
+        game.Run(1f);
+
+        Vector3 last = View.Position - car.Middle;
+        float leap = 0f;
+        game.Stepped += (_, _) =>
+        {
+            Vector3 offset = View.Position - car.Middle;
+            leap = MathF.Max(leap, Vector3.Distance(offset, last));
+            last = offset;
+        };
+        game.KeyDown(Key.S);
+        for (float held = 0f; held < 4.5f; held += game.FrameTime)
+            game.SetKey(Key.A, held % 2f > 1f).Step();
+
+        Assert.InRange(leap, 0f, 1f);
+    }
 }
