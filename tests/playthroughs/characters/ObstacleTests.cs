@@ -285,7 +285,8 @@ public sealed class ObstacleTests
             Wall(at: 6f, height: 1f, depth: 0.4f);
             Wall(at: SecondWall, height: 1f, depth: 1f);
         });
-        trial.Hold(Key.LeftShift).Steer(0f).SecondsUntil(() => trial.Player.Motion.CheckEventPlaying(MotionNames.Vault));
+        trial.Hold(Key.LeftShift).Steer(0f)
+            .SecondsUntil(() => trial.Player.Motion.CheckEventPlaying(MotionNames.Vault));
         trial.Stepped += () => Assert.InRange(trial.Velocity.Z, -0.5f, 9f);
         trial.SecondsUntil(() => !trial.Player.Motion.IsEventPlaying);
         Assert.InRange(trial.Position.Z, 6.7f, SecondWall - 0.25f);

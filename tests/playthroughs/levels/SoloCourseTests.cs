@@ -77,7 +77,8 @@ public sealed class SoloCourseTests
 
         // Back along the roof of the one before, and through its gate.
         Transform earlier = checkpoints[2]!;
-        Player.SetPositionAndRotation(earlier.Position + earlier.Forward * 5f, Quaternion.FromYaw(earlier.Rotation.Yaw));
+        Player.SetPositionAndRotation(
+            earlier.Position + earlier.Forward * 5f, Quaternion.FromYaw(earlier.Rotation.Yaw));
         new CourseRunner(game, s_rooftops).Push(-earlier.Forward);
         game.Run(2f);
         Assert.True(Vector3.Dot(Player.Position - earlier.Position, earlier.Forward) < -1f);

@@ -171,8 +171,9 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
 
     protected override void OnFixedStep() => Check();
 
-    // While the countdown runs no slot is open, but the day that it will open keeps its mark from visit to visit. A slot
-    // that was opened and left unclaimed, before the clock was set back into the countdown, is the one still to come.
+    // While the countdown runs no slot is open, but the day that it will open keeps its mark from visit to visit. A
+    // slot that was opened and left unclaimed, before the clock was set back into the countdown, is the one still to
+    // come.
     private void MarkTheDayToCome()
     {
         if (HasDayPassed)
