@@ -99,7 +99,8 @@ public static class PersistentServices
             "Your saved progress cannot be read just now.\nThis time you start afresh and nothing is saved;\n" +
             "what you had is left as it was for next time.", text);
         Label unwritable = dialog.Body.Paragraph(
-            "The game cannot write to its folder\non this computer, so nothing that you do\nthis time is saved.", text);
+            "The game cannot write to its folder\non this computer, so what you do is not\n" +
+            "saved. Once it can, the game saves again.", text);
         Label full = dialog.Body.Paragraph(
             "The disk of this computer is full, so\nwhat you do is not saved. Once there\n" +
             "is room on it, the game saves again.", text);
