@@ -39,6 +39,9 @@ public static class Application
     /// <summary>Whether the window has the keyboard and the mouse. A host that cannot tell leaves it so.</summary>
     public static bool IsFocused { get; private set; } = true;
 
+    /// <summary>Whether the player has turned to another window, or minimised this one.</summary>
+    public static bool IsAway => !IsFocused || IsPaused;
+
     /// <summary>Starts an application with an empty stage, ending the one before.</summary>
     public static void Boot(ApplicationOptions options)
     {

@@ -42,7 +42,7 @@ public sealed partial class GameController
     private void HoldWhileAway()
     {
         if (!IsOver)
-            TimerPaused = !Application.IsFocused || Application.IsPaused;
+            TimerPaused = Application.IsAway;
     }
 
     private void ShowTime()

@@ -11,8 +11,6 @@ public sealed class PauseOutOfFocus : Component
 
     private bool _isOwed;
 
-    private static bool IsAway => !Application.IsFocused || Application.IsPaused;
-
     // A scene that loads while the player is in another window opens behind it.
     protected override void OnStart() => OweWhileAway();
 
@@ -25,7 +23,7 @@ public sealed class PauseOutOfFocus : Component
 
     private void OweWhileAway()
     {
-        _isOwed = IsAway;
+        _isOwed = Application.IsAway;
         PressIfOwed();
     }
 

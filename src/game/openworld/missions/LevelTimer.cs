@@ -36,11 +36,9 @@ public sealed class LevelTimer : SceneSingleton<LevelTimer>
 
     // The pause button is pressed for a player who turns to another window, but not while an offer of fuel or of a
     // repair covers it, and that offer waits for the player. So the clock stands by itself while they are away.
-    private static bool IsPlayerAway => !Application.IsFocused || Application.IsPaused;
-
     protected override void OnFrame()
     {
-        if (!MissionTimer || IsPlayerAway)
+        if (!MissionTimer || Application.IsAway)
             return;
 
         Timer.SetActive(TimeRemaining > 0f);
