@@ -346,6 +346,23 @@ public sealed class ObstacleTests
         Assert.InRange(trial.Steer(180f).Run(1.5f).Position.Z, -2f, 3f);
     }
 
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void A_runner_stopped_at_a_car_turns_back_over_the_low_wall_behind_them(float frameRate)
+    {
+        // Come down between a kerb-side wall and a parked car, with no room to run along either.
+        using var trial = new LocomotionTrial(frameRate, start: new(0f, 0f, 0.6f), scenery: () =>
+        {
+            Wall(at: -1.1f, height: 0.6f, depth: 1.1f);
+            Block(new(0f, 0f, 3.45f), new(2f, 0.8f, 4.3f));
+        });
+        SceneObject.FindAll<BoxCollider>().Single(box => box.Size.X == 2f).Object.Layer = Layer.Vehicle;
+        Assert.True(trial.Steer(0f).Run(2f).Player.Motion.IsIdle);
+        Assert.InRange(trial.Steer(180f).Run(2.5f).Position.Z, float.MinValue, -2f);
+    }
+
     [Fact]
     public void A_wall_met_at_a_slant_is_run_along()
     {
