@@ -319,6 +319,19 @@ public sealed class ObstacleTests
     }
 
     [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void A_slide_goes_along_the_ground_rather_than_in_it(float frameRate)
+    {
+        using LocomotionTrial trial = new LocomotionTrial(frameRate).Steer(0f).Run(1.5f);
+        trial.Stepped += () => Assert.Equal(0f, trial.Position.Y, tolerance: 0.005f);
+        trial.Press(Key.LeftControl);
+        Assert.Equal(KivoGameplay.ExampleDemoInput.EState.Sliding, trial.Player.Input.CurrentState);
+        trial.SecondsUntil(() => trial.Player.Input.CurrentState != KivoGameplay.ExampleDemoInput.EState.Sliding);
+    }
+
+    [Theory]
     [InlineData(3f)]
     [InlineData(30f)]
     public void A_slide_that_ends_under_a_low_roof_comes_out_without_a_lurch(float roofLength)
