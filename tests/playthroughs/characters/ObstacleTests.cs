@@ -325,8 +325,12 @@ public sealed class ObstacleTests
     public void A_slide_goes_along_the_ground_rather_than_in_it(float frameRate)
     {
         using LocomotionTrial trial = new LocomotionTrial(frameRate).Steer(0f).Run(1.5f);
-        trial.Stepped += () => Assert.Equal(0f, trial.Position.Y, tolerance: 0.005f);
-        trial.Press(Key.LeftControl);
+        trial.Stepped += () =>
+        {
+            Assert.Equal(0f, trial.Position.Y, tolerance: 0.005f);
+            Assert.InRange(LowestPointOfBody(trial.Player.Object), -0.04f, 0.5f);
+        };
+        trial.Hold(Key.LeftShift, isHeld: frameRate == 60f).Press(Key.LeftControl);
         Assert.Equal(KivoGameplay.ExampleDemoInput.EState.Sliding, trial.Player.Input.CurrentState);
         trial.SecondsUntil(() => trial.Player.Input.CurrentState != KivoGameplay.ExampleDemoInput.EState.Sliding);
     }
@@ -399,6 +403,29 @@ public sealed class ObstacleTests
         trial.Run(2f);
         Assert.InRange(Vector3.Distance(respawn, trial.Position), 0f, 2f);
         Assert.Equal(0f, trial.Position.Y, tolerance: 0.02f);
+    }
+
+    /// <summary>The height of the lowest point of the skin as it is drawn.</summary>
+    private static float LowestPointOfBody(SceneObject player)
+    {
+        float lowest = float.PositiveInfinity;
+        foreach (MeshRenderer renderer in player.GetAllInChildren<MeshRenderer>())
+        {
+            if (renderer is not { Skin: { } skin, Mesh.BoneWeights: { } weights })
+                continue;
+
+            ReadOnlySpan<Matrix4x4> bones = skin.GetSkinMatrices();
+            for (int i = 0; i < weights.Length; i++)
+            {
+                Vector3 bound = renderer.Mesh.Vertices[i].Position;
+                Vector3 first = Vector3.Transform(bound, bones[weights[i].First]);
+                Vector3 second = Vector3.Transform(bound, bones[weights[i].Second]);
+                Vector3 skinned = first + (second - first) * weights[i].SecondWeight;
+                lowest = MathF.Min(lowest, renderer.Transform.TransformPoint(skinned).Y);
+            }
+        }
+
+        return lowest;
     }
 
     private static void Wall(float at, float height, float depth) =>
