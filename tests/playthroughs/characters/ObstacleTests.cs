@@ -319,6 +319,23 @@ public sealed class ObstacleTests
     }
 
     [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void A_slide_goes_along_the_ground_rather_than_in_it(float frameRate)
+    {
+        using LocomotionTrial trial = new LocomotionTrial(frameRate).Steer(0f).Run(1.5f);
+        trial.Stepped += () =>
+        {
+            Assert.Equal(0f, trial.Position.Y, tolerance: 0.005f);
+            Assert.InRange(LowestPointOfBody(trial.Player.Object), -0.04f, 0.5f);
+        };
+        trial.Hold(Key.LeftShift, isHeld: frameRate == 60f).Press(Key.LeftControl);
+        Assert.Equal(KivoGameplay.ExampleDemoInput.EState.Sliding, trial.Player.Input.CurrentState);
+        trial.SecondsUntil(() => trial.Player.Input.CurrentState != KivoGameplay.ExampleDemoInput.EState.Sliding);
+    }
+
+    [Theory]
     [InlineData(3f)]
     [InlineData(30f)]
     public void A_slide_that_ends_under_a_low_roof_comes_out_without_a_lurch(float roofLength)
@@ -346,6 +363,23 @@ public sealed class ObstacleTests
         Assert.InRange(trial.Steer(180f).Run(1.5f).Position.Z, -2f, 3f);
     }
 
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void A_runner_stopped_at_a_car_turns_back_over_the_low_wall_behind_them(float frameRate)
+    {
+        // Come down between a kerb-side wall and a parked car, with no room to run along either.
+        using var trial = new LocomotionTrial(frameRate, start: new(0f, 0f, 0.6f), scenery: () =>
+        {
+            Wall(at: -1.1f, height: 0.6f, depth: 1.1f);
+            Block(new(0f, 0f, 3.45f), new(2f, 0.8f, 4.3f));
+        });
+        SceneObject.FindAll<BoxCollider>().Single(box => box.Size.X == 2f).Object.Layer = Layer.Vehicle;
+        Assert.True(trial.Steer(0f).Run(2f).Player.Motion.IsIdle);
+        Assert.InRange(trial.Steer(180f).Run(2.5f).Position.Z, float.MinValue, -2f);
+    }
+
     [Fact]
     public void A_wall_met_at_a_slant_is_run_along()
     {
@@ -369,6 +403,29 @@ public sealed class ObstacleTests
         trial.Run(2f);
         Assert.InRange(Vector3.Distance(respawn, trial.Position), 0f, 2f);
         Assert.Equal(0f, trial.Position.Y, tolerance: 0.02f);
+    }
+
+    /// <summary>The height of the lowest point of the skin as it is drawn.</summary>
+    private static float LowestPointOfBody(SceneObject player)
+    {
+        float lowest = float.PositiveInfinity;
+        foreach (MeshRenderer renderer in player.GetAllInChildren<MeshRenderer>())
+        {
+            if (renderer is not { Skin: { } skin, Mesh.BoneWeights: { } weights })
+                continue;
+
+            ReadOnlySpan<Matrix4x4> bones = skin.GetSkinMatrices();
+            for (int i = 0; i < weights.Length; i++)
+            {
+                Vector3 bound = renderer.Mesh.Vertices[i].Position;
+                Vector3 first = Vector3.Transform(bound, bones[weights[i].First]);
+                Vector3 second = Vector3.Transform(bound, bones[weights[i].Second]);
+                Vector3 skinned = first + (second - first) * weights[i].SecondWeight;
+                lowest = MathF.Min(lowest, renderer.Transform.TransformPoint(skinned).Y);
+            }
+        }
+
+        return lowest;
     }
 
     private static void Wall(float at, float height, float depth) =>

@@ -26,6 +26,9 @@ internal sealed class WallSense : Component
     private float _stuckFor, _feet;
     private bool _hasStopped;
 
+    /// <summary>The face of what the player stopped at.</summary>
+    private Vector3 _stoppedAt;
+
     public required KivoAnimator Motion { get; init; }
     public required KivoTrajectoryGenerator Trajectory { get; init; }
     public required CharacterController Capsule { get; init; }
@@ -52,6 +55,11 @@ internal sealed class WallSense : Component
             return way;
         }
 
+        // A stop holds at the wall that it was made at. Turned to another, as from a car to the low wall behind, the
+        // player is let try that one afresh: held back, they could leave a gap between two such only sideways.
+        if (_hasStopped && Vector3.Dot(wall, _stoppedAt) < MathF.Cos(SquareAngle * Maths.DegToRad))
+            (_stuckFor, _hasStopped) = (0f, false);
+
         bool isTall = Meets(way, HeadHeight, Layer.Default, out _);
         Vector3 along = way.OnPlane(wall).Normalized;
         if (Vector3.Angle(way, -wall) > SquareAngle && !Meets(along, KneeHeight, LayerMask.All, out _))
@@ -64,7 +72,8 @@ internal sealed class WallSense : Component
         float push = Vector3.Dot(Motion.Transform.TransformDirection(Motion.BodyVelocity), way);
         bool isPushing = push > PushingSpeed && !Motion.IsEventPlaying;
         _stuckFor = isPushing && Vector3.Dot(Capsule.Velocity, way) < push * StuckShare ? _stuckFor + Time.Delta : 0f;
-        _hasStopped |= isTall ? isPushing : _stuckFor > Patience;
+        if (!_hasStopped && (isTall ? isPushing : _stuckFor > Patience))
+            (_hasStopped, _stoppedAt) = (true, wall);
         return _hasStopped ? Vector3.Zero : way;
     }
 

@@ -141,7 +141,10 @@ internal static class Jumps
             Pelvis = new(0f, 0.2f, 0f), Hips = new(-62f, -16f, 8f), Chest = new(-46f, -18f, 10f),
             Head = new(-6f, 0f, 0f),
             LeftLeg = new(new(-0.08f, 0.1f, 0.42f), -10f, -30f), RightLeg = new(new(0.12f, 0.1f, 0.85f), -48f, 6f),
-            LeftArm = new(-84f, 32f, 24f), RightArm = new(38f, 34f, 62f, 20f),
+
+            // The trailing hand is swung back along the leaning body, so that it brushes the ground rather than goes in.
+            LeftArm = new(-114f, 32f, 24f),
+            RightArm = new(38f, 34f, 62f, 20f),
         };
         BodyPose rise = new()
         {

@@ -17,7 +17,7 @@ public class ExampleDemoInput : Component
     private const string k_strafe = "Strafe";
     private const int k_loopBlendSpace = 1;
     private const float k_blendNudge = 0.1f;
-    private const float k_slideScale = 0.5f, k_slideClearance = 0.05f;
+    private const float k_slideScale = 0.5f;
 
     /// <summary>A slide that ends with no room to stand is carried out into the open at this speed.</summary>
     private const float k_emergingSpeed = 4f;
@@ -85,8 +85,11 @@ public class ExampleDemoInput : Component
     public void BeginSliding()
     {
         m_curState = EState.Sliding;
+        // The shortened capsule keeps its foot where the full one has it: one that stood any higher would be settled on
+        // the ground all the same, and carry the body down into it by as much for the whole of the slide.
+        float lowered = m_defaultControllerHeight * (1f - k_slideScale) / 2f;
         m_controller.Height = m_defaultControllerHeight * k_slideScale;
-        m_controller.Center = Vector3.Up * (m_defaultControllerCenter * k_slideScale + k_slideClearance);
+        m_controller.Center = Vector3.Up * (m_defaultControllerCenter - lowered);
         m_vaultDetector?.Enabled = false;
     }
 
