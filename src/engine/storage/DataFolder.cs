@@ -279,6 +279,7 @@ public static partial class DataFolder
         Keep(name, text);
         return Change(name, isWhole: true, change: path =>
         {
+            path = WhereWritten(path);
             FileStream stream = CreateTemporary(path + TemporarySuffix);
             try
             {
@@ -306,6 +307,42 @@ public static partial class DataFolder
             FlushFolder(Path.GetDirectoryName(path)!);
         });
     }
+
+    /// <summary>
+    /// Where a file is replaced: a player who keeps it elsewhere, on another drive through a link in the data folder,
+    /// has it replaced there, so that the link stays and leads to the latest progress. A link into a folder that is not
+    /// there, as on a drive that is unplugged, is not written over: the drive holds the progress, which a file put in
+    /// the link's place would hide once it is back. A link to anything else, such as a device, or to nothing in a
+    /// folder that is there, is replaced by a file of the game's.
+    /// </summary>
+    private static string WhereWritten(string path)
+    {
+        var entry = new FileInfo(path);
+        if (entry.LinkTarget is null)
+            return path;
+
+        FileSystemInfo? target;
+        try
+        {
+            target = entry.ResolveLinkTarget(returnFinalTarget: true);
+        }
+        catch (IOException)
+        {
+            // Round in a loop.
+            return path;
+        }
+
+        // A device or a pipe reports no length, and nothing that the game writes is empty.
+        if (target is FileInfo { Exists: true, Length: > 0 and <= MaxFileSize } file)
+            return file.FullName;
+        if (target is { Exists: false } && IsInAMissingFolder(target))
+            throw new IOException($"{path} leads to {target.FullName}, in a folder that is not there");
+        return path;
+    }
+
+    private static bool IsInAMissingFolder(FileSystemInfo target) =>
+        !Directory.Exists(target.FullName) && Path.GetDirectoryName(target.FullName) is { } folder &&
+        !Directory.Exists(folder);
 
     /// <summary>
     /// Removes what a write that failed before its text was on the disk, as on a full disk, left of its own file: empty
@@ -686,6 +723,9 @@ public static partial class DataFolder
 
         if (target is DirectoryInfo || Directory.Exists(target.FullName))
             return new FileContents(FileState.Unfit, Problem: "it is a folder");
+        // A link into a folder that is not there, as on a drive that is unplugged, leads to progress that may be back.
+        if (!target.Exists && entry.LinkTarget is not null && IsInAMissingFolder(target))
+            throw new IOException($"it leads to {target.FullName}, in a folder that is not there just now");
         if (!target.Exists)
             return new FileContents(FileState.Missing);
 
