@@ -563,6 +563,10 @@ public static partial class DataFolder
         long end = stream.CanSeek ? stream.Length : -1;
         try
         {
+            // A power cut can leave the last line cut short, or the end of the file as zeros where the disk had not
+            // yet written the line: the next starts a line of its own rather than be lost with it.
+            if (end > 0 && !EndsLine(path, end))
+                text = "\n" + text;
             stream.Write(Encoding.UTF8.GetBytes(text));
         }
         catch (IOException) when (end >= 0)
@@ -579,6 +583,21 @@ public static partial class DataFolder
             throw;
         }
     });
+
+    // A log that may be written but not read takes its lines as before.
+    private static bool EndsLine(string path, long length)
+    {
+        try
+        {
+            using SafeFileHandle handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            Span<byte> last = stackalloc byte[1];
+            return RandomAccess.Read(handle, last, length - 1) != 1 || last[0] == (byte)'\n';
+        }
+        catch (Exception exception) when (IsDiskFault(exception))
+        {
+            return true;
+        }
+    }
 
     /// <param name="isLog">
     /// Whether the file is a log, whose failure costs lines and no progress, as for <see cref="Append"/>.
