@@ -309,11 +309,11 @@ public static partial class DataFolder
     }
 
     /// <summary>
-    /// Where a file is replaced: a player who keeps it elsewhere, on another drive through a link in the data folder,
-    /// has it replaced there, so that the link stays and leads to the latest progress. A link into a folder that is not
-    /// there, as on a drive that is unplugged, is not written over: the drive holds the progress, which a file put in
-    /// the link's place would hide once it is back. A link to anything else, such as a device, or to nothing in a
-    /// folder that is there, is replaced by a file of the game's.
+    /// Where a file is replaced or removed: a player who keeps it elsewhere, on another drive through a link in the data
+    /// folder, has it replaced there, or made there if it is not there, so that the link stays and leads to the latest
+    /// progress. A link into a folder that is not there, as on a drive that is unplugged, is not written over: the
+    /// drive holds the progress, which a file put in the link's place would hide once it is back. A link to anything
+    /// else, such as a device or a folder, is replaced by a file of the game's.
     /// </summary>
     private static string WhereWritten(string path)
     {
@@ -335,9 +335,11 @@ public static partial class DataFolder
         // A device or a pipe reports no length, and nothing that the game writes is empty.
         if (target is FileInfo { Exists: true, Length: > 0 and <= MaxFileSize } file)
             return file.FullName;
-        if (target is { Exists: false } && IsInAMissingFolder(target))
+        if (target is null || target.Exists || Directory.Exists(target.FullName))
+            return path;
+        if (IsInAMissingFolder(target))
             throw new IOException($"{path} leads to {target.FullName}, in a folder that is not there");
-        return path;
+        return target.FullName;
     }
 
     private static bool IsInAMissingFolder(FileSystemInfo target) =>
@@ -638,7 +640,7 @@ public static partial class DataFolder
             return false;
 
         Forget(name);
-        return !Exists(name) || Change(name, File.Delete);
+        return !Exists(name) || Change(name, path => File.Delete(WhereWritten(path)));
     }
 
     /// <summary>

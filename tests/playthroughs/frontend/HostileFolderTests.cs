@@ -205,5 +205,10 @@ public sealed class HostileFolderTests
         game.Restart();
         Assert.False(game.CanTap("Play on"));
         Assert.Equal((4, 200), (SaveData.Instance.Level, Wallet.Cash));
+
+        // Levels reset start afresh where the link leads, too.
+        game.Restart("MainMenu").WaitForAds().Tap("Settings").Tap("Reset levels").Tap("Yes");
+        Assert.NotNull(new FileInfo(DataFolder.PathOf(SaveLoad.FileName)).LinkTarget);
+        Assert.Contains("\"Level\": 1", File.ReadAllText(Path.Combine(drive, SaveLoad.FileName)));
     }
 }
