@@ -309,11 +309,11 @@ public static partial class DataFolder
     }
 
     /// <summary>
-    /// Where a file is replaced or removed: a player who keeps it elsewhere, on another drive through a link in the data
-    /// folder, has it replaced there, or made there if it is not there, so that the link stays and leads to the latest
-    /// progress. A link into a folder that is not there, as on a drive that is unplugged, is not written over: the
-    /// drive holds the progress, which a file put in the link's place would hide once it is back. A link to anything
-    /// else, such as a device or a folder, is replaced by a file of the game's.
+    /// Where a file is replaced or removed: a player who keeps it elsewhere, on another drive through a link in the
+    /// data folder, has it replaced there, or made there if it is not there, so that the link stays and leads to the
+    /// latest progress. A link into a folder that is not there, as on a drive that is unplugged, is not written over:
+    /// the drive holds the progress, which a file put in the link's place would hide once it is back. A link to
+    /// anything else, such as a device or a folder, is replaced by a file of the game's.
     /// </summary>
     private static string WhereWritten(string path)
     {
