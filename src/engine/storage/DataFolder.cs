@@ -279,6 +279,7 @@ public static partial class DataFolder
         Keep(name, text);
         return Change(name, isWhole: true, change: path =>
         {
+            path = WhereWritten(path);
             FileStream stream = CreateTemporary(path + TemporarySuffix);
             try
             {
@@ -306,6 +307,44 @@ public static partial class DataFolder
             FlushFolder(Path.GetDirectoryName(path)!);
         });
     }
+
+    /// <summary>
+    /// Where a file is replaced or removed: a player who keeps it elsewhere, on another drive through a link in the
+    /// data folder, has it replaced there, or made there if it is not there, so that the link stays and leads to the
+    /// latest progress. A link into a folder that is not there, as on a drive that is unplugged, is not written over:
+    /// the drive holds the progress, which a file put in the link's place would hide once it is back. A link to
+    /// anything else, such as a device or a folder, is replaced by a file of the game's.
+    /// </summary>
+    private static string WhereWritten(string path)
+    {
+        var entry = new FileInfo(path);
+        if (entry.LinkTarget is null)
+            return path;
+
+        FileSystemInfo? target;
+        try
+        {
+            target = entry.ResolveLinkTarget(returnFinalTarget: true);
+        }
+        catch (IOException)
+        {
+            // Round in a loop.
+            return path;
+        }
+
+        // A device or a pipe reports no length, and nothing that the game writes is empty.
+        if (target is FileInfo { Exists: true, Length: > 0 and <= MaxFileSize } file)
+            return file.FullName;
+        if (target is null || target.Exists || Directory.Exists(target.FullName))
+            return path;
+        if (IsInAMissingFolder(target))
+            throw new IOException($"{path} leads to {target.FullName}, in a folder that is not there");
+        return target.FullName;
+    }
+
+    private static bool IsInAMissingFolder(FileSystemInfo target) =>
+        !Directory.Exists(target.FullName) && Path.GetDirectoryName(target.FullName) is { } folder &&
+        !Directory.Exists(folder);
 
     /// <summary>
     /// Removes what a write that failed before its text was on the disk, as on a full disk, left of its own file: empty
@@ -526,6 +565,10 @@ public static partial class DataFolder
         long end = stream.CanSeek ? stream.Length : -1;
         try
         {
+            // A power cut can leave the last line cut short, or the end of the file as zeros where the disk had not
+            // yet written the line: the next starts a line of its own rather than be lost with it.
+            if (end > 0 && !EndsLine(path, end))
+                text = "\n" + text;
             stream.Write(Encoding.UTF8.GetBytes(text));
         }
         catch (IOException) when (end >= 0)
@@ -542,6 +585,21 @@ public static partial class DataFolder
             throw;
         }
     });
+
+    // A log that may be written but not read takes its lines as before.
+    private static bool EndsLine(string path, long length)
+    {
+        try
+        {
+            using SafeFileHandle handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            Span<byte> last = stackalloc byte[1];
+            return RandomAccess.Read(handle, last, length - 1) != 1 || last[0] == (byte)'\n';
+        }
+        catch (Exception exception) when (IsDiskFault(exception))
+        {
+            return true;
+        }
+    }
 
     /// <param name="isLog">
     /// Whether the file is a log, whose failure costs lines and no progress, as for <see cref="Append"/>.
@@ -582,7 +640,7 @@ public static partial class DataFolder
             return false;
 
         Forget(name);
-        return !Exists(name) || Change(name, File.Delete);
+        return !Exists(name) || Change(name, path => File.Delete(WhereWritten(path)));
     }
 
     /// <summary>
@@ -686,6 +744,9 @@ public static partial class DataFolder
 
         if (target is DirectoryInfo || Directory.Exists(target.FullName))
             return new FileContents(FileState.Unfit, Problem: "it is a folder");
+        // A link into a folder that is not there, as on a drive that is unplugged, leads to progress that may be back.
+        if (!target.Exists && entry.LinkTarget is not null && IsInAMissingFolder(target))
+            throw new IOException($"it leads to {target.FullName}, in a folder that is not there just now");
         if (!target.Exists)
             return new FileContents(FileState.Missing);
 

@@ -160,4 +160,55 @@ public sealed class HostileFolderTests
         game.Run(1f);
         Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
     }
+
+    [Fact]
+    public void Files_kept_on_another_drive_through_links_are_written_there_and_wait_while_it_is_unplugged()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        using TestApp game = Menus.Open();
+        SaveData.Instance.Level = 3;
+        SaveLoad.SaveProgress();
+        Wallet.Add(100);
+        Application.Shutdown();
+
+        // The player moved both files to another drive, and left links to them in their place.
+        string drive = Path.Combine(game.DataFolder, "drive"), unplugged = drive + ".unplugged";
+        string[] names = [Settings.FileName, SaveLoad.FileName];
+        Directory.CreateDirectory(drive);
+        foreach (string name in names)
+        {
+            File.Move(Path.Combine(game.DataFolder, name), Path.Combine(drive, name));
+            File.CreateSymbolicLink(Path.Combine(game.DataFolder, name), Path.Combine(drive, name));
+        }
+
+        game.Restart();
+        Wallet.Add(100);
+        SaveData.Instance.Level = 4;
+        SaveLoad.SaveProgress();
+        game.Run(1f);
+        Assert.All(names, name => Assert.NotNull(new FileInfo(DataFolder.PathOf(name)).LinkTarget));
+        Assert.Contains("\"TotalCash\": 200", File.ReadAllText(Path.Combine(drive, Settings.FileName)));
+        Assert.Contains("\"Level\": 4", File.ReadAllText(Path.Combine(drive, SaveLoad.FileName)));
+
+        // With the drive unplugged, the game plays on from the defaults and writes nothing over the links.
+        Application.Shutdown();
+        Directory.Move(drive, unplugged);
+        game.Restart().Tap("Play on");
+        Assert.Equal((1, 0), (SaveData.Instance.Level, Wallet.Cash));
+        Wallet.Add(50);
+        Application.Shutdown();
+        Assert.All(names, name => Assert.NotNull(new FileInfo(Path.Combine(game.DataFolder, name)).LinkTarget));
+
+        Directory.Move(unplugged, drive);
+        game.Restart();
+        Assert.False(game.CanTap("Play on"));
+        Assert.Equal((4, 200), (SaveData.Instance.Level, Wallet.Cash));
+
+        // Levels reset start afresh where the link leads, too.
+        game.Restart("MainMenu").WaitForAds().Tap("Settings").Tap("Reset levels").Tap("Yes");
+        Assert.NotNull(new FileInfo(DataFolder.PathOf(SaveLoad.FileName)).LinkTarget);
+        Assert.Contains("\"Level\": 1", File.ReadAllText(Path.Combine(drive, SaveLoad.FileName)));
+    }
 }

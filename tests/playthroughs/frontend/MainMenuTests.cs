@@ -27,6 +27,22 @@ public sealed class MainMenuTests
         Assert.True(game.Reads("Adam"));
     }
 
+    [Fact]
+    public void A_name_left_long_in_the_settings_is_shown_as_long_as_one_that_can_be_typed_and_kept_until_saved_again()
+    {
+        // Edited by hand, to run across the menu and have each of its frames lay out 800,000 characters.
+        string edited = string.Concat(Enumerable.Repeat("Ada Lovelace ", 60_000));
+        using TestApp game = Menus.Open();
+        Settings.SetString(SettingKeys.PlayerName, edited);
+        game.Restart("MainMenu").WaitForAds();
+        MainMenu menu = MainMenu.instance!;
+        Assert.Equal(("Ada Lovelace Ada", "Ada Lovelace Ada"), (menu.ProfileName.Text, menu.UserName.Text));
+        Assert.Equal(edited, Settings.GetString(SettingKeys.PlayerName));
+
+        game.Tap("Profile").Type("!").Tap("Save").CloseAd();
+        Assert.Equal("Ada Lovelace Ada", Settings.GetString(SettingKeys.PlayerName));
+    }
+
     [Theory]
     [InlineData("Play", "MM_PlayBtn ModeBackBtn")]
     [InlineData("Store", "MM_StoreBtn StoreBackBtn")]

@@ -11,13 +11,25 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void Events_are_lines_of_a_file_that_is_rotated_when_full()
     {
-        DataFolder.Write(LocalAnalytics.FileName, new string(' ', LocalAnalytics.MaxFileSize - 1));
+        DataFolder.Write(LocalAnalytics.FileName, new string(' ', LocalAnalytics.MaxFileSize - 2) + "\n");
         AnalyticsLog.LogEvent("Last");
         AnalyticsLog.MissionOrLevelFailEventLog("SimpleMod_LvlFail", 2);
         AnalyticsLog.LogEvent("Say \"hi\"\n");
 
         Assert.Equal(["Last"], EventsIn(LocalAnalytics.OlderFileName));
         Assert.Equal(["LevelFail_SimpleMod_LvlFail_Level_2", "Say \"hi\"\n"], EventsIn(LocalAnalytics.FileName));
+    }
+
+    [Theory]
+    [InlineData("{\"time\":\"2026-03-02T09:00:00+00:00\",\"ev")]
+    [InlineData("\0\0\0\0\0\0\0\0")]
+    public void A_line_that_a_power_cut_left_cut_short_is_not_joined_by_the_next(string left)
+    {
+        File.WriteAllText(DataFolder.PathOf(LocalAnalytics.FileName), "{\"event\":\"Before\"}\n" + left);
+        AnalyticsLog.LogEvent("After");
+        string[] lines = File.ReadAllLines(DataFolder.PathOf(LocalAnalytics.FileName));
+        Assert.Equal(["{\"event\":\"Before\"}", left], lines[..2]);
+        Assert.Equal("After", (string?)JsonNode.Parse(lines[2])!["event"]);
     }
 
     [Fact]
@@ -59,5 +71,6 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     private static IEnumerable<string?> EventsIn(string file) =>
-        File.ReadLines(DataFolder.PathOf(file)).Select(line => (string?)JsonNode.Parse(line)!["event"]);
+        File.ReadLines(DataFolder.PathOf(file)).Where(line => line.Trim() != "")
+            .Select(line => (string?)JsonNode.Parse(line)!["event"]);
 }

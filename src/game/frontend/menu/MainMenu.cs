@@ -37,6 +37,17 @@ public sealed partial class MainMenu : SceneSingleton<MainMenu>
         private set => Settings.SetString(SettingKeys.PlayerName, value);
     }
 
+    /// <summary>
+    /// The name cut to what the field takes. One that a hand edit left longer would run across the menu, and one of a
+    /// great length, which the settings may hold, would have each frame lay it out whole. What is kept is the player's
+    /// until they save the profile again.
+    /// </summary>
+    private string AsTyped(string name)
+    {
+        int most = UserName.MaxLength;
+        return name.Length <= most ? name : name[..(char.IsHighSurrogate(name[most - 1]) ? most - 1 : most)];
+    }
+
     private static bool HasProfile => Settings.GetInt(SettingKeys.SaveProfile) != 0;
 
     public void UpdateCash()
@@ -128,7 +139,7 @@ public sealed partial class MainMenu : SceneSingleton<MainMenu>
         Time.Scale = 1f;
         InitializeUI();
         UpdateCash();
-        UserName.Text = ProfileName.Text = Name;
+        UserName.Text = ProfileName.Text = AsTyped(Name);
 
         packageHandler?.Show_SB_RightAd();
         packageHandler?.SwapToSmallBanner();
