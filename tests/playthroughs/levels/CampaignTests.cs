@@ -156,6 +156,28 @@ public sealed class CampaignTests
     }
 
     [Fact]
+    public void The_newest_levels_frame_and_badge_keep_clear_of_the_next_card_as_they_pulse()
+    {
+        const float Clearance = 3f;
+        using TestApp game = TestGame.Start("LevelSelection");
+        game.Run(1f);
+        Rect[] Pieces(string card) => [.. Ui.Arrange().ToArray()
+            .Where(placed => placed.Tint.A > 0f && placed.Graphic.Object.Name != "Shadow"
+                && placed.Graphic.Object.Path.Split('/').Contains(card))
+            .Select(placed => placed.Placement.ScreenRect)];
+
+        for (int frame = 0; frame < 90; frame++, game.Step())
+        {
+            Rect[] next = Pieces("Level 2");
+            foreach (Rect piece in Pieces("Level 1"))
+            {
+                Rect grown = new(piece.Min - new Vector2(Clearance), piece.Max + new Vector2(Clearance));
+                Assert.DoesNotContain(next, grown.Overlaps);
+            }
+        }
+    }
+
+    [Fact]
     public void No_deck_of_a_course_runs_into_another()
     {
         foreach (RoofCourse course in (RoofCourse[])[.. Courses.Levels, Courses.TimeTrial, Courses.RooftopRun])

@@ -40,8 +40,9 @@ internal static class LevelsPage
     {
         SceneObject card = page.Panel($"Level {level}", spot).Add<PopIn>().Object;
         SceneObject content = card.Area("Content", Spot.Fill());
+        // Inside the card's edge, so that as it swells it stays clear of the next card's number.
         card.Frame(Theme.Accent, 5f, Theme.PanelRadius).Hidden()
-            .Badge("NEW", Spot.TopRight(-8f, -10f, 72f, 32f), Theme.Bad).Add<Pulse>();
+            .Badge("NEW", Spot.TopRight(6f, -10f, 72f, 32f), Theme.Bad).Add<Pulse>();
         card.Icon(Icons.Check, Spot.TopRight(12f, 12f, 40f, 40f), Theme.Good).Hidden();
 
         // Off the map's corner, where a course may reach, and over the frame that marks the level to play.
