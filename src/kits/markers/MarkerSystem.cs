@@ -62,12 +62,13 @@ public sealed class MarkerSystem : Component
             Vector3 point = element.Transform.Position + Vector3.Up * element.Height;
             float distance = Vector3.Distance(PlayerTransform.Position, element.Transform.Position);
             element.Indicator.ShowDistance(distance);
-            if (distance > element.Range)
+            Vector3 onScreen = camera.WorldToScreen(point);
+            if (distance > element.Range || IsBesideTheCamera(camera, element.Transform.Position, onScreen))
                 element.Indicator.Hide();
             else
             {
                 float depth = Vector3.Distance(camera.Transform.Position, point);
-                bool isOver = Place(element.Indicator, camera.WorldToScreen(point));
+                bool isOver = Place(element.Indicator, onScreen);
                 (isOver ? _tagged : _edged).Add((element.Indicator, depth));
             }
         }
@@ -77,13 +78,28 @@ public sealed class MarkerSystem : Component
     }
 
     /// <summary>
+    /// Whether an object in view lies nearer the camera than halfway to the player, as a runner does that the player
+    /// has just overtaken. It fills that side of the view itself, and its text, which floats over its head at about the
+    /// camera's height, would be drawn over the player, as if it named them.
+    /// </summary>
+    private bool IsBesideTheCamera(Camera camera, Vector3 position, Vector3 onScreen)
+    {
+        Vector3 eye = camera.Transform.Position, ahead = camera.Transform.Forward;
+        float halfway = Vector3.Dot(PlayerTransform!.Position - eye, ahead) / 2f;
+        return IsInView(onScreen) && Vector3.Dot(position - eye, ahead) < halfway;
+    }
+
+    private static bool IsInView(Vector3 onScreen) => onScreen.Z > 0f
+        && Rect.Around(Vector2.Zero, Canvas.Size).Contains(OnCanvas(new Vector2(onScreen.X, onScreen.Y)));
+
+    /// <summary>
     /// Puts an indicator over its point, or keeps at its edge the bearing towards it, to be placed once all are known.
     /// True if it is over it.
     /// </summary>
     private static bool Place(MarkerIndicator indicator, Vector3 onScreen)
     {
         Vector2 fromCenter = OnCanvas(new Vector2(onScreen.X, onScreen.Y));
-        if (onScreen.Z > 0f && Rect.Around(Vector2.Zero, Canvas.Size).Contains(fromCenter))
+        if (IsInView(onScreen))
         {
             indicator.ShowOnScreen(fromCenter);
             return true;

@@ -5,6 +5,9 @@ public sealed class MarkerTests
     private const float TextHeight = 18f;
     private const float BadgeReach = 30f;
 
+    /// <summary>How far over a runner's feet its name floats.</summary>
+    private const float RunnerTag = 2.05f;
+
     [Fact]
     public void Names_that_would_overlap_are_raised_over_the_nearer_ones_and_the_farthest_give_way()
     {
@@ -89,6 +92,30 @@ public sealed class MarkerTests
         Assert.Equal(0f, markers[0].Indicator.OffScreen.Position.X, tolerance: 0.5f);
     }
 
+    [Fact]
+    public void A_runner_that_the_player_overtakes_is_not_named_over_the_player_as_it_passes_the_camera()
+    {
+        using var app = new TestApp();
+        (SceneObject canvas, MarkerSystem system) = NewMarkerSystem();
+
+        // The camera looks on over the player's head, from 2 m above their feet and 5 m behind.
+        system.PlayerTransform!.Position = new Vector3(0f, -2f, 5f);
+        (MarkerElement, Label)[] runners =
+        [
+            Marked(canvas, "Abreast", new(1.2f, -2f, 5f), RunnerTag),
+            Marked(canvas, "Ahead", new(-0.4f, -2f, 9f), RunnerTag),
+            Marked(canvas, "Just behind", new(0.4f, -2f, 3.5f), RunnerTag),
+            Marked(canvas, "Passing the camera", new(0.4f, -2f, 1.2f), RunnerTag),
+            Marked(canvas, "Behind the camera", new(0f, -2f, -3f), RunnerTag),
+        ];
+        app.Step();
+
+        Assert.Equal(
+            [(true, false), (true, false), (true, false), (false, false), (false, true)],
+            runners.Select(runner =>
+                (runner.Item1.Indicator.OnScreen.Object.IsActive, runner.Item1.Indicator.OffScreen.Object.IsActive)));
+    }
+
     /// <summary>How far a name stands from where it would without others about.</summary>
     /// <summary>A canvas with a marker system on it, its player and camera at the origin.</summary>
     private static (SceneObject Canvas, MarkerSystem System) NewMarkerSystem()
@@ -104,7 +131,8 @@ public sealed class MarkerTests
 
     private static Vector2 Home(Label name) => name.Object.Require<Widget>().Position - new Vector2(0f, 20f);
 
-    private static (MarkerElement, Label) Marked(SceneObject canvas, string name, Vector3 position)
+    private static (MarkerElement, Label) Marked(
+        SceneObject canvas, string name, Vector3 position, float height = 0f)
     {
         var face = new SceneObject(name, canvas);
         face.Add<Widget>();
@@ -124,6 +152,7 @@ public sealed class MarkerTests
             OffScreenReach = BadgeReach,
             Pointer = badge.Transform,
         };
-        return (new SceneObject(name).At(position).Add(new MarkerElement { Indicator = indicator }), label);
+        var marker = new MarkerElement { Indicator = indicator, Height = height };
+        return (new SceneObject(name).At(position).Add(marker), label);
     }
 }
