@@ -66,6 +66,19 @@ public class ChaseCamera : Component
     /// <summary>How finely a camera that cannot go at a pace finds the nearest place where it can rest.</summary>
     private const int Halvings = 5;
 
+    /// <summary>
+    /// The ways that a camera with no clear step towards where it is wanted tries a short one: to the faces, edges and
+    /// corners of a cube about it.
+    /// </summary>
+    private static readonly Vector3[] s_steps =
+    [
+        .. from x in (int[])[-1, 0, 1]
+           from y in (int[])[-1, 0, 1]
+           from z in (int[])[-1, 0, 1]
+           where x != 0 || y != 0 || z != 0
+           select new Vector3(x, y, z).Normalized,
+    ];
+
     private readonly BoomSwing _swing = new() { Enough = CrampedReach };
     private Camera? _camera;
     private Vehicle? _followed;
@@ -178,8 +191,8 @@ public class ChaseCamera : Component
     /// Where the camera goes from where it was, carried along with its vehicle, towards where it is wanted: all the way
     /// if that is near, and otherwise at a pace. Where the next step of the way is not clear, as under the edge of a
     /// tree's crown that the boom meets halfway along, it slides along what stands across the way, or stays where it is
-    /// while that is clear, and failing that goes no further towards where it is wanted than it must to rest out of
-    /// everything and see the vehicle.
+    /// while that is clear, and failing that takes a short step aside, or goes no further towards where it is wanted
+    /// than it must to rest out of everything and see the vehicle.
     /// </summary>
     private Vector3 Paced(Vector3 wanted, Vehicle vehicle)
     {
@@ -214,7 +227,36 @@ public class ChaseCamera : Component
                 near = half;
         }
 
-        return from + gap * far;
+        Vector3 halved = from + gap * far;
+        float leap = Vector3.Distance(halved, from);
+        return leap > pace && StepsAside(from, wanted, leap, nearest, vehicle, out Vector3 aside) ? aside : halved;
+    }
+
+    /// <summary>
+    /// Whether the camera can rest a short step from where it is, whichever way, and of such places the one nearest
+    /// where it is wanted. As a car backs fast and turns towards where its camera is, the vehicle goes behind what the
+    /// camera stood beside, and the first place on the straight way that rests can lie metres off, round that corner:
+    /// the camera would leap there in a frame. The steps grow from the least that it goes at a pace up to that leap.
+    /// </summary>
+    private bool StepsAside(Vector3 from, Vector3 wanted, float leap, float nearest, Vehicle vehicle, out Vector3 aside)
+    {
+        aside = from;
+        for (float step = QuickestShift * Time.Delta; step < leap; step *= 2f)
+        {
+            float best = float.PositiveInfinity;
+            foreach (Vector3 direction in s_steps)
+            {
+                Vector3 at = from + direction * step;
+                float left = Vector3.DistanceSquared(at, wanted);
+                if (left < best && IsClearWay(at, nearest, vehicle))
+                    (best, aside) = (left, at);
+            }
+
+            if (best < float.PositiveInfinity)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>

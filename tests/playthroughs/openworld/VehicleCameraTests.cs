@@ -69,4 +69,40 @@ public sealed class VehicleCameraTests
 
         Assert.InRange(leap, 0f, 1f);
     }
+
+    /// <summary>
+    /// Backed fast down the market's west road and turned in towards its pavement, where the camera, held back among
+    /// the street trees' crowns, loses sight of the car round the corner of what it stands beside.
+    /// </summary>
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void Backed_fast_and_turned_towards_the_pavement_a_cars_camera_steps_aside_rather_than_leaps(float fps)
+    {
+        using TestApp game = Roamer.Start().Summon("Pipkin");
+        OfferLoading.Current.AdTimeRemaining = 3600f;
+        game.FrameTime = 1f / fps;
+        Vehicle car = NewGameControl.Current.Driven!;
+        car.Transform.SetPositionAndRotation(new(-36.2f, 0f, -56f), Quaternion.FromYaw(-172f));
+        game.Run(1f);
+
+        Vector3 last = View.Position - car.Middle;
+        float leap = 0f;
+        int hidden = 0;
+        game.Stepped += (_, _) =>
+        {
+            Vector3 eye = View.Position, offset = eye - car.Middle;
+            leap = MathF.Max(leap, Vector3.Distance(offset, last));
+            last = offset;
+            if (Physics.CheckCapsule(eye, eye, Camera.Main!.NearReach, Layer.Default)
+                || Physics.ClearOfShells(eye, Camera.Main.NearReach, car.Transform) != eye
+                || Physics.Linecast(eye, car.Middle, out _, Layer.Default, car.Transform))
+                hidden++;
+        };
+        game.KeyDown(Key.S).Run(1.1f).KeyDown(Key.A).Run(2f);
+
+        Assert.InRange(leap, 0f, 1f);
+        Assert.Equal(0, hidden);
+    }
 }
