@@ -70,14 +70,7 @@ public class ChaseCamera : Component
     /// The ways that a camera with no clear step towards where it is wanted tries a short one: to the faces, edges and
     /// corners of a cube about it.
     /// </summary>
-    private static readonly Vector3[] s_steps =
-    [
-        .. from x in (int[])[-1, 0, 1]
-           from y in (int[])[-1, 0, 1]
-           from z in (int[])[-1, 0, 1]
-           where x != 0 || y != 0 || z != 0
-           select new Vector3(x, y, z).Normalized,
-    ];
+    private static readonly Vector3[] s_steps = CubeWays();
 
     private readonly BoomSwing _swing = new() { Enough = CrampedReach };
     private Camera? _camera;
@@ -230,6 +223,26 @@ public class ChaseCamera : Component
         Vector3 halved = from + gap * far;
         float leap = Vector3.Distance(halved, from);
         return leap > pace && StepsAside(from, wanted, leap, nearest, vehicle, out Vector3 aside) ? aside : halved;
+    }
+
+    // Loops rather than a query, which the runtime would compile on the main thread as the first camera is made.
+    private static Vector3[] CubeWays()
+    {
+        var ways = new Vector3[26];
+        int at = 0;
+        for (int x = -1; x <= 1; x++)
+        {
+            for (int y = -1; y <= 1; y++)
+            {
+                for (int z = -1; z <= 1; z++)
+                {
+                    if (x != 0 || y != 0 || z != 0)
+                        ways[at++] = new Vector3(x, y, z).Normalized;
+                }
+            }
+        }
+
+        return ways;
     }
 
     /// <summary>
