@@ -56,6 +56,27 @@ public sealed class Camera : Rostered<Camera>
     }
 
     /// <summary>
+    /// Whether any of a box may be in the picture, occlusion aside. It errs on the side of seeing: the box is taken for
+    /// the ball around it.
+    /// </summary>
+    public bool MaySee(Bounds bounds)
+    {
+        Vector3 local = Transform.InverseTransformDirection(bounds.Center - Transform.Position);
+        float radius = bounds.Size.Length() * 0.5f, aspect = Screen.Size.X / Screen.Size.Y;
+        if (local.Z < NearClip - radius || local.Z > FarClip + radius)
+            return false;
+
+        if (OrthographicSize is { } size)
+            return MathF.Abs(local.Y) < size + radius && MathF.Abs(local.X) < size * aspect + radius;
+
+        // How far the centre lies outside the side of the view, a plane through the camera at this slope.
+        static bool IsWithin(float across, float depth, float slope, float radius) =>
+            (MathF.Abs(across) - depth * slope) / MathF.Sqrt(1f + slope * slope) < radius;
+        float slope = MathF.Tan(FieldOfView * 0.5f * Maths.DegToRad);
+        return IsWithin(local.Y, local.Z, slope, radius) && IsWithin(local.X, local.Z, slope * aspect, radius);
+    }
+
+    /// <summary>
     /// How far the corners of the near plane lie from the camera, in a picture of the screen's shape. Anything nearer
     /// than this may be cut open.
     /// </summary>

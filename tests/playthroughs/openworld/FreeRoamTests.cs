@@ -180,6 +180,34 @@ public sealed class FreeRoamTests
         }
     }
 
+    /// <summary>A bike left on the roof of the car parked by the start, which is then driven from under it.</summary>
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(144f)]
+    public void A_vehicle_left_on_top_of_another_comes_down_when_that_one_is_driven_away(float frameRate)
+    {
+        Standpoint spot = City.Layout.CarSpots[0];
+        using TestApp game = Roamer.Start().Summon("Gelato");
+        game.FrameTime = 1f / frameRate;
+        Assert.True(Physics.Raycast(spot.Position + Vector3.Up * 5f, Vector3.Down, out RaycastHit roof, 5f));
+        World.Bike.Transform.SetPositionAndRotation(roof.Point, Quaternion.FromYaw(spot.Yaw));
+        game.Run(2f).Tap("Leave").Run(0.5f);
+        Transform bike = World.DummyBikes.Single(copy => copy.IsActive).Transform;
+        Assert.Equal(roof.Point.Y, bike.Position.Y, tolerance: 0.1f);
+
+        game.GoTo(spot.Position, until: () => game.CanTap("Drive")).Tap("Drive").CloseAd().Run(1f);
+        Assert.True(World.IsCar);
+        Assert.Equal(roof.Point.Y, bike.Position.Y, tolerance: 0.1f);
+
+        game.Hold(Key.W, 2f).Run(1.5f);
+        Assert.True(Roamer.DistanceTo(spot.Position) > 4f, $"The car was pinned under the bike at {Roamer.Position}.");
+        Assert.True(
+            Physics.Raycast(bike.Position + Vector3.Up, Vector3.Down, out RaycastHit ground, 3f, ignore: bike));
+        Assert.True(ground.Distance < 1.05f, $"The bike was left {ground.Distance - 1f} m above the road.");
+        Assert.True(Physics.Raycast(bike.Position + Vector3.Up * 3f, Vector3.Down, out RaycastHit top, 3f));
+        Assert.True(top.Collider.Transform.IsWithin(bike), "The bike that came down is no longer solid.");
+    }
+
     [Fact]
     public void A_car_on_its_roof_is_set_back_on_its_wheels()
     {

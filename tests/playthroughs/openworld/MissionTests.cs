@@ -10,6 +10,9 @@ public sealed class MissionTests
 
     private static int Lives => LifeHandler.Current.No_Of_Lifes;
 
+    /// <summary>At the dockyard's start, the first car's place lies a few steps ahead: this way it is behind.</summary>
+    private static Quaternion TurnedAway => Quaternion.FromYaw(Content.Dockyard.Layout.Start.Yaw + 180f);
+
     [Theory]
     [InlineData(Missions.City, null)]
     [InlineData(Missions.Dockyard, null)]
@@ -174,9 +177,38 @@ public sealed class MissionTests
         // It comes back once the player has gone, but not into the vehicle that they left there.
         if (vehicle is not null)
             game.Press(Key.E).Run(0.5f);
-        World.Bnda.Transform.Position = Content.Dockyard.Layout.Start.Position;
-        game.Run(1f);
+        World.Bnda.Transform.SetPositionAndRotation(Content.Dockyard.Layout.Start.Position, TurnedAway);
+        game.Run(2f);
         Assert.Equal(vehicle is null, parked.IsActiveSelf);
+    }
+
+    /// <summary>Backed straight out of a car's place, the player has it ahead, in the middle of the picture.</summary>
+    [Theory]
+    [InlineData("Rumbler")]
+    [InlineData("Needlefish")]
+    public void A_vehicle_kept_hidden_where_a_race_was_lost_comes_back_only_out_of_the_players_sight(string vehicle)
+    {
+        using TestApp game = Start(Missions.Dockyard, mission: 0, vehicle);
+        Standpoint spot = Content.Dockyard.Layout.CarSpots[0];
+        SceneObject parked = MissionsController.Current.Env_Bikes_Cars_Characters[0].Transform.Children
+            .Select(child => child.Object)
+            .Single(child => (child.Transform.Position - spot.Position).Flat.Length() < 1f);
+        game.HurryOffer().AcceptOffer().Run(1f);
+        World.Traveller.Transform.SetPositionAndRotation(
+            spot.Position + Vector3.Up * 0.3f, Quaternion.FromYaw(spot.Yaw));
+        game.Run(2f);
+        LevelTimer.Current.TimeRemaining = 0f;
+        game.ContinueFromResult().Run(1f);
+
+        game.Hold(Key.S, 2f).Run(1f);
+        Vector3 seen = Camera.Main!.WorldToScreen(spot.Position);
+        Assert.True(Roamer.DistanceTo(spot.Position) > 3f && seen.Z > 0f);
+        Assert.InRange(seen.X, 0f, Screen.Size.X);
+        Assert.False(parked.IsActiveSelf, "The parked car came back in the player's sight.");
+
+        World.Traveller.Transform.SetPositionAndRotation(Content.Dockyard.Layout.Start.Position, TurnedAway);
+        game.Run(2f);
+        Assert.True(parked.IsActiveSelf);
     }
 
     [Theory]

@@ -23,6 +23,9 @@ public sealed partial class NewGameControl
 
     private Fleet? _driving;
 
+    /// <summary>Copies that stood on a vehicle when it was boarded, which come down once it has left.</summary>
+    private readonly List<Loosened> _loosened = [];
+
     public bool IsCar => _driving == CarFleet;
     public bool isBike => _driving == BikeFleet;
     public SceneObject Car => CarFleet.InUse.Object;
@@ -170,5 +173,86 @@ public sealed partial class NewGameControl
         _driving = fleet;
         fleet.Board(SelectedCharacter);
         PointMarkersAt(fleet.InUse.Object, fleet.ViewCamera);
+        LoosenWhatStandsOn(CarFleet, fleet.InUse);
+        LoosenWhatStandsOn(BikeFleet, fleet.InUse);
+    }
+
+    /// <summary>
+    /// A vehicle left on the roof of another stands there, held in the air: once the one below drives away it would
+    /// hang where the roof was, and while it is solid it pins the one below to the road, which cannot drive out from
+    /// under it. So it stops being solid, and comes down onto what lies below as the vehicle leaves.
+    /// </summary>
+    private void LoosenWhatStandsOn(Fleet fleet, Vehicle boarded)
+    {
+        for (int make = 0; make < fleet.Parked.Count; make++)
+        {
+            (SceneObject copy, float height) = (fleet.Parked[make], fleet.Drivable[make].Require<Vehicle>().Height);
+            if (copy.IsActive && Loosened.FloorBelow(copy, height) is { } floor
+                && floor.Collider.Transform.IsWithin(boarded.Transform))
+            {
+                var loose = new Loosened(copy, height);
+                loose.SetSolid(false);
+                _loosened.Add(loose);
+            }
+        }
+    }
+
+    private void SettleLoosened()
+    {
+        for (int i = _loosened.Count - 1; i >= 0; i--)
+        {
+            Loosened loose = _loosened[i];
+            if (!loose.Copy.IsActive || loose.Fall(Driven?.Transform))
+            {
+                loose.SetSolid(true);
+                _loosened.RemoveAt(i);
+            }
+        }
+    }
+
+    private sealed class Loosened(SceneObject copy, float height)
+    {
+        /// <summary>The farthest that it falls; below that there is only the sea.</summary>
+        private const float MaxDrop = 30f;
+
+        private float _speed;
+
+        public SceneObject Copy => copy;
+
+        /// <summary>What lies below the middle of a copy, where the vehicle is drawn.</summary>
+        public static RaycastHit? FloorBelow(SceneObject copy, float height) => Physics.Raycast(
+            copy.Transform.TransformPoint(Vector3.Up * height * 0.55f), Vector3.Down, out RaycastHit hit, MaxDrop,
+            ignore: copy.Transform)
+            ? hit
+            : null;
+
+        /// <summary>Falls for a frame. True once it rests on something other than the driven vehicle.</summary>
+        public bool Fall(Transform? driven)
+        {
+            if (FloorBelow(copy, height) is not { } floor)
+            {
+                copy.SetActive(false);
+                return true;
+            }
+
+            _speed -= Physics.Gravity.Y * Time.Delta;
+            float above = MathF.Max(copy.Transform.Position.Y - floor.Point.Y, 0f);
+            float drop = MathF.Min(_speed * Time.Delta, above);
+            copy.Transform.Position += Vector3.Down * drop;
+            if (drop < above)
+                return false;
+
+            _speed = 0f;
+            return driven is null || !floor.Collider.Transform.IsWithin(driven);
+        }
+
+        public void SetSolid(bool isSolid)
+        {
+            foreach (Collider collider in copy.GetAllInChildren<Collider>(includeInactive: true))
+            {
+                if (!collider.IsTrigger)
+                    collider.Enabled = isSolid;
+            }
+        }
     }
 }

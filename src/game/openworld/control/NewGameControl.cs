@@ -79,6 +79,8 @@ public sealed partial class NewGameControl : SceneSingleton<NewGameControl>
             CarExitButton.SetActive(canLeave && Car.Require<Vehicle>().Wheels[0].IsGrounded);
         if (isBike)
             BikeExitButton.SetActive(canLeave);
+        if (_loosened.Count > 0)
+            SettleLoosened();
     }
 
     private void PointMarkersAt(SceneObject player, SceneObject camera)

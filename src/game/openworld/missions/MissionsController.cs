@@ -88,7 +88,8 @@ public sealed partial class MissionsController : SceneSingleton<MissionsControll
     /// <summary>
     /// What would come back where the player has stopped, such as a car parked where a race was lost, stays hidden: it
     /// would stand inside their vehicle and throw it up and aside, or lift them on foot onto its bonnet. It comes back
-    /// once nothing that moves about stands in its place.
+    /// once nothing that moves about stands in its place, and the player does not have it in sight: a car that
+    /// appeared out of nowhere a few steps away would give the trick away.
     /// </summary>
     private void KeepClearOf(SceneObject traveller)
     {
@@ -127,10 +128,12 @@ public sealed partial class MissionsController : SceneSingleton<MissionsControll
             .. world.DummyCars.Concat(world.DummyBikes).Where(copy => copy.IsActive).Append(world.Traveller)
                 .SelectMany(moving => Solids(moving)).Select(solid => solid.Bounds),
         ];
+        Camera? view = Camera.Main;
         _heldBack.RemoveAll(held =>
         {
-            bool isClear = Solids(held, includeInactive: true)
-                .All(solid => !taken.Any(Bounds.Around(solid.Bounds.Center, solid.Bounds.Size + Room).Overlaps));
+            bool isClear = Solids(held, includeInactive: true).All(solid =>
+                !taken.Any(Bounds.Around(solid.Bounds.Center, solid.Bounds.Size + Room).Overlaps)
+                && view?.MaySee(solid.Bounds) != true);
             if (isClear)
                 held.SetActive(true);
             return isClear;
