@@ -43,6 +43,22 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(12, box.Triangles().Count(t => Vector3.Dot(t.Normal, t.A - box.Bounds.Center) > 0f));
     }
 
+    [Fact]
+    public void A_colliders_bounds_are_read_in_play_without_allocating()
+    {
+        BoxCollider box = Box(new(1f, 2f, 3f), new(2f, 4f, 6f));
+        CapsuleCollider capsule = new SceneObject("Capsule").At(new(0f, 1f, 0f)).Add<CapsuleCollider>();
+        _app.Step();
+        (Bounds, Bounds) bounds = (box.Bounds, capsule.Bounds);
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        bounds = (box.Bounds, capsule.Bounds);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Assert.True(Vector3.Distance(bounds.Item1.Min, new(1f, 2f, 3f)) + Vector3.Distance(bounds.Item1.Max, new(2f, 4f, 6f))
+            < 1e-4f);
+        Assert.True(bounds.Item2.Contains(capsule.Transform.Position));
+    }
+
     [Theory]
     [InlineData("controller")]
     [InlineData("body")]
