@@ -27,15 +27,8 @@ public static partial class MotionDatabase
     /// <summary>Makes the database now, so that no scene has to wait for it. Only on the main thread.</summary>
     public static void Prepare() => _ = Shared;
 
-    /// <summary>
-    /// Performs every clip, on any thread, so that making the database is left only the sampling; and has the searches'
-    /// jobs compiled, which play would otherwise wait for at a character's first jump or fall.
-    /// </summary>
-    public static void PrepareRecipe()
-    {
-        _ = s_recipe.Value;
-        KivoAnimator.PrepareSearches();
-    }
+    /// <summary>Performs every clip, on any thread, so that making the database is left only the sampling.</summary>
+    public static void PrepareRecipe() => _ = s_recipe.Value;
 
     /// <summary>Runs the pre-processor over the clips of a recipe, on a figure on the stage.</summary>
     private static KivoAnimData Build(KivoPreProcessData recipe)
