@@ -10,7 +10,7 @@ public static class VirtualInput
     public const string Vertical = "Vertical";
 
     private static readonly Dictionary<(string Name, object? Source), float> s_axes = [];
-    private static readonly HashSet<(Key Key, object? Source)> s_held = [];
+    private static readonly HashSet<(Key Key, object? Source)> s_held = new(new HoldComparer());
     private static KeyHistory s_keys;
 
     /// <summary>
@@ -64,5 +64,19 @@ public static class VirtualInput
         foreach ((Key key, _) in s_held)
             held = held.With(key);
         s_keys.Advance(ReadsKeyboard ? held.Union(Input.Held) : held);
+    }
+
+    /// <summary>
+    /// Tells holds apart as the pair's own equality does. The library's comparer for a pair with one of the game's keys
+    /// in it is not in the images compiled ahead, and the runtime compiled it on the main thread in the frame in which
+    /// an on-screen button was first held.
+    /// </summary>
+    private sealed class HoldComparer : IEqualityComparer<(Key Key, object? Source)>
+    {
+        public bool Equals((Key Key, object? Source) x, (Key Key, object? Source) y) =>
+            x.Key == y.Key && object.Equals(x.Source, y.Source);
+
+        public int GetHashCode((Key Key, object? Source) hold) =>
+            (int)hold.Key * 397 ^ (hold.Source?.GetHashCode() ?? 0);
     }
 }

@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
 namespace KivoCity.Engine;
 
 /// <summary>
@@ -22,6 +25,26 @@ public static class Jobs
     public static JobHandle Schedule<T>(in T job, JobHandle dependsOn = default, JobHandle alsoDependsOn = default)
         where T : struct, IJob => Hold(ScheduledJob<Whole<T>>.Rent(
             new Whole<T>(job), count: 1, batchSize: 1, dependsOn, alsoDependsOn, isWhole: true));
+
+    /// <summary>
+    /// Has the runtime compile, on the calling thread, what a job of this kind runs through that the images compiled
+    /// ahead can leave out: the job's own pool, and the overrides that are called only by way of its base class.
+    /// Otherwise they are compiled in the frame that first schedules the kind, on the main thread or on a worker that
+    /// it waits for. Safe on any thread, and meant for one that the frames do not wait on.
+    /// </summary>
+    public static void Prepare<T>()
+        where T : struct, IJob
+    {
+        Type scheduled = typeof(ScheduledJob<Whole<T>>);
+        RuntimeHelpers.RunClassConstructor(scheduled.TypeHandle);
+        const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public
+            | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (Type type in (ReadOnlySpan<Type>)[scheduled, typeof(Whole<T>)])
+        {
+            foreach (MethodBase method in type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+    }
 
     /// <summary>Like <see cref="Schedule"/>, for the indices from 0 up to <paramref name="count"/>.</summary>
     public static JobHandle ScheduleBatches<T>(in T job, int count, int batchSize, JobHandle dependsOn = default)

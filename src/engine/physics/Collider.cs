@@ -23,7 +23,20 @@ public abstract class Collider : Component
         !IsTrigger && Object.Layer != Layer.Character && this is not CharacterController
         && Object.GetInParents<Rigidbody>() is null;
 
-    public Bounds Bounds => WorldSolids().Aggregate(Bounds.Empty, (all, solid) => all.Including(solid.Bounds));
+    /// <remarks>
+    /// Asked in play, as a fall is judged against the volume that caught it: a query over the solids would be compiled
+    /// on the main thread at its first use, and allocate each time.
+    /// </remarks>
+    public Bounds Bounds
+    {
+        get
+        {
+            Bounds all = Bounds.Empty;
+            for (int i = 0; i < SolidCount; i++)
+                all = all.Including(WorldSolid(i).Bounds);
+            return all;
+        }
+    }
 
     internal Rigidbody? Body { get; private set; }
     internal ReadOnlySpan<Piece> Pieces => _pieces;

@@ -39,7 +39,7 @@ internal static class Triggers
         // Any hook may switch off the colliders of the visits still to be reported.
         foreach (Visit visit in s_ended)
         {
-            if (s_reported.Remove(visit) && visit.IsRunning)
+            if (RemoveReported(visit) && visit.IsRunning)
                 Tell(visit, Component.TriggerExitHook);
         }
 
@@ -77,6 +77,25 @@ internal static class Triggers
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// By the colliders themselves: the list's own removal asks the library to compare the visits, which the images
+    /// compiled ahead do not hold, and the runtime compiled that on the main thread as a player first left a trigger.
+    /// </summary>
+    private static bool RemoveReported(Visit visit)
+    {
+        for (int i = 0; i < s_reported.Count; i++)
+        {
+            if (ReferenceEquals(s_reported[i].Visitor, visit.Visitor)
+                && ReferenceEquals(s_reported[i].Trigger, visit.Trigger))
+            {
+                s_reported.RemoveAt(i);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Holds(List<Visit> visits, Visit wanted)

@@ -136,7 +136,11 @@ public static partial class Settings
         s_saveDue = null;
         FitInFile();
         ReportDropped();
-        KeyValuePair<string, Entry>[] entries = [.. s_entries];
+        // Copied by the entries' own enumerator, which the images hold, as is the sum in FitInFile.
+        KeyValuePair<string, Entry>[] entries = new KeyValuePair<string, Entry>[s_entries.Count];
+        int copied = 0;
+        foreach (KeyValuePair<string, Entry> pair in s_entries)
+            entries[copied++] = pair;
         s_writing = s_writing.ContinueWith(
             _ =>
             {
@@ -239,8 +243,11 @@ public static partial class Settings
     /// </summary>
     private static void FitInFile()
     {
-        // Each character takes 6 bytes at the most, escaped.
-        long most = s_entries.Sum(pair => 6L * (pair.Key.Length + (pair.Value.Text?.Length ?? 24)) + 20) + 4;
+        // Each character takes 6 bytes at the most, escaped. Summed in a loop: this runs on the main thread as the
+        // frame of a payment ends, and a query over the entries would be compiled then, the first time.
+        long most = 4;
+        foreach ((string key, Entry entry) in s_entries)
+            most += 6L * (key.Length + (entry.Text?.Length ?? 24)) + 20;
         if (most <= DataFolder.MaxFileSize)
             return;
 

@@ -41,6 +41,23 @@ public sealed partial class KivoAnimator
     }
 
     /// <summary>
+    /// Has every kind of minimum job compiled now, on the calling thread, rather than on the main thread in the frame
+    /// in which a character first searches that way: a run's first jump, fall or vault each brought one or two kinds.
+    /// Safe on any thread.
+    /// </summary>
+    public static void PrepareSearches()
+    {
+        Jobs.Prepare<FavourCurrentThenFind<FindMinima>>();
+        Jobs.Prepare<FavourCurrentThenFind<FindMinima_EnforceClipChange>>();
+        Jobs.Prepare<FavourCurrentThenFind<FindMinima_FavourInclusive>>();
+        Jobs.Prepare<FavourCurrentThenFind<FindMinima_FavourInclusive_EnforceClipChange>>();
+        Jobs.Prepare<FavourCurrentThenFind<FindMinima_FavourStacking>>();
+        Jobs.Prepare<FavourCurrentThenFind<FindMinima_FavourStacking_EnforceClipChange>>();
+        Jobs.Prepare<FavourCurrentThenFind<FindMinima_FavourExclusive>>();
+        Jobs.Prepare<FavourCurrentThenFind<FindMinima_FavourExclusive_EnforceClipChange>>();
+    }
+
+    /// <summary>
     /// An enforced search favours the current pose only when asked to, and then by both its costs; any other favours it
     /// by its pose cost alone.
     /// </summary>

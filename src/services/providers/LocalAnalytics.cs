@@ -1,4 +1,6 @@
-using System.Text.Json.Nodes;
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
 
 namespace KivoCity.Services;
 
@@ -15,7 +17,24 @@ public sealed class LocalAnalytics : IAnalytics
         if (DataFolder.SizeOf(FileName) >= MaxFileSize && !DataFolder.Rename(FileName, OlderFileName, isLog: true))
             return;
 
-        var line = new JsonObject { ["time"] = Application.Options.Clock.GetUtcNow(), ["event"] = name };
-        DataFolder.Append(FileName, line.ToJsonString() + "\n");
+        DataFolder.Append(FileName, LineOf(Application.Options.Clock.GetUtcNow(), name));
+    }
+
+    /// <summary>
+    /// Written straight to the library's writer, as a tree of nodes would write it: a node holding the time is
+    /// compiled on the main thread as the first event is logged, the first tap on a menu's button.
+    /// </summary>
+    private static string LineOf(DateTimeOffset time, string name)
+    {
+        var text = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(text))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", time);
+            json.WriteString("event", name);
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(text.WrittenSpan) + "\n";
     }
 }

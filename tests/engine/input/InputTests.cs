@@ -32,6 +32,32 @@ public sealed class InputTests : IDisposable
         Assert.Equal((2, 1, "q"), (_clicks, _escapes, _field.Text));
     }
 
+    [Fact]
+    public void A_key_that_two_controls_hold_is_held_until_both_let_go_on_code_compiled_before()
+    {
+        object jump = new(), sprint = new();
+        using var compiling = new Compiling();
+        List<string> compiled = compiling.During(() =>
+        {
+            VirtualInput.SetKey(Key.Space, isHeld: true, jump);
+            VirtualInput.SetKey(Key.Space, isHeld: true, sprint);
+            _app.Step();
+        });
+        Assert.True(VirtualInput.IsHeld(Key.Space));
+        VirtualInput.SetKey(Key.Space, isHeld: false, jump);
+        Assert.True(_app.Step() is not null && VirtualInput.IsHeld(Key.Space));
+        VirtualInput.SetKey(Key.Space, isHeld: false, sprint);
+        Assert.False(_app.Step() is not null && VirtualInput.IsHeld(Key.Space));
+
+        // The library's comparison of a key and its source, which the images compiled ahead leave out.
+        List<string> comparing = compiled.FindAll(method =>
+            (method.StartsWith("System.ValueTuple`2[KivoCity.Engine.Key", StringComparison.Ordinal)
+                && !method.EndsWith("..ctor", StringComparison.Ordinal))
+            || (method.Contains("EqualityComparer", StringComparison.Ordinal)
+                && method.Contains("KivoCity.Engine.Key", StringComparison.Ordinal)));
+        Assert.True(comparing.Count == 0, $"Compiled at the first hold: {string.Join(", ", comparing)}");
+    }
+
     private void BuildLevel()
     {
         SceneObject canvas = new SceneObject("Canvas").Add<Canvas>().Object;

@@ -166,6 +166,26 @@ public sealed class JobTests
         Assert.Equal(chain.Length, count[0]);
     }
 
+    [Fact]
+    public void A_kind_of_job_prepared_on_another_thread_is_first_scheduled_and_run_on_code_compiled_before()
+    {
+        var preparing = new Thread(Jobs.Prepare<Prepared>);
+        preparing.Start();
+        preparing.Join();
+        int[] runs = [0];
+        using var compiling = new Compiling();
+        List<string> compiled = compiling.During(() =>
+        {
+            JobHandle handle = Jobs.Schedule(new Prepared(runs));
+            handle.Complete();
+        });
+
+        Assert.Equal(1, runs[0]);
+        Assert.DoesNotContain(compiled, method => method.Contains($"{nameof(Prepared)}]", StringComparison.Ordinal)
+            && (method.Contains("ScheduledJob`1", StringComparison.Ordinal)
+                || method.Contains("Jobs+Whole`1", StringComparison.Ordinal)));
+    }
+
     /// <summary>Counts, and fails if it is not the next in line.</summary>
     private readonly struct Count(int[] count, int expected) : IJob
     {
@@ -184,5 +204,11 @@ public sealed class JobTests
     private readonly struct Call(Action action) : IJob
     {
         public void Execute() => action();
+    }
+
+    /// <summary>A kind of job that nothing else schedules, so that nothing has compiled its parts before.</summary>
+    private readonly struct Prepared(int[] runs) : IJob
+    {
+        public void Execute() => Interlocked.Increment(ref runs[0]);
     }
 }

@@ -43,6 +43,23 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(12, box.Triangles().Count(t => Vector3.Dot(t.Normal, t.A - box.Bounds.Center) > 0f));
     }
 
+    [Fact]
+    public void A_colliders_bounds_are_read_in_play_without_allocating()
+    {
+        BoxCollider box = Box(new(1f, 2f, 3f), new(2f, 4f, 6f));
+        CapsuleCollider capsule = new SceneObject("Capsule").At(new(0f, 1f, 0f)).Add<CapsuleCollider>();
+        _app.Step();
+        (Bounds, Bounds) bounds = (box.Bounds, capsule.Bounds);
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        bounds = (box.Bounds, capsule.Bounds);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Assert.True(
+            Vector3.Distance(bounds.Item1.Min, new(1f, 2f, 3f)) + Vector3.Distance(bounds.Item1.Max, new(2f, 4f, 6f))
+            < 1e-4f);
+        Assert.True(bounds.Item2.Contains(capsule.Transform.Position));
+    }
+
     [Theory]
     [InlineData("controller")]
     [InlineData("body")]
@@ -71,6 +88,26 @@ public sealed class PhysicsTests : IDisposable
 
         Assert.Equal(["+Guest", "-Guest", "+Guest", "+Guest"], zone.Seen);
         Assert.Equal(["+Box", "-Box", "+Box", "+Box"], told.Seen);
+    }
+
+    [Fact]
+    public void A_visitor_leaves_a_trigger_on_code_compiled_before()
+    {
+        Witness zone = Box(new(-2f), new(2f), trigger: true).Object.Add<Witness>();
+        var walker = new SceneObject("Walker").Add<CharacterController>();
+        _app.Step(3);
+        using var compiling = new Compiling();
+        List<string> compiled = compiling.During(() =>
+        {
+            walker.Object.At(new(0f, 0f, 9f));
+            _app.Step(3);
+        });
+
+        Assert.Equal(["+Walker", "-Walker"], zone.Seen);
+
+        // The library's comparison of two visits, which the images compiled ahead leave out.
+        const string Comparing = "EqualityComparer`1[KivoCity.Engine.Triggers+Visit]";
+        Assert.DoesNotContain(compiled, method => method.Contains(Comparing, StringComparison.Ordinal));
     }
 
     [Fact]

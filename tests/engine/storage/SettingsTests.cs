@@ -32,6 +32,23 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_returning_players_first_payment_starts_its_write_on_code_compiled_before()
+    {
+        File.WriteAllText(FilePath, "{\"cash\": 5}");
+        _app.Reboot().Step();
+        using var compiling = new Compiling();
+        List<string> compiled = compiling.During(() =>
+        {
+            Settings.AddToCount("cash", 100);
+            _app.Step();
+        });
+
+        // A query over the settings, which the images compiled ahead hold none of, in the frame of the payment.
+        Assert.Equal(105, Settings.GetInt("cash"));
+        Assert.DoesNotContain(compiled, method => method.StartsWith("System.Linq.", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_stream_of_changes_reaches_the_disk_within_a_second_while_the_game_is_paused()
     {
         Time.Scale = 0f;

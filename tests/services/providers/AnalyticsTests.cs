@@ -33,6 +33,21 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void The_first_event_is_logged_on_code_compiled_before_in_the_lines_that_logs_have_always_had()
+    {
+        _app.Clock.Advance(TimeSpan.FromTicks(1_234_500));
+        const string Name = "Tap <&+> \"Play\" \u00e9";
+        using var compiling = new Compiling();
+        List<string> compiled = compiling.During(() => AnalyticsLog.LogEvent(Name));
+
+        // As a node holding the time writes it, which the runtime compiled on the main thread at the first event.
+        string line = new JsonObject { ["time"] = _app.Clock.GetUtcNow(), ["event"] = Name }.ToJsonString() + "\n";
+        Assert.Equal(line, DataFolder.Read(LocalAnalytics.FileName).Text);
+        Assert.DoesNotContain(
+            compiled, method => method.StartsWith("System.Text.Json.Nodes.", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_failed_write_never_reaches_the_game()
     {
         Directory.CreateDirectory(DataFolder.PathOf(LocalAnalytics.FileName));

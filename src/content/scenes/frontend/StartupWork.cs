@@ -1,3 +1,4 @@
+using Kivo;
 using Quillorn;
 
 namespace KivoCity.Content;
@@ -57,7 +58,13 @@ internal static class StartupWork
     public static void Begin(bool withFrontEnd)
     {
         if (s_making.Length == 0)
+        {
             s_making = [.. s_everyRun.Select(Start)];
+
+            // The searches' jobs, which play would otherwise compile on the main thread at a character's first jump
+            // or fall. Nothing waits for them: they are first needed well after the splash screen and a scene's load.
+            Task.Run(KivoAnimator.PrepareSearches);
+        }
         if (withFrontEnd && s_making.Length == s_everyRun.Length)
             s_making = [.. s_making, .. s_frontEnd.Select(Start)];
 
