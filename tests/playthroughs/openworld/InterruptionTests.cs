@@ -1,5 +1,6 @@
 using KivoCity.Content;
 using KivoCity.Game;
+using KivoCity.Kits;
 using static KivoCity.Playthroughs.Tests.Missions;
 
 namespace KivoCity.Playthroughs.Tests;
@@ -96,6 +97,18 @@ public sealed class InterruptionTests
         using TestApp game = Start(Missions.Dockyard, vehicle: "Rumbler").HurryOffer().AwaitOffer();
         World.Car.Require<VehicleDamage>().ApplyDamage(100);
         game.Run(0.5f).Tap("Repair").CloseAd().ShouldBeRoaming();
+    }
+
+    [Fact]
+    public void A_bike_is_reset_by_its_key_only_while_its_reset_button_shows()
+    {
+        using TestApp game = Start(Missions.Dockyard, mission: 1, "Longshore").HurryOffer().AwaitOffer();
+        BikeCamera camera = World.BikeCam.Require<BikeCamera>();
+        game.Press(Key.G).Run(0.1f);
+        Assert.Equal(0f, camera.ResetCooldown);
+
+        game.Tap("Later").CloseAd().Run(0.5f).Press(Key.G);
+        Assert.True(camera.ResetCooldown > 0f);
     }
 
     /// <summary>The offer of fuel or of a repair covers the pause button, and waits for the player.</summary>
