@@ -21,7 +21,9 @@ internal struct KeyHistory
     /// <param name="unannounced">Keys that count as held in this frame without having been pressed in it.</param>
     public void Advance(KeySet held, KeySet unannounced = default) => (_before, Held) = (Held.Union(unannounced), held);
 
-    public readonly bool WasPressed(Key key) => Held.Except(_before).Contains(key);
+    public readonly KeySet Pressed => Held.Except(_before);
+
+    public readonly bool WasPressed(Key key) => Pressed.Contains(key);
 
     public readonly bool WasReleased(Key key) => _before.Except(Held).Contains(key);
 }

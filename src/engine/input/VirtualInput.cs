@@ -63,7 +63,12 @@ public static class VirtualInput
         KeySet held = default;
         foreach ((Key key, _) in s_held)
             held = held.With(key);
-        s_keys.Advance(ReadsKeyboard ? held.Union(Input.Held) : held);
+        held = ReadsKeyboard ? held.Union(Input.Held) : held;
+
+        // A key that was already down as a control took it up, as when the control comes back from under the pause
+        // panel, is held but not pressed: its press was made before, and a jump made then is not made again.
+        KeySet takenUp = new(held.Except(s_keys.Held).Bits & Input.Physical.Held.Except(Input.Physical.Pressed).Bits);
+        s_keys.Advance(held, takenUp);
     }
 
     /// <summary>

@@ -39,7 +39,8 @@ public sealed class BikeCamera : ChaseCamera
     protected override void OnFrame()
     {
         ResetCooldown = MathF.Max(ResetCooldown - Time.Delta, 0f);
-        if (Input.WasPressed(Key.G) && Time.Delta > 0f)
+        // Where the key is the on-screen reset button's, it works only when that button could be pressed.
+        if (VirtualInput.ReadsKeyboard && Input.WasPressed(Key.G) && Time.Delta > 0f)
             ResetBike();
     }
 

@@ -52,9 +52,10 @@ public sealed class TouchTests : IDisposable
         _app.KeyDown(Key.LeftShift).Step();
         Assert.False(VirtualInput.IsHeld(Key.LeftShift));
 
+        // It was pressed before, under the cover: the button holds it on from here without a press of its own.
         cover.SetActive(false);
         _app.Step();
-        Assert.True(VirtualInput.WasPressed(Key.LeftShift));
+        Assert.True(VirtualInput.IsHeld(Key.LeftShift) && !VirtualInput.WasPressed(Key.LeftShift));
 
         cover.SetActive(true);
         _app.Step();

@@ -43,6 +43,23 @@ public sealed class MainMenuTests
         Assert.Equal("Ada Lovelace Ada", Settings.GetString(SettingKeys.PlayerName));
     }
 
+    [Fact]
+    public void Esc_pressed_while_the_menu_loads_and_held_on_does_not_ask_to_exit()
+    {
+        using TestApp game = Menus.Open();
+        game.Run(1f).Tap("Play").Run(0.5f).Tap("Levels").CloseAd().RunUntil(() => game.CanTap("Back"));
+        int loads = SceneLoader.LoadCount;
+        game.Tap("Back").RunUntil(() => SceneLoader.LoadCount > loads);
+
+        // As the window does for a frame that built a scene.
+        Input.ReportHeldUp();
+        game.KeyDown(Key.Escape).Run(1f);
+        Assert.True(game.CanTap("Play") && !game.CanTap("Yes"));
+
+        game.KeyUp(Key.Escape).Step().Press(Key.Escape);
+        Assert.True(game.CanTap("Yes"));
+    }
+
     [Theory]
     [InlineData("Play", "MM_PlayBtn ModeBackBtn")]
     [InlineData("Store", "MM_StoreBtn StoreBackBtn")]

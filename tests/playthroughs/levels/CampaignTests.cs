@@ -155,6 +155,17 @@ public sealed class CampaignTests
         Assert.Equal("MainMenu", SceneLoader.ActiveName);
     }
 
+    /// <summary>The back key is the page's back button: under the loading picture it no longer goes back.</summary>
+    [Fact]
+    public void The_back_key_pressed_while_a_chosen_level_loads_leaves_it_loading()
+    {
+        using TestApp game = TestGame.Start("LevelSelection");
+        game.Run(0.5f).KeyDown(Key.Enter).Step().KeyUp(Key.Enter);
+        Assert.False(game.CanTap("Back"));
+        game.Press(Key.Escape).RunUntil(() => SceneLoader.ActiveName != "LevelSelection", seconds: 4f);
+        Assert.Equal("PlayerSelection", SceneLoader.ActiveName);
+    }
+
     [Fact]
     public void The_newest_levels_frame_and_badge_keep_clear_of_the_next_card_as_they_pulse()
     {

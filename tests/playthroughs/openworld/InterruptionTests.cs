@@ -1,5 +1,6 @@
 using KivoCity.Content;
 using KivoCity.Game;
+using KivoCity.Kits;
 using static KivoCity.Playthroughs.Tests.Missions;
 
 namespace KivoCity.Playthroughs.Tests;
@@ -96,6 +97,44 @@ public sealed class InterruptionTests
         using TestApp game = Start(Missions.Dockyard, vehicle: "Rumbler").HurryOffer().AwaitOffer();
         World.Car.Require<VehicleDamage>().ApplyDamage(100);
         game.Run(0.5f).Tap("Repair").CloseAd().ShouldBeRoaming();
+    }
+
+    /// <summary>Space is held on from a jump that has landed, through a cover that hides the jump button.</summary>
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("phone")]
+    public void A_jump_key_held_through_a_cover_jumps_again_only_when_pressed_again(string cover)
+    {
+        using TestApp game = Start(Missions.City).Run(1f);
+        game.KeyDown(Key.Space).Run(2f);
+        _ = cover == "pause" ? game.Press(Key.Escape).Tap("Resume") : game.Press(Key.Tab).Press(Key.Escape).CloseAd();
+        float Rise()
+        {
+            float ground = Roamer.Position.Y, highest = ground;
+            for (int frame = 0; frame < 60; frame++)
+            {
+                game.Step();
+                highest = MathF.Max(highest, Roamer.Position.Y);
+            }
+
+            return highest - ground;
+        }
+
+        Assert.True(Rise() < 0.05f, "The player jumped on the key that was held on.");
+        game.KeyUp(Key.Space).Step().KeyDown(Key.Space);
+        Assert.True(Rise() > 0.5f, "The player did not jump on a new press.");
+    }
+
+    [Fact]
+    public void A_bike_is_reset_by_its_key_only_while_its_reset_button_shows()
+    {
+        using TestApp game = Start(Missions.Dockyard, mission: 1, "Longshore").HurryOffer().AwaitOffer();
+        BikeCamera camera = World.BikeCam.Require<BikeCamera>();
+        game.Press(Key.G).Run(0.1f);
+        Assert.Equal(0f, camera.ResetCooldown);
+
+        game.Tap("Later").CloseAd().Run(0.5f).Press(Key.G);
+        Assert.True(camera.ResetCooldown > 0f);
     }
 
     /// <summary>The offer of fuel or of a repair covers the pause button, and waits for the player.</summary>

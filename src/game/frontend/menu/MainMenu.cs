@@ -153,8 +153,8 @@ public sealed partial class MainMenu : SceneSingleton<MainMenu>
     protected override void OnFrame()
     {
         // The question stands in for the main buttons, as every panel does, and keeps them from under the banner. A
-        // press made while the loading of an interstitial covers them is not for them.
-        if (Input.IsHeld(Key.Escape) && Menu.IsActive && PlayButton.IsReachable)
+        // press made while the loading of an interstitial or of the menu itself covers them is not for them.
+        if (Input.WasPressed(Key.Escape) && Menu.IsActive && PlayButton.IsReachable)
         {
             Menu.SetActive(false);
             ExitDialogue.SetActive(true);

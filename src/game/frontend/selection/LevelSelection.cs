@@ -48,10 +48,4 @@ public sealed class LevelSelection : SelectionScreen
         base.OnStart();
         LevelsInit();
     }
-
-    protected override void OnFrame()
-    {
-        if (Input.IsHeld(Key.Escape))
-            BackBtn();
-    }
 }
