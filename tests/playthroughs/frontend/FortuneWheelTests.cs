@@ -69,6 +69,49 @@ public sealed class FortuneWheelTests
         Assert.True(game.ComeBackAfter(hours: 1).Tap("Wheel").Tap("Daily reward").CanTap("Claim"));
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_spin_ticks_in_each_frame_in_which_a_peg_passes_the_pointer_and_once(int framesPerSecond)
+    {
+        using TestApp game = Menus.Open();
+        game.Tap("Wheel").FrameTime = 1f / framesPerSecond;
+        SoundSource[] voices = [.. Wheel.Object.GetAll<SoundSource>()];
+        bool[] wasPlaying = new bool[voices.Length];
+        float pegSpacing = 360f / SceneObject.FindAll<DotForSound>().Count();
+
+        // The pegs lie halfway between the segments, one of which rests under the pointer.
+        float angle = Wheel.wheelToRotate.LocalRotation.EulerAngles.Z, turned = 0f;
+        int PegsBefore(float at) => (int)MathF.Floor((at - pegSpacing / 2f) / pegSpacing);
+        (int ticks, int framesWithPegs, int loudest, int halts) = (0, 0, 0, 0);
+        bool hasHalted = false;
+        game.Stepped += (_, _) =>
+        {
+            float now = Wheel.wheelToRotate.LocalRotation.EulerAngles.Z;
+            float to = turned + MathF.Abs(Maths.DeltaAngle(angle, now));
+
+            // Once under way, the wheel turns on in every frame until it stops.
+            halts += hasHalted && to > turned ? 1 : 0;
+            hasHalted |= turned > 0f && to == turned;
+            framesWithPegs += PegsBefore(to) != PegsBefore(turned) ? 1 : 0;
+            (turned, angle) = (to, now);
+            int started = 0;
+            foreach ((int i, SoundSource voice) in voices.Index())
+            {
+                started += voice.IsPlaying && !wasPlaying[i] ? 1 : 0;
+                wasPlaying[i] = voice.IsPlaying;
+            }
+
+            (ticks, loudest) = (ticks + started, Math.Max(loudest, started));
+        };
+
+        game.Tap("Spin").RunUntil(() => game.CanTap("No thanks") && !Wheel.spinning, seconds: 15f);
+        Assert.True(turned > 720f);
+        Assert.Equal(framesWithPegs, ticks);
+        Assert.Equal((1, 0), (loudest, halts));
+    }
+
     [Fact]
     public void The_preview_names_each_segment_that_the_pointer_passes_and_is_cleared_once_the_prize_is_taken()
     {

@@ -173,6 +173,19 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_master_level_silences_the_game_at_the_left_end_and_is_full_at_the_right()
+    {
+        using TestApp game = Menus.Open();
+        game.Tap("Settings").Run(0.5f);
+        foreach ((float drag, float decibels) in new[] { (-400f, SoundMixer.MinDecibels), (400f, 0f) })
+        {
+            game.Drag("Master", new Vector2(drag, 0f));
+            SoundMixer.Main.TryGet(SoundMixer.Volume, out float master);
+            Assert.Equal(decibels, master);
+        }
+    }
+
+    [Fact]
     public void The_volume_rows_each_show_a_whole_picture_of_their_own()
     {
         using TestApp game = Menus.Open();

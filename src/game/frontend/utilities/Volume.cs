@@ -6,7 +6,11 @@ public sealed class Volume : Component
     public SoundMixer audioMixer = SoundMixer.Main;
     public required Slider volumeSlider;
 
-    public void SetVolume(float decibels) => audioMixer.Set(SoundMixer.Volume, decibels);
+    /// <summary>
+    /// The slider's quietest end is silence, as the music and sound sliders' are, however few decibels it goes down.
+    /// </summary>
+    public void SetVolume(float decibels) =>
+        audioMixer.Set(SoundMixer.Volume, decibels <= volumeSlider.Min ? SoundMixer.MinDecibels : decibels);
 
     protected override void OnStart()
     {

@@ -30,10 +30,16 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
 
     private SoundSource[] audSource = [];
     private float anglePerReward;
-    private int _selectReward, _coins;
+    private int _selectReward, _coins, _tickedFrame = -1;
 
     /// <summary>What the preview shows while the wheel is still, as the panel was built with it.</summary>
     private Texture? _restingPicture;
+
+    /// <summary>
+    /// The turn under way: from where, to where, from when and for how long; and how far into it the wheel is.
+    /// </summary>
+    private (float From, float To, float Began, float Seconds)? _turn;
+    private float _turnedFor;
 
     /// <summary>Where the spin under way stops, until its prize is paid.</summary>
     private float? _stopDue;
@@ -157,7 +163,18 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
     /// <summary>A peg has met the pointer. All pegs sound alike.</summary>
     public void HitStart(SpriteRenderer? peg) => PlayHitClip();
 
-    public void PlayHitClip() => Array.Find(audSource, static source => !source.IsPlaying)?.PlayOnce(Config.tingSound);
+    /// <summary>
+    /// Ticks, once in a frame: at a low frame rate two pegs can pass in one, and their ticks, started together, would
+    /// sound as one tick twice as loud.
+    /// </summary>
+    public void PlayHitClip()
+    {
+        if (_tickedFrame == Time.FrameCount)
+            return;
+
+        _tickedFrame = Time.FrameCount;
+        Array.Find(audSource, static source => !source.IsPlaying)?.PlayOnce(Config.tingSound);
+    }
 
     protected override void OnCreate()
     {
@@ -230,13 +247,15 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
 
         // The preview follows the pointer from the first frame, rather than once it has met the next segment.
         SelectedReward = SegmentAt(start);
+        (_turn, _turnedFor) = ((start, maxAngle, Time.Now, time), 0f);
         for (float t = 0f; t < time; t += Time.Delta)
         {
-            TurnTo(start + (maxAngle - start) * Config.animationCurve.Evaluate(t / time));
+            TurnFor(t);
             yield return Wait.Frame;
         }
 
         // At a low frame rate the pointer can skip segments, so the last one it touched is not trusted with the prize.
+        _turn = null;
         TurnTo(maxAngle);
         SelectedReward = SegmentAt(maxAngle);
         Run(ShowHideParticles());
@@ -248,6 +267,22 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
         yield return Wait.Seconds(CelebrationSeconds);
         winParticles.SetActive(false);
         GivePrize();
+    }
+
+    // The pointer meets the pegs in the fixed steps. A wheel turned only once a frame went so far between two of them,
+    // at a low frame rate, that it passed pegs without a tick. A step stands for a moment before the frame's end.
+    protected override void OnFixedStep()
+    {
+        if (_turn is { } turn)
+            TurnFor(Time.Now - Time.FixedStepFraction * Time.FixedDelta - turn.Began);
+    }
+
+    /// <summary>Turns the wheel to where the spin is after so long, and never back.</summary>
+    private void TurnFor(float seconds)
+    {
+        (float start, float end, _, float duration) = _turn!.Value;
+        _turnedFor = MathF.Max(_turnedFor, MathF.Min(seconds, duration));
+        TurnTo(start + (end - start) * Config.animationCurve.Evaluate(_turnedFor / duration));
     }
 
     private int SegmentAt(float degrees) => (int)MathF.Round(degrees / anglePerReward) % rewardCount;
