@@ -285,6 +285,7 @@ public static partial class DataFolder
             {
                 using (stream)
                 {
+                    KeepAccessOf(path, stream);
                     stream.Write(Encoding.UTF8.GetBytes(text));
                     stream.Flush(flushToDisk: true);
                 }
@@ -306,6 +307,34 @@ public static partial class DataFolder
             File.Move(path + TemporarySuffix, path, overwrite: true);
             FlushFolder(Path.GetDirectoryName(path)!);
         });
+    }
+
+    private const UnixFileMode Access = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
+        | UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+        | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+
+    /// <summary>
+    /// Gives the file that replaces another the other's access, before anything is written to it: a player who let
+    /// no one else read their files would otherwise find each of them open to all again after its next write.
+    /// </summary>
+    private static void KeepAccessOf(string path, FileStream replacement)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        UnixFileMode access;
+        try
+        {
+            access = File.GetUnixFileMode(path) & Access;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Nothing there yet, or what is there is not the game's to read.
+            return;
+        }
+
+        if (File.Exists(path))
+            File.SetUnixFileMode(replacement.SafeFileHandle, access | UnixFileMode.UserRead | UnixFileMode.UserWrite);
     }
 
     /// <summary>

@@ -129,6 +129,25 @@ public sealed class DataFolderTests
         Assert.False(File.Exists(left));
     }
 
+    [Fact]
+    public void A_file_that_the_player_closed_to_others_stays_closed_when_it_is_written_again()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        using var app = new TestApp();
+        string path = DataFolder.PathOf("Some.json");
+        foreach (UnixFileMode access in (UnixFileMode[])[UnixFileMode.UserRead | UnixFileMode.UserWrite,
+            UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead])
+        {
+            Assert.True(DataFolder.Write("Some.json", "{ \"cash\": 5 }"));
+            File.SetUnixFileMode(path, access);
+            Assert.True(DataFolder.Write("Some.json", "{ \"cash\": 6 }"));
+            Assert.Equal((access, "{ \"cash\": 6 }"), (File.GetUnixFileMode(path), File.ReadAllText(path)));
+            Clear(app.DataFolder, "Some.json*");
+        }
+    }
+
     private static void Clear(string folder, string pattern)
     {
         foreach (string left in Directory.EnumerateFileSystemEntries(folder, pattern))
