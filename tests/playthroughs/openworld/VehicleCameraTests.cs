@@ -23,23 +23,11 @@ public sealed class VehicleCameraTests
         bike.Transform.SetPositionAndRotation(new(-175f, CityMap.Kerb + 0.3f, z), Quaternion.FromYaw(90f));
         game.Run(1f);
 
-        Vector3 last = View.Position - bike.Middle;
-        float leap = 0f;
-        int hidden = 0;
-        game.Stepped += (_, _) =>
-        {
-            Vector3 eye = View.Position, offset = eye - bike.Middle;
-            leap = MathF.Max(leap, Vector3.Distance(offset, last));
-            last = offset;
-            if (Physics.CheckCapsule(eye, eye, Camera.Main!.NearReach, Layer.Default)
-                || Physics.ClearOfShells(eye, Camera.Main.NearReach, bike.Transform) != eye
-                || Physics.Linecast(eye, bike.Middle, out _, Layer.Default, bike.Transform))
-                hidden++;
-        };
+        var view = new Watch(game, bike);
         game.GoTo(new(-45f, 0f, z), speed: 50f);
 
-        Assert.InRange(leap, 0f, 0.5f);
-        Assert.Equal(0, hidden);
+        Assert.InRange(view.Leap, 0f, 0.5f);
+        Assert.Equal(0, view.Hidden);
     }
 
     /// <summary>
@@ -55,19 +43,12 @@ public sealed class VehicleCameraTests
         car.Transform.SetPositionAndRotation(new(-93f, 0f, 25.05f), Quaternion.FromYaw(0f));
         game.Run(1f);
 
-        Vector3 last = View.Position - car.Middle;
-        float leap = 0f;
-        game.Stepped += (_, _) =>
-        {
-            Vector3 offset = View.Position - car.Middle;
-            leap = MathF.Max(leap, Vector3.Distance(offset, last));
-            last = offset;
-        };
+        var view = new Watch(game, car);
         game.KeyDown(Key.S);
         for (float held = 0f; held < 4.5f; held += game.FrameTime)
             game.SetKey(Key.A, held % 2f > 1f).Step();
 
-        Assert.InRange(leap, 0f, 1f);
+        Assert.InRange(view.Leap, 0f, 1f);
     }
 
     /// <summary>
@@ -87,22 +68,38 @@ public sealed class VehicleCameraTests
         car.Transform.SetPositionAndRotation(new(-36.2f, 0f, -56f), Quaternion.FromYaw(-172f));
         game.Run(1f);
 
-        Vector3 last = View.Position - car.Middle;
-        float leap = 0f;
-        int hidden = 0;
-        game.Stepped += (_, _) =>
-        {
-            Vector3 eye = View.Position, offset = eye - car.Middle;
-            leap = MathF.Max(leap, Vector3.Distance(offset, last));
-            last = offset;
-            if (Physics.CheckCapsule(eye, eye, Camera.Main!.NearReach, Layer.Default)
-                || Physics.ClearOfShells(eye, Camera.Main.NearReach, car.Transform) != eye
-                || Physics.Linecast(eye, car.Middle, out _, Layer.Default, car.Transform))
-                hidden++;
-        };
+        var view = new Watch(game, car);
         game.KeyDown(Key.S).Run(1.1f).KeyDown(Key.A).Run(2f);
 
-        Assert.InRange(leap, 0f, 1f);
-        Assert.Equal(0, hidden);
+        Assert.InRange(view.Leap, 0f, 1f);
+        Assert.Equal(0, view.Hidden);
+    }
+
+    /// <summary>
+    /// From each frame on: the largest step of the camera about the vehicle in a frame, and the frames in which it was
+    /// inside scenery or had scenery between it and the vehicle.
+    /// </summary>
+    private sealed class Watch
+    {
+        private Vector3 _last;
+
+        public Watch(TestApp game, Vehicle vehicle)
+        {
+            _last = View.Position - vehicle.Middle;
+            game.Stepped += (_, _) =>
+            {
+                Vector3 eye = View.Position, offset = eye - vehicle.Middle;
+                Leap = MathF.Max(Leap, Vector3.Distance(offset, _last));
+                _last = offset;
+                if (Physics.CheckCapsule(eye, eye, Camera.Main!.NearReach, Layer.Default)
+                    || Physics.ClearOfShells(eye, Camera.Main.NearReach, vehicle.Transform) != eye
+                    || Physics.Linecast(eye, vehicle.Middle, out _, Layer.Default, vehicle.Transform))
+                    Hidden++;
+            };
+        }
+
+        public float Leap { get; private set; }
+
+        public int Hidden { get; private set; }
     }
 }
