@@ -137,6 +137,7 @@ internal sealed partial class OpenWorldScene
             BikeFuelImage = bikes.Screen.Fuel,
             BikeFuelFillPanel = bikes.Screen.FuelPanel,
             BikeRepairPanel = bikes.Screen.RepairPanel,
+            WaterLevel = Layout.WaterLevel,
         });
     }
 

@@ -43,6 +43,25 @@ public sealed class MainMenuTests
         Assert.Equal("Ada Lovelace Ada", Settings.GetString(SettingKeys.PlayerName));
     }
 
+    [Theory]
+    [InlineData("Ada\nLovelace", "Ada Lovelace")]
+    [InlineData("\r\nAda\r\n\r\nLovelace\n", "Ada Lovelace")]
+    [InlineData("Ada\tLovelace\u2028Byron King", "Ada Lovelace Byr")]
+    [InlineData("Ada Lovelace Ad\n\U0001F600", "Ada Lovelace Ad")]
+    public void A_name_left_with_line_breaks_in_the_settings_is_shown_on_one_line_and_kept_until_saved_again(
+        string edited, string shown)
+    {
+        using TestApp game = Menus.Open();
+        Settings.SetString(SettingKeys.PlayerName, edited);
+        game.Restart("MainMenu").WaitForAds();
+        MainMenu menu = MainMenu.instance!;
+        Assert.Equal((shown, shown), (menu.ProfileName.Text, menu.UserName.Text));
+        Assert.Equal(edited, Settings.GetString(SettingKeys.PlayerName));
+
+        game.Tap("Profile").Tap("Save").CloseAd();
+        Assert.Equal(shown, Settings.GetString(SettingKeys.PlayerName));
+    }
+
     [Fact]
     public void Esc_pressed_while_the_menu_loads_and_held_on_does_not_ask_to_exit()
     {

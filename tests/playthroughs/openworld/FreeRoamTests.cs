@@ -180,6 +180,27 @@ public sealed class FreeRoamTests
         }
     }
 
+    /// <summary>Wading off the beach, clear of the pier, 1.3 m deep.</summary>
+    [Theory]
+    [InlineData("Dunehopper", 180f)]
+    [InlineData("Pipkin", 90f)]
+    [InlineData("Sandflea", 0f)]
+    public void A_vehicle_summoned_by_a_player_who_wades_lands_on_the_sand_nearby(string make, float yaw)
+    {
+        using TestApp game = Roamer.Start();
+        Vector3 wading = CityMap.Beach + new Vector3(-25f, -3.3f, -45.35f);
+        World.Bnda.Transform.SetPositionAndRotation(wading, Quaternion.FromYaw(yaw));
+        game.Run(1f);
+        Assert.InRange(Roamer.Position.Y, -3.5f, -3.1f);
+
+        game.Summon(make).Run(1f);
+        Vehicle vehicle = World.Driven!;
+        Assert.True(vehicle.Wheels.All(wheel => wheel.IsGrounded), $"{make} is not standing at {Roamer.Position}.");
+        Assert.True(vehicle.Transform.Up.Y > 0.95f);
+        Assert.True(Roamer.Position.Y > City.Layout.WaterLevel + 0.2f, $"{make} is in the water at {Roamer.Position}.");
+        Assert.True(Roamer.DistanceTo(wading) < 11f);
+    }
+
     /// <summary>A bike left on the roof of the car parked by the start, which is then driven from under it.</summary>
     [Theory]
     [InlineData(20f)]

@@ -56,6 +56,27 @@ public sealed class InterruptionTests
         Assert.InRange(LevelTimer.Current.TimeRemaining, left - 1.1f, left - 0.9f);
     }
 
+    [Fact]
+    public void The_pause_for_a_player_in_another_window_is_silent_but_one_they_press_clicks()
+    {
+        using TestApp game = Start(Missions.City).Run(1f);
+        Application.SetFocused(false);
+        bool clicked = false;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            game.Step();
+            clicked |= IsClicking();
+        }
+
+        Assert.Equal((0f, false), (Time.Scale, clicked));
+
+        Application.SetFocused(true);
+        game.Tap("Resume").Run(0.5f);
+        Assert.False(IsClicking());
+        game.Press(Key.Escape);
+        Assert.True(IsClicking() && game.Shows("PAUSED"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -257,4 +278,7 @@ public sealed class InterruptionTests
         game.Device.Reachability = NetworkReachability.ViaLocalNetwork;
         game.Run(1.1f).ShouldBeRoaming();
     }
+
+    // Every button plays its click on the one source, and the sound outlasts the frame it starts in.
+    private static bool IsClicking() => SceneObject.Find("Clicks")?.Get<SoundSource>()?.IsPlaying == true;
 }

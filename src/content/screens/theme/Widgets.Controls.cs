@@ -30,7 +30,7 @@ public static partial class Widgets
     public static Button Clickable(this SceneObject target, Action? action, Key key = Key.None)
     {
         Button button = target.Add(new Button { Shortcuts = key == Key.None ? [] : [key] });
-        button.Clicked += SceneSounds.Click;
+        button.ClickedByPlayer += SceneSounds.Click;
         button.Clicked += action;
         target.KeyCap(key);
         return button;

@@ -1,3 +1,4 @@
+using System.Text;
 using KivoCity.Services;
 
 namespace KivoCity.Game;
@@ -38,14 +39,36 @@ public sealed partial class MainMenu : SceneSingleton<MainMenu>
     }
 
     /// <summary>
-    /// The name cut to what the field takes. One that a hand edit left longer would run across the menu, and one of a
-    /// great length, which the settings may hold, would have each frame lay it out whole. What is kept is the player's
-    /// until they save the profile again.
+    /// The name on one line and cut to what the field takes. One that a hand edit left longer would run across the
+    /// menu, and one of a great length, which the settings may hold, would have each frame lay it out whole. A line
+    /// break that such an edit left, or anything else that cannot be typed, shows as a space between the words rather
+    /// than put the name on two lines. What is kept is the player's until they save the profile again.
     /// </summary>
     private string AsTyped(string name)
     {
         int most = UserName.MaxLength;
-        return name.Length <= most ? name : name[..(char.IsHighSurrogate(name[most - 1]) ? most - 1 : most)];
+        StringBuilder line = new(most);
+        bool isApart = false;
+        foreach (char c in name)
+        {
+            if (char.IsControl(c) || c is '\u2028' or '\u2029')
+            {
+                isApart = line.Length > 0;
+                continue;
+            }
+
+            if (line.Length + (isApart ? 2 : 1) > most)
+                break;
+            if (isApart)
+                line.Append(' ');
+            line.Append(c);
+            isApart = false;
+        }
+
+        // A character of two halves that does not fit whole is left out whole.
+        if (line.Length == most && char.IsHighSurrogate(line[^1]))
+            line.Length--;
+        return line.ToString();
     }
 
     private static bool HasProfile => Settings.GetInt(SettingKeys.SaveProfile) != 0;

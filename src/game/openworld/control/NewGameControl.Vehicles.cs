@@ -18,6 +18,9 @@ public sealed partial class NewGameControl
     public required SceneObject CarCamera, CarRealCam, CarCanvas, CarEnterButton, CarExitButton;
     public required SceneObject BikeCam, BikeCanvas, BikeEnterButton, BikeExitButton, BikeRestButton;
 
+    /// <summary>The surface of the sea, below which a summoned ride is not put down.</summary>
+    public float WaterLevel = float.NegativeInfinity;
+
     /// <summary>The vehicle index last chosen on the phone.</summary>
     public int S;
 
@@ -154,7 +157,7 @@ public sealed partial class NewGameControl
     {
         fleet.Selected = S;
         Vehicle vehicle = fleet.Drivable[fleet.Selected].Require<Vehicle>();
-        (Vector3 place, float yaw) = Clearance.Near(Bnda.Transform, vehicle, SummonHeight);
+        (Vector3 place, float yaw) = Clearance.Near(Bnda.Transform, vehicle, SummonHeight, WaterLevel);
         vehicle.Transform.SetPositionAndRotation(place + Vector3.Up * SummonHeight, Quaternion.FromYaw(yaw));
         Board(fleet);
         fleet.Refuel();

@@ -58,18 +58,26 @@ internal static class Clearance
 
     /// <summary>
     /// The place nearest to a character on which a vehicle can be dropped from a height, turned from their way no
-    /// more than it must be. Where they stand, if there is room there or nowhere.
+    /// more than it must be, on a floor with every wheel above the water: one that they wade over would leave the
+    /// vehicle sunk. Where they stand, if there is room there or nowhere.
     /// </summary>
-    public static (Vector3 Place, float Yaw) Near(Transform character, Vehicle vehicle, float height)
+    public static (Vector3 Place, float Yaw) Near(Transform character, Vehicle vehicle, float height, float waterLevel)
     {
         (Vector3 origin, float facing) = (character.Position, character.Rotation.Yaw);
+
+        // From one who wades, the floors are looked for from the surface: the shore rises from the sea bed by more
+        // than a look down from their own height would reach.
+        Vector3 surface = origin with { Y = MathF.Max(origin.Y, waterLevel) };
         for (float ring = 0f; ring <= FarthestRing; ring += RingStep)
         {
             for (float bearing = 0f; bearing < 360f; bearing += ring == 0f ? 360f : BearingStep)
             {
-                Vector3 place = origin + Quaternion.FromYaw(facing + bearing) * Vector3.Forward * ring;
-                if (FloorInSight(place, origin + Vector3.Up * Head, character) is not { } floor)
+                Vector3 place = surface + Quaternion.FromYaw(facing + bearing) * Vector3.Forward * ring;
+                if (FloorInSight(place, origin + Vector3.Up * Head, character) is not { } floor
+                    || floor.Y < waterLevel + Kerb)
+                {
                     continue;
+                }
 
                 foreach (float turn in s_turns)
                 {
