@@ -78,6 +78,32 @@ public sealed class PictureTests
         AssertNear(s_blue, picture.ColorAt(Screen.Size * new Vector2(0.25f, 0.75f)));
     }
 
+    [WindowFact]
+    public void What_is_shown_again_after_a_scene_load_is_not_sent_to_the_card_again()
+    {
+        Texture picture = Texture.Generate(256, 256, uv => new Color(uv.X, uv.Y, 0f));
+        Mesh block = MeshBuilder.Make(mesh => mesh.Block(Vector3.Zero, Vector3.One, Palette.Cream));
+        void Show()
+        {
+            new SceneObject("Camera").Add(new Camera { Background = Color.Black });
+            new SceneObject("Block").At(new Vector3(0f, -0.5f, 4f))
+                .Add(new MeshRenderer { Mesh = block, Material = new Material { MainTexture = picture } });
+            Widgets.NewCanvas("Screen").Icon(picture, Spot.Fill());
+        }
+
+        using var app = new TestApp([new SceneDefinition("Here", Show), new SceneDefinition("There", Show)]);
+        using var window = new GameWindow(640, 360, waitsForDisplay: false);
+        foreach (string scene in (string[])["Here", "There", "Here"])
+        {
+            SceneLoader.Load(scene);
+            app.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            window.Draw();
+            if (scene != "Here" || SceneLoader.LoadCount > 1)
+                Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 64 << 10);
+        }
+    }
+
     private static MeshRenderer Solid(Action<MeshBuilder> describe) =>
         new SceneObject("Solid").Add(new MeshRenderer { Mesh = MeshBuilder.Make(describe) });
 
