@@ -104,6 +104,19 @@ public sealed class PictureTests
         }
     }
 
+    [WindowFact]
+    public void A_camera_target_is_made_without_leaving_its_size_in_garbage()
+    {
+        using var set = new Set();
+        new SceneObject("Feed").Add(new Camera { Target = Texture.ForCamera(512, 512), Background = s_blue });
+        set.Shoot().Dispose();
+        new SceneObject("Second feed").Add(new Camera { Target = Texture.ForCamera(512, 512) });
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        set.Window.Draw();
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 64 << 10);
+    }
+
     private static MeshRenderer Solid(Action<MeshBuilder> describe) =>
         new SceneObject("Solid").Add(new MeshRenderer { Mesh = MeshBuilder.Make(describe) });
 
