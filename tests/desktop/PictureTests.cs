@@ -79,7 +79,7 @@ public sealed class PictureTests
     }
 
     [WindowFact]
-    public void What_is_shown_again_after_a_scene_load_is_not_sent_to_the_card_again()
+    public void What_is_shown_again_after_a_scene_load_is_sent_to_the_card_again_only_after_a_few_scenes_without_it()
     {
         Texture picture = Texture.Generate(256, 256, uv => new Color(uv.X, uv.Y, 0f));
         Mesh block = MeshBuilder.Make(mesh => mesh.Block(Vector3.Zero, Vector3.One, Palette.Cream));
@@ -91,16 +91,27 @@ public sealed class PictureTests
             Widgets.NewCanvas("Screen").Icon(picture, Spot.Fill());
         }
 
-        using var app = new TestApp([new SceneDefinition("Here", Show), new SceneDefinition("There", Show)]);
+        using var app = new TestApp(
+        [
+            new SceneDefinition("Here", Show),
+            new SceneDefinition("There", Show),
+            new SceneDefinition("Away", () => { }),
+        ]);
         using var window = new GameWindow(640, 360, waitsForDisplay: false);
-        foreach (string scene in (string[])["Here", "There", "Here"])
+        (string Scene, bool IsSent)[] visits =
+        [
+            ("Here", true), ("There", false), ("Away", false), ("Away", false), ("Here", false),
+            ("Away", false), ("Away", false), ("Away", false), ("Here", true),
+        ];
+        foreach ((string scene, bool isSent) in visits)
         {
             SceneLoader.Load(scene);
             app.Step();
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             window.Draw();
-            if (scene != "Here" || SceneLoader.LoadCount > 1)
-                Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 64 << 10);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            if (SceneLoader.LoadCount > 1)
+                Assert.True(isSent == allocated > 256 << 10, $"{allocated} bytes at load {SceneLoader.LoadCount}");
         }
     }
 
