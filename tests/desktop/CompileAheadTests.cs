@@ -43,13 +43,16 @@ public sealed class CompileAheadTests : IDisposable
     }
 
     [Fact]
-    public void No_method_of_the_game_calls_the_librarys_vector_interpolation_which_the_images_cannot_hold()
+    public void No_method_of_the_game_calls_the_librarys_vector_methods_which_the_images_cannot_hold()
     {
         const byte Call = 0x28;
         const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
             | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        MethodInfo lerp =
-            typeof(Vector3).GetMethod(nameof(Vector3.Lerp), [typeof(Vector3), typeof(Vector3), typeof(float)])!;
+        MethodInfo[] unheld =
+        [
+            typeof(Vector3).GetMethod(nameof(Vector3.Lerp), [typeof(Vector3), typeof(Vector3), typeof(float)])!,
+            typeof(Vector).GetMethod(nameof(Vector.WithElement), [typeof(Vector3), typeof(int), typeof(float)])!,
+        ];
         string[] game = ["KivoCity", .. ((string[])["Engine", "Kits", "Game", "Motion", "Content", "Services"])
             .Select(part => $"KivoCity.{part}")];
 
@@ -64,7 +67,8 @@ public sealed class CompileAheadTests : IDisposable
                     byte[] il = method.GetMethodBody()?.GetILAsByteArray() ?? [];
                     for (int at = 0; at + 4 < il.Length; at++)
                     {
-                        if (il[at] == Call && Calls(method, BitConverter.ToInt32(il, at + 1), lerp))
+                        int token = BitConverter.ToInt32(il, at + 1);
+                        if (il[at] == Call && Array.Exists(unheld, callee => Calls(method, token, callee)))
                             callers.Add($"{type.FullName}.{method.Name}");
                     }
                 }

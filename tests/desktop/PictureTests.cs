@@ -78,6 +78,56 @@ public sealed class PictureTests
         AssertNear(s_blue, picture.ColorAt(Screen.Size * new Vector2(0.25f, 0.75f)));
     }
 
+    [WindowFact]
+    public void What_is_shown_again_after_a_scene_load_is_sent_to_the_card_again_only_after_a_few_scenes_without_it()
+    {
+        Texture picture = Texture.Generate(256, 256, uv => new Color(uv.X, uv.Y, 0f));
+        Mesh block = MeshBuilder.Make(mesh => mesh.Block(Vector3.Zero, Vector3.One, Palette.Cream));
+        void Show()
+        {
+            new SceneObject("Camera").Add(new Camera { Background = Color.Black });
+            new SceneObject("Block").At(new Vector3(0f, -0.5f, 4f))
+                .Add(new MeshRenderer { Mesh = block, Material = new Material { MainTexture = picture } });
+            Widgets.NewCanvas("Screen").Icon(picture, Spot.Fill());
+        }
+
+        using var app = new TestApp(
+        [
+            new SceneDefinition("Here", Show),
+            new SceneDefinition("There", Show),
+            new SceneDefinition("Away", () => { }),
+        ]);
+        using var window = new GameWindow(640, 360, waitsForDisplay: false);
+        (string Scene, bool IsSent)[] visits =
+        [
+            ("Here", true), ("There", false), ("Away", false), ("Away", false), ("Here", false),
+            ("Away", false), ("Away", false), ("Away", false), ("Here", true),
+        ];
+        foreach ((string scene, bool isSent) in visits)
+        {
+            SceneLoader.Load(scene);
+            app.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            window.Draw();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            if (SceneLoader.LoadCount > 1)
+                Assert.True(isSent == allocated > 256 << 10, $"{allocated} bytes at load {SceneLoader.LoadCount}");
+        }
+    }
+
+    [WindowFact]
+    public void A_camera_target_is_made_without_leaving_its_size_in_garbage()
+    {
+        using var set = new Set();
+        new SceneObject("Feed").Add(new Camera { Target = Texture.ForCamera(512, 512), Background = s_blue });
+        set.Shoot().Dispose();
+        new SceneObject("Second feed").Add(new Camera { Target = Texture.ForCamera(512, 512) });
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        set.Window.Draw();
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 64 << 10);
+    }
+
     private static MeshRenderer Solid(Action<MeshBuilder> describe) =>
         new SceneObject("Solid").Add(new MeshRenderer { Mesh = MeshBuilder.Make(describe) });
 

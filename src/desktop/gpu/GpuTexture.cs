@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace KivoCity.Desktop;
 
 /// <summary>Each kind of texture has a unit to itself, so the shared ones stay bound through a whole picture.</summary>
@@ -50,8 +52,17 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     public static GpuTexture Blank(int width, int height, PixelFormat format = Colors)
     {
-        fixed (uint* zeros = new uint[width * height])
+        // Not an array: a camera's target is megabytes that would be garbage as soon as the card has them, and the
+        // menu makes one for each of its cards whenever it opens.
+        void* zeros = NativeMemory.AllocZeroed((nuint)width * (nuint)height, sizeof(uint));
+        try
+        {
             return new GpuTexture(Rlgl.LoadTexture(zeros, width, height, format, 1));
+        }
+        finally
+        {
+            NativeMemory.Free(zeros);
+        }
     }
 
     public static GpuTexture ForShadows(int size)

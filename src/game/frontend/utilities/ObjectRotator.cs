@@ -45,7 +45,23 @@ public sealed class ObjectRotator : Component
         if (!IsRunning)
             return;
 
+        // Set by hand: the library's way to set one element is compiled only once it is first called, in the frame
+        // in which a spinning thing is first seen, or a pause first shown.
         float rotateDegree = RotarSpeed * (Time.Now - startTime) % 360f;
-        Transform.LocalRotation = Quaternion.Euler(OriginalRotate.WithElement((int)RotateAxis, rotateDegree));
+        Vector3 angles = OriginalRotate;
+        switch (RotateAxis)
+        {
+            case Axis.X:
+                angles.X = rotateDegree;
+                break;
+            case Axis.Y:
+                angles.Y = rotateDegree;
+                break;
+            default:
+                angles.Z = rotateDegree;
+                break;
+        }
+
+        Transform.LocalRotation = Quaternion.Euler(angles);
     }
 }
