@@ -142,7 +142,8 @@ internal static class Jumps
             Head = new(-6f, 0f, 0f),
             LeftLeg = new(new(-0.08f, 0.1f, 0.42f), -10f, -30f), RightLeg = new(new(0.12f, 0.1f, 0.85f), -48f, 6f),
 
-            // The trailing hand is swung back along the leaning body, so that it brushes the ground rather than goes in.
+            // The trailing hand is swung back along the leaning body, so that it brushes the ground rather than
+            // goes in.
             LeftArm = new(-114f, 32f, 24f),
             RightArm = new(38f, 34f, 62f, 20f),
         };
