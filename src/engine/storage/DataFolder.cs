@@ -327,7 +327,7 @@ public static partial class DataFolder
         {
             access = File.GetUnixFileMode(path) & Access;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (IsDiskFault(exception))
         {
             // Nothing there yet, or what is there is not the game's to read.
             return;
