@@ -143,7 +143,7 @@ public static class Input
         (PointerDelta, Pointer, IsPointerWithdrawn) = (pointer - Pointer, pointer, isWithdrawn);
         (TypedText, s_nextText, s_isHeldUp) = (s_isHeldUp ? "" : s_nextText, "", false);
         s_physical.Advance(held, unannounced);
-        s_consumed = new(s_consumed.Bits & s_physical.Held.Bits);
+        s_consumed = s_consumed.Intersect(s_physical.Held);
 
         UiInput.Dispatch();
         s_visible.Advance(IsCaptured ? default : s_physical.Held.Except(s_consumed), unannounced);

@@ -9,6 +9,8 @@ internal readonly record struct KeySet(ulong Bits)
     public KeySet Union(KeySet other) => new(Bits | other.Bits);
 
     public KeySet Except(KeySet other) => new(Bits & ~other.Bits);
+
+    public KeySet Intersect(KeySet other) => new(Bits & other.Bits);
 }
 
 /// <summary>What is held in this frame and what was held in the one before.</summary>

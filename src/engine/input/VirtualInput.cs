@@ -67,7 +67,7 @@ public static class VirtualInput
 
         // A key that was already down as a control took it up, as when the control comes back from under the pause
         // panel, is held but not pressed: its press was made before, and a jump made then is not made again.
-        KeySet takenUp = new(held.Except(s_keys.Held).Bits & Input.Physical.Held.Except(Input.Physical.Pressed).Bits);
+        KeySet takenUp = held.Except(s_keys.Held).Intersect(Input.Physical.Held.Except(Input.Physical.Pressed));
         s_keys.Advance(held, takenUp);
     }
 
