@@ -125,6 +125,19 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_tip_of_the_city_loading_screen_is_whole_before_the_city_opens_even_on_slow_frames()
+    {
+        using var game = new TestApp([.. GameScenes.All.Take(2), new SceneDefinition("KivoDemo-trosk", () => { })]);
+        GameScenes.Start("MainMenu");
+        game.WaitForAds().Tap("Save").Tap("Play").Tap("City");
+
+        // A machine that draws few frames a second while the next scene loads behind the cover.
+        game.FrameTime = 0.25f;
+        game.Run(1.5f);
+        Assert.True(game.Reads("Your phone brings a car or a bike to you."));
+    }
+
+    [Fact]
     public void The_back_key_at_the_main_buttons_asks_before_quitting()
     {
         using TestApp game = Menus.Open();
