@@ -137,6 +137,23 @@ public sealed class MainMenuTests
         Assert.True(game.Reads("Your phone brings a car or a bike to you."));
     }
 
+    [Theory]
+    [InlineData("Play")]
+    [InlineData("Store")]
+    [InlineData("Wheel")]
+    [InlineData("Daily")]
+    [InlineData("Characters")]
+    [InlineData("Settings")]
+    [InlineData("Help")]
+    public void Each_panel_grows_into_place_as_it_opens(string button)
+    {
+        using TestApp game = Menus.Open();
+        game.Tap(button).Step();
+        Assert.Contains(SceneObject.FindAll<PopIn>(), grows => grows.Transform.LocalScale.X < 0.95f);
+        game.Run(0.5f);
+        Assert.All(SceneObject.FindAll<PopIn>(), grows => Assert.Equal(1f, grows.Transform.LocalScale.X));
+    }
+
     [Fact]
     public void The_back_key_at_the_main_buttons_asks_before_quitting()
     {
