@@ -155,6 +155,14 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_help_gives_the_phone_to_the_player_on_foot_alone_as_the_city_does()
+    {
+        using TestApp game = Menus.Open();
+        game.Tap("Help");
+        Assert.True(game.Reads("Phone, on foot"));
+    }
+
+    [Fact]
     public void The_back_key_at_the_main_buttons_asks_before_quitting()
     {
         using TestApp game = Menus.Open();
