@@ -124,17 +124,23 @@ public sealed class MainMenuTests
         Assert.False(Menus.IsBannerUp("BottomLeft"));
     }
 
-    [Fact]
-    public void The_tip_of_the_city_loading_screen_is_whole_before_the_city_opens_even_on_slow_frames()
+    [Theory]
+    [InlineData("City", "KivoDemo-trosk", true)]
+    [InlineData("Dockyard", "DockYard", true)]
+    [InlineData("Rooftops", "NewRoofTop", false)]
+    public void The_tip_of_a_modes_loading_screen_is_whole_before_the_mode_opens_even_on_slow_frames(
+        string mode, string scene, bool hasPhone)
     {
-        using var game = new TestApp([.. GameScenes.All.Take(2), new SceneDefinition("KivoDemo-trosk", () => { })]);
+        using var game = new TestApp([.. GameScenes.All.Take(2), new SceneDefinition(scene, () => { })]);
         GameScenes.Start("MainMenu");
-        game.WaitForAds().Tap("Save").Tap("Play").Tap("City");
+        game.WaitForAds().Tap("Save").Tap("Play").Tap(mode);
 
         // A machine that draws few frames a second while the next scene loads behind the cover.
         game.FrameTime = 0.25f;
         game.Run(1.5f);
-        Assert.True(game.Reads("Your phone brings a car or a bike to you."));
+        Assert.Equal(hasPhone, game.Reads("Your phone brings a car or a bike to you."));
+        if (!hasPhone)
+            Assert.True(game.Reads("Numbered checkpoints keep your place along the roofs."));
     }
 
     [Theory]
