@@ -124,6 +124,50 @@ public sealed class MainMenuTests
         Assert.False(Menus.IsBannerUp("BottomLeft"));
     }
 
+    [Theory]
+    [InlineData("City", "KivoDemo-trosk", true)]
+    [InlineData("Dockyard", "DockYard", true)]
+    [InlineData("Rooftops", "NewRoofTop", false)]
+    public void The_tip_of_a_modes_loading_screen_is_whole_before_the_mode_opens_even_on_slow_frames(
+        string mode, string scene, bool hasPhone)
+    {
+        using var game = new TestApp([.. GameScenes.All.Take(2), new SceneDefinition(scene, () => { })]);
+        GameScenes.Start("MainMenu");
+        game.WaitForAds().Tap("Save").Tap("Play").Tap(mode);
+
+        // A machine that draws few frames a second while the next scene loads behind the cover.
+        game.FrameTime = 0.25f;
+        game.Run(1.5f);
+        Assert.Equal(hasPhone, game.Reads("Your phone brings a car or a bike to you."));
+        if (!hasPhone)
+            Assert.True(game.Reads("Numbered checkpoints keep your place along the roofs."));
+    }
+
+    [Theory]
+    [InlineData("Play")]
+    [InlineData("Store")]
+    [InlineData("Wheel")]
+    [InlineData("Daily")]
+    [InlineData("Characters")]
+    [InlineData("Settings")]
+    [InlineData("Help")]
+    public void Each_panel_grows_into_place_as_it_opens(string button)
+    {
+        using TestApp game = Menus.Open();
+        game.Tap(button).Step();
+        Assert.Contains(SceneObject.FindAll<PopIn>(), grows => grows.Transform.LocalScale.X < 0.95f);
+        game.Run(0.5f);
+        Assert.All(SceneObject.FindAll<PopIn>(), grows => Assert.Equal(1f, grows.Transform.LocalScale.X));
+    }
+
+    [Fact]
+    public void The_help_gives_the_phone_to_the_player_on_foot_alone_as_the_city_does()
+    {
+        using TestApp game = Menus.Open();
+        game.Tap("Help");
+        Assert.True(game.Reads("Phone, on foot"));
+    }
+
     [Fact]
     public void The_back_key_at_the_main_buttons_asks_before_quitting()
     {

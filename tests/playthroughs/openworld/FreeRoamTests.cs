@@ -133,6 +133,20 @@ public sealed class FreeRoamTests
     }
 
     [Fact]
+    public void Each_button_of_the_play_screen_and_of_the_phone_shows_its_key()
+    {
+        using TestApp game = Roamer.Start();
+        static void AssertKeysShown() => Assert.All(
+            Ui.ReachableControls().OfType<Button>().Where(button => button.Shortcuts.Length > 0),
+            button => Assert.True(button.Object.FindChild("Key") is not null, $"{button.Object.Name} hides its key"));
+
+        AssertKeysShown();
+        game.Press(Key.Tab).Run(0.3f);
+        Assert.True(game.CanTap("Gelato"));
+        AssertKeysShown();
+    }
+
+    [Fact]
     public void A_video_closed_early_summons_nothing_and_the_phone_holds_back_the_offer()
     {
         using TestApp game = Roamer.Start();

@@ -76,6 +76,7 @@ internal static class CharactersPage
     private static void Card(SceneObject root, CharacterSelection carousel)
     {
         SceneObject card = root.Panel("Card", Spot.Right(28f, -6f, 320f, 360f));
+        card.Add<PopIn>();
         foreach ((int index, Person person) in Cast.Playable.Index())
         {
             SceneObject about = card.Area("About", Spot.Fill());

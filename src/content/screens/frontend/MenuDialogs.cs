@@ -17,7 +17,9 @@ internal static class MenuDialogs
     private static readonly (string Keys, string Action)[] s_driving =
         [("W  S", "Drive, brake"), ("A  D", "Steer"), ("Space", "Handbrake"), ("G", "Reset vehicle"), ("E", "Get out")];
 
-    private static readonly (string Keys, string Action)[] s_anywhere = [("Tab", "Phone"), ("Esc", "Pause, back")];
+    // The phone's button belongs to the controls on foot, which the wheel's controls replace.
+    private static readonly (string Keys, string Action)[] s_anywhere =
+        [("Tab", "Phone, on foot"), ("Esc", "Pause, back")];
 
     public static void Profile(SceneObject canvas, MainMenu menu)
     {

@@ -16,6 +16,14 @@ internal static class ModesPage
             canvas.LoadingScreen("Loading", "Your phone brings a car or a bike to you.");
         menu.LoadingWithoutAd.Add(new FakeLoading { loadingBar = bar, Panel = page, Chr = hero });
 
+        // The roofs load behind the same cover, but have no phone to speak of.
+        TypewriterEffect tip = menu.LoadingWithoutAd.Require<TypewriterEffect>();
+        void OpenRooftops()
+        {
+            tip.missionObjectives = ["Numbered checkpoints keep your place along the roofs."];
+            menu.FreeMoDEpLAY();
+        }
+
         (SceneObject levelsCover, Image levelsBar) =
             canvas.LoadingScreen("Loading levels", "Coins trace the way across.");
         levelsCover.Add(new Loading { loadingBar = levelsBar });
@@ -29,7 +37,7 @@ internal static class ModesPage
         [
             ("City", "Roam the streets, drive and race", Icons.Car, Postcards.City(), menu.PlayBtn),
             ("Dockyard", "Missions on wheels among the cranes", Icons.Bike, Postcards.Dockyard(), menu.oPENnEWmODE),
-            ("Rooftops", "Leap from roof\nto roof", Icons.Jump, Postcards.Rooftops(), menu.FreeMoDEpLAY),
+            ("Rooftops", "Leap from roof\nto roof", Icons.Jump, Postcards.Rooftops(), OpenRooftops),
             ("Timer", "Reach the finish before time is up", Icons.Clock, Postcards.Timer(), menu.TimerMode),
             ("Levels", "Win stars, one course at a time", Icons.Star, Postcards.Levels(), OpenLevels),
         ];

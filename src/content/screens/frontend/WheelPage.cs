@@ -40,6 +40,7 @@ internal static class WheelPage
     private static void Controls(SceneObject page, FortuneWheel wheel)
     {
         SceneObject panel = page.Panel("Controls", Spot.Center(340f, -16f, 360f, 400f));
+        panel.Add<PopIn>();
         SceneObject preview = panel.Box("Preview", Spot.Top(0f, 22f, 316f, 200f), Theme.Well, 18f).Object;
         wheel.Selectedimage = preview.Icon(MenuIcons.Gift, Spot.Top(0f, 14f, 124f, 124f));
         wheel.selectedText = preview.Text("", Spot.Bottom(0f, 10f, 280f, 50f), 38f, Theme.Accent);

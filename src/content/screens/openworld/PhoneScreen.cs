@@ -33,7 +33,8 @@ internal static class PhoneScreen
         screen.Box("Earpiece", Spot.Top(0f, 8f, 84f, 10f), Theme.Ink, Widgets.Round);
         screen.Text("KIVO RIDES", Spot.TopLeft(16f, 28f, 250f, 34f), 28f, Theme.Accent, Anchor.Left);
         screen.Paragraph("Watch a video, get a ride", Spot.TopLeft(16f, 62f, 270f, 22f), 16f).Alignment = Anchor.Left;
-        screen.IconButton("Close", Icons.Close, Spot.TopRight(12f, 26f, 52f, 52f), () => Game.CloseMbl(), Tone.Danger)
+        screen.IconButton(
+            "Close", Icons.Close, Spot.TopRight(12f, 26f, 52f, 52f), () => Game.CloseMbl(), Tone.Danger, Key.Escape)
             .Shortcuts = [Key.Escape, Key.Tab];
 
         ContentChecks.Room("the phone", Columns * Rows, [.. VehicleCatalogue.All.Select(vehicle => vehicle.Name)]);
