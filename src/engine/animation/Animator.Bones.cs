@@ -21,6 +21,20 @@ public sealed partial class Animator : ISkin
         }
     }
 
+    /// <summary>
+    /// Whether a leg near full stretch straightens gradually, and so comes up to a few millimetres short of where its
+    /// clip puts the foot. A rig that measures the clips' feet turns it off.
+    /// </summary>
+    public bool EasesReach
+    {
+        get;
+        set
+        {
+            field = value;
+            _areBonesStale = _isSkinStale = true;
+        }
+    } = true;
+
     public ReadOnlySpan<Matrix4x4> GetSkinMatrices()
     {
         if (!_isSkinStale)
@@ -78,7 +92,7 @@ public sealed partial class Animator : ISkin
     private void PlaceBones(Avatar avatar)
     {
         _areBonesStale = false;
-        Pose pose = _posture.FitTo(avatar);
+        Pose pose = _posture.FitTo(avatar, EasesReach);
         _bones[0] = new Placement(pose.HipsPosition, pose[HumanBone.Hips]);
         for (int i = 1; i < _bones.Length; i++)
             _bones[i] = _bones[Humanoid.ParentIndex(i)].Then(new Placement(avatar.Offsets[i], pose.Rotations[i]));

@@ -28,7 +28,8 @@ internal struct Posture
         _rightFoot = pose.Locate(HumanBone.RightFoot, avatar).Position - avatar.BindPosition(HumanBone.RightFoot),
     };
 
-    public readonly Pose FitTo(Avatar avatar)
+    /// <param name="easesReach">See <see cref="LegIK.Reach"/>.</param>
+    public readonly Pose FitTo(Avatar avatar, bool easesReach = true)
     {
         var pose = new Pose
         {
@@ -37,8 +38,10 @@ internal struct Posture
         };
         if (FootIK > 0f)
         {
-            LegIK.Left.Reach(ref pose, avatar, avatar.BindPosition(HumanBone.LeftFoot) + _leftFoot, FootIK);
-            LegIK.Right.Reach(ref pose, avatar, avatar.BindPosition(HumanBone.RightFoot) + _rightFoot, FootIK);
+            Vector3 left = avatar.BindPosition(HumanBone.LeftFoot) + _leftFoot;
+            Vector3 right = avatar.BindPosition(HumanBone.RightFoot) + _rightFoot;
+            LegIK.Left.Reach(ref pose, avatar, left, FootIK, easesReach);
+            LegIK.Right.Reach(ref pose, avatar, right, FootIK, easesReach);
         }
 
         return pose;

@@ -5,6 +5,9 @@ namespace KivoCity.Engine.Tests;
 
 public sealed class AnimationGraphTests : IDisposable
 {
+    /// <summary>The pitch of the stick figure's shin that straightens its bent leg.</summary>
+    private const float StraightKnee = -36.87f;
+
     private readonly TestApp _app = new();
     private readonly AnimationGraph _graph = new("Test");
     private readonly Animator _animator = Spawn().Require<Animator>();
@@ -111,6 +114,38 @@ public sealed class AnimationGraphTests : IDisposable
         _animator.GetBonePosition(LeftFoot).ShouldBeNear(new Vector3(-0.1f, height, 0f));
         Assert.Equal(0f, Pitch(LeftFoot), 0.01f);
         Assert.True(_animator.GetBonePosition(LeftLowerLeg).Z > 0.14f, "The knee bends forwards.");
+    }
+
+    [Fact]
+    public void A_leg_drawn_in_from_full_stretch_bends_its_knee_gradually()
+    {
+        // Blended from a straight leg to one bent at the knee, the foot's place moves steadily. Near full stretch the
+        // knee answers it as a square root does: it would snap out to much of its bend in the first step.
+        AnimationNode mixer = Mix(footIK: true, Bend(_ => StraightKnee, LeftLowerLeg), Bend(_ => 0f, LeftLowerLeg));
+        List<(Vector3 Knee, Vector3 Foot)> places = [];
+        for (int step = 0; step <= 20; step++)
+        {
+            mixer.SetInputWeight(0, 1f - step / 20f);
+            mixer.SetInputWeight(1, step / 20f);
+            _graph.Evaluate(0f);
+            places.Add((_animator.GetBonePosition(LeftLowerLeg), _animator.GetBonePosition(LeftFoot)));
+        }
+
+        float footStep = Vector3.Distance(places[0].Foot, places[^1].Foot) / 20f;
+        float kneeStep = places.Zip(places.Skip(1), (one, next) => Vector3.Distance(one.Knee, next.Knee)).Max();
+        Assert.InRange(kneeStep, 0f, footStep);
+    }
+
+    [Fact]
+    public void A_rig_that_does_not_ease_reach_holds_a_straight_leg_where_its_clip_puts_the_foot()
+    {
+        Mix(footIK: true, Bend(_ => StraightKnee, LeftLowerLeg));
+        _graph.Evaluate(0f);
+        Vector3 eased = _animator.GetBonePosition(LeftFoot);
+
+        _animator.EasesReach = false;
+        _animator.GetBonePosition(LeftFoot).ShouldBeNear(new Vector3(-0.1f, 0.1f, 0.3f));
+        Assert.InRange(Vector3.Distance(eased, _animator.GetBonePosition(LeftFoot)), 0.001f, 0.005f);
     }
 
     [Fact]

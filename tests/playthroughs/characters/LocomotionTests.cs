@@ -76,6 +76,25 @@ public sealed class LocomotionTests
     }
 
     [Fact]
+    public void A_sprint_that_stops_on_a_straight_leg_bends_its_knee_without_a_snap()
+    {
+        // At a high frame rate each frame's step of the knee is nearly that of the frames either side of it.
+        using LocomotionTrial trial = new LocomotionTrial(144f).Hold(Key.LeftShift).Steer(0f).Run(2.5f).LetGo();
+        List<Vector3> knees = [];
+        trial.Stepped += () => knees.Add(trial.Player.Animator.GetBone(HumanBone.LeftLowerLeg).Position);
+        trial.Run(1.5f);
+
+        float snap = 0f;
+        for (int i = 2; i < knees.Count - 1; i++)
+        {
+            Vector3 step = knees[i] - knees[i - 1];
+            snap = MathF.Max(snap, Vector3.Distance(step, (knees[i - 1] - knees[i - 2] + knees[i + 1] - knees[i]) / 2f));
+        }
+
+        Assert.InRange(snap, 0f, 0.03f);
+    }
+
+    [Fact]
     public void Strafing_keeps_facing_the_cameras_way_in_all_eight_directions()
     {
         using LocomotionTrial trial = new LocomotionTrial().Hold(Key.MouseRight);

@@ -22,6 +22,9 @@ internal sealed class SamplingRig : IDisposable
         m_target.Name = "Sampling Target";
         m_animator = m_target.GetInChildren<Animator>(includeInactive: true) ?? m_target.Add<Animator>();
         m_animator.ApplyRootMotion = true;
+
+        // The database holds the feet where the clips put them, to the millimetre.
+        m_animator.EasesReach = false;
         m_animationMixer = SetupPlayableGraph();
     }
 
