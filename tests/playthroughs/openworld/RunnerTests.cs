@@ -51,6 +51,29 @@ public sealed class RunnerTests
         Assert.All(Runners, runner => Assert.Equal(runner.originalSpeed, runner.agent.Velocity.Length(), 0.3f));
     }
 
+    [Theory]
+    [InlineData(Missions.City, 0)]
+    [InlineData(Missions.City, 1)]
+    [InlineData(Missions.City, 2)]
+    [InlineData(Missions.City, 3)]
+    [InlineData(Missions.City, 4)]
+    [InlineData(Missions.Dockyard, 0)]
+    [InlineData(Missions.Dockyard, 1)]
+    [InlineData(Missions.Dockyard, 2)]
+    [InlineData(Missions.Dockyard, 3)]
+    [InlineData(Missions.Dockyard, 4)]
+    public void At_twenty_frames_a_second_every_runner_of_every_race_gets_to_the_finish(string scene, int mission)
+    {
+        using TestApp game = Start(scene, mission);
+        game.FrameTime = 1f / 20f;
+        game.HurryOffer().AcceptOffer();
+
+        // A runner that ran past a bend would turn back for it, and the next to come along would bump into it: both
+        // would dance there for the rest of the race.
+        game.RunUntil(() => Runners.TrueForAll(runner => runner.IsDancingAI), seconds: 70f);
+        Assert.All(Runners, runner => runner.Transform.Position.ShouldBeNear(Racer.Course.Finish.Position, 4f));
+    }
+
     [Fact]
     public void The_runners_line_up_as_the_loading_screen_lifts_on_code_that_was_compiled_before()
     {
