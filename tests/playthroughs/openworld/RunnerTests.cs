@@ -91,6 +91,34 @@ public sealed class RunnerTests
         Assert.All(Runners, runner => Assert.InRange(Roamer.DistanceTo(runner.Transform.Position), 1f, 2.6f));
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    public void Runners_tags_stay_over_their_heads_as_the_view_follows_the_player_off_the_line(int framesPerSecond)
+    {
+        using TestApp game = Start(Missions.City);
+        game.FrameTime = 1f / framesPerSecond;
+        game.HurryOffer().AcceptOffer();
+        int checks = 0;
+        game.Stepped += (_, _) =>
+        {
+            foreach (AICharacterManager runner in Runners)
+            {
+                if (!runner.HudElement.Indicator.OnScreen.IsRunning)
+                    continue;
+
+                Vector3 head = runner.Transform.Position + Vector3.Up * runner.HudElement.Height;
+                Vector2 seen = (Camera.Main!.WorldToScreen(head).AsVector2() - Screen.Size / 2f) / Canvas.Scale;
+                Vector2 shown = runner.HudElement.Indicator.OnScreen.Position;
+                Assert.True(Vector2.Distance(seen, shown) < 1f, $"{runner.Object.Name}'s tag: {shown}, head: {seen}");
+                checks++;
+            }
+        };
+
+        game.Race(stopBefore: step => step.IsBeacon);
+        Assert.True(checks > 20 * framesPerSecond / 10, $"Only {checks} tags were seen.");
+    }
+
     [Fact]
     public void Runners_that_touch_stop_and_dance()
     {
