@@ -19,7 +19,7 @@ internal sealed partial class OpenWorldScene
     private static readonly Dictionary<object, Scenery> s_props = [];
 
     /// <summary>Only one beacon shows at a time, so all share one marker. It lies over the runners'.</summary>
-    private MarkerIndicator BeaconMarker => field ??= Markers.ForBeacon(_markers.Object);
+    private MarkerIndicator BeaconMarker => field ??= Markers.ForBeacon(_markerCanvas);
 
     private LaidCourse LayCourse(SceneObject host, RaceCourse course, bool isForVehicles)
     {

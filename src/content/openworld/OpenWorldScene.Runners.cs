@@ -67,7 +67,7 @@ internal sealed partial class OpenWorldScene
             Names = [.. s_runnerTitles.Select(title => string.Format(title, person.Name))],
             HudElement = runner.Add(new MarkerElement
             {
-                Indicator = Markers.ForRunner(_markers.Object, person.Accent),
+                Indicator = Markers.ForRunner(_markerCanvas, person.Accent),
                 Height = 2.05f,
                 Range = RunnerMarkerRange,
             }),

@@ -14,7 +14,10 @@ internal sealed partial class OpenWorldScene
     private readonly PlayScreen _playScreen;
     private readonly FootScreen _footScreen = new();
     private readonly MissionScreen _missionScreen = new();
-    private readonly MarkerSystem _markers = Widgets.NewCanvas("Markers", SortOrders.Markers).Add<MarkerSystem>();
+    private readonly SceneObject _markerCanvas = Widgets.NewCanvas("Markers", SortOrders.Markers);
+
+    /// <summary>Made in <see cref="AddControl"/>, once the cameras are.</summary>
+    private MarkerSystem _markers = null!;
     private readonly List<Camera> _cameras = [];
 
     // What a mission hides.
@@ -85,6 +88,10 @@ internal sealed partial class OpenWorldScene
         (PlayerCharacter player, SceneObject camera) = AddPlayer();
         ContentChecks.Tags(VehicleCatalogue.All);
         Garage cars = AddCars(), bikes = AddBikes();
+
+        // A frame's late hooks run in the order in which their components were made. Made after the cameras, the
+        // markers are placed where the view is once they have moved, rather than trailing each move by a frame.
+        _markers = _markerCanvas.Add<MarkerSystem>();
         SceneObject[] screens =
             [_playScreen.Canvas, _missionScreen.ReadOuts, _footScreen.Canvas, cars.Screen.Canvas, bikes.Screen.Canvas];
         foreach (SceneObject screen in screens)

@@ -19,6 +19,9 @@ public sealed partial class NavAgent
 
     private float _pathTime;
 
+    /// <summary>Where the last stride set out from.</summary>
+    private Vector3 _strideFrom;
+
     protected override void OnFrame()
     {
         CatchUp();
@@ -44,6 +47,7 @@ public sealed partial class NavAgent
             return;
 
         // Whatever of a stride leaves the mesh is lost, which slides the agent along the edge.
+        _strideFrom = Position;
         _place = mesh.Footing(Position + Velocity * seconds);
         float lag = (Transform.Position.Y - Position.Y) * (1f - Maths.Damping(ClimbRate, seconds));
         Transform.Position = Position + Vector3.Up * lag;
@@ -61,7 +65,7 @@ public sealed partial class NavAgent
     private void PassCorners(NavMesh mesh, NavPoint place)
     {
         while (_nextCorner < _corners.Count - 1 && !NextCorner.StartsLink
-            && (IsWithin(CornerReach) || mesh.IsClear(place, _corners[_nextCorner + 1].Point)))
+            && (HasStridden(CornerReach) || mesh.IsClear(place, _corners[_nextCorner + 1].Point)))
             _nextCorner++;
 
         if (Time.Now - _pathTime >= RetryInterval && !mesh.IsClear(place, NextCorner.Point))
@@ -75,6 +79,20 @@ public sealed partial class NavAgent
         float speed = toGo > 0f ? MathF.Max(MathF.Sqrt(Acceleration * toGo), LeastTurningSpeed) : 0f;
         Vector3 toCorner = (SteeringTarget - Position).Flat;
         return toCorner.Normalized * MathF.Min(MathF.Min(speed, Speed), RemainingDistance / seconds);
+    }
+
+    /// <summary>
+    /// Whether the last stride went within reach of the next corner. A stride at speed is longer than the reach, so
+    /// one that ends just past a corner from which the next cannot be seen would otherwise turn the agent back to it.
+    /// </summary>
+    private bool HasStridden(float reach)
+    {
+        Vector3 corner = NextCorner.Point.Position, stride = (Position - _strideFrom).Flat;
+        float along = stride == Vector3.Zero
+            ? 1f
+            : Maths.Clamp01(Vector3.Dot((corner - _strideFrom).Flat, stride) / stride.LengthSquared());
+        Vector3 offset = corner - (_strideFrom + (Position - _strideFrom) * along);
+        return offset.Flat.Length() <= reach && MathF.Abs(offset.Y) < SameStorey;
     }
 
     private bool IsWithin(float reach)

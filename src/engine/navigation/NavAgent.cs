@@ -100,7 +100,7 @@ public sealed partial class NavAgent : Component
 
         IsOnOffMeshLink = false;
         _place = _corners[_nextCorner + 1].Point;
-        _placedFor = Transform.Position = OffMeshLinkEnd;
+        _placedFor = _strideFrom = Transform.Position = OffMeshLinkEnd;
         _nextCorner += 2;
     }
 
@@ -123,6 +123,7 @@ public sealed partial class NavAgent : Component
         {
             bool hasJumped = Vector3.Distance(Transform.Position, _placedFor) > LongestStride;
             (_place, _placedFor) = (mesh.Footing(Transform.Position), Transform.Position);
+            _strideFrom = Position;
             _needsPath |= hasJumped;
         }
 

@@ -51,6 +51,29 @@ public sealed class RunnerTests
         Assert.All(Runners, runner => Assert.Equal(runner.originalSpeed, runner.agent.Velocity.Length(), 0.3f));
     }
 
+    [Theory]
+    [InlineData(Missions.City, 0)]
+    [InlineData(Missions.City, 1)]
+    [InlineData(Missions.City, 2)]
+    [InlineData(Missions.City, 3)]
+    [InlineData(Missions.City, 4)]
+    [InlineData(Missions.Dockyard, 0)]
+    [InlineData(Missions.Dockyard, 1)]
+    [InlineData(Missions.Dockyard, 2)]
+    [InlineData(Missions.Dockyard, 3)]
+    [InlineData(Missions.Dockyard, 4)]
+    public void At_twenty_frames_a_second_every_runner_of_every_race_gets_to_the_finish(string scene, int mission)
+    {
+        using TestApp game = Start(scene, mission);
+        game.FrameTime = 1f / 20f;
+        game.HurryOffer().AcceptOffer();
+
+        // A runner that ran past a bend would turn back for it, and the next to come along would bump into it: both
+        // would dance there for the rest of the race.
+        game.RunUntil(() => Runners.TrueForAll(runner => runner.IsDancingAI), seconds: 70f);
+        Assert.All(Runners, runner => runner.Transform.Position.ShouldBeNear(Racer.Course.Finish.Position, 4f));
+    }
+
     [Fact]
     public void The_runners_line_up_as_the_loading_screen_lifts_on_code_that_was_compiled_before()
     {
@@ -66,6 +89,34 @@ public sealed class RunnerTests
         List<string> queries = compiled.FindAll(method => method.StartsWith("System.Linq.", StringComparison.Ordinal));
         Assert.True(queries.Count == 0, $"Compiled as the loading screen lifted: {string.Join(", ", queries)}");
         Assert.All(Runners, runner => Assert.InRange(Roamer.DistanceTo(runner.Transform.Position), 1f, 2.6f));
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    public void Runners_tags_stay_over_their_heads_as_the_view_follows_the_player_off_the_line(int framesPerSecond)
+    {
+        using TestApp game = Start(Missions.City);
+        game.FrameTime = 1f / framesPerSecond;
+        game.HurryOffer().AcceptOffer();
+        int checks = 0;
+        game.Stepped += (_, _) =>
+        {
+            foreach (AICharacterManager runner in Runners)
+            {
+                if (!runner.HudElement.Indicator.OnScreen.IsRunning)
+                    continue;
+
+                Vector3 head = runner.Transform.Position + Vector3.Up * runner.HudElement.Height;
+                Vector2 seen = (Camera.Main!.WorldToScreen(head).AsVector2() - Screen.Size / 2f) / Canvas.Scale;
+                Vector2 shown = runner.HudElement.Indicator.OnScreen.Position;
+                Assert.True(Vector2.Distance(seen, shown) < 1f, $"{runner.Object.Name}'s tag: {shown}, head: {seen}");
+                checks++;
+            }
+        };
+
+        game.Race(stopBefore: step => step.IsBeacon);
+        Assert.True(checks > 20 * framesPerSecond / 10, $"Only {checks} tags were seen.");
     }
 
     [Fact]
