@@ -1,5 +1,6 @@
 using KivoCity.Content;
 using KivoCity.Game;
+using KivoCity.Kits;
 
 namespace KivoCity.Playthroughs.Tests;
 
@@ -26,6 +27,32 @@ public sealed class SoloCourseTests
 
         game.Restart("MainMenu");
         Assert.Equal((pay, 1), (Wallet.Cash, SaveData.Instance.Level));
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    public void The_beacons_marker_stays_on_the_beacon_as_the_view_follows_the_player_round_the_course(int fps)
+    {
+        using TestApp game = TestGame.Start("NewRoofTop").WaitForAds();
+        game.FrameTime = 1f / fps;
+        int checks = 0;
+        game.Stepped += (_, _) =>
+        {
+            foreach (MarkerElement beacon in SceneObject.FindAll<MarkerElement>())
+            {
+                if (beacon.Indicator?.OnScreen is not { IsRunning: true } shown)
+                    continue;
+
+                Vector3 top = beacon.Transform.Position + Vector3.Up * beacon.Height;
+                Vector2 seen = (Camera.Main!.WorldToScreen(top).AsVector2() - Screen.Size / 2f) / Canvas.Scale;
+                Assert.True(Vector2.Distance(seen, shown.Position) < 1f, $"Marker at {shown.Position}, beacon {seen}.");
+                checks++;
+            }
+        };
+
+        new CourseRunner(game, s_rooftops) { Hurries = false }.Run().CloseAd();
+        Assert.True(checks > 10 * fps, $"Only {checks} markers were seen.");
     }
 
     /// <summary>On a slow machine, gaps, shuttles and trampolines are crossed as at sixty frames a second.</summary>

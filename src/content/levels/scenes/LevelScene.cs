@@ -119,7 +119,7 @@ internal sealed partial class LevelScene
         camera.Orbit =
             holder.Add(new FreeLookCamera { LookArea = _hud.Look, Distance = 5.6f, Height = CourseFlight.AimHeight });
         camera.Lens = holder.Add(new Camera { FarClip = ViewDistance });
-        (_hud.Markers.PlayerCamera, _hud.Markers.PlayerTransform) = (camera.Lens, camera.Focus);
+        _hud.AddMarkers(camera.Lens, camera.Focus);
         return camera;
     }
 

@@ -12,15 +12,17 @@ internal sealed class LevelHud
 
     private const float TitleSeconds = 4f;
 
+    private readonly SceneObject _markerArea, _controls;
+
     public LevelHud(GameController game, RoofCourse course, string heading)
     {
         new SceneObject("Touch controls").Add<TouchControls>();
         Root = Widgets.NewCanvas("Level read-outs", SortOrders.Controls);
 
-        Markers = Root.Area("Markers", Spot.Fill()).Add(new MarkerSystem { OffscreenBorder = 0.3f });
-        ObjectiveMarker = Content.Markers.ForBeacon(Markers.Object);
+        _markerArea = Root.Area("Markers", Spot.Fill());
+        ObjectiveMarker = Content.Markers.ForBeacon(_markerArea);
 
-        SceneObject controls = Root.Area("Controls", Spot.Fill());
+        SceneObject controls = _controls = Root.Area("Controls", Spot.Fill());
         Controls = controls.Add(new CanvasGroup { Alpha = 0f, Interactable = false });
         Look = controls.DragArea();
         Joystick = controls.Joystick();
@@ -53,12 +55,9 @@ internal sealed class LevelHud
         (RespawnSlot, RespawnOffer) = AddRespawnOffer(course.Start.Position);
         AddTitle(course, heading);
         Root.Add(new ObjectiveChime { Game = game, Source = Root.Add(new SoundSource { Clip = Sounds.Checkpoint }) });
-        foreach (SceneObject layer in (SceneObject[])[Root, controls])
-            Markers.KeepClearOf.AddRange(Content.Markers.Panels(layer));
     }
 
     public SceneObject Root { get; }
-    public MarkerSystem Markers { get; }
     public MarkerIndicator ObjectiveMarker { get; }
     public CanvasGroup Controls { get; }
     public DragArea Look { get; }
@@ -77,6 +76,23 @@ internal sealed class LevelHud
     public SceneObject EnergyNotice { get; }
     public SceneObject RespawnSlot { get; }
     public SceneObject RespawnOffer { get; }
+
+    /// <summary>
+    /// Points out the beacons through the player's camera. A frame's late hooks run in the order in which their
+    /// components were made, so this is made after the camera: the markers are then placed where the view is once it
+    /// has moved, rather than trailing each move of it by a frame.
+    /// </summary>
+    public void AddMarkers(Camera lens, Transform player)
+    {
+        var markers = _markerArea.Add(new MarkerSystem
+        {
+            OffscreenBorder = 0.3f,
+            PlayerCamera = lens,
+            PlayerTransform = player,
+        });
+        foreach (SceneObject layer in (SceneObject[])[Root, _controls])
+            markers.KeepClearOf.AddRange(Content.Markers.Panels(layer));
+    }
 
     /// <summary>The level's name and tip, which fade away by themselves.</summary>
     public SceneObject Title { get; private set; } = null!;
