@@ -195,6 +195,11 @@ public class ChaseCamera : Component
         if (length <= pace)
             return wanted;
 
+        // While the world stands still, under the pause or a result, the camera has no pace to go at: it stays with
+        // its vehicle. Looking for a step aside from nothing would never end.
+        if (pace <= 0f)
+            return from;
+
         float nearest = MathF.Min(HidingReach, Vector3.Distance(wanted, vehicle.Middle));
         Vector3 to = from + gap * (pace / length);
         if (IsClearWay(to, nearest, vehicle))

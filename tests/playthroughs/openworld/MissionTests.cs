@@ -6,7 +6,7 @@ namespace KivoCity.Playthroughs.Tests;
 
 public sealed class MissionTests
 {
-    private const int SundownPier = 2, MarketRoofs = 1, LeapOfFaith = 4;
+    private const int SundownPier = 2, MarketRoofs = 1, OverTheHeaps = 2, LeapOfFaith = 4;
 
     private static int Lives => LifeHandler.Current.No_Of_Lifes;
 
@@ -244,6 +244,29 @@ public sealed class MissionTests
             game.KeyUp(Key.Space).KeyUp(Key.LeftShift);
             Assert.Equal(ledge.Position.Y, Roamer.Position.Y, tolerance: 0.1f);
         }
+    }
+
+    /// <summary>
+    /// At 20 frames a second the bike rolls on past the finish of the heaps and off the quay, where it sinks out of its
+    /// camera's sight under the quay's edge just as the result stops the world.
+    /// </summary>
+    [Fact]
+    public async Task A_bike_sunk_out_of_sight_as_the_result_stops_the_world_leaves_the_game_running()
+    {
+        using TestApp game = Start(Missions.Dockyard, OverTheHeaps, "Needlefish");
+        game.FrameTime = 1f / 20f;
+        World.Driven?.Fuel.Level = 100f;
+        int cash = Wallet.Cash;
+        game.HurryOffer().AcceptOffer().Race();
+
+        // A frame that never ends fails the test, rather than holding up the run.
+        Task result = Task.Run(() => game.RunUntil(() => game.CanTap("Continue")).Run(1f));
+        Assert.True(await Task.WhenAny(result, Task.Delay(TimeSpan.FromSeconds(30))) == result, "The game froze.");
+        await result;
+        Assert.True(World.Driven!.Transform.Position.Y < Content.Dockyard.Layout.WaterLevel);
+
+        game.ContinueFromResult();
+        Assert.True(Wallet.Cash >= cash + DockyardMissions.Set.Rewards[OverTheHeaps]);
     }
 
     [Theory]
