@@ -9,6 +9,9 @@ internal static class CourseScenery
     private const float WorksMargin = 2.5f;
     private const float FallReach = 150f;
 
+    /// <summary>From the middle of a pile of goods to the furthest reach of it, however it is turned.</summary>
+    private const float PileReach = 1.9f;
+
     extension(RoofCourse course)
     {
         public float StreetLevel => course.FallHeight - StreetDepth;
@@ -103,9 +106,19 @@ internal static class CourseScenery
             using (site.At(top))
             {
                 site.Parapet(new Vector3(plan.X, 0f, plan.Y), 0.7f, Palette.Orange);
+                List<Vector3> piles = [];
                 Vector3[] corners = Plan.Rectangle(plan - new Vector2(4.6f)).AtHeight(Vector3.Zero);
                 foreach (Vector3 corner in corners.Where(_ => site.Chance(0.6f)))
+                {
+                    // Under a single girder the corners crowd together, and beside a roof they reach into its tower.
+                    if (piles.Exists(pile => Vector3.Distance(pile, corner) < 2f * PileReach)
+                        || course.Decks.Any(deck => deck.Kind == DeckKind.Roof
+                            && deck.DistanceTo(top + corner) < PileReach))
+                        continue;
+
+                    piles.Add(corner);
                     site.Goods(corner);
+                }
             }
 
             decks.Clear();
