@@ -22,6 +22,12 @@ public sealed partial class ThirdPersonMover
     private const float LedgeReach = 0.65f;
 
     private const float LedgeClearance = 0.12f;
+
+    /// <summary>
+    /// A ledge has to stand at least this far above the feet. Ground level with them is where a landing ends, and a
+    /// character that came down onto it at a run would be thrown up again instead of landing.
+    /// </summary>
+    private const float LeastLedge = 0.02f;
     private const float ProbeRadius = 0.27f, ProbeLift = 0.5f, ProbeDepth = 0.45f;
 
     private float _rise, _graceLeft, _pressLeft;
@@ -82,7 +88,7 @@ public sealed partial class ThirdPersonMover
         Vector3 above = Transform.Position + ahead * (_capsule.Radius + LedgeClearance + travel)
             + Vector3.Up * LedgeReach;
         bool isLedge = Physics.Raycast(above, Vector3.Down, out RaycastHit top, LedgeReach, Layer.Default)
-            && top.Normal.Y > 0.95f
+            && top.Point.Y > Transform.Position.Y + LeastLedge && top.Normal.Y > 0.95f
             && !Physics.Raycast(above - ahead * _capsule.Radius, ahead, out _, _capsule.Radius, Layer.Default);
         if (isLedge)
             Lift(top.Point.Y - Transform.Position.Y + LedgeClearance);
