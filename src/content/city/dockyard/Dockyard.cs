@@ -65,7 +65,8 @@ public static partial class Dockyard
         site.ArrowBoard(new Vector3(-135f, 0f, edge - 2f), 0f);
         site.ArrowBoard(new Vector3(ApronSize.X / 2f - 4f, 0f, QuayRoad), 90f);
         site.ArrowBoard(new Vector3(4f - ApronSize.X / 2f, 0f, ShedRoad), 270f);
-        site.Gantry("PORT OF KIVO", new Vector3(-45f, 0f, 26f), 0f, new Vector2(15f, 2f), 8f, Palette.Navy);
+        // Far enough up the road that its legs stand clear of the corners that cars cut into it.
+        site.Gantry("PORT OF KIVO", new Vector3(-45f, 0f, 32f), 0f, new Vector2(15f, 2f), 8f, Palette.Navy);
     }
 
     private static void Warehouses(SceneryBuilder site)
