@@ -28,7 +28,8 @@ public static partial class Dockyard
             using SceneryBuilder.Scope placed = site.At(center);
             build(site);
             site.Stains(YardSize, Apron.Concrete.Darker(0.09f));
-            site.Floodlight(new Vector3(YardSize.X / 2f - 1.5f, 0f, YardSize.Y / 2f - 1.5f));
+            // Back from the corner, which cars cut on their way between a road and the next.
+            site.Floodlight(new Vector3(YardSize.X / 2f - 1.5f, 0f, YardSize.Y / 2f - 7f));
         }
 
         Quayside(site);
