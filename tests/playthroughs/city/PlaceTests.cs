@@ -78,6 +78,46 @@ public sealed class PlaceTests : IDisposable
         Walk(Vector3.Zero, DockMap.Jetties);
     }
 
+    [Fact]
+    public void No_post_stands_in_the_mouth_of_a_stack_lane_or_by_the_line_of_a_dockyard_race_on_wheels()
+    {
+        // About a car's width: a car that cuts a corner pins itself against a post it meets at full throttle.
+        const float Reach = 2f;
+        Build(nameof(Dockyard));
+        var posts = new List<string>();
+        foreach (RaceCourse course in DockyardMissions.Set.ForVehicles)
+        {
+            foreach ((Vector3 from, Vector3 to) in course.Line.Zip(course.Line.Skip(1)))
+            {
+                IEnumerable<Vector3> met = Along(from, to).Where(point => HasPost(point, point, 1.5f * Reach));
+                posts.AddRange(met.Take(1).Select(point => $"{course.Name} at {point}"));
+            }
+        }
+
+        // Three rows of three stacks, 16 m by 13 m, with the lanes between them.
+        Vector2 pitch = DockMap.YardSize / 3f, lane = pitch - new Vector2(16f, 13f), edge = DockMap.YardSize / 2f;
+        foreach (float side in (float[])[-1f, 1f])
+        {
+            foreach (float middle in (float[])[-1f, 1f])
+            {
+                float x = middle * pitch.X / 2f, z = middle * pitch.Y / 2f;
+                Mouth(new Vector3(x - lane.X / 2f, 0f, side * edge.Y), new Vector3(x + lane.X / 2f, 0f, side * edge.Y));
+                Mouth(new Vector3(side * edge.X, 0f, z - lane.Y / 2f), new Vector3(side * edge.X, 0f, z + lane.Y / 2f));
+            }
+        }
+
+        Assert.True(posts.Count == 0, string.Join("\n", posts));
+
+        void Mouth(Vector3 from, Vector3 to)
+        {
+            if (HasPost(DockMap.TallStacks + from, DockMap.TallStacks + to, Reach))
+                posts.Add($"The mouth of the lane of the tall stacks at {DockMap.TallStacks + (from + to) / 2f}");
+        }
+
+        static bool HasPost(Vector3 from, Vector3 to, float reach) =>
+            Physics.CheckCapsule(from + Vector3.Up * 1f, to + Vector3.Up * 1f, reach, Layer.Barrier);
+    }
+
     private PlaceLayout Build(string name)
     {
         Place place = Stage.Build(() => name == nameof(City) ? City.Build() : Dockyard.Build());

@@ -56,8 +56,13 @@ internal static class Apron
                 if (runsNorth == runsEast)
                     continue;
 
+                // The lamps face the ends of the yards' stacks and rows, clear of the lanes between them, where
+                // cars cut the corners into the yards. Beside the ramp yard they stand the other way about, out of
+                // the run of the cars that land its leap.
+                bool isByTheLeap = center.Z > 0f && center.X > RampYard.X;
+                float lampOffset = runsNorth ? (isByTheLeap ? 20f : -20f) : -5f;
                 using (site.At(center, runsNorth ? 0f : 90f))
-                    Lanes(site, MathF.Max(size.X, size.Y), lampOffset: runsNorth ? 9f : 19f);
+                    Lanes(site, MathF.Max(size.X, size.Y), lampOffset);
             }
         }
     }

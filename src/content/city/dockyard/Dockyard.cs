@@ -28,7 +28,8 @@ public static partial class Dockyard
             using SceneryBuilder.Scope placed = site.At(center);
             build(site);
             site.Stains(YardSize, Apron.Concrete.Darker(0.09f));
-            site.Floodlight(new Vector3(YardSize.X / 2f - 1.5f, 0f, YardSize.Y / 2f - 1.5f));
+            // Back from the corner, which cars cut on their way between a road and the next.
+            site.Floodlight(new Vector3(YardSize.X / 2f - 1.5f, 0f, YardSize.Y / 2f - 7f));
         }
 
         Quayside(site);
@@ -65,7 +66,8 @@ public static partial class Dockyard
         site.ArrowBoard(new Vector3(-135f, 0f, edge - 2f), 0f);
         site.ArrowBoard(new Vector3(ApronSize.X / 2f - 4f, 0f, QuayRoad), 90f);
         site.ArrowBoard(new Vector3(4f - ApronSize.X / 2f, 0f, ShedRoad), 270f);
-        site.Gantry("PORT OF KIVO", new Vector3(-45f, 0f, 26f), 0f, new Vector2(15f, 2f), 8f, Palette.Navy);
+        // Far enough up the road that its legs stand clear of the corners that cars cut into it.
+        site.Gantry("PORT OF KIVO", new Vector3(-45f, 0f, 32f), 0f, new Vector2(15f, 2f), 8f, Palette.Navy);
     }
 
     private static void Warehouses(SceneryBuilder site)
