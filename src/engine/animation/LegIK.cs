@@ -28,11 +28,12 @@ internal readonly struct LegIK(HumanBone thigh, HumanBone shin, HumanBone foot)
         Vector3 toGoal = goal - hip.Position;
         Vector3 upper = knee.Position - hip.Position, lower = ankle.Position - knee.Position;
         float reach = upper.Length() + lower.Length(), easy = easesReach ? reach - SoftReach : reach;
+        float span = toGoal.Length();
+        bool isSoft = easesReach && span > easy;
 
         // A pose that already holds the ankle there is left alone, unless the leg is within the soft part of its
         // reach: there it is eased like any other, or the frames of a clip would stand out from those between them.
-        bool isHeld = Vector3.DistanceSquared(goal, ankle.Position) < NegligibleSquared
-            && (!easesReach || toGoal.Length() <= easy);
+        bool isHeld = Vector3.DistanceSquared(goal, ankle.Position) < NegligibleSquared && !isSoft;
         if (isHeld || toGoal.LengthSquared() < NegligibleSquared)
             return;
 
@@ -40,9 +41,7 @@ internal readonly struct LegIK(HumanBone thigh, HumanBone shin, HumanBone foot)
         Vector3 bend = upper.OnPlane((upper + lower).Normalized) + hip.Rotation * Vector3.Forward * KneeLead;
 
         // The law of cosines gives how far along the line to the goal the knee lies, and so how far out from it.
-        float distance = easesReach && toGoal.Length() > easy
-            ? easy + SoftReach * MathF.Tanh((toGoal.Length() - easy) / SoftReach)
-            : MathF.Min(toGoal.Length(), reach);
+        float distance = isSoft ? easy + SoftReach * MathF.Tanh((span - easy) / SoftReach) : MathF.Min(span, reach);
         float along = (upper.LengthSquared() - lower.LengthSquared() + distance * distance) / (2f * distance);
         float outwards = MathF.Sqrt(MathF.Max(upper.LengthSquared() - along * along, 0f));
         Vector3 newUpper = axis * along + bend.OnPlane(axis).Normalized * outwards;
