@@ -57,4 +57,20 @@ public sealed class PersistentServiceTests : IDisposable
         Assert.True(_game.Press(Key.F3).Run(5f).Shows("FPS: <color=#e80101>20</color>"));
         Assert.False(_game.Press(Key.F3).Shows("FPS"));
     }
+
+    [Theory]
+    [InlineData(20f, "<color=#e80101>20")]
+    [InlineData(60f, "<color=#37e801>60")]
+    [InlineData(144f, "<color=#37e801>144")]
+    public void The_frame_rate_overlay_shows_the_rate_as_soon_as_it_opens(float rate, string shown)
+    {
+        // Shown once at another rate first, so that what it saw then cannot stand in for the rate of now.
+        _game.FrameTime = 1f / 33.5f;
+        _game.Press(Key.F3).Run(2f).Press(Key.F3);
+        _game.FrameTime = 1f / (rate + 0.5f);
+        _game.Run(2f);
+        Assert.True(_game.Press(Key.F3).Shows($"FPS: {shown}</color>"), Overlay());
+    }
+
+    private static string Overlay() => SceneObject.FindAny<FramerateCounter>()!.FramerateCounterText.Text;
 }
