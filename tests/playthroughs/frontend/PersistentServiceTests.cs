@@ -35,6 +35,25 @@ public sealed class PersistentServiceTests : IDisposable
     }
 
     [Fact]
+    public void An_ad_that_comes_over_the_store_review_leaves_the_game_held_behind_it()
+    {
+        _game.WaitForAds().Tap("Rate us").Tap("Star 5").Run(0.6f);
+        Assert.True(_game.CanTap("Done") && Time.IsHeld && Input.IsCaptured);
+
+        // The first return is spared the app-open ad, for the review that the game opened; the second is not.
+        for (int visit = 0; visit < 2; visit++)
+        {
+            Application.SetPaused(true);
+            Application.SetPaused(false);
+        }
+
+        _game.CloseAd();
+        Assert.Equal((true, true, true), (_game.CanTap("Done"), Time.IsHeld, Input.IsCaptured));
+        _game.Tap("Done");
+        Assert.Equal((false, false), (Time.IsHeld, Input.IsCaptured));
+    }
+
+    [Fact]
     public void Losing_the_network_stops_the_game_and_its_return_restores_the_speed_it_interrupted()
     {
         _game.Tap("Rate us").Run(2f);
