@@ -84,15 +84,26 @@ public sealed class AppOpenAdController : SceneSingleton<AppOpenAdController>
     private void RegisterEventHandlers(IFullScreenAd ad)
     {
         FullScreenSlot.LogEvents(ad, "App open");
-        ad.FailedToOpen += _ => LoadAppOpenAd();
+
+        // An ad that could not open covers nothing, so the banners that made way for it come back at once.
+        ad.FailedToOpen += _ =>
+        {
+            LoadAppOpenAd();
+            UncoverBanners();
+        };
         ad.Closed += () =>
         {
             LoadAppOpenAd();
-            if (_coveredLeft)
-                handler.Show_SB_LeftAd();
-            if (_coveredRight)
-                handler.Show_SB_RightAd();
+            UncoverBanners();
             Log.Info("App open ad full screen content closed.");
         };
+    }
+
+    private void UncoverBanners()
+    {
+        if (_coveredLeft)
+            handler.Show_SB_LeftAd();
+        if (_coveredRight)
+            handler.Show_SB_RightAd();
     }
 }

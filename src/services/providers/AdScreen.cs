@@ -25,6 +25,7 @@ public sealed class AdScreen : Component
     private AdShowing? _showing;
     private float _secondsShown;
     private bool _isWatched;
+    private (bool Clock, bool Sound, bool Input) _heldBefore;
 
     /// <summary>Covers the game while an ad plays. Starts hidden.</summary>
     public required SceneObject Cover { get; init; }
@@ -74,10 +75,13 @@ public sealed class AdScreen : Component
         showing.Closed?.Invoke(_isWatched);
     }
 
+    // What held the game before the ad, such as the store's review that the ad came over, holds it after the ad too.
     private void SetShowing(AdShowing? showing)
     {
+        if (showing is not null && _showing is null)
+            _heldBefore = (Time.IsHeld, SoundListener.IsHeld, Input.IsCaptured);
         _showing = showing;
-        Time.IsHeld = SoundListener.IsHeld = Input.IsCaptured = IsShowing;
+        (Time.IsHeld, SoundListener.IsHeld, Input.IsCaptured) = IsShowing ? (true, true, true) : _heldBefore;
         Cover.SetActive(IsShowing);
     }
 }

@@ -35,6 +35,25 @@ public sealed class PersistentServiceTests : IDisposable
     }
 
     [Fact]
+    public void An_ad_that_comes_over_the_store_review_leaves_the_game_held_behind_it()
+    {
+        _game.WaitForAds().Tap("Rate us").Tap("Star 5").Run(0.6f);
+        Assert.True(_game.CanTap("Done") && Time.IsHeld && Input.IsCaptured);
+
+        // The first return is spared the app-open ad, for the review that the game opened; the second is not.
+        for (int visit = 0; visit < 2; visit++)
+        {
+            Application.SetPaused(true);
+            Application.SetPaused(false);
+        }
+
+        _game.CloseAd();
+        Assert.Equal((true, true, true), (_game.CanTap("Done"), Time.IsHeld, Input.IsCaptured));
+        _game.Tap("Done");
+        Assert.Equal((false, false), (Time.IsHeld, Input.IsCaptured));
+    }
+
+    [Fact]
     public void Losing_the_network_stops_the_game_and_its_return_restores_the_speed_it_interrupted()
     {
         _game.Tap("Rate us").Run(2f);
@@ -57,4 +76,20 @@ public sealed class PersistentServiceTests : IDisposable
         Assert.True(_game.Press(Key.F3).Run(5f).Shows("FPS: <color=#e80101>20</color>"));
         Assert.False(_game.Press(Key.F3).Shows("FPS"));
     }
+
+    [Theory]
+    [InlineData(20f, "<color=#e80101>20")]
+    [InlineData(60f, "<color=#37e801>60")]
+    [InlineData(144f, "<color=#37e801>144")]
+    public void The_frame_rate_overlay_shows_the_rate_as_soon_as_it_opens(float rate, string shown)
+    {
+        // Shown once at another rate first, so that what it saw then cannot stand in for the rate of now.
+        _game.FrameTime = 1f / 33.5f;
+        _game.Press(Key.F3).Run(2f).Press(Key.F3);
+        _game.FrameTime = 1f / (rate + 0.5f);
+        _game.Run(2f);
+        Assert.True(_game.Press(Key.F3).Shows($"FPS: {shown}</color>"), Overlay());
+    }
+
+    private static string Overlay() => SceneObject.FindAny<FramerateCounter>()!.FramerateCounterText.Text;
 }

@@ -24,15 +24,17 @@ public sealed class FramerateCounter : Component
             + $"GPU: {device.GraphicsDeviceName} VRAM :{device.GraphicsMemorySize}";
         IReadOnlyList<string> qualityLevels = device.QualityLevels;
         qualitySettings = $"Quality Settings: {qualityLevels[device.QualityLevel]}\nDisplay: {device.Resolution}";
-        _rateShown = null;
+        (_rateShown, deltaTime) = (null, 0f);
     }
 
     /// <summary>
-    /// Takes this frame into the smoothed rate. It counts real time, so a paused game has a rate too.
+    /// Takes this frame into the smoothed rate. It counts real time, so a paused game has a rate too. The first frame
+    /// after the overlay opens is taken whole: smoothed from nothing, or from a rate seen before it was last closed,
+    /// the overlay would open on a rate many times the real one, or on an old one.
     /// </summary>
     public float GetFrameRate()
     {
-        deltaTime += (Time.RealDelta - deltaTime) * Smoothing;
+        deltaTime = deltaTime > 0f ? deltaTime + (Time.RealDelta - deltaTime) * Smoothing : Time.RealDelta;
         return 1f / deltaTime;
     }
 

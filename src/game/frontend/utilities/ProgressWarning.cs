@@ -1,8 +1,8 @@
 namespace KivoCity.Game;
 
 /// <summary>
-/// Tells the player, once a run, that what they do this time will not be kept, and holds the game still until they
-/// have read it.
+/// Tells the player that what they do will not be kept, each time that the data folder comes into such trouble, and
+/// holds the game still until they have read it.
 /// </summary>
 public sealed class ProgressWarning : Component
 {
