@@ -222,8 +222,10 @@ public sealed class MarkerSystem : Component
                 continue;
 
             float lift = 0f, highest = area.Size.Y * HighestTagLift;
+            // The raised text's foot can round short of the edge that it was lifted to by the last bit, and still
+            // overlap what it was lifted clear of: then it goes up by that bit, or it would be lifted there forever.
             while (lift <= highest && Overlapped(indicator, Raised(area, lift)) is { } below)
-                lift = below.Max.Y - area.Min.Y;
+                lift = MathF.Max(below.Max.Y - area.Min.Y, MathF.BitIncrement(lift));
 
             bool fits = lift <= highest;
             indicator.RaiseTag(fits ? lift : null);

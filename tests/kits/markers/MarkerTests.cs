@@ -34,6 +34,47 @@ public sealed class MarkerTests
         Assert.All(file, runner => Assert.True(runner.Name.Object.IsActive && Home(runner.Name) == Vector2.Zero));
     }
 
+    /// <summary>
+    /// In a window of its own shape the canvas is scaled, so the edges of the texts fall on no grid, and the lift that
+    /// is worked out to clear a nearer one can come short of it by the last bit of a float.
+    /// </summary>
+    [Fact]
+    public async Task Names_are_raised_clear_of_nearer_ones_in_a_window_of_any_shape_without_freezing_the_game()
+    {
+        int raised = 0;
+        Task run = Task.Run(() =>
+        {
+            using var app = new TestApp();
+            Screen.Size = new Vector2(1366f, 771f);
+            try
+            {
+                (SceneObject canvas, _) = NewMarkerSystem();
+                (MarkerElement near, Label nearName) = Marked(canvas, "Near", Vector3.Zero);
+                (MarkerElement far, Label farName) = Marked(canvas, "Far", Vector3.Zero);
+                var random = new Random(5);
+                for (int i = 0; i < 200; i++)
+                {
+                    float y = -0.4f + 0.6f * random.NextSingle();
+                    near.Transform.Position = new Vector3(0f, y, 5f);
+                    far.Transform.Position = new Vector3(
+                        0.2f * random.NextSingle(), y - 0.2f * random.NextSingle(), 5.2f + 2f * random.NextSingle());
+                    app.Step();
+                    if (farName.Object.IsActive && Home(farName).Y > Home(nearName).Y)
+                        raised++;
+                }
+            }
+            finally
+            {
+                Screen.Size = Screen.DesignSize;
+            }
+        });
+
+        // A frame that never ends fails the test, rather than holding up the run.
+        Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(30))) == run, "The game froze.");
+        await run;
+        Assert.True(raised > 100, $"The farther name was raised over the nearer in only {raised} of 200 places.");
+    }
+
     [Fact]
     public void Markers_at_the_edge_keep_clear_of_one_another_and_of_panels_and_still_point_the_way()
     {

@@ -328,6 +328,23 @@ public sealed class MissionTests
         game.ShouldBeRoaming();
     }
 
+    [Fact]
+    public void A_race_lost_on_time_after_a_car_was_wrecked_in_the_sea_leaves_the_player_where_they_stopped()
+    {
+        using TestApp game = Start(Missions.City);
+        OfferLoading.Current.AdTimeRemaining = 3600f;
+        game.Summon("Rumbler");
+        World.Traveller.Transform.Position = OpenSea;
+        game.RunUntil(() => game.Shows("REVIVING")).CloseAd().Run(1f).Press(Key.E).Run(1f);
+
+        game.HurryOffer().AcceptOffer().Hold(Key.W, 1f).Run(1f);
+        Vector3 stopped = Roamer.Position;
+        LevelTimer.Current.TimeRemaining = 0f;
+        game.ContinueFromResult().Step();
+        Roamer.Position.ShouldBeNear(stopped, 0.5f);
+        game.ShouldBeRoaming();
+    }
+
     [Theory]
     [InlineData("fall")]
     [InlineData("checkpoint")]

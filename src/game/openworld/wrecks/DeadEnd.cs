@@ -24,7 +24,7 @@ public sealed class DeadEnd : SceneSingleton<DeadEnd>
     /// <summary>A free-roam wreck is in progress.</summary>
     public bool OneTime;
 
-    /// <summary>The player has been wrecked, and not put down on foot at a respawn point since.</summary>
+    /// <summary>The player has been wrecked, and not put back at a respawn point since.</summary>
     public bool Isdead;
 
     /// <summary>The player is held where they fell, until they continue from the mission's result.</summary>
@@ -75,8 +75,15 @@ public sealed class DeadEnd : SceneSingleton<DeadEnd>
         NewGameControl game = NewGameControl.Current;
         IsStranded = false;
         game.Traveller.Transform.MoveTo(DrawRespawnPoint(game.Traveller));
+
+        // A vehicle drives on from the respawn point, the wreck got over: a race lost on time later must not bring
+        // the player back here from wherever they stopped.
         if (game.Driven is not null)
+        {
+            Isdead = false;
             Revive();
+        }
+
         return game.Driven is null;
     }
 
