@@ -155,6 +155,22 @@ public sealed class CampaignTests
         Assert.Equal("MainMenu", SceneLoader.ActiveName);
     }
 
+    [Fact]
+    public void The_newest_level_shows_the_key_that_plays_it_as_every_button_of_the_grid_does()
+    {
+        using TestApp game = TestGame.Start("LevelSelection", prepare: () =>
+        {
+            SaveData.Instance.Level = 3;
+            SaveLoad.SaveProgress();
+        });
+        game.Run(0.5f);
+        List<Button> keyed = [.. Ui.ReachableControls().OfType<Button>().Where(button => button.Shortcuts.Length > 0)];
+
+        Assert.Contains(keyed, button => button.Object.Name == "Level 3");
+        Assert.All(keyed, button =>
+            Assert.True(button.Object.FindChild("Key") is not null, $"{button.Object.Path} hides its key"));
+    }
+
     /// <summary>The back key is the page's back button: under the loading picture it no longer goes back.</summary>
     [Fact]
     public void The_back_key_pressed_while_a_chosen_level_loads_leaves_it_loading()
