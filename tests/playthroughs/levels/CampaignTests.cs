@@ -156,7 +156,7 @@ public sealed class CampaignTests
     }
 
     [Fact]
-    public void The_newest_level_shows_the_key_that_plays_it_as_every_button_of_the_grid_does()
+    public void The_newest_level_and_a_players_arrows_show_the_keys_that_press_them()
     {
         using TestApp game = TestGame.Start("LevelSelection", prepare: () =>
         {
@@ -164,11 +164,11 @@ public sealed class CampaignTests
             SaveLoad.SaveProgress();
         });
         game.Run(0.5f);
-        List<Button> keyed = [.. Ui.ReachableControls().OfType<Button>().Where(button => button.Shortcuts.Length > 0)];
+        Assert.Contains(Ui.ReachableControls(), control => control is { Object.Name: "Level 3", Shortcuts: [_] });
+        Assert.Empty(KeyCaps.Unshown());
 
-        Assert.Contains(keyed, button => button.Object.Name == "Level 3");
-        Assert.All(keyed, button =>
-            Assert.True(button.Object.FindChild("Key") is not null, $"{button.Object.Path} hides its key"));
+        game.Tap("Level 3").RunUntil(() => game.CanTap("Next"));
+        Assert.Empty(KeyCaps.Unshown());
     }
 
     /// <summary>The back key is the page's back button: under the loading picture it no longer goes back.</summary>
