@@ -119,14 +119,18 @@ internal sealed class LaunchOptions
         },
     };
 
+    // A value of another form is told the form: the range alone would not say what is wrong with 1280X720.
     private static (int, int)? ParseSize(ArgumentResult argument)
     {
-        if (argument.Tokens[0].Value.Split('x') is [var first, var second]
-            && int.TryParse(first, out int width) && width is >= GameWindow.MinWidth and <= MaxSide
-            && int.TryParse(second, out int height) && height is >= GameWindow.MinHeight and <= MaxSide)
+        if (argument.Tokens[0].Value.Split('x') is not [var first, var second]
+            || !int.TryParse(first, out int width) || !int.TryParse(second, out int height))
         {
-            return (width, height);
+            argument.AddError("--size takes a width and a height in pixels, as in 1280x720.");
+            return null;
         }
+
+        if (width is >= GameWindow.MinWidth and <= MaxSide && height is >= GameWindow.MinHeight and <= MaxSide)
+            return (width, height);
 
         argument.AddError(
             $"--size must lie between {GameWindow.MinWidth}x{GameWindow.MinHeight} and {MaxSide}x{MaxSide}.");

@@ -30,6 +30,14 @@ public sealed class CharacterTests
     }
 
     [Fact]
+    public void The_arrows_show_the_keys_that_turn_the_carousel()
+    {
+        using TestApp game = Menus.Open();
+        game.Tap("Characters");
+        Assert.Empty(KeyCaps.Unshown());
+    }
+
+    [Fact]
     public void A_second_click_on_buy_falls_on_no_button_once_the_character_is_bought()
     {
         using TestApp game = Menus.Open((SettingKeys.TotalCash, 5000));

@@ -155,6 +155,22 @@ public sealed class CampaignTests
         Assert.Equal("MainMenu", SceneLoader.ActiveName);
     }
 
+    [Fact]
+    public void The_newest_level_and_a_players_arrows_show_the_keys_that_press_them()
+    {
+        using TestApp game = TestGame.Start("LevelSelection", prepare: () =>
+        {
+            SaveData.Instance.Level = 3;
+            SaveLoad.SaveProgress();
+        });
+        game.Run(0.5f);
+        Assert.Contains(Ui.ReachableControls(), control => control is { Object.Name: "Level 3", Shortcuts: [_] });
+        Assert.Empty(KeyCaps.Unshown());
+
+        game.Tap("Level 3").RunUntil(() => game.CanTap("Next"));
+        Assert.Empty(KeyCaps.Unshown());
+    }
+
     /// <summary>The back key is the page's back button: under the loading picture it no longer goes back.</summary>
     [Fact]
     public void The_back_key_pressed_while_a_chosen_level_loads_leaves_it_loading()

@@ -19,7 +19,7 @@ internal sealed record Playable(
     [
         new(null, null, 1, Speed: 50, Handling: 50, Acceleration: 50),
         new(Cast.Runners[1], "Turns on a coin in mid-air", 3, Speed: 55, Handling: 95, Acceleration: 60),
-        new(Cast.Runners[0], "Nobody is faster on the straight", 6, Speed: 95, Handling: 55, Acceleration: 70),
+        new(Cast.Runners[0], "Flies down the straights", 6, Speed: 95, Handling: 55, Acceleration: 70),
         new(Cast.Runners[4], "The champion of the rooftops", 9, Speed: 100, Handling: 90, Acceleration: 100),
     ];
 

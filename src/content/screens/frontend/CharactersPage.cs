@@ -39,10 +39,9 @@ internal static class CharactersPage
 
         int[] prices = [.. s_offers.Select(offer => offer.Price)];
         CharacterSelection carousel = root.Add(new CharacterSelection { characters = figures, Prices = prices });
-        root.IconButton("Previous", Icons.Left, Spot.Center(-210f, 0f, 76f, 76f), carousel.PrevCharacter)
-            .Shortcuts = [Key.Left];
-        root.IconButton("Next", Icons.Right, Spot.Center(210f, 0f, 76f, 76f), carousel.NextCharacter)
-            .Shortcuts = [Key.Right];
+        root.IconButton(
+            "Previous", Icons.Left, Spot.Center(-210f, 0f, 76f, 76f), carousel.PrevCharacter, key: Key.Left);
+        root.IconButton("Next", Icons.Right, Spot.Center(210f, 0f, 76f, 76f), carousel.NextCharacter, key: Key.Right);
 
         Action[] picks =
             [carousel.GanjaBtn, carousel.Andhabtn, carousel.Zorvanbtn, carousel.FourthBtn, carousel.NinjaBtn];

@@ -53,12 +53,12 @@ internal static class LevelsPage
         content.Text(course.Name, Spot.Bottom(0f, 46f, 164f, 30f), 21f);
         selection.Lock.Add(content.Text("", Spot.Bottom(0f, 16f, 160f, 26f), 18f, Theme.Accent));
 
-        Button button = card.Clickable(() => selection.PlayLevel(level));
+        // The newest level plays on Enter, and says so on its card as any other button does.
+        bool isNewest = level == Math.Min(SaveData.Instance.Level, Courses.Levels.Count);
+        Button button = card.Clickable(() => selection.PlayLevel(level), isNewest ? Key.Enter : Key.None);
         button.Interactable = false;
         map.Object.Icon(Icons.Lock, Spot.Center(0f, 0f, 72f, 72f)).Object.ShowWhile(() => !button.Interactable);
         selection.LevelButtons.Add(button);
-        if (level == Math.Min(SaveData.Instance.Level, Courses.Levels.Count))
-            button.Shortcuts = [Key.Enter];
     }
 
     private static Texture MapOf(RoofCourse course)

@@ -55,12 +55,8 @@ internal static class PlayersPage
         card.Counter("Reward", Icons.Coin, Spot.Bottom(0f, 22f, 190f, 46f)).Text = course.Reward.ToString();
     }
 
-    private static SceneObject Arrow(SceneObject root, string name, Texture icon, float x, Action action, Key key)
-    {
-        Button arrow = root.IconButton(name, icon, Spot.Center(x, 0f, 76f, 76f), action);
-        arrow.Shortcuts = [key];
-        return arrow.Object;
-    }
+    private static SceneObject Arrow(SceneObject root, string name, Texture icon, float x, Action action, Key key) =>
+        root.IconButton(name, icon, Spot.Center(x, 0f, 76f, 76f), action, key: key).Object;
 
     private static Image Skill(SceneObject card, int row, string name, Color color)
     {
