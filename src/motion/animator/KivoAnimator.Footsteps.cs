@@ -28,6 +28,15 @@ public sealed partial class KivoAnimator
         if (GetDominantClip() is { IsLooping: true, Length: > 0f } clip && to > clip.Length)
         {
             to %= clip.Length;
+
+            // A frame that crosses the loop's end plays its last moments too, or a step that starts in them is lost.
+            if (to < PlaybackDelta)
+            {
+                var tail = new Vector2(clip.Length + to - PlaybackDelta, clip.Length);
+                LeftFoot.Play(tail);
+                RightFoot.Play(tail);
+            }
+
             RewindFootsteps();
         }
 

@@ -132,6 +132,31 @@ public sealed class TransitionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(20f)]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void A_footstep_at_the_very_end_of_a_loop_falls_on_every_lap(float framesPerSecond)
+    {
+        SketchDatabase database = SketchDatabase.Locomotion();
+        KivoAnimData data = database.Data;
+        (data.LeftFootSteps, data.RightFootSteps) = ([new(0, 1)], [new(0, 1)]);
+        data.LeftFootSteps[0].SetFootStep(0, new(0.49f, 0.6f), EFootstepPace.Walk, EFootstepType.Step);
+        data.RightFootSteps[0].SetFootStep(0, new(0.995f, 1f), EFootstepPace.Walk, EFootstepType.Scuff);
+        data.Poses[database.PoseOf("Walk")].TracksId = 0;
+
+        _app.FrameTime = 1f / framesPerSecond;
+        Puppet puppet = Steered(database);
+        (int left, int right) = (0, 0);
+        puppet.Animator.OnLeftFootStepStart.AddListener(_ => left++);
+        puppet.Animator.OnRightFootStepStart.AddListener(_ => right++);
+        puppet.Animator.TransitionToPose(database.PoseOf("Walk"));
+        _app.Run(4.2f);
+
+        Assert.Equal((4, 4), (left, right));
+    }
+
+    [Theory]
     [InlineData(ETransitionMethod.Blend)]
     [InlineData(ETransitionMethod.None)]
     [InlineData(ETransitionMethod.Inertialization)]
