@@ -206,6 +206,31 @@ public sealed class TransitionTests : IDisposable
         Assert.Equal(expected, weights, (a, b) => MathF.Abs(a - b) < 1e-5f);
     }
 
+    [Theory]
+    [InlineData(EBlendSpaceSmoothing.Lerp, 20f)]
+    [InlineData(EBlendSpaceSmoothing.Lerp, 144f)]
+    [InlineData(EBlendSpaceSmoothing.Unique2D, 20f)]
+    [InlineData(EBlendSpaceSmoothing.Unique2D, 144f)]
+    public void A_smoothed_blend_position_eases_in_the_same_time_at_any_frame_rate(
+        EBlendSpaceSmoothing smoothing, float framesPerSecond)
+    {
+        var space = new KivoBlendSpace
+        {
+            Clips = [null, null], Positions = [Vector2.Zero, Vector2.One], NormalizeTime = false, Smoothing = new(0.25f),
+        };
+        var state = new KivoBlendSpaceState(space, default)
+        {
+            Smoothing = smoothing, SmoothRate = new(0.25f), DesiredPosition = Vector2.One,
+        };
+        for (int frame = 0; frame < framesPerSecond / 4f; frame++)
+            state.Update(1f / framesPerSecond, a_playbackSpeed: 1f);
+
+        // A quarter of the way each sixtieth of a second.
+        float expected = 1f - MathF.Pow(0.75f, 15f);
+        Assert.Equal(expected, state.Position.X, 2e-3f);
+        Assert.Equal(expected, state.Position.Y, 2e-3f);
+    }
+
     /// <summary>A started character that plays only what it is told to.</summary>
     private Puppet Steered(SketchDatabase database, KivoAnimator? animator = null)
     {
