@@ -216,7 +216,7 @@ public sealed class TransitionTests : IDisposable
     {
         var space = new KivoBlendSpace
         {
-            Clips = [null, null], Positions = [Vector2.Zero, Vector2.One], NormalizeTime = false, Smoothing = new(0.25f),
+            Clips = [null, null], Positions = [Vector2.Zero, Vector2.One], NormalizeTime = false,
         };
         var state = new KivoBlendSpaceState(space, default)
         {
