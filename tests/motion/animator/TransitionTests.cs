@@ -206,6 +206,37 @@ public sealed class TransitionTests : IDisposable
         Assert.Equal(expected, weights, (a, b) => MathF.Abs(a - b) < 1e-5f);
     }
 
+    /// <summary>The change of clip takes a tenth of a second to outweigh the walk.</summary>
+    [Theory]
+    [InlineData(0f, 0.3f, 0.2f, 1)]
+    [InlineData(2f, 0.3f, 0.2f, 1)]
+    [InlineData(0f, 0.3f, 0.45f, 1)]
+    [InlineData(0f, 0.75f, 0.2f, 0)]
+    public void A_change_of_clip_mid_stride_sounds_a_landing_that_only_the_new_clip_has_made(
+        float laps, float walkedTo, float runFrom, int runSteps)
+    {
+        SketchDatabase database = SketchDatabase.Locomotion();
+        KivoAnimData data = database.Data;
+        data.LeftFootSteps = [new(0, 1), new(1, 2)];
+        data.LeftFootSteps[0].SetFootStep(0, new(0.5f, 0.9f), EFootstepPace.Walk, EFootstepType.Step);
+        data.LeftFootSteps[1].SetFootStep(0, new(0.1f, 0.4f), EFootstepPace.Run, EFootstepType.Step);
+        data.LeftFootSteps[1].SetFootStep(1, new(0.8f, 0.95f), EFootstepPace.Run, EFootstepType.Step);
+        for (int i = database.PoseOf("Walk"); i <= database.PoseOf("Walk", 0.9f); i++)
+            data.Poses[i].TracksId = 0;
+        for (int i = database.PoseOf("Run"); i <= database.PoseOf("Run", 0.9f); i++)
+            data.Poses[i].TracksId = 1;
+
+        Puppet puppet = Steered(database);
+        puppet.Animator.TransitionToPose(database.PoseOf("Walk"));
+        _app.Run(laps + walkedTo);
+        var paces = new List<EFootstepPace>();
+        puppet.Animator.OnLeftFootStepStart.AddListener(step => paces.Add(step.Pace));
+        puppet.Animator.TransitionToPose(database.PoseOf("Run", runFrom));
+        _app.Run(0.5f);
+
+        Assert.Equal(Enumerable.Repeat(EFootstepPace.Run, runSteps), paces);
+    }
+
     [Theory]
     [InlineData(EBlendSpaceSmoothing.Lerp, 20f)]
     [InlineData(EBlendSpaceSmoothing.Lerp, 144f)]

@@ -71,7 +71,7 @@ public sealed class LocomotionTests
         var random = new Random(3);
         for (int i = 0; i < 40; i++)
             trial.Steer(random.Range(-180f, 180f), random.Pick([0.5f, 1f, 1f])).Run(random.Range(0.3f, 1.2f));
-        Assert.InRange(times.Count, 80, 120);
+        Assert.InRange(times.Count, 70, 110);
         Assert.InRange(times.Zip(times.Skip(1), (first, next) => next - first).Min(), 0.099f, 1f);
     }
 
