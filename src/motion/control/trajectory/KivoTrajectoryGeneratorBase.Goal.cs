@@ -9,7 +9,10 @@ public abstract partial class KivoTrajectoryGeneratorBase
         return p_goal;
     }
 
-    /// <summary>Samples the past and the predicted path at the prediction times.</summary>
+    /// <summary>
+    /// Samples the past at the prediction times, and the predicted path a step short of each, which is how the goals
+    /// that the searches are tuned to have always been read: its point 0 is the character itself.
+    /// </summary>
     public void ExtractGoal()
     {
         Jobs.Complete(ref p_trajectoryGenerateJobHandle);
