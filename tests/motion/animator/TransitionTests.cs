@@ -206,6 +206,25 @@ public sealed class TransitionTests : IDisposable
         Assert.Equal(expected, weights, (a, b) => MathF.Abs(a - b) < 1e-5f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_playback_speed_plays_the_clips_at_it_whether_it_is_set_at_once_or_eased_to(bool eases)
+    {
+        SketchDatabase database = SketchDatabase.Locomotion();
+        Puppet puppet = Steered(database);
+        puppet.Animator.TransitionToPose(database.PoseOf("Run"));
+        _app.Run(0.5f);
+
+        puppet.Animator.PlaybackSpeedSmoothRate = 2f;
+        puppet.Animator.SetPlaybackSpeed(1.5f, eases);
+        _app.Run(0.5f);
+        Assert.Equal(1.5f, puppet.Animator.PlaybackSpeed, 1e-3f);
+        Assert.Equal(6f, puppet.Speed, 0.05f);
+        float clipTime = puppet.Animator.MixerPlayable.GetInput(1).Time;
+        Assert.Equal(puppet.Animator.ChosenAnimationTime % 1f, clipTime % 1f, 0.01f);
+    }
+
     /// <summary>The change of clip takes a tenth of a second to outweigh the walk.</summary>
     [Theory]
     [InlineData(0f, 0.3f, 0.2f, 1)]
