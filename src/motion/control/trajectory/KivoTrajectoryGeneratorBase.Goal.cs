@@ -10,8 +10,8 @@ public abstract partial class KivoTrajectoryGeneratorBase
     }
 
     /// <summary>
-    /// Samples the past at the prediction times, and the predicted path a step short of each, which is how the goals
-    /// that the searches are tuned to have always been read: its point 0 is the character itself.
+    /// Samples the past at the prediction times, and the predicted path a step short of each, as the searches are
+    /// tuned to. Point 0 of the path is the character itself, so its last point falls a step short of the horizon.
     /// </summary>
     public void ExtractGoal()
     {
