@@ -68,10 +68,14 @@ public sealed partial class KivoAnimator
 
     private float BlendCurve(float a_age) => MathF.Sin(KivoUtility.Progress(a_age, m_matchBlendTime) * MathF.PI / 2f);
 
+    /// <summary>
+    /// A foot that was in the air in the old motion and is planted in the new one has landed unseen, and is heard now.
+    /// One that was planted already was heard then, and one still in the air is heard when its step starts.
+    /// </summary>
     private void ChangeDominantSlot(int a_slot)
     {
-        bool wasLeftGrounded = LeftFoot.IsGrounded(DominantSlot.Time);
-        bool wasRightGrounded = RightFoot.IsGrounded(DominantSlot.Time);
+        bool wasLeftAloft = LeftFoot.IsAloft(DominantStrideTime());
+        bool wasRightAloft = RightFoot.IsAloft(DominantStrideTime());
 
         if (DominantSlot.BlendStatus != EBlendStatus.None)
             DominantSlot.BlendStatus = EBlendStatus.Decaying;
@@ -79,10 +83,10 @@ public sealed partial class KivoAnimator
         DominantSlot.BlendStatus = EBlendStatus.Dominant;
         TakeDominantPoseFromSlot();
 
-        if (wasLeftGrounded)
-            LeftFoot.JoinTrack(DominantSlot.Time);
-        if (wasRightGrounded)
-            RightFoot.JoinTrack(DominantSlot.Time);
+        if (wasLeftAloft)
+            LeftFoot.JoinTrack(DominantStrideTime());
+        if (wasRightAloft)
+            RightFoot.JoinTrack(DominantStrideTime());
     }
 
     private void TakeDominantPoseFromSlot()

@@ -28,6 +28,15 @@ public sealed partial class KivoAnimator
         if (GetDominantClip() is { IsLooping: true, Length: > 0f } clip && to > clip.Length)
         {
             to %= clip.Length;
+
+            // A frame that crosses the loop's end plays its last moments too, or a step that starts in them is lost.
+            if (to < PlaybackDelta)
+            {
+                var tail = new Vector2(clip.Length + to - PlaybackDelta, clip.Length);
+                LeftFoot.Play(tail);
+                RightFoot.Play(tail);
+            }
+
             RewindFootsteps();
         }
 
@@ -35,6 +44,12 @@ public sealed partial class KivoAnimator
         LeftFoot.Play(played);
         RightFoot.Play(played);
     }
+
+    /// <summary>Where the dominant motion is in its clip, a loop's laps taken off, as its steps are timed.</summary>
+    private float DominantStrideTime() =>
+        GetDominantClip() is { IsLooping: true, Length: > 0f } clip && DominantSlot.Time > clip.Length
+            ? DominantSlot.Time % clip.Length
+            : DominantSlot.Time;
 
     private void RewindFootsteps() => m_cachedLastLeftFootstepId = m_cachedLastRightFootstepId = 0;
 
@@ -51,8 +66,16 @@ public sealed partial class KivoAnimator
 
         private bool CanStep => m_track is not null && m_timeSinceLastStep >= m_minInterval;
 
-        /// <summary>Whether the time is in or before a step.</summary>
-        public bool IsGrounded(float a_time) => m_track?.IsGrounded(a_time, ref m_cursor) >= 0;
+        /// <summary>The step that the foot is planted in at a time, whatever the cursor, or -1.</summary>
+        public int PlantedStep(float a_time)
+        {
+            int from = 0;
+            int step = m_track?.IsGrounded(a_time, ref from) ?? -1;
+            return step >= 0 && m_track!.Tags[step].X < a_time ? step : -1;
+        }
+
+        /// <summary>Whether the foot has a track, and is off the ground at a time.</summary>
+        public bool IsAloft(float a_time) => m_track is not null && PlantedStep(a_time) < 0;
 
         public void Play(Vector2 a_timeRange)
         {
@@ -64,7 +87,7 @@ public sealed partial class KivoAnimator
         public void JoinTrack(float a_time)
         {
             if (CanStep)
-                Raise(m_track!.IsGrounded(a_time, ref m_cursor));
+                Raise(PlantedStep(a_time));
         }
 
         private void Raise(int a_step)

@@ -90,8 +90,13 @@ public sealed partial class KivoAnimator
     {
         float target = DesiredPlaybackSpeed * UserPlaybackSpeedMultiplier;
         float step = m_playbackSpeedSmoothRate * p_currentDeltaTime;
-        if (MathF.Abs(target - m_playbackSpeed) > k_speedTolerance)
-            m_playbackSpeed = Maths.MoveTowards(m_playbackSpeed, target, step);
+        if (MathF.Abs(target - m_playbackSpeed) <= k_speedTolerance)
+            return;
+
+        // The motion that is playing goes at the new speed too, as it does when the speed is set at once: else the
+        // clips would keep their old pace while the animator's times ran at the new one.
+        m_playbackSpeed = Maths.MoveTowards(m_playbackSpeed, target, step);
+        SetPrimarySlotSpeed(m_playbackSpeed);
     }
 
     private void SetupExtensions()

@@ -51,6 +51,20 @@ public sealed class LayerTests : IDisposable
     }
 
     [Fact]
+    public void A_faster_layer_has_less_time_to_run()
+    {
+        KivoAnimator animator = Running().Animator;
+        int id = animator.AddLayer(s_left, 1f, a_mask: s_head);
+        animator.SetLayerSpeed(id, 2f);
+        _app.Run(0.25f);
+
+        KivoLayer layer = animator.GetLayer(id)!;
+        Assert.Equal(0.5f, layer.PrimaryClipTime, 0.02f);
+        Assert.Equal(0.25f, layer.TimeRemaining, 0.02f);
+        Assert.Equal(0.5f, layer.Duration, 1e-4f);
+    }
+
+    [Fact]
     public void A_layer_cross_fades_from_whatever_it_was_last_set_to()
     {
         Puppet puppet = Running();

@@ -132,6 +132,31 @@ public sealed class TransitionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(20f)]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void A_footstep_at_the_very_end_of_a_loop_falls_on_every_lap(float framesPerSecond)
+    {
+        SketchDatabase database = SketchDatabase.Locomotion();
+        KivoAnimData data = database.Data;
+        (data.LeftFootSteps, data.RightFootSteps) = ([new(0, 1)], [new(0, 1)]);
+        data.LeftFootSteps[0].SetFootStep(0, new(0.49f, 0.6f), EFootstepPace.Walk, EFootstepType.Step);
+        data.RightFootSteps[0].SetFootStep(0, new(0.995f, 1f), EFootstepPace.Walk, EFootstepType.Scuff);
+        data.Poses[database.PoseOf("Walk")].TracksId = 0;
+
+        _app.FrameTime = 1f / framesPerSecond;
+        Puppet puppet = Steered(database);
+        (int left, int right) = (0, 0);
+        puppet.Animator.OnLeftFootStepStart.AddListener(_ => left++);
+        puppet.Animator.OnRightFootStepStart.AddListener(_ => right++);
+        puppet.Animator.TransitionToPose(database.PoseOf("Walk"));
+        _app.Run(4.2f);
+
+        Assert.Equal((4, 4), (left, right));
+    }
+
+    [Theory]
     [InlineData(ETransitionMethod.Blend)]
     [InlineData(ETransitionMethod.None)]
     [InlineData(ETransitionMethod.Inertialization)]
@@ -179,6 +204,81 @@ public sealed class TransitionTests : IDisposable
         Vector2[] corners = [new(1f, 1f), new(1f, -1f), new(-1f, 1f), new(-1f, -1f), new(-1f, -1f)];
         new CalculateBlendSpaceWeightingsJob(new(x, y), corners, weights).Execute();
         Assert.Equal(expected, weights, (a, b) => MathF.Abs(a - b) < 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_playback_speed_plays_the_clips_at_it_whether_it_is_set_at_once_or_eased_to(bool eases)
+    {
+        SketchDatabase database = SketchDatabase.Locomotion();
+        Puppet puppet = Steered(database);
+        puppet.Animator.TransitionToPose(database.PoseOf("Run"));
+        _app.Run(0.5f);
+
+        puppet.Animator.PlaybackSpeedSmoothRate = 2f;
+        puppet.Animator.SetPlaybackSpeed(1.5f, eases);
+        _app.Run(0.5f);
+        Assert.Equal(1.5f, puppet.Animator.PlaybackSpeed, 1e-3f);
+        Assert.Equal(6f, puppet.Speed, 0.05f);
+        float clipTime = puppet.Animator.MixerPlayable.GetInput(1).Time;
+        Assert.Equal(puppet.Animator.ChosenAnimationTime % 1f, clipTime % 1f, 0.01f);
+    }
+
+    /// <summary>The change of clip takes a tenth of a second to outweigh the walk.</summary>
+    [Theory]
+    [InlineData(0f, 0.3f, 0.2f, 1)]
+    [InlineData(2f, 0.3f, 0.2f, 1)]
+    [InlineData(0f, 0.3f, 0.45f, 1)]
+    [InlineData(0f, 0.75f, 0.2f, 0)]
+    public void A_change_of_clip_mid_stride_sounds_a_landing_that_only_the_new_clip_has_made(
+        float laps, float walkedTo, float runFrom, int runSteps)
+    {
+        SketchDatabase database = SketchDatabase.Locomotion();
+        KivoAnimData data = database.Data;
+        data.LeftFootSteps = [new(0, 1), new(1, 2)];
+        data.LeftFootSteps[0].SetFootStep(0, new(0.5f, 0.9f), EFootstepPace.Walk, EFootstepType.Step);
+        data.LeftFootSteps[1].SetFootStep(0, new(0.1f, 0.4f), EFootstepPace.Run, EFootstepType.Step);
+        data.LeftFootSteps[1].SetFootStep(1, new(0.8f, 0.95f), EFootstepPace.Run, EFootstepType.Step);
+        for (int i = database.PoseOf("Walk"); i <= database.PoseOf("Walk", 0.9f); i++)
+            data.Poses[i].TracksId = 0;
+        for (int i = database.PoseOf("Run"); i <= database.PoseOf("Run", 0.9f); i++)
+            data.Poses[i].TracksId = 1;
+
+        Puppet puppet = Steered(database);
+        puppet.Animator.TransitionToPose(database.PoseOf("Walk"));
+        _app.Run(laps + walkedTo);
+        var paces = new List<EFootstepPace>();
+        puppet.Animator.OnLeftFootStepStart.AddListener(step => paces.Add(step.Pace));
+        puppet.Animator.TransitionToPose(database.PoseOf("Run", runFrom));
+        _app.Run(0.5f);
+
+        Assert.Equal(Enumerable.Repeat(EFootstepPace.Run, runSteps), paces);
+    }
+
+    [Theory]
+    [InlineData(EBlendSpaceSmoothing.Lerp, 20f)]
+    [InlineData(EBlendSpaceSmoothing.Lerp, 144f)]
+    [InlineData(EBlendSpaceSmoothing.Unique2D, 20f)]
+    [InlineData(EBlendSpaceSmoothing.Unique2D, 144f)]
+    public void A_smoothed_blend_position_eases_in_the_same_time_at_any_frame_rate(
+        EBlendSpaceSmoothing smoothing, float framesPerSecond)
+    {
+        var space = new KivoBlendSpace
+        {
+            Clips = [null, null], Positions = [Vector2.Zero, Vector2.One], NormalizeTime = false,
+        };
+        var state = new KivoBlendSpaceState(space, default)
+        {
+            Smoothing = smoothing, SmoothRate = new(0.25f), DesiredPosition = Vector2.One,
+        };
+        for (int frame = 0; frame < framesPerSecond / 4f; frame++)
+            state.Update(1f / framesPerSecond, a_playbackSpeed: 1f);
+
+        // A quarter of the way each sixtieth of a second.
+        float expected = 1f - MathF.Pow(0.75f, 15f);
+        Assert.Equal(expected, state.Position.X, 2e-3f);
+        Assert.Equal(expected, state.Position.Y, 2e-3f);
     }
 
     /// <summary>A started character that plays only what it is told to.</summary>

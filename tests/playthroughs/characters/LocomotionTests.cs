@@ -71,7 +71,7 @@ public sealed class LocomotionTests
         var random = new Random(3);
         for (int i = 0; i < 40; i++)
             trial.Steer(random.Range(-180f, 180f), random.Pick([0.5f, 1f, 1f])).Run(random.Range(0.3f, 1.2f));
-        Assert.InRange(times.Count, 80, 120);
+        Assert.InRange(times.Count, 70, 110);
         Assert.InRange(times.Zip(times.Skip(1), (first, next) => next - first).Min(), 0.099f, 1f);
     }
 
@@ -92,6 +92,24 @@ public sealed class LocomotionTests
         }
 
         Assert.InRange(snap, 0f, 0.03f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sprint_held_through_a_strafe_turns_as_a_sprint_once_the_strafe_is_let_go(bool strafes)
+    {
+        using LocomotionTrial trial = new LocomotionTrial().Hold(Key.LeftShift).Steer(0f).Run(2f);
+        if (strafes)
+            trial.Hold(Key.MouseRight).Run(1f).Hold(Key.MouseRight, isHeld: false);
+        trial.Run(3f);
+
+        var drift = new FootDrift(trial);
+        float turn = trial.Steer(90f).SecondsUntil(() => MathF.Abs(trial.Velocity.Heading - 90f) < 10f);
+        trial.Run(1f).Steer(-30f).Run(1f).Steer(60f).Run(1f);
+        Assert.InRange(turn, 0f, 0.55f);
+        Assert.InRange(drift.MeanCentimetres, 0f, 3f);
+        Assert.Equal(Clips.SprintSpeed, trial.Velocity.Length(), tolerance: Clips.SprintSpeed * 0.05f);
     }
 
     [Fact]

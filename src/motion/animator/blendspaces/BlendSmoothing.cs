@@ -20,7 +20,11 @@ internal static class BlendSmoothing
             EBlendSpaceSmoothing.Unique2D => a_uniqueRate,
             _ => Vector2.Zero,
         };
-        Vector2 share = Vector2.Clamp(rate * a_seconds * k_referenceFrameRate, Vector2.Zero, Vector2.One);
+        // Compounded over the reference frames that the seconds hold, so that a long frame covers what the frames in
+        // it would have, and not as many times as much.
+        float frames = MathF.Max(a_seconds * k_referenceFrameRate, 0f);
+        Vector2 kept = Vector2.One - Vector2.Clamp(rate, Vector2.Zero, Vector2.One);
+        Vector2 share = Vector2.One - new Vector2(MathF.Pow(kept.X, frames), MathF.Pow(kept.Y, frames));
         Vector2 step = (a_target - a_position) * share;
         a_position += step;
         return step.LengthSquared() >= k_noticeableStepSquared;

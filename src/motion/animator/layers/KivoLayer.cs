@@ -130,13 +130,18 @@ public sealed class KivoLayer
     public bool IsDone =>
         PrimaryClip is null || !PrimaryClip.IsLooping && (!IsPlayingClip || PrimaryClipTime >= PrimaryClip.Length);
 
-    /// <summary>-1 when no clip is playing.</summary>
+    /// <summary>In seconds of play at the layer's speed; -1 when no clip is playing.</summary>
     public float TimeRemaining =>
         PrimaryClip is null || !IsPlayingClip ? -1f
         : PrimaryClip.IsLooping ? float.MaxValue
-        : Math.Clamp(PrimaryClip.Length - PrimaryClipTime, 0f, PrimaryClip.Length) * m_playbackSpeed;
+        : AtSpeed(Math.Clamp(PrimaryClip.Length - PrimaryClipTime, 0f, PrimaryClip.Length));
 
-    public float Duration => (PrimaryClip?.Length ?? 0f) * m_playbackSpeed;
+    /// <summary>In seconds of play at the layer's speed.</summary>
+    public float Duration => PrimaryClip is null ? 0f : AtSpeed(PrimaryClip.Length);
+
+    /// <summary>A layer that is held still never gets through its clip.</summary>
+    private float AtSpeed(float a_clipSeconds) =>
+        m_playbackSpeed > 0f ? a_clipSeconds / m_playbackSpeed : float.MaxValue;
 
     private bool IsConnected => m_layerMixer.IsValid && Id < m_layerMixer.InputCount;
     private AnimationNode PrimaryNode => Mixer.IsValid ? Mixer.GetInput(PrimaryInputId) : default;

@@ -212,6 +212,11 @@ public class ExampleDemoInput : Component
             m_kivoAnimator.SetFavourCurrentPose(false, 1f);
             m_kivoAnimator.PastTrajectoryMode = EPastTrajectoryMode.ActualHistory;
             SetWarping(m_normalWarpModule, EAngularErrorWarpMethod.CurrentHeading, a_rate: 60f, a_maxAngle: 90f);
+
+            // A sprint held all through the strafe takes up again, with its own input, calibration and favour, which
+            // the strafe had put aside: the key has not changed, so nothing else would bring them back.
+            if (m_isSprinting)
+                SetSprinting(true);
         }
     }
 

@@ -9,7 +9,10 @@ public abstract partial class KivoTrajectoryGeneratorBase
         return p_goal;
     }
 
-    /// <summary>Samples the past and the predicted path at the prediction times.</summary>
+    /// <summary>
+    /// Samples the past at the prediction times, and the predicted path a step short of each, as the searches are
+    /// tuned to. Point 0 of the path is the character itself, so its last point falls a step short of the horizon.
+    /// </summary>
     public void ExtractGoal()
     {
         Jobs.Complete(ref p_trajectoryGenerateJobHandle);
