@@ -159,7 +159,14 @@ public static class HostileFolders
             if (game.CanTap("Play on") != isTold)
                 faults.Add($"at the {when} start the player is {(isTold ? "not " : "")}told that nothing is saved");
             if (isTold)
+            {
+                // The notice holds the game still until it is read, and so any scene that arrives behind it.
+                game.Run(4f);
+                if (Time.Scale != 0f)
+                    faults.Add($"at the {when} start the game goes on behind the notice");
                 game.Tap("Play on");
+            }
+
             game.RunUntil(() => SceneLoader.ActiveName != nameof(Scenes.SplashScreen)).Step();
             if (game.CanTap("Play on"))
                 faults.Add($"at the {when} start the player is told twice");

@@ -2,7 +2,8 @@ using System.Text;
 
 namespace KivoCity.Engine.Tests;
 
-public sealed class SettingsTests : IDisposable
+public sealed class SettingsTests(SettingsTests.FirstPayment firstPayment)
+    : IDisposable, IClassFixture<SettingsTests.FirstPayment>
 {
     private readonly TestApp _app = new();
 
@@ -34,18 +35,10 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void A_returning_players_first_payment_starts_its_write_on_code_compiled_before()
     {
-        File.WriteAllText(FilePath, "{\"cash\": 5}");
-        _app.Reboot().Step();
-        using var compiling = new Compiling();
-        List<string> compiled = compiling.During(() =>
-        {
-            Settings.AddToCount("cash", 100);
-            _app.Step();
-        });
-
         // A query over the settings, which the images compiled ahead hold none of, in the frame of the payment.
-        Assert.Equal(105, Settings.GetInt("cash"));
-        Assert.DoesNotContain(compiled, method => method.StartsWith("System.Linq.", StringComparison.Ordinal));
+        Assert.Equal(105, firstPayment.Cash);
+        Assert.DoesNotContain(
+            firstPayment.Compiled, method => method.StartsWith("System.Linq.", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -439,5 +432,31 @@ public sealed class SettingsTests : IDisposable
         obstacle.Delete();
         _app.Reboot();
         Assert.Equal(2, Settings.GetInt("cash"));
+    }
+
+    /// <summary>
+    /// A returning player's first payment, the first write of the settings in this process: what the other tests here
+    /// run is compiled once a process, and would hide what the first write compiles.
+    /// </summary>
+    public sealed class FirstPayment
+    {
+        public FirstPayment()
+        {
+            using var app = new TestApp();
+            File.WriteAllText(FilePath, "{\"cash\": 5}");
+            app.Reboot().Step();
+            using var compiling = new Compiling();
+            Compiled = compiling.During(() =>
+            {
+                Settings.AddToCount("cash", 100);
+                app.Step();
+            });
+            Cash = Settings.GetInt("cash");
+        }
+
+        /// <summary>The methods that the main thread compiled in the frame of the payment.</summary>
+        public List<string> Compiled { get; }
+
+        public int Cash { get; }
     }
 }

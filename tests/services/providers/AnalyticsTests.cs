@@ -2,7 +2,8 @@ using System.Text.Json.Nodes;
 
 namespace KivoCity.Services.Tests;
 
-public sealed class AnalyticsTests : IDisposable
+public sealed class AnalyticsTests(AnalyticsTests.FirstEvent first)
+    : IDisposable, IClassFixture<AnalyticsTests.FirstEvent>
 {
     private readonly TestApp _app = new();
 
@@ -35,16 +36,11 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void The_first_event_is_logged_on_code_compiled_before_in_the_lines_that_logs_have_always_had()
     {
-        _app.Clock.Advance(TimeSpan.FromTicks(1_234_500));
-        const string Name = "Tap <&+> \"Play\" \u00e9";
-        using var compiling = new Compiling();
-        List<string> compiled = compiling.During(() => AnalyticsLog.LogEvent(Name));
-
         // As a node holding the time writes it, which the runtime compiled on the main thread at the first event.
-        string line = new JsonObject { ["time"] = _app.Clock.GetUtcNow(), ["event"] = Name }.ToJsonString() + "\n";
-        Assert.Equal(line, DataFolder.Read(LocalAnalytics.FileName).Text);
+        string line = new JsonObject { ["time"] = first.Time, ["event"] = FirstEvent.Name }.ToJsonString() + "\n";
+        Assert.Equal(line, first.Written);
         Assert.DoesNotContain(
-            compiled, method => method.StartsWith("System.Text.Json.Nodes.", StringComparison.Ordinal));
+            first.Compiled, method => method.StartsWith("System.Text.Json.Nodes.", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -83,6 +79,32 @@ public sealed class AnalyticsTests : IDisposable
         AnalyticsLog.LogEvent("Piped");
         Assert.Equal(["Piped"], EventsIn(LocalAnalytics.FileName));
         Assert.Equal(StorageTrouble.None, DataFolder.Trouble);
+    }
+
+    /// <summary>
+    /// The first event that this process logs, made before any test here logs one or reads the log: what they run is
+    /// compiled once a process, and would hide what the first event compiles.
+    /// </summary>
+    public sealed class FirstEvent
+    {
+        public const string Name = "Tap <&+> \"Play\" \u00e9";
+
+        public FirstEvent()
+        {
+            using var app = new TestApp();
+            app.Clock.Advance(TimeSpan.FromTicks(1_234_500));
+            Time = app.Clock.GetUtcNow();
+            using var compiling = new Compiling();
+            Compiled = compiling.During(() => AnalyticsLog.LogEvent(Name));
+            Written = DataFolder.Read(LocalAnalytics.FileName).Text;
+        }
+
+        public DateTimeOffset Time { get; }
+
+        /// <summary>The methods that the main thread compiled as it logged the event.</summary>
+        public List<string> Compiled { get; }
+
+        public string Written { get; }
     }
 
     private static IEnumerable<string?> EventsIn(string file) =>
