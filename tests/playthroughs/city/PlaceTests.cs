@@ -32,6 +32,47 @@ public sealed class PlaceTests : IDisposable
         Assert.All(coins, coin => Assert.False(Physics.CheckCapsule(coin, coin, 0.3f)));
     }
 
+    [Theory]
+    [InlineData(nameof(City))]
+    [InlineData(nameof(Dockyard))]
+    public void No_two_faces_of_a_layout_lie_over_each_other_in_one_plane(string name)
+    {
+        // Closer than this, two faces are drawn at one depth and show through each other as the view moves.
+        const float Apart = 0.003f;
+        const float Cell = 4f;
+        Build(name);
+        var fights = new List<string>();
+        IEnumerable<IGrouping<(int, int, int), Face>> facings = SceneObject.FindAll<MeshRenderer>()
+            .SelectMany(Faces).GroupBy(face => face.Facing);
+        foreach (IGrouping<(int, int, int), Face> facing in facings)
+        {
+            // The faces are filed under every cell of a grid over their plane that their bounds reach into.
+            var cells = new Dictionary<(int, int), List<Face>>();
+            foreach (Face face in facing)
+            {
+                (Vector2 low, Vector2 high) = (face.Low / Cell, face.High / Cell);
+                for (int x = (int)MathF.Floor(low.X); x <= (int)MathF.Floor(high.X); x++)
+                {
+                    for (int y = (int)MathF.Floor(low.Y); y <= (int)MathF.Floor(high.Y); y++)
+                        (cells.TryGetValue((x, y), out List<Face>? cell) ? cell : cells[(x, y)] = []).Add(face);
+                }
+            }
+
+            foreach (List<Face> cell in cells.Values)
+            {
+                foreach ((int index, Face face) in cell.Index())
+                {
+                    IEnumerable<Face> met = cell.Skip(index + 1).Where(other =>
+                        MathF.Abs(other.Offset - face.Offset) < Apart && !face.LooksLike(other)
+                        && face.Overlaps(other));
+                    fights.AddRange(met.Select(other => $"{face.Middle} and {other.Middle}"));
+                }
+            }
+        }
+
+        Assert.True(fights.Count == 0, string.Join("\n", fights.Distinct().Take(20)));
+    }
+
     [Fact]
     public void Nothing_but_a_low_hump_stands_in_any_lane_of_the_city()
     {
@@ -157,6 +198,79 @@ public sealed class PlaceTests : IDisposable
             }
 
             Assert.Equal(origin.Y + to.Y, foothold.Y, tolerance: 0.1f);
+        }
+    }
+
+    private static IEnumerable<Face> Faces(MeshRenderer renderer)
+    {
+        Matrix4x4 placement = renderer.Transform.LocalToWorld;
+        Vertex[] vertices = renderer.Mesh.Vertices;
+        int[] indices = renderer.Mesh.Indices;
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            Vertex first = vertices[indices[i]];
+            Vector3 a = Vector3.Transform(first.Position, placement);
+            Vector3 b = Vector3.Transform(vertices[indices[i + 1]].Position, placement);
+            Vector3 c = Vector3.Transform(vertices[indices[i + 2]].Position, placement);
+            Vector3 cross = Vector3.Cross(b - a, c - a);
+            if (cross.Length() > 1e-4f)
+                yield return new Face(a, b, c, cross.Normalized, first.Color, renderer.Material);
+        }
+    }
+
+    /// <summary>A triangle as it lies in its plane.</summary>
+    private sealed class Face
+    {
+        private readonly Vector2[] _corners;
+
+        public Face(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, uint color, Material material)
+        {
+            Facing = ((int)MathF.Round(normal.X * 300f), (int)MathF.Round(normal.Y * 300f),
+                (int)MathF.Round(normal.Z * 300f));
+            Vector3 facing = new Vector3(Facing.X, Facing.Y, Facing.Z).Normalized;
+            Vector3 across = Vector3.Cross(facing, MathF.Abs(facing.Y) < 0.9f ? Vector3.Up : Vector3.Right).Normalized;
+            Vector3 up = Vector3.Cross(facing, across);
+            _corners = [.. ((Vector3[])[a, b, c]).Select(p => new Vector2(Vector3.Dot(p, across), Vector3.Dot(p, up)))];
+            Offset = Vector3.Dot(facing, a);
+            Low = Vector2.Min(_corners[0], Vector2.Min(_corners[1], _corners[2]));
+            High = Vector2.Max(_corners[0], Vector2.Max(_corners[1], _corners[2]));
+            (Middle, Color, Material) = ((a + b + c) / 3f, color, material);
+        }
+
+        public (int X, int Y, int Z) Facing { get; }
+        public float Offset { get; }
+        public Vector2 Low { get; }
+        public Vector2 High { get; }
+        public Vector3 Middle { get; }
+        private uint Color { get; }
+        private Material Material { get; }
+
+        public bool LooksLike(Face other) => Color == other.Color && Material == other.Material;
+
+        /// <summary>Whether they share more than an edge: by over 2 cm, on every axis that could part them.</summary>
+        public bool Overlaps(Face other)
+        {
+            const float Depth = 0.02f;
+            foreach (Vector2[] corners in (Vector2[][])[_corners, other._corners])
+            {
+                for (int i = 0; i < 3; i++)
+                {
+                    Vector2 edge = corners[(i + 1) % 3] - corners[i];
+                    var axis = Vector2.Normalize(new Vector2(-edge.Y, edge.X));
+                    (float low, float high) = Span(_corners, axis);
+                    (float otherLow, float otherHigh) = Span(other._corners, axis);
+                    if (MathF.Min(high, otherHigh) - MathF.Max(low, otherLow) < Depth)
+                        return false;
+                }
+            }
+
+            return true;
+        }
+
+        private static (float Low, float High) Span(Vector2[] corners, Vector2 axis)
+        {
+            float[] along = Array.ConvertAll(corners, corner => Vector2.Dot(corner, axis));
+            return (along.Min(), along.Max());
         }
     }
 

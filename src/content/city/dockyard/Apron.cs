@@ -94,8 +94,10 @@ internal static class Apron
 
         foreach (float x in Plan.Bays(width, 22f))
         {
+            // Set a little into the wall, so that its back lies in no plane with the wall or a jetty's end.
             var fender = new Vector3(x, -1f, 0f);
-            site.Detail.Cylinder(fender, fender - Vector3.Forward * 0.4f, 0.7f, Palette.Rubber);
+            site.Detail.Cylinder(
+                fender + Vector3.Forward * 0.02f, fender - Vector3.Forward * 0.4f, 0.7f, Palette.Rubber);
         }
     });
 

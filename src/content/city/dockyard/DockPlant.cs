@@ -92,6 +92,8 @@ internal static class DockPlant
     private static void Wheel(MeshBuilder mesh, Vector3 inner, float radius, float width)
     {
         mesh.Cylinder(inner, inner + Vector3.Right * width, radius, Palette.Rubber);
-        mesh.Cylinder(inner, inner + Vector3.Right * (width + 0.03f), radius / 2f, Palette.Steel, 6);
+        // The hub starts inside the tyre: a cap in the plane of the tyre's inner face would flicker through it.
+        mesh.Cylinder(
+            inner + Vector3.Right * 0.02f, inner + Vector3.Right * (width + 0.03f), radius / 2f, Palette.Steel, 6);
     }
 }

@@ -47,8 +47,10 @@ public static partial class Dockyard
                 site.QuayCrane(Vector3.Zero, color, trolley);
         }
 
+        // A little above the lines of the lanes that they cross: paint in one plane with other paint flickers.
+        const float Over = Groundworks.PaintLift / 2f;
         foreach (float z in (float[])[QuayRoad - 8.2f, QuayRoad - 7.8f, QuayRoad + 7.8f, QuayRoad + 8.2f])
-            site.Stripe(new Vector3(-125f, 0f, z), new Vector3(125f, 0f, z), 0.12f, Palette.Iron);
+            site.Stripe(new Vector3(-125f, Over, z), new Vector3(125f, Over, z), 0.12f, Palette.Iron);
         site.Gulls(new Vector3(-40f, 32f, 70f));
 
         float edge = ApronSize.Y / 2f - 1.3f;

@@ -19,7 +19,7 @@ public static class Cranes
             site.Plain.Box(new Vector3(0f, 0.2f, -4f), new Vector3(2.4f, 0.4f, 12f), Palette.Orange);
             site.Plain.Block(new Vector3(0f, 0.4f, -8.5f), new Vector3(2f, 2.2f, 2.6f), Palette.Concrete);
             site.Plain.Box(new Vector3(2f, -0.6f, 0.8f), new Vector3(1.6f, 2f, 2.2f), Palette.White);
-            site.Plain.Box(new Vector3(2f, -0.3f, 1.1f), new Vector3(1.7f, 0.9f, 1.8f), Palette.Glass);
+            site.Plain.Box(new Vector3(2f, -0.3f, 1.05f), new Vector3(1.7f, 0.9f, 1.8f), Palette.Glass);
             site.Plain.Cone(Vector3.Zero, Vector3.Up * 7f, 1f, 0.15f, Palette.Orange, 4);
             using (site.At(new Vector3(0f, 0.2f, 1f), Quaternion.Euler(90f, 0f, 0f)))
                 site.Lattice([new(-0.7f, 0f, 0f), new(0.7f, 0f, 0f), new(0f, 0f, -1.3f)], Jib, 0.2f, Palette.Orange);
