@@ -1,6 +1,8 @@
+using Kivo;
 using KivoCity.Content;
 using KivoCity.Game;
 using KivoCity.Kits;
+using KivoGameplay;
 
 namespace KivoCity.Playthroughs.Tests;
 
@@ -130,6 +132,25 @@ public sealed class FreeRoamTests
 
         game.Press(Key.G).Run(1f).Press(Key.G).Run(1f);
         Assert.True(Roamer.DistanceTo(stopped) < 0.05f, $"The {make} went from {stopped} to {Roamer.Position}.");
+    }
+
+    /// <summary>Shift tapped in a jump, a slide, a dance or a strafe, none of which sprints, and a run after.</summary>
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.LeftControl)]
+    [InlineData(Key.K)]
+    [InlineData(Key.MouseRight)]
+    public void A_sprint_key_tapped_where_no_sprint_can_start_leaves_the_run_after_it_a_run(Key during)
+    {
+        using TestApp game = Roamer.Start().Run(1f);
+        KivoAnimator motion = World.Bnda.GetInChildren<KivoAnimator>()!;
+        game.SetKey(Key.W, during != Key.K).Run(1f);
+        _ = during == Key.MouseRight ? game.KeyDown(during).Run(1f) : game.Press(during).Run(0.3f);
+        game.Hold(Key.LeftShift, 0.2f).Run(0.5f).KeyUp(Key.MouseRight).KeyDown(Key.W).Run(3f);
+
+        KivoAnimData data = motion.CurrentAnimData!;
+        Assert.Equal(data.FavourTagFromName(MotionNames.Run), motion.FavourTags);
+        Assert.Equal(Clips.RunSpeed, World.Bnda.Require<ExampleDemoInput>().CurrentVelocity.Length(), 0.2f);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using KivoCity.Kits;
 using KivoCity.Services;
-using KivoGameplay;
 
 namespace KivoCity.Game;
 
@@ -21,7 +20,6 @@ public sealed partial class NewGameControl : SceneSingleton<NewGameControl>
     public required SceneObject Bnda;
 
     public required SceneObject CharacterAnimated, CharacterCamera, CharacterCanvas;
-    public LocomotionSpeedRamp? m_locomotionSpeedRamp;
 
     // By character index.
     public required IReadOnlyList<SceneObject> CharactersRig, DummyCharacters;
@@ -66,7 +64,6 @@ public sealed partial class NewGameControl : SceneSingleton<NewGameControl>
         handler?.SwapToSmallBanner();
         handler?.Show_SB_RightAd();
 
-        m_locomotionSpeedRamp ??= Object.Get<LocomotionSpeedRamp>();
         StartVehicles();
         PointMarkersAt(Bnda, CharacterCamera);
         After(RatePromptDelay, RateShow);
