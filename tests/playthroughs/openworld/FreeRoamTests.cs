@@ -153,6 +153,24 @@ public sealed class FreeRoamTests
         Assert.Equal(Clips.RunSpeed, World.Bnda.Require<ExampleDemoInput>().CurrentVelocity.Length(), 0.2f);
     }
 
+    /// <summary>Shift let go under the pause, or with the stick for a moment, and the stick held on.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sprint_let_go_of_with_no_stick_to_read_runs_on_as_a_run(bool isPaused)
+    {
+        using TestApp game = Roamer.Start().Run(1f);
+        KivoAnimator motion = World.Bnda.GetInChildren<KivoAnimator>()!;
+        game.KeyDown(Key.W).KeyDown(Key.LeftShift).Run(1.5f);
+        _ = isPaused
+            ? game.Press(Key.Escape).Run(0.3f).KeyUp(Key.LeftShift).Run(0.3f).Tap("Resume")
+            : game.KeyUp(Key.W).KeyUp(Key.LeftShift).Run(0.1f).KeyDown(Key.W);
+        game.Run(3f);
+
+        Assert.Equal(motion.CurrentAnimData!.FavourTagFromName(MotionNames.Run), motion.FavourTags);
+        Assert.Equal(Clips.RunSpeed, World.Bnda.Require<ExampleDemoInput>().CurrentVelocity.Length(), 0.2f);
+    }
+
     [Fact]
     public void Each_button_of_the_play_screen_and_of_the_phone_shows_its_key()
     {
