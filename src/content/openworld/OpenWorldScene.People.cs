@@ -53,6 +53,7 @@ internal sealed partial class OpenWorldScene
         // The camera stays in front only for back and left. Straight back would chase the character round and round.
         _footScreen.Joystick.BackKeyLean = -0.001f;
         _footScreen.Look.Dragged += camera.OnDrag;
+        _footScreen.Sprint.Pressed += () => Game.Sprint();
         _footScreen.Sprint.Pressed += () => camera.SetSprintFOV(true);
         _footScreen.Sprint.Released += () => camera.SetSprintFOV(false);
         return (player, rig);

@@ -37,6 +37,8 @@ public sealed partial class NewGameControl
 
     public void ReStartDockYard() => LeaveFor(DockyardScene, withAd: true, "GotoHomeFromDockYard");
 
+    public void Sprint() => m_locomotionSpeedRamp?.BeginSprint();
+
     /// <summary>The phone's button shows <see cref="MobileScreen"/> itself.</summary>
     public void OpenMobile()
     {

@@ -1,5 +1,6 @@
 using KivoCity.Kits;
 using KivoCity.Services;
+using KivoGameplay;
 
 namespace KivoCity.Game;
 
@@ -20,6 +21,12 @@ public sealed partial class NewGameControl : SceneSingleton<NewGameControl>
     public required SceneObject Bnda;
 
     public required SceneObject CharacterAnimated, CharacterCamera, CharacterCanvas;
+
+    /// <summary>
+    /// A ramp of the controller's own for <see cref="Sprint"/> to begin. The player's is not one: the input that reads
+    /// the sprint key begins and ends its sprints, and a sprint begun behind its back would never be ended.
+    /// </summary>
+    public LocomotionSpeedRamp? m_locomotionSpeedRamp;
 
     // By character index.
     public required IReadOnlyList<SceneObject> CharactersRig, DummyCharacters;
@@ -64,6 +71,7 @@ public sealed partial class NewGameControl : SceneSingleton<NewGameControl>
         handler?.SwapToSmallBanner();
         handler?.Show_SB_RightAd();
 
+        m_locomotionSpeedRamp ??= Object.Get<LocomotionSpeedRamp>();
         StartVehicles();
         PointMarkersAt(Bnda, CharacterCamera);
         After(RatePromptDelay, RateShow);
