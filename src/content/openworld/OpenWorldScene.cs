@@ -116,7 +116,6 @@ internal sealed partial class OpenWorldScene
             DummyCharacters = AddFigures(),
             CharacterCamera = camera,
             CharacterCanvas = _footScreen.Canvas,
-            m_locomotionSpeedRamp = player.SpeedRamp,
             MobileScreen = _footScreen.Phone,
             MobileMainBtn = _footScreen.PhoneButton,
 

@@ -112,6 +112,24 @@ public sealed class LocomotionTests
         Assert.Equal(Clips.SprintSpeed, trial.Velocity.Length(), tolerance: Clips.SprintSpeed * 0.05f);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_strafe_keeps_its_own_settings_whichever_way_the_sprint_key_went_during_it(
+        bool sprintsFirst, bool sprintsAfter)
+    {
+        // Shift held before the strafe and let go during it, or pressed once the strafe has begun, against a strafe
+        // taken up from rest with the same keys.
+        using LocomotionTrial trial = new LocomotionTrial().Hold(Key.LeftShift, sprintsFirst).Steer(0f).Run(1.5f);
+        trial.Hold(Key.MouseRight).Run(1f).Hold(Key.LeftShift, sprintsAfter).Run(1f);
+        foreach (float direction in (float[])[90f, -45f, 180f, 45f])
+            trial.Steer(direction).Run(1.2f);
+        Assert.Same(trial.Player.Input.m_strafeLocomotion, trial.Player.Trajectory.InputProfile);
+        Assert.Equal(ETags.None, trial.Player.Motion.FavourTags);
+        Assert.Equal(0f, trial.Player.Object.Transform.Rotation.Yaw, tolerance: 5f);
+    }
+
     [Fact]
     public void Strafing_keeps_facing_the_cameras_way_in_all_eight_directions()
     {

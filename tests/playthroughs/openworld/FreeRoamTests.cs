@@ -1,6 +1,8 @@
+using Kivo;
 using KivoCity.Content;
 using KivoCity.Game;
 using KivoCity.Kits;
+using KivoGameplay;
 
 namespace KivoCity.Playthroughs.Tests;
 
@@ -130,6 +132,43 @@ public sealed class FreeRoamTests
 
         game.Press(Key.G).Run(1f).Press(Key.G).Run(1f);
         Assert.True(Roamer.DistanceTo(stopped) < 0.05f, $"The {make} went from {stopped} to {Roamer.Position}.");
+    }
+
+    /// <summary>Shift tapped in a jump, a slide, a dance or a strafe, none of which sprints, and a run after.</summary>
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.LeftControl)]
+    [InlineData(Key.K)]
+    [InlineData(Key.MouseRight)]
+    public void A_sprint_key_tapped_where_no_sprint_can_start_leaves_the_run_after_it_a_run(Key during)
+    {
+        using TestApp game = Roamer.Start().Run(1f);
+        KivoAnimator motion = World.Bnda.GetInChildren<KivoAnimator>()!;
+        game.SetKey(Key.W, during != Key.K).Run(1f);
+        _ = during == Key.MouseRight ? game.KeyDown(during).Run(1f) : game.Press(during).Run(0.3f);
+        game.Hold(Key.LeftShift, 0.2f).Run(0.5f).KeyUp(Key.MouseRight).KeyDown(Key.W).Run(3f);
+
+        KivoAnimData data = motion.CurrentAnimData!;
+        Assert.Equal(data.FavourTagFromName(MotionNames.Run), motion.FavourTags);
+        Assert.Equal(Clips.RunSpeed, World.Bnda.Require<ExampleDemoInput>().CurrentVelocity.Length(), 0.2f);
+    }
+
+    /// <summary>Shift let go under the pause, or with the stick for a moment, and the stick held on.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sprint_let_go_of_with_no_stick_to_read_runs_on_as_a_run(bool isPaused)
+    {
+        using TestApp game = Roamer.Start().Run(1f);
+        KivoAnimator motion = World.Bnda.GetInChildren<KivoAnimator>()!;
+        game.KeyDown(Key.W).KeyDown(Key.LeftShift).Run(1.5f);
+        _ = isPaused
+            ? game.Press(Key.Escape).Run(0.3f).KeyUp(Key.LeftShift).Run(0.3f).Tap("Resume")
+            : game.KeyUp(Key.W).KeyUp(Key.LeftShift).Run(0.1f).KeyDown(Key.W);
+        game.Run(3f);
+
+        Assert.Equal(motion.CurrentAnimData!.FavourTagFromName(MotionNames.Run), motion.FavourTags);
+        Assert.Equal(Clips.RunSpeed, World.Bnda.Require<ExampleDemoInput>().CurrentVelocity.Length(), 0.2f);
     }
 
     [Fact]

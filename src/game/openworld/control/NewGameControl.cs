@@ -21,6 +21,11 @@ public sealed partial class NewGameControl : SceneSingleton<NewGameControl>
     public required SceneObject Bnda;
 
     public required SceneObject CharacterAnimated, CharacterCamera, CharacterCanvas;
+
+    /// <summary>
+    /// A ramp of the controller's own for <see cref="Sprint"/> to begin. The player's is not one: the input that reads
+    /// the sprint key begins and ends its sprints, and a sprint begun behind its back would never be ended.
+    /// </summary>
     public LocomotionSpeedRamp? m_locomotionSpeedRamp;
 
     // By character index.

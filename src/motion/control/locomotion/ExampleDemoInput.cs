@@ -181,13 +181,18 @@ public class ExampleDemoInput : Component
     private void SetSprinting(bool a_isOn)
     {
         m_isSprinting = a_isOn;
+        m_trajectoryGenerator.MaxSpeed = a_isOn ? k_sprintSpeed : k_runSpeed;
+        m_trajectoryGenerator.PositionBias = m_trajectoryGenerator.DirectionBias = a_isOn ? k_sprintBias : k_runBias;
+
+        // A strafe keeps its own input, calibration and pace while the sprint key comes and goes: the sprint's, or the
+        // run's, would have it strafe as neither mode does. Letting go of the strafe takes up what the key then says.
+        if (m_isStrafing)
+            return;
+
         if (a_isOn)
             m_locomotionSpeedRamp?.BeginSprint();
         else
             m_locomotionSpeedRamp?.ResetFromSprint();
-
-        m_trajectoryGenerator.MaxSpeed = a_isOn ? k_sprintSpeed : k_runSpeed;
-        m_trajectoryGenerator.PositionBias = m_trajectoryGenerator.DirectionBias = a_isOn ? k_sprintBias : k_runBias;
         m_trajectoryGenerator.InputProfile = a_isOn ? m_sprintLocomotion : m_generalLocomotion;
         m_kivoAnimator.SetCalibrationData(a_isOn ? "Sprint" : "General");
     }

@@ -43,8 +43,12 @@ public class LocomotionSpeedRamp : Component
         if (m_currentSpeed != ESpeed.Sprint)
             return;
 
-        (m_currentSpeed, m_speedTimer) = (ESpeed.Run, 0f);
-        if (InputSquared > k_runInputSquared)
+        // With no stick to run on, as under the pause or when it is let go with the key, the sprint ends in a walk: a
+        // run without the run's favour would stay so for as long as the stick was pushed again, since only a walk
+        // takes the favour back up.
+        bool runs = InputSquared > k_runInputSquared;
+        (m_currentSpeed, m_speedTimer) = (runs ? ESpeed.Run : ESpeed.Walk, 0f);
+        if (runs)
             m_kivoAnimator?.AddFavourTags(m_runTagHandle);
         m_kivoAnimator?.RemoveFavourTags(m_sprintTagHandle);
     }
