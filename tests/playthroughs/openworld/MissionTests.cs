@@ -182,6 +182,22 @@ public sealed class MissionTests
         Assert.Equal(vehicle is null, parked.IsActiveSelf);
     }
 
+    /// <summary>The parked vehicles come back with the result: one left before would vanish with them.</summary>
+    [Theory]
+    [InlineData("Rumbler", "Drive")]
+    [InlineData("Needlefish", "Ride")]
+    public void A_vehicle_is_left_only_after_the_result_and_is_got_back_into_at_once(string vehicle, string offer)
+    {
+        using TestApp game = Start(Missions.Dockyard, vehicle: vehicle).HurryOffer().AcceptOffer().Race().Run(0.5f);
+        game.Press(Key.E).Run(0.5f);
+        Assert.True(World.Driven is not null, "The player got out after the finish, and the vehicle was gone.");
+
+        game.ContinueFromResult().Press(Key.E).Run(0.3f);
+        Assert.True(World.Driven is null && game.CanTap(offer));
+        game.Press(Key.E).CloseAd().Run(0.3f);
+        Assert.True(World.Driven is { HasControl: true } && game.CanTap("Leave"));
+    }
+
     /// <summary>Backed straight out of a car's place, the player has it ahead, in the middle of the picture.</summary>
     [Theory]
     [InlineData("Rumbler")]

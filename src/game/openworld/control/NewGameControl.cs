@@ -79,7 +79,9 @@ public sealed partial class NewGameControl : SceneSingleton<NewGameControl>
 
     protected override void OnFrame()
     {
-        bool canLeave = !LevelTimer.IsCountingDown;
+        // Until a mission's result has been dismissed the parked vehicles stay hidden, and a vehicle left after the
+        // finish would vanish with them, out of reach of the player standing beside it.
+        bool canLeave = !LevelTimer.IsCountingDown && !MissionsController.Current.IsUnderWay;
         if (IsCar)
             CarExitButton.SetActive(canLeave && Car.Require<Vehicle>().Wheels[0].IsGrounded);
         if (isBike)
