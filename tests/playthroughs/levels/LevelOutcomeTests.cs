@@ -79,6 +79,20 @@ public sealed class LevelOutcomeTests : IDisposable
     }
 
     [Fact]
+    public void The_countdown_stands_behind_a_checkpoints_overlay()
+    {
+        _runner.Run(until: () => Controller.Current.targetPosition is not null);
+        SceneObject overlay = SceneObject.FindAny<Services.AdsPackageHandler>()!.Loading;
+        _game.Stick(Vector2.Zero).RunUntil(() => overlay.IsActive);
+        float left = Level.LevelTime;
+        _game.CloseAd().RunUntil(() => !overlay.IsActive);
+        Assert.Equal(left, Level.LevelTime);
+
+        _game.Run(1.1f);
+        Assert.Equal(left - 1f, Level.LevelTime);
+    }
+
+    [Fact]
     public void The_countdown_stands_while_the_player_is_in_another_window()
     {
         _runner.Run(until: () => _game.CanTap("Pause"));
