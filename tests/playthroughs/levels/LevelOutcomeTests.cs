@@ -78,9 +78,12 @@ public sealed class LevelOutcomeTests : IDisposable
         Assert.InRange(Vector3.Distance(place, Position), 0f, 0.05f);
     }
 
-    [Fact]
-    public void The_countdown_stands_behind_a_checkpoints_overlay()
+    [Theory]
+    [InlineData(1f / 20f)]
+    [InlineData(1f / 144f)]
+    public void The_countdown_stands_behind_a_checkpoints_overlay(float frameTime)
     {
+        _game.FrameTime = frameTime;
         _runner.Run(until: () => Controller.Current.targetPosition is not null);
         SceneObject overlay = SceneObject.FindAny<Services.AdsPackageHandler>()!.Loading;
         _game.Stick(Vector2.Zero).RunUntil(() => overlay.IsActive);
