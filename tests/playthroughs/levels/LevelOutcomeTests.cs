@@ -78,6 +78,23 @@ public sealed class LevelOutcomeTests : IDisposable
         Assert.InRange(Vector3.Distance(place, Position), 0f, 0.05f);
     }
 
+    [Theory]
+    [InlineData(1f / 20f)]
+    [InlineData(1f / 144f)]
+    public void The_countdown_stands_behind_a_checkpoints_overlay(float frameTime)
+    {
+        _game.FrameTime = frameTime;
+        _runner.Run(until: () => Controller.Current.targetPosition is not null);
+        SceneObject overlay = SceneObject.FindAny<Services.AdsPackageHandler>()!.Loading;
+        _game.Stick(Vector2.Zero).RunUntil(() => overlay.IsActive);
+        float left = Level.LevelTime;
+        _game.CloseAd().RunUntil(() => !overlay.IsActive);
+        Assert.Equal(left, Level.LevelTime);
+
+        _game.Run(1.1f);
+        Assert.Equal(left - 1f, Level.LevelTime);
+    }
+
     [Fact]
     public void The_countdown_stands_while_the_player_is_in_another_window()
     {

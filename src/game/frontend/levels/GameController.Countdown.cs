@@ -20,7 +20,8 @@ public sealed partial class GameController
     /// <summary>One tick of the countdown.</summary>
     public void GameTimer()
     {
-        if (TimerPaused)
+        // A checkpoint's overlay holds the player still on the running clock; that wait must not cost them time.
+        if (TimerPaused || packageHandler is { Loading.IsActive: true })
             return;
 
         bool isUndecided = Session.GameStatus != GameManager.Lost && Session.Objectives > 0;
