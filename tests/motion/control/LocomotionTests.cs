@@ -158,6 +158,25 @@ public sealed class LocomotionTests : IDisposable
         Assert.Equal((true, true), (player.Applicator.EnableGravity, player.Wrapper.CollisionEnabled));
     }
 
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.LeftControl)]
+    [InlineData(Key.K)]
+    public void A_vault_under_way_is_not_cut_short_by_a_jump_a_slide_or_a_dance(Key key)
+    {
+        Player.Box(new(0f, 0.5f, 6f), new(8f, 1f, 0.6f));
+        Player player = Spawn(Detector());
+        _app.KeyDown(Key.W).RunUntil(() => player.Animator.IsEventPlaying).Run(0.3f);
+
+        _app.Press(key).Step();
+        Assert.Equal("Over", player.Animator.GetChosenClip()?.Name);
+        _app.RunUntil(() => player.Animator.IsEventComplete).Step();
+
+        Assert.True(player.Position.Z > 6.3f, $"stopped at {player.Position.Z}");
+        Assert.Equal((ExampleDemoInput.EState.General, true, true),
+            (_input.CurrentState, player.Applicator.EnableGravity, player.Wrapper.CollisionEnabled));
+    }
+
     private KivoEventDefinition Event(string name) => new(_moves.Data, name) { ExitWithMotion = false };
 
     private VaultDetector Detector()

@@ -138,7 +138,12 @@ public class ExampleDemoInput : Component
     {
         // Something else may have ended the dance.
         bIsDancing &= m_kivoAnimator.IsEventPlaying;
-        if (VirtualInput.WasPressed(k_danceKey))
+
+        // A vault onto or over something keeps the keys that begin events waiting: cut short, it would leave the body
+        // against or inside what it was crossing, and its detector would go on setting gravity and collision for the
+        // new event.
+        bool isVaulting = m_vaultDetector is { IsCrossing: true } && m_kivoAnimator.IsEventPlaying;
+        if (VirtualInput.WasPressed(k_danceKey) && !isVaulting)
             ToggleDance();
         if (bIsDancing)
             return;
@@ -148,7 +153,7 @@ public class ExampleDemoInput : Component
         if (Change(k_strafeKey, m_isStrafing) is bool strafes)
             SetStrafing(strafes);
         UpdateLoopBlend();
-        if (m_timeInAir > k_ledgeGrace)
+        if (m_timeInAir > k_ledgeGrace || isVaulting)
             return;
 
         if (VirtualInput.WasPressed(k_slideKey))

@@ -39,7 +39,13 @@ public sealed partial class VaultDetector : Component
     private float m_minVaultDrop = float.MaxValue, m_maxVaultDrop = float.MinValue;
     private float m_maxVaultDepth;
     private int m_vaultAnalysisIterations;
-    private bool m_isVaulting;
+    private bool m_isVaulting, m_isCrossing;
+
+    /// <summary>
+    /// A vault onto or over an obstacle is under way: from its beginning until its event completes, or the detector is
+    /// switched off. A step off an edge does not count, since a jump may take off from it.
+    /// </summary>
+    public bool IsCrossing => m_isVaulting && m_isCrossing;
 
     /// <summary>How far ahead the probes reach.</summary>
     public float Advance { get; set; }
@@ -203,7 +209,8 @@ public sealed partial class VaultDetector : Component
             return;
 
         m_kivoAnimator.PostEventTrajectoryMode = EPostEventTrajectoryMode.Pause;
-        if (a_profile.VaultType == EVaultType.StepOff)
+        m_isCrossing = a_profile.VaultType != EVaultType.StepOff;
+        if (!m_isCrossing)
             return;
 
         // Collision goes off when the vault's poses say so, from the next frame. Switched off at once, a vault begun
