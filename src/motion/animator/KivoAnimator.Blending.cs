@@ -74,8 +74,9 @@ public sealed partial class KivoAnimator
     /// </summary>
     private void ChangeDominantSlot(int a_slot)
     {
-        bool wasLeftAloft = LeftFoot.IsAloft(DominantStrideTime());
-        bool wasRightAloft = RightFoot.IsAloft(DominantStrideTime());
+        float oldTime = DominantStrideTime();
+        bool wasLeftAloft = LeftFoot.IsAloft(oldTime);
+        bool wasRightAloft = RightFoot.IsAloft(oldTime);
 
         if (DominantSlot.BlendStatus != EBlendStatus.None)
             DominantSlot.BlendStatus = EBlendStatus.Decaying;
@@ -83,10 +84,11 @@ public sealed partial class KivoAnimator
         DominantSlot.BlendStatus = EBlendStatus.Dominant;
         TakeDominantPoseFromSlot();
 
+        float newTime = DominantStrideTime();
         if (wasLeftAloft)
-            LeftFoot.JoinTrack(DominantStrideTime());
+            LeftFoot.JoinTrack(newTime);
         if (wasRightAloft)
-            RightFoot.JoinTrack(DominantStrideTime());
+            RightFoot.JoinTrack(newTime);
     }
 
     private void TakeDominantPoseFromSlot()
