@@ -12,6 +12,7 @@ public sealed class PaymentKillTests
 
     [Theory]
     [InlineData("a coin in the city")]
+    [InlineData("a swap for a video in the city")]
     [InlineData("a mission's prize")]
     [InlineData("cash on a crate")]
     [InlineData("energy under its notice")]
@@ -31,6 +32,9 @@ public sealed class PaymentKillTests
         {
             "a coin in the city" => (NewGameControl.CityScene, () => Roamer.Start(), CoinInTheCity),
             "a mission's prize" => (NewGameControl.CityScene, () => Roamer.Start(), MissionPrize),
+            "a swap for a video in the city" => (
+                NewGameControl.CityScene,
+                () => Roamer.Start(prepare: () => Settings.SetInt(SettingKeys.SelectedCharacter, 4)), SwapForAVideo),
             "cash on a crate" => ("GamePlay", Level, CashOnACrate),
             "energy under its notice" => ("FreeMode", () => TestGame.Start("FreeMode").WaitForAds(), Energy),
             "a level's video" => ("GamePlay", Level, LevelVideo),
@@ -76,6 +80,15 @@ public sealed class PaymentKillTests
         game.Race(stopBefore: step => step.Equals(Racer.Course.Steps[^1]))
             .GoTo(Racer.Course.Finish.Position, until: () => Wallet.Cash != before.Cash);
         return before with { Cash = before.Cash + reward };
+    }
+
+    private static Holdings SwapForAVideo(TestApp game)
+    {
+        Vector3 spot = City.Layout.FigureSpots[0].Position;
+        game.GoTo(spot with { X = -23f }).GoTo(spot, until: () => game.CanTap("Swap")).Press(Key.E);
+        Holdings before = Holdings.Now;
+        WatchToTheEnd(game);
+        return before with { Character = 0 };
     }
 
     private static Holdings CashOnACrate(TestApp game)
@@ -160,7 +173,7 @@ public sealed class PaymentKillTests
         game.Tap("Characters").Tap("Next");
         Holdings before = Holdings.Now;
         game.Tap("Buy");
-        return before with { Cash = 200, Characters = before.Characters + 1 };
+        return before with { Cash = 200, Characters = before.Characters + 1, Character = 1 };
     }
 
     private static Holdings CharacterForAVideo(TestApp game)
@@ -168,7 +181,7 @@ public sealed class PaymentKillTests
         game.Tap("Characters").Tap("Ninja");
         Holdings before = Holdings.Now;
         WatchToTheEnd(game.Tap("Unlock"));
-        return before with { Characters = before.Characters + 1 };
+        return before with { Characters = before.Characters + 1, Character = 4 };
     }
 
     private static Holdings RooftopCheckpoint(TestApp game)
@@ -198,7 +211,7 @@ public sealed class PaymentKillTests
     }
 
     private readonly record struct Holdings(
-        int Cash, int Energy, int Spins, bool IsSpinUnpaid, int Characters, int Checkpoint)
+        int Cash, int Energy, int Spins, bool IsSpinUnpaid, int Characters, int Character, int Checkpoint)
     {
         public static Holdings Now => new(
             Wallet.Cash,
@@ -206,6 +219,7 @@ public sealed class PaymentKillTests
             Settings.GetCount(SettingKeys.SpinAvail),
             Settings.GetInt(SettingKeys.SpinUnpaid) == 1,
             Enumerable.Range(0, 10).Count(CharacterSelection.IsUnlocked),
+            Settings.GetInt(SettingKeys.SelectedCharacter),
             Settings.GetInt(SettingKeys.LastPosition, -1));
     }
 }

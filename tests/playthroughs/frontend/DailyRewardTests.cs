@@ -1,4 +1,5 @@
 using KivoCity.Game;
+using KivoCity.Services;
 
 namespace KivoCity.Playthroughs;
 
@@ -39,6 +40,25 @@ public sealed class DailyRewardTests
         game.Tap("Collect").Clock.Advance(TimeSpan.FromDays(1));
         game.Run(1f).Tap("Claim day 2");
         Assert.Equal(1400, Wallet.Cash);
+    }
+
+    [Theory]
+    [InlineData("on the overlay")]
+    [InlineData("on the ad")]
+    [InlineData("once it is doubled")]
+    public void A_double_asked_for_is_paid_once_even_to_a_player_who_quits_before_it_shows(string quitting)
+    {
+        using TestApp game = Menus.Open((SettingKeys.RateUsStatus, 5));
+        game.Tap("Daily").Tap("Claim").Tap("Double");
+        _ = quitting switch
+        {
+            "on the overlay" => game.Run(0.5f),
+            "on the ad" => game.RunUntil(() => SceneObject.FindAny<AdScreen>()!.IsShowing),
+            _ => game.CloseAd(),
+        };
+
+        game.Restart("MainMenu");
+        Assert.Equal(2 * RewardTimer.Prizes[0], Wallet.Cash);
     }
 
     [Fact]

@@ -28,6 +28,9 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
     private AdsPackageHandler? packageHandler;
     private int? _secondsShown;
 
+    /// <summary>The double has been asked for, and the interstitial that it waits behind has not ended yet.</summary>
+    private bool _isDoubleDue;
+
     public static RewardTimer? Instance => instance;
     public static IReadOnlyList<int> Prizes { get; } = [100, 200, 300, 400, 500, 600, 800];
 
@@ -68,10 +71,18 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
         Pay("DailyReward_CollectBtn");
     }
 
-    public void DoubleReward() => packageHandler?.ShowInt(AfterRewardedVideo, IsTimeScaled: false);
+    public void DoubleReward()
+    {
+        if (packageHandler is null)
+            return;
+
+        _isDoubleDue = true;
+        packageHandler.ShowInt(AfterRewardedVideo, IsTimeScaled: false);
+    }
 
     public void AfterRewardedVideo()
     {
+        _isDoubleDue = false;
         congratesPanel.SetActive(false);
         doubleBonusPanel.SetActive(true);
         DOUBLEBONUSTXT.Text = (2 * Prizes[currentDay]).ToString();
@@ -170,6 +181,14 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
     }
 
     protected override void OnFixedStep() => Check();
+
+    // The double waits only for the interstitial, which asks nothing of the player: one who closes the game behind it
+    // still gets the double that they asked for.
+    protected override void OnApplicationQuit()
+    {
+        if (_isDoubleDue)
+            AfterRewardedVideo();
+    }
 
     // While the countdown runs no slot is open, but the day that it will open keeps its mark from visit to visit. A
     // slot that was opened and left unclaimed, before the clock was set back into the countdown, is the one still to

@@ -18,6 +18,7 @@ public sealed class Collectables : Trigger_Collectables
 
     public void SwitchCharacter() => handler?.ShowRewardedVideo(GiveCharacter);
 
+    // Watched for, so it is written as this frame ends, as a payment is.
     public void GiveCharacter()
     {
         NewGameControl.Current.ShowCharacter(CharactersRig);
@@ -25,6 +26,7 @@ public sealed class Collectables : Trigger_Collectables
         OwnFigure.SetActive(true);
         SwitchBtn.SetActive(false);
         Settings.SetInt(SettingKeys.SelectedCharacter, CharactersRig);
+        Settings.SaveSoon();
         AnalyticsLog.LogEvent("ChangeCharacter" + CharactersRig);
     }
 
