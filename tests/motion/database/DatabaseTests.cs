@@ -126,6 +126,18 @@ public sealed class DatabaseTests : IDisposable
         Assert.NotEqual(3f, set.JointPositionWeights[1]);
     }
 
+    [Fact]
+    public void Weights_can_be_drawn_from_the_spread_into_a_new_set()
+    {
+        KivoAnimData data = Tagged(0, 0);
+        var set = new CalibrationData();
+
+        set.GenerateStandardStandardDeviationWeights(data, ETags.None);
+
+        Assert.Equal((3, 3), (set.JointPositionWeights.Length, set.JointVelocityWeights.Length));
+        Assert.All([.. set.JointPositionWeights, .. set.JointVelocityWeights], weight => Assert.True(weight > 0f));
+    }
+
     private static KivoAnimData Tagged(params ETags[] tags)
     {
         KivoAnimData data = PlainSearch.RandomDatabase(new Random(1), tags.Length, joints: 3, points: 2);
