@@ -88,6 +88,15 @@ public sealed class DatabaseTests : IDisposable
     }
 
     [Fact]
+    public void A_name_beyond_the_thirty_second_has_no_bit_rather_than_the_first_ones()
+    {
+        var data = new KivoAnimData { IdleTraits = [.. Enumerable.Range(1, 33).Select(i => $"Trait {i}")] };
+
+        Assert.Equal((ETags.Tag1, ETags.None), (data.IdleTraitFromName("Trait 1"), data.IdleTraitFromName("Trait 33")));
+        Assert.Equal(ETags.Reserved, data.IdleTraitFromName(["Trait 32", "Trait 33"]));
+    }
+
+    [Fact]
     public void A_module_fits_copies_of_its_sets_to_its_database()
     {
         var source = new CalibrationData
