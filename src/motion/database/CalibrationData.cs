@@ -91,6 +91,8 @@ public sealed class CalibrationData
             return;
         }
 
+        // A set that is new, or was made for other match bones, has a weight of its own for each joint first.
+        Validate(a_animData);
         PoseData[] poses = [.. a_animData.Poses.Where(pose => pose.Tags == a_tagSet)];
         WeighBySpread(ref PoseVelocityWeight, [.. poses.Select(pose => pose.LocalVelocity)]);
         for (int j = 0; j < a_animData.MatchBones.Length; j++)

@@ -46,9 +46,10 @@ public sealed partial class KivoAnimData
         return traits;
     }
 
+    /// <summary>A shift wraps at 32, so a name past the last bit would otherwise stand for the first.</summary>
     private static uint BitOf(string[] a_names, string a_name)
     {
         int index = Array.IndexOf(a_names, a_name);
-        return index < 0 ? 0u : 1u << index;
+        return index is < 0 or >= 32 ? 0u : 1u << index;
     }
 }

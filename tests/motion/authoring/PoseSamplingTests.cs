@@ -84,6 +84,23 @@ public sealed class PoseSamplingTests : IDisposable
         Assert.Equal(future, points[^1].Position.Z, 1e-3f);
     }
 
+    [Theory]
+    [InlineData(0.72f, 0f)]
+    [InlineData(0.8f, 0f)]
+    [InlineData(0.8f, 90f)]
+    public void The_last_pose_of_a_bare_clip_moves_as_the_clip_does(float length, float turnRate)
+    {
+        KivoPreProcessData settings = Settings(Of(Glide(2f, turnRate, length, loops: false)));
+        settings.UseGlobalJointVelocity = EJointVelocityCalculationMethod.Independent;
+        PoseData[] poses = settings.Build().Poses;
+        (PoseData before, PoseData last) = (poses[^2], poses[^1]);
+
+        Assert.Equal(2f, last.LocalVelocity.Length(), 0.01f);
+        last.LocalVelocity.ShouldBeNear(before.LocalVelocity, 0.1f);
+        foreach ((JointData joint, JointData earlier) in last.JointsData.Zip(before.JointsData))
+            joint.Velocity.ShouldBeNear(earlier.Velocity, 0.1f);
+    }
+
     [Fact]
     public void A_clip_too_short_for_two_samples_still_gives_a_finite_pose()
     {

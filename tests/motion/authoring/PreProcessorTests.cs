@@ -16,6 +16,9 @@ public sealed class PreProcessorTests : IDisposable
     [InlineData("no animator")]
     [InlineData("no prediction times")]
     [InlineData("pose interval")]
+    [InlineData("more than 12 prediction times")]
+    [InlineData("no pose joints")]
+    [InlineData("more than 8 pose joints")]
     public void A_run_that_cannot_finish_says_why_and_leaves_nothing_behind(string reason)
     {
         KivoPreProcessData settings = Settings(Of(Glide(1f)));
@@ -24,6 +27,11 @@ public sealed class PreProcessorTests : IDisposable
             "no target model" => () => settings.TargetModel = null,
             "no animator" => () => settings.TargetModel = () => new SceneObject("Crate"),
             "no prediction times" => settings.TrajectoryPoints.Clear,
+            "more than 12 prediction times" => () =>
+                settings.TrajectoryPoints = [.. Enumerable.Range(1, 13).Select(step => 0.1f * step)],
+            "no pose joints" => settings.PoseJoints.Clear,
+            "more than 8 pose joints" => () =>
+                settings.PoseJoints = [.. Enumerable.Repeat(new PoseJoint(HumanBone.Head), 9)],
             _ => () => settings.PoseInterval = 0f,
         };
         spoil();

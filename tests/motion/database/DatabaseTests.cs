@@ -88,6 +88,15 @@ public sealed class DatabaseTests : IDisposable
     }
 
     [Fact]
+    public void A_name_beyond_the_thirty_second_has_no_bit_rather_than_the_first_ones()
+    {
+        var data = new KivoAnimData { IdleTraits = [.. Enumerable.Range(1, 33).Select(i => $"Trait {i}")] };
+
+        Assert.Equal((ETags.Tag1, ETags.None), (data.IdleTraitFromName("Trait 1"), data.IdleTraitFromName("Trait 33")));
+        Assert.Equal(ETags.Reserved, data.IdleTraitFromName(["Trait 32", "Trait 33"]));
+    }
+
+    [Fact]
     public void A_module_fits_copies_of_its_sets_to_its_database()
     {
         var source = new CalibrationData
@@ -124,6 +133,18 @@ public sealed class DatabaseTests : IDisposable
         Assert.Equal(
             (0.5f, 3f, 1f), (set.PoseVelocityWeight, set.JointPositionWeights[0], set.JointVelocityWeights[0]));
         Assert.NotEqual(3f, set.JointPositionWeights[1]);
+    }
+
+    [Fact]
+    public void Weights_can_be_drawn_from_the_spread_into_a_new_set()
+    {
+        KivoAnimData data = Tagged(0, 0);
+        var set = new CalibrationData();
+
+        set.GenerateStandardStandardDeviationWeights(data, ETags.None);
+
+        Assert.Equal((3, 3), (set.JointPositionWeights.Length, set.JointVelocityWeights.Length));
+        Assert.All([.. set.JointPositionWeights, .. set.JointVelocityWeights], weight => Assert.True(weight > 0f));
     }
 
     private static KivoAnimData Tagged(params ETags[] tags)

@@ -77,20 +77,26 @@ public sealed partial class KivoPreProcessor
                         seconds => TrajectoryPointAt(a_anim, a_samples, sample, sample.Time + seconds * speed)),
                 ],
             };
-            MeasureMotion(ref pose, sample, a_samples[Math.Min(i + 1, a_samples.Count - 1)], speed);
+            // The last sample of a bare clip has none after it, so it moves as it did on the way there.
+            (GlobalSpacePose from, GlobalSpacePose to) = i + 1 < a_samples.Count
+                ? (sample, a_samples[i + 1])
+                : (a_samples[Math.Max(i - 1, 0)], sample);
+            MeasureMotion(ref pose, sample, from, to, speed);
             ApplyTags(ref pose, a_anim, a_clip);
             m_poseList.Add(pose);
             a_anim.AddToPoseList(ref pose);
         }
     }
 
-    private void MeasureMotion(ref PoseData a_pose, GlobalSpacePose a_sample, GlobalSpacePose a_next, float a_speed)
+    /// <summary>Velocities over the span between two samples, seen from the first of them.</summary>
+    private void MeasureMotion(
+        ref PoseData a_pose, GlobalSpacePose a_sample, GlobalSpacePose a_from, GlobalSpacePose a_to, float a_speed)
     {
-        float seconds = (a_next.Time - a_sample.Time) / a_speed;
-        Vector3 Velocity(Vector3 a_from, Vector3 a_to, Vector3 a_relativeTo) =>
-            seconds > 0f ? a_sample.ToLocalVector(a_to - a_from) / seconds - a_relativeTo : Vector3.Zero;
+        float seconds = (a_to.Time - a_from.Time) / a_speed;
+        Vector3 Velocity(Vector3 a_start, Vector3 a_end, Vector3 a_relativeTo) =>
+            seconds > 0f ? a_from.ToLocalVector(a_end - a_start) / seconds - a_relativeTo : Vector3.Zero;
 
-        a_pose.LocalVelocity = Velocity(a_sample.Position, a_next.Position, Vector3.Zero);
+        a_pose.LocalVelocity = Velocity(a_from.Position, a_to.Position, Vector3.Zero);
         if (a_pose.LocalVelocity.Length() < k_leastSpeed)
             a_pose.LocalVelocity = a_sample.Forward * k_leastSpeed;
 
@@ -99,8 +105,11 @@ public sealed partial class KivoPreProcessor
         a_pose.JointsData = new JointData[m_matchPropertyBones.Length];
         for (int i = 0; i < a_pose.JointsData.Length; i++)
         {
-            if (a_sample.JointPositions[i] is { } now && a_next.JointPositions[i] is { } next)
-                a_pose.JointsData[i] = new JointData(a_sample.ToLocalPoint(now), Velocity(now, next, carried));
+            if (a_sample.JointPositions[i] is not { } now)
+                continue;
+
+            Vector3 start = a_from.JointPositions[i] ?? now, end = a_to.JointPositions[i] ?? now;
+            a_pose.JointsData[i] = new JointData(a_sample.ToLocalPoint(now), Velocity(start, end, carried));
         }
     }
 

@@ -2,7 +2,9 @@ namespace KivoEditor;
 
 public sealed partial class KivoPreProcessor
 {
-    /// <summary>Every second sample is a pose; the one after it gives its velocities.</summary>
+    /// <summary>
+    /// Every second sample is a pose; the one after it gives its velocities, or at a bare end the one before it.
+    /// </summary>
     private const int k_samplesPerPose = 2;
 
     /// <summary>Plays an anim through from its past horizon to its future one, sampling it evenly.</summary>

@@ -13,6 +13,9 @@ public sealed partial class KivoPreProcessor
     private const string k_logPrefix = "Kivo Pre Processing - ";
     private const float k_slowestPlayback = 0.05f;
 
+    // The most that the search's packed layouts hold.
+    private const int k_maxPredictionTimes = 12, k_maxPoseJoints = 8;
+
     // Times this close are the same time. Without it, rounding would decide whether a clip gets its last pose.
     private const float k_timeSlack = 1e-5f;
 
@@ -69,6 +72,12 @@ public sealed partial class KivoPreProcessor
             return "the target model has no animator with an avatar";
         if (m_data.TrajectoryPoints.Count == 0)
             return "there are no prediction times";
+        if (m_data.TrajectoryPoints.Count > k_maxPredictionTimes)
+            return $"there are more than {k_maxPredictionTimes} prediction times";
+        if (m_data.PoseJoints.Count == 0)
+            return "there are no pose joints";
+        if (m_data.PoseJoints.Count > k_maxPoseJoints)
+            return $"there are more than {k_maxPoseJoints} pose joints";
         if (!m_data.TrajectoryPoints.TrueForAll(float.IsFinite))
             return "a prediction time is not finite";
         return m_data.PoseInterval is > 0f and < float.PositiveInfinity ? null : "the pose interval is not positive";
