@@ -40,6 +40,18 @@ public static class Time
     /// <summary>The date and time where the player is.</summary>
     public static DateTime LocalNow => Application.Options.Clock.GetLocalNow().DateTime;
 
+    /// <summary>The moment now, which a change of the player's time zone does not move.</summary>
+    public static DateTimeOffset UtcNow => Application.Options.Clock.GetUtcNow();
+
+    /// <summary>The moment at which the clock reads this date and time, in the player's time zone now.</summary>
+    public static DateTimeOffset MomentOf(DateTime local)
+    {
+        long ticks = local.Ticks - Application.Options.Clock.LocalTimeZone.GetUtcOffset(local).Ticks;
+        return ticks < DateTime.MinValue.Ticks ? DateTimeOffset.MinValue
+            : ticks > DateTime.MaxValue.Ticks ? DateTimeOffset.MaxValue
+            : new DateTimeOffset(ticks, TimeSpan.Zero);
+    }
+
     internal static double GameClock { get; private set; }
     internal static double RealClock { get; private set; }
 

@@ -88,7 +88,7 @@ public sealed class DailyRewardTests
         Assert.True(game.CanTap("Claim day 2"));
 
         // The clock is set back two hours, into the countdown, leaving the second day unclaimed.
-        StoredDate.Write(SettingKeys.LastClaimed, Time.LocalNow.AddHours(-23));
+        game.Clock.AdjustTime(game.Clock.GetUtcNow().AddHours(-2));
         game.ComeBackAfter(hours: 0).Tap("Daily");
         Assert.False(game.CanTap("Claim"));
         Assert.Equal([2], DaysMarkedNext());
@@ -101,15 +101,74 @@ public sealed class DailyRewardTests
     public void A_claim_that_the_clock_puts_after_now_counts_from_now()
     {
         using TestApp game = Menus.Open();
-        game.Tap("Daily").Tap("Claim day 1").Tap("Collect");
 
         // Claimed while the clock ran three years ahead, and then set right.
-        StoredDate.Write(SettingKeys.LastClaimed, Time.LocalNow.AddYears(3));
+        game.Clock.AdjustTime(game.Clock.GetUtcNow().AddYears(3));
+        game.Tap("Daily").Tap("Claim day 1").Tap("Collect");
+        game.Clock.AdjustTime(game.Clock.GetUtcNow().AddYears(-3));
         game.ComeBackAfter(hours: 1).Tap("Daily");
         Assert.True(game.Shows("23:59:5") || game.Shows("24:00:00"));
         Assert.Contains(game.Log.Warnings, warning => warning.Contains("counting from now"));
 
         game.ComeBackAfter(hours: 25).Tap("Daily").Tap("Claim day 2");
+        Assert.Equal(300, Wallet.Cash);
+    }
+
+    [Theory]
+    [InlineData(-2 * 24)]
+    [InlineData(-365 * 24)]
+    [InlineData(-2)]
+    public void A_clock_set_back_and_then_right_opens_no_day_early(int hoursBack)
+    {
+        using TestApp game = Menus.Open((SettingKeys.RateUsStatus, 5));
+        game.Tap("Daily").Tap("Claim day 1").Tap("Collect");
+        DateTimeOffset claimed = game.Clock.GetUtcNow();
+
+        game.Clock.AdjustTime(claimed.AddHours(hoursBack));
+        game.ComeBackAfter(hours: 0).Tap("Daily");
+        Assert.False(game.CanTap("Claim"));
+        game.Clock.AdjustTime(claimed.AddHours(1));
+        game.ComeBackAfter(hours: 0);
+        Assert.False(game.HasBadge("Daily"));
+        Assert.False(game.Tap("Daily").CanTap("Claim"));
+        Assert.True(game.Shows("23:00:0") || game.Shows("22:59:5"));
+
+        game.ComeBackAfter(hours: 23).Tap("Daily").Tap("Claim day 2");
+        Assert.Equal(300, Wallet.Cash);
+    }
+
+    // A clock that ran ahead for the first claim and was then set right, or one that went back for good.
+    [Theory]
+    [InlineData(-365)]
+    [InlineData(-2)]
+    public void A_clock_set_back_for_good_still_opens_a_day_for_each_day_waited(int daysBack)
+    {
+        using TestApp game = Menus.Open((SettingKeys.RateUsStatus, 5));
+        game.Tap("Daily").Tap("Claim day 1").Tap("Collect");
+
+        game.Clock.AdjustTime(game.Clock.GetUtcNow().AddDays(daysBack));
+        game.ComeBackAfter(hours: 1).Tap("Daily");
+        Assert.False(game.CanTap("Claim"));
+        foreach ((int day, int cash) in new[] { (2, 300), (3, 600), (4, 1000) })
+        {
+            game.ComeBackAfter(hours: 24).Tap("Daily").Tap($"Claim day {day}").Tap("Collect");
+            Assert.Equal(cash, Wallet.Cash);
+        }
+    }
+
+    [Theory]
+    [InlineData(-8)]
+    [InlineData(9)]
+    public void A_change_of_time_zone_moves_the_next_day_neither_way(int hoursEast)
+    {
+        using TestApp game = Menus.Open((SettingKeys.RateUsStatus, 5));
+        game.Tap("Daily").Tap("Claim day 1").Tap("Collect");
+
+        game.Clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Abroad", TimeSpan.FromHours(hoursEast), "", ""));
+        game.ComeBackAfter(hours: 23).Tap("Daily");
+        Assert.False(game.CanTap("Claim"));
+        Assert.True(game.Shows("00:59:5") || game.Shows("01:00:00"));
+        game.ComeBackAfter(hours: 1).Tap("Daily").Tap("Claim day 2");
         Assert.Equal(300, Wallet.Cash);
     }
 

@@ -10,6 +10,7 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
 {
     private const int LastSlot = 6;
     private const float SecondsInADay = 86400f;
+    private static readonly TimeSpan s_day = TimeSpan.FromDays(1);
     private const int MostHoursShown = 48;
 
     public SceneObject BackButton = null!, congratesPanel = null!, doubleBonusPanel = null!;
@@ -46,10 +47,25 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
         set => Settings.SetInt(SettingKeys.LastClaimedDay, value);
     }
 
-    private float timeRemaining => SecondsInADay - (float)(Time.LocalNow - oldDate).TotalSeconds;
+    private float timeRemaining => (float)WaitAfter(oldDate).TotalSeconds;
     private bool HasDayPassed => IsADayAfter(oldDate);
 
-    private static bool IsADayAfter(DateTime claim) => (Time.LocalNow - claim).Days >= 1;
+    private static bool IsADayAfter(DateTime claim) => WaitAfter(claim) <= TimeSpan.Zero;
+
+    /// <summary>
+    /// The time left until the next slot opens, a day after <paramref name="claim"/>. A clock set back before the
+    /// latest claim counts that day from where it was found (see <see cref="CountFromNowIfClaimedLater"/>), but not
+    /// across the latest claim: once the clock reads past it again, the day counts from it, so that setting the clock
+    /// back and then right again opens nothing. The latest claim is a moment, which a change of time zone leaves alone;
+    /// saves from before it was kept count from the last claim throughout.
+    /// </summary>
+    private static TimeSpan WaitAfter(DateTime claim)
+    {
+        DateTimeOffset now = Time.UtcNow, from = Time.MomentOf(claim < Time.LocalNow ? claim : Time.LocalNow);
+        DateTimeOffset latest = StoredDate.ReadMoment(SettingKeys.LatestClaim) ?? from;
+        bool isBehindLatest = now < latest && latest - from > s_day;
+        return s_day - (now - (isBehindLatest ? from : latest));
+    }
 
     public void ClaimReward(int slot)
     {
@@ -58,6 +74,7 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
         Settings.SetInt(SettingKeys.NextDayOpened, 0);
         Settings.SetInt(SettingKeys.HasClaimedOnce, 1);
         StoredDate.Write(SettingKeys.LastClaimed, Time.LocalNow);
+        StoredDate.WriteMoment(SettingKeys.LatestClaim, Time.UtcNow);
         if (CurrentSlot < LastSlot)
             CurrentSlot = slot;
         else
@@ -146,7 +163,8 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
 
     /// <summary>
     /// A claim that the clock puts after now, made while the clock ran ahead and then was set right, counts from now.
-    /// Otherwise the next day would not come until the clock had caught up with it, years later maybe.
+    /// Otherwise the next day would not come until the clock had caught up with it, years later maybe. The latest
+    /// claim is kept apart, so that a clock that was set back, rather than right, gains nothing when it is set right.
     /// </summary>
     private void CountFromNowIfClaimedLater()
     {

@@ -47,6 +47,9 @@ public static partial class SettingKeys
     public const string NextDayOpened = "clicked";
     public const string HasClaimedOnce = "first";
 
+    /// <summary>A moment in universal time: that of the last daily claim, whatever the clock said since.</summary>
+    public const string LatestClaim = "LatestClaim";
+
     // The level mode.
     public const string LastPosition = "LastPostion";
     public const string Once = "Once";
