@@ -8,6 +8,14 @@ public sealed class PlaceTests : IDisposable
     private const float HighestVault = 1.2f;
     private const float WidestGap = 2.5f;
 
+    /// <summary>How far ahead a survey of the street looks.</summary>
+    private const float Reach = 1.2f;
+
+    /// <summary>The heights of a survey's level looks: at neither, as it happens, does anything's top lie.</summary>
+    private const float Waist = 0.53f, Chest = 1.17f;
+
+    private static readonly LayerMask Solid = LayerMask.All.Without(Layer.Glow).Without(Layer.Water);
+
     private readonly TestApp _app = new();
 
     public void Dispose() => _app.Dispose();
@@ -71,6 +79,33 @@ public sealed class PlaceTests : IDisposable
         }
 
         Assert.True(fights.Count == 0, string.Join("\n", fights.Distinct().Take(20)));
+    }
+
+    [Theory]
+    [InlineData(nameof(City))]
+    [InlineData(nameof(Dockyard))]
+    public async Task Nothing_stops_the_player_in_the_street_where_nothing_is_drawn(string name)
+    {
+        // A box about something round stands out past it at its corners by a quarter of a metre or so.
+        const float Slack = 0.6f;
+        PlaceLayout layout = Build(name);
+        foreach (ViewShell shell in ViewShell.All)
+            await shell.Making;
+
+        var walls = new List<string>();
+        foreach ((Vector3 foot, Vector3 way) in Survey(layout))
+        {
+            foreach (float height in (float[])[Waist, Chest])
+            {
+                // Just short of the collider: a sphere whose centre lies in a face is pushed nowhere.
+                bool isMet = Physics.Raycast(foot + Vector3.Up * height, way, out RaycastHit wall, Reach, Solid);
+                Vector3 before = wall.Point - way * 0.05f;
+                if (isMet && Physics.ClearOfShells(before, Slack) == before)
+                    walls.Add($"{wall.Point}, by {wall.Collider.Bounds}");
+            }
+        }
+
+        Assert.True(walls.Count == 0, string.Join("\n", walls.Take(20)));
     }
 
     [Fact]
@@ -157,6 +192,32 @@ public sealed class PlaceTests : IDisposable
 
         static bool HasPost(Vector3 from, Vector3 to, float reach) =>
             Physics.CheckCapsule(from + Vector3.Up * 1f, to + Vector3.Up * 1f, reach, Layer.Barrier);
+    }
+
+    /// <summary>
+    /// Each way to look level from every point of a metre grid at which the player can stand at street level, on the
+    /// ground or on whatever low thing they have climbed.
+    /// </summary>
+    private static IEnumerable<(Vector3 Foot, Vector3 Way)> Survey(PlaceLayout layout)
+    {
+        const float Pitch = 1f, Lowest = 2.5f;
+        Vector3[] ways = [.. Enumerable.Range(0, 8).Select(i => Quaternion.FromYaw(i * 45f) * Vector3.Forward)];
+        for (float x = layout.Bounds.Min.X; x <= layout.Bounds.Max.X; x += Pitch)
+        {
+            for (float z = layout.Bounds.Min.Z; z <= layout.Bounds.Max.Z; z += Pitch)
+            {
+                bool isOnGround = Physics.Raycast(
+                    new Vector3(x, Lowest, z), Vector3.Down, out RaycastHit ground, 2f * Lowest, Solid)
+                    && ground.Normal.Y > 0.7f && ground.Point.Y > layout.WaterLevel;
+                Vector3 foot = ground.Point;
+                if (!isOnGround
+                    || Physics.CheckCapsule(foot + Vector3.Up * 0.45f, foot + Vector3.Up * 1.4f, 0.35f, Solid))
+                    continue;
+
+                foreach (Vector3 way in ways)
+                    yield return (foot, way);
+            }
+        }
     }
 
     private PlaceLayout Build(string name)
