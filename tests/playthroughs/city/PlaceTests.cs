@@ -84,6 +84,51 @@ public sealed class PlaceTests : IDisposable
     [Theory]
     [InlineData(nameof(City))]
     [InlineData(nameof(Dockyard))]
+    public void A_race_starts_and_puts_a_fall_back_on_ground_with_room_and_passes_no_gate_in_mid_air(string name)
+    {
+        Build(name);
+        MissionSet set = name == nameof(City) ? CityMissions.Set : DockyardMissions.Set;
+        var faults = new List<string>();
+        foreach ((RaceCourse course, bool isForVehicles) in
+            set.OnFoot.Select(course => (course, false)).Concat(set.ForVehicles.Select(course => (course, true))))
+        {
+            (float radius, float length) = isForVehicles ? (1.1f, 3f) : (0.4f, 0f);
+            IEnumerable<(string What, Standpoint Spot, bool IsRespawn)> spots = course.Steps
+                .Zip(course.Steps.Skip(1).Append(course.Steps[^1]))
+                .Where(pair => pair.First.IsBeacon)
+                .Select(pair => (pair.First.Kind.ToString(),
+                    new Standpoint(pair.First.Position, pair.Second.Approach.Heading),
+                    pair.First.Kind == StepKind.Checkpoint))
+                .Prepend(("Start", course.Start, true));
+            foreach ((string what, Standpoint spot, bool isRespawn) in spots)
+            {
+                if (Footing(spot.Position) is not { } ground)
+                    faults.Add($"{course.Name}: no ground under the {what} at {spot.Position}");
+                else if (isRespawn && !Fits(spot with { Position = ground }, radius, length))
+                    faults.Add($"{course.Name}: no room at the {what} at {spot.Position}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData(nameof(City))]
+    [InlineData(nameof(Dockyard))]
+    public void Every_trail_of_coins_begins_and_ends_over_ground_at_chest_height(string name)
+    {
+        PlaceLayout layout = Build(name);
+        IEnumerable<Vector3> ends = layout.CoinTrails.SelectMany(trail => (Vector3[])[trail[0], trail[^1]]);
+        IEnumerable<Vector3> floating = ends.Where(coin =>
+            Footing(coin + Vector3.Down * CoinTrail.Height) is not { } ground
+            || MathF.Abs(coin.Y - CoinTrail.Height - ground.Y) > 0.2f);
+
+        Assert.Empty(floating);
+    }
+
+    [Theory]
+    [InlineData(nameof(City))]
+    [InlineData(nameof(Dockyard))]
     public async Task Nothing_stops_the_player_in_the_street_where_nothing_is_drawn(string name)
     {
         // A box about something round stands out past it at its corners by a quarter of a metre or so.
@@ -225,6 +270,23 @@ public sealed class PlaceTests : IDisposable
         Place place = Stage.Build(() => name == nameof(City) ? City.Build() : Dockyard.Build());
         _app.Step(2);
         return place.Layout;
+    }
+
+    /// <summary>
+    /// Walkable ground a step above or a short drop below a point. A ray down the very edge of a ramp or a hump meets
+    /// its side, so the slope is judged by the best of a few rays about the point.
+    /// </summary>
+    private static Vector3? Footing(Vector3 point)
+    {
+        const float Step = 0.4f, Drop = 0.6f, Spread = 0.1f;
+        if (!Physics.Raycast(point + Vector3.Up * Step, Vector3.Down, out RaycastHit hit, Step + Drop))
+            return null;
+
+        IEnumerable<Vector3> around = ((Vector3[])[Vector3.Zero, Vector3.Right, -Vector3.Right, Vector3.Forward,
+            -Vector3.Forward]).Select(way => hit.Point + Vector3.Up * Step + way * Spread);
+        bool isWalkable = around.Any(from => Physics.Raycast(from, Vector3.Down, out RaycastHit near, 2f * Step)
+            && near.Normal.Y > MathF.Cos(45f * Maths.DegToRad));
+        return isWalkable ? hit.Point : null;
     }
 
     private static bool Fits(Standpoint spot, float radius, float length)
