@@ -8,8 +8,8 @@ public sealed class PlaceTests : IDisposable
     private const float HighestVault = 1.2f;
     private const float WidestGap = 2.5f;
 
-    /// <summary>How far ahead a survey of the street looks.</summary>
-    private const float Reach = 1.2f;
+    /// <summary>How far ahead a survey of the street looks, and how far past what is drawn for a collider.</summary>
+    private const float Reach = 1.2f, Beyond = 0.4f;
 
     /// <summary>The heights of a survey's level looks: at neither, as it happens, does anything's top lie.</summary>
     private const float Waist = 0.53f, Chest = 1.17f;
@@ -153,6 +153,42 @@ public sealed class PlaceTests : IDisposable
         Assert.True(walls.Count == 0, string.Join("\n", walls.Take(20)));
     }
 
+    [Theory]
+    [InlineData(nameof(City))]
+    [InlineData(nameof(Dockyard))]
+    public void Whatever_is_built_in_the_street_stops_the_player_who_walks_into_it(string name)
+    {
+        // Foliage, flowers and small fittings are drawn among the details, and some are there to brush through.
+        string[] built = ["Plain", "Masonry", "Boards", "Ribbed"];
+        PlaceLayout layout = Build(name);
+        TriangleTree drawn = TriangleTree.Of(SceneObject.FindAll<MeshRenderer>()
+            .Where(renderer => renderer.Object.Parent?.Name == "Meshes" && built.Contains(renderer.Object.Name))
+            .Select(renderer => (renderer.Mesh, renderer.Transform.LocalToWorld)));
+
+        var bare = new List<Vector3>();
+        foreach ((Vector3 foot, Vector3 way) in Survey(layout))
+        {
+            foreach (float height in (float[])[Waist, Chest])
+            {
+                Vector3 from = foot + Vector3.Up * height;
+                if (!drawn.SphereCast(from, 0f, way, Reach, out float seen)
+                    || Physics.Raycast(from, way, out _, seen + Beyond, Solid))
+                    continue;
+
+                // Only what the player's body gets well into: not what a prop in front of it keeps them from.
+                const float Radius = 0.3f, Into = 0.15f;
+                Vector3 moved = Physics.FreeMotion(
+                    foot + Vector3.Up * 0.35f, foot + Vector3.Up * 1.45f, Radius, way * seen, Solid);
+                if (moved.Length() + Radius > seen + Into)
+                    bare.Add(from + way * seen);
+            }
+        }
+
+        // One line for each thing, near enough.
+        IEnumerable<Vector3> things = bare.DistinctBy(point => (MathF.Round(point.X / 4f), MathF.Round(point.Z / 4f)));
+        Assert.True(bare.Count == 0, string.Join("\n", things.Take(60)));
+    }
+
     [Fact]
     public void Nothing_but_a_low_hump_stands_in_any_lane_of_the_city()
     {
@@ -241,12 +277,12 @@ public sealed class PlaceTests : IDisposable
 
     /// <summary>
     /// Each way to look level from every point of a metre grid at which the player can stand at street level, on the
-    /// ground or on whatever low thing they have climbed.
+    /// ground or on whatever low thing they have climbed, and to which they can get from the start.
     /// </summary>
     private static IEnumerable<(Vector3 Foot, Vector3 Way)> Survey(PlaceLayout layout)
     {
         const float Pitch = 1f, Lowest = 2.5f;
-        Vector3[] ways = [.. Enumerable.Range(0, 8).Select(i => Quaternion.FromYaw(i * 45f) * Vector3.Forward)];
+        var feet = new Dictionary<(int X, int Z), Vector3>();
         for (float x = layout.Bounds.Min.X; x <= layout.Bounds.Max.X; x += Pitch)
         {
             for (float z = layout.Bounds.Min.Z; z <= layout.Bounds.Max.Z; z += Pitch)
@@ -255,14 +291,36 @@ public sealed class PlaceTests : IDisposable
                     new Vector3(x, Lowest, z), Vector3.Down, out RaycastHit ground, 2f * Lowest, Solid)
                     && ground.Normal.Y > 0.7f && ground.Point.Y > layout.WaterLevel;
                 Vector3 foot = ground.Point;
-                if (!isOnGround
-                    || Physics.CheckCapsule(foot + Vector3.Up * 0.45f, foot + Vector3.Up * 1.4f, 0.35f, Solid))
-                    continue;
-
-                foreach (Vector3 way in ways)
-                    yield return (foot, way);
+                if (isOnGround
+                    && !Physics.CheckCapsule(foot + Vector3.Up * 0.45f, foot + Vector3.Up * 1.4f, 0.35f, Solid))
+                    feet[((int)MathF.Round(x / Pitch), (int)MathF.Round(z / Pitch))] = foot;
             }
         }
+
+        // Out from the start, a step or a short jump at a time, up no more than a vault: the boats out at sea are
+        // no street.
+        Vector3 start = layout.Start.Position;
+        (int X, int Z) first = feet.Keys.MinBy(cell => (feet[cell] - start).Length());
+        var reached = new HashSet<(int X, int Z)> { first };
+        var open = new Queue<(int X, int Z)>([first]);
+        int jump = (int)(WidestGap / Pitch);
+        while (open.TryDequeue(out (int X, int Z) cell))
+        {
+            for (int dx = -jump; dx <= jump; dx++)
+            {
+                for (int dz = -jump; dz <= jump; dz++)
+                {
+                    (int X, int Z) next = (cell.X + dx, cell.Z + dz);
+                    bool isNear = dx * dx + dz * dz <= jump * jump;
+                    if (isNear && feet.TryGetValue(next, out Vector3 foot)
+                        && foot.Y - feet[cell].Y <= HighestVault && reached.Add(next))
+                        open.Enqueue(next);
+                }
+            }
+        }
+
+        Vector3[] ways = [.. Enumerable.Range(0, 8).Select(i => Quaternion.FromYaw(i * 45f) * Vector3.Forward)];
+        return reached.SelectMany(cell => ways.Select(way => (feet[cell], way)));
     }
 
     private PlaceLayout Build(string name)
