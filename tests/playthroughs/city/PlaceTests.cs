@@ -276,51 +276,66 @@ public sealed class PlaceTests : IDisposable
     }
 
     /// <summary>
-    /// Each way to look level from every point of a metre grid at which the player can stand at street level, on the
-    /// ground or on whatever low thing they have climbed, and to which they can get from the start.
+    /// Each way to look level from every point of a metre grid at which the player can stand, on the ground, on a roof
+    /// or on whatever they have climbed, and to which they can get from the start.
     /// </summary>
     private static IEnumerable<(Vector3 Foot, Vector3 Way)> Survey(PlaceLayout layout)
     {
-        const float Pitch = 1f, Lowest = 2.5f;
-        var feet = new Dictionary<(int X, int Z), Vector3>();
+        const float Pitch = 1f;
+        var feet = new Dictionary<(int X, int Z), List<Vector3>>();
         for (float x = layout.Bounds.Min.X; x <= layout.Bounds.Max.X; x += Pitch)
         {
             for (float z = layout.Bounds.Min.Z; z <= layout.Bounds.Max.Z; z += Pitch)
             {
-                bool isOnGround = Physics.Raycast(
-                    new Vector3(x, Lowest, z), Vector3.Down, out RaycastHit ground, 2f * Lowest, Solid)
-                    && ground.Normal.Y > 0.7f && ground.Point.Y > layout.WaterLevel;
-                Vector3 foot = ground.Point;
-                if (isOnGround
-                    && !Physics.CheckCapsule(foot + Vector3.Up * 0.45f, foot + Vector3.Up * 1.4f, 0.35f, Solid))
-                    feet[((int)MathF.Round(x / Pitch), (int)MathF.Round(z / Pitch))] = foot;
+                // A cast passes through what it starts in, so each goes on from just under the last surface.
+                var column = new List<Vector3>();
+                var from = new Vector3(x, layout.Bounds.Max.Y, z);
+                while (Physics.Raycast(from, Vector3.Down, out RaycastHit ground, from.Y - layout.WaterLevel, Solid))
+                {
+                    Vector3 foot = ground.Point;
+                    if (ground.Normal.Y > 0.7f
+                        && !Physics.CheckCapsule(foot + Vector3.Up * 0.45f, foot + Vector3.Up * 1.4f, 0.35f, Solid))
+                        column.Add(foot);
+                    from = foot + Vector3.Down * 0.01f;
+                }
+
+                if (column.Count > 0)
+                    feet[((int)MathF.Round(x / Pitch), (int)MathF.Round(z / Pitch))] = column;
             }
         }
 
         // Out from the start, a step or a short jump at a time, up no more than a vault: the boats out at sea are
         // no street.
         Vector3 start = layout.Start.Position;
-        (int X, int Z) first = feet.Keys.MinBy(cell => (feet[cell] - start).Length());
-        var reached = new HashSet<(int X, int Z)> { first };
-        var open = new Queue<(int X, int Z)>([first]);
+        var reached = new HashSet<(int X, int Z, int Level)>();
+        var open = new Queue<(int X, int Z, int Level)>();
+        (int X, int Z) first = feet.Keys.MinBy(cell => (feet[cell][^1] - start).Length());
+        int firstLevel = feet[first].IndexOf(feet[first].MinBy(foot => MathF.Abs(foot.Y - start.Y)));
+        reached.Add((first.X, first.Z, firstLevel));
+        open.Enqueue((first.X, first.Z, firstLevel));
         int jump = (int)(WidestGap / Pitch);
-        while (open.TryDequeue(out (int X, int Z) cell))
+        while (open.TryDequeue(out (int X, int Z, int Level) cell))
         {
+            float height = feet[(cell.X, cell.Z)][cell.Level].Y;
             for (int dx = -jump; dx <= jump; dx++)
             {
                 for (int dz = -jump; dz <= jump; dz++)
                 {
-                    (int X, int Z) next = (cell.X + dx, cell.Z + dz);
                     bool isNear = dx * dx + dz * dz <= jump * jump;
-                    if (isNear && feet.TryGetValue(next, out Vector3 foot)
-                        && foot.Y - feet[cell].Y <= HighestVault && reached.Add(next))
-                        open.Enqueue(next);
+                    if (!isNear || !feet.TryGetValue((cell.X + dx, cell.Z + dz), out List<Vector3>? column))
+                        continue;
+
+                    for (int level = 0; level < column.Count; level++)
+                    {
+                        if (column[level].Y - height <= HighestVault && reached.Add((cell.X + dx, cell.Z + dz, level)))
+                            open.Enqueue((cell.X + dx, cell.Z + dz, level));
+                    }
                 }
             }
         }
 
         Vector3[] ways = [.. Enumerable.Range(0, 8).Select(i => Quaternion.FromYaw(i * 45f) * Vector3.Forward)];
-        return reached.SelectMany(cell => ways.Select(way => (feet[cell], way)));
+        return reached.SelectMany(cell => ways.Select(way => (feet[(cell.X, cell.Z)][cell.Level], way)));
     }
 
     private PlaceLayout Build(string name)
