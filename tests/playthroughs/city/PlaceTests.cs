@@ -8,7 +8,7 @@ public sealed class PlaceTests : IDisposable
     private const float HighestVault = 1.2f;
     private const float WidestGap = 2.5f;
 
-    /// <summary>How far ahead a survey of the street looks, and how far past what is drawn for a collider.</summary>
+    /// <summary>How far ahead a survey looks, and how far past what is drawn it looks for a collider.</summary>
     private const float Reach = 1.2f, Beyond = 0.4f;
 
     /// <summary>The heights of a survey's level looks: at neither, as it happens, does anything's top lie.</summary>
@@ -129,7 +129,7 @@ public sealed class PlaceTests : IDisposable
     [Theory]
     [InlineData(nameof(City))]
     [InlineData(nameof(Dockyard))]
-    public async Task Nothing_stops_the_player_in_the_street_where_nothing_is_drawn(string name)
+    public async Task Nothing_stops_the_player_where_nothing_is_drawn(string name)
     {
         // A box about something round stands out past it at its corners by a quarter of a metre or so.
         const float Slack = 0.6f;
@@ -156,7 +156,7 @@ public sealed class PlaceTests : IDisposable
     [Theory]
     [InlineData(nameof(City))]
     [InlineData(nameof(Dockyard))]
-    public void Whatever_is_built_in_the_street_stops_the_player_who_walks_into_it(string name)
+    public void Whatever_is_built_where_the_player_goes_stops_them_walking_into_it(string name)
     {
         // Foliage, flowers and small fittings are drawn among the details, and some are there to brush through.
         string[] built = ["Plain", "Masonry", "Boards", "Ribbed"];
@@ -304,8 +304,8 @@ public sealed class PlaceTests : IDisposable
             }
         }
 
-        // Out from the start, a step or a short jump at a time, up no more than a vault: the boats out at sea are
-        // no street.
+        // Out from the start, a step or a short jump at a time, up no more than a vault: no one gets to the boats out
+        // at sea.
         Vector3 start = layout.Start.Position;
         var reached = new HashSet<(int X, int Z, int Level)>();
         var open = new Queue<(int X, int Z, int Level)>();
