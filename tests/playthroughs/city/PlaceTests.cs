@@ -8,6 +8,14 @@ public sealed class PlaceTests : IDisposable
     private const float HighestVault = 1.2f;
     private const float WidestGap = 2.5f;
 
+    /// <summary>How far ahead a survey looks, and how far past what is drawn it looks for a collider.</summary>
+    private const float Reach = 1.2f, Beyond = 0.4f;
+
+    /// <summary>The heights of a survey's level looks: at neither, as it happens, does anything's top lie.</summary>
+    private const float Waist = 0.53f, Chest = 1.17f;
+
+    private static readonly LayerMask Solid = LayerMask.All.Without(Layer.Glow).Without(Layer.Water);
+
     private readonly TestApp _app = new();
 
     public void Dispose() => _app.Dispose();
@@ -71,6 +79,114 @@ public sealed class PlaceTests : IDisposable
         }
 
         Assert.True(fights.Count == 0, string.Join("\n", fights.Distinct().Take(20)));
+    }
+
+    [Theory]
+    [InlineData(nameof(City))]
+    [InlineData(nameof(Dockyard))]
+    public void A_race_starts_and_puts_a_fall_back_on_ground_with_room_and_passes_no_gate_in_mid_air(string name)
+    {
+        Build(name);
+        MissionSet set = name == nameof(City) ? CityMissions.Set : DockyardMissions.Set;
+        var faults = new List<string>();
+        foreach ((RaceCourse course, bool isForVehicles) in
+            set.OnFoot.Select(course => (course, false)).Concat(set.ForVehicles.Select(course => (course, true))))
+        {
+            (float radius, float length) = isForVehicles ? (1.1f, 3f) : (0.4f, 0f);
+            IEnumerable<(string What, Standpoint Spot, bool IsRespawn)> spots = course.Steps
+                .Zip(course.Steps.Skip(1).Append(course.Steps[^1]))
+                .Where(pair => pair.First.IsBeacon)
+                .Select(pair => (pair.First.Kind.ToString(),
+                    new Standpoint(pair.First.Position, pair.Second.Approach.Heading),
+                    pair.First.Kind == StepKind.Checkpoint))
+                .Prepend(("Start", course.Start, true));
+            foreach ((string what, Standpoint spot, bool isRespawn) in spots)
+            {
+                if (Footing(spot.Position) is not { } ground)
+                    faults.Add($"{course.Name}: no ground under the {what} at {spot.Position}");
+                else if (isRespawn && !Fits(spot with { Position = ground }, radius, length))
+                    faults.Add($"{course.Name}: no room at the {what} at {spot.Position}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData(nameof(City))]
+    [InlineData(nameof(Dockyard))]
+    public void Every_trail_of_coins_begins_and_ends_over_ground_at_chest_height(string name)
+    {
+        PlaceLayout layout = Build(name);
+        IEnumerable<Vector3> ends = layout.CoinTrails.SelectMany(trail => (Vector3[])[trail[0], trail[^1]]);
+        IEnumerable<Vector3> floating = ends.Where(coin =>
+            Footing(coin + Vector3.Down * CoinTrail.Height) is not { } ground
+            || MathF.Abs(coin.Y - CoinTrail.Height - ground.Y) > 0.2f);
+
+        Assert.Empty(floating);
+    }
+
+    [Theory]
+    [InlineData(nameof(City))]
+    [InlineData(nameof(Dockyard))]
+    public async Task Nothing_stops_the_player_where_nothing_is_drawn(string name)
+    {
+        // A box about something round stands out past it at its corners by a quarter of a metre or so.
+        const float Slack = 0.6f;
+        PlaceLayout layout = Build(name);
+        foreach (ViewShell shell in ViewShell.All)
+            await shell.Making;
+
+        var walls = new List<string>();
+        foreach ((Vector3 foot, Vector3 way) in Survey(layout))
+        {
+            foreach (float height in (float[])[Waist, Chest])
+            {
+                // Just short of the collider: a sphere whose centre lies in a face is pushed nowhere.
+                bool isMet = Physics.Raycast(foot + Vector3.Up * height, way, out RaycastHit wall, Reach, Solid);
+                Vector3 before = wall.Point - way * 0.05f;
+                if (isMet && Physics.ClearOfShells(before, Slack) == before)
+                    walls.Add($"{wall.Point}, by {wall.Collider.Bounds}");
+            }
+        }
+
+        Assert.True(walls.Count == 0, string.Join("\n", walls.Take(20)));
+    }
+
+    [Theory]
+    [InlineData(nameof(City))]
+    [InlineData(nameof(Dockyard))]
+    public void Whatever_is_built_where_the_player_goes_stops_them_walking_into_it(string name)
+    {
+        // Foliage, flowers and small fittings are drawn among the details, and some are there to brush through.
+        string[] built = ["Plain", "Masonry", "Boards", "Ribbed"];
+        PlaceLayout layout = Build(name);
+        TriangleTree drawn = TriangleTree.Of(SceneObject.FindAll<MeshRenderer>()
+            .Where(renderer => renderer.Object.Parent?.Name == "Meshes" && built.Contains(renderer.Object.Name))
+            .Select(renderer => (renderer.Mesh, renderer.Transform.LocalToWorld)));
+
+        var bare = new List<Vector3>();
+        foreach ((Vector3 foot, Vector3 way) in Survey(layout))
+        {
+            foreach (float height in (float[])[Waist, Chest])
+            {
+                Vector3 from = foot + Vector3.Up * height;
+                if (!drawn.SphereCast(from, 0f, way, Reach, out float seen)
+                    || Physics.Raycast(from, way, out _, seen + Beyond, Solid))
+                    continue;
+
+                // Only what the player's body gets well into: not what a prop in front of it keeps them from.
+                const float Radius = 0.3f, Into = 0.15f;
+                Vector3 moved = Physics.FreeMotion(
+                    foot + Vector3.Up * 0.35f, foot + Vector3.Up * 1.45f, Radius, way * seen, Solid);
+                if (moved.Length() + Radius > seen + Into)
+                    bare.Add(from + way * seen);
+            }
+        }
+
+        // One line for each thing, near enough.
+        IEnumerable<Vector3> things = bare.DistinctBy(point => (MathF.Round(point.X / 4f), MathF.Round(point.Z / 4f)));
+        Assert.True(bare.Count == 0, string.Join("\n", things.Take(60)));
     }
 
     [Fact]
@@ -159,11 +275,91 @@ public sealed class PlaceTests : IDisposable
             Physics.CheckCapsule(from + Vector3.Up * 1f, to + Vector3.Up * 1f, reach, Layer.Barrier);
     }
 
+    /// <summary>
+    /// Each way to look level from every point of a metre grid at which the player can stand, on the ground, on a roof
+    /// or on whatever they have climbed, and to which they can get from the start.
+    /// </summary>
+    private static IEnumerable<(Vector3 Foot, Vector3 Way)> Survey(PlaceLayout layout)
+    {
+        const float Pitch = 1f;
+        var feet = new Dictionary<(int X, int Z), List<Vector3>>();
+        for (float x = layout.Bounds.Min.X; x <= layout.Bounds.Max.X; x += Pitch)
+        {
+            for (float z = layout.Bounds.Min.Z; z <= layout.Bounds.Max.Z; z += Pitch)
+            {
+                // A cast passes through what it starts in, so each goes on from just under the last surface.
+                var column = new List<Vector3>();
+                var from = new Vector3(x, layout.Bounds.Max.Y, z);
+                while (Physics.Raycast(from, Vector3.Down, out RaycastHit ground, from.Y - layout.WaterLevel, Solid))
+                {
+                    Vector3 foot = ground.Point;
+                    if (ground.Normal.Y > 0.7f
+                        && !Physics.CheckCapsule(foot + Vector3.Up * 0.45f, foot + Vector3.Up * 1.4f, 0.35f, Solid))
+                        column.Add(foot);
+                    from = foot + Vector3.Down * 0.01f;
+                }
+
+                if (column.Count > 0)
+                    feet[((int)MathF.Round(x / Pitch), (int)MathF.Round(z / Pitch))] = column;
+            }
+        }
+
+        // Out from the start, a step or a short jump at a time, up no more than a vault: no one gets to the boats out
+        // at sea.
+        Vector3 start = layout.Start.Position;
+        var reached = new HashSet<(int X, int Z, int Level)>();
+        var open = new Queue<(int X, int Z, int Level)>();
+        (int X, int Z) first = feet.Keys.MinBy(cell => (feet[cell][^1] - start).Length());
+        int firstLevel = feet[first].IndexOf(feet[first].MinBy(foot => MathF.Abs(foot.Y - start.Y)));
+        reached.Add((first.X, first.Z, firstLevel));
+        open.Enqueue((first.X, first.Z, firstLevel));
+        int jump = (int)(WidestGap / Pitch);
+        while (open.TryDequeue(out (int X, int Z, int Level) cell))
+        {
+            float height = feet[(cell.X, cell.Z)][cell.Level].Y;
+            for (int dx = -jump; dx <= jump; dx++)
+            {
+                for (int dz = -jump; dz <= jump; dz++)
+                {
+                    bool isNear = dx * dx + dz * dz <= jump * jump;
+                    if (!isNear || !feet.TryGetValue((cell.X + dx, cell.Z + dz), out List<Vector3>? column))
+                        continue;
+
+                    for (int level = 0; level < column.Count; level++)
+                    {
+                        if (column[level].Y - height <= HighestVault && reached.Add((cell.X + dx, cell.Z + dz, level)))
+                            open.Enqueue((cell.X + dx, cell.Z + dz, level));
+                    }
+                }
+            }
+        }
+
+        Vector3[] ways = [.. Enumerable.Range(0, 8).Select(i => Quaternion.FromYaw(i * 45f) * Vector3.Forward)];
+        return reached.SelectMany(cell => ways.Select(way => (feet[(cell.X, cell.Z)][cell.Level], way)));
+    }
+
     private PlaceLayout Build(string name)
     {
         Place place = Stage.Build(() => name == nameof(City) ? City.Build() : Dockyard.Build());
         _app.Step(2);
         return place.Layout;
+    }
+
+    /// <summary>
+    /// Walkable ground a step above or a short drop below a point. A ray down the very edge of a ramp or a hump meets
+    /// its side, so the slope is judged by the best of a few rays about the point.
+    /// </summary>
+    private static Vector3? Footing(Vector3 point)
+    {
+        const float Step = 0.4f, Drop = 0.6f, Spread = 0.1f;
+        if (!Physics.Raycast(point + Vector3.Up * Step, Vector3.Down, out RaycastHit hit, Step + Drop))
+            return null;
+
+        IEnumerable<Vector3> around = ((Vector3[])[Vector3.Zero, Vector3.Right, -Vector3.Right, Vector3.Forward,
+            -Vector3.Forward]).Select(way => hit.Point + Vector3.Up * Step + way * Spread);
+        bool isWalkable = around.Any(from => Physics.Raycast(from, Vector3.Down, out RaycastHit near, 2f * Step)
+            && near.Normal.Y > MathF.Cos(45f * Maths.DegToRad));
+        return isWalkable ? hit.Point : null;
     }
 
     private static bool Fits(Standpoint spot, float radius, float length)

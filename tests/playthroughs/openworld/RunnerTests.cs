@@ -32,6 +32,32 @@ public sealed class RunnerTests
         Assert.All(Runners, runner => Assert.Contains(runner.HudElement.Indicator.OnScreenName!.Text, runner.Names));
     }
 
+    [Theory]
+    [InlineData(Missions.City)]
+    [InlineData(Missions.Dockyard)]
+    public void A_roaming_runner_can_get_from_any_waypoint_to_any_other_without_a_long_way_round(string scene)
+    {
+        using TestApp game = Start(scene);
+        NavMesh mesh = NavSurface.Current!;
+        IReadOnlyList<Vector3> waypoints =
+            (scene == Missions.City ? Content.City.Layout : Content.Dockyard.Layout).RunnerWaypoints;
+        var faults = new List<string>();
+        foreach (Vector3 from in waypoints)
+        {
+            foreach (Vector3 to in waypoints.Where(to => to != from))
+            {
+                IReadOnlyList<Vector3> way = mesh.FindPath(from, to);
+                float length = way.Zip(way.Skip(1)).Sum(leg => Vector3.Distance(leg.First, leg.Second));
+                if (way.Count == 0 || Vector3.Distance(way[^1], to) > 1f)
+                    faults.Add($"No way from {from} to {to}");
+                else if (length > 2f * Vector3.Distance(from, to) + 20f)
+                    faults.Add($"A way of {length} m from {from} to {to}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void Runners_dance_at_the_finish_and_start_the_next_race_fresh_and_abreast()
     {

@@ -10,6 +10,9 @@ internal static class DockPlant
             const float Height = 19f;
             site.Block(foot, new Vector3(1.2f, 1f, 1.2f), Palette.Concrete, solidity: Solidity.Thin);
             site.Plain.Cone(foot + Vector3.Up, foot + Vector3.Up * Height, 0.32f, 0.16f, Palette.Steel, 5);
+
+            // Whoever jumps up onto the plinth meets the mast.
+            site.Pole(foot + Vector3.Up, 0.25f, Height - 1f);
             site.Plain.Box(foot + Vector3.Up * Height, new Vector3(3.2f, 1.1f, 0.4f), Palette.Iron);
             foreach (float x in Plan.Bays(3f, 1f))
                 site.Plain.Box(foot + new Vector3(x, Height, 0f), new Vector3(0.75f, 0.75f, 0.55f), Palette.Lamplight);

@@ -25,7 +25,11 @@ internal static class Boats
             site.Plain.Block(new Vector3(0f, 0.9f, 1.3f), new Vector3(0.13f, 9.5f, 0.13f), Palette.White);
             site.Pole(new Vector3(0f, 0.9f, 1.3f), 0.1f, 9.5f);
             Color dye = site.Random.Pick(Cloth.Dyes);
-            site.Plain.Beam(new Vector3(0f, 2f, 1.3f), new Vector3(0f, 2f, -3.2f), isUnderSail ? 0.1f : 0.3f, dye);
+            float boom = isUnderSail ? 0.1f : 0.3f;
+            site.Plain.Beam(new Vector3(0f, 2f, 1.3f), new Vector3(0f, 2f, -3.2f), boom, dye);
+
+            // At the chest of whoever jumps aboard.
+            site.Collider(new Vector3(0f, 2f - boom / 2f, -0.95f), new Vector3(boom, boom, 4.5f), Solidity.Thin);
             if (!isUnderSail)
                 return;
 

@@ -41,6 +41,9 @@ public static class Cloth
             for (int i = 0; i < rim.Length; i++)
                 site.Plain.Sheet([rim[i], rim[(i + 1) % rim.Length], tip], i % 2 == 0 ? color : Palette.White);
             site.Plain.Cylinder(foot, tip, 0.04f, Palette.White, 4, capped: false);
+
+            // Thin as it is, it stops whoever climbs onto the table under it, or walks into it on the sand.
+            site.Pole(foot, 0.04f, 2.25f);
         }
 
         public void CafeTable(Vector3 foot)

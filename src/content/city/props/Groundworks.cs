@@ -99,10 +99,14 @@ internal static class Groundworks
             {
                 using (site.At(Vector3.Zero, yaw))
                 {
-                    // The base is wider than the tower: as far across as its flat faces, on which the door is.
+                    // The base is wider than the tower: as far across as its flat faces, on which the door is. A
+                    // square that wide would stand out past the base at its corners, so each two opposite faces get a
+                    // slab as wide as a face, and the six slabs fill the base and no more.
                     float across = 2f * BaseRadius * MathF.Cos(15f * Maths.DegToRad);
-                    site.Collider(Vector3.Zero, new Vector3(across, BaseHeight, across));
-                    site.Collider(Vector3.Zero, new Vector3(5.8f, Height, 5.8f));
+                    float face = 2f * BaseRadius * MathF.Sin(15f * Maths.DegToRad);
+                    site.Collider(Vector3.Zero, new Vector3(across, BaseHeight, face));
+                    site.Collider(Vector3.Zero, new Vector3(face, BaseHeight, across));
+                    site.Collider(Vector3.Up * BaseHeight, new Vector3(5.8f, Height - BaseHeight, 5.8f));
                 }
             }
         }

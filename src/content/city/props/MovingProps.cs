@@ -137,8 +137,11 @@ public static class MovingProps
             using SceneryBuilder.Scope placed = site.At(foot);
             foreach (Vector3 leg in Plan.Rectangle(new Vector2(15f, 7f)).AtHeight(Vector3.Zero))
             {
-                site.Plain.Beam(
-                    leg + Vector3.Up * 0.3f, hub with { Z = MathF.CopySign(2.2f, leg.Z) }, 0.6f, Palette.Teal);
+                // Solid too, for whoever climbs onto the block at its foot.
+                (Vector3 from, Vector3 to) = (leg + Vector3.Up * 0.3f, hub with { Z = MathF.CopySign(2.2f, leg.Z) });
+                site.Plain.Beam(from, to, 0.6f, Palette.Teal);
+                using (site.At((from + to) / 2f, Quaternion.Look(to - from)))
+                    site.Collider(Vector3.Down * 0.3f, new Vector3(0.6f, 0.6f, Vector3.Distance(from, to)));
                 site.Block(leg, new Vector3(1.6f, 0.9f, 1.6f), Palette.Concrete);
             }
 

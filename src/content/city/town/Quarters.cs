@@ -39,8 +39,21 @@ internal static class Quarters
         }
 
         site.Block(Vector3.Zero, new Vector3(2.4f, 0.8f, 2.4f), Palette.Slate);
-        using (site.Plain.At(Vector3.Up * 2.5f, Quaternion.Euler(90f, 45f, 0f)))
-            site.Plain.Torus(1.5f, 0.6f, Palette.Coral, 10, 4);
+        using (site.At(Vector3.Up * 2.5f, Quaternion.Euler(90f, 45f, 0f)))
+        {
+            const int Sides = 10;
+            const float Radius = 1.5f, Thickness = 0.6f;
+            site.Plain.Torus(Radius, Thickness, Palette.Coral, Sides, 4);
+
+            // The ring stands out past its plinth, over the walks and over whoever climbs onto it. It is solid side
+            // by side, and its hole is left open.
+            float side = 2f * (Radius + Thickness / 2f) * MathF.Tan(MathF.PI / Sides);
+            for (int i = 0; i < Sides; i++)
+            {
+                using (site.At(Vector3.Zero, i * 360f / Sides))
+                    site.Collider(new Vector3(0f, -Thickness / 2f, Radius), new Vector3(side, Thickness, Thickness));
+            }
+        }
     }
 
     /// <summary>Narrow houses face the canal to the west, villas the ring road to the east.</summary>
