@@ -47,6 +47,12 @@ public static partial class SettingKeys
     public const string NextDayOpened = "clicked";
     public const string HasClaimedOnce = "first";
 
+    /// <summary>
+    /// The day, counted from 1, whose double was asked for and is not paid yet, so that a kill behind the interstitial
+    /// that it waits for leaves it set.
+    /// </summary>
+    public const string DoubleUnpaid = "DoubleUnpaid";
+
     // The level mode.
     public const string LastPosition = "LastPostion";
     public const string Once = "Once";
