@@ -59,6 +59,27 @@ public sealed class PaymentKillTests
         Assert.Equal(paid, Holdings.Now);
     }
 
+    // The double waits for an interstitial that asks nothing of the player, so it is theirs from the tap on.
+    [Theory]
+    [InlineData("on the overlay")]
+    [InlineData("on the ad")]
+    public void A_daily_double_asked_for_is_paid_once_after_a_kill_behind_its_interstitial(string killed)
+    {
+        using TestApp game = Menus.Open((SettingKeys.RateUsStatus, 5));
+        Holdings claimed = DailyReward(game);
+        game.Tap("Double");
+        _ = killed == "on the overlay" ? game.Run(0.5f) : game.RunUntil(() => Ad.IsShowing);
+        Assert.Equal(claimed, Holdings.Now);
+
+        Holdings doubled = claimed with { Cash = claimed.Cash + RewardTimer.Prizes[0] };
+        game.Kill().Restart("MainMenu");
+        Assert.Equal(doubled, Holdings.Now);
+        game.Kill().Restart("MainMenu").Tap("Daily");
+        Assert.Equal(doubled, Holdings.Now);
+        game.Restart("MainMenu");
+        Assert.Equal(doubled, Holdings.Now);
+    }
+
     // Each plays up to a payment, and returns right after it with what the player should then hold.
 
     private static Holdings CoinInTheCity(TestApp game)

@@ -57,6 +57,9 @@ public static class Ui
     internal static Control? ControlAt(Vector2 point) =>
         TopmostAt(point)?.Control is { IsRunning: true, Interactable: true } control ? control : null;
 
+    /// <summary>Where the topmost graphic that takes the pointer at a screen position takes it.</summary>
+    internal static UiPlacement? HitAreaAt(Vector2 point) => TopmostAt(point)?.HitArea;
+
     internal static bool IsReachable(Control control) =>
         control.IsRunning && ControlAt(UiPlacement.Of(control.Object).Center) == control;
 

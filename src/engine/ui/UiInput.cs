@@ -9,6 +9,9 @@ internal static class UiInput
 
     private static readonly List<(Control Control, Key Key)> s_keyHolds = [];
     private static Control? s_pointerHold;
+
+    // Where the held control took the press, as it lay then.
+    private static UiPlacement? s_pressedArea;
     private static (float At, Vector2 Where, Control? Control) s_lastPress = (float.NegativeInfinity, default, null);
 
     public static Control? Hovered { get; private set; }
@@ -32,6 +35,7 @@ internal static class UiInput
         if (Input.Physical.WasPressed(Key.MouseLeft))
         {
             s_pointerHold = PressedControl();
+            s_pressedArea = s_pointerHold is null ? null : Ui.HitAreaAt(Input.Pointer);
             s_pointerHold?.Press(byKey: false);
         }
         else if (s_pointerHold is { } held)
@@ -44,7 +48,7 @@ internal static class UiInput
             }
 
             s_pointerHold = null;
-            held.Release(isClick: !isDown && Hovered == held && !Input.IsPointerWithdrawn);
+            held.Release(isClick: !isDown && IsOver(held) && !Input.IsPointerWithdrawn);
 
             // The keys of this frame go to what the click has left on screen.
             Ui.Arrange();
@@ -55,7 +59,15 @@ internal static class UiInput
     {
         s_keyHolds.Clear();
         (s_pointerHold, s_lastPress, Hovered, Focused) = (null, (float.NegativeInfinity, default, null), null, null);
+        s_pressedArea = null;
     }
+
+    /// <summary>
+    /// Whether the pointer is let go over the held control: as it lies now, or as it lay when pressed, unless it has
+    /// been covered since. A control that moves under a still pointer, as a panel grows or slides in, was not left.
+    /// </summary>
+    private static bool IsOver(Control held) =>
+        Hovered == held || (s_pressedArea?.Contains(Input.Pointer) == true && Ui.IsReachable(held));
 
     /// <summary>
     /// What a press of the pointer presses. The second press of a double click belongs to what the first pressed: a

@@ -84,6 +84,29 @@ public sealed class UiTests : IDisposable
         Assert.Equal(1, clicks);
     }
 
+    [Theory]
+    [InlineData("nothing", 1)]
+    [InlineData("the pointer", 0)]
+    [InlineData("a cover", 0)]
+    public void A_button_that_moves_from_under_a_still_pointer_clicks_unless_the_pointer_left_or_it_was_covered(
+        string movedToo, int expectedClicks)
+    {
+        int clicks = 0;
+        Button button = Piece("Go").Add<Button>();
+        button.Clicked += () => clicks++;
+        var cover = new SceneObject("Cover", _canvas, active: false);
+        cover.Add(new Image { BlocksPointer = true });
+        Vector2 nearItsEnd = UiPlacement.Of(button.Object).Center + new Vector2(80f, 0f) * Canvas.Scale;
+
+        _app.MovePointer(nearItsEnd).KeyDown(Key.MouseLeft).Step();
+        button.Object.Require<Widget>().Position = new Vector2(-120f, 0f);
+        cover.SetActive(movedToo == "a cover");
+        if (movedToo == "the pointer")
+            _app.MovePointer(nearItsEnd + new Vector2(0f, 60f) * Canvas.Scale);
+        _app.Step().KeyUp(Key.MouseLeft).Step();
+        Assert.Equal(expectedClicks, clicks);
+    }
+
     [Fact]
     public void A_click_lands_where_it_was_made_though_the_pointer_went_on_before_the_frame()
     {

@@ -42,6 +42,23 @@ public sealed class DailyRewardTests
         Assert.Equal(1400, Wallet.Cash);
     }
 
+    // The calendar grows in as it opens. A quick click, made with a still pointer on the inner side of a day's button
+    // as it was first drawn, lands outside the button by the time it is let go: the button has grown away from it.
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_quick_click_on_a_day_as_the_calendar_grows_in_claims_it(int framesPerSecond)
+    {
+        using TestApp game = Menus.Open();
+        game.FrameTime = 1f / framesPerSecond;
+        game.Tap("Daily");
+        UiPlacement claim = UiPlacement.Of(game.Reachable("Claim day 1")!.Object);
+        Vector2 inward = Vector2.Normalize(Screen.Size / 2f - claim.Center) * claim.ScreenRect.Size.X * 0.35f;
+        game.MovePointer(claim.Center + inward).Hold(Key.MouseLeft, 0.08f);
+        Assert.Equal(RewardTimer.Prizes[0], Wallet.Cash);
+    }
+
     [Theory]
     [InlineData("on the overlay")]
     [InlineData("on the ad")]

@@ -68,6 +68,26 @@ public sealed class HostileFolderTests
     }
 
     [Fact]
+    public void A_disk_that_fills_again_before_its_first_warning_is_read_leaves_the_game_running_once_it_is()
+    {
+        using TestApp game = Menus.Open();
+        using (HostileFolders.FullDisk())
+        {
+            Wallet.Add(100);
+            Assert.True(game.Run(1f).CanTap("Play on"));
+        }
+
+        game.Run(3f);
+        using (HostileFolders.FullDisk())
+        {
+            Wallet.Add(100);
+            game.Run(1f).Tap("Play on");
+        }
+
+        Assert.Equal(1f, Time.Scale);
+    }
+
+    [Fact]
     public void A_folder_that_takes_writes_again_in_play_keeps_the_progress_and_the_exit_question_says_so()
     {
         using TestApp game = Menus.Open();

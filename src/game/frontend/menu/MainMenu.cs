@@ -161,6 +161,7 @@ public sealed partial class MainMenu : SceneSingleton<MainMenu>
         profilename.Text = "PLAYER";
         Time.Scale = 1f;
         InitializeUI();
+        RewardTimer.PayDoubleLeftUnpaid();
         UpdateCash();
         UserName.Text = ProfileName.Text = AsTyped(Name);
 

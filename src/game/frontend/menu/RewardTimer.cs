@@ -94,16 +94,34 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
             return;
 
         _isDoubleDue = true;
+        Settings.SetInt(SettingKeys.DoubleUnpaid, currentDay + 1);
+        Settings.SaveSoon();
         packageHandler.ShowInt(AfterRewardedVideo, IsTimeScaled: false);
     }
 
     public void AfterRewardedVideo()
     {
         _isDoubleDue = false;
+        Settings.SetInt(SettingKeys.DoubleUnpaid, 0);
         congratesPanel.SetActive(false);
         doubleBonusPanel.SetActive(true);
         DOUBLEBONUSTXT.Text = (2 * Prizes[currentDay]).ToString();
         Pay("DoubleRewardBtn");
+    }
+
+    /// <summary>
+    /// Pays the double of a run that ended behind its interstitial without quitting, killed or cut off by a power cut:
+    /// the player had asked for it, and the interstitial asks nothing of them.
+    /// </summary>
+    public static void PayDoubleLeftUnpaid()
+    {
+        int day = Settings.GetInt(SettingKeys.DoubleUnpaid);
+        if (day == 0)
+            return;
+
+        Settings.SetInt(SettingKeys.DoubleUnpaid, 0);
+        if (day is >= 1 and <= LastSlot + 1)
+            Wallet.Add(Prizes[day - 1]);
     }
 
     /// <summary>Runs the countdown, and opens the next slot once it is over.</summary>

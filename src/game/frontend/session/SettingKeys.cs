@@ -50,6 +50,12 @@ public static partial class SettingKeys
     /// <summary>A moment in universal time: that of the last daily claim, whatever the clock said since.</summary>
     public const string LatestClaim = "LatestClaim";
 
+    /// <summary>
+    /// The day, counted from 1, whose double was asked for and is not paid yet, so that a kill behind the interstitial
+    /// that it waits for leaves it set.
+    /// </summary>
+    public const string DoubleUnpaid = "DoubleUnpaid";
+
     // The level mode.
     public const string LastPosition = "LastPostion";
     public const string Once = "Once";

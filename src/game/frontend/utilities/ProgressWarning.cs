@@ -37,10 +37,12 @@ public sealed class ProgressWarning : Component
             unwritableText.SetActive(DataFolder.Trouble == StorageTrouble.FolderUnwritable);
             fullText.SetActive(DataFolder.Trouble == StorageTrouble.DiskFull);
             inUseText.SetActive(DataFolder.Trouble == StorageTrouble.FolderInUse);
-            panel.SetActive(true);
 
-            // A game that was paused stays so once the player has read it.
-            previousTimeScale = Time.Scale;
+            // A game that was paused stays so once the player has read it. A warning that comes while the last one
+            // is still up finds the clock stopped by it, which is not the game's own.
+            if (!panel.IsActiveSelf)
+                previousTimeScale = Time.Scale;
+            panel.SetActive(true);
         }
 
         // A scene that arrives while it is shown starts its clock; it waits too.
