@@ -55,6 +55,7 @@ public sealed partial class KivoAnimator
         }
 
         receiver?.FinalizeRootMotion();
+        NoteEventRoot();
     }
 
     private Placement ComputeWarp(Animator a_rig)

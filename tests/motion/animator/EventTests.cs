@@ -119,6 +119,28 @@ public sealed class EventTests : IDisposable
         Assert.Equal(holds.Select(hold => hold.Position), reached);
     }
 
+    /// <summary>Respawns, restarts and finishes move a character without switching it off first.</summary>
+    [Theory]
+    [InlineData(EEventWarpType.Linear, 20f)]
+    [InlineData(EEventWarpType.Linear, 60f)]
+    [InlineData(EEventWarpType.Dynamic, 144f)]
+    public void A_character_put_elsewhere_in_mid_event_is_not_pulled_back_to_its_contact(
+        EEventWarpType warp, float frameRate)
+    {
+        _app.FrameTime = 1f / frameRate;
+        KivoEventDefinition vault = Define("Vault");
+        vault.MotionWarpType = warp;
+        vault.AddEventContact(new Vector3(0.3f, 0.2f, 1.6f), 0f);
+        _animator.BeginEvent(vault);
+        _app.Run(0.3f);
+
+        var placed = new Vector3(40f, 3f, -25f);
+        _puppet.Transform.Position = placed;
+        _app.Run(0.5f);
+        Assert.InRange(Vector3.Distance(placed, _puppet.Transform.Position), 0f, 1f);
+        Assert.True(_animator.IsEventComplete);
+    }
+
     [Fact]
     public void Warping_without_a_contact_leaves_the_character_where_it_is()
     {

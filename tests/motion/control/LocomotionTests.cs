@@ -79,6 +79,25 @@ public sealed class LocomotionTests : IDisposable
         Assert.True(player.Applicator.EnableGravity);
     }
 
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void A_player_put_elsewhere_in_mid_jump_stays_there_and_falls_again(float frameRate)
+    {
+        _app.FrameTime = 1f / frameRate;
+        _input.m_jumpDefinition!.MotionWarpType = EEventWarpType.Linear;
+        Player player = Spawn();
+        _app.Press(Key.Space).Run(0.3f);
+        Assert.True(player.Animator.IsEventPlaying && !player.Applicator.EnableGravity);
+
+        var placed = new Vector3(6f, 0f, 15f);
+        player.Wrapper.Transform.Position = placed;
+        _app.Run(1f);
+        player.Position.ShouldBeNear(placed, 2f);
+        Assert.Equal((ExampleDemoInput.EState.General, true), (_input.CurrentState, player.Applicator.EnableGravity));
+    }
+
     [Fact]
     public void A_slide_passes_under_a_bar_and_a_dance_shuts_out_the_other_keys()
     {

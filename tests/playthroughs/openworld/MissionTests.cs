@@ -361,11 +361,15 @@ public sealed class MissionTests
         game.ShouldBeRoaming();
     }
 
+    /// <summary>The race leaves the player in the middle of a vault or a leap, which must not carry them off.</summary>
     [Theory]
-    [InlineData("fall")]
-    [InlineData("checkpoint")]
-    [InlineData("finish")]
-    public void A_fall_a_checkpoint_or_the_finish_in_the_frame_that_the_clock_runs_out_comes_too_late(string reached)
+    [InlineData("fall", 60f)]
+    [InlineData("checkpoint", 60f)]
+    [InlineData("finish", 20f)]
+    [InlineData("finish", 60f)]
+    [InlineData("finish", 144f)]
+    public void A_fall_a_checkpoint_or_the_finish_in_the_frame_that_the_clock_runs_out_comes_too_late(
+        string reached, float frameRate)
     {
         using TestApp game = Start(Missions.City, SundownPier).HurryOffer().AcceptOffer();
         if (reached == "finish")
@@ -373,14 +377,23 @@ public sealed class MissionTests
         MissionsController missions = MissionsController.Current;
         (int cash, int lives, int collected) = (Wallet.Cash, Lives, missions.cp);
 
+        // A coin picked up on the way would blur the sum.
+        foreach (Collider coin in SceneObject.FindAll<Collider>().Where(c => c.Tag == WorldTags.Coin))
+            coin.Enabled = false;
+        game.FrameTime = 1f / frameRate;
         LevelTimer.Current.TimeRemaining = 0.001f;
         game.Step();
-        World.Bnda.Transform.Position = reached switch
+        Transform player = World.Bnda.Transform;
+        (Vector3 place, float yaw) = reached switch
         {
-            "finish" => Racer.Course.Finish.Position,
-            "checkpoint" => missions.Accepted!.Points[missions.cp].Transform.Position,
-            _ => OpenSea,
+            // Turned back down the course: a figure stands just beyond the finish, in the way of the walk on after.
+            "finish" => (Racer.Course.Finish.Position, Racer.Course.Steps[^1].Approach.Heading + 180f),
+            "checkpoint" => (missions.Accepted!.Points[missions.cp].Transform.Position, player.Rotation.Yaw),
+            _ => (OpenSea, player.Rotation.Yaw),
         };
+        player.SetPositionAndRotation(place, Quaternion.FromYaw(yaw));
+        game.Step();
+        Roamer.Position.ShouldBeNear(place, 0.5f);
         game.RunUntil(() =>
         {
             Assert.False(game.Shows("RESPAWNING") || game.Shows("VICTORY"));

@@ -4,6 +4,12 @@ namespace Kivo;
 // it, the desired one is where the caller's contact needs it, and warping closes the gap between the two.
 public sealed partial class KivoAnimator
 {
+    /// <summary>
+    /// Further than this from where the event last left the root, something else has put the character down in another
+    /// place. Its animation, its warp and its fall all move it in the root motion, which notes where it got to.
+    /// </summary>
+    private const float k_placementDistance = 1.5f;
+
     private EventContact m_currentEventRootWorld;
     private EventContact m_desiredEventRootWorld;
     private int m_contactCountToWarp = 1;
@@ -17,6 +23,9 @@ public sealed partial class KivoAnimator
     /// root motion returns it, or the character would stutter.
     /// </summary>
     private Vector3 m_contactOverrun;
+
+    /// <summary>Where the running event last left the root.</summary>
+    private Vector3 m_eventRootLeftAt;
 
     /// <summary>The running event's desired contacts, in the world.</summary>
     public EventContact[]? CurEventContacts { get; private set; }
@@ -49,6 +58,13 @@ public sealed partial class KivoAnimator
         if (HasDesiredContact)
             ModifyDesiredEventContact(new(CurEventContacts![m_curEventContactIndex].Position, a_rotationY));
     }
+
+    // A respawn, a restart or a finish moves the character without switching it off, and the contacts stay where they
+    // were: warped on toward them, it would be dragged back across the world.
+    private bool HasBeenPlacedElsewhere =>
+        CurEventContacts is [_, ..] && Vector3.Distance(Root.Position, m_eventRootLeftAt) > k_placementDistance;
+
+    private void NoteEventRoot() => m_eventRootLeftAt = Root.Position;
 
     private EventContact EventRootAt(EventContact a_contact, int a_contactIndex)
     {

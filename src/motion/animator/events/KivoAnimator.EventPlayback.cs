@@ -101,6 +101,7 @@ public sealed partial class KivoAnimator
         if (!IsEventPlaying)
             GoToState(EKivoStates.Event);
         StopJobs();
+        NoteEventRoot();
     }
 
     /// <summary>The speed that puts the first contact at a delay, where there is such a speed.</summary>
@@ -110,7 +111,7 @@ public sealed partial class KivoAnimator
     private void UpdateEvent()
     {
         ComputeCurrentPose();
-        if (m_curEvent.Actions is null)
+        if (m_curEvent.Actions is null || HasBeenPlacedElsewhere)
         {
             ForceExitEvent();
             return;
@@ -152,6 +153,7 @@ public sealed partial class KivoAnimator
     {
         int next = ++m_curEventContactIndex;
         SnapToReachedContact();
+        NoteEventRoot();
         TimeWarpType = EEventWarpType.None;
 
         bool isLast = next >= m_curEvent.Actions.Length || next >= m_curEvent.RootContactOffset.Length;
