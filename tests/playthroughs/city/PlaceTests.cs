@@ -112,6 +112,61 @@ public sealed class PlaceTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// A mission hides the figures and parked vehicles, and brings them back about the player when it ends: at the
+    /// finish, or wherever the clock ran out. None may come back on a race's line or about its beacons, nor stand where
+    /// a fall in the sea puts the player.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(City))]
+    [InlineData(nameof(Dockyard))]
+    public void No_figure_stands_on_a_race_or_by_its_beacons_or_where_a_fall_puts_the_player(string name)
+    {
+        // A figure offers a swap from 1.8 m, and a beacon is taken from 1.8 m, or 2.2 times that on wheels.
+        const float FigureReach = 3f, Beacon = 1.8f, OnWheels = 2.2f;
+        PlaceLayout layout = name == nameof(City) ? City.Layout : Dockyard.Layout;
+        MissionSet set = name == nameof(City) ? CityMissions.Set : DockyardMissions.Set;
+        (string What, Standpoint Spot, float Reach)[] standing =
+        [
+            .. layout.FigureSpots.Select((spot, i) => ($"figure {i}", spot, FigureReach)),
+        ];
+        var faults = new List<string>();
+        foreach ((RaceCourse course, bool isForVehicles) in
+            set.OnFoot.Select(course => (course, false)).Concat(set.ForVehicles.Select(course => (course, true))))
+        {
+            float beacon = Beacon * (isForVehicles ? OnWheels : 1f);
+            Vector3[] line = [.. course.Line];
+            Vector3[] beacons =
+                [course.Start.Position, .. course.Steps.Where(step => step.IsBeacon).Select(step => step.Position)];
+            foreach ((string what, Standpoint spot, float reach) in standing)
+            {
+                float off = line.Zip(line.Skip(1)).Min(leg => Apart(spot.Position, leg.First, leg.Second));
+                float near = beacons.Min(point => (point - spot.Position).Flat.Length());
+                if (off < reach || near < beacon + reach)
+                {
+                    faults.Add($"{course.Name}: the {what} at {spot.Position} is {off:F1} m off its line and {near:F1} m "
+                        + "off a beacon");
+                }
+            }
+        }
+
+        foreach ((string what, Standpoint spot, float reach) in standing)
+        {
+            float near = layout.RespawnPoints.Min(fall => (fall.Position - spot.Position).Flat.Length());
+            if (near < reach + 1.1f)
+                faults.Add($"The {what} at {spot.Position} is {near:F1} m from where a fall puts the player");
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        static float Apart(Vector3 point, Vector3 from, Vector3 to)
+        {
+            Vector3 leg = (to - from).Flat, way = (point - from).Flat;
+            float along = Math.Clamp(Vector3.Dot(way, leg) / MathF.Max(leg.LengthSquared(), 1e-6f), 0f, 1f);
+            return (way - leg * along).Length();
+        }
+    }
+
     [Theory]
     [InlineData(nameof(City))]
     [InlineData(nameof(Dockyard))]

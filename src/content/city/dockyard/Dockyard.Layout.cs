@@ -28,8 +28,8 @@ public static partial class Dockyard
         ],
         FigureSpots =
         [
-            new(Office + new Vector3(-27f, 0f, 27f), 210f), new(Ship + new Vector3(52f, 0f, 3f), 270f),
-            new(Jetties[5], 90f),
+            new(Office + new Vector3(-24f, 0f, 27f), 210f), new(Ship + new Vector3(52f, 0f, 3f), 270f),
+            new(Jetties[5] + new Vector3(-3.2f, 0f, 0f), 90f),
             new(FlatSheds + new Vector3(5f, 6f, 4f), 270f), new(Mole + new Vector3(20f, 0f, 52f), 230f),
         ],
         BystanderSpots =
