@@ -120,15 +120,23 @@ public sealed class PlaceTests : IDisposable
     [Theory]
     [InlineData(nameof(City))]
     [InlineData(nameof(Dockyard))]
-    public void No_figure_stands_on_a_race_or_by_its_beacons_or_where_a_fall_puts_the_player(string name)
+    public void No_figure_or_parked_vehicle_stands_on_a_race_or_by_its_beacons_or_where_a_fall_puts_the_player(
+        string name)
     {
-        // A figure offers a swap from 1.8 m, and a beacon is taken from 1.8 m, or 2.2 times that on wheels.
-        const float FigureReach = 3f, Beacon = 1.8f, OnWheels = 2.2f;
+        // A figure offers a swap from 1.8 m, a parked car reaches 2.5 m from its middle, and a beacon is taken from
+        // 1.8 m, or 2.2 times that on wheels.
+        const float FigureReach = 3f, VehicleReach = 3f, Beacon = 1.8f, OnWheels = 2.2f;
         PlaceLayout layout = name == nameof(City) ? City.Layout : Dockyard.Layout;
         MissionSet set = name == nameof(City) ? CityMissions.Set : DockyardMissions.Set;
         (string What, Standpoint Spot, float Reach)[] standing =
         [
             .. layout.FigureSpots.Select((spot, i) => ($"figure {i}", spot, FigureReach)),
+            // The dockyard's first car waits by the start in a lane that races on wheels drive down. A race hides it,
+            // and its end keeps it away from the player; elsewhere it would have the camera's walk round the start
+            // pass behind it.
+            .. layout.CarSpots.Select((spot, i) => ($"car {i}", spot, VehicleReach))
+                .Where((_, i) => name != nameof(Dockyard) || i > 0),
+            .. layout.BikeSpots.Select((spot, i) => ($"bike {i}", spot, VehicleReach)),
         ];
         var faults = new List<string>();
         foreach ((RaceCourse course, bool isForVehicles) in
