@@ -152,8 +152,8 @@ public sealed class PlaceTests : IDisposable
                 float near = beacons.Min(point => (point - spot.Position).Flat.Length());
                 if (off < reach || near < beacon + reach)
                 {
-                    faults.Add($"{course.Name}: the {what} at {spot.Position} is {off:F1} m off its line and {near:F1} m "
-                        + "off a beacon");
+                    faults.Add($"{course.Name}: the {what} at {spot.Position}, {off:F1} m off its line, "
+                        + $"{near:F1} m off a beacon");
                 }
             }
         }
@@ -296,6 +296,37 @@ public sealed class PlaceTests : IDisposable
         Walk(DockMap.FlatSheds, DockMap.RoofCircuit);
         Walk(Vector3.Zero, DockMap.ShipCircuit);
         Walk(Vector3.Zero, DockMap.Jetties);
+    }
+
+    [Theory]
+    [InlineData(nameof(City))]
+    [InlineData(nameof(Dockyard))]
+    public void Nothing_solid_stands_on_the_line_of_a_race_but_what_it_is_there_to_cross(string name)
+    {
+        // Far enough from the middle of an obstacle or a gate that what is there to be crossed, or climbed to, is past.
+        const float Clear = 3f;
+        Build(name);
+        MissionSet set = name == nameof(City) ? CityMissions.Set : DockyardMissions.Set;
+        var met = new List<string>();
+        foreach ((RaceCourse course, bool isForVehicles) in
+            set.OnFoot.Select(course => (course, false)).Concat(set.ForVehicles.Select(course => (course, true))))
+        {
+            // Above a kerb or a step, as wide as a runner or a car.
+            float radius = isForVehicles ? 1.2f : 0.4f;
+            Vector3[] crossed = [.. course.Steps.Where(step => step.Kind is not (StepKind.Pass or StepKind.Checkpoint))
+                .Select(step => step.Position)];
+            foreach ((Vector3 from, Vector3 to) in course.Line.Zip(course.Line.Skip(1)))
+            {
+                IEnumerable<Vector3> blocked = Along(from, to).Where(point =>
+                    crossed.All(middle => Vector3.Distance(middle, point) > Clear)
+                    && Physics.Raycast(point + Vector3.Up, Vector3.Down, out RaycastHit ground, 2.5f)
+                    && Physics.CheckCapsule(ground.Point + Vector3.Up * (0.5f + radius),
+                        ground.Point + Vector3.Up * (1.6f + radius), radius));
+                met.AddRange(blocked.Take(1).Select(point => $"{course.Name} at {point}"));
+            }
+        }
+
+        Assert.True(met.Count == 0, string.Join("\n", met));
     }
 
     [Fact]
