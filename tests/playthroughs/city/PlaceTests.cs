@@ -112,6 +112,69 @@ public sealed class PlaceTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// A mission hides the figures and parked vehicles, and brings them back about the player when it ends: at the
+    /// finish, or wherever the clock ran out. None may come back on a race's line or about its beacons, nor stand where
+    /// a fall in the sea puts the player.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(City))]
+    [InlineData(nameof(Dockyard))]
+    public void No_figure_or_parked_vehicle_stands_on_a_race_or_by_its_beacons_or_where_a_fall_puts_the_player(
+        string name)
+    {
+        // A figure offers a swap from 1.8 m, a parked car reaches 2.5 m from its middle, and a beacon is taken from
+        // 1.8 m, or 2.2 times that on wheels.
+        const float FigureReach = 3f, VehicleReach = 3f, Beacon = 1.8f, OnWheels = 2.2f;
+        PlaceLayout layout = name == nameof(City) ? City.Layout : Dockyard.Layout;
+        MissionSet set = name == nameof(City) ? CityMissions.Set : DockyardMissions.Set;
+        (string What, Standpoint Spot, float Reach)[] standing =
+        [
+            .. layout.FigureSpots.Select((spot, i) => ($"figure {i}", spot, FigureReach)),
+            // The dockyard's first car waits by the start in a lane that races on wheels drive down. A race hides it,
+            // and its end keeps it away from the player; elsewhere it would have the camera's walk round the start
+            // pass behind it.
+            .. layout.CarSpots.Select((spot, i) => ($"car {i}", spot, VehicleReach))
+                .Where((_, i) => name != nameof(Dockyard) || i > 0),
+            .. layout.BikeSpots.Select((spot, i) => ($"bike {i}", spot, VehicleReach)),
+        ];
+        var faults = new List<string>();
+        foreach ((RaceCourse course, bool isForVehicles) in
+            set.OnFoot.Select(course => (course, false)).Concat(set.ForVehicles.Select(course => (course, true))))
+        {
+            float beacon = Beacon * (isForVehicles ? OnWheels : 1f);
+            Vector3[] line = [.. course.Line];
+            Vector3[] beacons =
+                [course.Start.Position, .. course.Steps.Where(step => step.IsBeacon).Select(step => step.Position)];
+            foreach ((string what, Standpoint spot, float reach) in standing)
+            {
+                float off = line.Zip(line.Skip(1)).Min(leg => Apart(spot.Position, leg.First, leg.Second));
+                float near = beacons.Min(point => (point - spot.Position).Flat.Length());
+                if (off < reach || near < beacon + reach)
+                {
+                    faults.Add($"{course.Name}: the {what} at {spot.Position}, {off:F1} m off its line, "
+                        + $"{near:F1} m off a beacon");
+                }
+            }
+        }
+
+        foreach ((string what, Standpoint spot, float reach) in standing)
+        {
+            float near = layout.RespawnPoints.Min(fall => (fall.Position - spot.Position).Flat.Length());
+            if (near < reach + 1.1f)
+                faults.Add($"The {what} at {spot.Position} is {near:F1} m from where a fall puts the player");
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        static float Apart(Vector3 point, Vector3 from, Vector3 to)
+        {
+            Vector3 leg = (to - from).Flat, way = (point - from).Flat;
+            float along = Math.Clamp(Vector3.Dot(way, leg) / MathF.Max(leg.LengthSquared(), 1e-6f), 0f, 1f);
+            return (way - leg * along).Length();
+        }
+    }
+
     [Theory]
     [InlineData(nameof(City))]
     [InlineData(nameof(Dockyard))]
@@ -233,6 +296,37 @@ public sealed class PlaceTests : IDisposable
         Walk(DockMap.FlatSheds, DockMap.RoofCircuit);
         Walk(Vector3.Zero, DockMap.ShipCircuit);
         Walk(Vector3.Zero, DockMap.Jetties);
+    }
+
+    [Theory]
+    [InlineData(nameof(City))]
+    [InlineData(nameof(Dockyard))]
+    public void Nothing_solid_stands_on_the_line_of_a_race_but_what_it_is_there_to_cross(string name)
+    {
+        // Far enough from the middle of an obstacle or a gate that what is there to be crossed, or climbed to, is past.
+        const float Clear = 3f;
+        Build(name);
+        MissionSet set = name == nameof(City) ? CityMissions.Set : DockyardMissions.Set;
+        var met = new List<string>();
+        foreach ((RaceCourse course, bool isForVehicles) in
+            set.OnFoot.Select(course => (course, false)).Concat(set.ForVehicles.Select(course => (course, true))))
+        {
+            // Above a kerb or a step, as wide as a runner or a car.
+            float radius = isForVehicles ? 1.2f : 0.4f;
+            Vector3[] crossed = [.. course.Steps.Where(step => step.Kind is not (StepKind.Pass or StepKind.Checkpoint))
+                .Select(step => step.Position)];
+            foreach ((Vector3 from, Vector3 to) in course.Line.Zip(course.Line.Skip(1)))
+            {
+                IEnumerable<Vector3> blocked = Along(from, to).Where(point =>
+                    crossed.All(middle => Vector3.Distance(middle, point) > Clear)
+                    && Physics.Raycast(point + Vector3.Up, Vector3.Down, out RaycastHit ground, 2.5f)
+                    && Physics.CheckCapsule(ground.Point + Vector3.Up * (0.5f + radius),
+                        ground.Point + Vector3.Up * (1.6f + radius), radius));
+                met.AddRange(blocked.Take(1).Select(point => $"{course.Name} at {point}"));
+            }
+        }
+
+        Assert.True(met.Count == 0, string.Join("\n", met));
     }
 
     [Fact]

@@ -18,18 +18,18 @@ public static partial class Dockyard
         [
             new(-43f, 0f, -1f, 0f), new(Office + new Vector3(16.3f, 0f, 8f), 180f),
             new(Office + new Vector3(23.1f, 0f, 8f), 180f),
-            new(RampYard + new Vector3(-33f, 0f, 20f), 90f), new(-70f, 0f, -79.5f, 90f),
+            new(RampYard + new Vector3(-33f, 0f, 24f), 90f), new(-70f, 0f, -79.5f, 90f),
             new(Mole + new Vector3(-10f, 0f, 44f), 270f),
         ],
         BikeSpots =
         [
-            new(-32f, 0f, -4.5f, 35f), new(RampYard + new Vector3(-32f, 0f, -2f), 90f), new(-145f, 0f, 0f, 0f),
+            new(-32f, 0f, -4.5f, 35f), new(RampYard + new Vector3(-32f, 0f, -5.5f), 90f), new(-145f, 0f, 0f, 0f),
             new(0f, 0f, 88f, 90f),
         ],
         FigureSpots =
         [
-            new(Office + new Vector3(-27f, 0f, 27f), 210f), new(Ship + new Vector3(52f, 0f, 3f), 270f),
-            new(Jetties[5], 90f),
+            new(Office + new Vector3(-24f, 0f, 27f), 210f), new(Ship + new Vector3(52f, 0f, 3f), 270f),
+            new(Jetties[5] + new Vector3(-3.2f, 0f, 0f), 90f),
             new(FlatSheds + new Vector3(5f, 6f, 4f), 270f), new(Mole + new Vector3(20f, 0f, 52f), 230f),
         ],
         BystanderSpots =

@@ -26,9 +26,10 @@ public static partial class City
         ],
         FigureSpots =
         [
-            new(Plaza + new Vector3(-14.5f, 0f, 6f), 230f), new(Park + ParkLot.Bandstand + Vector3.Up * 0.7f, 180f),
-            new(Market + new Vector3(3f, 0f, 0f), 270f), new(PierHead + new Vector3(0f, 0f, 4f)),
-            new(BuildingSite + new Vector3(-16f, BuildingSiteLot.UpperDeck, 16f), 120f),
+            new(Plaza + new Vector3(-14.5f, 0f, 6f), 230f),
+            new(Park + ParkLot.Bandstand + new Vector3(3.5f, 0.7f, 3.5f), 180f),
+            new(Market + new Vector3(3f, 0f, 0f), 270f), new(PierHead + new Vector3(4f, 0f, 2f)),
+            new(BuildingSite + new Vector3(-17f, BuildingSiteLot.UpperDeck, 16f), 120f),
         ],
         BystanderSpots =
         [

@@ -37,7 +37,8 @@ public static class ParkLot
         foreach (int step in (int[])[3, 9, 15, 25, 31, 37])
         {
             site.Lantern(drive[step] + Vector3.Forward * (DriveWidth / 2f + 1.5f));
-            site.Bench(walk[step] + Vector3.Right * 3.4f, 90f);
+            // A little in from its lantern, towards the middle of the walk: the park run crosses by one of them.
+            site.Bench(walk[step] + Vector3.Right * 3.4f - Vector3.Forward * (MathF.Sign(walk[step].Z) * 3f), 90f);
             site.Flowers(drive[step] - Vector3.Forward * (DriveWidth / 2f + 2.5f), 4f);
         }
 
