@@ -55,7 +55,10 @@ public sealed partial class KivoAnimator
         }
 
         receiver?.FinalizeRootMotion();
-        NoteEventRoot();
+
+        // Only a playing event asks where it left the root, and its start notes that itself.
+        if (IsEventPlaying)
+            NoteEventRoot();
     }
 
     private Placement ComputeWarp(Animator a_rig)
