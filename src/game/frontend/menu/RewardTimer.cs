@@ -30,7 +30,7 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
     private int? _secondsShown;
 
     /// <summary>The double has been asked for, and the interstitial that it waits behind has not ended yet.</summary>
-    private bool _isDoubleDue;
+    private static bool IsDoubleDue => Settings.GetInt(SettingKeys.DoubleUnpaid) != 0;
 
     public static RewardTimer? Instance => instance;
     public static IReadOnlyList<int> Prizes { get; } = [100, 200, 300, 400, 500, 600, 800];
@@ -93,7 +93,6 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
         if (packageHandler is null)
             return;
 
-        _isDoubleDue = true;
         Settings.SetInt(SettingKeys.DoubleUnpaid, currentDay + 1);
         Settings.SaveSoon();
         packageHandler.ShowInt(AfterRewardedVideo, IsTimeScaled: false);
@@ -101,7 +100,6 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
 
     public void AfterRewardedVideo()
     {
-        _isDoubleDue = false;
         Settings.SetInt(SettingKeys.DoubleUnpaid, 0);
         congratesPanel.SetActive(false);
         doubleBonusPanel.SetActive(true);
@@ -222,7 +220,7 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
     // still gets the double that they asked for.
     protected override void OnApplicationQuit()
     {
-        if (_isDoubleDue)
+        if (IsDoubleDue)
             AfterRewardedVideo();
     }
 
