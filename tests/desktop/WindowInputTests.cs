@@ -60,6 +60,29 @@ public sealed class WindowInputTests : IDisposable
         Assert.Equal(["Left"], _clicked);
     }
 
+    /// <summary>
+    /// A key that the keyboard's layout gives half of a pair of UTF-16 units, which stands for no character, is not
+    /// typed, and what comes after it still is, a character beyond the first plane among it.
+    /// </summary>
+    [DrivenWindowFact]
+    public void A_key_that_stands_for_no_character_types_nothing_and_typing_goes_on()
+    {
+        // The tool lends a spare key each character in turn, so the window has to read each press while it is lent.
+        string typed = "";
+        foreach (string keys in (string[])["type Ab", "key 0x100D800", "key 0x101F600", "type c"])
+        {
+            using Process tool = Process.Start("xdotool", keys);
+            for (int frame = 0; frame < 5 || !tool.HasExited; frame++)
+            {
+                Thread.Sleep(10);
+                Frames(1);
+                typed += Input.TypedText;
+            }
+        }
+
+        Assert.Equal("Ab\U0001F600c", typed);
+    }
+
     private void Frames(int count)
     {
         for (int frame = 0; frame < count; frame++)

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace KivoCity.Desktop;
 
 /// <summary>Reports the keyboard and the mouse to the engine.</summary>
@@ -33,8 +35,12 @@ public static class WindowInput
         ReportLeftButton(wasDown, left);
         ReportRightButton();
 
+        // A keyboard layout can give a key what is no character at all, such as half of a pair of UTF-16 units.
         for (int character; (character = Raylib.GetCharPressed()) != 0;)
-            Input.ReportText(char.ConvertFromUtf32(character));
+        {
+            if (Rune.TryCreate(character, out Rune typed))
+                Input.ReportText(typed.ToString());
+        }
     }
 
     private static void ReportKeys()

@@ -32,6 +32,13 @@ public sealed class Motorbike : Vehicle
     /// <summary>Degrees to the right.</summary>
     public float Lean { get; private set; }
 
+    /// <summary>A bike that was left in a turn, and hidden as it was parked, is next ridden upright.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Lean = 0f;
+    }
+
     protected override void Balance()
     {
         Vector3 forward = Body.Rotation * Vector3.Forward;

@@ -29,6 +29,11 @@ public sealed class VehicleEffects : Component
     /// <summary>Shown while braking.</summary>
     public required SceneObject BrakeLights { get; init; }
 
+    /// <summary>
+    /// The engine note fades in as the vehicle is shown, however loud it was when the vehicle was last hidden.
+    /// </summary>
+    protected override void OnEnable() => Engine.Volume = 0f;
+
     protected override void OnFrame()
     {
         // A dry or broken bike only loses its controls, and a wreck only holds the vehicle where it went down, in the

@@ -343,6 +343,45 @@ public sealed class HandlingTests
         }
     }
 
+    /// <summary>Left at full throttle and parked, which hides it, then boarded again.</summary>
+    [Theory]
+    [InlineData("Promenade")]
+    [InlineData("Needlefish")]
+    public void A_vehicle_left_at_full_throttle_starts_its_engine_from_silence_when_it_is_next_driven(string make)
+    {
+        using var ground = new ProvingGround(make);
+        SoundSource engine = ground.Vehicle.Object.Require<VehicleEffects>().Engine;
+        ground.App.KeyDown(Key.W).Run(1.5f);
+        Assert.True(engine.Volume > 0.6f, $"heard at {engine.Volume}");
+
+        ground.Vehicle.Object.SetActive(false);
+        ground.App.KeyUp(Key.W).Step();
+        ground.Vehicle.Object.SetActive(true);
+        ground.App.Step();
+        Assert.InRange(engine.Volume, 0f, 0.1f);
+    }
+
+    /// <summary>Left as it leans into a turn and parked, which hides it, then boarded again elsewhere.</summary>
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void A_bike_left_in_a_turn_is_upright_when_it_is_next_ridden(string make)
+    {
+        using var ground = new ProvingGround(make);
+        var bike = (Motorbike)ground.Vehicle;
+        ground.Launch(40f);
+        ground.App.KeyDown(Key.D);
+        ground.Cruise(40f, 1.5f);
+        Assert.True(bike.Lean > 15f, $"leans {bike.Lean}");
+
+        bike.Object.SetActive(false);
+        ground.App.KeyUp(Key.D).Step();
+        bike.Transform.SetPositionAndRotation(new Vector3(50f, 0f, 50f), Quaternion.Identity);
+        bike.Object.SetActive(true);
+        ground.App.Step();
+        Assert.Equal(0f, bike.Lean, 1f);
+        Assert.Equal(0f, Vector3.Dot(bike.Frame.Up, bike.Transform.Right), 0.02f);
+    }
+
     [Theory]
     [InlineData("Promenade")]
     [InlineData("Longshore")]
