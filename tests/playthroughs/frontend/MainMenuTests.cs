@@ -249,6 +249,27 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_master_level_is_kept_for_the_next_run_even_one_that_starts_past_the_menu()
+    {
+        using TestApp game = Menus.Open();
+        game.Tap("Settings").Run(0.5f).Drag("Master", new Vector2(-60f, 0f));
+        SoundMixer.Main.TryGet(SoundMixer.Volume, out float set);
+        Assert.InRange(set, -39f, -1f);
+
+        game.Restart("StressTest");
+        AssertMaster(set);
+        game.ComeBackAfter(hours: 1).Tap("Settings").Run(0.5f);
+        AssertMaster(set);
+        Assert.Equal(set, SceneObject.Find("Master")!.Require<Slider>().Value, tolerance: 0.01f);
+
+        static void AssertMaster(float decibels)
+        {
+            SoundMixer.Main.TryGet(SoundMixer.Volume, out float master);
+            Assert.Equal(decibels, master, tolerance: 0.01f);
+        }
+    }
+
+    [Fact]
     public void The_volume_rows_each_show_a_whole_picture_of_their_own()
     {
         using TestApp game = Menus.Open();

@@ -32,6 +32,9 @@ public static partial class SettingKeys
     public const string Music = "Music";
     public const string Sound = "Sound";
 
+    /// <summary>A float: the master level over both, in decibels. Absent is full.</summary>
+    public const string MasterVolume = "MasterVolume";
+
     // The fortune wheel. Its timer's stamp is a text.
     public const string SpinAvail = "SpinAvail";
     public const string SpinBack = "SpinBack";
