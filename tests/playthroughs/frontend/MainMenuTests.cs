@@ -293,6 +293,15 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void A_master_level_edited_past_the_sliders_loudest_plays_at_full()
+    {
+        using TestApp game =
+            TestGame.Start("StressTest", prepare: () => Settings.SetFloat(SettingKeys.MasterVolume, 12f));
+        SoundMixer.Main.TryGet(SoundMixer.Volume, out float master);
+        Assert.Equal(0f, master);
+    }
+
+    [Fact]
     public void The_volume_rows_each_show_a_whole_picture_of_their_own()
     {
         using TestApp game = Menus.Open();

@@ -25,9 +25,9 @@ public sealed class VolumeController : Component
     }
 
     // The master slider sits in a panel that may not be opened in a run, so its level is applied here, as the game
-    // starts, and the slider reads it back from the mixer.
+    // starts, and the slider reads it back from the mixer. No louder than the slider's loudest, whatever was stored.
     private static void ApplyStoredMaster(SoundMixer mixer) =>
-        mixer.Set(SoundMixer.Volume, Settings.GetFloat(SettingKeys.MasterVolume, 0f));
+        mixer.Set(SoundMixer.Volume, Math.Min(Settings.GetFloat(SettingKeys.MasterVolume, 0f), 0f));
 
     protected override void OnCreate()
     {
