@@ -22,6 +22,13 @@ public static partial class SettingKeys
 
     public const string SelectedCharacter = "SelectedCharacter";
 
+    /// <summary>
+    /// The character played before a visit of the characters page, counted from 1, while the visit has chosen none.
+    /// The page opens on the first character, which it holds as chosen meanwhile, so that a kill in the visit leaves
+    /// this set.
+    /// </summary>
+    public const string CharacterBeforeVisit = "CharacterBeforeVisit";
+
     /// <summary>A text: the name given in the profile.</summary>
     public const string PlayerName = "PlayerName";
 
