@@ -41,6 +41,7 @@ public static class GameScenes
         SaveLoad.LevelCount = Courses.Levels.Count;
         Prepare(scene);
         PersistentServices.Build();
+        CharacterSelection.KeepChoiceOfVisitCutShort();
 
         // A run that skips the splash screen still needs what it would have set up, and the volumes that the main
         // menu would have applied.

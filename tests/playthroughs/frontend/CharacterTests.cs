@@ -63,6 +63,23 @@ public sealed class CharacterTests
         Assert.Equal((kept, kept == 4 ? "Ninja" : "Bruno"), (Selected, Shown));
     }
 
+    [Theory]
+    [InlineData("", 4)]
+    [InlineData("Next", 4)]
+    [InlineData("Next Previous", 0)]
+    [InlineData("Play", 0)]
+    public void A_kill_on_the_page_keeps_the_character_played_unless_another_was_chosen(string taps, int kept)
+    {
+        using TestApp game = Menus.Open((SettingKeys.SelectedCharacter, 4)).Tap("Characters");
+        foreach (string button in taps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            game.Tap(button);
+
+        game.Run(1f).Kill().Restart("MainMenu").WaitForAds();
+        Assert.Equal((kept, kept == 4 ? "Ninja" : "Bruno"), (Selected, Shown));
+        game.Restart("MainMenu").WaitForAds();
+        Assert.Equal(kept, Selected);
+    }
+
     [Fact]
     public void Browsing_gives_no_character_away_but_a_whole_video_does()
     {

@@ -53,6 +53,22 @@ public sealed class FortuneWheelTests
     }
 
     [Fact]
+    public void A_full_wallet_is_offered_spins_doubled_but_not_cash()
+    {
+        using TestApp game = Menus.Open((SettingKeys.SpinAvail, 200), (SettingKeys.TotalCash, int.MaxValue));
+        game.Tap("Wheel");
+        HashSet<bool> seen = [];
+        while (seen.Count < 2)
+        {
+            AwaitPrize(game.Tap("Spin"));
+            var prize = s_prizes[TopSegment];
+            if (prize.Text != "DUCK" && seen.Add(prize.Spins > 0))
+                Assert.Equal(prize.Spins > 0, game.CanTap("Double"));
+            game.Tap("No thanks");
+        }
+    }
+
+    [Fact]
     public void A_spin_ticks_and_previews_and_unlocks_the_way_back_for_good()
     {
         using TestApp game = Menus.Open();

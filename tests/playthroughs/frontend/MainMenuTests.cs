@@ -204,6 +204,29 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void A_video_for_cash_is_offered_only_while_the_wallet_has_room_for_all_of_it()
+    {
+        using TestApp game = Menus.Open((SettingKeys.TotalCash, int.MaxValue - 300));
+        Assert.False(game.CanTap("Free cash"));
+        game.Tap("Store").Run(0.5f);
+        Assert.Equal([true, true, true, false, false], Enumerable.Range(1, 5).Select(n => game.CanTap($"Offer {n}")));
+
+        game.Tap("Offer 3").WatchAd();
+        Assert.Equal(int.MaxValue, Wallet.Cash);
+        Assert.DoesNotContain(Enumerable.Range(1, 5), n => game.CanTap($"Offer {n}"));
+    }
+
+    [Theory]
+    [InlineData(200, true)]
+    [InlineData(199, false)]
+    public void A_daily_prize_is_offered_doubled_only_if_the_wallet_has_room_for_it_again(int room, bool isOffered)
+    {
+        using TestApp game = Menus.Open((SettingKeys.TotalCash, int.MaxValue - room));
+        game.Tap("Daily").Tap("Claim day 1").Run(0.5f);
+        Assert.Equal(isOffered, game.CanTap("Double"));
+    }
+
+    [Fact]
     public void Panels_can_be_left_when_no_network_can_show_an_ad()
     {
         using TestApp game = Menus.Open();
@@ -246,6 +269,36 @@ public sealed class MainMenuTests
             SoundMixer.Main.TryGet(SoundMixer.Volume, out float master);
             Assert.Equal(decibels, master);
         }
+    }
+
+    [Fact]
+    public void The_master_level_is_kept_for_the_next_run_even_one_that_starts_past_the_menu()
+    {
+        using TestApp game = Menus.Open();
+        game.Tap("Settings").Run(0.5f).Drag("Master", new Vector2(-60f, 0f));
+        SoundMixer.Main.TryGet(SoundMixer.Volume, out float set);
+        Assert.InRange(set, -39f, -1f);
+
+        game.Restart("StressTest");
+        AssertMaster(set);
+        game.ComeBackAfter(hours: 1).Tap("Settings").Run(0.5f);
+        AssertMaster(set);
+        Assert.Equal(set, SceneObject.Find("Master")!.Require<Slider>().Value, tolerance: 0.01f);
+
+        static void AssertMaster(float decibels)
+        {
+            SoundMixer.Main.TryGet(SoundMixer.Volume, out float master);
+            Assert.Equal(decibels, master, tolerance: 0.01f);
+        }
+    }
+
+    [Fact]
+    public void A_master_level_edited_past_the_sliders_loudest_plays_at_full()
+    {
+        using TestApp game =
+            TestGame.Start("StressTest", prepare: () => Settings.SetFloat(SettingKeys.MasterVolume, 12f));
+        SoundMixer.Main.TryGet(SoundMixer.Volume, out float master);
+        Assert.Equal(0f, master);
     }
 
     [Fact]

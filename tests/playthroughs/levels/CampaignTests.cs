@@ -91,6 +91,17 @@ public sealed class CampaignTests
         Assert.True(game.Shows("Reach the finish"));
     }
 
+    [Fact]
+    public void The_first_levels_clock_stands_while_its_intro_plays()
+    {
+        using TestApp game = TestGame.Start("GamePlay").WaitForAds();
+        game.Run(3f);
+        Assert.Equal(Courses.Levels[0].Seconds, (int)CourseRunner.Level.LevelTime);
+
+        game.Tap("Skip").Run(2.5f);
+        Assert.Equal(Courses.Levels[0].Seconds - 2, (int)CourseRunner.Level.LevelTime);
+    }
+
     [Theory]
     [InlineData("GamePlay")]
     [InlineData("FreeMode")]

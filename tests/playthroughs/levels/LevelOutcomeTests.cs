@@ -163,6 +163,17 @@ public sealed class LevelOutcomeTests : IDisposable
     }
 
     [Fact]
+    public void A_win_that_fills_the_wallet_offers_no_video_for_more_cash()
+    {
+        Settings.SetInt(SettingKeys.TotalCash, int.MaxValue - 100);
+        _runner.Run();
+        _game.CloseAd().Run(1f);
+        Assert.True(_game.Shows("LEVEL COMPLETE"));
+        Assert.Equal(int.MaxValue, Wallet.Cash);
+        Assert.False(_game.CanTap("Free"));
+    }
+
+    [Fact]
     public void Cash_on_a_crate_is_paid_at_once_and_coins_only_at_the_finish()
     {
         Vector3 notes = SceneObject.FindWithTag(LevelTags.Cash)!.Transform.Position;

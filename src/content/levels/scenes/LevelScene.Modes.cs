@@ -93,6 +93,7 @@ internal sealed partial class LevelScene
         _hud.Title.Hidden();
         _hud.Root.Hidden();
         _game.Object.Add(new ShownWhile { Target = _hud.Root, Condition = () => !canvas.IsActive && !_game.IsOver });
+        _game.HoldsClock = () => canvas.IsActive;
 
         Level_Data first = _game.Levels[0];
         first.Objectives = [new Objectives_Info(null, $"Read the {messages.Length} tips"), .. first.Objectives];

@@ -67,7 +67,8 @@ internal static class DailyPage
         calendar.TIMEtXT2 = dialog.Body.Text("", Spot.Bottom(96f, 118f, 120f, 30f), 22f);
         dialog.Body.Button(
             "Collect", Spot.Bottom(-124f, 34f, 232f, 68f), () => dialog.Root.SetActive(false), key: Key.Escape);
-        dialog.Body.Button("Double", Spot.Bottom(124f, 34f, 232f, 68f), calendar.DoubleReward, Tone.Video, Icons.Video);
+        dialog.Body.Button("Double", Spot.Bottom(124f, 34f, 232f, 68f), calendar.DoubleReward, Tone.Video, Icons.Video)
+            .UsableWhile(() => calendar.CanDouble);
     }
 
     private static void DoubleBonus(SceneObject page, RewardTimer calendar, MainMenu menu)

@@ -28,8 +28,9 @@ internal static class HomePanel
         SceneObject wheel = Tile(tiles, 1, "Wheel", MenuIcons.Wheel, menu.spinWheelBtn, Tone.Normal);
         Alert(wheel, () => FortuneWheel.HasSomethingWaiting);
         Tile(tiles, 2, "Store", MenuIcons.Shop, menu.StoreBtn, Tone.Normal);
-        Tile(tiles, 3, "Free cash", Icons.Coin, menu.FreeCash, Tone.Video)
-            .Icon(Icons.Video, Spot.TopRight(-9f, -7f, 40f, 40f));
+        SceneObject freeCash = Tile(tiles, 3, "Free cash", Icons.Coin, menu.FreeCash, Tone.Video);
+        freeCash.Icon(Icons.Video, Spot.TopRight(-9f, -7f, 40f, 40f));
+        freeCash.Require<Button>().UsableWhile(() => Wallet.HasRoomFor(MainMenu.FreeCashAmount));
 
         Action openMoreGames = () => menu.MoreFunBtn(MoreGamesUrl);
         home.Button("More games", Spot.BottomLeft(Theme.Margin, Theme.Margin, 170f, 46f), openMoreGames, Tone.Quiet);

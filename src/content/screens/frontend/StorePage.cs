@@ -26,8 +26,9 @@ internal static class StorePage
             float size = 112f + 6f * i;
             card.CoinPile(Spot.Top(0f, 132f - size / 2f, size, size), coins);
             card.Text($"{MainMenu.StoreAmounts[i]}", Spot.Bottom(0f, 96f, 184f, 60f), 50f, Theme.Accent);
+            int amount = MainMenu.StoreAmounts[i];
             card.Button("Watch", Spot.Bottom(0f, 20f, 180f, 62f), watch, Tone.Video, Icons.Video)
-                .Named($"Offer {i + 1}");
+                .UsableWhile(() => Wallet.HasRoomFor(amount)).Named($"Offer {i + 1}");
         }
 
         page.Root.Paragraph(

@@ -90,7 +90,8 @@ internal sealed class LevelPanels
         SceneObject offer = result.Dialog.Root.Panel("Offer", Spot.Center(410f, -12f, 210f, 250f));
         offer.CoinPile(Spot.Top(0f, 20f, 100f, 96f), 6);
         offer.Text($"+{GameController.FreeCashAmount}", Spot.Top(0f, 118f, 180f, 46f), 38f, Theme.Accent);
-        offer.Button("Free", Spot.Bottom(0f, 18f, 172f, 58f), _game.AfterAdCash, Tone.Video, Icons.Video);
+        offer.Button("Free", Spot.Bottom(0f, 18f, 172f, 58f), _game.AfterAdCash, Tone.Video, Icons.Video)
+            .UsableWhile(() => Wallet.HasRoomFor(GameController.FreeCashAmount));
         result.Dialog.Root.CashCounter().Object.Add(new ReadOut<int>(() => Wallet.Cash, cash => cash.ToString()));
     }
 

@@ -62,4 +62,10 @@ public static partial class Widgets
 
     public static void ShowWhile(this SceneObject piece, Func<bool> condition) =>
         piece.Parent!.Add(new ShownWhile { Target = piece, Condition = condition });
+
+    public static Button UsableWhile(this Button button, Func<bool> condition)
+    {
+        button.Object.Add(new UsableWhile { Condition = condition });
+        return button;
+    }
 }

@@ -60,7 +60,11 @@ public sealed partial class GameController
         AnalyticsLog.LogEvent("GamePlay_MainMenuBtn");
     }
 
-    public void AfterAdCash() => packageHandler?.ShowRewardedVideo(freeCash);
+    public void AfterAdCash()
+    {
+        if (Wallet.HasRoomFor(FreeCashAmount))
+            packageHandler?.ShowRewardedVideo(freeCash);
+    }
 
     public void freeCash()
     {

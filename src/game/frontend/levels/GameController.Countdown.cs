@@ -12,6 +12,9 @@ public sealed partial class GameController
 
     public bool TimerPaused;
 
+    /// <summary>While this holds the countdown stands, as behind an intro that the player cannot move in.</summary>
+    public Func<bool>? HoldsClock;
+
     /// <summary>The seconds that are left.</summary>
     public float LevelTime { get; private set; }
 
@@ -21,7 +24,7 @@ public sealed partial class GameController
     public void GameTimer()
     {
         // A checkpoint's overlay holds the player still on the running clock; that wait must not cost them time.
-        if (TimerPaused || packageHandler is { Loading.IsActive: true })
+        if (TimerPaused || HoldsClock?.Invoke() == true || packageHandler is { Loading.IsActive: true })
             return;
 
         bool isUndecided = Session.GameStatus != GameManager.Lost && Session.Objectives > 0;

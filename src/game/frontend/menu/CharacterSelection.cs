@@ -62,9 +62,24 @@ public sealed class CharacterSelection : Component
 
     public void UnlockCharacterbyAd() => handler?.ShowRewardedVideo(GiveChbyAd);
 
+    /// <summary>
+    /// Gives back the character that a player had before a visit of this page that a kill or a power cut ended: they
+    /// had only looked, and leaving the page would have given it back.
+    /// </summary>
+    public static void KeepChoiceOfVisitCutShort()
+    {
+        int before = Settings.GetInt(SettingKeys.CharacterBeforeVisit);
+        if (before == 0)
+            return;
+
+        Settings.SetInt(SettingKeys.CharacterBeforeVisit, 0);
+        if (before > 0)
+            Settings.SetInt(SettingKeys.SelectedCharacter, before - 1);
+    }
+
     public void playBtn()
     {
-        _formerChoice = null;
+        Choose(i);
         SceneLoader.Load(NewGameControl.CityScene);
     }
 
@@ -75,6 +90,7 @@ public sealed class CharacterSelection : Component
         int formerChoice = Settings.GetInt(SettingKeys.SelectedCharacter);
         Pick(0);
         _formerChoice = formerChoice;
+        Settings.SetInt(SettingKeys.CharacterBeforeVisit, formerChoice + 1);
         handler ??= SceneObject.FindAny<AdsPackageHandler>();
     }
 
@@ -127,6 +143,7 @@ public sealed class CharacterSelection : Component
     private void Choose(int character)
     {
         Settings.SetInt(SettingKeys.SelectedCharacter, character);
+        Settings.SetInt(SettingKeys.CharacterBeforeVisit, 0);
         _formerChoice = null;
     }
 

@@ -10,7 +10,7 @@ public sealed partial class MainMenu
     /// <summary>What the store's five offers pay.</summary>
     public static IReadOnlyList<int> StoreAmounts { get; } = [100, 200, 300, 400, 500];
 
-    public void FreeCash() => packageHandler?.ShowRewardedVideo(Myreward);
+    public void FreeCash() => Offer(FreeCashAmount, Myreward);
 
     public void Myreward()
     {
@@ -25,15 +25,15 @@ public sealed partial class MainMenu
         FreeReward.SetActive(false);
     }
 
-    public void store1() => packageHandler?.ShowRewardedVideo(AddCash1);
+    public void store1() => Offer(StoreAmounts[0], AddCash1);
 
-    public void store2() => packageHandler?.ShowRewardedVideo(AddCash2);
+    public void store2() => Offer(StoreAmounts[1], AddCash2);
 
-    public void store3() => packageHandler?.ShowRewardedVideo(AddCash3);
+    public void store3() => Offer(StoreAmounts[2], AddCash3);
 
-    public void store4() => packageHandler?.ShowRewardedVideo(AddCash4);
+    public void store4() => Offer(StoreAmounts[3], AddCash4);
 
-    public void store5() => packageHandler?.ShowRewardedVideo(AddCash5);
+    public void store5() => Offer(StoreAmounts[4], AddCash5);
 
     public void AddCash1() => PayOffer(1);
 
@@ -44,6 +44,13 @@ public sealed partial class MainMenu
     public void AddCash4() => PayOffer(4);
 
     public void AddCash5() => PayOffer(5);
+
+    /// <summary>A video for cash that the wallet has no room for would pay nothing, or less than it says.</summary>
+    private void Offer(int amount, AdsPackageHandler.AfterAd pay)
+    {
+        if (Wallet.HasRoomFor(amount))
+            packageHandler?.ShowRewardedVideo(pay);
+    }
 
     private void PayOffer(int number) => Pay(StoreAmounts[number - 1], $"Store_Store{number}Btn");
 

@@ -88,9 +88,12 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
         Pay("DailyReward_CollectBtn");
     }
 
+    /// <summary>Whether the prize just claimed can be paid again in whole, so that its double is worth an ad.</summary>
+    public bool CanDouble => Wallet.HasRoomFor(Prizes[currentDay]);
+
     public void DoubleReward()
     {
-        if (packageHandler is null)
+        if (packageHandler is null || !CanDouble)
             return;
 
         Settings.SetInt(SettingKeys.DoubleUnpaid, currentDay + 1);

@@ -22,6 +22,13 @@ public static partial class SettingKeys
 
     public const string SelectedCharacter = "SelectedCharacter";
 
+    /// <summary>
+    /// The character played before a visit of the characters page, counted from 1, while the visit has chosen none.
+    /// The page opens on the first character, which it holds as chosen meanwhile, so that a kill in the visit leaves
+    /// this set.
+    /// </summary>
+    public const string CharacterBeforeVisit = "CharacterBeforeVisit";
+
     /// <summary>A text: the name given in the profile.</summary>
     public const string PlayerName = "PlayerName";
 
@@ -31,6 +38,9 @@ public static partial class SettingKeys
     // Volumes, as floats from 0 to 1.
     public const string Music = "Music";
     public const string Sound = "Sound";
+
+    /// <summary>A float: the master level over both, in decibels. Absent is full.</summary>
+    public const string MasterVolume = "MasterVolume";
 
     // The fortune wheel. Its timer's stamp is a text.
     public const string SpinAvail = "SpinAvail";

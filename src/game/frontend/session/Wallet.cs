@@ -7,6 +7,12 @@ public static class Wallet
 
     public static void Add(int amount) => Settings.AddToCount(SettingKeys.TotalCash, amount);
 
+    /// <summary>
+    /// Whether the whole of an amount would be added. Earning stops at the top, so a prize that does not fit pays less
+    /// than it says, and a video offered for cash alone is not offered for it.
+    /// </summary>
+    public static bool HasRoomFor(int amount) => amount <= int.MaxValue - Cash;
+
     /// <summary>Takes the price if the player has that much.</summary>
     public static bool TrySpend(int price)
     {

@@ -21,10 +21,17 @@ public sealed class VolumeController : Component
     {
         Level(mixer, SoundMixer.MusicVolume, Math.Clamp(Settings.GetFloat(SettingKeys.Music), 0f, 1f));
         Level(mixer, SoundMixer.SoundVolume, Math.Clamp(Settings.GetFloat(SettingKeys.Sound), 0f, 1f));
+        ApplyStoredMaster(mixer);
     }
+
+    // The master slider sits in a panel that may not be opened in a run, so its level is applied here, as the game
+    // starts, and the slider reads it back from the mixer. No louder than the slider's loudest, whatever was stored.
+    private static void ApplyStoredMaster(SoundMixer mixer) =>
+        mixer.Set(SoundMixer.Volume, Math.Min(Settings.GetFloat(SettingKeys.MasterVolume, 0f), 0f));
 
     protected override void OnCreate()
     {
+        ApplyStoredMaster(Mixer);
         music.NormalizedValue = Settings.GetFloat(SettingKeys.Music);
         sound.NormalizedValue = Settings.GetFloat(SettingKeys.Sound);
         setMusicVolume(music.NormalizedValue);

@@ -13,6 +13,8 @@ public sealed partial class FortuneWheel
 
     private WheelPrize Prize => WheelPrize.All[SelectedReward];
 
+    private bool CanDouble => !Prize.IsDuck && Wallet.HasRoomFor(Prize.Cash);
+
     public void GivePrize()
     {
         AnimateWheel(playAnim: true);
@@ -30,16 +32,23 @@ public sealed partial class FortuneWheel
         RewPanel.SetActive(true);
     }
 
-    /// <summary>Pays the prize, and offers to double it or, for a duck, to try again.</summary>
+    /// <summary>
+    /// Pays the prize, and offers to double it or, for a duck, to try again. Cash that the wallet has no room for
+    /// again is not offered.
+    /// </summary>
     public void RewardCheck()
     {
         RewText.Text = Prize.Text;
-        RewardBtn.SetActive(!Prize.IsDuck);
         TryAgainBtn.SetActive(Prize.IsDuck);
         Pay();
+        RewardBtn.SetActive(CanDouble);
     }
 
-    public void _2xReward() => Ads?.ShowRewardedVideo(_2xRewardAfterAd);
+    public void _2xReward()
+    {
+        if (CanDouble)
+            Ads?.ShowRewardedVideo(_2xRewardAfterAd);
+    }
 
     public void _2xRewardAfterAd()
     {
