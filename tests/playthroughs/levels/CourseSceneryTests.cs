@@ -41,4 +41,43 @@ public sealed class CourseSceneryTests
         Assert.All(goods, piece => Assert.DoesNotContain(
             solids, other => other != piece && Meet(piece.Bounds, other.Bounds) && piece.Overlaps(other)));
     }
+
+    /// <summary>
+    /// Where the route turns off a roof, a board on the wall ahead shows the way. Whoever jumps at it, over the low
+    /// wall that it stands on, has to meet the board rather than pass through it and over the edge.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Courses))]
+    public void The_board_that_shows_a_turn_stops_whoever_jumps_at_it(string scene, int level)
+    {
+        using TestApp game = TestGame.Start(scene, prepare: () => GameManager.Instance.CurrentLevel = level);
+        RoofCourse course = Course(scene, level);
+        TriangleTree drawn = TriangleTree.Of(SceneObject.FindAll<MeshRenderer>()
+            .Where(renderer => renderer.Object.Parent?.Name == "Meshes" && renderer.Object.Name == "Plain")
+            .Select(renderer => (renderer.Mesh, renderer.Transform.LocalToWorld)));
+
+        var boards = new List<Vector3>();
+        foreach (Deck deck in course.Decks.Where(deck => deck is { Kind: DeckKind.Roof, Turn: not 0 }))
+        {
+            // From where the route turns, straight on to the wall on the far side.
+            Vector3 ahead = Quaternion.FromYaw(deck.Yaw) * Vector3.Forward;
+            float reach = deck.Length - deck.Corner + 0.5f;
+            foreach (float height in (float[])[1.3f, 1.7f, 2.1f])
+            {
+                Vector3 from = deck.At(0f, deck.Corner) + Vector3.Up * height;
+                Assert.True(drawn.SphereCast(from, 0f, ahead, reach, out float seen), $"No board ahead of {from}");
+                if (!Physics.Raycast(from, ahead, out RaycastHit hit, seen + 0.3f) || hit.Distance < seen - 0.3f)
+                    boards.Add(from + ahead * seen);
+            }
+        }
+
+        Assert.True(boards.Count == 0, $"Drawn but not solid: {string.Join(", ", boards)}");
+    }
+
+    private static RoofCourse Course(string scene, int level) => scene switch
+    {
+        "FreeMode" => Content.Courses.TimeTrial,
+        "NewRoofTop" => Content.Courses.RooftopRun,
+        _ => Content.Courses.Levels[level - 1],
+    };
 }

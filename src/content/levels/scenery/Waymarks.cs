@@ -116,10 +116,13 @@ internal static class Waymarks
 
         private void TurnBoard(int turn)
         {
-            Vector3 middle = Vector3.Up * 1.7f;
+            Vector3 middle = Vector3.Up * 1.7f, board = new(3.8f, 1.3f, 0.14f);
             site.Post(Vector3.Right * -1.4f, 1.2f, 0.07f, Palette.Iron);
             site.Post(Vector3.Right * 1.4f, 1.2f, 0.07f, Palette.Iron);
-            site.Plain.Box(middle, new Vector3(3.8f, 1.3f, 0.14f), Palette.Ink);
+            site.Plain.Box(middle, board, Palette.Ink);
+
+            // It stands over the low wall at the edge: one who jumps the wall there has to meet it.
+            site.Collider(middle - Vector3.Up * board.Y / 2f, board, Solidity.Thin);
             using SceneryBuilder.Scope onBoard =
                 site.At(middle - Vector3.Forward * 0.1f, Quaternion.Look(Vector3.Right * turn, -Vector3.Forward));
             for (int i = -1; i <= 1; i++)
