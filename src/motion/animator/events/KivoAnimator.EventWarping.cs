@@ -75,9 +75,11 @@ public sealed partial class KivoAnimator
         return (first, Math.Clamp(isFollowed ? (int)MathF.Round(end) - 1 : int.MaxValue, 0, a_frameCount - 1));
     }
 
+    // The root is measured as it will stand once the overrun of a contact just reached is returned: from where the
+    // snap left it, the next contact would seem nearer by that much, and be warped towards in a lurch.
     private Vector3 UpdateEventWarping(in EventFrameData a_frame)
     {
-        m_currentEventRootWorld.Position = Root.TransformPoint(a_frame.relativeContactRoot);
+        m_currentEventRootWorld.Position = Root.TransformPoint(a_frame.relativeContactRoot) + m_contactOverrun;
         if (!a_frame.WarpPosThisFrame || EventSpeed <= 0f)
             return Vector3.Zero;
 
@@ -92,8 +94,9 @@ public sealed partial class KivoAnimator
     /// <summary>Stretches the frame's motion, axis by axis, as much as the way still to go must be stretched.</summary>
     private Vector3 DynamicPositionWarp(float a_timeLeft)
     {
-        Vector3 animated = m_currentEventRootWorld.Position - Root.Position;
-        Vector3 desired = m_desiredEventRootWorld.Position - Root.Position;
+        Vector3 root = Root.Position + m_contactOverrun;
+        Vector3 animated = m_currentEventRootWorld.Position - root;
+        Vector3 desired = m_desiredEventRootWorld.Position - root;
         Vector3 motion = p_animator!.DeltaPosition;
         Vector3 stretch = Vector3.Zero;
         for (int axis = 0; axis < 3; axis++)
