@@ -28,16 +28,26 @@ public sealed class PoseWatch
     private static readonly HumanBone[] Feet =
         [HumanBone.LeftFoot, HumanBone.LeftToes, HumanBone.RightFoot, HumanBone.RightToes];
 
-    private readonly LocomotionTrial _trial;
+    private readonly TestApp _app;
+    private readonly SceneObject _player;
+    private readonly Animator _animator;
+    private readonly KivoAnimator _motion;
     private readonly Vector3[] _bones = new Vector3[Humanoid.BoneCount];
     private Vector3 _root;
     private float _yaw, _restingFor, _heldFor, _travelled, _frozenFor;
     private bool _isWatching;
 
     public PoseWatch(LocomotionTrial trial)
+        : this(trial.App, trial.Player.Object)
     {
-        _trial = trial;
-        trial.Stepped += Watch;
+    }
+
+    /// <param name="player">The player on foot. While it is hidden, as it is at the wheel, nothing is watched.</param>
+    public PoseWatch(TestApp app, SceneObject player)
+    {
+        (_app, _player) = (app, player);
+        (_animator, _motion) = (player.Require<Animator>(), player.Require<KivoAnimator>());
+        app.Stepped += (_, _) => Watch();
     }
 
     /// <summary>Whether the stick has been let go on purpose, from which the body should come to rest.</summary>
@@ -58,8 +68,14 @@ public sealed class PoseWatch
 
     private void Watch()
     {
-        Transform root = _trial.Player.Object.Transform;
-        float delta = _trial.App.FrameTime;
+        Transform root = _player.Transform;
+        float delta = _app.FrameTime;
+        if (!_player.IsActive)
+        {
+            _isWatching = false;
+            return;
+        }
+
         if (_isWatching)
         {
             float speed = Vector3.Distance(root.Position, _root) / delta;
@@ -68,7 +84,7 @@ public sealed class PoseWatch
 
             float turn = MathF.Abs(Maths.DeltaAngle(_yaw, root.Rotation.Yaw)) / delta;
             // An event plays out whatever the stick says, and the settling starts when it ends.
-            _restingFor = _trial.Player.Motion.IsEventPlaying ? 0f : _restingFor + delta;
+            _restingFor = _motion.IsEventPlaying ? 0f : _restingFor + delta;
             bool isAtRest = IsLetGo && _restingFor > Settling;
             if (isAtRest && (turn > 5f || speed > 0.05f))
                 Note($"at rest, turned at {turn:0.0} deg/s and slid at {speed:0.00} m/s");
@@ -79,19 +95,19 @@ public sealed class PoseWatch
         }
 
         for (int i = 0; i < _bones.Length; i++)
-            _bones[i] = _trial.Player.Animator.GetBone((HumanBone)i).Position;
+            _bones[i] = _animator.GetBone((HumanBone)i).Position;
         (_root, _yaw, _isWatching) = (root.Position, root.Rotation.Yaw, true);
     }
 
     private void Freeze(float speed, float delta)
     {
         float change = 0f;
-        Animator animator = _trial.Player.Animator;
+        Animator animator = _animator;
         for (int i = 0; i < _bones.Length; i++)
             change = MathF.Max(change, Vector3.Distance(animator.GetBone((HumanBone)i).Position, _bones[i]));
 
         // An event may hold a pose, as a slide does; running and walking never do.
-        bool isStill = change < 1e-5f && speed > 0.5f && !_trial.Player.Motion.IsEventPlaying;
+        bool isStill = change < 1e-5f && speed > 0.5f && !_motion.IsEventPlaying;
         _frozenFor = isStill ? _frozenFor + delta : 0f;
         if (_frozenFor > FrozenFor)
             Note($"moving at {speed:0.0} m/s with its pose frozen");
@@ -102,9 +118,9 @@ public sealed class PoseWatch
         float lowest = float.PositiveInfinity;
         foreach (HumanBone foot in Feet)
         {
-            Vector3 bone = _trial.Player.Animator.GetBonePosition(foot);
+            Vector3 bone = _animator.GetBonePosition(foot);
             if (!Physics.Raycast(bone + Vector3.Up * 0.5f, Vector3.Down, out RaycastHit ground, 1.5f,
-                    ignore: _trial.Player.Object.Transform))
+                    ignore: _player.Transform))
                 continue;
 
             float height = bone.Y - ground.Point.Y - Physique.Standard.BindPosition(foot).Y;
@@ -132,10 +148,9 @@ public sealed class PoseWatch
 
     private void Note(string fault)
     {
-        KivoAnimator motion = _trial.Player.Motion;
-        string move = motion.IsEventPlaying
-            ? $", in event {motion.CurrentEvent.EventId} {motion.CurrentEventState}"
+        string move = _motion.IsEventPlaying
+            ? $", in event {_motion.CurrentEvent.EventId} {_motion.CurrentEventState}"
             : "";
-        Faults.Add($"{fault} at {Time.Now:0.000} s, {_trial.Position}{move}");
+        Faults.Add($"{fault} at {Time.Now:0.000} s, {_player.Transform.Position}{move}");
     }
 }
