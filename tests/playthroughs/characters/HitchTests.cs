@@ -10,6 +10,7 @@ public sealed class HitchTests
 
     [Theory]
     [InlineData(0.5f, 0.3f, MotionNames.Hurdle, 0.125f)]
+    [InlineData(1.2f, 0.6f, MotionNames.Vault, 0.125f)]
     [InlineData(1.3f, 3f, MotionNames.StepOff, 0f)]
     public void A_frame_held_up_over_a_contact_of_a_vault_goes_on_from_where_it_left_the_body(
         float height, float depth, string move, float airborne)
