@@ -101,6 +101,25 @@ public sealed class ObstacleTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kerb_run_off_just_short_of_a_wall_is_not_taken_for_a_ledge_beyond_the_wall(bool sprints)
+    {
+        // The ground falls away beyond the wall, as it does below a ledge: stepped off towards it, the body leapt up
+        // against the wall and hung there before it vaulted.
+        using var trial = new LocomotionTrial(start: new(0f, 0.12f, -6f), scenery: () =>
+        {
+            Block(new(0f, 0f, -10f), new(10f, 0.12f, 20f));
+            Wall(at: 0.5f, height: 1.2f, depth: 0.6f);
+        });
+        bool hasSteppedOff = false;
+        trial.Stepped += () => hasSteppedOff |= trial.Player.Motion.CheckEventPlaying(MotionNames.StepOff);
+        float crossed = trial.Hold(Key.LeftShift, sprints).Steer(0f).SecondsUntil(() => trial.Position.Z > 2f);
+        Assert.False(hasSteppedOff);
+        Assert.InRange(crossed, 0f, sprints ? 1.9f : 2.5f);
+    }
+
     [Fact]
     public void Stairs_are_run_up_rather_than_leapt_on_to()
     {

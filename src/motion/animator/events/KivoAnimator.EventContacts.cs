@@ -20,7 +20,8 @@ public sealed partial class KivoAnimator
 
     /// <summary>
     /// A contact falls somewhere within a frame, and the snap takes back the rest of that frame's travel. The next
-    /// root motion returns it, or the character would stutter.
+    /// root motion returns it, or the character would stutter. It is how far the root went past where the animation
+    /// put the contact: a long frame goes further past it, and on another course, than its last speed says.
     /// </summary>
     private Vector3 m_contactOverrun;
 
@@ -153,7 +154,7 @@ public sealed partial class KivoAnimator
     {
         if (IsGradual(WarpType))
         {
-            m_contactOverrun = p_animator!.Velocity.Flat * (m_timeSinceEventTriggered - m_curEventContactTime);
+            m_contactOverrun = Root.Position - m_currentEventRootWorld.Position;
             if (Receiver is not null)
                 Receiver.Translate(m_desiredEventRootWorld.Position - Root.Position);
             else

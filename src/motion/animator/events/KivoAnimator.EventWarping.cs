@@ -75,9 +75,11 @@ public sealed partial class KivoAnimator
         return (first, Math.Clamp(isFollowed ? (int)MathF.Round(end) - 1 : int.MaxValue, 0, a_frameCount - 1));
     }
 
+    // The root is measured as it will stand once the overrun of a contact just reached is returned: from where the
+    // snap left it, the next contact would seem nearer by that much, and be warped towards in a lurch.
     private Vector3 UpdateEventWarping(in EventFrameData a_frame)
     {
-        m_currentEventRootWorld.Position = Root.TransformPoint(a_frame.relativeContactRoot);
+        m_currentEventRootWorld.Position = Root.TransformPoint(a_frame.relativeContactRoot) + m_contactOverrun;
         if (!a_frame.WarpPosThisFrame || EventSpeed <= 0f)
             return Vector3.Zero;
 
@@ -86,14 +88,38 @@ public sealed partial class KivoAnimator
             ? EventPositionError * KivoUtility.Progress(p_currentDeltaTime, timeLeft)
             : DynamicPositionWarp(timeLeft);
         m_currentEventRootWorld.Position += warp;
-        return warp;
+        return warp + WarpBeyondContact();
+    }
+
+    /// <summary>
+    /// A long frame that passes its contact goes on towards the next one for the rest of its time. Left to the frames
+    /// after it, the next contact's warp would be made up in what little of its own time is left, or in one snap.
+    /// </summary>
+    private Vector3 WarpBeyondContact()
+    {
+        int next = m_curEventContactIndex + 1;
+        float beyond = m_timeSinceEventTriggered - m_curEventContactTime;
+        if (m_curEventState != EEventState.Action || beyond <= 0f || next >= m_contactCountToWarp
+            || next >= m_curEvent.Actions.Length || next >= m_curEvent.RootContactOffset.Length
+            || next > m_curEvent.SubEventContactOffsets.Length || next >= (CurEventContacts?.Length ?? 0))
+            return Vector3.Zero;
+
+        // Where the animation takes the root from the contact reached, as the next contact's aim will reckon it.
+        EventContact reached = m_desiredEventRootWorld;
+        Quaternion facing = IsGradual(RotWarpType) ? Quaternion.FromYaw(reached.RotationY) : Root.Rotation;
+        Vector3 offset = m_curEvent.SubEventContactOffsets[next - 1].Position
+            + m_curEvent.RootContactOffset[next].Position;
+        Vector3 animated = reached.Position + facing * offset;
+        Vector3 desired = EventRootAt(CurEventContacts![next], next).Position;
+        return (desired - animated) * KivoUtility.Progress(beyond, m_curEvent.Actions[next]);
     }
 
     /// <summary>Stretches the frame's motion, axis by axis, as much as the way still to go must be stretched.</summary>
     private Vector3 DynamicPositionWarp(float a_timeLeft)
     {
-        Vector3 animated = m_currentEventRootWorld.Position - Root.Position;
-        Vector3 desired = m_desiredEventRootWorld.Position - Root.Position;
+        Vector3 root = Root.Position + m_contactOverrun;
+        Vector3 animated = m_currentEventRootWorld.Position - root;
+        Vector3 desired = m_desiredEventRootWorld.Position - root;
         Vector3 motion = p_animator!.DeltaPosition;
         Vector3 stretch = Vector3.Zero;
         for (int axis = 0; axis < 3; axis++)

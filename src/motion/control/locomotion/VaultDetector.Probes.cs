@@ -56,7 +56,10 @@ public sealed partial class VaultDetector
         }
     }
 
-    /// <summary>Samples the ground beyond a ledge for a drop, and for room to land after it.</summary>
+    /// <summary>
+    /// Samples the ground beyond a ledge for a drop, and for room to land after it. Something that rises as far as a
+    /// vault before the ground has dropped stands in the way: the drop beyond it is its far side, not the ledge's.
+    /// </summary>
     public void VaultOffShapeAnalysis(in RaycastHit a_edge, out VaultableProfile a_profile, float a_hitOffset)
     {
         a_profile = default;
@@ -67,6 +70,9 @@ public sealed partial class VaultDetector
             Vector3 sample = Transform.Position + Transform.Forward * (Advance + a_hitOffset + Spacing * i);
             bool isGround = SampleGround(sample, out Vector3 ground);
             float rise = isGround ? ground.Y - lastHeight : 0f;
+            if (!hasDropped && rise > m_minVaultRise)
+                return;
+
             if (!isGround || (hasDropped && rise > m_minVaultRise))
             {
                 a_profile.Depth = depth;
