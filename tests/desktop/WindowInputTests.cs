@@ -67,9 +67,11 @@ public sealed class WindowInputTests : IDisposable
     [DrivenWindowFact]
     public void A_key_that_stands_for_no_character_types_nothing_and_typing_goes_on()
     {
-        // The tool lends a spare key each character in turn, so the window has to read each press while it is lent.
+        // The tool lends a spare key each character in turn, so the window has to read each press while it is lent:
+        // the tool is asked to wait before it takes the key back, which a busy machine can take a while to reach.
         string typed = "";
-        foreach (string keys in (string[])["type Ab", "key 0x100D800", "key 0x101F600", "type c"])
+        string[] presses = ["type Ab", "key --delay 400 0x100D800", "key --delay 400 0x101F600", "type c"];
+        foreach (string keys in presses)
         {
             using Process tool = Process.Start("xdotool", keys);
             for (int frame = 0; frame < 5 || !tool.HasExited; frame++)
