@@ -139,6 +139,38 @@ public sealed class HandlingTests
         static float Farthest(Vector3 point) => MathF.Max(MathF.Abs(point.X), MathF.Abs(point.Z));
     }
 
+    /// <summary>
+    /// Glancing off a wall, the tyres push the vehicle back against it, and it meets the wall again a step or two after
+    /// each time it leaves it: still one crash, one knock and one loss of health. Only a graze long after, with nothing
+    /// to hear, may follow.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Makes))]
+    public void A_glancing_blow_along_a_wall_is_one_collision_however_long_it_scrapes(string make)
+    {
+        using var ground = new ProvingGround(make);
+        ProvingGround.Build(new(-200f, 0f, 30f), new(200f, 6f, 31f));
+        var hits = new List<(float Time, float Speed)>();
+        ground.Vehicle.Struck += collision =>
+        {
+            if (collision.Other.Transform.Position.Z > 1f)
+                hits.Add((Time.Now, collision.ImpactSpeed));
+        };
+
+        foreach ((float yaw, float kmh) in ((float, float)[])[(20f, 180f), (45f, 40f), (45f, 100f), (45f, 180f)])
+        {
+            ground.Vehicle.Transform.Position = new(0f, 0f, 22f);
+            ground.Vehicle.Body.Halt();
+            ground.App.Run(0.5f);
+            hits.Clear();
+            ground.Launch(kmh, yaw);
+            ground.Cruise(0f, 2f);
+            string seen = $"At {yaw} degrees and {kmh} km/h: {string.Join(", ", hits)}";
+            Assert.True(hits.Count(hit => hit.Speed > 1.5f) == 1, seen);
+            Assert.True(hits.Count(hit => hit.Time < hits[0].Time + 0.5f) == 1, seen);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Makes))]
     public void A_tank_lasts_about_five_minutes_of_driving_and_then_it_stops(string make)
