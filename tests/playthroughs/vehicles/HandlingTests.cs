@@ -171,6 +171,29 @@ public sealed class HandlingTests
         }
     }
 
+    /// <summary>Under the high end of a gangway or a ramp on legs that slopes down to the ground ahead.</summary>
+    [Theory]
+    [InlineData("Rumbler", 0.2f)]
+    [InlineData("Rumbler", 1f)]
+    [InlineData("Longshore", 1f)]
+    public void Wedged_at_speed_under_a_sloping_deck_it_stays_out_of_the_ground(string make, float thickness)
+    {
+        using var ground = new ProvingGround(make);
+        Quaternion tilt = Quaternion.Euler(-17f, 0f, 0f);
+        new SceneObject("Deck").At(new(0f, 0f, 10f)).Add(new BoxCollider
+        {
+            Size = new(2.6f, thickness, 17f),
+            Center = tilt * new Vector3(0f, -thickness / 2f, 8.5f),
+            Rotation = tilt,
+        });
+        ground.Vehicle.Transform.SetPositionAndRotation(new(0f, 0f, 45f), Quaternion.FromYaw(180f));
+        ground.Launch(180f, 180f);
+        BoxCollider hull = ground.Vehicle.Object.Require<BoxCollider>();
+        float deepest = 0f;
+        ground.Cruise(180f, 3f, () => deepest = MathF.Min(deepest, hull.Bounds.Min.Y));
+        Assert.InRange(deepest, -0.2f, 0f);
+    }
+
     [Theory]
     [MemberData(nameof(Makes))]
     public void A_tank_lasts_about_five_minutes_of_driving_and_then_it_stops(string make)
