@@ -322,6 +322,32 @@ public sealed class HandlingTests
             ground.Camera.Distance + 1f);
     }
 
+    /// <summary>Come to rest in a bush, which is drawn about its middle but stops nothing.</summary>
+    [Theory]
+    [InlineData("Rumbler", 0.9f)]
+    [InlineData("Rumbler", 1.2f)]
+    [InlineData("Longshore", 0.9f)]
+    public void Stopped_in_a_bush_its_camera_stays_out_behind_it_rather_than_in_the_drivers_head(
+        string make, float reach)
+    {
+        using var ground = new ProvingGround(make);
+        Camera lens = ground.Camera.Object.Add(new Camera());
+        var size = new Vector3(reach, 0.8f, reach);
+        Vector3 Corner(int corner) => ground.Vehicle.Middle with { Y = size.Y }
+            + size * new Vector3((corner & 1) * 2 - 1, (corner >> 1 & 1) * 2 - 1, (corner >> 2) * 2 - 1);
+        int[] faces = [0, 2, 3, 0, 3, 1, 4, 5, 7, 4, 7, 6, 0, 4, 6, 0, 6, 2, 1, 3, 7, 1, 7, 5, 2, 6, 7, 2, 7, 3, 0, 1, 5,
+            0, 5, 4];
+        new SceneObject("Bush").Add(new ViewShell
+        {
+            Making = Task.FromResult(new TriangleTree([.. faces.Select(Corner)])),
+        });
+
+        ground.App.Run(1f);
+        Vector3 behind = lens.Transform.Position - ground.Vehicle.Middle;
+        Assert.InRange(behind.Length(), ground.Camera.Distance - 1f, ground.Camera.Distance + 1f);
+        Assert.InRange(Maths.DeltaAngle(180f, behind.Heading), -10f, 10f);
+    }
+
     /// <summary>
     /// Under a gangway that crosses the road low enough for the boom behind to meet its deck, and out the other side,
     /// where the boom still runs back beneath the deck.
