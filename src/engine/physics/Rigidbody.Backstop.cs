@@ -2,11 +2,16 @@ namespace KivoCity.Engine;
 
 // The library's own sweep misses a thin obstacle about once in a thousand fast impacts. So a capsule just inside the
 // body's first collider is swept as well. If that is stopped, the body is held there with its velocity, and the solver
-// finds the contact in the next step.
+// finds the contact in the next step. A body that only grazes something with its capsule, as one that pitches as it is
+// wedged at speed under a low deck, is stopped there all the same: the solver, pushing it out of the deck, would press
+// it on down through the ground.
 public sealed partial class Rigidbody
 {
     /// <summary>Deeper than the solver lets any contact sink that it knows of.</summary>
     private const float CoreInset = 0.1f;
+
+    /// <summary>How deep the capsule must be in something for the body to have been put there, not driven.</summary>
+    private const float PutInside = 0.2f;
 
     /// <summary>From the centre of mass, in the body's frame.</summary>
     private Capsule _core;
@@ -28,7 +33,7 @@ public sealed partial class Rigidbody
 
         // A body that was put inside something must be left to work its way out.
         _wasTeleported = Vector3.DistanceSquared(free, to) > 1e-6f
-            && !Physics.CheckCapsule(rear, front, _core.Radius - 1e-3f, solid, Transform);
+            && !Physics.CheckCapsule(rear, front, _core.Radius - PutInside, solid, Transform);
         return _wasTeleported ? free : to;
     }
 }

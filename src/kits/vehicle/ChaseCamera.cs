@@ -78,6 +78,12 @@ public class ChaseCamera : Component
     private Vector3 _pivot, _start, _eye, _middle;
     private float _yaw, _haste, _reach;
 
+    /// <summary>
+    /// The vehicle stands inside something that is only drawn, as a bush that it has driven into, which hides it from
+    /// everywhere: the camera keeps out of colliders alone until it is out, rather than be shut in with it.
+    /// </summary>
+    private bool _isShutIn;
+
     public Vehicle? Target { get; set; }
     public float Distance { get; init; } = 6.6f;
 
@@ -123,8 +129,9 @@ public class ChaseCamera : Component
         // clear of that wall, or it would find no room anywhere and be drawn into the rider. From a vehicle under the
         // water, it sets out from above the water, which it could not pass through. The boom never points below level,
         // so the camera stays above the water too.
-        Vector3 inside = Physics.ClearOfShells(
-            vehicle.Middle with { Y = MathF.Max(vehicle.Middle.Y, lowest) }, LensRadius, vehicle.Transform);
+        Vector3 middle = vehicle.Middle with { Y = MathF.Max(vehicle.Middle.Y, lowest) };
+        _isShutIn = IsShutIn(middle, vehicle);
+        Vector3 inside = _isShutIn ? middle : Physics.ClearOfShells(middle, LensRadius, vehicle.Transform);
         Vector3 start = inside + Below(FreeMotion(inside, _pivot - inside), _pivot - inside);
 
         // Out from under a low deck, a boom that still runs back beneath it would meet its edge from a start risen at
@@ -151,6 +158,21 @@ public class ChaseCamera : Component
         Vector3 ahead = behind + Quaternion.Euler(Pitch, _yaw, 0f) * Vector3.Forward * Distance;
         Vector3 focus = Vector3.Mix(vehicle.Middle, ahead, Maths.Clamp01(Vector3.Distance(eye, start) / Distance));
         Transform.SetPositionAndRotation(eye, Quaternion.Look(focus - eye));
+    }
+
+    /// <summary>Whether drawn surfaces close in on a point from above and from every side, as a bush's do.</summary>
+    private bool IsShutIn(Vector3 point, Vehicle vehicle)
+    {
+        if (!Physics.SightCast(point, 0f, Vector3.Up, vehicle.Height, out _, LayerMask.None, vehicle.Transform))
+            return false;
+
+        foreach (Vector3 way in s_steps)
+        {
+            if (way.Y >= 0f && !Physics.SightCast(point, 0f, way, Distance, out _, LayerMask.None, vehicle.Transform))
+                return false;
+        }
+
+        return true;
     }
 
     /// <summary>Which way the camera lies from its pivot: behind, swung by some degrees aside and up.</summary>
@@ -309,8 +331,10 @@ public class ChaseCamera : Component
         float radius = LensRadius - Graze, left = Vector3.Distance(at, vehicle.Middle);
         return left >= nearest && at.Y >= LowestView + radius
             && !Physics.CheckCapsule(at, at, radius, Obstacles, vehicle.Transform)
-            && Physics.ClearOfShells(at, radius, vehicle.Transform) == at
-            && !Physics.SightCast(at, 0f, vehicle.Middle - at, left, out _, Obstacles, vehicle.Transform);
+            && (_isShutIn
+                ? !Physics.Raycast(at, vehicle.Middle - at, out _, left, Obstacles, vehicle.Transform)
+                : Physics.ClearOfShells(at, radius, vehicle.Transform) == at
+                    && !Physics.SightCast(at, 0f, vehicle.Middle - at, left, out _, Obstacles, vehicle.Transform));
     }
 
     /// <summary>
@@ -322,6 +346,9 @@ public class ChaseCamera : Component
     private Vector3 FreeMotion(Vector3 from, Vector3 motion, float radius)
     {
         Vector3 free = Physics.FreeMotion(from, from, radius, motion, Obstacles, Target?.Transform);
+        if (_isShutIn)
+            return free;
+
         Physics.SightCast(from, radius, free, free.Length(), out float clear, LayerMask.None, Target?.Transform);
         return free.Normalized * clear;
     }

@@ -139,6 +139,61 @@ public sealed class HandlingTests
         static float Farthest(Vector3 point) => MathF.Max(MathF.Abs(point.X), MathF.Abs(point.Z));
     }
 
+    /// <summary>
+    /// Glancing off a wall, the tyres push the vehicle back against it, and it meets the wall again a step or two after
+    /// each time it leaves it: still one crash, one knock and one loss of health. Only a graze long after, with nothing
+    /// to hear, may follow.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Makes))]
+    public void A_glancing_blow_along_a_wall_is_one_collision_however_long_it_scrapes(string make)
+    {
+        using var ground = new ProvingGround(make);
+        ProvingGround.Build(new(-200f, 0f, 30f), new(200f, 6f, 31f));
+        var hits = new List<(float Time, float Speed)>();
+        ground.Vehicle.Struck += collision =>
+        {
+            if (collision.Other.Transform.Position.Z > 1f)
+                hits.Add((Time.Now, collision.ImpactSpeed));
+        };
+
+        foreach ((float yaw, float kmh) in ((float, float)[])[(20f, 180f), (45f, 40f), (45f, 100f), (45f, 180f)])
+        {
+            ground.Vehicle.Transform.Position = new(0f, 0f, 22f);
+            ground.Vehicle.Body.Halt();
+            ground.App.Run(0.5f);
+            hits.Clear();
+            ground.Launch(kmh, yaw);
+            ground.Cruise(0f, 2f);
+            string seen = $"At {yaw} degrees and {kmh} km/h: {string.Join(", ", hits)}";
+            Assert.True(hits.Count(hit => hit.Speed > 1.5f) == 1, seen);
+            Assert.True(hits.Count(hit => hit.Time < hits[0].Time + 0.5f) == 1, seen);
+        }
+    }
+
+    /// <summary>Under the high end of a gangway or a ramp on legs that slopes down to the ground ahead.</summary>
+    [Theory]
+    [InlineData("Rumbler", 0.2f)]
+    [InlineData("Rumbler", 1f)]
+    [InlineData("Longshore", 1f)]
+    public void Wedged_at_speed_under_a_sloping_deck_it_stays_out_of_the_ground(string make, float thickness)
+    {
+        using var ground = new ProvingGround(make);
+        Quaternion tilt = Quaternion.Euler(-17f, 0f, 0f);
+        new SceneObject("Deck").At(new(0f, 0f, 10f)).Add(new BoxCollider
+        {
+            Size = new(2.6f, thickness, 17f),
+            Center = tilt * new Vector3(0f, -thickness / 2f, 8.5f),
+            Rotation = tilt,
+        });
+        ground.Vehicle.Transform.SetPositionAndRotation(new(0f, 0f, 45f), Quaternion.FromYaw(180f));
+        ground.Launch(180f, 180f);
+        BoxCollider hull = ground.Vehicle.Object.Require<BoxCollider>();
+        float deepest = 0f;
+        ground.Cruise(180f, 3f, () => deepest = MathF.Min(deepest, hull.Bounds.Min.Y));
+        Assert.InRange(deepest, -0.2f, 0f);
+    }
+
     [Theory]
     [MemberData(nameof(Makes))]
     public void A_tank_lasts_about_five_minutes_of_driving_and_then_it_stops(string make)
@@ -265,6 +320,32 @@ public sealed class HandlingTests
         Assert.True(lens.Transform.Position.Z > Edge + 10f);
         Assert.InRange(Vector3.Distance(lens.Transform.Position, ground.Vehicle.Middle), ground.Camera.Distance - 1f,
             ground.Camera.Distance + 1f);
+    }
+
+    /// <summary>Come to rest in a bush, which is drawn about its middle but stops nothing.</summary>
+    [Theory]
+    [InlineData("Rumbler", 0.9f)]
+    [InlineData("Rumbler", 1.2f)]
+    [InlineData("Longshore", 0.9f)]
+    public void Stopped_in_a_bush_its_camera_stays_out_behind_it_rather_than_in_the_drivers_head(
+        string make, float reach)
+    {
+        using var ground = new ProvingGround(make);
+        Camera lens = ground.Camera.Object.Add(new Camera());
+        var size = new Vector3(reach, 0.8f, reach);
+        Vector3 Corner(int corner) => ground.Vehicle.Middle with { Y = size.Y }
+            + size * new Vector3((corner & 1) * 2 - 1, (corner >> 1 & 1) * 2 - 1, (corner >> 2) * 2 - 1);
+        int[] faces = [0, 2, 3, 0, 3, 1, 4, 5, 7, 4, 7, 6, 0, 4, 6, 0, 6, 2, 1, 3, 7, 1, 7, 5, 2, 6, 7, 2, 7, 3, 0, 1, 5,
+            0, 5, 4];
+        new SceneObject("Bush").Add(new ViewShell
+        {
+            Making = Task.FromResult(new TriangleTree([.. faces.Select(Corner)])),
+        });
+
+        ground.App.Run(1f);
+        Vector3 behind = lens.Transform.Position - ground.Vehicle.Middle;
+        Assert.InRange(behind.Length(), ground.Camera.Distance - 1f, ground.Camera.Distance + 1f);
+        Assert.InRange(Maths.DeltaAngle(180f, behind.Heading), -10f, 10f);
     }
 
     /// <summary>
