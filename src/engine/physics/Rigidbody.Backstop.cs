@@ -31,9 +31,10 @@ public sealed partial class Rigidbody
         Vector3 rear = from + _rotation * _core.Bottom, front = from + _rotation * _core.Top;
         Vector3 free = from + Physics.FreeMotion(rear, front, _core.Radius, to - from, solid, Transform);
 
-        // A body that was put inside something must be left to work its way out.
+        // A body that was put inside something must be left to work its way out. One thinner than that depth is
+        // inside once the line along its middle is.
         _wasTeleported = Vector3.DistanceSquared(free, to) > 1e-6f
-            && !Physics.CheckCapsule(rear, front, _core.Radius - PutInside, solid, Transform);
+            && !Physics.CheckCapsule(rear, front, MathF.Max(_core.Radius - PutInside, 0f), solid, Transform);
         return _wasTeleported ? free : to;
     }
 }
