@@ -38,7 +38,7 @@ internal sealed class Atmosphere : IDisposable
     public void ApplyTo(ShaderProgram program)
     {
         program.Set("eye", _eye);
-        program.Set("time", Time.Now);
+        program.Set("time", (float)Time.Now);
         program.Set("toSun", Sun is null ? Vector3.Up : -Sun.Transform.Forward);
         program.Set("sunColor", Sun is null ? Vector3.Zero : Sun.Color.Linear * (Sun.Intensity * SunStrength));
         program.Set("zenith", _sky.Zenith.Linear);

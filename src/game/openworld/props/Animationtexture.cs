@@ -29,7 +29,7 @@ public sealed class Animationtexture : Component
 
     protected override void OnLateFrame()
     {
-        float pulse = Maths.PingPong(Time.Now, 1f);
+        float pulse = Maths.PingPong((float)(Time.Now % 2.0), 1f);
         if (Runs(AnimType.OffSet))
             Scroll();
         if (Runs(AnimType.Rotation))
