@@ -91,7 +91,7 @@ internal static class CameraBenchmark
             for (float left = LegSeconds; left > 0f; left -= Time.Delta)
             {
                 game.SteerOnFoot(target);
-                camera.OnDrag(Swing(Time.Now));
+                camera.OnDrag(Swing((float)Time.Now));
                 game.Step();
             }
 
@@ -183,7 +183,7 @@ internal static class CameraBenchmark
 
     private static void Step(TestApp game, Sightlines sight, CustomCamera camera)
     {
-        camera.OnDrag(Swing(Time.Now));
+        camera.OnDrag(Swing((float)Time.Now));
         game.Step();
 
         // A wreck on the way ends in an advert, which holds the game until it is closed, and would hold the walk for
@@ -204,7 +204,7 @@ internal static class CameraBenchmark
         void Watch()
         {
             // Swings the view only now and then, so that the course still leads it the rest of the time.
-            Vector2 swing = Time.Now % 12f < 5f ? Swing(Time.Now) * 0.5f : Vector2.Zero;
+            Vector2 swing = Time.Now % 12f < 5f ? Swing((float)Time.Now) * 0.5f : Vector2.Zero;
             (orbit.Yaw, orbit.Pitch) = (orbit.Yaw + swing.X, orbit.Pitch - swing.Y);
             if (lens == Camera.Main)
                 sight.Look(lens, CourseRunner.Player.Transform.Position, CourseRunner.Player.Transform);

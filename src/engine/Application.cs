@@ -16,6 +16,9 @@ public sealed record ApplicationOptions
     public TimeProvider Clock { get; init; } = TimeProvider.System;
     public ILogger Logger { get; init; } = NullLogger.Instance;
     public IDeviceHost? Device { get; init; }
+
+    /// <summary>What the game and real clocks read at boot, as in a game that has been open that long.</summary>
+    public TimeSpan OpenFor { get; init; }
 }
 
 /// <summary>
@@ -48,7 +51,7 @@ public static class Application
         Shutdown();
         (s_options, IsQuitRequested, IsPaused, IsFocused) = (options, false, false, true);
         Log.Reset(options.Logger);
-        Time.Reset();
+        Time.Reset(options.OpenFor.TotalSeconds);
         Input.Reset();
         UiInput.Reset();
         Rng.Seed(options.Seed);

@@ -128,6 +128,30 @@ public sealed class PictureTests
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 64 << 10);
     }
 
+    [WindowFact]
+    public void The_sea_moves_in_every_frame_in_a_game_left_open_for_days()
+    {
+        using var set = new Set(openFor: TimeSpan.FromDays(10));
+        set.Camera.Transform.Rotation = Quaternion.Euler(35f, 0f, 0f);
+        new SceneObject("Sun").Add<Light>().Transform.Rotation = Quaternion.Euler(45f, 90f, 0f);
+        Solid(mesh => mesh.Floor(Vector3.Down * 3f, new Vector2(400f), Palette.Sea)).Material =
+            new Material { Shading = Shading.Water, Color = Palette.Sea };
+
+        Color[] Look()
+        {
+            using Screenshot picture = set.Shoot();
+            return [.. Enumerable.Range(0, 64 * 36).Select(i => picture.ColorAt(new(i % 64 * 10 + 5, i / 64 * 10 + 5)))];
+        }
+
+        Color[] last = Look();
+        for (int frame = 0; frame < 12; frame++)
+        {
+            Color[] next = Look();
+            Assert.False(next.SequenceEqual(last), $"The sea stood still in frame {frame}");
+            last = next;
+        }
+    }
+
     private static MeshRenderer Solid(Action<MeshBuilder> describe) =>
         new SceneObject("Solid").Add(new MeshRenderer { Mesh = MeshBuilder.Make(describe) });
 
@@ -146,9 +170,13 @@ public sealed class PictureTests
     /// <summary>A small window on an empty stage, with a camera at the origin that looks at black.</summary>
     private sealed class Set : IDisposable
     {
-        private readonly TestApp _app = new();
+        private readonly TestApp _app;
 
-        public Set() => Camera = new SceneObject("Camera").Add(new Camera { Background = Color.Black });
+        public Set(TimeSpan openFor = default)
+        {
+            _app = new TestApp(openFor: openFor);
+            Camera = new SceneObject("Camera").Add(new Camera { Background = Color.Black });
+        }
 
         public GameWindow Window { get; } = new(640, 360, waitsForDisplay: false);
         public Camera Camera { get; }

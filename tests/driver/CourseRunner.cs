@@ -137,7 +137,7 @@ public sealed class CourseRunner(TestApp game, RoofCourse course)
 
     private void Repeat(Func<bool> isDone, Action act)
     {
-        for (float deadline = Time.Now + LegSeconds; !isDone(); Watcher?.Invoke())
+        for (double deadline = Time.Now + LegSeconds; !isDone(); Watcher?.Invoke())
         {
             if (Time.Now > deadline || Position.Y < course.FallHeight)
                 throw new InvalidOperationException(

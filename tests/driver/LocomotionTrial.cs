@@ -11,9 +11,15 @@ public sealed class LocomotionTrial : IDisposable
     /// <param name="scenery">Adds obstacles.</param>
     /// <param name="start">Where the player stands, facing <paramref name="yaw"/>.</param>
     /// <param name="yaw">Degrees to the right of +Z.</param>
-    public LocomotionTrial(float framesPerSecond = 60f, Action? scenery = null, Vector3 start = default, float yaw = 0f)
+    /// <param name="openFor">How long the game has been open as the trial starts.</param>
+    public LocomotionTrial(
+        float framesPerSecond = 60f,
+        Action? scenery = null,
+        Vector3 start = default,
+        float yaw = 0f,
+        TimeSpan openFor = default)
     {
-        App = new TestApp { FrameTime = 1f / framesPerSecond };
+        App = new TestApp(openFor: openFor) { FrameTime = 1f / framesPerSecond };
         Player = Stage.Build(() =>
         {
             Block(Vector3.Down, new Vector3(2000f, 1f, 2000f));

@@ -26,7 +26,7 @@ public sealed class RandomPlayer : IDisposable
     private readonly TestApp _game;
     private readonly List<Key> _held = [];
     private int _launches, _loads;
-    private float _visitStart, _onlineAt;
+    private double _visitStart, _onlineAt;
 
     /// <summary>How often, in this visit, they press what would take them out of play.</summary>
     private float _restlessness;

@@ -6,9 +6,10 @@ namespace KivoCity.Testing;
 public static class TestGame
 {
     /// <param name="prepare">Runs before the scene loads, to store what an earlier run would have left.</param>
-    public static TestApp Start(string? scene = null, int seed = 1, Action? prepare = null)
+    /// <param name="openFor">How long the game has been open as it starts, on its clocks.</param>
+    public static TestApp Start(string? scene = null, int seed = 1, Action? prepare = null, TimeSpan openFor = default)
     {
-        var game = new TestApp(GameScenes.All, seed);
+        var game = new TestApp(GameScenes.All, seed, openFor);
         prepare?.Invoke();
         return game.Enter(scene);
     }

@@ -13,7 +13,8 @@ public sealed partial class TestApp : IDisposable
     private readonly ApplicationOptions _options;
 
     /// <summary>Boots with an empty stage. Objects made now are live at once.</summary>
-    public TestApp(IReadOnlyList<SceneDefinition>? scenes = null, int seed = 1)
+    /// <param name="openFor">What the game's clocks read at boot, as in a game that has been open that long.</param>
+    public TestApp(IReadOnlyList<SceneDefinition>? scenes = null, int seed = 1, TimeSpan openFor = default)
     {
         _options = new ApplicationOptions
         {
@@ -23,6 +24,7 @@ public sealed partial class TestApp : IDisposable
             Clock = Clock,
             Logger = Log,
             Device = Device,
+            OpenFor = openFor,
         };
         Application.Boot(_options);
     }

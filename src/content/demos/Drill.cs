@@ -22,9 +22,9 @@ internal sealed class Drill(KivoTrajectoryGenerator generator) : Component
         (_home + OffsetAt(Time.Now + Foresight) - Transform.Position).Flat / (Foresight * generator.MaxSpeed);
 
     /// <summary>How far the formation is from where it was spawned.</summary>
-    private static Vector3 OffsetAt(float time)
+    private static Vector3 OffsetAt(double time)
     {
-        float phase = MathF.Tau * time / LapSeconds;
+        float phase = (float)(Math.Tau * (time / LapSeconds % 1.0));
         return new Vector3(MathF.Sin(phase), 0f, MathF.Sin(2f * phase) / 2f) * Reach;
     }
 

@@ -13,7 +13,7 @@ internal sealed class ArrivalSwoop : Component
     /// <summary>The share of the intro that the swoop takes.</summary>
     private const float Share = 0.6f;
 
-    private float _startedAt;
+    private double _startedAt;
 
     public required CustomCamera Follower { get; init; }
     public required Camera Lens { get; init; }
@@ -26,7 +26,7 @@ internal sealed class ArrivalSwoop : Component
 
     protected override void OnLateFrame()
     {
-        float left = 1f - Maths.SmoothStep((Time.Now - _startedAt) / (Share * CustomCamera.IntroSeconds));
+        float left = 1f - Maths.SmoothStep((float)(Time.Now - _startedAt) / (Share * CustomCamera.IntroSeconds));
         Vector3 away = Vector3.Up * Rise - Follower.Transform.Forward.Flat.Normalized * Retreat;
         Transform.Position = Follower.Transform.Position + away * left;
         Transform.LocalRotation = Quaternion.Euler(Dip * left, 0f, 0f);

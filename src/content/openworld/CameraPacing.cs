@@ -21,7 +21,7 @@ internal sealed class CameraPacing : Component
 
     private const float QuickenRate = 5f, SlackenRate = 20f;
 
-    private float _steeredAt;
+    private double _steeredAt;
 
     public required CustomCamera Camera { get; init; }
     public required KivoTrajectoryGenerator Trajectory { get; init; }

@@ -8,6 +8,10 @@ internal sealed class Atmosphere : IDisposable
     // At this, a sunlit wall shows a little brighter than its own colour.
     private const float SunStrength = 1.2f;
 
+    // The clouds and the water move the repeating noise by whole tiles in this time, so the shaders' clock can start
+    // again from 0 unseen. It keeps that clock small, where a single-precision float still counts every frame.
+    private const double DriftPeriod = 10_000;
+
     private readonly Sky _defaultSky = new();
     private readonly ShaderProgram _skyProgram = new("sky");
     private readonly GpuTexture _noise = GpuTexture.From(NoiseTexture.Made);
@@ -38,7 +42,7 @@ internal sealed class Atmosphere : IDisposable
     public void ApplyTo(ShaderProgram program)
     {
         program.Set("eye", _eye);
-        program.Set("time", Time.Now);
+        program.Set("time", (float)(Time.Now % DriftPeriod));
         program.Set("toSun", Sun is null ? Vector3.Up : -Sun.Transform.Forward);
         program.Set("sunColor", Sun is null ? Vector3.Zero : Sun.Color.Linear * (Sun.Intensity * SunStrength));
         program.Set("zenith", _sky.Zenith.Linear);

@@ -12,6 +12,7 @@ out vec4 fragment;
 
 uniform mat4 viewProjection;
 uniform vec3 eye;
+// Seconds, started again every 10,000: whatever drifts with it must move the noise by whole tiles in that time.
 uniform float time;
 
 uniform vec3 toSun;

@@ -15,6 +15,10 @@ public static class Maths
     public static float InverseLerp(float from, float to, float value) =>
         from == to ? 0f : Clamp01((value - from) / (to - from));
 
+    /// <summary>The same for times on the game's clocks, which are kept in double.</summary>
+    public static float InverseLerp(double from, double to, double value) =>
+        from == to ? 0f : Clamp01((float)((value - from) / (to - from)));
+
     /// <summary>Eases 0..1 in and out, clamping first.</summary>
     public static float SmoothStep(float t)
     {

@@ -17,7 +17,7 @@ public sealed partial class NavAgent
 
     private const float LeastTurningSpeed = 0.1f;
 
-    private float _pathTime;
+    private double _pathTime;
 
     /// <summary>Where the last stride set out from.</summary>
     private Vector3 _strideFrom;

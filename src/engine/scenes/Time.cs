@@ -27,10 +27,13 @@ public static class Time
 
     public static float RealDelta { get; private set; }
 
-    /// <summary>Game seconds since the application was booted.</summary>
-    public static float Now => (float)GameClock;
+    /// <summary>Game seconds since the application was booted, and <see cref="ApplicationOptions.OpenFor"/>.</summary>
+    /// <remarks>
+    /// In double, as a game can be left open for days: in single precision, two days would round it to a frame.
+    /// </remarks>
+    public static double Now => GameClock;
 
-    public static float RealNow => (float)RealClock;
+    public static double RealNow => RealClock;
     public static int FrameCount { get; private set; }
     public static bool IsInFixedStep { get; private set; }
 
@@ -57,10 +60,10 @@ public static class Time
 
     internal static bool HasReached(double clock, double due) => clock + Slack >= due;
 
-    internal static void Reset()
+    internal static void Reset(double clocks = 0)
     {
         (Scale, IsHeld, IsInFixedStep, FrameCount) = (1f, false, false, 0);
-        (s_frameDelta, RealDelta, s_unstepped, GameClock, RealClock) = (0f, 0f, 0, 0, 0);
+        (s_frameDelta, RealDelta, s_unstepped, GameClock, RealClock) = (0f, 0f, 0, clocks, clocks);
     }
 
     internal static void BeginFrame(float realSeconds)

@@ -12,7 +12,7 @@ internal static class UiInput
 
     // Where the held control took the press, as it lay then.
     private static UiPlacement? s_pressedArea;
-    private static (float At, Vector2 Where, Control? Control) s_lastPress = (float.NegativeInfinity, default, null);
+    private static (double At, Vector2 Where, Control? Control) s_lastPress = (double.NegativeInfinity, default, null);
 
     public static Control? Hovered { get; private set; }
 
@@ -58,7 +58,7 @@ internal static class UiInput
     internal static void Reset()
     {
         s_keyHolds.Clear();
-        (s_pointerHold, s_lastPress, Hovered, Focused) = (null, (float.NegativeInfinity, default, null), null, null);
+        (s_pointerHold, s_lastPress, Hovered, Focused) = (null, (double.NegativeInfinity, default, null), null, null);
         s_pressedArea = null;
     }
 
@@ -76,7 +76,7 @@ internal static class UiInput
     /// </summary>
     private static Control? PressedControl()
     {
-        (float at, Vector2 where, Control? first) = s_lastPress;
+        (double at, Vector2 where, Control? first) = s_lastPress;
         bool isSecond = Time.RealNow - at < DoubleClickSeconds
             && Vector2.Distance(Input.Pointer, where) <= DoubleClickReach;
         Control? pressed = isSecond && Hovered != first ? null : Hovered;

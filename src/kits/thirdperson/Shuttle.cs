@@ -16,8 +16,10 @@ public sealed class Shuttle : Component
 
     protected override void OnFrame()
     {
-        _clock += Time.Delta;
+        // A whole trip there and back is taken off as it goes, so that one left running for days still moves in every
+        // frame.
         float trip = Travel.Length() / Speed;
+        _clock = (_clock + Time.Delta) % (2f * (trip + RestSeconds));
         float underWay = Maths.PingPong(_clock, trip + RestSeconds) - RestSeconds / 2f;
         Transform.Position = _home + Travel * Maths.SmoothStep(underWay / trip);
     }

@@ -13,7 +13,7 @@ public sealed class VehicleEffects : Component
 
     private const float SecondsBetweenImpacts = 0.15f;
 
-    private float _lastImpactTime = float.MinValue;
+    private double _lastImpactTime = double.MinValue;
 
     public required Vehicle Vehicle { get; init; }
 

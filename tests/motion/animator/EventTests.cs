@@ -23,8 +23,8 @@ public sealed class EventTests : IDisposable
         _puppet = Puppet.Spawn(_database);
         _animator = _puppet.Animator;
         _app.Step();
-        float start = Time.Now;
-        void Note(string what) => _calls.Add((what, Time.Now - start));
+        double start = Time.Now;
+        void Note(string what) => _calls.Add((what, (float)(Time.Now - start)));
         _animator.OnEventStateChanged.AddListener(state => Note($"{state}"));
         _animator.OnEventContactReached.AddListener(index => Note($"contact {index}"));
         _animator.OnEventComplete.AddListener(() => Note("complete"));

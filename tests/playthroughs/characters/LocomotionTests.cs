@@ -62,7 +62,7 @@ public sealed class LocomotionTests
         Assert.InRange(highest, 0.3f, 2f);
         Assert.Equal(heard, feet.Heard);
 
-        List<float> times = [];
+        List<double> times = [];
         trial.Stepped += () =>
         {
             for (; heard < feet.Heard; heard++)
@@ -72,7 +72,28 @@ public sealed class LocomotionTests
         for (int i = 0; i < 40; i++)
             trial.Steer(random.Range(-180f, 180f), random.Pick([0.5f, 1f, 1f])).Run(random.Range(0.3f, 1.2f));
         Assert.InRange(times.Count, 70, 110);
-        Assert.InRange(times.Zip(times.Skip(1), (first, next) => next - first).Min(), 0.099f, 1f);
+        Assert.InRange(times.Zip(times.Skip(1), (first, next) => next - first).Min(), 0.099, 1);
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(48)]
+    [InlineData(240)]
+    public void A_player_runs_and_turns_as_on_a_fresh_start_in_a_game_left_open_for_hours(int hours)
+    {
+        List<Vector3> Path(TimeSpan openFor)
+        {
+            using var trial = new LocomotionTrial(openFor: openFor);
+            List<Vector3> path = [];
+            trial.Stepped += () => path.Add(trial.Position);
+            var random = new Random(5);
+            for (int i = 0; i < 12; i++)
+                trial.Steer(random.Range(-180f, 180f), random.Pick([0.5f, 1f])).Run(random.Range(0.4f, 1.2f));
+            return path;
+        }
+
+        List<Vector3> fresh = Path(TimeSpan.Zero), late = Path(TimeSpan.FromHours(hours));
+        Assert.InRange(fresh.Zip(late, Vector3.Distance).Max(), 0f, 0.05f);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using KivoCity.Game;
+using KivoCity.Kits;
 
 namespace KivoCity.Playthroughs.Tests;
 
@@ -36,6 +37,50 @@ public sealed class PropTests : IDisposable
             ("colour", material.Color.R < 0.6f),
         ];
         Assert.Equal(expected, string.Join(' ', effects.Where(e => e.HasRun).Select(e => e.Name)));
+    }
+
+    [Fact]
+    public void Props_left_running_for_days_go_at_their_own_pace_in_every_frame()
+    {
+        (SceneObject sign, Material glow) = Prop();
+        sign.Add<GlowAnimator>();
+        (SceneObject cascade, Material ripples) = Prop();
+        cascade.Add(new Animationtexture { Effect = Animationtexture.AnimType.OffSet, Animationspeed = Vector3.Up });
+        var platform = new SceneObject("Platform");
+        platform.Add(new Shuttle { Travel = Vector3.Right * 5.04f });
+
+        // Two trips of the platform there and back, five swells of the glow, and ten repeats of the ripples.
+        float[][] Steps()
+        {
+            _app.FrameTime = 1f / 60f;
+            float[] Look() => [glow.Emission.R, ripples.TextureOffset.Y, platform.Transform.Position.X];
+            float[][] steps = [[], [], []];
+            for (int frame = 0; frame < 600; frame++)
+            {
+                float[] before = Look();
+                _app.Step();
+                float[] after = Look();
+                steps = [.. steps.Select((piece, i) => (float[])[.. piece, Moved(after[i] - before[i])])];
+            }
+
+            return steps;
+        }
+
+        float[][] fresh = Steps();
+        foreach (float days in (float[])[4f, 7f])
+        {
+            _app.FrameTime = Time.MaxDelta;
+            _app.Run((float)(days * 86400.0 - Time.Now));
+            float[][] late = Steps();
+            for (int piece = 0; piece < 3; piece++)
+            {
+                Assert.InRange(late[piece].Sum(), fresh[piece].Sum() * 0.95f, fresh[piece].Sum() * 1.05f);
+                Assert.InRange(late[piece].Max(), 0f, fresh[piece].Max() * 1.1f);
+            }
+        }
+
+        // A scroll's whole repeats look the same.
+        static float Moved(float change) => MathF.Abs(change - MathF.Round(change));
     }
 
     [Fact]

@@ -5,13 +5,19 @@ namespace KivoCity.Playthroughs;
 internal static class Menus
 {
     /// <summary>A player who has given a name before, at the main buttons, with the ads loaded.</summary>
-    public static TestApp Open(params (string Key, int Value)[] stored) => TestGame.Start("MainMenu", prepare: () =>
-    {
-        SplashScreen.StoreFirstRunDefaults();
-        Settings.SetInt(SettingKeys.SaveProfile, 1);
-        foreach ((string key, int value) in stored)
-            Settings.SetInt(key, value);
-    }).WaitForAds();
+    public static TestApp Open(params (string Key, int Value)[] stored) => Open(TimeSpan.Zero, stored);
+
+    /// <summary>The same, in a game that has been open for a while.</summary>
+    public static TestApp Open(TimeSpan openFor, params (string Key, int Value)[] stored) => TestGame.Start(
+        "MainMenu",
+        openFor: openFor,
+        prepare: () =>
+        {
+            SplashScreen.StoreFirstRunDefaults();
+            Settings.SetInt(SettingKeys.SaveProfile, 1);
+            foreach ((string key, int value) in stored)
+                Settings.SetInt(key, value);
+        }).WaitForAds();
 
     public static TestApp ComeBackAfter(this TestApp game, double hours)
     {

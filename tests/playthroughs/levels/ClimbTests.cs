@@ -34,7 +34,7 @@ public sealed class ClimbTests
         game.FrameTime = 1f / framesPerSecond;
         var runner = new CourseRunner(game, course);
         game.KeyDown(Key.LeftShift);
-        for (float end = Time.Now + 1f; Time.Now < end; game.Step())
+        for (double end = Time.Now + 1f; Time.Now < end; game.Step())
             runner.Push(ahead);
         game.Press(Key.Space);
         int throwsUp = 0;

@@ -33,7 +33,7 @@ public sealed class MissionTests
             game.HurryOffer().AwaitOffer();
             Assert.True(game.Shows(course.Name) && game.Shows(reward.ToString()));
             game.AcceptOffer();
-            float start = Time.Now;
+            double start = Time.Now;
             game.Race();
             Assert.InRange(Time.Now - start, 35f, 65f);
             if (vehicle is null)

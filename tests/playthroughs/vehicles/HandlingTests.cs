@@ -13,7 +13,7 @@ public sealed class HandlingTests
     public void It_reaches_100_in_good_time_then_stops_and_reverses(string make)
     {
         using var ground = new ProvingGround(make);
-        float start = Time.Now;
+        double start = Time.Now;
         ground.App.KeyDown(Key.W).RunUntil(() => ground.Vehicle.Speed >= 100f);
         Assert.InRange(Time.Now - start, ground.Vehicle is Motorcar ? 5f : 4f, 9f);
 
@@ -286,7 +286,7 @@ public sealed class HandlingTests
             const float Wall = -4f;
             ProvingGround.Build(new(-30f, 0f, -6f), new(30f, 20f, Wall));
             ground.App.KeyDown(Key.S).Step();
-            for (float end = Time.Now + 4f; Time.Now < end; ground.App.Step())
+            for (double end = Time.Now + 4f; Time.Now < end; ground.App.Step())
                 Assert.True(lens.Transform.Position.Z - Wall >= lens.NearReach, "The near plane cuts the wall.");
         }
         finally

@@ -53,7 +53,7 @@ internal sealed class ProvingGround : IDisposable
     /// <summary>Uses the throttle to keep up a speed.</summary>
     public void Cruise(float kmh, float seconds, Action? eachFrame = null)
     {
-        for (float end = Time.Now + seconds; Time.Now < end;)
+        for (double end = Time.Now + seconds; Time.Now < end;)
         {
             App.SetKey(Key.W, Vehicle.Speed < kmh).Step();
             eachFrame?.Invoke();

@@ -34,7 +34,7 @@ public sealed class InterstitialTests : AdFixture
         {
             Ads.ShowInt(() => _ran.Add("back"), false);
             App.RunUntil(() => Screen.IsShowing);
-            float heldAt = Time.Now;
+            double heldAt = Time.Now;
             CloseAdAfter(0.5f);
             Assert.True(SoundListener.IsHeld);
 

@@ -19,7 +19,8 @@ public sealed class BodySounds : Component
 
     private SoundSource _source = null!;
     private Vector3 _lastPosition;
-    private float _fallSpeed, _lastLanding = float.NegativeInfinity;
+    private float _fallSpeed;
+    private double _lastLanding = double.NegativeInfinity;
     private ExampleDemoInput.EState _state;
 
     public required ExampleDemoInput Input { get; init; }

@@ -13,7 +13,7 @@ public sealed class Footsteps : Component
     private const float ShortestGap = 0.1f;
 
     private SoundSource _source = null!;
-    private float _lastHeard = float.NegativeInfinity;
+    private double _lastHeard = double.NegativeInfinity;
 
     public required KivoAnimator Motion { get; init; }
 

@@ -4,7 +4,7 @@ namespace KivoCity.Content;
 public sealed class Fade : Component
 {
     private CanvasGroup _group = null!;
-    private float _shownAt;
+    private double _shownAt;
 
     public float From { get; init; }
     public float To { get; init; } = 1f;
@@ -16,5 +16,5 @@ public sealed class Fade : Component
     protected override void OnEnable() => (_shownAt, _group.Alpha) = (Time.Now, From);
 
     protected override void OnLateFrame() =>
-        _group.Alpha = Maths.Lerp(From, To, (Time.Now - _shownAt - Delay) / Seconds);
+        _group.Alpha = Maths.Lerp(From, To, (float)(Time.Now - _shownAt - Delay) / Seconds);
 }

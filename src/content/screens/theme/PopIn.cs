@@ -10,7 +10,7 @@ public sealed class PopIn : Component
     private static readonly Curve s_size =
         new(new CurveKey(0f, 0.8f, OutSlope: 0.7f), new CurveKey(0.65f, 1.03f), new CurveKey(1f, 1f));
 
-    private float _shownAt;
+    private double _shownAt;
 
     protected override void OnEnable()
     {
@@ -19,5 +19,5 @@ public sealed class PopIn : Component
     }
 
     protected override void OnLateFrame() =>
-        Transform.LocalScale = new Vector3(s_size.Evaluate((Time.RealNow - _shownAt) / Seconds));
+        Transform.LocalScale = new Vector3(s_size.Evaluate((float)(Time.RealNow - _shownAt) / Seconds));
 }

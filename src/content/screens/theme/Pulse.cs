@@ -8,6 +8,7 @@ public sealed class Pulse : Component
     /// <summary>The share by which it grows.</summary>
     public float Amount { get; init; } = 0.08f;
 
+    // The phase is taken within one beat before it is made single, so that it stays smooth in a game left open.
     protected override void OnLateFrame() =>
-        Transform.LocalScale = new Vector3(1f + Amount * MathF.Sin(Time.RealNow / Seconds * MathF.Tau));
+        Transform.LocalScale = new Vector3(1f + Amount * MathF.Sin((float)(Time.RealNow / Seconds % 1.0) * MathF.Tau));
 }

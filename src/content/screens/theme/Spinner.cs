@@ -6,5 +6,5 @@ public sealed class Spinner : Component
     public float DegreesPerSecond { get; init; } = 300f;
 
     protected override void OnLateFrame() =>
-        Transform.LocalRotation = Quaternion.Euler(0f, 0f, -DegreesPerSecond * Time.RealNow % 360f);
+        Transform.LocalRotation = Quaternion.Euler(0f, 0f, (float)(-DegreesPerSecond * Time.RealNow % 360.0));
 }

@@ -49,7 +49,7 @@ public sealed class Tutorial : Component
     /// <summary>Is due from a moment after its condition first held.</summary>
     private struct Step
     {
-        private float? _dueAt;
+        private double? _dueAt;
 
         public bool IsDue(bool condition)
         {

@@ -11,7 +11,7 @@ public sealed class ObjectRotator : Component
     /// <summary>Degrees a second.</summary>
     public float RotarSpeed;
 
-    private float startTime;
+    private double startTime;
     private Vector3 OriginalRotate;
     private MeshRenderer? shownBy;
 
@@ -47,7 +47,7 @@ public sealed class ObjectRotator : Component
 
         // Set by hand: the library's way to set one element is compiled only once it is first called, in the frame
         // in which a spinning thing is first seen, or a pause first shown.
-        float rotateDegree = RotarSpeed * (Time.Now - startTime) % 360f;
+        float rotateDegree = (float)(RotarSpeed * (Time.Now - startTime) % 360.0);
         Vector3 angles = OriginalRotate;
         switch (RotateAxis)
         {

@@ -19,14 +19,14 @@ public sealed class TypewriterEffect : Component
         for (; currentIndex < missionObjectives.Count; currentIndex++)
         {
             string text = missionObjectives[currentIndex];
-            float start = Time.RealNow;
+            double start = Time.RealNow;
             for (int length = 0; length <= text.Length; length++)
             {
                 // A slow frame, such as one of a scene that loads behind a loading cover, does not hold the text
                 // back: what is due by now is shown at once, so that a text takes its time at any frame rate.
                 length = Math.Clamp((int)((Time.RealNow - start) / delay), length, text.Length);
                 textComponent.Text = text[..length];
-                yield return Wait.RealSeconds(start + (length + 1) * delay - Time.RealNow);
+                yield return Wait.RealSeconds((float)(start + (length + 1) * delay - Time.RealNow));
             }
 
             yield return Wait.RealSeconds(ReadingSeconds);

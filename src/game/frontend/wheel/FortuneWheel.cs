@@ -38,7 +38,7 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
     /// <summary>
     /// The turn under way: from where, to where, from when and for how long; and how far into it the wheel is.
     /// </summary>
-    private (float From, float To, float Began, float Seconds)? _turn;
+    private (float From, float To, double Began, float Seconds)? _turn;
     private float _turnedFor;
 
     /// <summary>Where the spin under way stops, until its prize is paid.</summary>
@@ -274,7 +274,7 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
     protected override void OnFixedStep()
     {
         if (_turn is { } turn)
-            TurnFor(Time.Now - Time.FixedStepFraction * Time.FixedDelta - turn.Began);
+            TurnFor((float)(Time.Now - Time.FixedStepFraction * Time.FixedDelta - turn.Began));
     }
 
     /// <summary>Turns the wheel to where the spin is after so long, and never back.</summary>

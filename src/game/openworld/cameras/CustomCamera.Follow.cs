@@ -32,7 +32,7 @@ public sealed partial class CustomCamera
     public Quaternion currentRotation = Quaternion.Identity, wantedRotation = Quaternion.Identity;
 
     private Vector3 _focus;
-    private float _startedAt;
+    private double _startedAt;
     private bool _isShownAfresh;
 
     /// <summary>Set while the target turns to face wherever the camera looks.</summary>

@@ -38,7 +38,8 @@ public sealed partial class CustomCamera
     public LayerMask occlusionLayerMask = LayerMask.All;
 
     private readonly BoomSwing _swing = new() { Enough = CrampedReach };
-    private float _reach = float.MaxValue, _shown = float.MaxValue, _heldUntil;
+    private float _reach = float.MaxValue, _shown = float.MaxValue;
+    private double _heldUntil;
     private Vector3 _lastSight, _lastBoom;
 
     /// <summary>How near the camera may come to a surface without cutting into it.</summary>

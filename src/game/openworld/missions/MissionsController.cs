@@ -42,7 +42,7 @@ public sealed partial class MissionsController : SceneSingleton<MissionsControll
 
     /// <summary>What was kept hidden at a mission's end, for standing where the player had stopped.</summary>
     private readonly List<SceneObject> _heldBack = [];
-    private float _heldBackLookDue;
+    private double _heldBackLookDue;
 
     /// <summary>The checkpoints collected, which is also the index of the one that is shown.</summary>
     public int cp;

@@ -5,6 +5,8 @@ namespace KivoCity.Game;
 /// </summary>
 public sealed class Animationtexture : Component
 {
+    private const float WholeRepeats = 64f;
+
     private MeshRenderer? _renderer;
 
     /// <summary>Any value but one of these, a sum of them too, runs all five effects.</summary>
@@ -29,7 +31,7 @@ public sealed class Animationtexture : Component
 
     protected override void OnLateFrame()
     {
-        float pulse = Maths.PingPong(Time.Now, 1f);
+        float pulse = Maths.PingPong((float)(Time.Now % 2.0), 1f);
         if (Runs(AnimType.OffSet))
             Scroll();
         if (Runs(AnimType.Rotation))
@@ -47,8 +49,13 @@ public sealed class Animationtexture : Component
 
     private void Scroll()
     {
-        uvOffset += Animationspeed * Time.Delta;
+        // A whole number of repeats is taken off as it goes, which cannot be seen, so that a prop left scrolling for
+        // days still moves by each frame's step, and a texture is not looked up so far out that its pixels coarsen.
+        uvOffset = Remainder(uvOffset + Animationspeed * Time.Delta, WholeRepeats);
         if (Renderer.Enabled)
             Renderer.Material.TextureOffset = new Vector2(uvOffset.X, uvOffset.Y);
     }
+
+    private static Vector3 Remainder(Vector3 offset, float whole) =>
+        new(offset.X % whole, offset.Y % whole, offset.Z % whole);
 }

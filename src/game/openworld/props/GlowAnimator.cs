@@ -13,7 +13,8 @@ public sealed class GlowAnimator : Component
 
     protected override void OnFrame()
     {
-        _phase += Speed * Time.Delta;
+        // A whole swell and fade is taken off as it goes, so that a glow left on for days still moves every frame.
+        _phase = (_phase + Speed * Time.Delta) % 2f;
         _material.Emission = Color.Black.Lighter(Maths.SmoothStep(Maths.PingPong(_phase, 1f)));
     }
 }

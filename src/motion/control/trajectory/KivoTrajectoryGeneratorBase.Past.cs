@@ -6,10 +6,13 @@ public abstract partial class KivoTrajectoryGeneratorBase
 
     // The records, newest first: world positions, world yaws and game times.
     protected readonly List<Vector3> p_recordedPastPositions = [];
-    protected readonly List<float> p_recordedPastFacingAngles = [], p_recordedPastTimes = [];
+    protected readonly List<float> p_recordedPastFacingAngles = [];
+
+    // In double, like the game's clock, so that records a frame apart stay apart in a game left open for days.
+    protected readonly List<double> p_recordedPastTimes = [];
 
     /// <summary>The time of the newest record.</summary>
-    protected float p_recordingTimer;
+    protected double p_recordingTimer;
 
     /// <summary>How many seconds of the past are kept.</summary>
     protected float p_maxRecordTime;
@@ -39,7 +42,7 @@ public abstract partial class KivoTrajectoryGeneratorBase
         if (Time.Now - p_recordingTimer >= p_recordingFrequency)
             AddRecord(Transform.Position, p_curFacingAngle, Time.Now);
 
-        if (p_recordedPastTimes is [float newest, .., float oldest]
+        if (p_recordedPastTimes is [double newest, .., double oldest]
             && newest - oldest > p_maxRecordTime + p_recordingFrequency)
         {
             int last = p_recordedPastTimes.Count - 1;
@@ -49,7 +52,7 @@ public abstract partial class KivoTrajectoryGeneratorBase
         }
     }
 
-    private void AddRecord(Vector3 a_position, float a_facingAngle, float a_time)
+    private void AddRecord(Vector3 a_position, float a_facingAngle, double a_time)
     {
         p_recordedPastPositions.Insert(0, a_position);
         p_recordedPastFacingAngles.Insert(0, a_facingAngle);
@@ -64,9 +67,9 @@ public abstract partial class KivoTrajectoryGeneratorBase
         p_recordedPastTimes.Clear();
     }
 
-    private TrajectoryPoint PastPointAt(float a_gameTime)
+    private TrajectoryPoint PastPointAt(double a_gameTime)
     {
-        List<float> times = p_recordedPastTimes;
+        List<double> times = p_recordedPastTimes;
         if (times.Count < 2)
             return default;
 
