@@ -150,7 +150,7 @@ public sealed class HandlingTests
     {
         using var ground = new ProvingGround(make);
         ProvingGround.Build(new(-200f, 0f, 30f), new(200f, 6f, 31f));
-        var hits = new List<(float Time, float Speed)>();
+        var hits = new List<(double Time, float Speed)>();
         ground.Vehicle.Struck += collision =>
         {
             if (collision.Other.Transform.Position.Z > 1f)
