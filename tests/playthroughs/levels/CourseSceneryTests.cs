@@ -74,6 +74,55 @@ public sealed class CourseSceneryTests
         Assert.True(boards.Count == 0, $"Drawn but not solid: {string.Join(", ", boards)}");
     }
 
+    /// <summary>
+    /// Looked at from above, over and about each thing that stands on a roof, what the player lands on is what they
+    /// see: neither do their feet sink into something drawn, nor do they stand on air above it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Courses))]
+    public void What_stands_on_a_roof_is_solid_from_above_where_it_is_drawn(string scene, int level)
+    {
+        // Looks a little way past each collider, for what is drawn beyond it, on a grid that is off the round
+        // figures at which faces lie; a difference of a few centimetres in height is nothing a foot would notice.
+        const float Pitch = 0.08f, Apart = 0.15f, Around = 0.2f;
+        using TestApp game = TestGame.Start(scene, prepare: () => GameManager.Instance.CurrentLevel = level);
+        RoofCourse course = Course(scene, level);
+        string[] built = ["Plain", "Detail", "Masonry", "Ribbed", "Boards", "Paved", "Rough"];
+        TriangleTree drawn = TriangleTree.Of(SceneObject.FindAll<MeshRenderer>()
+            .Where(renderer => renderer.Object.Parent?.Name == "Meshes" && built.Contains(renderer.Object.Name))
+            .Select(renderer => (renderer.Mesh, renderer.Transform.LocalToWorld)));
+        LayerMask solid = LayerMask.All.Without(Layer.Glow).Without(Layer.Water);
+
+        // Whatever stands about on the decks broad enough to land on, each no bigger than a prop.
+        IEnumerable<Bounds> things = SceneObject.FindAll<Collider>()
+            .Where(collider => collider is
+            { IsScenery: true, Object: { Tag: WorldTags.Props, Layer: not Layer.Barrier } })
+            .Select(collider => collider.Bounds)
+            .Where(bounds => bounds.Size is { X: > 1.5f and < 2.7f, Z: > 1.5f and < 2.7f }
+                && bounds.Min.Y > course.FallHeight
+                && course.Decks.Any(deck => deck.DistanceTo(bounds.Center) < 0.1f));
+        var wrong = new List<Vector3>();
+        foreach (Bounds thing in things)
+        {
+            float top = thing.Max.Y + 1f, reach = thing.Size.Y + 1.2f;
+            for (float x = thing.Min.X - Around + Pitch / 3f; x <= thing.Max.X + Around; x += Pitch)
+            {
+                for (float z = thing.Min.Z - Around + Pitch / 3f; z <= thing.Max.Z + Around; z += Pitch)
+                {
+                    var from = new Vector3(x, top, z);
+                    bool isSeen = drawn.SphereCast(from, 0f, Vector3.Down, reach, out float seen);
+                    bool isMet = Physics.Raycast(from, Vector3.Down, out RaycastHit met, reach, solid);
+                    if (isSeen != isMet || (isSeen && MathF.Abs(seen - met.Distance) > Apart))
+                        wrong.Add(from + Vector3.Down * (isSeen ? seen : met.Distance));
+                }
+            }
+        }
+
+        // One line for each thing, near enough.
+        IEnumerable<Vector3> places = wrong.DistinctBy(point => (MathF.Round(point.X / 2f), MathF.Round(point.Z / 2f)));
+        Assert.True(wrong.Count == 0, string.Join("\n", places.Take(40)));
+    }
+
     private static RoofCourse Course(string scene, int level) => scene switch
     {
         "FreeMode" => Content.Courses.TimeTrial,

@@ -75,10 +75,15 @@ public static class Roofs
         public void WaterTank(Vector3 foot)
         {
             foreach (Vector3 leg in Plan.Rectangle(new Vector2(1.3f)).AtHeight(foot))
-                site.Plain.Block(leg, new Vector3(0.14f, 1.2f, 0.14f), Palette.Iron);
-            site.Plain.Cylinder(foot + Vector3.Up * 1.2f, foot + Vector3.Up * 3.2f, 1.15f, Palette.Wood);
-            site.Plain.Cone(foot + Vector3.Up * 3.2f, foot + Vector3.Up * 3.9f, 1.3f, 0f, Palette.Slate);
-            site.Collider(foot, new Vector3(1.8f, 3.4f, 1.8f));
+                site.Block(leg, new Vector3(0.14f, 1.2f, 0.14f), Palette.Iron);
+
+            // The drum is eight-sided and its roof overhangs it: a box is either too wide at its corners or too narrow
+            // across its flats.
+            site.Shaped(tank =>
+            {
+                tank.Cylinder(foot + Vector3.Up * 1.2f, foot + Vector3.Up * 3.2f, 1.15f, Palette.Wood);
+                tank.Cone(foot + Vector3.Up * 3.2f, foot + Vector3.Up * 3.9f, 1.3f, 0f, Palette.Slate);
+            });
         }
     }
 }

@@ -1,3 +1,5 @@
+using KivoCity.Game;
+
 namespace KivoCity.Content;
 
 /// <summary>
@@ -92,6 +94,22 @@ public sealed class SceneryBuilder
             "Terrain",
             Vector3.Zero,
             ground => ground.Add(new MeshCollider { Vertices = corners, Indices = mesh.Indices }));
+    }
+
+    /// <summary>
+    /// Something seen and solid exactly as it is drawn, for a shape that a box would stand out of or fall short of.
+    /// Each triangle costs as much as a box.
+    /// </summary>
+    public void Shaped(Action<MeshBuilder> describe, MeshBuilder? mesh = null)
+    {
+        Mesh shape = MeshBuilder.Make(describe);
+        Vector3[] corners = Array.ConvertAll(shape.Vertices, vertex => vertex.Position);
+        (mesh ?? Plain).Add(shape);
+        Fixture("Shaped", Vector3.Zero, solid =>
+        {
+            solid.Tag = WorldTags.Props;
+            solid.Add(new MeshCollider { Vertices = corners, Indices = shape.Indices });
+        });
     }
 
     /// <summary>A box that is both seen and solid.</summary>

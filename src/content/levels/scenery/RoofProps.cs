@@ -14,10 +14,12 @@ internal static class RoofProps
     {
         public void SolarPanel(Vector3 foot)
         {
-            site.Detail.Block(foot, new Vector3(1.2f, 0.5f, 0.3f), Palette.Steel);
-            site.Collider(foot, new Vector3(1.9f, 0.8f, 1.8f));
+            site.Block(foot, new Vector3(1.2f, 0.5f, 0.3f), Palette.Steel, site.Detail);
             using SceneryBuilder.Scope tilted = site.At(foot + Vector3.Up * 0.6f, Quaternion.Euler(-24f, 0f, 0f));
             site.Detail.Box(Vector3.Zero, new Vector3(2f, 0.06f, 2.1f), Palette.White);
+
+            // Solid as the frame is, tilted with it, up to the cells that lie on it.
+            site.Collider(Vector3.Down * 0.03f, new Vector3(2f, 0.08f, 2.1f));
             foreach (float x in Plan.Bays(1.92f, 0.64f))
             {
                 foreach (float z in Plan.Bays(2f, 1f))
@@ -28,9 +30,9 @@ internal static class RoofProps
         public void Skylight(Vector3 foot)
         {
             site.Block(foot, new Vector3(1.8f, 0.4f, 2.4f), Palette.White);
-            site.Plain.TaperedBox(
+            site.Shaped(glass => glass.TaperedBox(
                 foot + Vector3.Up * 0.7f, new Vector3(1.6f, 0.6f, 2.2f), new Vector2(0.05f, 1.2f),
-                Palette.Glass.Lighter(0.25f));
+                Palette.Glass.Lighter(0.25f)));
         }
 
         public void Aerial(Vector3 foot)
