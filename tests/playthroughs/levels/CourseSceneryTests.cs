@@ -123,6 +123,48 @@ public sealed class CourseSceneryTests
         Assert.True(wrong.Count == 0, string.Join("\n", places.Take(40)));
     }
 
+    /// <summary>
+    /// A slim thing on a roof, such as a table and its stools, is solid piece by piece: over the whole top of each
+    /// of its boxes there is something drawn, so nobody meets a step or a wall in the air about it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Courses))]
+    public void A_slim_thing_on_a_roof_is_drawn_over_the_top_of_each_of_its_boxes(string scene, int level)
+    {
+        const float Above = 0.02f, Apart = 0.06f, Inset = 0.04f;
+        using TestApp game = TestGame.Start(scene, prepare: () => GameManager.Instance.CurrentLevel = level);
+        RoofCourse course = Course(scene, level);
+        TriangleTree drawn = TriangleTree.Of(SceneObject.FindAll<MeshRenderer>()
+            .Where(renderer => renderer.Object.Parent?.Name == "Meshes")
+            .Select(renderer => (renderer.Mesh, renderer.Transform.LocalToWorld)));
+
+        BoxCollider[] boxes = [.. SceneObject.FindAll<BoxCollider>()
+            .Where(box => box is { IsScenery: true, Object.Layer: Layer.Barrier, Bounds.Size: { X: < 3f, Z: < 3f } })
+            .Where(box => box.Bounds.Min.Y > course.FallHeight
+                && course.Decks.Any(deck => deck.DistanceTo(box.Bounds.Center) < 0.1f))];
+        Assert.NotEmpty(boxes);
+        var wrong = new List<string>();
+        foreach (BoxCollider box in boxes)
+        {
+            Matrix4x4 frame = Matrix4x4.CreateFromQuaternion(box.Rotation)
+                * Matrix4x4.CreateTranslation(box.Center) * box.Transform.LocalToWorld;
+            Vector3 half = box.Size / 2f - new Vector3(Inset, 0f, Inset);
+            foreach (float u in (float[])[-1f, -0.5f, 0f, 0.5f, 1f])
+            {
+                foreach (float v in (float[])[-1f, -0.5f, 0f, 0.5f, 1f])
+                {
+                    Vector3 top = Vector3.Transform(new Vector3(u * half.X, half.Y, v * half.Z), frame);
+                    Vector3 from = top + Vector3.Up * Above;
+                    if (!drawn.SphereCast(from, 0f, Vector3.Down, 0.5f, out float seen)
+                        || MathF.Abs(seen - Above) > Apart)
+                        wrong.Add($"{top} under {box.Object.Name} of size {box.Size}");
+                }
+            }
+        }
+
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong.Take(40)));
+    }
+
     private static RoofCourse Course(string scene, int level) => scene switch
     {
         "FreeMode" => Content.Courses.TimeTrial,

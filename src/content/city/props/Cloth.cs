@@ -56,7 +56,14 @@ public static class Cloth
                 site.Detail.TaperedBox(new(0.95f, 0.22f, 0f), new(0.3f, 0.44f, 0.3f), new(0.44f), Palette.Wood);
                 site.Detail.Block(new Vector3(1.14f, 0.44f, 0f), new Vector3(0.06f, 0.42f, 0.44f), Palette.Wood);
             });
-            site.Collider(Vector3.Zero, new Vector3(2.2f, 0.77f, 0.9f), Solidity.Thin);
+
+            // Solid piece by piece: the top, and each stool with its back, with room to stand between them.
+            site.Collider(Vector3.Up * 0.72f, new Vector3(0.78f, 0.05f, 0.78f), Solidity.Thin);
+            foreach (float side in (float[])[-1f, 1f])
+            {
+                site.Collider(new Vector3(side * 0.95f, 0f, 0f), new Vector3(0.44f, 0.44f, 0.44f), Solidity.Thin);
+                site.Collider(new Vector3(side * 1.14f, 0.44f, 0f), new Vector3(0.06f, 0.42f, 0.44f), Solidity.Thin);
+            }
         }
 
         public void Stall(Vector3 foot, float yaw)
