@@ -222,11 +222,8 @@ public sealed class PlaceTests : IDisposable
     public void Whatever_is_built_where_the_player_goes_stops_them_walking_into_it(string name)
     {
         // Foliage, flowers and small fittings are drawn among the details, and some are there to brush through.
-        string[] built = ["Plain", "Masonry", "Boards", "Ribbed"];
         PlaceLayout layout = Build(name);
-        TriangleTree drawn = TriangleTree.Of(SceneObject.FindAll<MeshRenderer>()
-            .Where(renderer => renderer.Object.Parent?.Name == "Meshes" && built.Contains(renderer.Object.Name))
-            .Select(renderer => (renderer.Mesh, renderer.Transform.LocalToWorld)));
+        TriangleTree drawn = DrawnScenery.Of("Plain", "Masonry", "Boards", "Ribbed");
 
         var bare = new List<Vector3>();
         foreach ((Vector3 foot, Vector3 way) in Survey(layout))

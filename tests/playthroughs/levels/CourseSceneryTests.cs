@@ -23,12 +23,7 @@ public sealed class CourseSceneryTests
     {
         const float Margin = 0.06f;
         using TestApp game = TestGame.Start(scene, prepare: () => GameManager.Instance.CurrentLevel = level);
-        RoofCourse course = scene switch
-        {
-            "FreeMode" => Content.Courses.TimeTrial,
-            "NewRoofTop" => Content.Courses.RooftopRun,
-            _ => Content.Courses.Levels[level - 1],
-        };
+        RoofCourse course = Course(scene, level);
         Collider[] solids = [.. SceneObject.FindAll<Collider>().Where(collider => collider.IsScenery)];
         static bool Meet(Bounds a, Bounds b) =>
             a.Min.X + Margin < b.Max.X && b.Min.X + Margin < a.Max.X && a.Min.Y + Margin < b.Max.Y
@@ -52,9 +47,7 @@ public sealed class CourseSceneryTests
     {
         using TestApp game = TestGame.Start(scene, prepare: () => GameManager.Instance.CurrentLevel = level);
         RoofCourse course = Course(scene, level);
-        TriangleTree drawn = TriangleTree.Of(SceneObject.FindAll<MeshRenderer>()
-            .Where(renderer => renderer.Object.Parent?.Name == "Meshes" && renderer.Object.Name == "Plain")
-            .Select(renderer => (renderer.Mesh, renderer.Transform.LocalToWorld)));
+        TriangleTree drawn = DrawnScenery.Of("Plain");
 
         var boards = new List<Vector3>();
         foreach (Deck deck in course.Decks.Where(deck => deck is { Kind: DeckKind.Roof, Turn: not 0 }))
@@ -87,10 +80,7 @@ public sealed class CourseSceneryTests
         const float Pitch = 0.08f, Apart = 0.15f, Around = 0.2f;
         using TestApp game = TestGame.Start(scene, prepare: () => GameManager.Instance.CurrentLevel = level);
         RoofCourse course = Course(scene, level);
-        string[] built = ["Plain", "Detail", "Masonry", "Ribbed", "Boards", "Paved", "Rough"];
-        TriangleTree drawn = TriangleTree.Of(SceneObject.FindAll<MeshRenderer>()
-            .Where(renderer => renderer.Object.Parent?.Name == "Meshes" && built.Contains(renderer.Object.Name))
-            .Select(renderer => (renderer.Mesh, renderer.Transform.LocalToWorld)));
+        TriangleTree drawn = DrawnScenery.Of("Plain", "Detail", "Masonry", "Ribbed", "Boards", "Paved", "Rough");
         LayerMask solid = LayerMask.All.Without(Layer.Glow).Without(Layer.Water);
 
         // Whatever stands about on the decks broad enough to land on, each no bigger than a prop.
@@ -134,9 +124,7 @@ public sealed class CourseSceneryTests
         const float Above = 0.02f, Apart = 0.06f, Inset = 0.04f;
         using TestApp game = TestGame.Start(scene, prepare: () => GameManager.Instance.CurrentLevel = level);
         RoofCourse course = Course(scene, level);
-        TriangleTree drawn = TriangleTree.Of(SceneObject.FindAll<MeshRenderer>()
-            .Where(renderer => renderer.Object.Parent?.Name == "Meshes")
-            .Select(renderer => (renderer.Mesh, renderer.Transform.LocalToWorld)));
+        TriangleTree drawn = DrawnScenery.Of();
 
         BoxCollider[] boxes = [.. SceneObject.FindAll<BoxCollider>()
             .Where(box => box is { IsScenery: true, Object.Layer: Layer.Barrier, Bounds.Size: { X: < 3f, Z: < 3f } })
