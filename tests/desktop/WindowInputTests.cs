@@ -61,6 +61,31 @@ public sealed class WindowInputTests : IDisposable
     }
 
     /// <summary>
+    /// The system passes on to the window the click that gives it the focus back, and the player who clicks the middle
+    /// of the window to carry on presses nothing there, however often, until they click again.
+    /// </summary>
+    [DrivenWindowFact]
+    public void The_click_that_brings_the_window_back_presses_nothing_in_it()
+    {
+        string elsewhere = Display("search --maxdepth 0 \"\"").Trim();
+        foreach (string click in (ReadOnlySpan<string>)["click 1", "click --repeat 2 1", "mousedown 1"])
+        {
+            Display($"windowfocus {elsewhere}");
+            Frames(2);
+            Display($"windowfocus {_windowId} {MoveTo("Left")} {click}");
+            Frames(3);
+            Display("mouseup 1");
+            Frames(2);
+            Assert.Empty(_clicked);
+            Assert.False(Input.IsHeld(Key.MouseLeft));
+        }
+
+        Display($"{MoveTo("Left")} click 1");
+        Frames(3);
+        Assert.Equal(["Left"], _clicked);
+    }
+
+    /// <summary>
     /// A key that the keyboard's layout gives half of a pair of UTF-16 units, which stands for no character, is not
     /// typed, and what comes after it still is, a character beyond the first plane among it.
     /// </summary>
