@@ -21,12 +21,13 @@ public static class WindowInput
     public static void Gather(GameWindow window)
     {
         bool wasFocused = Raylib.IsWindowFocused(), wasDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        BriefClicks.Sighting left = BriefClicks.Peek();
+        BriefClicks.Sighting queued = BriefClicks.Peek();
         window.Poll();
 
-        // The library lets go of every key as the window loses them; a button held then was let go elsewhere.
-        bool isFocused = Raylib.IsWindowFocused();
-        if (wasFocused && !isFocused)
+        // The library lets go of every key as the window loses them; a button held then was let go elsewhere. So it
+        // is for a window that lost the focus and got it back between two polls, as while the game was held up.
+        bool isFocused = Raylib.IsWindowFocused(), wasAway = !wasFocused || queued.LosesFocus;
+        if (wasFocused && (!isFocused || queued.LosesFocus))
             Input.ReportFocusLost();
 
         // Only a change is told: a window that never had the keyboard, as on a bare X server, plays as one that has.
@@ -35,7 +36,7 @@ public static class WindowInput
 
         Input.ReportPointer(new Vector2(Raylib.GetMouseX(), Screen.Size.Y - Raylib.GetMouseY()));
         ReportKeys();
-        ReportLeftButton(wasDown, left, bringsBack: !wasFocused && isFocused);
+        ReportLeftButton(wasDown, queued, bringsBack: wasAway && isFocused);
         ReportRightButton();
 
         // A keyboard layout can give a key what is no character at all, such as half of a pair of UTF-16 units.
