@@ -60,6 +60,49 @@ public sealed class WindowInputTests : IDisposable
         Assert.Equal(["Left"], _clicked);
     }
 
+    [DrivenWindowFact]
+    public void Losing_the_focus_and_getting_it_back_between_two_frames_lets_go_without_a_click()
+    {
+        Display($"{MoveTo("Left")} mousedown 1 keydown w");
+        Frames(2);
+        Assert.True(Input.IsHeld(Key.W));
+
+        // As while the game is held up: the window is polled again only once the player is back.
+        string elsewhere = Display("search --maxdepth 0 \"\"").Trim();
+        Display($"windowfocus {elsewhere} mouseup 1 keyup w windowfocus {_windowId}");
+        Frames(3);
+        Assert.Equal((0, false, false), (_clicked.Count, Input.IsHeld(Key.W), Input.IsHeld(Key.MouseLeft)));
+
+        Display($"{MoveTo("Left")} click 1");
+        Frames(3);
+        Assert.Equal(["Left"], _clicked);
+    }
+
+    /// <summary>
+    /// The system passes on to the window the click that gives it the focus back, and the player who clicks the middle
+    /// of the window to carry on presses nothing there, however often, until they click again.
+    /// </summary>
+    [DrivenWindowFact]
+    public void The_click_that_brings_the_window_back_presses_nothing_in_it()
+    {
+        string elsewhere = Display("search --maxdepth 0 \"\"").Trim();
+        foreach (string click in (ReadOnlySpan<string>)["click 1", "click --repeat 2 1", "mousedown 1"])
+        {
+            Display($"windowfocus {elsewhere}");
+            Frames(2);
+            Display($"windowfocus {_windowId} {MoveTo("Left")} {click}");
+            Frames(3);
+            Display("mouseup 1");
+            Frames(2);
+            Assert.Empty(_clicked);
+            Assert.False(Input.IsHeld(Key.MouseLeft));
+        }
+
+        Display($"{MoveTo("Left")} click 1");
+        Frames(3);
+        Assert.Equal(["Left"], _clicked);
+    }
+
     /// <summary>
     /// A key that the keyboard's layout gives half of a pair of UTF-16 units, which stands for no character, is not
     /// typed, and what comes after it still is, a character beyond the first plane among it.

@@ -10,11 +10,15 @@ namespace KivoCity.Desktop;
 /// </summary>
 internal static unsafe partial class BriefClicks
 {
-    private const int ButtonPress = 4, ButtonRelease = 5, LeftButton = 1;
+    private const int ButtonPress = 4, ButtonRelease = 5, FocusOut = 10, LeftButton = 1;
+
+    // The focus that a grab takes for a moment, as the system's window menu or a drag of the window does, which the
+    // window library does not count as lost.
+    private const int NotifyGrab = 1, NotifyUngrab = 2;
 
     /// <summary>
     /// The left button's presses and releases in the events not yet polled, the first few, in window pixels from the
-    /// top left. They stay queued.
+    /// top left, and whether the window loses the focus in them. They stay queued.
     /// </summary>
     public static Sighting Peek()
     {
@@ -37,6 +41,10 @@ internal static unsafe partial class BriefClicks
             sighting->Changes[sighting->Count++] =
                 new ButtonChange(queued->Type == ButtonPress, new Vector2(queued->X, queued->Y));
         }
+        else if (queued->Type == FocusOut && queued->Mode is not (NotifyGrab or NotifyUngrab))
+        {
+            sighting->LosesFocus = true;
+        }
 
         return 0;
     }
@@ -56,6 +64,7 @@ internal static unsafe partial class BriefClicks
 
         public ChangeList Changes;
         public int Count;
+        public bool LosesFocus;
 
         [InlineArray(Capacity)]
         public struct ChangeList
@@ -64,11 +73,12 @@ internal static unsafe partial class BriefClicks
         }
     }
 
-    /// <summary>As laid out on a 64-bit system: a button event's place and button.</summary>
+    /// <summary>As laid out on a 64-bit system: a button event's place and button, and a focus event's mode.</summary>
     [StructLayout(LayoutKind.Explicit, Size = 192)]
     private struct XEvent
     {
         [FieldOffset(0)] public int Type;
+        [FieldOffset(40)] public int Mode;
         [FieldOffset(64)] public int X;
         [FieldOffset(68)] public int Y;
         [FieldOffset(84)] public int Button;

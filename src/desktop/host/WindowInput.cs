@@ -14,16 +14,20 @@ public static class WindowInput
         (Key.Enter, KeyboardKey.KpEnter),
     ];
 
+    // The left button is held in the click that brought the window back, which the game is not told of.
+    private static bool s_isPressForWindow;
+
     /// <summary>Polls the window, and reports what has happened since the last call.</summary>
     public static void Gather(GameWindow window)
     {
         bool wasFocused = Raylib.IsWindowFocused(), wasDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        BriefClicks.Sighting left = BriefClicks.Peek();
+        BriefClicks.Sighting queued = BriefClicks.Peek();
         window.Poll();
 
-        // The library lets go of every key as the window loses them; a button held then was let go elsewhere.
-        bool isFocused = Raylib.IsWindowFocused();
-        if (wasFocused && !isFocused)
+        // The library lets go of every key as the window loses them; a button held then was let go elsewhere. So it
+        // is for a window that lost the focus and got it back between two polls, as while the game was held up.
+        bool isFocused = Raylib.IsWindowFocused(), wasAway = !wasFocused || queued.LosesFocus;
+        if (wasFocused && (!isFocused || queued.LosesFocus))
             Input.ReportFocusLost();
 
         // Only a change is told: a window that never had the keyboard, as on a bare X server, plays as one that has.
@@ -32,7 +36,7 @@ public static class WindowInput
 
         Input.ReportPointer(new Vector2(Raylib.GetMouseX(), Screen.Size.Y - Raylib.GetMouseY()));
         ReportKeys();
-        ReportLeftButton(wasDown, left);
+        ReportLeftButton(wasDown, queued, bringsBack: wasAway && isFocused);
         ReportRightButton();
 
         // A keyboard layout can give a key what is no character at all, such as half of a pair of UTF-16 units.
@@ -74,7 +78,13 @@ public static class WindowInput
     }
 
     /// <summary>Each press and release where it was made, then what the queue did not show.</summary>
-    private static void ReportLeftButton(bool wasDown, BriefClicks.Sighting queued)
+    /// <param name="bringsBack">
+    /// Whether the window got the focus back in this poll. A press that comes with it is the click on the window that
+    /// brought the player back, which the system passes on to it: it presses nothing in the game, nor does its
+    /// release, or the player who clicks the middle of the window to carry on would press what lies there, such as
+    /// the Retry of the pause that the game pressed for them as they left.
+    /// </param>
+    private static void ReportLeftButton(bool wasDown, BriefClicks.Sighting queued, bool bringsBack)
     {
         bool isDown = wasDown;
         for (int i = 0; i < queued.Count; i++)
@@ -84,11 +94,19 @@ public static class WindowInput
                 continue;
 
             isDown = change.IsDown;
-            Input.ReportKey(Key.MouseLeft, isDown, new Vector2(change.At.X, Screen.Size.Y - change.At.Y));
+            ReportLeft(isDown, new Vector2(change.At.X, Screen.Size.Y - change.At.Y), bringsBack);
         }
 
         if (isDown != Raylib.IsMouseButtonDown(MouseButton.Left))
-            Input.ReportKey(Key.MouseLeft, !isDown);
+            ReportLeft(!isDown, at: null, bringsBack);
+    }
+
+    private static void ReportLeft(bool isDown, Vector2? at, bool bringsBack)
+    {
+        bool wasForWindow = s_isPressForWindow;
+        s_isPressForWindow = isDown && bringsBack;
+        if (isDown ? !bringsBack : !wasForWindow)
+            Input.ReportKey(Key.MouseLeft, isDown, at);
     }
 
     private static void ReportRightButton()
