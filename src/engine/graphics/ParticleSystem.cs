@@ -15,6 +15,9 @@ public struct Particle
 
     internal Vector3 Velocity;
     internal float Spin, Age, Lifetime, StartAlpha;
+
+    /// <summary>The frame that threw it, in which it has not moved yet.</summary>
+    internal int BornIn;
 }
 
 /// <summary>Throws particles along its object's up axis: a burst when played, and a stream while it plays.</summary>
@@ -23,10 +26,18 @@ public sealed class ParticleSystem : Rostered<ParticleSystem>
     private const float Variety = 0.35f;
     private const float FadeShare = 0.35f;
 
+    /// <summary>
+    /// In m/s. An object that came faster than this was put where it is, and throws its stream from there.
+    /// </summary>
+    private const float FastestCarry = 100f;
+
     // Not the application's generator: how a scene is decorated must not change how it plays.
     private readonly Random _random = new(1);
     private readonly List<Particle> _particles = [];
     private float _owed;
+
+    /// <summary>Where the object stood as the last frame ended, from which the stream of this one is thrown.</summary>
+    private Vector3? _lastPosition;
 
     public bool PlaysOnEnable { get; set; }
     public int Burst { get; set; }
@@ -86,29 +97,48 @@ public sealed class ParticleSystem : Rostered<ParticleSystem>
         base.OnDisable();
         Stop();
         _particles.Clear();
+        _lastPosition = null;
     }
 
     protected override void OnLateFrame()
     {
-        for (_owed += IsPlaying ? Rate * Time.Delta : 0f; _owed >= 1f; _owed--)
-            Emit();
-
-        float keptSpeed = MathF.Exp(-Drag * Time.Delta);
         foreach (ref Particle particle in CollectionsMarshal.AsSpan(_particles))
         {
-            particle.Age += Time.Delta / particle.Lifetime;
-            particle.Velocity = (particle.Velocity + Gravity * Time.Delta) * keptSpeed;
-            particle.Position += particle.Velocity * Time.Delta;
-            particle.Roll += particle.Spin * Time.Delta;
-            particle.Size = Maths.Lerp(StartSize, EndSize, particle.Age);
-            particle.Color =
-                particle.Color.WithAlpha(particle.StartAlpha * Maths.Clamp01((1f - particle.Age) / FadeShare));
+            // A burst thrown in this frame is drawn where it starts, rather than a frame along.
+            if (particle.BornIn != Time.FrameCount)
+                Advance(ref particle, Time.Delta);
         }
 
+        // The stream is thrown all through the frame, from along the way that the object came: thrown all at once at
+        // its end, a slow frame's particles would set out together, and a moving stream would come out in clumps.
+        Vector3 now = Transform.Position, from = _lastPosition ?? now;
+        if (Vector3.Distance(from, now) > FastestCarry * Time.Delta)
+            from = now;
+        for (_owed += IsPlaying ? Rate * Time.Delta : 0f; _owed >= 1f; _owed--)
+        {
+            float ago = MathF.Min((_owed - 1f) / Rate, Time.Delta);
+            Vector3 shift = Time.Delta > 0f ? (from - now) * (ago / Time.Delta) : Vector3.Zero;
+            Advance(ref Emit(shift), ago);
+        }
+
+        _lastPosition = now;
         _particles.RemoveAll(static particle => particle.Age >= 1f);
     }
 
-    private void Emit()
+    private void Advance(ref Particle particle, float seconds)
+    {
+        // Moved by the speeds at both ends of the step, so that a thrown particle takes the same arc at any frame rate.
+        Vector3 before = particle.Velocity;
+        particle.Age += seconds / particle.Lifetime;
+        particle.Velocity = (particle.Velocity + Gravity * seconds) * MathF.Exp(-Drag * seconds);
+        particle.Position += (before + particle.Velocity) / 2f * seconds;
+        particle.Roll += particle.Spin * seconds;
+        particle.Size = Maths.Lerp(StartSize, EndSize, particle.Age);
+        particle.Color =
+            particle.Color.WithAlpha(particle.StartAlpha * Maths.Clamp01((1f - particle.Age) / FadeShare));
+    }
+
+    private ref Particle Emit(Vector3 shift = default)
     {
         float tilt = MathF.Acos(_random.Range(MathF.Cos(Spread * Maths.DegToRad), 1f)) * Maths.RadToDeg;
         Vector3 direction = Quaternion.Euler(tilt, _random.Range(0f, 360f), 0f) * Vector3.Up;
@@ -116,7 +146,7 @@ public sealed class ParticleSystem : Rostered<ParticleSystem>
         Color color = _random.Pick(Colors);
         _particles.Add(new Particle
         {
-            Position = Transform.TransformPoint(place * Area),
+            Position = Transform.TransformPoint(place * Area) + shift,
             Velocity = Transform.TransformDirection(direction) * Varied(Speed),
             Lifetime = Varied(Lifetime),
             Size = StartSize,
@@ -124,7 +154,9 @@ public sealed class ParticleSystem : Rostered<ParticleSystem>
             Spin = _random.Range(-Spin, Spin),
             Color = color,
             StartAlpha = color.A,
+            BornIn = Time.FrameCount,
         });
+        return ref CollectionsMarshal.AsSpan(_particles)[^1];
     }
 
     private float Varied(float value) => value * _random.Range(1f - Variety, 1f + Variety);

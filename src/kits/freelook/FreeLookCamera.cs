@@ -25,7 +25,7 @@ public sealed class FreeLookCamera : Component, ICameraRig
 
     private readonly BoomSwing _swing = new();
     private Transform? _followed;
-    private Vector3 _pivot;
+    private Vector3 _pivot, _lastAim;
     private float _reach;
 
     /// <summary>A change of target is a cut.</summary>
@@ -63,8 +63,8 @@ public sealed class FreeLookCamera : Component, ICameraRig
         Vector3 lift = Vector3.Up * Height, aim = target.Position + lift;
         bool cuts = target != _followed;
         if (cuts)
-            (_followed, _pivot, _reach) = (target, aim, Distance);
-        _pivot = Vector3.Mix(_pivot, aim, Maths.Damping(FollowRate, Time.Delta));
+            (_followed, _pivot, _reach, _lastAim) = (target, aim, Distance, aim);
+        (_pivot, _lastAim) = (Trailed(_pivot, _lastAim, aim), aim);
         // A fall or a bounce is faster than any run, and the lag that eases a run would take the target out of a
         // picture that looks up or down at it.
         if (Vector3.Distance(_pivot, aim) > GreatestLag)
@@ -111,6 +111,22 @@ public sealed class FreeLookCamera : Component, ICameraRig
         }
 
         Transform.LookAt(watched);
+    }
+
+    /// <summary>
+    /// Where the pivot eases to in this frame, after a target that went from one place to another in it. Eased towards
+    /// where the target has got to, as if it had leapt there as the frame ended, the pivot would trail a run by less
+    /// the longer the frame, and so come nearer at a low frame rate: it follows the target along its way through the
+    /// frame instead, and trails a steady run by as far at any frame rate.
+    /// </summary>
+    private static Vector3 Trailed(Vector3 pivot, Vector3 from, Vector3 to)
+    {
+        float eased = FollowRate * Time.Delta;
+        if (eased <= 0f)
+            return pivot;
+
+        float kept = MathF.Exp(-eased);
+        return to + (pivot - from) * kept - (to - from) * ((1f - kept) / eased);
     }
 
     /// <summary>The boom from where the target is out to where the camera would hang from the pivot.</summary>

@@ -39,10 +39,13 @@ public sealed class ThirdPersonEffects : Component
     {
         // In the air the speed counts as nothing, which would make the way run since the last step a stride at once:
         // the feet wait for the ground.
-        float speed = Mover.IsGrounded ? Mover.Velocity.Length() : 0f;
+        float speed = Mover.IsGrounded ? Mover.Velocity.Length() : 0f, stride = StepLength + StepLengthPerSpeed * speed;
         _sinceStep += speed * Time.Delta;
-        if (Mover.IsGrounded && _sinceStep > StepLength + StepLengthPerSpeed * speed)
-            Step(pitch: Rng.Range(0.9f, 1.1f));
+
+        // The way run past the stride in this frame counts towards the next step: dropped, it would lengthen every
+        // stride by as much as a frame takes the feet, and the steps would keep a time of the frame rate's.
+        if (Mover.IsGrounded && _sinceStep > stride)
+            Step(pitch: Rng.Range(0.9f, 1.1f), carried: (_sinceStep - stride) % stride);
 
         _stretch *= 1f - Maths.Damping(SpringRate, Time.Delta);
         Body.LocalScale = new Vector3(1f - _stretch / 2f, 1f + _stretch, 1f - _stretch / 2f);
@@ -71,9 +74,9 @@ public sealed class ThirdPersonEffects : Component
         Step(pitch: 0.7f);
     }
 
-    private void Step(float pitch)
+    private void Step(float pitch, float carried = 0f)
     {
-        (_sinceStep, Footsteps.Pitch) = (0f, pitch);
+        (_sinceStep, Footsteps.Pitch) = (carried, pitch);
         Footsteps.Play();
         Steps++;
     }

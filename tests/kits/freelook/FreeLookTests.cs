@@ -31,6 +31,19 @@ public sealed class FreeLookTests
         Assert.True(rig.Transform.Forward.X > 0.99f);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void A_run_is_trailed_as_far_at_any_frame_rate(int framesPerSecond)
+    {
+        // How far behind its target the camera is as the target runs away from it, speeding up from 3 to 7 m/s, and
+        // after as long again at 7 m/s: at 60 frames a second, and at the rate tried.
+        float[] at60 = Trailing(60), here = Trailing(framesPerSecond);
+        for (int i = 0; i < at60.Length; i++)
+            Assert.Equal(at60[i], here[i], 0.005f);
+    }
+
     [Fact]
     public void Pressed_up_to_its_target_by_a_wall_it_swings_to_where_it_has_room_and_back_once_the_wall_is_gone()
     {
@@ -105,5 +118,24 @@ public sealed class FreeLookTests
         }
 
         Assert.True(nearest > 1f, $"pressed in to {nearest} m");
+    }
+
+    private static float[] Trailing(int framesPerSecond)
+    {
+        using var app = new TestApp { FrameTime = 1f / framesPerSecond };
+        Transform target = new SceneObject("Target").Transform;
+        FreeLookCamera rig = new SceneObject("Camera").Add(new FreeLookCamera { Follow = target, Pitch = 0f });
+        app.Step();
+        float[] trailing = new float[2];
+        for (int frame = 1; frame <= 2 * framesPerSecond; frame++)
+        {
+            float time = (float)frame / framesPerSecond;
+            target.Position = Vector3.Forward * (time < 1f ? 3f * time + 2f * time * time : 7f * time - 2f);
+            app.Step();
+            if (frame % framesPerSecond == 0)
+                trailing[frame / framesPerSecond - 1] = rig.Transform.Position.Z - target.Position.Z;
+        }
+
+        return trailing;
     }
 }

@@ -257,16 +257,7 @@ public sealed class ThirdPersonTests : IDisposable
     {
         Block(top: new Vector3(0f, 0f, -30f), size: 40f);
         Block(top: new Vector3(0f, -3f, -70f), size: 40f);
-        var dust = new SceneObject("Dust").Add<ParticleSystem>();
-        ThirdPersonEffects effects = _mover.Object.Add(new ThirdPersonEffects
-        {
-            Mover = _mover,
-            Body = _mover.Transform,
-            LandingSpot = new SceneObject("Spot"),
-            Dust = dust,
-            Footsteps = _mover.Object.Add<SoundSource>(),
-            JumpSound = new SoundClip("Jump", 0.2f, _ => { }),
-        });
+        ThirdPersonEffects effects = AddEffects();
         _app.FrameTime = 1f / framesPerSecond;
         (int inTheAir, int heard) = (0, 0);
         _app.Stepped += (_, _) =>
@@ -284,6 +275,39 @@ public sealed class ThirdPersonTests : IDisposable
         Assert.InRange(heard, 8, 30);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void A_steady_sprint_sounds_its_steps_as_far_apart_at_any_frame_rate(int framesPerSecond)
+    {
+        // The metres run from one step to the next, over some seconds at 60 frames a second and then at the rate tried.
+        Block(top: new Vector3(0f, 0f, -60f), size: 120f);
+        ThirdPersonEffects effects = AddEffects();
+        (int steps, float run) = (0, 0f);
+        List<float> heardAt = [];
+        _app.Stepped += (_, _) =>
+        {
+            run += _mover.Velocity.Flat.Length() * _app.FrameTime;
+            if (effects.Steps > steps)
+                heardAt.Add(run);
+            steps = effects.Steps;
+        };
+
+        float Stride(float seconds)
+        {
+            heardAt.Clear();
+            _app.Run(seconds);
+            return (heardAt[^1] - heardAt[0]) / (heardAt.Count - 1);
+        }
+
+        _app.KeyDown(Key.LeftShift).KeyDown(Key.S).Run(0.5f);
+        float at60 = Stride(3.5f);
+        _app.FrameTime = 1f / framesPerSecond;
+        _app.Run(0.1f);
+        Assert.Equal(at60, Stride(3.5f), at60 * 0.01f);
+    }
+
     /// <summary>A sprint over a 2.4 m gap at 60 frames a second, with one frame held up on the way over.</summary>
     [Theory]
     [InlineData(0.1f)]
@@ -299,6 +323,16 @@ public sealed class ThirdPersonTests : IDisposable
         _app.Run(1.5f);
         Assert.True(Position.Y > -0.05f, $"fell to {Position.Y}");
     }
+
+    private ThirdPersonEffects AddEffects() => _mover.Object.Add(new ThirdPersonEffects
+    {
+        Mover = _mover,
+        Body = _mover.Transform,
+        LandingSpot = new SceneObject("Spot"),
+        Dust = new SceneObject("Dust").Add<ParticleSystem>(),
+        Footsteps = _mover.Object.Add<SoundSource>(),
+        JumpSound = new SoundClip("Jump", 0.2f, _ => { }),
+    });
 
     private static SceneObject Block(Vector3 top, float size) => new SceneObject("Block").At(top)
         .Add(new BoxCollider { Center = Vector3.Down * size / 2f, Size = new Vector3(size) }).Object;

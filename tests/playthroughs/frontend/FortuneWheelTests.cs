@@ -86,6 +86,45 @@ public sealed class FortuneWheelTests
     }
 
     [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void The_rims_lights_run_round_at_the_same_pace_at_any_frame_rate(int framesPerSecond)
+    {
+        using TestApp game = Menus.Open((SettingKeys.SpinAvail, 5));
+        game.Tap("Wheel").FrameTime = 1f / framesPerSecond;
+        DotLight[] lights = [.. Wheel.lightsParent.Object.GetAllInChildren<DotLight>()];
+        Texture lit = FortuneWheelConfig.Instance.illuminatiDots[1];
+        bool[] wasLit = new bool[lights.Length];
+        List<(double At, List<int> Lights)> lightings = [];
+        game.Stepped += (_, _) =>
+        {
+            List<int> lighting = [.. lights.Index().Where(l => l.Item.spRend.Sprite == lit && !wasLit[l.Index])
+                .Select(l => l.Index)];
+            if (lighting.Count > 0)
+                lightings.Add((Time.Now, lighting));
+            foreach ((int i, DotLight light) in lights.Index())
+                wasLit[i] = light.spRend.Sprite == lit;
+        };
+
+        // At rest, between spells of blinking, one light at a time goes round the rim: for each, a light and a frame's
+        // gap at sixty frames a second. Every other light is still lit from the last blink as the sweep comes to it.
+        game.Run(10f);
+        var sweep = lightings.SkipWhile(l => l.Lights.Count > 1).TakeWhile(l => l.Lights.Count == 1).ToList();
+        (int lightsSwept, double swept) =
+            (sweep[^1].Lights[0] - sweep[0].Lights[0], sweep[^1].At - sweep[0].At);
+        Assert.True(lightsSwept > lights.Length / 2, $"The sweep lit {sweep.Count} lights");
+        Assert.Equal(lightsSwept * (0.05 + 1 / 60.0), swept, 1 / 59.0);
+
+        // In a spin, pairs of lights chase each other round, a pair every 0.15 s.
+        lightings.Clear();
+        game.Tap("Spin").Run(2f);
+        double chased = lightings.First(l => l.Lights.Contains(8)).At - lightings.First(l => l.Lights.Contains(0)).At;
+        Assert.Equal(4 * 0.15, chased, 0.01);
+    }
+
+    [Theory]
     [InlineData(20)]
     [InlineData(60)]
     [InlineData(144)]

@@ -312,6 +312,24 @@ public sealed class FollowCameraTests
                 $"{moments[i]} s after the drag the view had come {here[i]}° round, against {at60[i]}° at 60 fps");
     }
 
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(30f)]
+    [InlineData(144f)]
+    [InlineData(240f)]
+    public void The_view_looks_down_as_steeply_and_widens_for_a_sprint_alike_at_any_frame_rate(float rate)
+    {
+        // The field of view at a few moments after the sprint key goes down, at 60 frames a second and at the rate
+        // tried, after the pitch at which the view has settled over a player who stands still.
+        float[] moments = [0.1f, 0.2f, 0.4f];
+        (float pitch60, float[] at60) = Widened(60f, moments);
+        (float pitch, float[] here) = Widened(rate, moments);
+        Assert.True(MathF.Abs(pitch - pitch60) < 0.005f, $"The view looked down {pitch}°, not {pitch60}° as at 60 fps");
+        for (int i = 0; i < moments.Length; i++)
+            Assert.True(MathF.Abs(here[i] - at60[i]) < 0.03f,
+                $"{moments[i]} s into the sprint the view was {here[i]}° wide, against {at60[i]}° at 60 fps");
+    }
+
     [Fact]
     public void A_fall_into_the_sea_is_seen_from_above_the_splash()
     {
@@ -400,6 +418,32 @@ public sealed class FollowCameraTests
         }
 
         return turned;
+    }
+
+    /// <summary>
+    /// The pitch of the view over a player who stands still, and its field of view at each of some moments after the
+    /// sprint key goes down.
+    /// </summary>
+    private static (float Pitch, float[] Widths) Widened(float rate, float[] moments)
+    {
+        using TestApp game = Roamer.Start().GoTo(s_junction).Run(1f);
+        game.FrameTime = 1f / rate;
+        game.Run(1f);
+        float pitch = View.Rotation.EulerAngles.X, time = 0f, last = 0f, now = Camera.Main!.FieldOfView;
+        game.KeyDown(Key.LeftShift);
+        var widths = new float[moments.Length];
+        for (int i = 0; i < moments.Length; i++)
+        {
+            for (; time < moments[i] - 1e-4f; time += game.FrameTime)
+            {
+                game.Step();
+                (last, now) = (now, Camera.Main.FieldOfView);
+            }
+
+            widths[i] = float.Lerp(now, last, (time - moments[i]) / game.FrameTime);
+        }
+
+        return (pitch, widths);
     }
 
     /// <summary>Runs round the fountain at each distance from its middle in turn, from a start outside its basin.</summary>

@@ -11,10 +11,17 @@ public sealed partial class CustomCamera
     private const float RiseRate = 12f;
 
     /// <summary>
-    /// The frame by whose length the orbit's smoothing is a share of the way: a frame of another length goes as far as
-    /// so many of these would, so that a drag eases the same at any frame rate.
+    /// The frame by whose length the orbit's smoothing, and the zoom's, is a share of the way: a frame of another
+    /// length goes as far as so many of these would, so that a drag or a sprint eases the same at any frame rate.
     /// </summary>
     private const float OrbitFrame = 1f / 60f;
+
+    /// <summary>
+    /// How much of <see cref="TPSPitchAngle"/> the view is tilted by, beyond looking at the target: what a frame of
+    /// <see cref="OrbitFrame"/> left of it. Worked out from each frame's own length, it tilted the view with the frame
+    /// rate, and jolted it at a long frame.
+    /// </summary>
+    private const float PitchShare = 1f - 0.25f * OrbitFrame;
 
     public float TPSDistance = 6f, TPSHeight = 2f, TPSRotationDamping = 5f;
     public float TPSTiltMaximum = 15f, TPSTiltAngle, TPSYawAngle, TPSPitchAngle = 7f;
@@ -82,7 +89,7 @@ public sealed partial class CustomCamera
         Transform.LookAt(_focus);
         Transform.Position += Transform.Right * TPSOffsetX + Transform.Up * TPSOffsetY;
         Transform.Rotation *= Quaternion.Euler(
-            TPSPitchAngle * (1f - 0.25f * Maths.Clamp01(Time.Delta)),
+            TPSPitchAngle * PitchShare,
             0f,
             TPSYawAngle + Math.Clamp(-TPSTiltAngle, -TPSTiltMaximum, TPSTiltMaximum));
     }
@@ -92,7 +99,7 @@ public sealed partial class CustomCamera
         orbitY = Math.Clamp(orbitY, minOrbitY, maxOrbitY);
         orbitX %= 360f;
         Quaternion wanted = Quaternion.Euler(orbitY, orbitX, 0f);
-        float share = 1f - MathF.Pow(1f - Maths.Clamp01(orbitSmooth * OrbitFrame), Time.Delta / OrbitFrame);
+        float share = Compounded(orbitSmooth);
         orbitRotation = Quaternion.Lerp(orbitRotation, wanted, share);
 
         // The stick steers relative to the view. Were the view to stay turned away from the character's back, running
@@ -105,4 +112,11 @@ public sealed partial class CustomCamera
         orbitRotation = Quaternion.FromYaw(-turned) * orbitRotation;
         orbitX = Maths.WrapAngle(orbitX - turned);
     }
+
+    /// <summary>
+    /// The share of the way left that this frame eases over, for an ease that covers <paramref name="rate"/> times
+    /// <see cref="OrbitFrame"/> of it in each frame of that length.
+    /// </summary>
+    private static float Compounded(float rate) =>
+        1f - MathF.Pow(1f - Maths.Clamp01(rate * OrbitFrame), Time.Delta / OrbitFrame);
 }

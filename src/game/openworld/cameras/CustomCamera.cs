@@ -104,7 +104,7 @@ public sealed partial class CustomCamera : SceneSingleton<CustomCamera>
             return;
 
         if (playerCar is not null)
-            thisCam.FieldOfView = Maths.Lerp(thisCam.FieldOfView, targetFieldOfView, ZoomRate * Time.Delta);
+            thisCam.FieldOfView = Maths.Lerp(thisCam.FieldOfView, targetFieldOfView, Compounded(ZoomRate));
 
         if (JS.Value.Y >= 0f || JS.Value.X >= 0f)
         {
