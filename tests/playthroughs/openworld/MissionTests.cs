@@ -182,6 +182,38 @@ public sealed class MissionTests
         Assert.Equal(vehicle is null, parked.IsActiveSelf);
     }
 
+    /// <summary>
+    /// A figure that came back where the player stood would push them aside, or stand inside their car and throw it up.
+    /// It comes back once they have gone, but not into the car that they left there.
+    /// </summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Rumbler")]
+    public void A_race_lost_where_a_figure_stands_leaves_the_player_where_they_stopped(string? vehicle)
+    {
+        using TestApp game = Start(Missions.Dockyard, mission: 0, vehicle);
+        Standpoint spot = Content.Dockyard.Layout.FigureSpots[4];
+        SceneObject figure = World.DummyCharacters[4];
+        game.HurryOffer().AcceptOffer().Run(1f);
+        World.Traveller.Transform.SetPositionAndRotation(
+            spot.Position + Vector3.Up * 0.3f, Quaternion.FromYaw(spot.Yaw + 20f));
+        game.Run(2f);
+        Vector3 stopped = Roamer.Position;
+
+        LevelTimer.Current.TimeRemaining = 0f;
+        game.ContinueFromResult().Run(2f);
+        Assert.True(Vector3.Distance(stopped, Roamer.Position) < 0.1f, $"the player was moved to {Roamer.Position}");
+        Assert.True(World.Traveller.Transform.Up.Y > 0.99f);
+        Assert.False(figure.IsActiveSelf, "The figure came back inside the player.");
+        Assert.False(game.CanTap("Swap"));
+
+        if (vehicle is not null)
+            game.Press(Key.E).Run(0.5f);
+        World.Bnda.Transform.SetPositionAndRotation(Content.Dockyard.Layout.Start.Position, TurnedAway);
+        game.Run(2f);
+        Assert.Equal(vehicle is null, figure.IsActiveSelf);
+    }
+
     /// <summary>The parked vehicles come back with the result: one left before would vanish with them.</summary>
     [Theory]
     [InlineData("Rumbler", "Drive")]

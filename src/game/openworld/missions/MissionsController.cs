@@ -86,15 +86,15 @@ public sealed partial class MissionsController : SceneSingleton<MissionsControll
     }
 
     /// <summary>
-    /// What would come back where the player has stopped, such as a car parked where a race was lost, stays hidden: it
-    /// would stand inside their vehicle and throw it up and aside, or lift them on foot onto its bonnet. It comes back
-    /// once nothing that moves about stands in its place, and the player does not have it in sight: a car that
-    /// appeared out of nowhere a few steps away would give the trick away.
+    /// What would come back where the player has stopped, such as a car parked or a figure standing where a race was
+    /// lost, stays hidden: it would stand inside their vehicle and throw it up and aside, or lift them on foot onto its
+    /// bonnet or push them off its place. It comes back once nothing that moves about stands in its place, and the
+    /// player does not have it in sight: a car that appeared out of nowhere a few steps away would give the trick away.
     /// </summary>
     private void KeepClearOf(SceneObject traveller)
     {
         Collider[] hull = [.. traveller.GetAll<Collider>().Where(collider => !collider.IsTrigger)];
-        foreach (SceneObject standing in Env_Bikes_Cars_Characters.SkipLast(1).SelectMany(Standing))
+        foreach (SceneObject standing in Env_Bikes_Cars_Characters.SkipLast(1).Prepend(EnvChar).SelectMany(Standing))
         {
             if (Solids(standing).Any(solid => hull.Any(solid.Overlaps)))
             {
