@@ -23,6 +23,8 @@ public sealed class InputField : Control
     private string WithCaret =>
         field = field is not null && field.AsSpan(..^1).SequenceEqual(Text) ? field : Text + "|";
 
+    protected override void OnCreate() => Label.ReadsTags = false;
+
     protected override void OnEnable() => UiInput.Focused = this;
 
     protected override void OnPress(bool byKey) => UiInput.Focused = this;
