@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 
 namespace KivoCity.Desktop;
 
@@ -13,14 +14,37 @@ internal sealed unsafe class Typeface
 
     private const int MaxFileSize = 64 << 20;
     private const int HeaderSize = 12, TableRecordSize = 16;
+    private const char ReplacementCharacter = '\uFFFD';
     private const uint TrueTypeOutlines = 0x00010000, AppleTrueType = 0x74727565, CompactOutlines = 0x4F54544F;
 
     private static readonly string[] s_fileNames =
         ["DejaVuSans-Bold.ttf", "segoeuib.ttf", "arialbd.ttf", "Arial Bold.ttf", "LiberationSans-Bold.ttf"];
 
-    private readonly byte[]? _file = FindFile();
+    // What takes no room and shows nothing in the text it is in, when the font has no shape for it: a mark that would
+    // sit on the letter before it, a joiner, a choice between two looks of a symbol, or the second half of a character
+    // beyond the first 65,536, whose first half already stands for it.
+    private static readonly GlyphShape s_nothing = new(new bool[0, 0], Vector2.Zero, 0f);
 
-    public GlyphShape ShapeOf(char character) => ShapeInFile(character) ?? BuiltInShapeOf(character);
+    private readonly byte[]? _file = FindFile();
+    private GlyphShape? _standIn;
+
+    /// <summary>
+    /// The font's shape of a character. Every character that the font lacks shows as the one stand-in, drawn in the
+    /// same font, rather than as whatever the window library's own font has in its place, a letter of another size
+    /// and weight.
+    /// </summary>
+    public GlyphShape ShapeOf(char character)
+    {
+        if (ShapeInFile(character) is { } shape)
+            return shape;
+        if (char.IsLowSurrogate(character)
+            || CharUnicodeInfo.GetUnicodeCategory(character) is UnicodeCategory.NonSpacingMark
+                or UnicodeCategory.EnclosingMark or UnicodeCategory.Format)
+            return s_nothing;
+        if (_file is null)
+            return BuiltInShapeOf(character);
+        return _standIn ??= ShapeInFile(ReplacementCharacter) ?? ShapeInFile('?') ?? BuiltInShapeOf('?');
+    }
 
     /// <summary>Null where there is no font file or it lacks the character. Safe on any thread.</summary>
     public GlyphShape? ShapeInFile(char character)
@@ -36,8 +60,10 @@ internal sealed unsafe class Typeface
         if (glyph is null)
             return null;
 
+        // A character that the font lacks is left blank, with no picture and no advance. A mark that sits on the
+        // letter before it has a picture but no advance.
         GlyphShape? shape = null;
-        if (glyph->AdvanceX != 0)
+        if (glyph->AdvanceX != 0 || glyph->Image.Data is not null)
         {
             Raylib_cs.Image image = glyph->Image;
             bool[,] ink = InkOf(image.Width, image.Height, (x, y) => ((byte*)image.Data)[y * image.Width + x]);

@@ -15,8 +15,15 @@ public sealed class InputField : Control
 
     protected override bool ShowsState => false;
 
+    /// <summary>The label's own size. The field sets the label smaller where its text and caret do not fit at it.</summary>
+    private float? _fontSize;
+
+    private (string Text, Vector2 Size, float FontSize) _fitted;
+
     private string WithCaret =>
         field = field is not null && field.AsSpan(..^1).SequenceEqual(Text) ? field : Text + "|";
+
+    protected override void OnCreate() => Label.ReadsTags = false;
 
     protected override void OnEnable() => UiInput.Focused = this;
 
@@ -32,8 +39,26 @@ public sealed class InputField : Control
     protected override void OnLateFrame()
     {
         bool showsCaret = UiInput.Focused == this && Time.RealNow % BlinkSeconds < BlinkSeconds / 2f;
+        Label.FontSize = SizeWithCaret();
         Label.Text = showsCaret ? WithCaret : Text;
         Placeholder?.Enabled = Text.Length == 0;
+    }
+
+    /// <summary>
+    /// The size at which the text fits with its caret. The text keeps it while the caret is off, rather than grow and
+    /// shrink again as the caret blinks in a field that it fills.
+    /// </summary>
+    private float SizeWithCaret()
+    {
+        _fontSize ??= Label.FontSize;
+        Vector2 size = UiPlacement.Of(Label.Object).Size;
+        if (_fitted.Text != Text || _fitted.Size != size)
+        {
+            (Label.Text, Label.FontSize) = (WithCaret, _fontSize.Value);
+            _fitted = (Text, size, Label.LayOut(size).FontSize);
+        }
+
+        return _fitted.FontSize;
     }
 
     internal void TakeTyping()

@@ -41,7 +41,7 @@ public sealed partial class TextLayout
             return this;
 
         _request = request;
-        List<Word> words = Split(request.Text);
+        List<Word> words = Split(request.Text, request.ReadsTags);
         FontSize = request.FontSize;
         List<List<Word>> lines = Break(words);
         while (!Fits(lines) && FontSize > SmallestFont)
@@ -57,11 +57,14 @@ public sealed partial class TextLayout
     [GeneratedRegex(@"<color=#(?<rgb>[0-9a-fA-F]{6})>|</color>|\n|[^ \n<]+ *| +|<")]
     private static partial Regex Token { get; }
 
-    private static List<Word> Split(string text)
+    [GeneratedRegex(@"\n|[^ \n]+ *| +")]
+    private static partial Regex PlainToken { get; }
+
+    private static List<Word> Split(string text, bool readsTags)
     {
         List<Word> words = [];
         Color? color = null;
-        foreach (Match token in Token.Matches(text))
+        foreach (Match token in (readsTags ? Token : PlainToken).Matches(text))
         {
             if (token.Groups["rgb"] is { Success: true } rgb)
                 color = Color.Hex(uint.Parse(rgb.ValueSpan, NumberStyles.HexNumber));
@@ -134,7 +137,8 @@ public sealed partial class TextLayout
             ? line
             : new Rect(Vector2.Min(Bounds.Min, line.Min), Vector2.Max(Bounds.Max, line.Max));
 
-    internal readonly record struct Request(string Text, float FontSize, Vector2 Alignment, bool Wraps, Vector2 Size);
+    internal readonly record struct Request(
+        string Text, float FontSize, Vector2 Alignment, bool Wraps, bool ReadsTags, Vector2 Size);
 
     private readonly record struct Word(string Text, Color? Color);
 }

@@ -215,6 +215,27 @@ public sealed class UiTests : IDisposable
     }
 
     [Fact]
+    public void A_text_that_fills_its_field_keeps_its_size_as_the_caret_blinks()
+    {
+        SceneObject piece = Piece("Name");
+        Label label = piece.Add<Label>();
+        piece.Add(new InputField { Label = label, Text = "Ada Lovelace!" });
+        Vector2 size = UiPlacement.Of(piece).Size;
+
+        HashSet<bool> carets = [];
+        HashSet<float> sizes = [];
+        for (int frame = 0; frame < 90; frame++)
+        {
+            _app.Step();
+            carets.Add(label.Text.EndsWith('|'));
+            sizes.Add(label.LayOut(size).FontSize);
+        }
+
+        Assert.Equal([false, true], carets.Order());
+        Assert.True(Assert.Single(sizes) < 24f, "The text has room for its caret at its own size");
+    }
+
+    [Fact]
     public void Text_wraps_shrinks_to_fit_and_colours_its_spans()
     {
         var label = new Label { Text = "one two <color=#ff0000>three</color> a<b", FontSize = 10f, Wraps = true };

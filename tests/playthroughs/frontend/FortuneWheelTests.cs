@@ -63,7 +63,12 @@ public sealed class FortuneWheelTests
             AwaitPrize(game.Tap("Spin"));
             var prize = s_prizes[TopSegment];
             if (prize.Text != "DUCK" && seen.Add(prize.Spins > 0))
+            {
+                // Greyed out where it cannot be taken, as the other offers of cash are, and in its place beside the
+                // way out, which would stand alone off to one side without it.
+                Assert.True(game.Shows("Double"));
                 Assert.Equal(prize.Spins > 0, game.CanTap("Double"));
+            }
             game.Tap("No thanks");
         }
     }

@@ -28,6 +28,25 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void A_name_typed_with_colour_tags_shows_as_it_was_typed()
+    {
+        const string Name = "<color=#ff0000>B";
+        using TestApp game = TestGame.Start();
+        game.RunUntil(() => game.CanTap("Save"), seconds: 4f);
+        MainMenu menu = MainMenu.instance!;
+        static (string, bool) Shown(Label label)
+        {
+            IReadOnlyList<TextRun> runs = label.LayOut(UiPlacement.Of(label.Object).Size).Runs;
+            return (string.Concat(runs.Select(run => run.Text)).TrimEnd('|'), runs.All(run => run.Color is null));
+        }
+
+        game.Type(Name).Step();
+        Assert.Equal((Name, true), Shown(menu.UserName.Label));
+        game.Tap("Save");
+        Assert.Equal((Name, true), Shown(menu.ProfileName));
+    }
+
+    [Fact]
     public void A_name_left_long_in_the_settings_is_shown_as_long_as_one_that_can_be_typed_and_kept_until_saved_again()
     {
         // Edited by hand, to run across the menu and have each of its frames lay out 800,000 characters.

@@ -53,6 +53,7 @@ internal static class HomePanel
             .Object.Icon(Icons.Person, Spot.Fill(7f));
         menu.profilename = chip.Text("", Spot.Left(56f, 0f, 76f, 30f), 16f, Theme.SoftText, Anchor.Left);
         menu.ProfileName = chip.Text("", Spot.Fill(134f, 0f, 16f, 0f), 22f, alignment: Anchor.Left);
+        menu.ProfileName.ReadsTags = false;
         chip.Clickable(menu.profileBtn);
     }
 

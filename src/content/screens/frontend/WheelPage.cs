@@ -71,7 +71,8 @@ internal static class WheelPage
         wheel.NothanksBtn =
             dialog.Body.Button(
                 "No thanks", Spot.Bottom(-132f, 34f, 222f, 68f), wheel.OffRewPanel, Tone.Quiet, key: Key.Escape).Object;
-        wheel.RewardBtn = dialog.Body.Button("Double", offer, wheel._2xReward, Tone.Video, Icons.Video).Object;
+        wheel.RewardBtn = dialog.Body.Button("Double", offer, wheel._2xReward, Tone.Video, Icons.Video)
+            .UsableWhile(() => wheel.CanDouble).Object;
         wheel.TryAgainBtn = dialog.Body.Button("Try again", offer, wheel.TryAgain, Tone.Video, Icons.Video).Object;
     }
 }

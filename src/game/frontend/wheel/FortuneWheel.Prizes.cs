@@ -13,7 +13,7 @@ public sealed partial class FortuneWheel
 
     private WheelPrize Prize => WheelPrize.All[SelectedReward];
 
-    private bool CanDouble => !Prize.IsDuck && Wallet.HasRoomFor(Prize.Cash);
+    public bool CanDouble => !Prize.IsDuck && Wallet.HasRoomFor(Prize.Cash);
 
     public void GivePrize()
     {
@@ -33,15 +33,15 @@ public sealed partial class FortuneWheel
     }
 
     /// <summary>
-    /// Pays the prize, and offers to double it or, for a duck, to try again. Cash that the wallet has no room for
-    /// again is not offered.
+    /// Pays the prize, and offers to double it or, for a duck, to try again. The double of cash that the wallet has no
+    /// room for again is shown, but cannot be taken.
     /// </summary>
     public void RewardCheck()
     {
         RewText.Text = Prize.Text;
         TryAgainBtn.SetActive(Prize.IsDuck);
         Pay();
-        RewardBtn.SetActive(CanDouble);
+        RewardBtn.SetActive(!Prize.IsDuck);
     }
 
     public void _2xReward()
