@@ -278,6 +278,27 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_music_plays_in_the_city_as_loud_as_in_the_menu_at_the_same_level()
+    {
+        using TestApp game = Menus.Open();
+        game.Tap("Settings").Run(0.5f).Tap("Music").Tap("Save").CloseAd().Run(0.5f);
+        float menu = MusicLoudness();
+        Assert.InRange(menu, 0.3f, 0.6f);
+
+        game.Tap("Play").Tap("City").RunUntil(() => SceneLoader.ActiveName == "KivoDemo-trosk", seconds: 10f).Run(1f);
+        Assert.Equal(menu, MusicLoudness(), tolerance: 0.01f);
+
+        static float MusicLoudness()
+        {
+            SoundSource music = Assert.Single(
+                SceneObject.FindAll<SoundSource>(), source => source is { Group: SoundGroup.Music, Loop: true });
+            SoundMixer.Main.TryGet(SoundMixer.MusicVolume, out float group);
+            SoundMixer.Main.TryGet(SoundMixer.Volume, out float master);
+            return music.Volume * MathF.Pow(10f, (group + master) / 20f);
+        }
+    }
+
+    [Fact]
     public void The_master_level_silences_the_game_at_the_left_end_and_is_full_at_the_right()
     {
         using TestApp game = Menus.Open();

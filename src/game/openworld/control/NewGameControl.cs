@@ -62,7 +62,9 @@ public sealed partial class NewGameControl : SceneSingleton<NewGameControl>
     protected override void OnStart()
     {
         Time.Scale = 1f;
-        music?.Volume = Settings.GetFloat(SettingKeys.Music, 1f);
+        // The stored music level is the mixer's, which the music plays through: set on the source as well, it would
+        // count twice, and the city would play its music at a quarter of the menu's loudness with the slider at half.
+        VolumeController.ApplyStored(SoundMixer.Main);
         Env.SetActive(true);
         ShowCharacter(SelectedCharacter);
         UpdateCash();
