@@ -96,7 +96,8 @@ public sealed partial class ThirdPersonMover
         bool isLedge = Physics.Raycast(above, Vector3.Down, out RaycastHit top, LedgeReach, Layer.Default)
             && top.Point.Y > Transform.Position.Y + LeastLedge && top.Normal.Y > 0.95f
             && !Physics.Raycast(above - ahead * _capsule.Radius, ahead, out _, _capsule.Radius, Layer.Default);
-        // The ledge is as high above the feet wherever they were left from.
+
+        // The scramble is drawn up to the ledge from where the feet are, not against whatever they last left.
         if (isLedge)
         {
             _carriedRise = 0f;
@@ -112,10 +113,12 @@ public sealed partial class ThirdPersonMover
         (IsGrounded, _footing) = (_capsule.IsGrounded, null);
         if (!IsGrounded)
         {
-            // A head that meets a ceiling is knocked straight back down, with no hang under it.
             if (wasGrounded)
                 (_carried, _carriedRise, _rise) = (_footingPace, _footingRise, _rise + _footingRise);
-            else if (_rise > 0f && made.Y < _rise * CeilingShare)
+
+            // A head that meets a ceiling is knocked straight back down, with no hang under it. Leaving the ground is
+            // not meeting one, however fast that ground climbed.
+            if (!wasGrounded && _rise > 0f && made.Y < _rise * CeilingShare)
                 (_rise, _carriedRise) = (-HangSpeed, 0f);
             return;
         }
