@@ -38,6 +38,11 @@ public sealed partial class ThirdPersonMover
     // air: a jump on a platform under way comes down on it, not behind it.
     private Vector3 _footingPace, _carried;
 
+    // How fast the ground stood on climbs, and how fast it climbed when the character left it. That climb is the body's
+    // own from then on, to slow in the fall as any rise does; but the arc is drawn against it, so that a jump on a lift
+    // under way rises as high above it, and hangs as long, as one off still ground.
+    private float _footingRise, _carriedRise;
+
     public event Action? Jumped;
 
     /// <summary>Takes the speed of the fall.</summary>
@@ -59,8 +64,9 @@ public sealed partial class ThirdPersonMover
     private void Lift(float height)
     {
         if (IsGrounded)
-            _carried = _footingPace;
-        (_rise, _graceLeft, _footing, IsGrounded) = (MathF.Sqrt(2f * RisingGravity * height), 0f, null, false);
+            (_carried, _carriedRise) = (_footingPace, _footingRise);
+        float rise = MathF.Sqrt(2f * RisingGravity * height) + _carriedRise;
+        (_rise, _graceLeft, _footing, IsGrounded) = (rise, 0f, null, false);
     }
 
     /// <summary>Returns the height to gain in this step.</summary>
@@ -74,8 +80,8 @@ public sealed partial class ThirdPersonMover
             ScrambleOntoLedge(wish.Normalized, step);
 
         // Averaging the speeds at both ends of the step gives the same arc at any frame rate.
-        float before = _rise;
-        float gravity = MathF.Abs(_rise) < HangSpeed ? HangGravity : _rise > 0f ? RisingGravity : FallingGravity;
+        float before = _rise, own = _rise - _carriedRise;
+        float gravity = MathF.Abs(own) < HangSpeed ? HangGravity : own > 0f ? RisingGravity : FallingGravity;
         _rise = MathF.Max(_rise - gravity * step, -FastestFall);
         return (before + _rise) / 2f * step;
     }
@@ -90,8 +96,13 @@ public sealed partial class ThirdPersonMover
         bool isLedge = Physics.Raycast(above, Vector3.Down, out RaycastHit top, LedgeReach, Layer.Default)
             && top.Point.Y > Transform.Position.Y + LeastLedge && top.Normal.Y > 0.95f
             && !Physics.Raycast(above - ahead * _capsule.Radius, ahead, out _, _capsule.Radius, Layer.Default);
+
+        // The scramble is drawn up to the ledge from where the feet are, not against whatever they last left.
         if (isLedge)
+        {
+            _carriedRise = 0f;
             Lift(top.Point.Y - Transform.Position.Y + LedgeClearance);
+        }
     }
 
     /// <summary>Takes in what the move ran into, and the velocity that it made.</summary>
@@ -103,15 +114,16 @@ public sealed partial class ThirdPersonMover
         if (!IsGrounded)
         {
             if (wasGrounded)
-                _carried = _footingPace;
+                (_carried, _carriedRise, _rise) = (_footingPace, _footingRise, _rise + _footingRise);
 
-            // A head that meets a ceiling is knocked straight back down, with no hang under it.
-            if (_rise > 0f && made.Y < _rise * CeilingShare)
-                _rise = -HangSpeed;
+            // A head that meets a ceiling is knocked straight back down, with no hang under it. Leaving the ground is
+            // not meeting one, however fast that ground climbed.
+            if (!wasGrounded && _rise > 0f && made.Y < _rise * CeilingShare)
+                (_rise, _carriedRise) = (-HangSpeed, 0f);
             return;
         }
 
-        (_rise, _carried) = (0f, Vector3.Zero);
+        (_rise, _carried, _carriedRise) = (0f, Vector3.Zero, 0f);
         if (!wasGrounded)
             Landed?.Invoke(fallSpeed);
 
@@ -126,7 +138,7 @@ public sealed partial class ThirdPersonMover
     private void RideFooting()
     {
         Vector3 ridden = _footing is null ? Vector3.Zero : _footing.Position - _footingPosition;
-        _footingPace = ridden.Flat / Time.Delta;
+        (_footingPace, _footingRise) = (ridden.Flat / Time.Delta, ridden.Y / Time.Delta);
         if (ridden != Vector3.Zero)
             Transform.Position += ridden;
     }

@@ -118,7 +118,7 @@ public sealed partial class ThirdPersonMover : Component
     private void StartAfresh()
     {
         (_pace, _rise, _footing, _lastPosition) = (Vector3.Zero, 0f, null, Transform.Position);
-        (_footingPace, _carried) = (Vector3.Zero, Vector3.Zero);
+        (_footingPace, _carried, _footingRise, _carriedRise) = (Vector3.Zero, Vector3.Zero, 0f, 0f);
         _graceLeft = _pressLeft = 0f;
         Teleported?.Invoke();
     }

@@ -123,6 +123,35 @@ public sealed class ThirdPersonTests : IDisposable
         Assert.InRange(Vector3.Distance(shuttle.Position.Flat, Position.Flat), 0f, 0.6f);
     }
 
+    /// <summary>
+    /// The lift climbs, and then comes down, 8 m. The jump is made near the middle of the way, where it goes at its top
+    /// speed.
+    /// </summary>
+    [Theory]
+    [InlineData(1.4f, 30)]
+    [InlineData(1.4f, 60)]
+    [InlineData(1.4f, 144)]
+    [InlineData(4.7f, 30)]
+    [InlineData(4.7f, 60)]
+    [InlineData(4.7f, 144)]
+    public void A_jump_on_a_lift_under_way_rises_above_it_as_off_still_ground(float setOff, int framesPerSecond)
+    {
+        SceneObject deck = Block(new Vector3(0f, 2f, 20f), size: 3.6f);
+        Transform lift = deck.Add(new Shuttle { Travel = Vector3.Up * 8f }).Transform;
+        _mover.Transform.Position = lift.Position;
+        _app.FrameTime = 1f / framesPerSecond;
+        _app.Run(setOff);
+        float highest = 0f;
+        _app.Press(Key.Space).Step().RunUntil(() =>
+        {
+            highest = MathF.Max(highest, Position.Y - lift.Position.Y);
+            return _mover.IsGrounded;
+        });
+        Assert.InRange(highest, ThirdPersonMover.JumpHeight - 0.3f, ThirdPersonMover.JumpHeight + 0.3f);
+        _app.Run(0.2f);
+        Assert.Equal(lift.Position.Y, Position.Y, 0.2f);
+    }
+
     [Fact]
     public void A_loose_board_drops_whoever_lingers_and_comes_back()
     {

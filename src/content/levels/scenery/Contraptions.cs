@@ -75,8 +75,16 @@ internal static class Contraptions
                     head + Vector3.Right * float.CopySign(0.7f, x), head with { X = 0f }, 1.3f, Palette.White, 0.5f);
             }
 
-            site.Moving(deck, mesh => mesh.Mirrored(() =>
-                mesh.BevelledBox(new Vector3(aside, 0.2f, 0f), new Vector3(1.45f, 1.3f, 1.45f), 0.1f, Palette.Iron)));
+            // The blocks that climb the masts are solid too, so that whoever walks across the lift stops at them
+            // rather than walk through them and off its side.
+            Vector3 block = new(aside, 0.2f, 0f), blockSize = new(1.45f, 1.3f, 1.45f);
+            site.Moving(
+                deck, mesh => mesh.Mirrored(() => mesh.BevelledBox(block, blockSize, 0.1f, Palette.Iron)),
+                platform =>
+                {
+                    foreach (Vector3 center in (Vector3[])[block, block with { X = -aside }])
+                        platform.Add(new BoxCollider { Center = center, Size = blockSize });
+                });
         }
 
         /// <summary>It lies on two ropes, which run from one point to another.</summary>
@@ -107,8 +115,8 @@ internal static class Contraptions
             }));
         }
 
-        /// <summary>A platform with a yellow rim that shuttles, with whatever carries it.</summary>
-        private void Moving(Deck deck, Action<MeshBuilder> gear)
+        /// <summary>A platform with a yellow rim that shuttles, with whatever carries it and is solid.</summary>
+        private void Moving(Deck deck, Action<MeshBuilder> gear, Action<SceneObject>? solids = null)
         {
             Mesh model = MeshBuilder.Make(mesh =>
             {
@@ -121,6 +129,7 @@ internal static class Contraptions
             site.Fixture(deck.Kind.ToString(), Vector3.Forward * deck.Length / 2f, platform =>
             {
                 Equip(platform, deck, model);
+                solids?.Invoke(platform);
                 platform.Add(new Shuttle { Travel = deck.Journey });
             });
         }
