@@ -14,9 +14,11 @@ public sealed class BoomSwing
     private static readonly (float Aside, float Up)[] s_swings = Swings();
 
     /// <summary>
-    /// How far down from where the player put it a boom swings at the last, as far as each camera lets it point.
+    /// How far down from where the player put it a boom swings at the last, as far as each camera lets it point: far
+    /// enough that a boom dragged up as steeply as the cameras allow comes down to about level, which alone clears a
+    /// low canopy over the target's head, as a café parasol's is over someone on one of its stools.
     /// </summary>
-    private const float LowSwing = -40f;
+    private const float LowSwing = -60f;
 
     /// <summary>Where no swing gives room enough, those with this share of the most are as good as it.</summary>
     private const float NearlyMost = 0.85f;

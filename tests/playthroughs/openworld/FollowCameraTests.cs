@@ -252,6 +252,34 @@ public sealed class FollowCameraTests
     }
 
     [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void A_player_on_a_cafe_stool_who_looks_down_from_above_is_not_filmed_from_against_their_head(float side)
+    {
+        // A café table on the plaza: a stool stands either side of it, under its parasol, whose canopy is lower at its
+        // rim than over the middle. From the stool, with the view dragged up to look down, every boom that rises meets
+        // the canopy within a metre.
+        using TestApp game = Roamer.Start();
+        game.Run(CustomCamera.IntroSeconds);
+        Vector3 table = new(-18.5f, 0.12f, 24f);
+        BoxCollider stool = SceneObject.Find("City")!.GetAllInChildren<BoxCollider>()
+            .Where(box => Vector3.Distance(box.Size, new Vector3(0.44f)) < 0.01f)
+            .Select(box => (Box: box, Along: box.Transform.TransformPoint(box.Center) - table))
+            .Where(stool => stool.Along.Flat.Length() < 1.5f)
+            .MinBy(stool => Vector3.Dot(stool.Along, Vector3.Right) * side).Box;
+        Vector3 seat = stool.Transform.TransformPoint(stool.Center);
+        NewGameControl.Current.Bnda.Transform.Position = seat + Vector3.Up * 0.3f;
+        game.Run(0.5f).Drag("Look", new Vector2(0f, -840f)).Run(0.5f);
+        Assert.True(Roamer.Position.Y > 0.4f, $"The player is at {Roamer.Position}, not on the stool.");
+
+        int frames = 0, pressed = 0;
+        game.Stepped += (_, _) => (frames, pressed) = (frames + 1, pressed + (Reach < 1.2f ? 1 : 0));
+        for (int sweep = 0; sweep < 16; sweep++)
+            game.Drag("Look", new Vector2(150f, 0f)).Run(0.25f);
+        Assert.InRange(pressed, 0, frames / 10);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(75f)]
     [InlineData(200f)]
