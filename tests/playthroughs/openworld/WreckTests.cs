@@ -72,6 +72,18 @@ public sealed class WreckTests
         AssertRevived(game);
     }
 
+    [Theory]
+    [InlineData("Rumbler", "CAR WRECKED")]
+    [InlineData("Needlefish", "BIKE WRECKED")]
+    public void Tar_wrecks_whoever_drives_into_it(string vehicle, string title)
+    {
+        using TestApp game = Start(Missions.Dockyard, vehicle: vehicle);
+        Vector3 pit = DockyardMissions.Set.TarPits[1].Center, start = new(-36f, 0f, 55f);
+        World.Driven!.Transform.SetPositionAndRotation(start, Quaternion.FromYaw((pit - start).Heading));
+        game.Run(1f).GoTo(pit + (pit - start).Normalized * 30f, () => game.Shows(title), speed: 40f);
+        AssertRevived(game);
+    }
+
     [Fact]
     public void A_jump_that_meets_the_stern_gangway_overhead_drops_beside_the_ship_and_is_not_thrown_back_up()
     {
