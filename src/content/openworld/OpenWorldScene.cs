@@ -144,6 +144,7 @@ internal sealed partial class OpenWorldScene
             BikeFuelFillPanel = bikes.Screen.FuelPanel,
             BikeRepairPanel = bikes.Screen.RepairPanel,
             WaterLevel = Layout.WaterLevel,
+            Hazards = [.. _missions.TarPits.Select(pit => pit.Bounds)],
         });
     }
 

@@ -72,6 +72,33 @@ public sealed class WreckTests
         AssertRevived(game);
     }
 
+    [Theory]
+    [InlineData("Rumbler", "CAR WRECKED")]
+    [InlineData("Needlefish", "BIKE WRECKED")]
+    public void Tar_wrecks_whoever_drives_into_it(string vehicle, string title)
+    {
+        using TestApp game = Start(Missions.Dockyard, vehicle: vehicle);
+        Vector3 pit = DockyardMissions.Set.TarPits[1].Center, start = new(-36f, 0f, 55f);
+        World.Driven!.Transform.SetPositionAndRotation(start, Quaternion.FromYaw((pit - start).Heading));
+        game.Run(1f).GoTo(pit + (pit - start).Normalized * 30f, () => game.Shows(title), speed: 40f);
+        AssertRevived(game);
+    }
+
+    /// <summary>On the rim of the tar and facing it, where a ride put down at their feet would reach into it.</summary>
+    [Theory]
+    [InlineData("Rumbler")]
+    [InlineData("Needlefish")]
+    public void A_ride_summoned_beside_tar_is_put_down_clear_of_it(string vehicle)
+    {
+        using TestApp game = Start(Missions.Dockyard);
+        TarPit pit = DockyardMissions.Set.TarPits[1];
+        World.Bnda.Transform.SetPositionAndRotation(
+            pit.Center - Vector3.Right * (pit.Size.X / 2f + 0.5f), Quaternion.FromYaw(90f));
+        game.Run(1f).Summon(vehicle).Run(1f);
+        Assert.False(game.Shows("WRECKED"));
+        Assert.False(World.Driven!.Body.IsKinematic);
+    }
+
     [Fact]
     public void A_jump_that_meets_the_stern_gangway_overhead_drops_beside_the_ship_and_is_not_thrown_back_up()
     {

@@ -6,7 +6,11 @@ public readonly record struct TarPit(Vector3 Center, Vector2 Size)
     /// <summary>The zone is this much smaller than the patch, so that a toe on its rim is forgiven.</summary>
     private const float Mercy = 1f;
 
-    private const float ZoneHeight = 0.12f;
+    /// <summary>
+    /// Half the zone's height. It reaches up into the hull of a car or a bike, which rides on its wheels clear of the
+    /// ground: only the hull meets triggers.
+    /// </summary>
+    private const float ZoneHeight = 0.5f;
     private const float RimWidth = 0.28f;
 
     /// <summary>What runners keep out of.</summary>

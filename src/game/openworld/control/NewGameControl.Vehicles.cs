@@ -21,6 +21,9 @@ public sealed partial class NewGameControl
     /// <summary>The surface of the sea, below which a summoned ride is not put down.</summary>
     public float WaterLevel = float.NegativeInfinity;
 
+    /// <summary>Ground that wrecks whoever is on it, such as tar, on which a summoned ride is not put down.</summary>
+    public IReadOnlyList<Bounds> Hazards = [];
+
     /// <summary>The vehicle index last chosen on the phone.</summary>
     public int S;
 
@@ -157,7 +160,7 @@ public sealed partial class NewGameControl
     {
         fleet.Selected = S;
         Vehicle vehicle = fleet.Drivable[fleet.Selected].Require<Vehicle>();
-        (Vector3 place, float yaw) = Clearance.Near(Bnda.Transform, vehicle, SummonHeight, WaterLevel);
+        (Vector3 place, float yaw) = Clearance.Near(Bnda.Transform, vehicle, SummonHeight, WaterLevel, Hazards);
         vehicle.Transform.SetPositionAndRotation(place + Vector3.Up * SummonHeight, Quaternion.FromYaw(yaw));
         Board(fleet);
         fleet.Refuel();

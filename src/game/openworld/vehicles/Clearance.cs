@@ -61,7 +61,8 @@ internal static class Clearance
     /// more than it must be, on a floor with every wheel above the water: one that they wade over would leave the
     /// vehicle sunk. Where they stand, if there is room there or nowhere.
     /// </summary>
-    public static (Vector3 Place, float Yaw) Near(Transform character, Vehicle vehicle, float height, float waterLevel)
+    public static (Vector3 Place, float Yaw) Near(
+        Transform character, Vehicle vehicle, float height, float waterLevel, IReadOnlyList<Bounds> hazards)
     {
         (Vector3 origin, float facing) = (character.Position, character.Rotation.Yaw);
 
@@ -82,8 +83,11 @@ internal static class Clearance
                 foreach (float turn in s_turns)
                 {
                     float yaw = facing + turn;
-                    if (HasFooting(vehicle, floor, yaw, character) && HasRoom(vehicle, floor, yaw, height, character))
+                    if (HasFooting(vehicle, floor, yaw, character) && HasRoom(vehicle, floor, yaw, height, character)
+                        && !IsOnAny(hazards, vehicle, floor, yaw))
+                    {
                         return (floor, yaw);
+                    }
                 }
             }
         }
@@ -147,6 +151,28 @@ internal static class Clearance
     }
 
     // The column that the vehicle falls through, filled with capsules that lie along it.
+    /// <summary>Whether the hull, put down at a place, would stand over any of some stretches of ground.</summary>
+    private static bool IsOnAny(IReadOnlyList<Bounds> grounds, Vehicle vehicle, Vector3 floor, float yaw)
+    {
+        BoxCollider hull = vehicle.Object.Require<BoxCollider>();
+        Quaternion heading = Quaternion.FromYaw(yaw);
+        Bounds footprint = Bounds.Empty;
+        foreach (Vector3 corner in (ReadOnlySpan<Vector3>)[new(-1f, 0f, -1f), new(-1f, 0f, 1f), new(1f, 0f, -1f),
+            new(1f, 0f, 1f)])
+        {
+            Vector3 below = (floor + heading * (hull.Center + corner * hull.Size / 2f)) with { Y = floor.Y };
+            footprint = footprint.Including(below).Including(below + Vector3.Up * vehicle.Height);
+        }
+
+        foreach (Bounds ground in grounds)
+        {
+            if (footprint.Overlaps(ground))
+                return true;
+        }
+
+        return false;
+    }
+
     private static bool HasRoom(Vehicle vehicle, Vector3 floor, float yaw, float height, Transform ignore)
     {
         const float Thickness = 0.4f;
