@@ -150,7 +150,6 @@ internal static class Clearance
         return true;
     }
 
-    // The column that the vehicle falls through, filled with capsules that lie along it.
     /// <summary>Whether the hull, put down at a place, would stand over any of some stretches of ground.</summary>
     private static bool IsOnAny(IReadOnlyList<Bounds> grounds, Vehicle vehicle, Vector3 floor, float yaw)
     {
@@ -173,6 +172,7 @@ internal static class Clearance
         return false;
     }
 
+    // The column that the vehicle falls through, filled with capsules that lie along it.
     private static bool HasRoom(Vehicle vehicle, Vector3 floor, float yaw, float height, Transform ignore)
     {
         const float Thickness = 0.4f;
