@@ -21,14 +21,34 @@ internal static class CameraBenchmark
     /// <summary>Geometry nearer the camera than this that covers a third of the view walls it in.</summary>
     private const float WallReach = 1.5f;
 
-    private const int Legs = 40;
+    private const int Legs = 40, DrivenLegs = 30;
 
     private static readonly Vector3[] s_walk =
         [new(-23f, 0f, -17f), new(-23f, 0f, 1f), new(-35f, 0f, 20f), new(-35f, 0f, -5f)];
     private const float LegSeconds = 6f, Roam = 45f;
 
+    /// <summary>
+    /// Round the dockyard: along the quay under the cranes, over the leap and the table top of the ramp yard, between
+    /// the tall stacks, and over the jumps to the mole and back.
+    /// </summary>
+    private static readonly (Vector3, float)[] s_tour =
+    [
+        (new(-40f, 0f, 14f), 40f), (new(-45f, 0f, 98f), 40f), (new(135f, 0f, 98f), 60f), (new(45f, 0f, 98f), 40f),
+        (new(45f, 0f, 76f), 20f), (new(55f, 0f, 76f), 20f), (new(135f, 0f, 76f), 75f), (new(135f, 0f, 54f), 30f),
+        (new(45f, 0f, 54f), 60f), (new(45f, 0f, 14f), 40f), (new(-45f, 0f, 14f), 50f), (new(-45f, 0f, 45f), 30f),
+        (new(-135f, 0f, 45f), 30f), (new(-135f, 0f, -70f), 50f), (new(100f, 0f, -70f), 60f), (new(200f, 0f, -70f), 80f),
+        (new(200f, 0f, -52f), 30f), (new(190f, 0f, -52f), 20f), (new(100f, 0f, -52f), 80f), (new(0f, 0f, 14f), 50f),
+    ];
+
     public static void Run(string[] options)
     {
+        bool why = options.Contains("--why");
+        if (options.Contains("--driving"))
+        {
+            Drive(why);
+            return;
+        }
+
         var sight = new Sightlines();
         Cost();
         OpenWorld(sight, NewGameControl.CityScene, "city");
@@ -37,6 +57,7 @@ internal static class CameraBenchmark
         Course(sight, "FreeMode", Courses.TimeTrial, "timer");
 
         sight.Report("");
+        Drive(why);
 
         int overlaps = 0;
         foreach (Vector2 size in (Vector2[])[new(800f, 600f), new(1920f, 1080f)])
@@ -48,7 +69,7 @@ internal static class CameraBenchmark
         }
 
         Report.Figure("tag_overlaps", overlaps);
-        if (options.Contains("--why"))
+        if (why)
         {
             foreach ((string name, int frames) in sight.Blockers.OrderByDescending(entry => entry.Value).Take(12))
                 Report.Figure($"blocked_by {name}", frames);
@@ -175,6 +196,132 @@ internal static class CameraBenchmark
         sight.Report($"_{name}", before);
     }
 
+    /// <summary>
+    /// Drives a car and a bike about the city and the dockyard, and counts the same of their frames as of a walk, with
+    /// the vehicle's roof for the head and its middle for the hips. `--driving` does only this.
+    /// </summary>
+    private static void Drive(bool why)
+    {
+        var sight = new Sightlines();
+        var frames = new List<double>();
+        foreach ((string scene, string name) in (ReadOnlySpan<(string, string)>)[
+            (NewGameControl.CityScene, "city"), (NewGameControl.DockyardScene, "dockyard")])
+        {
+            foreach (string make in (string[])["Rumbler", "Needlefish"])
+                Driving(sight, frames, scene, make, $"{name}_{make.ToLowerInvariant()}", why);
+        }
+
+        sight.Report("_driving");
+        Report.Figure("frame_ms_driving", frames.Median());
+    }
+
+    /// <summary>
+    /// Drives a vehicle along the ways to one point after another, and on some of them spins it on the handbrake,
+    /// backs it, or runs it straight on into whatever is ahead, and at a stop now and then.
+    /// </summary>
+    private static void Driving(
+        Sightlines sight, List<double> frames, string scene, string make, string name, bool why)
+    {
+        using TestApp game = Roamer.Start(scene);
+        OfferLoading.Current.AdTimeRemaining = 3600f;
+        game.Run(CustomCamera.IntroSeconds + 1f).Summon(make);
+        game.Stepped += (time, _) => frames.Add(time.TotalMilliseconds);
+        ChaseCamera chase = Camera.Main!.Object.GetInParents<ChaseCamera>()!;
+        string? last = null;
+
+        var random = new Random(11);
+        NavMesh mesh = NavSurface.Current!;
+        var before = sight.Counts;
+        void Watch()
+        {
+            game.Step();
+            if (Time.Delta == 0f && SceneObject.FindAny<AdScreen>() is { IsShowing: true })
+                game.CloseAd();
+            // A vehicle sunk in the sea is seen from above the water, through it.
+            if (NewGameControl.Current.Driven is not { } vehicle || Camera.Main is not { } lens
+                || vehicle.Transform.TransformPoint(Vector3.Up * vehicle.Height).Y < chase.LowestView)
+                return;
+
+            Vector3 top = vehicle.Transform.TransformPoint(Vector3.Up * vehicle.Height);
+            string? fault = sight.Look(lens, top, vehicle.Middle, vehicle.Transform);
+            if (why && fault is not null && fault != last)
+            {
+                Console.WriteLine(
+                    $"{name} {Time.Now:F2}: {fault}, at {vehicle.Transform.Position} from {lens.Transform.Position}");
+            }
+
+            last = fault;
+        }
+
+        if (scene == NewGameControl.DockyardScene)
+        {
+            foreach ((Vector3 point, float kmh) in s_tour)
+            {
+                // Until it is there, or has stood stuck for some seconds.
+                for (float left = 25f, stuck = 0f; left > 0f && stuck < 3f && Roamer.DistanceTo(point) > 6f;
+                    left -= Time.Delta)
+                {
+                    stuck = NewGameControl.Current.Driven is { Speed: < 2f } ? stuck + Time.Delta : 0f;
+                    game.SteerVehicle(point, kmh);
+                    Watch();
+                }
+            }
+
+            game.LetGo();
+        }
+
+        for (int leg = 0; leg < DrivenLegs && NewGameControl.Current.Driven is not null; leg++)
+        {
+            Vector3 from = Roamer.Position;
+            Vector3 to = mesh.SamplePosition(from + new Vector3(random.NextSingle() - 0.5f, 0f,
+                random.NextSingle() - 0.5f) * 2f * 2f * Roam, maxDistance: 8f) ?? from;
+            IReadOnlyList<Vector3> path = mesh.FindPath(from, to);
+            int corner = 0;
+            float speed = 25f + 35f * random.NextSingle();
+            for (float left = 2f * LegSeconds; left > 0f && corner < path.Count; left -= Time.Delta)
+            {
+                if (Roamer.DistanceTo(path[corner]) < 5f)
+                    corner++;
+                game.SteerVehicle(path[Math.Min(corner, path.Count - 1)], speed);
+                Watch();
+            }
+
+            game.LetGo();
+            Key turn = random.Next(2) == 0 ? Key.A : Key.D;
+            switch (leg % 5)
+            {
+                case 1:
+                    game.KeyDown(Key.W).KeyDown(turn).KeyDown(Key.Space);
+                    for (float left = 1.5f; left > 0f; left -= Time.Delta)
+                        Watch();
+                    game.KeyUp(Key.Space).KeyUp(turn);
+                    break;
+                case 2:
+                    game.KeyDown(Key.S).KeyDown(turn);
+                    for (float left = 3f; left > 0f; left -= Time.Delta)
+                        Watch();
+                    game.KeyUp(turn);
+                    for (float left = 1f; left > 0f; left -= Time.Delta)
+                        Watch();
+                    break;
+                case 3:
+                    game.KeyDown(Key.W);
+                    for (float left = 4f; left > 0f; left -= Time.Delta)
+                        Watch();
+                    break;
+                case 4:
+                    for (float left = 2f; left > 0f; left -= Time.Delta)
+                        Watch();
+                    break;
+            }
+
+            game.LetGo();
+        }
+
+        game.LetGo();
+        sight.Report($"_{name}", before);
+    }
+
     private static IEnumerable<ViewShell> ViewShells()
     {
         foreach (ViewShell shell in ViewShell.All)
@@ -258,29 +405,45 @@ internal static class CameraBenchmark
             Benchmarks.Report.Figure($"wall_fill_percent{suffix}", Percent(WalledIn - before.WalledIn));
         }
 
-        public void Look(Camera camera, Vector3 feet, Transform player)
+        public void Look(Camera camera, Vector3 feet, Transform player) =>
+            Look(camera, feet + Vector3.Up * HeadHeight, feet + Vector3.Up * HipHeight, player);
+
+        /// <summary>Counts a frame, and says what was wrong with it, if anything.</summary>
+        public string? Look(Camera camera, Vector3 head, Vector3 hips, Transform player)
         {
             Frames++;
-            if (IsOutOfFrame(camera, feet, player))
+            string? fault = null;
+            if (IsOutOfFrame(camera, head, hips, player))
+            {
                 OutOfFrame++;
+                fault = "out of frame";
+            }
+
             if (IsWalledIn(camera, player))
+            {
                 WalledIn++;
-            if (Blocker(camera, feet, player) is { } name)
+                fault = "walled in";
+            }
+
+            if (Blocker(camera, head, player) is { } name)
             {
                 Blocked++;
                 Blockers[name] = Blockers.GetValueOrDefault(name) + 1;
+                fault = $"blocked by {name}";
             }
+
+            return fault;
         }
 
         /// <summary>Whether neither the player's head nor their hips is in the picture, or the player is not drawn.</summary>
-        private static bool IsOutOfFrame(Camera camera, Vector3 feet, Transform player)
+        private static bool IsOutOfFrame(Camera camera, Vector3 head, Vector3 hips, Transform player)
         {
             if (!camera.Layers.Contains(player.Object.Layer))
                 return true;
 
-            foreach (float height in (float[])[HeadHeight, HipHeight])
+            foreach (Vector3 point in (Vector3[])[head, hips])
             {
-                Vector3 seen = camera.WorldToScreen(feet + Vector3.Up * height);
+                Vector3 seen = camera.WorldToScreen(point);
                 if (seen.Z >= camera.NearClip && seen.X >= 0f && seen.X <= Screen.Size.X
                     && seen.Y >= 0f && seen.Y <= Screen.Size.Y)
                     return false;
@@ -330,10 +493,10 @@ internal static class CameraBenchmark
             return covered * 3 > Across * Down;
         }
 
-        private string? Blocker(Camera camera, Vector3 feet, Transform player)
+        private string? Blocker(Camera camera, Vector3 head, Transform player)
         {
             Transform view = camera.Transform;
-            Vector3 eye = view.Position, head = feet + Vector3.Up * HeadHeight;
+            Vector3 eye = view.Position;
             float halfHeight = camera.NearClip * MathF.Tan(camera.FieldOfView * 0.5f * Maths.DegToRad);
             Vector3 middle = eye + view.Forward * camera.NearClip;
             Vector3 up = view.Up * halfHeight, right = view.Right * halfHeight * Screen.Size.X / Screen.Size.Y;

@@ -131,8 +131,11 @@ public class ChaseCamera : Component
         // so the camera stays above the water too.
         Vector3 middle = vehicle.Middle with { Y = MathF.Max(vehicle.Middle.Y, lowest) };
         _isShutIn = IsShutIn(middle, vehicle);
-        Vector3 inside = _isShutIn ? middle : Physics.ClearOfShells(middle, LensRadius, vehicle.Transform);
-        Vector3 start = inside + Below(FreeMotion(inside, _pivot - inside), _pivot - inside);
+        Vector3 inside = middle, aside = Vector3.Zero;
+        if (!_isShutIn)
+            (inside, aside) = ClearRise(middle, _pivot.Y, vehicle);
+        Vector3 rise = _pivot + aside - inside;
+        Vector3 start = inside + Below(FreeMotion(inside, rise), rise);
 
         // Out from under a low deck, a boom that still runs back beneath it would meet its edge from a start risen at
         // once, and swing away round the vehicle: it sets out no higher than before until it clears the deck.
@@ -158,6 +161,27 @@ public class ChaseCamera : Component
         Vector3 ahead = behind + Quaternion.Euler(Pitch, _yaw, 0f) * Vector3.Forward * Distance;
         Vector3 focus = Vector3.Mix(vehicle.Middle, ahead, Maths.Clamp01(Vector3.Distance(eye, start) / Distance));
         Transform.SetPositionAndRotation(eye, Quaternion.Look(focus - eye));
+    }
+
+    /// <summary>
+    /// Where the camera's rise from inside the vehicle sets out from, clear of the drawn surfaces beside it, and how
+    /// far aside it goes on the way up to keep clear of them. Beside a bike, a sign on the wall that it runs along
+    /// stands nearer the line up from its middle than the lens may come: a rise straight up would stop at the sign's
+    /// lower edge, and the boom would run out at the saddle's height, close along the wall, until the sign was far
+    /// behind.
+    /// </summary>
+    private (Vector3 Inside, Vector3 Aside) ClearRise(Vector3 middle, float top, Vehicle vehicle)
+    {
+        const int Heights = 4;
+        Vector3 inside = Physics.ClearOfShells(middle, LensRadius, vehicle.Transform), aside = Vector3.Zero;
+        for (int height = 1; height <= Heights; height++)
+        {
+            Vector3 at = inside + aside + Vector3.Up * MathF.Max(top - inside.Y, 0f) * height / Heights;
+            // Only aside: what is above is met on the way up, as a deck's underside is, and the boom runs under it.
+            aside += (Physics.ClearOfShells(at, LensRadius + Graze, vehicle.Transform) - at).Flat;
+        }
+
+        return (inside + aside, aside);
     }
 
     /// <summary>Whether drawn surfaces close in on a point from above and from every side, as a bush's do.</summary>

@@ -406,6 +406,35 @@ public sealed class HandlingTests
         });
     }
 
+    /// <summary>A sign, 5 cm proud of the shopfront, from above the saddle to above the rider's head.</summary>
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.4f)]
+    public void Past_a_sign_on_a_shopfront_close_at_its_side_a_bikes_camera_stays_up_behind_it(float gap)
+    {
+        using var ground = new ProvingGround("Needlefish");
+        Camera lens = ground.Camera.Object.Add(new Camera());
+        float face = ground.Vehicle.Middle.X - gap, sign = face + 0.05f;
+        ProvingGround.Build(new(face - 2f, 0f, -20f), new(face, 8f, 200f));
+        static Vector3[] Quad(float x, float low, float high, float from, float to) =>
+        [
+            new(x, low, from), new(x, high, from), new(x, high, to), new(x, low, from), new(x, high, to),
+            new(x, low, to),
+        ];
+        foreach ((string name, Vector3[] faces) in (ReadOnlySpan<(string, Vector3[])>)[
+            ("Shopfront", Quad(face, 0f, 8f, -20f, 200f)), ("Sign", Quad(sign, 1.1f, 2.85f, 20f, 21.3f))])
+            new SceneObject(name).Add(new ViewShell { Making = Task.FromResult(new TriangleTree(faces)) });
+        float full = lens.Transform.Position.Y;
+
+        ground.Cruise(45f, 4f, () =>
+        {
+            Vector3 eye = lens.Transform.Position;
+            Assert.InRange(eye.Y, full - 0.5f, full + 0.5f);
+            Assert.True(eye.X - sign >= lens.NearReach, "The near plane cuts the sign.");
+        });
+        Assert.True(ground.Position.Z > 30f);
+    }
+
     [Fact]
     public void A_bike_never_rides_through_a_lamp_post()
     {
