@@ -14,6 +14,12 @@ public sealed partial class NewGameControl : SceneSingleton<NewGameControl>
 
     public AdsPackageHandler? handler;
     public IReadOnlyList<SceneObject> Env = [];
+
+    /// <summary>
+    /// Plays at the volume it was made with, through the mixer's music level, which the menu, or a run's start past
+    /// it, has set from the stored level: set on the source as well, the level would count twice, and at half the
+    /// slider the music would play at half the menu's loudness.
+    /// </summary>
     public SoundSource? music;
     public required MarkerSystem Hud;
 
@@ -62,9 +68,6 @@ public sealed partial class NewGameControl : SceneSingleton<NewGameControl>
     protected override void OnStart()
     {
         Time.Scale = 1f;
-        // The stored music level is the mixer's, which the music plays through: set on the source as well, it would
-        // count twice, and the city would play its music at a quarter of the menu's loudness with the slider at half.
-        VolumeController.ApplyStored(SoundMixer.Main);
         Env.SetActive(true);
         ShowCharacter(SelectedCharacter);
         UpdateCash();
