@@ -24,6 +24,9 @@ internal static class Clearance
 
     private static readonly float[] s_turns = [0f, 30f, -30f, 60f, -60f, 90f];
 
+    /// <summary>The two sides of the hull, across it and along it, at whose four corners its footprint ends.</summary>
+    private static readonly float[] s_sides = [-1f, 1f];
+
     /// <summary>From the middle of a vehicle to beside a bike, beside a car, and beyond either end.</summary>
     private static readonly float[] s_doorReaches = [0.9f, 1.5f, 3f];
 
@@ -126,7 +129,6 @@ internal static class Clearance
     {
         Quaternion heading = Quaternion.FromYaw(yaw);
         BoxCollider hull = vehicle.Object.Require<BoxCollider>();
-        Vector3 half = hull.Size / 2f;
         bool Stands(Vector3 foot) => Physics.Raycast(
             floor + heading * (foot with { Y = Knee }), Vector3.Down, out _, Knee + Kerb, ignore: ignore);
 
@@ -138,11 +140,11 @@ internal static class Clearance
                 return false;
         }
 
-        foreach (float across in (ReadOnlySpan<float>)[-1f, 1f])
+        foreach (float across in s_sides)
         {
-            foreach (float along in (ReadOnlySpan<float>)[-1f, 1f])
+            foreach (float along in s_sides)
             {
-                if (!Stands(hull.Center + new Vector3(across * half.X, 0f, along * half.Z)))
+                if (!Stands(Corner(hull, across, along)))
                     return false;
             }
         }
@@ -156,11 +158,13 @@ internal static class Clearance
         BoxCollider hull = vehicle.Object.Require<BoxCollider>();
         Quaternion heading = Quaternion.FromYaw(yaw);
         Bounds footprint = Bounds.Empty;
-        foreach (Vector3 corner in (ReadOnlySpan<Vector3>)[new(-1f, 0f, -1f), new(-1f, 0f, 1f), new(1f, 0f, -1f),
-            new(1f, 0f, 1f)])
+        foreach (float across in s_sides)
         {
-            Vector3 below = (floor + heading * (hull.Center + corner * hull.Size / 2f)) with { Y = floor.Y };
-            footprint = footprint.Including(below).Including(below + Vector3.Up * vehicle.Height);
+            foreach (float along in s_sides)
+            {
+                Vector3 below = (floor + heading * Corner(hull, across, along)) with { Y = floor.Y };
+                footprint = footprint.Including(below).Including(below + Vector3.Up * vehicle.Height);
+            }
         }
 
         foreach (Bounds ground in grounds)
@@ -171,6 +175,10 @@ internal static class Clearance
 
         return false;
     }
+
+    /// <summary>A corner of the hull's footprint, at the height of its middle, in the vehicle's own frame.</summary>
+    private static Vector3 Corner(BoxCollider hull, float across, float along) =>
+        hull.Center + new Vector3(across * hull.Size.X, 0f, along * hull.Size.Z) / 2f;
 
     // The column that the vehicle falls through, filled with capsules that lie along it.
     private static bool HasRoom(Vehicle vehicle, Vector3 floor, float yaw, float height, Transform ignore)
