@@ -155,17 +155,13 @@ internal static class CameraBenchmark
         for (int leg = 0; leg < Legs; leg++)
         {
             Vector3 from = Roamer.Position;
-            Vector3 Near(Vector3 point) =>
-                mesh.SamplePosition(point + new Vector3(random.NextSingle() - 0.5f, 0f, random.NextSingle() - 0.5f)
-                    * 2f * Roam, maxDistance: 8f) ?? point;
-
             if (leg % 5 == 4)
             {
-                NewGameControl.Current.Traveller.Transform.Position = Near(from);
+                NewGameControl.Current.Traveller.Transform.Position = Near(mesh, random, from, Roam);
                 game.Step();
             }
 
-            IReadOnlyList<Vector3> path = mesh.FindPath(Roamer.Position, Near(Roamer.Position));
+            IReadOnlyList<Vector3> path = mesh.FindPath(Roamer.Position, Near(mesh, random, Roamer.Position, Roam));
             int corner = 0;
             for (float left = LegSeconds; left > 0f && corner < path.Count; left -= Time.Delta)
             {
@@ -239,10 +235,9 @@ internal static class CameraBenchmark
                 game.CloseAd();
             // A vehicle sunk in the sea is seen from above the water, through it.
             if (NewGameControl.Current.Driven is not { } vehicle || Camera.Main is not { } lens
-                || vehicle.Transform.TransformPoint(Vector3.Up * vehicle.Height).Y < chase.LowestView)
+                || vehicle.Transform.TransformPoint(Vector3.Up * vehicle.Height) is var top && top.Y < chase.LowestView)
                 return;
 
-            Vector3 top = vehicle.Transform.TransformPoint(Vector3.Up * vehicle.Height);
             string? fault = sight.Look(lens, top, vehicle.Middle, vehicle.Transform);
             if (why && fault is not null && fault != last)
             {
@@ -251,6 +246,12 @@ internal static class CameraBenchmark
             }
 
             last = fault;
+        }
+
+        void WatchFor(float seconds)
+        {
+            for (float left = seconds; left > 0f; left -= Time.Delta)
+                Watch();
         }
 
         if (scene == NewGameControl.DockyardScene)
@@ -273,9 +274,7 @@ internal static class CameraBenchmark
         for (int leg = 0; leg < DrivenLegs && NewGameControl.Current.Driven is not null; leg++)
         {
             Vector3 from = Roamer.Position;
-            Vector3 to = mesh.SamplePosition(from + new Vector3(random.NextSingle() - 0.5f, 0f,
-                random.NextSingle() - 0.5f) * 2f * 2f * Roam, maxDistance: 8f) ?? from;
-            IReadOnlyList<Vector3> path = mesh.FindPath(from, to);
+            IReadOnlyList<Vector3> path = mesh.FindPath(from, Near(mesh, random, from, 2f * Roam));
             int corner = 0;
             float speed = 25f + 35f * random.NextSingle();
             for (float left = 2f * LegSeconds; left > 0f && corner < path.Count; left -= Time.Delta)
@@ -292,26 +291,21 @@ internal static class CameraBenchmark
             {
                 case 1:
                     game.KeyDown(Key.W).KeyDown(turn).KeyDown(Key.Space);
-                    for (float left = 1.5f; left > 0f; left -= Time.Delta)
-                        Watch();
+                    WatchFor(1.5f);
                     game.KeyUp(Key.Space).KeyUp(turn);
                     break;
                 case 2:
                     game.KeyDown(Key.S).KeyDown(turn);
-                    for (float left = 3f; left > 0f; left -= Time.Delta)
-                        Watch();
+                    WatchFor(3f);
                     game.KeyUp(turn);
-                    for (float left = 1f; left > 0f; left -= Time.Delta)
-                        Watch();
+                    WatchFor(1f);
                     break;
                 case 3:
                     game.KeyDown(Key.W);
-                    for (float left = 4f; left > 0f; left -= Time.Delta)
-                        Watch();
+                    WatchFor(4f);
                     break;
                 case 4:
-                    for (float left = 2f; left > 0f; left -= Time.Delta)
-                        Watch();
+                    WatchFor(2f);
                     break;
             }
 
@@ -321,6 +315,11 @@ internal static class CameraBenchmark
         game.LetGo();
         sight.Report($"_{name}", before);
     }
+
+    /// <summary>A place on the navigation mesh about a point, up to a reach away along each axis.</summary>
+    private static Vector3 Near(NavMesh mesh, Random random, Vector3 point, float reach) =>
+        mesh.SamplePosition(point + new Vector3(random.NextSingle() - 0.5f, 0f, random.NextSingle() - 0.5f)
+            * 2f * reach, maxDistance: 8f) ?? point;
 
     private static IEnumerable<ViewShell> ViewShells()
     {

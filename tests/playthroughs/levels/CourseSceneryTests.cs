@@ -88,9 +88,8 @@ public sealed class CourseSceneryTests
             .Where(collider => collider is
             { IsScenery: true, Object: { Tag: WorldTags.Props, Layer: not Layer.Barrier } })
             .Select(collider => collider.Bounds)
-            .Where(bounds => bounds.Size is { X: > 1.5f and < 2.7f, Z: > 1.5f and < 2.7f }
-                && bounds.Min.Y > course.FallHeight
-                && course.Decks.Any(deck => deck.DistanceTo(bounds.Center) < 0.1f));
+            .Where(bounds =>
+                bounds.Size is { X: > 1.5f and < 2.7f, Z: > 1.5f and < 2.7f } && IsOnADeck(course, bounds));
         var wrong = new List<Vector3>();
         foreach (Bounds thing in things)
         {
@@ -128,8 +127,7 @@ public sealed class CourseSceneryTests
 
         BoxCollider[] boxes = [.. SceneObject.FindAll<BoxCollider>()
             .Where(box => box is { IsScenery: true, Object.Layer: Layer.Barrier, Bounds.Size: { X: < 3f, Z: < 3f } })
-            .Where(box => box.Bounds.Min.Y > course.FallHeight
-                && course.Decks.Any(deck => deck.DistanceTo(box.Bounds.Center) < 0.1f))];
+            .Where(box => IsOnADeck(course, box.Bounds))];
         Assert.NotEmpty(boxes);
         var wrong = new List<string>();
         foreach (BoxCollider box in boxes)
@@ -159,4 +157,8 @@ public sealed class CourseSceneryTests
         "NewRoofTop" => Content.Courses.RooftopRun,
         _ => Content.Courses.Levels[level - 1],
     };
+
+    /// <summary>Whether something stands on one of a course's decks, above where a fall begins.</summary>
+    private static bool IsOnADeck(RoofCourse course, Bounds bounds) =>
+        bounds.Min.Y > course.FallHeight && course.Decks.Any(deck => deck.DistanceTo(bounds.Center) < 0.1f);
 }

@@ -163,22 +163,10 @@ public sealed class MissionTests
         SceneObject parked = MissionsController.Current.Env_Bikes_Cars_Characters[0].Transform.Children
             .Select(child => child.Object)
             .Single(child => (child.Transform.Position - spot.Position).Flat.Length() < 1f);
-        game.HurryOffer().AcceptOffer().Run(1f);
-        World.Traveller.Transform.SetPositionAndRotation(
-            spot.Position + Vector3.Up * 0.3f, Quaternion.FromYaw(spot.Yaw + 20f));
-        game.Run(2f);
-        Vector3 stopped = Roamer.Position;
-
-        LevelTimer.Current.TimeRemaining = 0f;
-        game.ContinueFromResult().Run(2f);
-        Assert.True(Vector3.Distance(stopped, Roamer.Position) < 0.1f, $"the player was moved to {Roamer.Position}");
-        Assert.True(World.Traveller.Transform.Up.Y > 0.99f);
+        LoseTheRaceAt(game, spot);
 
         // It comes back once the player has gone, but not into the vehicle that they left there.
-        if (vehicle is not null)
-            game.Press(Key.E).Run(0.5f);
-        World.Bnda.Transform.SetPositionAndRotation(Content.Dockyard.Layout.Start.Position, TurnedAway);
-        game.Run(2f);
+        GoAway(game, vehicle);
         Assert.Equal(vehicle is null, parked.IsActiveSelf);
     }
 
@@ -194,6 +182,20 @@ public sealed class MissionTests
         using TestApp game = Start(Missions.Dockyard, mission: 0, vehicle);
         Standpoint spot = Content.Dockyard.Layout.FigureSpots[4];
         SceneObject figure = World.DummyCharacters[4];
+        LoseTheRaceAt(game, spot);
+        Assert.False(figure.IsActiveSelf, "The figure came back inside the player.");
+        Assert.False(game.CanTap("Swap"));
+
+        GoAway(game, vehicle);
+        Assert.Equal(vehicle is null, figure.IsActiveSelf);
+    }
+
+    /// <summary>
+    /// Takes the offered race, stops on a spot, and runs out of time there: the player is left where they stopped,
+    /// upright.
+    /// </summary>
+    private static void LoseTheRaceAt(TestApp game, Standpoint spot)
+    {
         game.HurryOffer().AcceptOffer().Run(1f);
         World.Traveller.Transform.SetPositionAndRotation(
             spot.Position + Vector3.Up * 0.3f, Quaternion.FromYaw(spot.Yaw + 20f));
@@ -204,14 +206,15 @@ public sealed class MissionTests
         game.ContinueFromResult().Run(2f);
         Assert.True(Vector3.Distance(stopped, Roamer.Position) < 0.1f, $"the player was moved to {Roamer.Position}");
         Assert.True(World.Traveller.Transform.Up.Y > 0.99f);
-        Assert.False(figure.IsActiveSelf, "The figure came back inside the player.");
-        Assert.False(game.CanTap("Swap"));
+    }
 
+    /// <summary>Gets out of the vehicle ridden, if any, and goes back to the start, out of sight of the spot.</summary>
+    private static void GoAway(TestApp game, string? vehicle)
+    {
         if (vehicle is not null)
             game.Press(Key.E).Run(0.5f);
         World.Bnda.Transform.SetPositionAndRotation(Content.Dockyard.Layout.Start.Position, TurnedAway);
         game.Run(2f);
-        Assert.Equal(vehicle is null, figure.IsActiveSelf);
     }
 
     /// <summary>The parked vehicles come back with the result: one left before would vanish with them.</summary>
