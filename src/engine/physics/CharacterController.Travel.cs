@@ -115,12 +115,40 @@ public sealed partial class CharacterController
     /// <summary>Comes down onto ground that is within reach, or else stays put.</summary>
     private bool Settle(float reach, Vector3 walking)
     {
-        if (!Sweep(Vector3.Down, reach, out Contact contact) || !Supports(contact, walking))
+        if (!Sweep(Vector3.Down, reach, out Contact contact)
+            || !(Supports(contact, walking) || SupportsAlongside(ref contact, walking)))
             return false;
 
         _offset.Y -= contact.Distance;
         _footing = contact.Point.Y;
         return true;
+    }
+
+    /// <summary>
+    /// Finds another surface, met within landing reach of the first, that holds the capsule. A foot that rests across a narrow gap
+    /// on two edges, one of them too steep to stand on, stands on the other whichever the sweep happened to meet first:
+    /// a fall ends there, and the next move must not find it in the air again.
+    /// </summary>
+    private bool SupportsAlongside(ref Contact first, Vector3 walking)
+    {
+        Capsule capsule = _capsule.Moved(_offset);
+        Capsule core = capsule with { Radius = capsule.Radius - Slop };
+        float reach = first.Distance + LandingReach;
+        foreach (Piece piece in _nearby)
+        {
+            if (piece == first.Piece || !piece.Solid.Sweep(core, Vector3.Down, reach, out _, out Separation sunk))
+                continue;
+
+            piece.Solid.Sweep(capsule, Vector3.Down, reach, out float touch, out _);
+            var other = new Contact(piece, MathF.Min(touch, first.Distance), sunk.Point, sunk.Normal);
+            if (Supports(other, walking))
+            {
+                first = other;
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Drops, pushed aside but not slowed by steep surfaces. True on coming to rest.</summary>

@@ -137,6 +137,35 @@ public sealed class CharacterControllerTests : IDisposable
         Assert.Equal(0f, Position.Y, 0.001f);
     }
 
+    /// <summary>
+    /// A foot that comes down across a gap narrower than itself rests on both edges: on the one it can stand on, and on
+    /// the top edge of a rail or a wall beyond, too steep to stand on. It is held as a movement that moves it down and
+    /// then settles it would hold it, frame after frame.
+    /// </summary>
+    [Theory]
+    [InlineData(0.33f, 0.13f, 0.5f)]
+    [InlineData(0.2f, 0.25f, 0.45f)]
+    [InlineData(0.45f, 0.05f, 0.6f)]
+    public void A_foot_that_rests_on_two_edges_across_a_gap_stands_there(float gap, float rise, float z)
+    {
+        Floor();
+        Box(new(-0.45f, 0f, -5f), new(0.45f, 0.92f, 0.4f));
+        Box(new(-5f, 0f, 0.4f + gap), new(5f, 0.92f + rise, 0.54f + gap));
+        Position = new(0f, 0.92f, z);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            _app.Step();
+            _walker.Move(Vector3.Up * (_walker.Velocity.Y + Physics.Gravity.Y * Time.Delta) * Time.Delta);
+            _walker.SimpleMove(Vector3.Zero);
+        }
+
+        Vector3 rested = Position;
+        Assert.True(_walker.IsGrounded, $"It hung in the air at {rested}");
+        Assert.InRange(rested.Y, 0.7f, 0.92f + rise);
+        Walk(Vector3.Forward * -2f, 1f);
+        Assert.True(_walker.IsGrounded && Position.Z < rested.Z - 0.8f, $"It was held at {Position}");
+    }
+
     [Fact]
     public void A_simple_move_after_a_move_leaves_the_height_to_it_and_a_ceiling_ends_the_rise()
     {

@@ -219,6 +219,34 @@ public sealed class PlaceTests : IDisposable
     [Theory]
     [InlineData(nameof(City))]
     [InlineData(nameof(Dockyard))]
+    public void Every_top_the_player_can_stand_on_lies_where_it_is_drawn(string name)
+    {
+        // Stairs are a smooth slope underfoot, through the middle of each tread and a tenth of a metre off its nosing.
+        // A foot on the grid may stand by the edge of what is drawn, or on a rail as thin as the spread about it.
+        const float Tolerance = 0.12f, Spread = 0.1f;
+        PlaceLayout layout = Build(name);
+        TriangleTree drawn = DrawnScenery.Of();
+        IEnumerable<Vector3> raised = Survey(layout).Select(look => look.Foot).Distinct()
+            .Where(foot => foot.Y > layout.Start.Position.Y + 1f);
+        var off = new List<string>();
+        foreach (Vector3 foot in raised)
+        {
+            IEnumerable<Vector3> around = Enumerable.Range(0, 4)
+                .Select(i => Quaternion.FromYaw(45f + 90f * i) * Vector3.Forward * Spread).Prepend(Vector3.Zero);
+            float seen = around.Select(way => foot + Vector3.Up * 0.5f + way)
+                .Select(from => drawn.SphereCast(from, 0f, Vector3.Down, 1.5f, out float down)
+                    ? from.Y - down : float.NegativeInfinity)
+                .MinBy(height => MathF.Abs(height - foot.Y));
+            if (MathF.Abs(seen - foot.Y) > Tolerance)
+                off.Add($"{foot}, drawn at {seen:F2}");
+        }
+
+        Assert.True(off.Count == 0, string.Join("\n", off.Take(20)));
+    }
+
+    [Theory]
+    [InlineData(nameof(City))]
+    [InlineData(nameof(Dockyard))]
     public void Whatever_is_built_where_the_player_goes_stops_them_walking_into_it(string name)
     {
         // Foliage, flowers and small fittings are drawn among the details, and some are there to brush through.

@@ -129,11 +129,11 @@ public static class Structures
         }
 
         /// <summary>An unseen slab whose top runs from one point to another.</summary>
-        public void Incline(Vector3 from, Vector3 to, float width, float thickness)
+        public void Incline(
+            Vector3 from, Vector3 to, float width, float thickness, Solidity solidity = Solidity.Ground)
         {
             using (site.At((from + to) / 2f, Quaternion.Look(to - from)))
-                site.Collider(
-                    Vector3.Down * thickness, new(width, thickness, Vector3.Distance(from, to)), Solidity.Ground);
+                site.Collider(Vector3.Down * thickness, new(width, thickness, Vector3.Distance(from, to)), solidity);
         }
 
         /// <summary>A wedge of boxes: a slab for its slope, and blocks that fill the room under it.</summary>

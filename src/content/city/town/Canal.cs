@@ -56,12 +56,17 @@ internal static class Canal
             Half,
             Palette.Stone);
 
+        const float Coping = 0.85f, Footing = 0.5f;
         Vector3[] span = deck[2..^2];
-        Vector2[] parapet = [.. Under(-0.85f)[2..^2], .. Enumerable.Reverse(Under(0.5f)[2..^2])];
+        Vector2[] parapet = [.. Under(-Coping)[2..^2], .. Enumerable.Reverse(Under(Footing)[2..^2])];
         foreach (float x in (float[])[-Half, Half])
         {
             site.Masonry.ExtrudeX(parapet, x - 0.25f, x + 0.25f, Palette.Cream);
-            site.Collider(Vector3.Right * x, new Vector3(0.5f, HumpHeight + 0.7f, 2f * span[^1].Z));
+
+            // Solid as it is drawn, rising and falling with the deck: someone who climbs onto it walks on its coping.
+            Vector3 coping = Vector3.Right * x + Vector3.Up * Coping;
+            for (int i = 1; i < span.Length; i++)
+                site.Incline(span[i - 1] + coping, span[i] + coping, 0.5f, Coping + Footing, Solidity.Prop);
             foreach (Vector3 end in (Vector3[])[span[0], span[^1]])
             {
                 var foot = new Vector3(x, 0f, end.Z * 1.04f);
