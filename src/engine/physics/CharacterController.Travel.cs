@@ -125,9 +125,9 @@ public sealed partial class CharacterController
     }
 
     /// <summary>
-    /// Finds another surface, met within landing reach of the first, that holds the capsule. A foot that rests across a narrow gap
-    /// on two edges, one of them too steep to stand on, stands on the other whichever the sweep happened to meet first:
-    /// a fall ends there, and the next move must not find it in the air again.
+    /// Finds another surface, met within landing reach of the first, that holds the capsule. A foot that rests across a
+    /// narrow gap on two edges, one of them too steep to stand on, stands on the other whichever the sweep happened to
+    /// meet first: a fall ends there, and the next move must not find it in the air again.
     /// </summary>
     private bool SupportsAlongside(ref Contact first, Vector3 walking)
     {
