@@ -49,6 +49,12 @@ internal static class CameraBenchmark
             return;
         }
 
+        if (options.Contains("--levels"))
+        {
+            Levels(why);
+            return;
+        }
+
         var sight = new Sightlines();
         Cost();
         OpenWorld(sight, NewGameControl.CityScene, "city");
@@ -58,6 +64,7 @@ internal static class CameraBenchmark
 
         sight.Report("");
         Drive(why);
+        Levels(why);
 
         int overlaps = 0;
         foreach (Vector2 size in (Vector2[])[new(800f, 600f), new(1920f, 1080f)])
@@ -374,6 +381,97 @@ internal static class CameraBenchmark
         sight.Report($"_{name}", before);
     }
 
+    /// <summary>
+    /// Plays each of the levels from its start, as a player does who has just unlocked it, and then again, and counts
+    /// every frame that moves on, those of falls, fades and respawns among them. The first time it hurries on to the
+    /// first checkpoint, runs off the side of the roof, goes back to the checkpoint by the video and on to the finish,
+    /// which the view then comes round to admire, with the view swung now and then as on the courses. The second time
+    /// it walks, sprinting only where a gap asks for it, and keeps looking round: it stands once the course has turned
+    /// until the countdown puts it back at the start, and then walks all the way. `--levels` does only this.
+    /// </summary>
+    private static void Levels(bool why)
+    {
+        var sight = new Sightlines();
+        foreach (bool hurries in (bool[])[true, false])
+        {
+            foreach ((int index, RoofCourse course) in Courses.Levels.Index())
+                Level(sight, index + 1, course, hurries, why);
+        }
+
+        sight.Report("_levels");
+        if (why)
+        {
+            foreach ((string name, int frames) in sight.Blockers.OrderByDescending(entry => entry.Value).Take(12))
+                Report.Figure($"blocked_by_levels {name}", frames);
+        }
+    }
+
+    private static void Level(Sightlines sight, int level, RoofCourse course, bool hurries, bool why)
+    {
+        using TestApp game = TestGame.Start("GamePlay", prepare: () =>
+        {
+            (SaveData.Instance, GameManager.Instance.CurrentLevel) = (new SaveData(level, 0), level);
+            SaveLoad.SaveProgress();
+        });
+        game.WaitForAds();
+        string name = $"level{level}{(hurries ? "" : "_walked")}";
+        var before = sight.Counts;
+        FreeLookCamera orbit = SceneObject.FindAny<FreeLookCamera>()!;
+        Camera lens = orbit.Object.Require<Camera>();
+        Transform player = CourseRunner.Player.Transform;
+        string? last = null;
+        game.Stepped += (_, _) =>
+        {
+            // A frame that stands still, behind a panel or an advert, shows what the last one did.
+            if (Time.Delta == 0f)
+                return;
+
+            Vector2 swing = !hurries ? Swing((float)Time.Now)
+                : Time.Now % 12f < 5f ? Swing((float)Time.Now) * 0.5f : Vector2.Zero;
+            (orbit.Yaw, orbit.Pitch) = (orbit.Yaw + swing.X, orbit.Pitch - swing.Y);
+            if (lens != Camera.Main)
+                return;
+
+            string? fault = sight.Look(lens, player.Position, player);
+            if (why && fault is not null && fault != last)
+            {
+                Console.WriteLine($"{name} {Time.Now:F2}: {fault}, at {player.Position} from {lens.Transform.Position}"
+                    + $" looking {lens.Transform.Forward}");
+            }
+
+            last = fault;
+        };
+
+        var runner = new CourseRunner(game, course) { Hurries = hurries };
+        if (hurries)
+        {
+            runner.Run(until: () => Controller.Current.targetPosition is not null);
+            if (SceneObject.FindAny<AdsPackageHandler>()!.Loading.IsActive)
+                game.CloseAd();
+            runner.JumpOff();
+            if (SceneObject.FindAny<AdsPackageHandler>()!.Loading.IsActive)
+                game.CloseAd();
+            game.Run(0.5f);
+            if (game.CanTap("To checkpoint"))
+                game.Tap("To checkpoint").WatchAd().Step(2);
+        }
+        else if (course.Seconds is { } seconds)
+        {
+            runner.Run(until: () => MathF.Abs(Maths.DeltaAngle(course.WayAt(player.Position), course.Start.Yaw)) > 45f);
+            // A checkpoint's advert, which holds the clock, is closed as the runner closes it.
+            SceneObject overlay = SceneObject.FindAny<AdsPackageHandler>()!.Loading;
+            for (game.Stick(Vector2.Zero); CourseRunner.Level.LevelTime != seconds; game.Step())
+            {
+                if (overlay.IsActive)
+                    game.CloseAd();
+            }
+        }
+
+        runner.Run();
+        game.Run(CourseRunner.Level.GameWinDelay);
+        sight.Report($"_{name}", before);
+    }
+
     /// <summary>A drag that sweeps the view one way and the other, and up and down, at changing speeds.</summary>
     private static Vector2 Swing(float time) =>
         new(9f * MathF.Sin(0.45f * time) * MathF.Sin(0.13f * time + 1f), 4f * MathF.Sin(0.31f * time));
@@ -383,6 +481,8 @@ internal static class CameraBenchmark
     {
         private readonly Dictionary<MeshRenderer, Placed> _placed = [];
         private readonly List<(Vector3, Vector3, Vector3)> _near = [];
+        private readonly List<MeshRenderer> _nearOwners = [];
+        private readonly Dictionary<MeshRenderer, int> _walledBy = [];
 
         public int Frames { get; private set; }
         public int Blocked { get; private set; }
@@ -404,7 +504,7 @@ internal static class CameraBenchmark
             Benchmarks.Report.Figure($"wall_fill_percent{suffix}", Percent(WalledIn - before.WalledIn));
         }
 
-        public void Look(Camera camera, Vector3 feet, Transform player) =>
+        public string? Look(Camera camera, Vector3 feet, Transform player) =>
             Look(camera, feet + Vector3.Up * HeadHeight, feet + Vector3.Up * HipHeight, player);
 
         /// <summary>Counts a frame, and says what was wrong with it, if anything.</summary>
@@ -421,7 +521,7 @@ internal static class CameraBenchmark
             if (IsWalledIn(camera, player))
             {
                 WalledIn++;
-                fault = "walled in";
+                fault = $"walled in by {NameOf(_walledBy.MaxBy(entry => entry.Value).Key)}";
             }
 
             if (Blocker(camera, head, player) is { } name)
@@ -459,11 +559,16 @@ internal static class CameraBenchmark
             Vector3 eye = view.Position;
             Bounds near = Bounds.Around(eye, new Vector3(2f * WallReach));
             _near.Clear();
+            _nearOwners.Clear();
+            _walledBy.Clear();
             foreach (MeshRenderer renderer in Drawn(camera, player))
             {
                 Placed placed = PlacedNow(renderer);
                 if (placed.Bounds.Overlaps(near))
+                {
                     placed.AddTriangles(near, _near);
+                    _nearOwners.AddRange(Enumerable.Repeat(renderer, _near.Count - _nearOwners.Count));
+                }
             }
 
             if (_near.Count == 0)
@@ -478,11 +583,12 @@ internal static class CameraBenchmark
                     Vector3 way = view.Forward + view.Up * up * (1f - 2f * (row + 0.5f) / Down)
                         + view.Right * right * (2f * (column + 0.5f) / Across - 1f);
                     Vector3 end = eye + way.Normalized * WallReach;
-                    foreach ((Vector3 a, Vector3 b, Vector3 c) in _near)
+                    foreach (((Vector3 a, Vector3 b, Vector3 c), MeshRenderer owner) in _near.Zip(_nearOwners))
                     {
                         if (Placed.Crosses(eye, end, a, b, c))
                         {
                             covered++;
+                            _walledBy[owner] = _walledBy.GetValueOrDefault(owner) + 1;
                             break;
                         }
                     }
@@ -509,11 +615,13 @@ internal static class CameraBenchmark
             {
                 Placed placed = PlacedNow(renderer);
                 if (placed.Bounds.Overlaps(reach) && placed.Blocks(eye, head, plane, reach))
-                    return $"{renderer.Object.Parent?.Name}/{renderer.Object.Name}";
+                    return NameOf(renderer);
             }
 
             return null;
         }
+
+        private static string NameOf(MeshRenderer renderer) => $"{renderer.Object.Parent?.Name}/{renderer.Object.Name}";
 
         /// <summary>The scenery the camera draws in this frame.</summary>
         private static IEnumerable<MeshRenderer> Drawn(Camera camera, Transform player)

@@ -66,6 +66,8 @@ public sealed class ThirdPersonCamera : Component
         if (_mover is not { } mover)
             return;
 
+        // A teleport made since the mover's own frame cuts to where it went.
+        mover.NoticeTeleport();
         bool hasFallen = mover.Transform.Position.Y < Floor;
         Orbit.LookAt = hasFallen ? mover.Transform : null;
         if (hasFallen)

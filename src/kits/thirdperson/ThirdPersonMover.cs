@@ -58,10 +58,20 @@ public sealed partial class ThirdPersonMover : Component
 
     protected override void OnEnable() => _lastPosition = Transform.Position;
 
-    protected override void OnFrame()
+    /// <summary>
+    /// Starts afresh, as <see cref="Teleported"/> tells, if someone else has moved it far since it last moved itself.
+    /// Its own frame looks first; a camera that places itself later in the frame looks again, for a move made after
+    /// that, as by a timer or a routine, which it would otherwise show for a frame from where it was before.
+    /// </summary>
+    public void NoticeTeleport()
     {
         if (Vector3.Distance(Transform.Position, _lastPosition) > TeleportDistance)
             StartAfresh();
+    }
+
+    protected override void OnFrame()
+    {
+        NoticeTeleport();
         if (Time.Delta == 0f)
             return;
 
