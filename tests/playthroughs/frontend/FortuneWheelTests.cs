@@ -305,6 +305,19 @@ public sealed class FortuneWheelTests
         }
     }
 
+    [Theory]
+    [InlineData(-2)]
+    [InlineData(13)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void A_spin_cut_short_with_a_stored_stop_past_the_segments_pays_what_rests_under_the_pointer(int stop)
+    {
+        using TestApp game = Menus.Open((SettingKeys.SpinUnpaid, 1), (SettingKeys.RandomValue, stop));
+        game.Tap("Wheel");
+        var prize = s_prizes[TopSegment];
+        Assert.Equal((prize.Text, prize.Cash, 1 + prize.Spins), (Wheel.RewText.Text, Wallet.Cash, Spins));
+    }
+
     /// <summary>What the player has at the next start after spinning their one spin, and then doing this.</summary>
     private static (int Cash, int Spins) AfterOneSpin(Action<TestApp> thenQuit)
     {
