@@ -201,6 +201,21 @@ public sealed class DailyRewardTests
         Assert.Equal(100, Wallet.Cash);
     }
 
+    [Fact]
+    public void A_calendar_that_lost_its_first_days_mark_goes_on_from_the_day_last_claimed()
+    {
+        // As a settings file whose first lines were lost keeps it: the fourth day claimed, the first no longer.
+        using TestApp game = Menus.Open(
+            (SettingKeys.LastClaimedDay, 3), (SettingKeys.DayClaimed(3), 1), (SettingKeys.HasClaimedOnce, 1));
+        StoredDate.Write(SettingKeys.LastClaimed, Time.LocalNow.AddDays(-2));
+        Assert.True(game.Tap("Daily").Run(0.5f).CanTap("Claim day 5"));
+        game.Tap("Claim day 5").Tap("Collect");
+        Assert.Equal(500, Wallet.Cash);
+
+        game.ComeBackAfter(hours: 25).Tap("Daily").Tap("Claim day 6").Tap("Collect");
+        Assert.Equal(1100, Wallet.Cash);
+    }
+
     private static int[] DaysMarkedNext() =>
     [
         .. Enumerable.Range(1, RewardTimer.Prizes.Count).Where(day =>

@@ -74,6 +74,26 @@ public sealed class FortuneWheelTests
     }
 
     [Fact]
+    public void Spins_at_the_most_that_can_be_kept_are_offered_cash_doubled_but_not_spins()
+    {
+        using TestApp game = Menus.Open((SettingKeys.SpinAvail, int.MaxValue));
+        game.Tap("Wheel");
+        HashSet<bool> seen = [];
+        while (seen.Count < 2)
+        {
+            AwaitPrize(game.Tap("Spin"));
+            var prize = s_prizes[TopSegment];
+            if (prize.Text != "DUCK" && seen.Add(prize.Spins > 0))
+            {
+                // A double of spins would pay nothing, after a whole video.
+                Assert.Equal(prize.Cash > 0, game.CanTap("Double"));
+            }
+
+            game.Tap("No thanks");
+        }
+    }
+
+    [Fact]
     public void A_spin_ticks_and_previews_and_unlocks_the_way_back_for_good()
     {
         using TestApp game = Menus.Open();
@@ -283,6 +303,19 @@ public sealed class FortuneWheelTests
             game.Tap("Wheel");
             Assert.Equal((whole, false), ((Wallet.Cash, Spins), Wheel.RewPanel.IsActive));
         }
+    }
+
+    [Theory]
+    [InlineData(-2)]
+    [InlineData(13)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void A_spin_cut_short_with_a_stored_stop_past_the_segments_pays_what_rests_under_the_pointer(int stop)
+    {
+        using TestApp game = Menus.Open((SettingKeys.SpinUnpaid, 1), (SettingKeys.RandomValue, stop));
+        game.Tap("Wheel");
+        var prize = s_prizes[TopSegment];
+        Assert.Equal((prize.Text, prize.Cash, 1 + prize.Spins), (Wheel.RewText.Text, Wallet.Cash, Spins));
     }
 
     /// <summary>What the player has at the next start after spinning their one spin, and then doing this.</summary>

@@ -126,6 +126,25 @@ public sealed class SoloCourseTests
     }
 
     [Theory]
+    [InlineData(-1)]
+    [InlineData(5)]
+    [InlineData(99)]
+    public void A_stored_character_that_there_is_not_plays_as_the_first_as_in_the_city_and_the_menu(int stored)
+    {
+        string first = Cast.Playable[0].Name;
+        using (TestApp game = TestGame.Start("NewRoofTop", prepare: () => SetCharacter(stored)))
+        {
+            Assert.True(CourseRunner.Level.characterRig[0].IsActiveSelf);
+            Assert.Equal(Cast.Playable[0].Avatar, CourseRunner.Level.CharacterPlayer.Require<Animator>().Avatar);
+        }
+
+        using (TestApp game = TestGame.Start("PlayerSelection", prepare: () => SetCharacter(stored)))
+            Assert.Equal(first, SceneObject.FindAny<PlayerSelection>()!.Players[0].Name);
+
+        static void SetCharacter(int stored) => Settings.SetInt(SettingKeys.SelectedCharacter, stored);
+    }
+
+    [Theory]
     [InlineData("Restart")]
     [InlineData("Home")]
     [InlineData("Quit")]

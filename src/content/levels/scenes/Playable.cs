@@ -27,8 +27,8 @@ internal sealed record Playable(
 
     public string Line => Motto ?? CharactersPage.MottoOf(Chosen);
 
-    private static int Chosen =>
-        Math.Clamp(Settings.GetInt(SettingKeys.SelectedCharacter), 0, Cast.Playable.Count - 1);
+    // One that a newer build's settings name, which this one lacks, is the first, as in the city and the main menu.
+    private static int Chosen => NewGameControl.StoredIndex(SettingKeys.SelectedCharacter, Cast.Playable.Count);
 
     private static ThirdPersonClips Moves => new(
         Clips.Idle, new(Clips.Walk, Clips.WalkSpeed), new(Clips.Run, Clips.RunSpeed),

@@ -89,7 +89,7 @@ public sealed partial class GameController
 
     private void DressCharacter()
     {
-        int character = Math.Clamp(Settings.GetInt(SettingKeys.SelectedCharacter), 0, chAvatar.Count - 1);
+        int character = NewGameControl.StoredIndex(SettingKeys.SelectedCharacter, chAvatar.Count);
         CharacterPlayer.Require<Animator>().Avatar = chAvatar[character];
         characterRig.ShowOnly(character);
     }

@@ -138,7 +138,7 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
         if (ClaimBtns[CurrentSlot].IsActiveSelf)
             return;
 
-        if (IsClaimed(0) && Settings.GetInt(SettingKeys.NextDayOpened) != 1)
+        if (IsWeekUnderWay && Settings.GetInt(SettingKeys.NextDayOpened) != 1)
         {
             CurrentSlot++;
             Settings.SetInt(SettingKeys.NextDayOpened, 1);
@@ -236,12 +236,20 @@ public sealed class RewardTimer : SceneSingleton<RewardTimer>
             return;
 
         bool isOpened = Settings.GetInt(SettingKeys.NextDayOpened) == 1;
-        NextDay.ShowOnly(IsClaimed(0) && !isOpened ? SlotAfter(CurrentSlot) : CurrentSlot);
+        NextDay.ShowOnly(IsWeekUnderWay && !isOpened ? SlotAfter(CurrentSlot) : CurrentSlot);
     }
 
     private static int SlotAfter(int slot) => (slot + 1) % Prizes.Count;
 
     private static bool IsClaimed(int slot) => Settings.GetInt(SettingKeys.DayClaimed(slot)) == 1;
+
+    /// <summary>
+    /// Whether a day of this week has been claimed, so that the next to open is the one after the current slot. The
+    /// first day's mark says so, and so does the current slot's: a settings file that lost its first lines, among them
+    /// the first day's mark, can still hold the slot and its mark, which come later. Without the second, the slot last
+    /// claimed would open again each day, and the week would never go on.
+    /// </summary>
+    private static bool IsWeekUnderWay => IsClaimed(0) || IsClaimed(CurrentSlot);
 
     private static void StartNewWeek()
     {

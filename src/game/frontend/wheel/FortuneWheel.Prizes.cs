@@ -13,7 +13,12 @@ public sealed partial class FortuneWheel
 
     private WheelPrize Prize => WheelPrize.All[SelectedReward];
 
-    public bool CanDouble => !Prize.IsDuck && Wallet.HasRoomFor(Prize.Cash);
+    /// <summary>
+    /// Whether the prize can be paid again in whole, so that its double is worth a video: spins, like cash, stop at
+    /// the most that can be kept.
+    /// </summary>
+    public bool CanDouble =>
+        !Prize.IsDuck && Wallet.HasRoomFor(Prize.Cash) && Prize.Spins <= int.MaxValue - StoredSpins;
 
     public void GivePrize()
     {

@@ -223,9 +223,12 @@ public sealed partial class FortuneWheel : SceneSingleton<FortuneWheel>
 
     // A run that ended without quitting as the wheel turned, killed or cut off by a power cut, had already spent the
     // spin and drawn its stop. The wheel shows where it stopped and pays what lies there, as that spin would have.
+    // The stored stop is taken round to a segment first: one that a hand edit or another build left past them, below
+    // all or far beyond, would turn the wheel to where it shows another prize than it pays.
     private void PayUnpaidSpin()
     {
-        float stop = anglePerReward * Settings.GetInt(SettingKeys.RandomValue);
+        int segment = rewardCount == 0 ? 0 : Settings.GetInt(SettingKeys.RandomValue) % rewardCount;
+        float stop = anglePerReward * (segment < 0 ? segment + rewardCount : segment);
         TurnTo(stop);
         SelectedReward = SegmentAt(stop);
         GivePrize();
