@@ -8,6 +8,18 @@ public enum Fault
     NonFiniteTransform,
     DeadEnd,
     NegativeCash,
+
+    /// <summary>The player or a vehicle with nothing solid under it for a while, under the ground or away.</summary>
+    OutOfWorld,
+
+    /// <summary>Cash that fell without a character bought for it, or a bought character locked again.</summary>
+    LostProgress,
+
+    /// <summary>A looping sound other than music that goes on in a menu, or while play is paused.</summary>
+    SoundLeftOn,
+
+    /// <summary>A menu whose clock is stopped or sped, as a mode left it.</summary>
+    ClockLeftOff,
 }
 
 /// <summary>Watches a game that is being played for what must never happen, whatever the player does.</summary>
@@ -16,9 +28,29 @@ public sealed class Watchdog
     private const float DeadEndSeconds = 30f;
     private const float LowestPlace = -300f;
 
+    // Long enough to fall into whatever catches a fall, short enough to notice one that nothing catches.
+    private const float SecondsOverNothing = 8f;
+    private const float Reach = 1000f;
+
+    private const float AudibleVolume = 0.05f;
+    private const int Characters = 5;
+    // Nothing in these pays.
+    private static readonly string[] s_unpaid = [nameof(Scenes.SplashScreen), nameof(Scenes.LevelSelection),
+        nameof(Scenes.PlayerSelection), "MotionDemo", "StressTest"];
+
+    private static readonly string[] s_menus = [nameof(Scenes.MainMenu), nameof(Scenes.LevelSelection),
+        nameof(Scenes.PlayerSelection)];
+
+    private readonly Dictionary<SceneObject, double> _overNothingSince = [];
+    private readonly Dictionary<SoundSource, double> _soundingSince = [];
+    private readonly HashSet<string> _reported = [];
+    private int _cash = -1;
+    private bool[] _unlocked = new bool[Characters];
+
     private readonly TestApp _game;
     private double _realSeconds, _lastInspected, _lastChange, _secondsStuck;
-    private string _screen = "", _scene = "";
+    private double _clockOffSince = double.PositiveInfinity;
+    private string _screen = "", _scene = "", _cashScene = "", _cameFrom = "";
     private Vector3 _position;
 
     public Watchdog(TestApp game)
@@ -50,8 +82,19 @@ public sealed class Watchdog
 
         if (SceneLoader.ActiveName != _scene && SceneLoader.ActiveName == nameof(Scenes.MainMenu))
             HeapSizes.Add(GC.GetTotalMemory(forceFullCollection: true));
+        if (SceneLoader.ActiveName != _scene)
+        {
+            _cameFrom = _scene;
+            _overNothingSince.Clear();
+            _soundingSince.Clear();
+            _reported.Clear();
+        }
+
         ScenesSeen.Add(_scene = SceneLoader.ActiveName);
         LookForDeadEnd(isSteering);
+        LookForFallsThroughTheWorld();
+        LookForLostProgress();
+        LookForSoundsAndClocksLeftOn();
     }
 
     private static bool IsBroken(SceneObject target) =>
@@ -77,6 +120,79 @@ public sealed class Watchdog
 
         Report(Fault.DeadEnd, $"at {position}, time scale {Time.Scale}, controls: {screen}");
         (_lastChange, _secondsStuck) = (_realSeconds, 0);
+    }
+
+    // The player and every drivable vehicle carry the player's tag.
+    private void LookForFallsThroughTheWorld()
+    {
+        foreach (SceneObject body in Stage.Objects.Where(target => target.IsActive && target.Tag == WorldTags.Player))
+        {
+            Vector3 at = body.Transform.Position;
+            if (Physics.Raycast(at + Vector3.UnitY, -Vector3.UnitY, out _, Reach, ignore: body.Transform))
+            {
+                _overNothingSince.Remove(body);
+                continue;
+            }
+
+            if (!_overNothingSince.TryGetValue(body, out double since))
+                _overNothingSince[body] = since = GameSeconds;
+            if (GameSeconds - since < SecondsOverNothing || double.IsInfinity(since))
+                continue;
+
+            bool isUnder = Physics.Raycast(at, Vector3.UnitY, out RaycastHit above, Reach, ignore: body.Transform);
+            string where = isUnder ? $"{above.Distance:0.0} m under {above.Collider.Object.Path}" : "over nothing";
+            Report(Fault.OutOfWorld, $"{body.Path} at {at}, {where}, for {GameSeconds - since:0} s");
+            _overNothingSince[body] = double.PositiveInfinity;
+        }
+    }
+
+    // Cash is spent on characters alone, and earned where something pays; a character once bought stays bought.
+    private void LookForLostProgress()
+    {
+        int cash = Settings.GetCount(SettingKeys.TotalCash);
+        bool[] unlocked = [.. Enumerable.Range(0, Characters).Select(CharacterSelection.IsUnlocked)];
+        if (_cash >= 0)
+        {
+            foreach (int locked in Enumerable.Range(0, Characters).Where(i => _unlocked[i] && !unlocked[i]))
+                Report(Fault.LostProgress, $"character {locked} locked again");
+            if (cash < _cash && !Enumerable.Range(0, Characters).Any(i => unlocked[i] && !_unlocked[i]))
+                Report(Fault.LostProgress, $"cash fell from {_cash} to {cash} with nothing bought");
+            if (cash > _cash && s_unpaid.Contains(_cashScene) && SceneLoader.ActiveName == _cashScene)
+                Report(Fault.LostProgress, $"cash rose from {_cash} to {cash} where nothing pays");
+        }
+
+        (_cash, _unlocked, _cashScene) = (cash, unlocked, SceneLoader.ActiveName);
+    }
+
+    private void LookForSoundsAndClocksLeftOn()
+    {
+        // These stop the clock by design, in a menu too, and keep what sounds as it was.
+        bool isStoppedByDesign = SceneObject.FindAny<InternetChecker>()?.noInternetPanel.IsActiveSelf == true
+            || SceneObject.FindAny<ProgressWarning>()?.panel.IsActiveSelf == true
+            || SceneObject.FindAny<rateManager>()?.rateObject.IsActiveSelf == true;
+        bool isMenu = s_menus.Contains(SceneLoader.ActiveName);
+
+        // A menu sets its clock going as it starts, a frame after it loads.
+        bool isClockOff = isMenu && Time.Scale != 1f && !isStoppedByDesign;
+        _clockOffSince = isClockOff ? Math.Min(_clockOffSince, _realSeconds) : double.PositiveInfinity;
+        if (_realSeconds - _clockOffSince > 1f && _reported.Add("clock"))
+            Report(Fault.ClockLeftOff, $"time scale {Time.Scale}, after {_cameFrom}, controls: {_screen}");
+
+        bool isSilenced = SoundListener.IsPaused || SoundListener.IsHeld || SoundListener.Volume == 0f;
+        bool isStill = isMenu || (Time.Scale == 0f && !Time.IsHeld);
+        foreach (SoundSource sound in SceneObject.FindAll<SoundSource>())
+        {
+            string name = $"{sound.Clip} on {sound.Object.Path}";
+            bool isLeftOn = isStill && !isSilenced && sound.Group != SoundGroup.Music
+                && sound is { Loop: true, IsPlaying: true, Volume: > AudibleVolume };
+
+            // A sound may take a moment to die away.
+            if (!isLeftOn)
+                _soundingSince.Remove(sound);
+            else if (!_soundingSince.TryAdd(sound, _realSeconds) && _realSeconds - _soundingSince[sound] > 1f
+                && _reported.Add(name))
+                Report(Fault.SoundLeftOn, $"{name}, time scale {Time.Scale}, controls: {_screen}");
+        }
     }
 
     private void Report(Fault fault, string detail) =>
