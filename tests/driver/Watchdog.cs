@@ -18,8 +18,14 @@ public enum Fault
     /// <summary>A looping sound other than music that goes on in a menu, or while play is paused.</summary>
     SoundLeftOn,
 
-    /// <summary>A menu whose clock is stopped or sped, as a mode left it.</summary>
+    /// <summary>
+    /// A clock left as something that has ended set it: a menu's stopped or slowed, slow motion with no offer up, a
+    /// mission's countdown with no mission, or the countdown to the next offer during one.
+    /// </summary>
     ClockLeftOff,
+
+    /// <summary>Keys held that push one way, and the player or their vehicle still for seconds of play.</summary>
+    Stuck,
 }
 
 /// <summary>Watches a game that is being played for what must never happen, whatever the player does.</summary>
@@ -31,6 +37,11 @@ public sealed class Watchdog
     // Long enough to fall into whatever catches a fall, short enough to notice one that nothing catches.
     private const float SecondsOverNothing = 8f;
     private const float Reach = 1000f;
+
+    // Pushing this long, every way on the screen, without getting half a metre away is stuck, not just up against a
+    // wall or into a corner.
+    private const float StuckSeconds = 15f;
+    private const float StuckReach = 0.5f;
 
     private const float AudibleVolume = 0.05f;
     private const int Characters = 5;
@@ -49,9 +60,12 @@ public sealed class Watchdog
 
     private readonly TestApp _game;
     private double _realSeconds, _lastInspected, _lastChange, _secondsStuck;
-    private double _clockOffSince = double.PositiveInfinity;
+    private double _clockOffSince = double.PositiveInfinity, _missionClockSince = double.PositiveInfinity;
     private string _screen = "", _scene = "", _cashScene = "", _cameFrom = "";
-    private Vector3 _position;
+    private Vector3 _position, _stuckAt;
+    private string _stuckScreen = "";
+    private readonly HashSet<Vector2> _pushes = [];
+    private double _secondsPushed, _lastGameSeconds;
 
     public Watchdog(TestApp game)
     {
@@ -61,6 +75,9 @@ public sealed class Watchdog
     }
 
     public double GameSeconds { get; private set; }
+
+    /// <summary>Where the player, or else the camera, was at the last inspection.</summary>
+    public Vector3 Position => _position;
     public List<(Fault Fault, string Report)> Faults { get; } = [];
     public SortedSet<string> ScenesSeen { get; } = [];
 
@@ -70,7 +87,8 @@ public sealed class Watchdog
     public static bool ShowsMovementControls(TestApp game) => game.CanTap("Joystick") || game.CanTap("Throttle");
 
     /// <param name="isSteering">Whether a key that moves the player has been held since the last inspection.</param>
-    public void Inspect(bool isSteering)
+    /// <param name="pushed">Which way those keys push, on the screen: right and forwards.</param>
+    public void Inspect(bool isSteering, Vector2 pushed = default)
     {
         _game.Log.Exceptions.ForEach(exception => Report(Fault.Exception, exception));
         _game.Log.Clear();
@@ -92,9 +110,11 @@ public sealed class Watchdog
 
         ScenesSeen.Add(_scene = SceneLoader.ActiveName);
         LookForDeadEnd(isSteering);
+        LookForStuck(pushed);
         LookForFallsThroughTheWorld();
         LookForLostProgress();
         LookForSoundsAndClocksLeftOn();
+        LookForMissionClocksLeftOn();
     }
 
     private static bool IsBroken(SceneObject target) =>
@@ -120,6 +140,32 @@ public sealed class Watchdog
 
         Report(Fault.DeadEnd, $"at {position}, time scale {Time.Scale}, controls: {screen}");
         (_lastChange, _secondsStuck) = (_realSeconds, 0);
+    }
+
+    private void LookForStuck(Vector2 pushed)
+    {
+        Vector3 position = _position;
+        bool isElsewhere = _screen != _stuckScreen || Vector3.Distance(position, _stuckAt) > StuckReach;
+        if (isElsewhere || !ShowsMovementControls(_game))
+        {
+            (_stuckAt, _stuckScreen, _secondsPushed) = (position, _screen, 0);
+            _pushes.Clear();
+        }
+        else if (pushed != Vector2.Zero)
+        {
+            _pushes.Add(pushed);
+            _secondsPushed += GameSeconds - _lastGameSeconds;
+        }
+
+        _lastGameSeconds = GameSeconds;
+
+        bool isEveryWay = _pushes.Any(push => push.X > 0f) && _pushes.Any(push => push.X < 0f)
+            && _pushes.Any(push => push.Y > 0f) && _pushes.Any(push => push.Y < 0f);
+        if (_secondsPushed < StuckSeconds || !isEveryWay)
+            return;
+
+        Report(Fault.Stuck, $"at {position} for {_secondsPushed:0} s, controls: {_screen}");
+        _secondsPushed = double.NegativeInfinity;
     }
 
     // The player and every drivable vehicle carry the player's tag.
@@ -193,6 +239,27 @@ public sealed class Watchdog
                 && _reported.Add(name))
                 Report(Fault.SoundLeftOn, $"{name}, time scale {Time.Scale}, controls: {_screen}");
         }
+    }
+
+    private void LookForMissionClocksLeftOn()
+    {
+        if (MissionsController.instance is not { } missions || OfferLoading.instance is not { } offers)
+            return;
+
+        bool isAsking = offers.Offer.IsActiveSelf || SceneObject.FindAll<ReviewPromo>()
+            .Any(promo => promo.ReviewPanel?.IsActiveSelf == true)
+            || rateUsManager.instance?.rateUsObject.IsActiveSelf == true;
+        string? left = (missions.IsUnderWay, Time.Scale) switch
+        {
+            (false, _) when LevelTimer.IsCountingDown => "a mission's countdown with no mission",
+            (true, _) when offers is { AdTimerIsRuning: true, AdTimeRemaining: > 0f } => "the next offer's countdown",
+            (_, > 0f and < 1f) when !isAsking => "slow motion",
+            _ => null,
+        };
+
+        _missionClockSince = left is null ? double.PositiveInfinity : Math.Min(_missionClockSince, _realSeconds);
+        if (_realSeconds - _missionClockSince > 1f && _reported.Add(left!))
+            Report(Fault.ClockLeftOff, $"{left}, time scale {Time.Scale}, controls: {_screen}");
     }
 
     private void Report(Fault fault, string detail) =>
