@@ -151,7 +151,7 @@ public sealed class RandomPlayer : IDisposable
         if (Chance(0.15f))
             _game.Type("Zoë <color=#12").Press(_random.Pick(s_menuKeys));
         else if (Ui.ReachableControls() is { Count: > 0 } controls)
-            Touch(UiPlacement.Of(_random.Pick(controls).Object));
+            Touch(_random.Pick(controls).Object);
     }
 
     /// <summary>Which way the keys held push, on the screen: right and forwards.</summary>
@@ -161,12 +161,17 @@ public sealed class RandomPlayer : IDisposable
         return new Vector2(Axis(Key.D, Key.A), Axis(Key.W, Key.S));
     }
 
-    private void Touch(UiPlacement control)
+    private void Touch(SceneObject target)
     {
+        UiPlacement control = UiPlacement.Of(target);
         _game.MovePointer(control.Center).KeyDown(Key.MouseLeft).Step();
+
+        // Some presses slide off before they are let go.
         if (Chance(0.15f))
             _game.MovePointer(control.Center + new Vector2(_random.Range(-200f, 200f), _random.Range(-100f, 100f)))
                 .Step();
+        else
+            Watch.Touched(target);
         _game.KeyUp(Key.MouseLeft).Step();
     }
 }

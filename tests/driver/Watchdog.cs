@@ -54,7 +54,7 @@ public sealed class Watchdog
 
     private readonly Dictionary<SceneObject, double> _overNothingSince = [];
     private readonly Dictionary<SoundSource, double> _soundingSince = [];
-    private readonly HashSet<string> _reported = [];
+    private readonly HashSet<string> _reported = [], _touched = [];
     private int _cash = -1;
     private bool[] _unlocked = new bool[Characters];
 
@@ -85,6 +85,9 @@ public sealed class Watchdog
     public List<long> HeapSizes { get; } = [];
 
     public static bool ShowsMovementControls(TestApp game) => game.CanTap("Joystick") || game.CanTap("Throttle");
+
+    /// <summary>Notes a press: a screen is a dead end only once every control on it has been pressed.</summary>
+    public void Touched(SceneObject control) => _touched.Add(control.Name);
 
     /// <param name="isSteering">Whether a key that moves the player has been held since the last inspection.</param>
     /// <param name="pushed">Which way those keys push, on the screen: right and forwards.</param>
@@ -131,15 +134,22 @@ public sealed class Watchdog
         bool hasMoved = controls.Count > 0 && Vector3.Distance(position, _position) > 0.05f && position.Y > LowestPlace;
 
         if (hasMoved || screen != _screen)
+        {
             _lastChange = _realSeconds;
+            _touched.Clear();
+        }
+
         _secondsStuck = hasMoved ? 0 : _secondsStuck + (isSteering ? _realSeconds - _lastInspected : 0);
         (_screen, _position, _lastInspected) = (screen, position, _realSeconds);
 
-        if (Math.Max(_realSeconds - _lastChange, _secondsStuck) < DeadEndSeconds)
+        // A screen is a dead end once every control on it has been tried and none led anywhere.
+        bool isTriedOut = controls.All(control => _touched.Contains(control.Object.Name));
+        if ((_realSeconds - _lastChange < DeadEndSeconds || !isTriedOut) && _secondsStuck < DeadEndSeconds)
             return;
 
         Report(Fault.DeadEnd, $"at {position}, time scale {Time.Scale}, controls: {screen}");
         (_lastChange, _secondsStuck) = (_realSeconds, 0);
+        _touched.Clear();
     }
 
     private void LookForStuck(Vector2 pushed)
