@@ -12,7 +12,10 @@ public enum Fault
     /// <summary>The player or a vehicle with nothing solid under it for a while, under the ground or away.</summary>
     OutOfWorld,
 
-    /// <summary>Cash that fell without a character bought for it, or a bought character locked again.</summary>
+    /// <summary>
+    /// Cash that fell without a character bought for it or rose where nothing pays, a bought character locked again, or
+    /// a level reached that is reached no longer.
+    /// </summary>
     LostProgress,
 
     /// <summary>A looping sound other than music that goes on in a menu, or while play is paused.</summary>
@@ -55,7 +58,7 @@ public sealed class Watchdog
     private readonly Dictionary<SceneObject, double> _overNothingSince = [];
     private readonly Dictionary<SoundSource, double> _soundingSince = [];
     private readonly HashSet<string> _reported = [], _touched = [];
-    private int _cash = -1;
+    private int _cash = -1, _levelReached;
     private bool[] _unlocked = new bool[Characters];
 
     private readonly TestApp _game;
@@ -202,7 +205,8 @@ public sealed class Watchdog
         }
     }
 
-    // Cash is spent on characters alone, and earned where something pays; a character once bought stays bought.
+    // Cash is spent on characters alone, and earned where something pays; a character once bought stays bought, and a
+    // level once reached stays reached, in this run and the next.
     private void LookForLostProgress()
     {
         int cash = Settings.GetCount(SettingKeys.TotalCash);
@@ -211,6 +215,8 @@ public sealed class Watchdog
         {
             foreach (int locked in Enumerable.Range(0, Characters).Where(i => _unlocked[i] && !unlocked[i]))
                 Report(Fault.LostProgress, $"character {locked} locked again");
+            if (SaveData.Instance.Level < _levelReached)
+                Report(Fault.LostProgress, $"level {SaveData.Instance.Level} reached, after {_levelReached}");
             if (cash < _cash && !Enumerable.Range(0, Characters).Any(i => unlocked[i] && !_unlocked[i]))
                 Report(Fault.LostProgress, $"cash fell from {_cash} to {cash} with nothing bought");
             if (cash > _cash && s_unpaid.Contains(_cashScene) && SceneLoader.ActiveName == _cashScene)
@@ -218,6 +224,7 @@ public sealed class Watchdog
         }
 
         (_cash, _unlocked, _cashScene) = (cash, unlocked, SceneLoader.ActiveName);
+        _levelReached = SaveData.Instance.Level;
     }
 
     private void LookForSoundsAndClocksLeftOn()
