@@ -18,7 +18,9 @@ public enum Fault
     /// </summary>
     LostProgress,
 
-    /// <summary>A looping sound other than music that goes on in a menu, or while play is paused.</summary>
+    /// <summary>
+    /// A looping sound other than music that goes on in a menu or while play is stopped, or music over other music.
+    /// </summary>
     SoundLeftOn,
 
     /// <summary>
@@ -243,11 +245,13 @@ public sealed class Watchdog
 
         bool isSilenced = SoundListener.IsPaused || SoundListener.IsHeld || SoundListener.Volume == 0f;
         bool isStill = isMenu || (Time.Scale == 0f && !Time.IsHeld);
+        List<SoundSource> tunes = [.. SceneObject.FindAll<SoundSource>()
+            .Where(sound => sound is { Group: SoundGroup.Music, IsPlaying: true, Volume: > AudibleVolume })];
         foreach (SoundSource sound in SceneObject.FindAll<SoundSource>())
         {
             string name = $"{sound.Clip} on {sound.Object.Path}";
-            bool isLeftOn = isStill && !isSilenced && sound.Group != SoundGroup.Music
-                && sound is { Loop: true, IsPlaying: true, Volume: > AudibleVolume };
+            bool isLeftOn = sound is { Loop: true, IsPlaying: true, Volume: > AudibleVolume } && !isSilenced
+                && (sound.Group == SoundGroup.Music ? tunes.Count > 1 : isStill);
 
             // A sound may take a moment to die away.
             if (!isLeftOn)
