@@ -41,7 +41,7 @@ public sealed class Watchdog
 
     // Long enough to fall into whatever catches a fall, short enough to notice one that nothing catches.
     private const float SecondsOverNothing = 8f;
-    private const float Reach = 1000f;
+    private const float Reach = 1000f, BodyRadius = 0.5f;
 
     // Pushing this long, every way on the screen, without getting half a metre away is stuck, not just up against a
     // wall or into a corner.
@@ -189,7 +189,10 @@ public sealed class Watchdog
         foreach (SceneObject body in Stage.Objects.Where(target => target.IsActive && target.Tag == WorldTags.Player))
         {
             Vector3 at = body.Transform.Position;
-            if (Physics.Raycast(at + Vector3.UnitY, -Vector3.UnitY, out _, Reach, ignore: body.Transform))
+            Transform self = body.Transform;
+
+            // As wide as a body, so that one on an edge has something under it.
+            if (Physics.SphereCast(at + Vector3.UnitY, BodyRadius, -Vector3.UnitY, out _, Reach, ignore: self))
             {
                 _overNothingSince.Remove(body);
                 continue;
