@@ -25,6 +25,11 @@ internal static class SoakBenchmark
         Report.Figure("non_finite_transforms", Count(Fault.NonFiniteTransform));
         Report.Figure("dead_ends", Count(Fault.DeadEnd));
         Report.Figure("negative_cash", Count(Fault.NegativeCash));
+        Report.Figure("stuck", Count(Fault.Stuck));
+        Report.Figure("out_of_world", Count(Fault.OutOfWorld));
+        Report.Figure("lost_progress", Count(Fault.LostProgress));
+        Report.Figure("sounds_left_on", Count(Fault.SoundLeftOn));
+        Report.Figure("clocks_left_off", Count(Fault.ClockLeftOff));
         Report.Figure("menu_visits", watch.HeapSizes.Count);
 
         // The first visit is the start, not a return.

@@ -25,8 +25,10 @@ public sealed class RandomPlayer : IDisposable
     private readonly Random _random;
     private readonly TestApp _game;
     private readonly List<Key> _held = [];
+    private Vector3 _journeyFrom;
+    private float _lastRun;
     private int _launches, _loads;
-    private double _visitStart, _onlineAt;
+    private double _visitStart, _onlineAt, _journeyEnd;
 
     /// <summary>How often, in this visit, they press what would take them out of play.</summary>
     private float _restlessness;
@@ -69,8 +71,8 @@ public sealed class RandomPlayer : IDisposable
 
             // Now and then one frame hangs.
             _game.FrameTime = Chance(0.02f) ? _random.Range(0.1f, 0.6f) : 1f / _random.Pick(s_frameRates);
-            _game.Run(_random.Range(0.05f, 1.2f));
-            Watch.Inspect(isSteering: _held.Count > 0);
+            _game.Run(_lastRun = _random.Range(0.05f, 1.2f));
+            Watch.Inspect(isSteering: _held.Count > 0, Pushed());
         }
     }
 
@@ -115,7 +117,25 @@ public sealed class RandomPlayer : IDisposable
         _held.Clear();
 
         bool isPlaying = Watchdog.ShowsMovementControls(_game);
-        if (isPlaying)
+        if (isPlaying && Chance(0.02f))
+            _journeyEnd = Time.RealNow + _random.Range(5f, 40f);
+
+        // One who runs or drives into something that they cannot get over tries another way.
+        if (Vector3.Distance(Watch.Position, _journeyFrom) < 0.5f * _lastRun)
+            _journeyEnd = 0;
+        _journeyFrom = Watch.Position;
+
+        // Now and then they make for somewhere far, flat out, steering a little and jumping what is in the way.
+        if (isPlaying && Time.RealNow < _journeyEnd)
+        {
+            _held.AddRange([Key.W, Key.LeftShift]);
+            if (Chance(0.3f))
+                _held.Add(_random.Pick([Key.A, Key.D]));
+            if (Chance(0.3f))
+                _held.Add(Key.Space);
+            _held.ForEach(key => _game.KeyDown(key));
+        }
+        else if (isPlaying)
         {
             _held.AddRange([_random.Pick(s_moveKeys), _random.Pick(s_moveKeys)]);
             if (Chance(0.4f))
@@ -131,15 +151,27 @@ public sealed class RandomPlayer : IDisposable
         if (Chance(0.15f))
             _game.Type("Zoë <color=#12").Press(_random.Pick(s_menuKeys));
         else if (Ui.ReachableControls() is { Count: > 0 } controls)
-            Touch(UiPlacement.Of(_random.Pick(controls).Object));
+            Touch(_random.Pick(controls).Object);
     }
 
-    private void Touch(UiPlacement control)
+    /// <summary>Which way the keys held push, on the screen: right and forwards.</summary>
+    private Vector2 Pushed()
     {
+        int Axis(Key plus, Key minus) => (_held.Contains(plus) ? 1 : 0) - (_held.Contains(minus) ? 1 : 0);
+        return new Vector2(Axis(Key.D, Key.A), Axis(Key.W, Key.S));
+    }
+
+    private void Touch(SceneObject target)
+    {
+        UiPlacement control = UiPlacement.Of(target);
         _game.MovePointer(control.Center).KeyDown(Key.MouseLeft).Step();
+
+        // Some presses slide off before they are let go.
         if (Chance(0.15f))
             _game.MovePointer(control.Center + new Vector2(_random.Range(-200f, 200f), _random.Range(-100f, 100f)))
                 .Step();
+        else
+            Watch.Touched(target);
         _game.KeyUp(Key.MouseLeft).Step();
     }
 }

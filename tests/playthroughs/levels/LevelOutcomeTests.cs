@@ -48,6 +48,23 @@ public sealed class LevelOutcomeTests : IDisposable
     }
 
     [Fact]
+    public void The_countdown_falls_silent_while_a_lost_network_stops_the_clock()
+    {
+        _game.FrameTime = 0.1f;
+        _game.RunUntil(() => Clock.Text == "00:15", seconds: 90f);
+        SoundSource ticking = Level.SFX_Elements.CountDown.Get<SoundSource>()!;
+        Assert.True(ticking.IsPlaying);
+
+        _game.Device.Reachability = NetworkReachability.NotReachable;
+        _game.RunUntil(() => _game.Shows("NO INTERNET")).Run(3f);
+        Assert.Equal((0f, "00:15", false), (Time.Scale, Clock.Text, ticking.IsPlaying));
+
+        _game.Device.Reachability = NetworkReachability.ViaLocalNetwork;
+        _game.Run(2.5f);
+        Assert.Equal((1f, true), (Time.Scale, ticking.IsPlaying));
+    }
+
+    [Fact]
     public void A_fall_costs_a_life_and_a_video_leads_back_to_the_checkpoint()
     {
         _runner.Run(until: () => Controller.Current.targetPosition is not null).CloseAd();

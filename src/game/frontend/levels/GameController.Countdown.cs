@@ -20,11 +20,14 @@ public sealed partial class GameController
 
     private int TimeLimit => Level.Minutes * 60 + Level.Seconds;
 
+    // A checkpoint's overlay holds the player still on the running clock; that wait must not cost them time.
+    private bool IsClockHeld =>
+        TimerPaused || HoldsClock?.Invoke() == true || packageHandler is { Loading.IsActive: true };
+
     /// <summary>One tick of the countdown.</summary>
     public void GameTimer()
     {
-        // A checkpoint's overlay holds the player still on the running clock; that wait must not cost them time.
-        if (TimerPaused || HoldsClock?.Invoke() == true || packageHandler is { Loading.IsActive: true })
+        if (IsClockHeld)
             return;
 
         bool isUndecided = Session.GameStatus != GameManager.Lost && Session.Objectives > 0;
@@ -35,6 +38,14 @@ public sealed partial class GameController
             Session.GameLoose(0);
 
         Controller.instance?.ShowStars(LevelTime <= OneStarTime ? 1 : LevelTime <= TwoStarTime ? 2 : 3);
+    }
+
+    // Sound runs on the real clock, so the ticking of the last seconds has to stop with the countdown, whatever stops
+    // it: the pause, a lost network, a warning about the disk, an overlay. The next tick brings it back.
+    protected override void OnFrame()
+    {
+        if (Time.Scale == 0f || IsClockHeld)
+            SFX_Elements.CountDown.SetActive(false);
     }
 
     // The pause button is pressed for a player who turns to another window, but a new player is shown it only a few
