@@ -27,7 +27,7 @@ public static partial class Physics
             // Shells are scaled evenly, if at all.
             float scale = frame.Scale.X;
             Vector3 from = frame.InverseTransformPoint(origin), way = frame.InverseTransformDirection(direction);
-            if (shell.Shape!.SphereCast(from, radius / scale, way, distance / scale, out float met))
+            if (shell.Shape.SphereCast(from, radius / scale, way, distance / scale, out float met))
                 distance = met * scale;
         }
 
@@ -52,7 +52,7 @@ public static partial class Physics
                     continue;
 
                 float scale = frame.Scale.X;
-                Vector3 local = shell.Shape!.PushOut(frame.InverseTransformPoint(point), radius / scale);
+                Vector3 local = shell.Shape.PushOut(frame.InverseTransformPoint(point), radius / scale);
                 away += frame.TransformDirection(local) * scale;
             }
 

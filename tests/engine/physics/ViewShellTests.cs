@@ -15,6 +15,13 @@ public sealed class ViewShellTests : IDisposable
         new(-2f, -2f, 5f), new(2f, 2f, 5f), new(2f, -2f, 5f),
     ];
 
+    /// <summary>The pane, made on another thread a moment after the cast that needs it.</summary>
+    private static async Task<TriangleTree> MadeLater()
+    {
+        await Task.Delay(300);
+        return new TriangleTree(s_pane);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f, 0f, 0f, 1f, 4.5f)] // onto the face
     [InlineData(0f, 0f, 10f, 0f, 0f, -1f, 4.5f)] // onto its back
@@ -32,17 +39,28 @@ public sealed class ViewShellTests : IDisposable
     }
 
     [Fact]
-    public void A_shell_is_met_where_its_object_is_once_it_is_made_and_only_by_sight_casts()
+    public void A_shell_is_met_where_its_object_is_even_before_it_is_made_and_only_by_sight_casts()
     {
         SceneObject pane = new SceneObject("Pane").At(new(0f, 0f, 5f), 180f);
         pane.Transform.LocalScale = new Vector3(2f);
-        var making = new TaskCompletionSource<TriangleTree>();
-        pane.Add(new ViewShell { Making = making.Task });
-        Assert.False(Physics.SightCast(new(0f, 0f, 0f), 0.5f, -Vector3.Forward, 20f, out _));
-        making.SetResult(new TriangleTree(s_pane));
 
-        // Turned round and doubled, its face lies at Z = -5.
-        Physics.SightCast(new(0f, 0f, 0f), 0.5f, -Vector3.Forward, 20f, out float distance);
+        // A cast that comes while the shell is still being made waits for it rather than pass through. Turned round
+        // and doubled, its face lies at Z = -5.
+        pane.Add(new ViewShell { Making = MadeLater() });
+        Assert.True(Physics.SightCast(new(0f, 0f, 0f), 0.5f, -Vector3.Forward, 20f, out float distance));
+        Assert.Equal(4.5f, distance, 0.01f);
+
+        // One whose extent is known holds up only the casts that reach into it.
+        var making = new TaskCompletionSource<TriangleTree>();
+        new SceneObject("Far pane").At(new(100f, 0f, 0f)).Add(new ViewShell
+        {
+            Making = making.Task,
+            Extent = new Bounds(new(-2f, -2f, 5f), new(2f, 2f, 5f)),
+        });
+        Assert.False(Physics.SightCast(new(0f, 0f, 0f), 0.5f, Vector3.Forward, 20f, out _));
+        Assert.Equal(new Vector3(0f, 0f, 4f), Physics.ClearOfShells(new(0f, 0f, 4f), 0.5f));
+        making.SetResult(new TriangleTree(s_pane));
+        Physics.SightCast(new(100f, 0f, 0f), 0.5f, Vector3.Forward, 20f, out distance);
         Assert.Equal(4.5f, distance, 0.01f);
         Assert.False(Physics.SphereCast(Vector3.Zero, 0.5f, -Vector3.Forward, out _, 20f));
 
@@ -75,6 +93,13 @@ public sealed class ViewShellTests : IDisposable
             float nearest = alone.Min(one => one.SphereCast(from, radius, way, 60f, out float met) ? met : 60f);
             Assert.Equal(nearest, found, 1e-4f);
         }
+    }
+
+    [Fact]
+    public void A_point_is_pushed_clear_of_a_shell_that_is_still_being_made()
+    {
+        new SceneObject("Pane").Add(new ViewShell { Making = MadeLater() });
+        Assert.Equal(4.5f, Physics.ClearOfShells(new(0f, 0f, 4.8f), 0.5f).Z, 0.01f);
     }
 
     [Theory]

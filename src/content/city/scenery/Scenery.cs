@@ -38,10 +38,13 @@ public sealed class Scenery
     /// <summary>Everything merged, which cameras keep out of: the colliders leave out much that is drawn.</summary>
     private readonly Task<TriangleTree> _shell;
 
+    /// <summary>What <see cref="_shell"/> fills, known before it is done.</summary>
+    private readonly Bounds _shellExtent;
+
     internal Scenery(
         IReadOnlyList<Batch> batches, IReadOnlyList<Obstacle> obstacles, IReadOnlyList<Fixture> fixtures,
-        Task<TriangleTree> shell) =>
-        (_batches, _obstacles, _fixtures, _shell) = (batches, obstacles, fixtures, shell);
+        Task<TriangleTree> shell, Bounds shellExtent) =>
+        (_batches, _obstacles, _fixtures, _shell, _shellExtent) = (batches, obstacles, fixtures, shell, shellExtent);
 
     /// <param name="seed">The same seed gives the same scenery in every run.</param>
     /// <param name="isChunked">
@@ -86,7 +89,7 @@ public sealed class Scenery
 
     private void SpawnMeshes(SceneObject group)
     {
-        group.Add(new ViewShell { Making = _shell });
+        group.Add(new ViewShell { Making = _shell, Extent = _shellExtent });
         foreach ((Surface surface, Mesh mesh) in _batches)
         {
             group.Child(surface.Name).Add(new MeshRenderer

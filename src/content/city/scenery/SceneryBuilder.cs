@@ -133,13 +133,15 @@ public sealed class SceneryBuilder
             .Select(entry => (entry.Surface, entry.Mesh.Build()))];
 
         // The cameras' shell is filed on a thread of its own, which a load does not wait for: every scene opens with
-        // a moving shot of some seconds, and until the shell is done the cameras keep out of colliders only.
+        // a loading picture or a moving shot, which is nearly always longer. A camera that casts into it before it is
+        // done waits for the rest of it.
         Task<TriangleTree> shell = Task.Factory.StartNew(
             () => TriangleTree.Of(built.Select(entry => (entry.Mesh, Matrix4x4.Identity))),
             CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Batch[] batches = [.. built.AsParallel().AsOrdered()
             .SelectMany(entry => Batch.Split(entry.Surface, entry.Mesh, isChunked))];
-        return new Scenery(batches, _obstacles, _fixtures, shell);
+        Bounds extent = built.Aggregate(Bounds.Empty, (all, entry) => all.Including(entry.Mesh.Bounds));
+        return new Scenery(batches, _obstacles, _fixtures, shell, extent);
     }
 
     private Quaternion Rotation => Quaternion.CreateFromRotationMatrix(Plain.Placement);
