@@ -356,8 +356,7 @@ internal static class CameraBenchmark
         Camera lens = orbit.Object.Require<Camera>();
         void Watch()
         {
-            // Swings the view only now and then, so that the course still leads it the rest of the time.
-            Vector2 swing = Time.Now % 12f < 5f ? Swing((float)Time.Now) * 0.5f : Vector2.Zero;
+            Vector2 swing = NowAndThen();
             (orbit.Yaw, orbit.Pitch) = (orbit.Yaw + swing.X, orbit.Pitch - swing.Y);
             if (lens == Camera.Main)
                 sight.Look(lens, CourseRunner.Player.Transform.Position, CourseRunner.Player.Transform);
@@ -365,9 +364,7 @@ internal static class CameraBenchmark
 
         var runner = new CourseRunner(game, course) { Watcher = Watch };
         runner.Run(until: () => runner.Next > course.Route.Count / 2);
-        runner.JumpOff();
-        if (SceneObject.FindAny<AdsPackageHandler>()!.Loading.IsActive)
-            game.CloseAd();
+        CloseLoadingAd(runner.JumpOff());
         game.Run(0.5f);
         foreach (string button in (string[])["Resume", "To checkpoint"])
         {
@@ -426,8 +423,7 @@ internal static class CameraBenchmark
             if (Time.Delta == 0f)
                 return;
 
-            Vector2 swing = !hurries ? Swing((float)Time.Now)
-                : Time.Now % 12f < 5f ? Swing((float)Time.Now) * 0.5f : Vector2.Zero;
+            Vector2 swing = hurries ? NowAndThen() : Swing((float)Time.Now);
             (orbit.Yaw, orbit.Pitch) = (orbit.Yaw + swing.X, orbit.Pitch - swing.Y);
             if (lens != Camera.Main)
                 return;
@@ -445,12 +441,8 @@ internal static class CameraBenchmark
         var runner = new CourseRunner(game, course) { Hurries = hurries };
         if (hurries)
         {
-            runner.Run(until: () => Controller.Current.targetPosition is not null);
-            if (SceneObject.FindAny<AdsPackageHandler>()!.Loading.IsActive)
-                game.CloseAd();
-            runner.JumpOff();
-            if (SceneObject.FindAny<AdsPackageHandler>()!.Loading.IsActive)
-                game.CloseAd();
+            CloseLoadingAd(runner.Run(until: () => Controller.Current.targetPosition is not null));
+            CloseLoadingAd(runner.JumpOff());
             game.Run(0.5f);
             if (game.CanTap("To checkpoint"))
                 game.Tap("To checkpoint").WatchAd().Step(2);
@@ -470,6 +462,19 @@ internal static class CameraBenchmark
         runner.Run();
         game.Run(CourseRunner.Level.GameWinDelay);
         sight.Report($"_{name}", before);
+    }
+
+    /// <summary>
+    /// <see cref="Swing"/> at half its sweep, and only now and then, so that a course still leads the view the rest of
+    /// the time.
+    /// </summary>
+    private static Vector2 NowAndThen() => Time.Now % 12f < 5f ? Swing((float)Time.Now) * 0.5f : Vector2.Zero;
+
+    /// <summary>Closes the advert that a checkpoint or a fall may have put up, if one is loading.</summary>
+    private static void CloseLoadingAd(TestApp game)
+    {
+        if (SceneObject.FindAny<AdsPackageHandler>()!.Loading.IsActive)
+            game.CloseAd();
     }
 
     /// <summary>A drag that sweeps the view one way and the other, and up and down, at changing speeds.</summary>

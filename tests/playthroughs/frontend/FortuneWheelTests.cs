@@ -56,20 +56,12 @@ public sealed class FortuneWheelTests
     public void A_full_wallet_is_offered_spins_doubled_but_not_cash()
     {
         using TestApp game = Menus.Open((SettingKeys.SpinAvail, 200), (SettingKeys.TotalCash, int.MaxValue));
-        game.Tap("Wheel");
-        HashSet<bool> seen = [];
-        while (seen.Count < 2)
+        foreach ((bool isSpins, (bool isShown, bool canTap)) in DoublesOffered(game))
         {
-            AwaitPrize(game.Tap("Spin"));
-            var prize = s_prizes[TopSegment];
-            if (prize.Text != "DUCK" && seen.Add(prize.Spins > 0))
-            {
-                // Greyed out where it cannot be taken, as the other offers of cash are, and in its place beside the
-                // way out, which would stand alone off to one side without it.
-                Assert.True(game.Shows("Double"));
-                Assert.Equal(prize.Spins > 0, game.CanTap("Double"));
-            }
-            game.Tap("No thanks");
+            // Greyed out where it cannot be taken, as the other offers of cash are, and in its place beside the way
+            // out, which would stand alone off to one side without it.
+            Assert.True(isShown);
+            Assert.Equal(isSpins, canTap);
         }
     }
 
@@ -77,20 +69,10 @@ public sealed class FortuneWheelTests
     public void Spins_at_the_most_that_can_be_kept_are_offered_cash_doubled_but_not_spins()
     {
         using TestApp game = Menus.Open((SettingKeys.SpinAvail, int.MaxValue));
-        game.Tap("Wheel");
-        HashSet<bool> seen = [];
-        while (seen.Count < 2)
-        {
-            AwaitPrize(game.Tap("Spin"));
-            var prize = s_prizes[TopSegment];
-            if (prize.Text != "DUCK" && seen.Add(prize.Spins > 0))
-            {
-                // A double of spins would pay nothing, after a whole video.
-                Assert.Equal(prize.Cash > 0, game.CanTap("Double"));
-            }
 
-            game.Tap("No thanks");
-        }
+        // A double of spins would pay nothing, after a whole video.
+        foreach ((bool isSpins, (_, bool canTap)) in DoublesOffered(game))
+            Assert.Equal(!isSpins, canTap);
     }
 
     [Fact]
@@ -328,6 +310,26 @@ public sealed class FortuneWheelTests
     }
 
     private static bool IsWheelBadgeUp(TestApp game) => game.HasBadge("Wheel");
+
+    /// <summary>
+    /// Spins until a prize of spins and one of cash have each come up, and tells for each whether its double was shown
+    /// and whether it could be tapped.
+    /// </summary>
+    private static Dictionary<bool, (bool IsShown, bool CanTap)> DoublesOffered(TestApp game)
+    {
+        game.Tap("Wheel");
+        Dictionary<bool, (bool, bool)> offered = [];
+        while (offered.Count < 2)
+        {
+            AwaitPrize(game.Tap("Spin"));
+            var prize = s_prizes[TopSegment];
+            if (prize.Text != "DUCK")
+                offered.TryAdd(prize.Spins > 0, (game.Shows("Double"), game.CanTap("Double")));
+            game.Tap("No thanks");
+        }
+
+        return offered;
+    }
 
     private static TestApp AwaitPrize(TestApp game) => game.RunUntil(() => Wheel.RewPanel.IsActive, 15f).Run(0.3f);
 }
