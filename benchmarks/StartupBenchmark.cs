@@ -8,6 +8,11 @@ namespace KivoCity.Benchmarks;
 /// Starts the game as a player does, on a virtual display of its own, and watches the screen: how soon something that
 /// is not black is on it, and how soon after the splash screen's own wait the main menu is there to be used.
 /// </summary>
+/// <remarks>
+/// A start with the game's files already in the system's file cache, as every start but the first of the day is, takes
+/// turns with one from an empty cache, as the first start after the computer starts meets it, where the benchmark may
+/// empty the cache (on Linux, as root). Emptying it costs the whole machine its cache for a moment.
+/// </remarks>
 internal static class StartupBenchmark
 {
     private const int Starts = 3;
@@ -34,18 +39,33 @@ internal static class StartupBenchmark
         }
 
         using var display = new VirtualDisplay(Width, Height);
-        List<double> firstPictures = [], menus = [];
+        bool startsCold = FileCache.CanEmpty(out string whyNot);
+        List<double> firstPictures = [], menus = [], coldFirstPictures = [], coldMenus = [];
         for (int start = 0; start < Starts; start++)
         {
             (double firstPicture, double menu) = Launch(game, display.Name);
             firstPictures.Add(firstPicture);
             menus.Add(menu);
+            if (!startsCold)
+                continue;
+
+            // Where /proc/sys is read-only, as in some containers, even root cannot.
+            if (!FileCache.TryEmpty(out whyNot))
+            {
+                startsCold = false;
+                continue;
+            }
+
+            (firstPicture, menu) = Launch(game, display.Name);
+            coldFirstPictures.Add(firstPicture);
+            coldMenus.Add(menu);
         }
 
-        Report.Figure("first_picture_seconds", firstPictures.Median());
-        Report.Figure("first_picture_spread", $"{firstPictures.Min():0.###} to {firstPictures.Max():0.###}");
-        Report.Figure("menu_after_wait_seconds", menus.Median());
-        Report.Figure("menu_after_wait_spread", $"{menus.Min():0.###} to {menus.Max():0.###}");
+        ReportStarts("", firstPictures, menus);
+        if (startsCold)
+            ReportStarts("cold_", coldFirstPictures, coldMenus);
+        else
+            Report.Figure("cold_starts", $"skipped: {whyNot}");
 
         List<double> firstRuns = [], nextRuns = [];
         for (int player = 0; player < Starts; player++)
@@ -67,6 +87,14 @@ internal static class StartupBenchmark
 
         Report.Figure("rooftops_compiling_ms_first_run", firstRuns.Median());
         Report.Figure("rooftops_compiling_ms_next_run", nextRuns.Median());
+    }
+
+    private static void ReportStarts(string kind, List<double> firstPictures, List<double> menus)
+    {
+        Report.Figure($"{kind}first_picture_seconds", firstPictures.Median());
+        Report.Figure($"{kind}first_picture_spread", $"{firstPictures.Min():0.###} to {firstPictures.Max():0.###}");
+        Report.Figure($"{kind}menu_after_wait_seconds", menus.Median());
+        Report.Figure($"{kind}menu_after_wait_spread", $"{menus.Min():0.###} to {menus.Max():0.###}");
     }
 
     private static bool IsInstalled(string program) =>
@@ -135,6 +163,40 @@ internal static class StartupBenchmark
         }
 
         return (firstPicture.Value, menuShown.Value - waitOver!.Value);
+    }
+
+    /// <summary>The system's cache of what files hold, which a start after the computer starts finds empty.</summary>
+    private static class FileCache
+    {
+        private const string Dropper = "/proc/sys/vm/drop_caches";
+
+        public static bool CanEmpty(out string whyNot)
+        {
+            whyNot = !OperatingSystem.IsLinux() ? "the file cache can be emptied only on Linux"
+                : !Environment.IsPrivilegedProcess ? "emptying the file cache needs root"
+                : !File.Exists(Dropper) ? $"there is no {Dropper}"
+                : !IsInstalled("sync") ? "there is no sync to write out what the cache holds first"
+                : "";
+            return whyNot.Length == 0;
+        }
+
+        /// <summary>Writes out what waits to be written, so that all of the cache can go, then lets it go.</summary>
+        public static bool TryEmpty(out string whyNot)
+        {
+            using (Process sync = Process.Start("sync")!)
+                sync.WaitForExit();
+            try
+            {
+                File.WriteAllText(Dropper, "3");
+                whyNot = "";
+                return true;
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                whyNot = $"the file cache cannot be emptied here: {exception.Message}";
+                return false;
+            }
+        }
     }
 
     /// <summary>What the screen of an X server shows.</summary>
