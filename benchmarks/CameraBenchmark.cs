@@ -23,6 +23,12 @@ internal static class CameraBenchmark
 
     private const int Legs = 40, DrivenLegs = 30;
 
+    /// <summary>The most that the view turns, in degrees, or moves about the player, in metres, in a frame.</summary>
+    private const float SnapDegrees = 12f, SnapMetres = 1f;
+
+    /// <summary>A player who has come farther than this in a frame has been put down there.</summary>
+    private const float PutDistance = 3f;
+
     private static readonly Vector3[] s_walk =
         [new(-23f, 0f, -17f), new(-23f, 0f, 1f), new(-35f, 0f, 20f), new(-35f, 0f, -5f)];
     private const float LegSeconds = 6f, Roam = 45f;
@@ -55,6 +61,12 @@ internal static class CameraBenchmark
             return;
         }
 
+        if (options.Contains("--moments"))
+        {
+            Moments(why);
+            return;
+        }
+
         var sight = new Sightlines();
         Cost();
         OpenWorld(sight, NewGameControl.CityScene, "city");
@@ -65,6 +77,7 @@ internal static class CameraBenchmark
         sight.Report("");
         Drive(why);
         Levels(why);
+        Moments(why);
 
         int overlaps = 0;
         foreach (Vector2 size in (Vector2[])[new(800f, 600f), new(1920f, 1080f)])
@@ -322,6 +335,224 @@ internal static class CameraBenchmark
         game.LetGo();
         sight.Report($"_{name}", before);
     }
+
+    /// <summary>
+    /// The moments in which the player changes what they do, in tight places about the city and the dockyard: a ride
+    /// ordered where a wall is at hand, driven off into whatever is near and left there; each parked car and bike
+    /// walked up to, boarded and left where it stands; and a race taken at the wheel and one on foot, from the offer to
+    /// the result. Besides the figures of a walk it counts the snaps: frames in which the view, from the camera of the
+    /// frame before, turns by more than <see cref="SnapDegrees"/> or moves about the player by more than
+    /// <see cref="SnapMetres"/>, but for those in which the player was put down somewhere else. `--moments` does only
+    /// this.
+    /// </summary>
+    private static void Moments(bool why)
+    {
+        var sight = new Sightlines();
+        int snaps = 0;
+        foreach ((string scene, string name) in (ReadOnlySpan<(string, string)>)[
+            (NewGameControl.CityScene, "city"), (NewGameControl.DockyardScene, "dockyard")])
+            snaps += Moments(sight, scene, name, why);
+        sight.Report("_moments");
+        Report.Figure("snaps_moments", snaps);
+        if (why)
+        {
+            foreach ((string name, int frames) in sight.Blockers.OrderByDescending(entry => entry.Value).Take(12))
+                Report.Figure($"blocked_by_moments {name}", frames);
+        }
+    }
+
+    private static int Moments(Sightlines sight, string scene, string name, bool why)
+    {
+        const int TightSpots = 16;
+        using TestApp game = Roamer.Start(scene);
+        OfferLoading.Current.AdTimeRemaining = 3600f;
+        game.Run(CustomCamera.IntroSeconds + 1f);
+        var before = sight.Counts;
+        PlaceLayout layout = Layout(scene);
+        string moment = "", last = "";
+        double since = 0;
+        int snaps = 0;
+        bool isPut = false;
+        (Camera? Lens, Vector3 Forward, Vector3 Offset, Vector3 Player) seen = default;
+        void Say(string what)
+        {
+            if (why)
+                Console.WriteLine($"{name} {moment} +{Time.Now - since:F2}: {what}");
+        }
+
+        game.Stepped += (_, _) =>
+        {
+            NewGameControl world = NewGameControl.Current;
+            if (Camera.Main is not { } lens)
+                return;
+
+            Transform view = lens.Transform;
+            Vector3 player = world.Traveller.Transform.Position, offset = view.Position - player;
+            // A frame that stands still, behind a panel or an advert, shows what the last one did, unless the view
+            // was changed in it.
+            if (Time.Delta == 0f && (lens, view.Forward, offset, player) == seen)
+                return;
+
+            // The game too puts the player down somewhere else, at the start of a race or after a wreck.
+            isPut |= Vector3.Distance(player, seen.Player) > PutDistance;
+            float turned = Vector3.Angle(seen.Forward, view.Forward), moved = Vector3.Distance(offset, seen.Offset);
+            if (lens == seen.Lens && !isPut && (turned > SnapDegrees || moved > SnapMetres))
+            {
+                snaps++;
+                Say($"snap, turned {turned:F1} and moved {moved:F2}, at {Roamer.Position} from {view.Position}");
+            }
+
+            (seen, isPut) = ((lens, view.Forward, offset, player), false);
+            string? fault;
+            if (world.Driven is { } vehicle)
+            {
+                // A vehicle sunk in the sea is seen from above the water, through it.
+                Vector3 top = vehicle.Transform.TransformPoint(Vector3.Up * vehicle.Height);
+                if (top.Y < layout.WaterLevel)
+                    return;
+
+                fault = sight.Look(lens, top, vehicle.Middle, vehicle.Transform);
+            }
+            else
+            {
+                fault = sight.Look(lens, Roamer.Position, world.Traveller.Transform);
+            }
+
+            if (fault is not null && $"{moment}: {fault}" != last)
+                Say($"{fault}, at {Roamer.Position} from {view.Position}");
+            last = fault is null ? "" : $"{moment}: {fault}";
+        };
+        void Mark(string what) => (moment, since) = (what, Time.Now);
+        void PutDown(Vector3 at, float yaw)
+        {
+            CloseShownAd(game);
+            Leave(game);
+            NewGameControl.Current.Traveller.Transform.SetPositionAndRotation(at, Quaternion.FromYaw(yaw));
+            isPut = true;
+        }
+
+        var random = new Random(5);
+        NavMesh mesh = NavSurface.Current!;
+        for (int spot = 0, tries = 0; spot < TightSpots && tries < 400; tries++)
+        {
+            // On the ground, with a wall or a post within arm's reach.
+            Vector3 middle = layout.Bounds.Center, reach = layout.Bounds.Size * 0.45f;
+            Vector3 tried = middle
+                + new Vector3(random.NextSingle() - 0.5f, 0f, random.NextSingle() - 0.5f) * 2f * reach;
+            if (mesh.SamplePosition(tried with { Y = 0f }, maxDistance: 4f) is not { } at
+                || !Physics.CheckCapsule(at + Vector3.Up * 0.6f, at + Vector3.Up * 1.5f, 1.2f)
+                || Physics.CheckCapsule(at + Vector3.Up * 0.6f, at + Vector3.Up * 1.5f, 0.4f))
+                continue;
+
+            spot++;
+            Mark($"put down {spot}");
+            PutDown(at, random.NextSingle() * 360f);
+            game.Run(1.5f);
+            string make = spot % 2 == 0 ? "Rumbler" : "Needlefish";
+            Mark($"ordered {make} {spot}");
+            if (!game.CanTap("Phone"))
+            {
+                Say("the phone is out of reach");
+                continue;
+            }
+
+            game.Summon(make).Run(1.5f);
+            Mark($"driven off {spot}");
+            Key turn = random.Next(2) == 0 ? Key.A : Key.D;
+            game.KeyDown(Key.W).KeyDown(turn).Run(1f + 2f * random.NextSingle()).KeyUp(turn).Run(0.5f).LetGo();
+            game.Run(1f);
+            Mark($"left {spot}");
+            Leave(game);
+            game.Run(2f);
+            Mark($"backed off {spot}");
+            game.Hold(Key.S, 1f).Run(0.5f);
+        }
+
+        foreach ((IReadOnlyList<Standpoint> spots, string button) in
+            (ReadOnlySpan<(IReadOnlyList<Standpoint>, string)>)[(layout.CarSpots, "Drive"), (layout.BikeSpots, "Ride")])
+        {
+            foreach ((int index, Standpoint parked) in spots.Index())
+            {
+                Mark($"walked up to {button} {index}");
+                PutDown(mesh.SamplePosition(parked.Position + new Vector3(3f, 0f, 3f), maxDistance: 4f)
+                    ?? parked.Position, 0f);
+                game.Run(1f);
+                try
+                {
+                    game.GoTo(parked.Position, until: () => game.CanTap(button), seconds: 8f);
+                }
+                catch (TimeoutException)
+                {
+                    Say("did not get there");
+                    continue;
+                }
+
+                Mark($"boarded {button} {index}");
+                game.Press(Key.E).RunUntil(() => NewGameControl.Current.Driven is not null
+                    || SceneObject.FindAny<AdScreen>() is { IsShowing: true });
+                CloseShownAd(game);
+                game.Run(1.5f);
+                Mark($"left {button} {index}");
+                Leave(game);
+                game.Run(2f);
+            }
+        }
+
+        // A race taken at the wheel, which leaves the vehicle at the start, and one taken on foot.
+        foreach (string? make in (string?[])["Rumbler", null])
+        {
+            CloseShownAd(game);
+            Leave(game);
+            if (make is not null)
+                game.Summon(make).Run(1f);
+            OfferLoading.Current.AdTimeRemaining = 0.1f;
+            Mark($"race offered {make}");
+            try
+            {
+                game.AwaitOffer().Tap("Accept").CloseAd();
+                Mark($"race started {make}");
+                game.RunUntil(() => !MissionsController.Current.LoadingScreen.IsActive, seconds: 20f).Race();
+                Mark($"race ended {make}");
+                game.RunUntil(() => game.CanTap("Continue"), seconds: 30f).Tap("Continue").CloseAd();
+                Mark($"race left {make}");
+                game.Run(3f);
+            }
+            catch (Exception e) when (e is TimeoutException or InvalidOperationException)
+            {
+                Say(e.Message);
+            }
+
+            OfferLoading.Current.AdTimeRemaining = 3600f;
+        }
+
+        game.LetGo();
+        sight.Report($"_moments_{name}", before);
+        Report.Figure($"snaps_moments_{name}", snaps);
+        return snaps;
+    }
+
+    /// <summary>Leaves the vehicle driven, if any, as soon as it can be, for a few seconds at most.</summary>
+    private static void Leave(TestApp game)
+    {
+        for (int frame = 0; frame < 360 && NewGameControl.Current.Driven is not null; frame++)
+        {
+            if (game.CanTap("Leave"))
+                game.Tap("Leave");
+            else if (frame == 180 && game.CanTap("Reset"))
+                game.Tap("Reset");
+            else
+                game.Step();
+        }
+    }
+
+    private static void CloseShownAd(TestApp game)
+    {
+        if (SceneObject.FindAny<AdScreen>() is { IsShowing: true })
+            game.CloseAd();
+    }
+
+    private static PlaceLayout Layout(string scene) =>
+        scene == NewGameControl.CityScene ? City.Layout : Dockyard.Layout;
 
     /// <summary>A place on the navigation mesh about a point, up to a reach away along each axis.</summary>
     private static Vector3 Near(NavMesh mesh, Random random, Vector3 point, float reach) =>

@@ -102,9 +102,18 @@ public class ChaseCamera : Component
 
     private float LensRadius => MathF.Max((_camera?.NearReach ?? 0f) + Margin, LeastLensRadius);
 
-    protected override void OnEnable() => (_followed, _camera) = (null, Object.GetInChildren<Camera>());
+    // Switched on for a vehicle just boarded, the camera is shown in that frame, which may be one whose start hooks
+    // have run, as when it comes on behind an advert: it would then miss that frame's late hook, the first time, and
+    // show the vehicle from wherever it was left, the middle of the world at first. So it is put behind the vehicle now.
+    protected override void OnEnable()
+    {
+        (_followed, _camera) = (null, Object.GetInChildren<Camera>());
+        Place();
+    }
 
-    protected override void OnLateFrame()
+    protected override void OnLateFrame() => Place();
+
+    private void Place()
     {
         if (Target is not { IsAlive: true } vehicle)
             return;

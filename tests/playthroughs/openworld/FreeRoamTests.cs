@@ -211,6 +211,34 @@ public sealed class FreeRoamTests
         Assert.True(Roamer.DistanceTo(stood) < 4f);
     }
 
+    /// <summary>At a bookshop's window, under the front edge of its awning, which nothing solid holds up.</summary>
+    [Theory]
+    [InlineData("Needlefish")]
+    [InlineData("Pipkin")]
+    public void A_vehicle_summoned_under_a_shops_awning_comes_down_clear_of_it(string make)
+    {
+        using TestApp game = Roamer.Start();
+        Vector3 window = new(-103.4f, CityMap.Kerb, -150.9f);
+        World.Bnda.Transform.SetPositionAndRotation(window, Quaternion.FromYaw(95f));
+        game.Run(1f);
+        Assert.True(Physics.SightCast(window + Vector3.Up, 0f, Vector3.Up, 2.5f, out _, LayerMask.None));
+
+        game.Summon(make);
+        Vehicle vehicle = World.Driven!;
+        BoxCollider hull = vehicle.Object.Require<BoxCollider>();
+        foreach ((float across, float along) in (ReadOnlySpan<(float, float)>)[(0f, 0f), (-1f, -1f), (1f, -1f),
+            (-1f, 1f), (1f, 1f)])
+        {
+            Vector3 corner = hull.Center + hull.Size * new Vector3(across, 1f, along) / 2f;
+            Vector3 top = vehicle.Transform.TransformPoint(corner);
+            // A summoned ride is dropped from 2 m up.
+            Assert.False(Physics.SightCast(top, 0f, Vector3.Up, 2f, out float above, LayerMask.None, vehicle.Transform),
+                $"{make} came down through a drawn surface {above} m above its roof at {top}.");
+        }
+
+        Assert.True(Roamer.DistanceTo(window) < 4f);
+    }
+
     [Theory]
     [InlineData("Dunehopper")]
     [InlineData("Longshore")]

@@ -76,6 +76,47 @@ public sealed class VehicleCameraTests
     }
 
     /// <summary>
+    /// The first car and the first bike of a scene, walked up to and boarded behind the advert that comes first, or
+    /// ordered on the phone: from the first frame at the wheel the view is behind the vehicle and shows it.
+    /// </summary>
+    [Theory]
+    [InlineData("Drive")]
+    [InlineData("Ride")]
+    [InlineData("Pipkin")]
+    [InlineData("Needlefish")]
+    public void The_first_vehicle_boarded_is_seen_from_behind_it_from_the_first_frame(string how)
+    {
+        using TestApp game = Roamer.Start();
+        float farthest = 0f;
+        int unseen = 0;
+        game.Stepped += (_, _) =>
+        {
+            if (NewGameControl.Current.Driven is not { } vehicle)
+                return;
+
+            farthest = MathF.Max(farthest, Vector3.Distance(View.Position, vehicle.Middle));
+            Vector3 seen = Camera.Main!.WorldToScreen(vehicle.Middle);
+            if (seen.Z < 1f || seen.X < 0f || seen.X > Screen.Size.X || seen.Y < 0f || seen.Y > Screen.Size.Y)
+                unseen++;
+        };
+
+        if (how is "Drive" or "Ride")
+        {
+            Vector3 spot = (how == "Drive" ? City.Layout.CarSpots : City.Layout.BikeSpots)[0].Position;
+            game.GoTo(spot, until: () => game.CanTap(how)).Press(Key.E).CloseAd();
+        }
+        else
+        {
+            game.Summon(how);
+        }
+
+        game.Run(0.5f);
+        Assert.True(NewGameControl.Current.Driven is not null);
+        Assert.InRange(farthest, 0f, 9f);
+        Assert.Equal(0, unseen);
+    }
+
+    /// <summary>
     /// From each frame on: the largest step of the camera about the vehicle in a frame, and the frames in which it was
     /// inside scenery or had scenery between it and the vehicle.
     /// </summary>
