@@ -31,7 +31,7 @@ internal static class StartupWork
 
     private static Task[] s_making = [];
     private static float s_doneShare;
-    private static bool s_hasDatabase;
+    private static bool s_hasDatabase, s_hasFrontEnd;
     private static Exception? s_failure;
 
     /// <summary>How much of the work is done, from 0 to 1.</summary>
@@ -55,28 +55,35 @@ internal static class StartupWork
     }
 
     /// <summary>Sets the workers going, once in a process: the front end's too for a run that opens on it.</summary>
+    /// <remarks>
+    /// On no more threads than leave the main thread a core: on two cores one thread does it all, well within the
+    /// splash screen's time, while the main thread builds and shows the splash screen at its own pace.
+    /// </remarks>
     public static void Begin(bool withFrontEnd)
     {
+        List<(float Share, Action Make)> work = [];
         if (s_making.Length == 0)
         {
-            s_making = [.. s_everyRun.Select(Start)];
+            work.AddRange(s_everyRun);
 
             // The searches' jobs, which play would otherwise compile on the main thread at a character's first jump
             // or fall. Nothing waits for them: they are first needed well after the splash screen and a scene's load.
             Task.Run(KivoAnimator.PrepareSearches);
         }
-        if (withFrontEnd && s_making.Length == s_everyRun.Length)
-            s_making = [.. s_making, .. s_frontEnd.Select(Start)];
+        if (withFrontEnd && !s_hasFrontEnd)
+        {
+            work.AddRange(s_frontEnd);
+            s_hasFrontEnd = true;
+        }
+        if (work.Count > 0)
+        {
+            Action[] pieces = [.. work.Select(job => (Action)(() => Make(job.Share, job.Make)))];
+            s_making = [.. s_making, .. SideWork.Start(pieces, SideWork.Threads)];
+        }
 
         // A run that opens on play makes the music under the loading screen, so that it does not come in late.
         if (!withFrontEnd)
             Sounds.PlayMusic.BeginMaking();
-
-        static Task Start((float Share, Action Make) job) => Task.Factory.StartNew(
-            () => Make(job.Share, job.Make),
-            CancellationToken.None,
-            TaskCreationOptions.LongRunning,
-            TaskScheduler.Default);
     }
 
     /// <summary>Makes the motion database, which holds up the frame that it is made in.</summary>
