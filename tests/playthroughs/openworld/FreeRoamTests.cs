@@ -597,6 +597,49 @@ public sealed class FreeRoamTests
         Assert.InRange(World.Bnda.Transform.Position.Y, CityMap.Marina.Y - 0.01f, CityMap.Marina.Y + 0.01f);
     }
 
+    /// <summary>
+    /// Against the bush amid the palms at the promenade's north-eastern corner, which is only drawn, and which covers
+    /// the place 1.5 m east and 2 m north of the vehicle, where a driver steps out first. Hemmed in, a drawn sheet
+    /// hangs at head height over everything round the vehicle as well.
+    /// </summary>
+    [Theory]
+    [InlineData("Pipkin", false)]
+    [InlineData("Pipkin", true)]
+    [InlineData("Needlefish", false)]
+    [InlineData("Needlefish", true)]
+    public void A_driver_who_leaves_against_a_bush_steps_out_clear_of_its_leaves(string make, bool isHemmedIn)
+    {
+        // The body that walks: a capsule from the knee to the head.
+        const float Knee = 0.6f, Head = 1.5f, Body = 0.35f;
+        static bool IsInLeaves(Vector3 foot) =>
+            Physics.ClearOfShells(foot + Vector3.Up * Knee, Body) != foot + Vector3.Up * Knee
+            || Physics.SightCast(foot + Vector3.Up * Knee, Body, Vector3.Up, Head - Knee, out _, LayerMask.None);
+
+        var bush = new Vector3(CityMap.Shore - 9f, CityMap.Kerb, CityMap.Shore - 9f);
+        var firstWay = new Vector3(1.5f, 0f, 2f);
+        using TestApp game = Roamer.Start().Summon(make);
+        Assert.True(IsInLeaves(bush));
+        if (isHemmedIn)
+        {
+            Vector3[] sheet = [.. ((Vector3[])[new(-10f, 0f, -10f), new(-10f, 0f, 10f), new(10f, 0f, 10f),
+                new(-10f, 0f, -10f), new(10f, 0f, 10f), new(10f, 0f, -10f)])
+                .Select(corner => bush + corner + Vector3.Up * Head)];
+            new SceneObject("Sheet").Add(new ViewShell { Making = Task.FromResult(new TriangleTree(sheet)) });
+        }
+
+        // Parked with its right side to the bush.
+        World.Driven!.Transform.SetPositionAndRotation(
+            bush - firstWay + Vector3.Up * 0.2f, Quaternion.FromYaw(firstWay.Heading - 90f));
+        game.Run(2f).Tap("Leave").Run(0.5f);
+
+        Vector3 foot = World.Bnda.Transform.Position, parked = World.DummyCars.Concat(World.DummyBikes)
+            .Single(copy => copy.IsActive).Transform.Position;
+        Assert.InRange(foot.Y, CityMap.Kerb - 0.01f, CityMap.Kerb + 0.01f);
+        Assert.InRange((foot - parked).Flat.Length(), 0.5f, 3.5f);
+        if (!isHemmedIn)
+            Assert.False(IsInLeaves(foot), $"The driver stepped out at {foot}, into the leaves.");
+    }
+
     [Fact]
     public void A_player_who_walks_on_to_the_next_car_in_the_bays_and_back_is_offered_the_first_again()
     {

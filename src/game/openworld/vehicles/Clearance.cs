@@ -32,7 +32,7 @@ internal static class Clearance
 
     /// <summary>
     /// Where the driver steps out: at an offset, turned by quarters until there is room and a floor; else anywhere
-    /// close round the vehicle; else on its roof.
+    /// close round the vehicle; else on its roof. A place clear of what is only drawn comes first.
     /// </summary>
     public static Vector3 Beside(Vehicle vehicle, Vector3 offset)
     {
@@ -46,14 +46,25 @@ internal static class Clearance
         // Where a jetty is lined with boats, floor level with the vehicle comes before a deck below it.
         foreach (float drop in (ReadOnlySpan<float>)[Kerb + Knee, Drop])
         {
+            // A bush has nothing solid in it: one who stepped out into it would stand in the leaves, and the camera
+            // would look at them rather than at the player. Among bushes all round, into one is still better than
+            // on the roof.
+            Vector3? roomy = null;
             foreach (Vector3 way in ways)
             {
-                if (FloorInSight(origin + way, vehicle.Middle, vehicle.Transform, drop) is { } floor
-                    && !Physics.CheckCapsule(floor + Vector3.Up * Knee, floor + Vector3.Up * Head, Radius))
+                if (FloorInSight(origin + way, vehicle.Middle, vehicle.Transform, drop) is not { } floor
+                    || Physics.CheckCapsule(floor + Vector3.Up * Knee, floor + Vector3.Up * Head, Radius))
                 {
-                    return floor;
+                    continue;
                 }
+
+                if (!IsInShells(floor + Vector3.Up * Knee, floor + Vector3.Up * Head, Radius))
+                    return floor;
+                roomy ??= floor;
             }
+
+            if (roomy is { } inLeaves)
+                return inLeaves;
         }
 
         return origin + Vector3.Up * vehicle.Height;
