@@ -38,6 +38,10 @@ public sealed class PlaceTests : IDisposable
         Assert.All(
             layout.CarSpots.Concat(layout.RespawnPoints), spot => Assert.True(Fits(spot, radius: 1.1f, length: 3f)));
         Assert.All(coins, coin => Assert.False(Physics.CheckCapsule(coin, coin, 0.3f)));
+
+        // Nor is anyone put down in what is only drawn, a bush's leaves or under a low awning, which no collider tells.
+        Assert.All(people.Concat(layout.RespawnPoints).Concat(layout.CarSpots).Concat(layout.BikeSpots),
+            spot => Assert.True(IsClearOfDrawn(spot), $"In drawn scenery at {spot.Position}"));
     }
 
     [Theory]
@@ -479,6 +483,15 @@ public sealed class PlaceTests : IDisposable
         bool isWalkable = around.Any(from => Physics.Raycast(from, Vector3.Down, out RaycastHit near, 2f * Step)
             && near.Normal.Y > MathF.Cos(45f * Maths.DegToRad));
         return isWalkable ? hit.Point : null;
+    }
+
+    /// <summary>Whether a person's body, from a little above the floor to above the head, touches nothing drawn.</summary>
+    private static bool IsClearOfDrawn(Standpoint spot)
+    {
+        const float Radius = 0.3f;
+        Vector3 from = spot.Position + Vector3.Up * 0.5f, to = spot.Position + Vector3.Up * 1.6f;
+        return Physics.ClearOfShells(from, Radius) == from
+            && !Physics.SightCast(from, Radius, to - from, Vector3.Distance(from, to), out _, LayerMask.None);
     }
 
     private static bool Fits(Standpoint spot, float radius, float length)
