@@ -485,7 +485,7 @@ public sealed class PlaceTests : IDisposable
         return isWalkable ? hit.Point : null;
     }
 
-    /// <summary>Whether a person's body, from a little above the floor to above the head, touches nothing drawn.</summary>
+    /// <summary>Whether a body, from a little above the floor to above the head, touches nothing drawn.</summary>
     private static bool IsClearOfDrawn(Standpoint spot)
     {
         const float Radius = 0.3f;
