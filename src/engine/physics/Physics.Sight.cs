@@ -35,6 +35,14 @@ public static partial class Physics
     }
 
     /// <summary>
+    /// Whether any <see cref="ViewShell"/> reaches into the capsule around a segment: a sphere at its first end touches
+    /// one, or one swept from there to the other end meets one. What <see cref="CheckCapsule"/> is for colliders.
+    /// </summary>
+    public static bool CheckShells(Vector3 from, Vector3 to, float radius) =>
+        ClearOfShells(from, radius) != from
+        || SightCast(from, radius, to - from, Vector3.Distance(from, to), out _, LayerMask.None);
+
+    /// <summary>
     /// A point near another at which a sphere reaches into no <see cref="ViewShell"/>, or as near to none as a few
     /// pushes get it in a tight corner. Shells at or below <paramref name="ignore"/> are left out.
     /// </summary>

@@ -490,8 +490,7 @@ public sealed class PlaceTests : IDisposable
     {
         const float Radius = 0.3f;
         Vector3 from = spot.Position + Vector3.Up * 0.5f, to = spot.Position + Vector3.Up * 1.6f;
-        return Physics.ClearOfShells(from, Radius) == from
-            && !Physics.SightCast(from, Radius, to - from, Vector3.Distance(from, to), out _, LayerMask.None);
+        return !Physics.CheckShells(from, to, Radius);
     }
 
     private static bool Fits(Standpoint spot, float radius, float length)

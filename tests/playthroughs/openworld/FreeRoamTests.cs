@@ -612,8 +612,7 @@ public sealed class FreeRoamTests
         // The body that walks: a capsule from the knee to the head.
         const float Knee = 0.6f, Head = 1.5f, Body = 0.35f;
         static bool IsInLeaves(Vector3 foot) =>
-            Physics.ClearOfShells(foot + Vector3.Up * Knee, Body) != foot + Vector3.Up * Knee
-            || Physics.SightCast(foot + Vector3.Up * Knee, Body, Vector3.Up, Head - Knee, out _, LayerMask.None);
+            Physics.CheckShells(foot + Vector3.Up * Knee, foot + Vector3.Up * Head, Body);
 
         var bush = new Vector3(CityMap.Shore - 9f, CityMap.Kerb, CityMap.Shore - 9f);
         var firstWay = new Vector3(1.5f, 0f, 2f);

@@ -58,7 +58,7 @@ internal static class Clearance
                     continue;
                 }
 
-                if (!IsInShells(floor + Vector3.Up * Knee, floor + Vector3.Up * Head, Radius))
+                if (!Physics.CheckShells(floor + Vector3.Up * Knee, floor + Vector3.Up * Head, Radius))
                     return floor;
                 roomy ??= floor;
             }
@@ -191,14 +191,6 @@ internal static class Clearance
     private static Vector3 Corner(BoxCollider hull, float across, float along) =>
         hull.Center + new Vector3(across * hull.Size.X, 0f, along * hull.Size.Z) / 2f;
 
-    /// <summary>
-    /// Whether the capsule around a segment reaches into any drawn shell: a sphere at one end does, or one swept from
-    /// there to the other end meets one.
-    /// </summary>
-    private static bool IsInShells(Vector3 from, Vector3 to, float radius) =>
-        Physics.ClearOfShells(from, radius) != from
-        || Physics.SightCast(from, radius, to - from, Vector3.Distance(from, to), out _, LayerMask.None);
-
     // The column that the vehicle falls through, filled with capsules that lie along it. What is only drawn counts as
     // well: a shop's awning has nothing solid, and a ride ordered under one would be put down on top of it, with the
     // rider through the cloth, and drop through it.
@@ -214,8 +206,11 @@ internal static class Clearance
             {
                 Vector3 nose = floor + heading * new Vector3(x, y, hull.Center.Z + half.Z);
                 Vector3 tail = floor + heading * new Vector3(x, y, hull.Center.Z - half.Z);
-                if (Physics.CheckCapsule(tail, nose, Thickness, ignore: ignore) || IsInShells(tail, nose, Thickness))
+                if (Physics.CheckCapsule(tail, nose, Thickness, ignore: ignore)
+                    || Physics.CheckShells(tail, nose, Thickness))
+                {
                     return false;
+                }
             }
         }
 
