@@ -15,6 +15,9 @@ public sealed class DesktopSessionTests : IDisposable
 
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("kivo-city-desktop-");
 
+    // Both of the game's streams, so that a game that does not end can be asked what it said last.
+    private readonly List<string> _said = [];
+
     public void Dispose() => _data.Delete(recursive: true);
 
     [VirtualDisplayTheory]
@@ -28,8 +31,6 @@ public sealed class DesktopSessionTests : IDisposable
         string picture = Path.Combine(_data.FullName, "picture.png");
         string[] sized = size is null ? [] : ["--size", size];
         using Process game = Start(display, [.. sized, "--frames", "5", "--screenshot", picture]);
-        game.OutputDataReceived += (_, _) => { };
-        game.BeginOutputReadLine();
         Assert.Equal(0, ExitCodeOf(game));
 
         // A PNG file tells its size right after its signature and the header's length and name.
@@ -46,17 +47,12 @@ public sealed class DesktopSessionTests : IDisposable
         string ending, int exitCode)
     {
         using var display = new VirtualDisplay(1280, 720);
-        using Process game = Start(display, ["--verbose"]);
-        var said = new List<string>();
         var menuShown = new TaskCompletionSource();
-        game.OutputDataReceived += (_, line) =>
+        using Process game = Start(display, ["--verbose"], hears: line =>
         {
-            lock (said)
-                said.Add(line.Data ?? "");
-            if (line.Data?.Contains("Showing scene MainMenu", StringComparison.Ordinal) == true)
+            if (line.Contains("Showing scene MainMenu", StringComparison.Ordinal))
                 menuShown.TrySetResult();
-        };
-        game.BeginOutputReadLine();
+        });
         if (!menuShown.Task.Wait(s_patience))
         {
             game.Kill();
@@ -69,8 +65,8 @@ public sealed class DesktopSessionTests : IDisposable
             display.Kill();
 
         Assert.Equal(exitCode, ExitCodeOf(game));
-        lock (said)
-            Assert.Contains(said, line => line.Contains("The main thread compiled", StringComparison.Ordinal));
+        lock (_said)
+            Assert.Contains(_said, line => line.Contains("The main thread compiled", StringComparison.Ordinal));
         Assert.True(File.Exists(Path.Combine(_data.FullName, Settings.FileName)));
     }
 
@@ -129,24 +125,56 @@ public sealed class DesktopSessionTests : IDisposable
             Directory.Delete(data, recursive: true);
         using Process game =
             Start(display, ["--seed", "1", "--frames", "30", "--screenshot", picture], home, data);
-        game.OutputDataReceived += (_, _) => { };
-        game.BeginOutputReadLine();
         Assert.Equal(0, ExitCodeOf(game));
         return File.ReadAllBytes(picture);
     }
 
-    /// <summary>Once it has ended, or, killed, -1 if it had not after a minute.</summary>
-    private static int ExitCodeOf(Process game)
+    /// <summary>
+    /// Once it has ended and all it said has been heard. One that has not ended after a minute fails the test with what
+    /// each of its threads was waiting in and the last it said.
+    /// </summary>
+    private int ExitCodeOf(Process game)
     {
         if (game.WaitForExit(s_patience))
+        {
+            game.WaitForExit();
             return game.ExitCode;
+        }
 
+        string threads = WhereThreadsWait(game.Id);
         game.Kill();
         game.WaitForExit();
+        lock (_said)
+        {
+            Assert.Fail($"The game had not ended after {s_patience.TotalSeconds} s.\nIts threads, each with what it " +
+                $"waited in:\n{threads}\nThe last it said:\n{string.Join('\n', _said.TakeLast(20))}");
+        }
+
         return -1;
     }
 
-    private Process Start(VirtualDisplay display, string[] arguments, string? home = null, string? data = null)
+    /// <summary>Each thread's name, state and the kernel function it sleeps in, as the system tells them.</summary>
+    private static string WhereThreadsWait(int process)
+    {
+        try
+        {
+            return string.Join('\n', Directory.EnumerateDirectories($"/proc/{process}/task").Order().Select(task =>
+            {
+                string stat = File.ReadAllText(Path.Combine(task, "stat"));
+                string state = stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[0];
+                string name = File.ReadAllText(Path.Combine(task, "comm")).Trim();
+                return $"  {name}: {state} in {File.ReadAllText(Path.Combine(task, "wchan"))}";
+            }));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"  (not to be read: {exception.Message})";
+        }
+    }
+
+    private Process Start(
+        VirtualDisplay display, string[] arguments, string? home = null, string? data = null,
+        Action<string>? hears = null)
     {
         string[] everything = [s_game, "--data-dir", data ?? _data.FullName, "--scene", "MainMenu", .. arguments];
         var start = new ProcessStartInfo("dotnet", everything)
@@ -158,7 +186,18 @@ public sealed class DesktopSessionTests : IDisposable
         if (home is not null)
             start.Environment["HOME"] = home;
         Process game = Process.Start(start)!;
-        game.ErrorDataReceived += (_, _) => { };
+        void Hear(object sender, DataReceivedEventArgs line)
+        {
+            if (line.Data is not { } said)
+                return;
+            lock (_said)
+                _said.Add(said);
+            hears?.Invoke(said);
+        }
+
+        game.OutputDataReceived += Hear;
+        game.ErrorDataReceived += Hear;
+        game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         return game;
     }
