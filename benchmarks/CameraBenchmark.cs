@@ -90,10 +90,7 @@ internal static class CameraBenchmark
 
         Report.Figure("tag_overlaps", overlaps);
         if (why)
-        {
-            foreach ((string name, int frames) in sight.Blockers.OrderByDescending(entry => entry.Value).Take(12))
-                Report.Figure($"blocked_by {name}", frames);
-        }
+            sight.ReportBlockers("");
     }
 
     /// <summary>
@@ -355,10 +352,7 @@ internal static class CameraBenchmark
         sight.Report("_moments");
         Report.Figure("snaps_moments", snaps);
         if (why)
-        {
-            foreach ((string name, int frames) in sight.Blockers.OrderByDescending(entry => entry.Value).Take(12))
-                Report.Figure($"blocked_by_moments {name}", frames);
-        }
+            sight.ReportBlockers("_moments");
     }
 
     private static int Moments(Sightlines sight, string scene, string name, bool why)
@@ -628,10 +622,7 @@ internal static class CameraBenchmark
 
         sight.Report("_levels");
         if (why)
-        {
-            foreach ((string name, int frames) in sight.Blockers.OrderByDescending(entry => entry.Value).Take(12))
-                Report.Figure($"blocked_by_levels {name}", frames);
-        }
+            sight.ReportBlockers("_levels");
     }
 
     private static void Level(Sightlines sight, int level, RoofCourse course, bool hurries, bool why)
@@ -724,7 +715,7 @@ internal static class CameraBenchmark
         public int Blocked { get; private set; }
         public int OutOfFrame { get; private set; }
         public int WalledIn { get; private set; }
-        public Dictionary<string, int> Blockers { get; } = [];
+        private Dictionary<string, int> Blockers { get; } = [];
 
         public (int Frames, int Blocked, int OutOfFrame, int WalledIn) Counts =>
             (Frames, Blocked, OutOfFrame, WalledIn);
@@ -738,6 +729,13 @@ internal static class CameraBenchmark
             Benchmarks.Report.Figure($"blocked_view_percent{suffix}", Percent(Blocked - before.Blocked));
             Benchmarks.Report.Figure($"player_out_of_frame_percent{suffix}", Percent(OutOfFrame - before.OutOfFrame));
             Benchmarks.Report.Figure($"wall_fill_percent{suffix}", Percent(WalledIn - before.WalledIn));
+        }
+
+        /// <summary>What most often stood between the camera and the player, and in how many frames.</summary>
+        public void ReportBlockers(string suffix)
+        {
+            foreach ((string name, int frames) in Blockers.OrderByDescending(entry => entry.Value).Take(12))
+                Benchmarks.Report.Figure($"blocked_by{suffix} {name}", frames);
         }
 
         public string? Look(Camera camera, Vector3 feet, Transform player) =>
